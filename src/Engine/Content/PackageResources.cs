@@ -1,0 +1,79 @@
+using Dunmoor.Engine.App;
+using Dunmoor.Engine.Drawing;
+using Dunmoor.Engine.Runtime;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+
+namespace Dunmoor.Engine.Content;
+
+/// <summary>
+/// Built-in resources: files under the app's content folder, named by path without extension
+/// ("Scenes/PreSplash" finds "Scenes/PreSplash.scene.json"). Paths resolve only inside the root.
+/// </summary>
+public sealed class PackageResources
+{
+    private static readonly string[] Extensions = [".scene.json", ".template.json", ".json", ".png", ".jpg", ".ttf", ".wav", ".ogg", ".txt", ".csv", ".bytes"];
+
+    public PackageResources(string root) => Root = Path.GetFullPath(root);
+
+    public string Root { get; }
+
+    /// <summary>The file for a resource path, or null; rooted paths and ".." are refused.</summary>
+    public string? FindFile(string path)
+    {
+        var full = SafeCombine(Root, path);
+        if (full == null) return null;
+        if (File.Exists(full)) return full;
+        foreach (var ext in Extensions)
+        {
+            if (File.Exists(full + ext)) return full + ext;
+        }
+        return null;
+    }
+
+    /// <summary>Joins a relative path under a root; null when the path is rooted or leaves the root.</summary>
+    public static string? SafeCombine(string root, string path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path) || path.Contains('\\')) return null;
+        var parts = path.Split('/');
+        if (parts.Any(p => p == ".." || p == "." || p.Length == 0 && parts.Length > 1)) return null;
+        var full = Path.GetFullPath(Path.Combine(root, path));
+        var rootFull = Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        return full.StartsWith(rootFull, StringComparison.Ordinal) ? full : null;
+    }
+
+    public TemplateAsset? LoadTemplate(string path)
+    {
+        var file = FindFile(path);
+        return file != null && file.EndsWith(".json", StringComparison.Ordinal) ? TemplateAsset.Load(file) : null;
+    }
+
+    /// <summary>Loads a resource as the wanted type: templates, textures, sprites, fonts, bytes or text.</summary>
+    public object? Load(Type type, string path)
+    {
+        var file = FindFile(path);
+        if (file == null) return null;
+        try
+        {
+            if (type == typeof(TemplateAsset)) return TemplateAsset.Load(file);
+            if (type == typeof(Texture)) return Texture.Decode(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file));
+            if (type == typeof(Sprite)) return Sprite.WholeTexture(Texture.Decode(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file)));
+            if (type == typeof(Font)) return new Font(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file));
+            if (type == typeof(byte[])) return File.ReadAllBytes(file);
+            if (type == typeof(string)) return File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Built-in resource '{path}' could not be loaded: {e.Message}");
+        }
+        return null;
+    }
+
+    /// <summary>Registers this folder as a source of scene files and of assets named in files.</summary>
+    public void Install(EngineRuntime runtime)
+    {
+        runtime.Bind();
+        SceneManager.AddSource(LoadTemplate);
+        runtime.Assets.Register(Load);
+    }
+}

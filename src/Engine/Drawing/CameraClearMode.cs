@@ -1,0 +1,8 @@
+namespace Dunmoor.Engine.Drawing;
+
+public enum CameraClearMode
+{
+    SolidColor,
+    DepthOnly,
+    Nothing,
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Dunmoor.Engine.Drawing;
+
+public enum DrawKind
+{
+    /// <summary>Fill the whole target with <see cref="DrawCommand.Color"/>.</summary>
+    Clear,
+
+    /// <summary>A textured (or, without texture, a flat) quadrilateral.</summary>
+    Quad,
+
+    /// <summary>A run of text at a baseline-free top-left origin.</summary>
+    Text,
+}
+
+/// <summary>
+/// One thing to draw. Positions are screen pixels with the origin at the lower-left corner;
+/// corners run lower-left, upper-left, upper-right, lower-right.
+/// </summary>
+public sealed class DrawCommand
+{
+    public DrawKind Kind { get; init; }
+
+    public Color Color { get; init; } = Color.White;
+
+    public Texture? Texture { get; init; }
+
+    /// <summary>Source rectangle in texture pixels, rows from the top.</summary>
+    public Rect Source { get; init; }
+
+    public Vector2[] Corners { get; init; } = [];
+
+    public string? Text { get; init; }
+
+    public Font? Font { get; init; }
+
+    public float FontSize { get; init; }
+
+    /// <summary>Top-left corner of the text run.</summary>
+    public Vector2 Origin { get; init; }
+
+    /// <summary>The rectangle a text is aligned in (screen pixels), when it has one.</summary>
+    public Rect Bounds { get; init; }
+
+    public TextAlign Align { get; init; } = TextAlign.UpperLeft;
+
+    /// <summary>Clip rectangle in screen pixels, when masked.</summary>
+    public Rect? Clip { get; init; }
+}

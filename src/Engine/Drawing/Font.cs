@@ -1,0 +1,18 @@
+namespace Dunmoor.Engine.Drawing;
+
+/// <summary>A TrueType font: its name and file bytes. Any size is made from it at run time.</summary>
+public sealed class Font
+{
+    public Font(string name, byte[] data)
+    {
+        Name = name;
+        Data = data;
+    }
+
+    public string Name { get; }
+
+    public byte[] Data { get; }
+
+    /// <summary>The font every text uses unless it names another (set by the host at start).</summary>
+    public static Font? Default { get; set; }
+}

@@ -1,0 +1,56 @@
+using System.Collections;
+using Dunmoor.Engine.Scenes;
+
+namespace Dunmoor.Engine.Routines;
+
+/// <summary>A running routine: an iterator stepped by the frame loop. It can itself be yielded to wait for it.</summary>
+public sealed class Routine : IAsyncOperation
+{
+    internal Routine(Behaviour? owner, IEnumerator body)
+    {
+        Owner = owner;
+        Stack.Push(body);
+    }
+
+    internal Behaviour? Owner { get; }
+
+    internal Stack<IEnumerator> Stack { get; } = new();
+
+    internal RoutineWait Wait { get; set; }
+
+    public bool IsDone { get; internal set; }
+
+    /// <summary>True when it was stopped before its end.</summary>
+    public bool Stopped { get; internal set; }
+
+    float IAsyncOperation.Progress => IsDone ? 1 : 0;
+}
+
+/// <summary>Something a routine can yield and wait for.</summary>
+public interface IAsyncOperation
+{
+    bool IsDone { get; }
+
+    float Progress { get; }
+}
+
+internal enum RoutineWaitKind
+{
+    Frame,
+    GameTime,
+    RealTime,
+    Condition,
+    EndOfFrame,
+    Operation,
+    Task,
+}
+
+internal struct RoutineWait
+{
+    public RoutineWaitKind Kind;
+    public long Frame;
+    public double Until;
+    public Func<bool>? Condition;
+    public IAsyncOperation? Operation;
+    public Task? Task;
+}

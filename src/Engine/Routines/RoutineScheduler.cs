@@ -1,0 +1,142 @@
+using System.Collections;
+using Dunmoor.Engine.App;
+using Dunmoor.Engine.Runtime;
+using Dunmoor.Engine.Scenes;
+
+namespace Dunmoor.Engine.Routines;
+
+/// <summary>Steps every routine once a frame after the updates, and the end-of-frame waits after the late updates.</summary>
+internal sealed class RoutineScheduler
+{
+    private readonly EngineRuntime runtime;
+    private readonly List<Routine> routines = new();
+
+    public RoutineScheduler(EngineRuntime runtime) => this.runtime = runtime;
+
+    public int Count => routines.Count;
+
+    public Routine Start(Behaviour? owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void Stop(Routine routine)
+    {
+        if (routine.IsDone) return;
+        routine.Stopped = true;
+        routine.IsDone = true;
+        routines.Remove(routine);
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var r in routines.ToArray())
+        {
+            if (r.Owner == owner) Stop(r);
+        }
+    }
+
+    /// <summary>Resumes the routines whose waits are over (not the end-of-frame ones).</summary>
+    public void StepFrame() => Step(endOfFrame: false);
+
+    public void StepEndOfFrame() => Step(endOfFrame: true);
+
+    private void Step(bool endOfFrame)
+    {
+        foreach (var r in routines.ToArray())
+        {
+            if (r.IsDone) continue;
+            if ((r.Wait.Kind == RoutineWaitKind.EndOfFrame) != endOfFrame) continue;
+            if (Ready(r)) Advance(r);
+        }
+        routines.RemoveAll(r => r.IsDone);
+    }
+
+    private bool Ready(Routine r)
+    {
+        var w = r.Wait;
+        var clock = runtime.Clock;
+        return w.Kind switch
+        {
+            RoutineWaitKind.Frame => clock.FrameCount >= w.Frame,
+            RoutineWaitKind.GameTime => clock.FrameCount >= w.Frame && clock.Time >= w.Until - 1e-9,
+            RoutineWaitKind.RealTime => clock.FrameCount >= w.Frame && clock.RealtimeSinceStartup >= w.Until - 1e-9,
+            RoutineWaitKind.Condition => clock.FrameCount >= w.Frame && w.Condition!(),
+            RoutineWaitKind.EndOfFrame => true,
+            RoutineWaitKind.Operation => w.Operation!.IsDone,
+            RoutineWaitKind.Task => w.Task!.IsCompleted,
+            _ => true,
+        };
+    }
+
+    private void Advance(Routine r)
+    {
+        var clock = runtime.Clock;
+        while (!r.IsDone)
+        {
+            if (r.Owner is { } owner && !owner.IsActiveAndEnabled)
+            {
+                Stop(r);
+                return;
+            }
+            var top = r.Stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                EngineLog.Write($"{e.GetType().Name} in routine of {r.Owner}: {e.Message}", LogKind.Exception, e.StackTrace ?? string.Empty);
+                r.IsDone = true;
+                return;
+            }
+            if (!moved)
+            {
+                r.Stack.Pop();
+                if (r.Stack.Count == 0) r.IsDone = true;
+                continue;
+            }
+            var next = clock.FrameCount + 1;
+            switch (top.Current)
+            {
+                case null:
+                    r.Wait = new RoutineWait { Kind = RoutineWaitKind.Frame, Frame = next };
+                    return;
+                case WaitForSeconds s:
+                    r.Wait = new RoutineWait { Kind = RoutineWaitKind.GameTime, Frame = next, Until = clock.Time + s.Seconds };
+                    return;
+                case WaitForRealSeconds s:
+                    r.Wait = new RoutineWait { Kind = RoutineWaitKind.RealTime, Frame = next, Until = clock.RealtimeSinceStartup + s.Seconds };
+                    return;
+                case WaitUntil u:
+                    r.Wait = new RoutineWait { Kind = RoutineWaitKind.Condition, Frame = next, Condition = u.Condition };
+                    return;
+                case WaitWhile w:
+                    var cond = w.Condition;
+                    r.Wait = new RoutineWait { Kind = RoutineWaitKind.Condition, Frame = next, Condition = () => !cond() };
+                    return;
+                case WaitForEndOfFrame:
+                    r.Wait = new RoutineWait { Kind = RoutineWaitKind.EndOfFrame };
+                    return;
+                case IEnumerator nested:
+                    r.Stack.Push(nested);
+                    continue;
+                case IAsyncOperation op:
+                    if (op.IsDone) continue;
+                    r.Wait = new RoutineWait { Kind = RoutineWaitKind.Operation, Operation = op };
+                    return;
+                case Task task:
+                    if (task.IsCompleted) continue;
+                    r.Wait = new RoutineWait { Kind = RoutineWaitKind.Task, Task = task };
+                    return;
+                default:
+                    r.Wait = new RoutineWait { Kind = RoutineWaitKind.Frame, Frame = next };
+                    return;
+            }
+        }
+    }
+}

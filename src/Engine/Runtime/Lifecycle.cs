@@ -1,0 +1,176 @@
+using Dunmoor.Engine.App;
+using Dunmoor.Engine.Scenes;
+
+namespace Dunmoor.Engine.Runtime;
+
+/// <summary>
+/// Runs the creation, enable, start, disable and destroy callbacks in their fixed order and keeps
+/// the queues of pending starts and deferred destruction.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly EngineRuntime runtime;
+    private readonly List<Behaviour> pendingStart = new();
+    private readonly List<SceneObject> destroyObjects = new();
+    private readonly List<Component> destroyComponents = new();
+
+    public Lifecycle(EngineRuntime runtime) => this.runtime = runtime;
+
+    /// <summary>Creation and enable callbacks for every component of an object subtree now active.</summary>
+    public void Activate(SceneObject root)
+    {
+        foreach (var obj in root.Walk(includeInactive: false).ToArray())
+        {
+            foreach (var c in obj.Components.ToArray())
+            {
+                if (!obj.ActiveInHierarchy) break;
+                Activate(c);
+            }
+        }
+    }
+
+    public void Activate(Component c)
+    {
+        if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Safe(c, c.Awake);
+        }
+        if (c is Behaviour b) SyncEnabled(b);
+    }
+
+    /// <summary>Disable callbacks for the enabled behaviours of a subtree that is no longer active.</summary>
+    public void Deactivate(SceneObject root)
+    {
+        foreach (var obj in root.Walk(includeInactive: true).ToArray())
+        {
+            foreach (var c in obj.Components.ToArray())
+            {
+                if (c is Behaviour { EnableCalled: true } b) Disable(b);
+            }
+        }
+    }
+
+    public void SyncEnabled(Behaviour b)
+    {
+        if (b.IsDestroyed) return;
+        var shouldRun = b.Enabled && b.SceneObject.ActiveInHierarchy;
+        if (shouldRun && !b.EnableCalled)
+        {
+            b.EnableCalled = true;
+            if (!b.Started && !pendingStart.Contains(b)) pendingStart.Add(b);
+            Safe(b, b.OnEnable);
+        }
+        else if (!shouldRun && b.EnableCalled)
+        {
+            Disable(b);
+        }
+    }
+
+    private void Disable(Behaviour b)
+    {
+        b.EnableCalled = false;
+        runtime.Routines.StopAll(b);
+        Safe(b, b.OnDisable);
+    }
+
+    /// <summary>Start callbacks for behaviours enabled before this frame's update.</summary>
+    public void RunStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        var batch = pendingStart.ToArray();
+        pendingStart.Clear();
+        foreach (var b in batch)
+        {
+            if (b.Started || b.IsDestroyed) continue;
+            if (!b.IsActiveAndEnabled)
+            {
+                continue; // started when next enabled
+            }
+            b.Started = true;
+            Safe(b, b.Start);
+        }
+    }
+
+    public void QueueDestroy(SceneObject obj)
+    {
+        runtime.AssertMainThread();
+        if (obj.IsDestroyed || obj.DestroyQueued) return;
+        obj.DestroyQueued = true;
+        destroyObjects.Add(obj);
+    }
+
+    public void QueueDestroy(Component c)
+    {
+        runtime.AssertMainThread();
+        if (c.IsDestroyed || c.DestroyQueued) return;
+        c.DestroyQueued = true;
+        destroyComponents.Add(c);
+    }
+
+    /// <summary>Carries out the destruction queued during the frame.</summary>
+    public void ProcessDestroyQueue()
+    {
+        while (destroyComponents.Count > 0 || destroyObjects.Count > 0)
+        {
+            var components = destroyComponents.ToArray();
+            destroyComponents.Clear();
+            foreach (var c in components) DestroyComponent(c);
+            var objects = destroyObjects.ToArray();
+            destroyObjects.Clear();
+            foreach (var o in objects) DestroyTree(o);
+        }
+    }
+
+    /// <summary>Destroys an object and its subtree now: disable, then destroyed callbacks, then detach.</summary>
+    public void DestroyTree(SceneObject root)
+    {
+        if (root.IsDestroyed) return;
+        var all = root.Walk(includeInactive: true).ToArray();
+        foreach (var o in all)
+        {
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c is Behaviour { EnableCalled: true } b) Disable(b);
+            }
+        }
+        foreach (var o in all)
+        {
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c.IsDestroyed) continue;
+                c.IsDestroyed = true;
+                if (c.Awoken) Safe(c, c.OnDestroy);
+            }
+        }
+        root.Transform.DetachFromParent();
+        foreach (var o in all)
+        {
+            o.IsDestroyed = true;
+            o.OwnScene = null;
+        }
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Behaviour { EnableCalled: true } b) Disable(b);
+        c.IsDestroyed = true;
+        if (c.Awoken) Safe(c, c.OnDestroy);
+        c.SceneObject.RemoveComponent(c);
+    }
+
+    /// <summary>Runs a callback; an exception is logged and the frame goes on.</summary>
+    public static void Safe(Component c, Action callback)
+    {
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Write($"{e.GetType().Name} in {c}: {e.Message}", LogKind.Exception, e.StackTrace ?? string.Empty);
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Collections;
+using Dunmoor.Engine.Routines;
+using Dunmoor.Engine.Runtime;
+
+namespace Dunmoor.Engine.Scenes;
+
+/// <summary>
+/// A component with an enabled flag and the per-frame callbacks. Callbacks run in the frame order
+/// documented on <see cref="EngineRuntime.Step"/>.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+
+    internal bool Started { get; set; }
+
+    internal bool EnableCalled { get; set; }
+
+    /// <summary>Enabled flag; switching it runs <see cref="OnEnable"/> or <see cref="OnDisable"/> when the object is active.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (IsDestroyed || !Awoken) return;
+            SceneObject.Runtime.Lifecycle.SyncEnabled(this);
+        }
+    }
+
+    /// <summary>Enabled and its object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Runs once before the first update.</summary>
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>Pause (true) when the window loses focus or the app quits, resume (false) when it regains focus.</summary>
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
+    /// <summary>Starts a routine; it runs to its first yield at once and stops when this object is disabled or destroyed.</summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (!IsActiveAndEnabled)
+        {
+            throw new InvalidOperationException($"Routine cannot start: {this} is not active.");
+        }
+        return SceneObject.Runtime.Routines.Start(this, routine);
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null) SceneObject.Runtime.Routines.Stop(routine);
+    }
+
+    public void StopAllRoutines()
+    {
+        if (IsAlive) SceneObject.Runtime.Routines.StopAll(this);
+    }
+}

@@ -1,0 +1,277 @@
+using Dunmoor.Engine.Runtime;
+using Dunmoor.Engine.Templates;
+
+namespace Dunmoor.Engine.Scenes;
+
+/// <summary>
+/// A node of the scene tree: a name, an active flag, a layer, a transform and ordered components.
+/// Objects are changed on the main thread only; destruction is deferred to the end of the frame.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    /// <summary>Creates an active root object in the current scene.</summary>
+    public SceneObject(string name = "SceneObject") : this(EngineRuntime.Current, name, ui: false, detached: false)
+    {
+    }
+
+    /// <summary>Creates an active root object in the current scene; with <paramref name="ui"/> it has a UI rectangle.</summary>
+    public SceneObject(string name, bool ui) : this(EngineRuntime.Current, name, ui, detached: false)
+    {
+    }
+
+    internal SceneObject(EngineRuntime runtime, string name, bool ui, bool detached)
+    {
+        runtime.AssertMainThread();
+        Runtime = runtime;
+        Name = name;
+        Detached = detached;
+        Transform = ui ? new RectTransform() : new Transform();
+        Transform.Attach(this);
+        components.Add(Transform);
+        Transform.Awoken = true;
+        if (!detached)
+        {
+            runtime.SceneSet.ActiveScene.AddRoot(this);
+        }
+    }
+
+    internal EngineRuntime Runtime { get; }
+
+    public string Name { get; set; }
+
+    /// <summary>Layer number, used by camera culling masks.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    public RectTransform? RectTransform => Transform as RectTransform;
+
+    /// <summary>True for an object being built from a template that is not yet in any scene.</summary>
+    internal bool Detached { get; set; }
+
+    internal Scene? OwnScene { get; set; }
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool DestroyQueued { get; set; }
+
+    /// <summary>The scene this object's root belongs to.</summary>
+    public Scene? Scene
+    {
+        get
+        {
+            var t = Transform;
+            while (t.Parent != null) t = t.Parent;
+            return t.SceneObject.OwnScene;
+        }
+    }
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Active itself and every ancestor active, in a loaded scene.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; ; t = t.Parent)
+            {
+                var o = t.SceneObject;
+                if (!o.activeSelf || o.IsDestroyed) return false;
+                if (t.Parent == null) return !o.Detached;
+            }
+        }
+    }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public void SetActive(bool value)
+    {
+        Guard();
+        if (activeSelf == value) return;
+        var was = ActiveInHierarchy;
+        activeSelf = value;
+        var now = ActiveInHierarchy;
+        if (was && !now) Runtime.Lifecycle.Deactivate(this);
+        else if (!was && now) Runtime.Lifecycle.Activate(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
+
+    public Component AddComponent(Type type)
+    {
+        Guard();
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+        {
+            throw new ArgumentException($"{type.Name} is not a component type that can be added.", nameof(type));
+        }
+        if (typeof(Transform).IsAssignableFrom(type))
+        {
+            throw new InvalidOperationException("An object has exactly one transform.");
+        }
+        foreach (var companion in CompanionAttribute.CompanionsOf(type))
+        {
+            if (GetComponent(companion) == null) AddComponent(companion);
+        }
+        var component = (Component)Activator.CreateInstance(type)!;
+        component.Attach(this);
+        components.Add(component);
+        if (ActiveInHierarchy) Runtime.Lifecycle.Activate(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed) return t;
+        }
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in components)
+        {
+            if (type.IsInstanceOfType(c) && !c.IsDestroyed) return c;
+        }
+        return null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed) list.Add(t);
+        }
+        return list.ToArray();
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    /// <summary>This object first, then descendants depth-first; inactive objects only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in Walk(includeInactive))
+        {
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in Walk(includeInactive)) list.AddRange(o.GetComponents<T>());
+        return list.ToArray();
+    }
+
+    /// <summary>This object first, then its ancestors.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var o = t.SceneObject;
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>This object and its descendants in depth-first order.</summary>
+    internal IEnumerable<SceneObject> Walk(bool includeInactive = true)
+    {
+        if (!includeInactive && !ActiveInHierarchy) yield break;
+        yield return this;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            foreach (var o in Transform.GetChild(i).SceneObject.Walk(includeInactive)) yield return o;
+        }
+    }
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    internal void Guard()
+    {
+        Runtime.AssertMainThread();
+        if (IsDestroyed) throw new InvalidOperationException($"Scene object '{Name}' has been destroyed.");
+    }
+
+    public override string ToString() => Name;
+
+    // ---- static helpers ---------------------------------------------------------------------
+
+    /// <summary>Destroys an object (with its subtree) or a component at the end of the frame.</summary>
+    public static void Destroy(SceneObject? obj) => obj?.Runtime.Lifecycle.QueueDestroy(obj);
+
+    public static void Destroy(Component? component)
+    {
+        if (component == null) return;
+        if (component is Transform t) Destroy(t.SceneObject);
+        else component.SceneObject.Runtime.Lifecycle.QueueDestroy(component);
+    }
+
+    /// <summary>Destroys at once; only for the few callers that must not wait for the frame end.</summary>
+    public static void DestroyNow(SceneObject? obj) => obj?.Runtime.Lifecycle.DestroyTree(obj);
+
+    /// <summary>Keeps a root object (and its subtree) across scene loads.</summary>
+    public static void KeepAcrossLoads(SceneObject obj)
+    {
+        obj.Guard();
+        var root = obj.Transform.Root.SceneObject;
+        obj.Runtime.SceneSet.MoveToKept(root);
+    }
+
+    /// <summary>The first active object with the name, in any loaded scene.</summary>
+    public static SceneObject? Find(string name)
+    {
+        foreach (var o in EngineRuntime.Current.SceneSet.AllObjects(includeInactive: false))
+        {
+            if (o.Name == name) return o;
+        }
+        return null;
+    }
+
+    /// <summary>Every live component of the type, inactive ones included.</summary>
+    public static T[] FindAll<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in EngineRuntime.Current.SceneSet.AllObjects(includeInactive: true)) list.AddRange(o.GetComponents<T>());
+        return list.ToArray();
+    }
+
+    /// <summary>The first live component of the type; inactive objects only when asked.</summary>
+    public static T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in EngineRuntime.Current.SceneSet.AllObjects(includeInactive))
+        {
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Clones an object tree with its components and settings, references inside the tree remapped.</summary>
+    public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false) =>
+        ObjectCloner.Clone(original, parent, worldPositionStays);
+
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
+    {
+        var clone = ObjectCloner.Clone(original.SceneObject, parent, false);
+        var index = original.SceneObject.Components.ToList().IndexOf(original);
+        return (T)clone.Components[index];
+    }
+
+    /// <summary>Builds a new object tree from a template under the parent (or as a root of the current scene).</summary>
+    public static SceneObject Instantiate(TemplateAsset template, Transform? parent = null) =>
+        TemplateBuilder.Instantiate(EngineRuntime.Current, template, parent);
+}

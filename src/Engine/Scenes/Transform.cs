@@ -1,0 +1,230 @@
+using System.Numerics;
+
+namespace Dunmoor.Engine.Scenes;
+
+/// <summary>Position, rotation and scale of an object relative to its parent, and the ordered children.</summary>
+public class Transform : Component
+{
+    private readonly List<Transform> children = new();
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    public Transform? Parent { get; private set; }
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.Parent != null) t = t.Parent;
+            return t;
+        }
+    }
+
+    public int ChildCount => children.Count;
+
+    public Transform GetChild(int index) => children[index];
+
+    public IReadOnlyList<Transform> Children => children;
+
+    public virtual Vector3 LocalPosition
+    {
+        get => localPosition;
+        set => localPosition = value;
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set => localRotation = Quaternion.Normalize(value);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set => localScale = value;
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees (applied z, then x, then y).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => EulerMath.ToEuler(localRotation);
+        set => localRotation = EulerMath.FromEuler(value);
+    }
+
+    /// <summary>Local-to-world matrix (row vectors: world = local * matrix).</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            var m = LocalMatrix;
+            return Parent == null ? m : m * Parent.LocalToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+
+    internal Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+
+    public Vector3 Position
+    {
+        get => Parent == null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.LocalToWorld);
+        set => LocalPosition = Parent == null ? value : Vector3.Transform(value, Parent.WorldToLocal);
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => EulerMath.ToEuler(Rotation);
+        set => Rotation = EulerMath.FromEuler(value);
+    }
+
+    /// <summary>Scale in world space, ignoring rotation skew.</summary>
+    public Vector3 LossyScale => Parent == null ? localScale : localScale * Parent.LossyScale;
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+
+    /// <summary>Moves the object under a new parent (null makes it a root of its scene).</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        SceneObject.Guard();
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+        {
+            if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant.");
+        }
+        var obj = SceneObject;
+        var wasActive = obj.ActiveInHierarchy;
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
+        var scene = obj.Scene;
+
+        DetachFromParent();
+        if (parent != null)
+        {
+            parent.children.Add(this);
+            Parent = parent;
+        }
+        else
+        {
+            var target = scene ?? obj.Runtime.SceneSet.ActiveScene;
+            obj.Detached = false;
+            target.AddRoot(obj);
+        }
+
+        if (worldPositionStays)
+        {
+            Rotation = worldRot;
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
+            Position = worldPos;
+        }
+        OnParentChanged();
+
+        var nowActive = obj.ActiveInHierarchy;
+        if (wasActive && !nowActive) obj.Runtime.Lifecycle.Deactivate(obj);
+        else if (!wasActive && nowActive) obj.Runtime.Lifecycle.Activate(obj);
+    }
+
+    /// <summary>Hook for the UI rectangle, which keeps its anchored values on a parent change.</summary>
+    protected virtual void OnParentChanged()
+    {
+    }
+
+    internal void DetachFromParent()
+    {
+        if (Parent != null)
+        {
+            Parent.children.Remove(this);
+            Parent = null;
+        }
+        else
+        {
+            SceneObject.OwnScene?.RemoveRoot(SceneObject);
+        }
+    }
+
+    /// <summary>Attaches a child being built (no lifecycle, no world-position keeping).</summary>
+    internal void AdoptBuilt(Transform child)
+    {
+        child.Parent = this;
+        children.Add(child);
+    }
+
+    public int GetSiblingIndex()
+    {
+        if (Parent != null) return Parent.children.IndexOf(this);
+        return SceneObject.OwnScene?.RootIndex(SceneObject) ?? 0;
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        SceneObject.Guard();
+        if (Parent == null)
+        {
+            SceneObject.OwnScene?.MoveRoot(SceneObject, index);
+            return;
+        }
+        var list = Parent.children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Finds a descendant by a "a/b/c" path of child names.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Transform? next = null;
+            foreach (var c in current.children)
+            {
+                if (c.Name == part)
+                {
+                    next = c;
+                    break;
+                }
+            }
+            if (next == null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>Finds a descendant by name at any depth (depth-first).</summary>
+    public Transform? FindDeep(string name)
+    {
+        foreach (var c in children)
+        {
+            if (c.Name == name) return c;
+            var found = c.FindDeep(name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t.Parent)
+        {
+            if (t == other) return true;
+        }
+        return false;
+    }
+
+    private static float Div(float a, float b) => b == 0 ? a : a / b;
+}

@@ -1,0 +1,29 @@
+using Dunmoor.Engine.Runtime;
+
+namespace Dunmoor.Engine.Storage;
+
+/// <summary>The current runtime's settings store (one file per user in the data folder).</summary>
+public static class SettingsStore
+{
+    private static SettingsFile File => EngineRuntime.Current.Settings;
+
+    public static bool HasKey(string key) => File.HasKey(key);
+
+    public static string GetString(string key, string defaultValue = "") => File.GetString(key, defaultValue);
+
+    public static int GetInt(string key, int defaultValue = 0) => File.GetInt(key, defaultValue);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => File.GetFloat(key, defaultValue);
+
+    public static void SetString(string key, string value) => File.SetString(key, value);
+
+    public static void SetInt(string key, int value) => File.SetInt(key, value);
+
+    public static void SetFloat(string key, float value) => File.SetFloat(key, value);
+
+    public static void DeleteKey(string key) => File.DeleteKey(key);
+
+    public static void DeleteAll() => File.DeleteAll();
+
+    public static void Save() => File.Save();
+}

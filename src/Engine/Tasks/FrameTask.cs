@@ -1,0 +1,49 @@
+using Dunmoor.Engine.Runtime;
+
+namespace Dunmoor.Engine.Tasks;
+
+/// <summary>
+/// Awaitable waits on the frame loop. They complete in the frame-task phase of a frame (after the
+/// updates), on the main thread; a cancelled wait ends with <see cref="OperationCanceledException"/>.
+/// </summary>
+public static class FrameTask
+{
+    private static EngineRuntime Runtime => EngineRuntime.Current;
+
+    /// <summary>Completes in the next frame.</summary>
+    public static Task NextFrame(CancellationToken token = default) => Runtime.Waiters.Add(static () => true, false, token);
+
+    /// <summary>Completes after the given number of frames.</summary>
+    public static Task Frames(int count, CancellationToken token = default)
+    {
+        var clock = Runtime.Clock;
+        var until = clock.FrameCount + Math.Max(1, count);
+        return Runtime.Waiters.Add(() => clock.FrameCount >= until, false, token);
+    }
+
+    /// <summary>Completes once this many seconds of scaled game time have passed.</summary>
+    public static Task Delay(float seconds, CancellationToken token = default)
+    {
+        var clock = Runtime.Clock;
+        var until = clock.Time + seconds;
+        return Runtime.Waiters.Add(() => clock.Time >= until - 1e-9, false, token);
+    }
+
+    /// <summary>Completes once this many seconds of real time have passed.</summary>
+    public static Task DelayRealtime(float seconds, CancellationToken token = default)
+    {
+        var clock = Runtime.Clock;
+        var until = clock.RealtimeSinceStartup + seconds;
+        return Runtime.Waiters.Add(() => clock.RealtimeSinceStartup >= until - 1e-9, false, token);
+    }
+
+    /// <summary>Completes in the first frame in which the condition holds (checked once a frame).</summary>
+    public static Task WaitUntil(Func<bool> condition, CancellationToken token = default) =>
+        Runtime.Waiters.Add(condition, false, token);
+
+    public static Task WaitWhile(Func<bool> condition, CancellationToken token = default) =>
+        Runtime.Waiters.Add(() => !condition(), false, token);
+
+    /// <summary>Completes at the end of the current frame, after the late updates.</summary>
+    public static Task EndOfFrame(CancellationToken token = default) => Runtime.Waiters.Add(static () => true, true, token);
+}

@@ -1,0 +1,8 @@
+namespace Dunmoor.Engine.Tasks;
+
+public enum PromiseState
+{
+    Pending,
+    Resolved,
+    Rejected,
+}

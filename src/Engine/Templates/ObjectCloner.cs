@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Reflection;
+using Dunmoor.Engine.Runtime;
+using Dunmoor.Engine.Scenes;
+
+namespace Dunmoor.Engine.Templates;
+
+/// <summary>
+/// Clones a live object tree: names, flags, transforms and rectangles, and every component with its
+/// authored fields. References to objects and components inside the tree point at their copies;
+/// references outside it, and assets, are shared.
+/// </summary>
+internal static class ObjectCloner
+{
+    public static SceneObject Clone(SceneObject original, Transform? parent, bool worldPositionStays)
+    {
+        var runtime = original.Runtime;
+        runtime.AssertMainThread();
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component From, Component To)>();
+        var root = Copy(runtime, original, null, map, pairs);
+        root.Name = original.Name + "(Clone)";
+        foreach (var (from, to) in pairs)
+        {
+            foreach (var (_, field) in AuthoredFields.Of(from.GetType()))
+            {
+                field.SetValue(to, CopyValue(field.GetValue(from), map, depth: 0));
+            }
+        }
+        root.Detached = false;
+        if (parent != null)
+        {
+            parent.AdoptBuilt(root.Transform);
+            if (worldPositionStays)
+            {
+                root.Transform.Position = original.Transform.Position;
+                root.Transform.Rotation = original.Transform.Rotation;
+            }
+        }
+        else
+        {
+            runtime.SceneSet.ActiveScene.AddRoot(root);
+            if (original.Transform.Parent != null)
+            {
+                root.Transform.LocalPosition = original.Transform.Position;
+                root.Transform.LocalRotation = original.Transform.Rotation;
+                root.Transform.LocalScale = original.Transform.LossyScale;
+            }
+        }
+        if (root.ActiveInHierarchy) runtime.Lifecycle.Activate(root);
+        return root;
+    }
+
+    private static SceneObject Copy(EngineRuntime runtime, SceneObject source, SceneObject? parent,
+        Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        var obj = new SceneObject(runtime, source.Name, ui: source.Transform is RectTransform, detached: true) { Layer = source.Layer };
+        if (!source.ActiveSelf) obj.SetActive(false);
+        map[source] = obj;
+        map[source.Transform] = obj.Transform;
+        CopyTransform(source.Transform, obj.Transform);
+        foreach (var c in source.Components)
+        {
+            if (c is Transform || c.IsDestroyed) continue;
+            var copy = obj.GetComponent(c.GetType()) is { } companion && !map.ContainsKey(companion) && IsCompanion(source, c.GetType())
+                ? companion
+                : obj.AddComponent(c.GetType());
+            if (c is Behaviour b && copy is Behaviour cb) cb.Enabled = b.Enabled;
+            map[c] = copy;
+            pairs.Add((c, copy));
+        }
+        if (parent != null) parent.Transform.AdoptBuilt(obj.Transform);
+        foreach (var child in source.Transform.Children.ToArray())
+        {
+            if (!child.SceneObject.IsDestroyed) Copy(runtime, child.SceneObject, obj, map, pairs);
+        }
+        return obj;
+    }
+
+    private static bool IsCompanion(SceneObject source, Type type) =>
+        source.Components.Any(c => CompanionAttribute.CompanionsOf(c.GetType()).Contains(type));
+
+    private static void CopyTransform(Transform from, Transform to)
+    {
+        if (from is RectTransform rf && to is RectTransform rt)
+        {
+            rt.AnchorMin = rf.AnchorMin;
+            rt.AnchorMax = rf.AnchorMax;
+            rt.Pivot = rf.Pivot;
+            rt.SizeDelta = rf.SizeDelta;
+            rt.AnchoredPosition3D = rf.AnchoredPosition3D;
+        }
+        else
+        {
+            to.LocalPosition = from.LocalPosition;
+        }
+        to.LocalRotation = from.LocalRotation;
+        to.LocalScale = from.LocalScale;
+    }
+
+    private static object? CopyValue(object? value, Dictionary<object, object> map, int depth)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case SceneObject or Component:
+                return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case string:
+                return value;
+        }
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum) return value;
+        if (depth > 32) return value;
+        if (value is Array array)
+        {
+            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+            for (var i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map, depth + 1), i);
+            return copy;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var list = (IList)Activator.CreateInstance(type)!;
+            foreach (var item in (IList)value) list.Add(CopyValue(item, map, depth + 1));
+            return list;
+        }
+        if (type.IsValueType || !IsPlainData(type)) return value;
+        // Plain data classes are copied member by member, like an editor's serialised settings.
+        var clone = Activator.CreateInstance(type)!;
+        foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            f.SetValue(clone, CopyValue(f.GetValue(value), map, depth + 1));
+        }
+        return clone;
+    }
+
+    private static bool IsPlainData(Type type) =>
+        type.IsClass && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) != null
+        && type.GetCustomAttribute<SerializableAttribute>() != null && !typeof(Delegate).IsAssignableFrom(type);
+}
