@@ -62,8 +62,8 @@ internal sealed class RoutineScheduler
         return w.Kind switch
         {
             RoutineWaitKind.Frame => clock.FrameCount >= w.Frame,
-            RoutineWaitKind.GameTime => clock.FrameCount >= w.Frame && clock.Time >= w.Until - 1e-9,
-            RoutineWaitKind.RealTime => clock.FrameCount >= w.Frame && clock.RealtimeSinceStartup >= w.Until - 1e-9,
+            RoutineWaitKind.GameTime => clock.FrameCount >= w.Frame && clock.Time >= w.Until - 1e-6,
+            RoutineWaitKind.RealTime => clock.FrameCount >= w.Frame && clock.RealtimeSinceStartup >= w.Until - 1e-6,
             RoutineWaitKind.Condition => clock.FrameCount >= w.Frame && w.Condition!(),
             RoutineWaitKind.EndOfFrame => true,
             RoutineWaitKind.Operation => w.Operation!.IsDone,

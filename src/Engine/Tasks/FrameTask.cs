@@ -26,7 +26,7 @@ public static class FrameTask
     {
         var clock = Runtime.Clock;
         var until = clock.Time + seconds;
-        return Runtime.Waiters.Add(() => clock.Time >= until - 1e-9, false, token);
+        return Runtime.Waiters.Add(() => clock.Time >= until - 1e-6, false, token);
     }
 
     /// <summary>Completes once this many seconds of real time have passed.</summary>
@@ -34,7 +34,7 @@ public static class FrameTask
     {
         var clock = Runtime.Clock;
         var until = clock.RealtimeSinceStartup + seconds;
-        return Runtime.Waiters.Add(() => clock.RealtimeSinceStartup >= until - 1e-9, false, token);
+        return Runtime.Waiters.Add(() => clock.RealtimeSinceStartup >= until - 1e-6, false, token);
     }
 
     /// <summary>Completes in the first frame in which the condition holds (checked once a frame).</summary>

@@ -53,7 +53,15 @@ internal sealed class SettingReader
         if (v.ValueKind == JsonValueKind.Null) return type.IsValueType ? Activator.CreateInstance(type) : null;
         var nullable = Nullable.GetUnderlyingType(type);
         if (nullable != null) return ReadCore(nullable, v, where);
-        if (type == typeof(string)) return v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText();
+        if (type == typeof(string))
+        {
+            return v.ValueKind switch
+            {
+                JsonValueKind.String => v.GetString(),
+                JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
+                _ => throw new TemplateException($"{source}: {where}: a {v.ValueKind} cannot be read as text."),
+            };
+        }
         if (type == typeof(bool)) return v.ValueKind == JsonValueKind.String ? bool.Parse(v.GetString()!) : v.GetBoolean();
         if (type.IsEnum)
         {

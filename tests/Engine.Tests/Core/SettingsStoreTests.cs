@@ -1,0 +1,62 @@
+using Dunmoor.Engine.App;
+using Dunmoor.Engine.Storage;
+
+namespace Dunmoor.Engine.Tests.Core;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "dunmoor-settings-" + Guid.NewGuid().ToString("N"));
+
+    private string FilePath => Path.Combine(dir, "settings.json");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void Saved_values_come_back_with_their_kinds()
+    {
+        var store = new SettingsFile(FilePath);
+        store.SetString("LoginId", "p-1 \"quoted\" ü");
+        store.SetInt("BGMVolumeOnOff", 1);
+        store.SetFloat("SEVolume", 0.25f);
+        store.Save();
+
+        var again = new SettingsFile(FilePath);
+        Assert.Equal("p-1 \"quoted\" ü", again.GetString("LoginId"));
+        Assert.Equal(1, again.GetInt("BGMVolumeOnOff"));
+        Assert.Equal(0.25f, again.GetFloat("SEVolume"));
+        Assert.Equal(7, again.GetInt("LoginId", 7));
+        Assert.False(again.HasKey("Missing"));
+        again.DeleteKey("LoginId");
+        again.Save();
+        Assert.False(new SettingsFile(FilePath).HasKey("LoginId"));
+    }
+
+    [Fact]
+    public void A_write_interrupted_before_the_rename_leaves_the_previous_file_whole()
+    {
+        var store = new SettingsFile(FilePath);
+        store.SetString("k", "first");
+        store.Save();
+
+        store.SetString("k", "second");
+        store.BeforeRename = () => throw new IOException("power cut");
+        Assert.Throws<IOException>(store.Save);
+
+        Assert.Equal("first", new SettingsFile(FilePath).GetString("k"));
+    }
+
+    [Fact]
+    public void A_corrupt_file_reads_as_empty_is_reported_and_is_kept_aside()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath, "{\"k\": {\"s\": \"trunc");
+        using var log = EngineLog.Capture();
+        var store = new SettingsFile(FilePath);
+        Assert.False(store.HasKey("k"));
+        Assert.True(log.Contains("could not be read"));
+        Assert.Equal("{\"k\": {\"s\": \"trunc", File.ReadAllText(FilePath + ".corrupt"));
+    }
+}

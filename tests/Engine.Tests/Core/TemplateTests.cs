@@ -1,0 +1,77 @@
+using Dunmoor.Engine.Headless;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+
+namespace Dunmoor.Engine.Tests.Core;
+
+public class TemplateTests
+{
+    private const string WithChildReference = """
+        { "name": "Card", "rect": { "size": [200, 100] },
+          "components": [ { "type": "Recorder", "Tag": "card", "Target": { "ref": "Body/Icon" } } ],
+          "children": [ { "name": "Body", "children": [ { "name": "Icon", "active": false } ] } ] }
+        """;
+
+    [Fact]
+    public void Each_copy_of_a_template_points_at_its_own_child()
+    {
+        using var host = new HeadlessHost();
+        var template = TemplateAsset.Parse(WithChildReference, "card.json");
+        var a = SceneObject.Instantiate(template);
+        var b = SceneObject.Instantiate(template);
+
+        var ra = a.GetComponent<Recorder>()!;
+        var rb = b.GetComponent<Recorder>()!;
+        Assert.Same(a.Transform.Find("Body/Icon")!.SceneObject, ra.Target);
+        Assert.Same(b.Transform.Find("Body/Icon")!.SceneObject, rb.Target);
+        Assert.NotSame(ra.Target, rb.Target);
+        Assert.False(ra.Target!.ActiveSelf);
+        Assert.Equal(new System.Numerics.Vector2(200, 100), a.RectTransform!.SizeDelta);
+    }
+
+    [Fact]
+    public void Cloning_a_live_object_remaps_references_inside_the_tree_and_shares_those_outside()
+    {
+        using var host = new HeadlessHost();
+        var outside = new SceneObject("outside");
+        var original = SceneObject.Instantiate(TemplateAsset.Parse(WithChildReference, "card.json"));
+        var rec = original.GetComponent<Recorder>()!;
+        var copy = SceneObject.Instantiate(original);
+        Assert.Same(copy.Transform.Find("Body/Icon")!.SceneObject, copy.GetComponent<Recorder>()!.Target);
+
+        rec.Target = outside;
+        Assert.Same(outside, SceneObject.Instantiate(original).GetComponent<Recorder>()!.Target);
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "A", "components": [ { "type": "NoSuchComponent" } ] }""", "unknown component type 'NoSuchComponent'")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Recorder", "Colour": 3 } ] }""", "has no setting 'Colour'")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Recorder", "Target": { "ref": "Missing" } } ] }""", "no object at 'Missing'")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Recorder", "Tag": ["x"] } ] }""", "Recorder")]
+    [InlineData("""{ "name": "A", """, "invalid JSON")]
+    public void A_broken_template_fails_with_an_error_naming_the_file(string json, string fragment)
+    {
+        using var host = new HeadlessHost();
+        var error = Assert.Throws<TemplateException>(() => SceneObject.Instantiate(TemplateAsset.Parse(json, "broken/popup.json")));
+        Assert.Contains("broken/popup.json", error.Message);
+        Assert.Contains(fragment, error.Message);
+    }
+
+    [Fact]
+    public void A_scene_file_builds_its_roots_into_the_loaded_scene()
+    {
+        using var host = new HeadlessHost();
+        var file = TemplateAsset.Parse("""
+            { "objects": [
+                { "name": "Camera", "components": [ { "type": "Camera", "backgroundColor": "#102030" } ] },
+                { "name": "Ui", "components": [ { "type": "Recorder", "Target": { "ref": "Camera" } } ] } ] }
+            """, "Scenes/Test.scene.json");
+        SceneManager.AddSource(name => name == "Scenes/Test" ? file : null);
+        SceneManager.LoadScene("Scenes/Test");
+        host.Step();
+        var camera = SceneObject.FindFirst<Drawing.Camera>()!;
+        Assert.Equal(new Color(0x10 / 255f, 0x20 / 255f, 0x30 / 255f), camera.BackgroundColor);
+        Assert.Same(camera.SceneObject, SceneObject.Find("Ui")!.GetComponent<Recorder>()!.Target);
+        Assert.Equal("Scenes/Test", SceneManager.ActiveScene.Name);
+    }
+}
