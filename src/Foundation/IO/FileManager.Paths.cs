@@ -32,9 +32,17 @@ public static partial class FileManager
             : path;
     }
 
-    /// <summary>Package content folder + "/" + path, blanks written as "%20" on every platform.</summary>
-    public static string StreamingPathFormat(string relativePath) =>
-        EscapeBlanks(FileRoots.Current.StreamingRoot + "/" + relativePath);
+    /// <summary>
+    /// Package content folder + "/" + path. Phones and the web player read the package through URLs and
+    /// write blanks as "%20"; the desktop reads it as plain files, where an escaped blank would name a
+    /// file that does not exist, so it keeps blanks.
+    /// </summary>
+    public static string StreamingPathFormat(string relativePath)
+    {
+        var roots = FileRoots.Current;
+        var path = roots.StreamingRoot + "/" + relativePath;
+        return roots.Platform == FilePlatform.Desktop ? path : EscapeBlanks(path);
+    }
 
     private static string EscapeBlanks(string path) => path.Replace(" ", "%20", StringComparison.Ordinal);
 }

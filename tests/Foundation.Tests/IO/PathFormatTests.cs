@@ -15,7 +15,8 @@ public sealed class PathFormatTests
     [InlineData(FilePlatform.WebPlayer, ASSETS, "/data dir/my file.txt")]
     [InlineData(FilePlatform.WebPlayer, RESOURCES, "/data%20dir/Resources/my%20file.txt")]
     [InlineData(FilePlatform.Desktop, RESOURCES, "/data dir/Resources/my file.txt")]
-    [InlineData(FilePlatform.Desktop, STREAMING, "/pkg%20dir/my%20file.txt")]
+    [InlineData(FilePlatform.Desktop, STREAMING, "/pkg dir/my file.txt")]
+    [InlineData(FilePlatform.Android, STREAMING, "/pkg%20dir/my%20file.txt")]
     [InlineData(FilePlatform.Android, UNKNOWN, "my file.txt")]
     [InlineData(FilePlatform.Android, (FileManager.DirectoryType)9, "my file.txt")]
     public void PathFormat_ResolvesByKindAndPlatform(FilePlatform platform, FileManager.DirectoryType kind, string expected)
