@@ -1,0 +1,60 @@
+using Dunmoor.Engine.Headless;
+using Dunmoor.Foundation.Singletons;
+using Dunmoor.Foundation.Threading;
+
+namespace Dunmoor.Foundation.Tests.Threading;
+
+[Collection(SharedStateCollection.Name)]
+public sealed class RoutineRunnerTests : SharedStateTest
+{
+    [Fact]
+    public void Timed_frame_and_conditional_actions_run_when_their_wait_is_over()
+    {
+        using var host = new HeadlessHost();
+        var runner = RoutineRunner.GetInstance();
+        var calls = new List<string>();
+        var open = false;
+        runner.DoActionAfter(1f, () => calls.Add("second"));
+        runner.WaitForAFrame(() => calls.Add("frame"));
+        runner.DoActionAfter(() => open, () => calls.Add("condition"));
+
+        host.Step();
+        Assert.Equal(["frame"], calls);
+        host.Step(30);
+        Assert.Equal(["frame", "second"], calls);
+        open = true;
+        host.Step();
+        Assert.Equal(["frame", "second", "condition"], calls);
+    }
+
+    [Fact]
+    public void Null_conditions_and_actions_and_handles_are_harmless()
+    {
+        using var host = new HeadlessHost();
+        var runner = RoutineRunner.GetInstance();
+        var runs = 0;
+        var nullCondition = runner.DoActionAfter(null, () => runs++);
+        var nullAction = runner.DoActionAfter(() => true, null);
+        runner.Stop(null);
+        host.Step(2);
+
+        Assert.True(nullCondition.IsDone);
+        Assert.True(nullAction.IsDone);
+        Assert.Equal(0, runs);
+    }
+
+    [Fact]
+    public void Stopped_routines_and_a_destroy_all_drop_pending_actions()
+    {
+        using var host = new HeadlessHost();
+        var runner = RoutineRunner.GetInstance();
+        var runs = 0;
+        runner.Stop(runner.DoActionAfter(0.5f, () => runs++));
+        runner.DoActionAfter(0.5f, () => runs++);
+        SingletonManager.DestroyAll();
+        host.Step(30);
+
+        Assert.Equal(0, runs);
+        Assert.True(RoutineRunner.IsNull);
+    }
+}
