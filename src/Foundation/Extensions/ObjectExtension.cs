@@ -1,4 +1,8 @@
-namespace Dunmoor.Foundation.Json;
+using Dunmoor.Engine.Randomness;
+
+namespace Dunmoor.Foundation.Extensions;
+
+using Dunmoor.Foundation.Json;
 
 /// <summary>
 /// Everyday helpers on objects: deep copies of serializable records, JSON text, and random picks and shuffles
@@ -6,10 +10,10 @@ namespace Dunmoor.Foundation.Json;
 /// </summary>
 public static partial class ObjectExtension
 {
-    private static Random random_ = new();
+    private static SeededRandom random_ = new();
 
     /// <summary>Starts the shared generator again from <paramref name="seed"/>, so that a seeded run replays its draws.</summary>
-    public static void SeedRandom(int seed) => random_ = new Random(seed);
+    public static void SeedRandom(int seed) => random_ = new SeededRandom(seed);
 
     /// <summary>
     /// A deep copy of <paramref name="source"/> through its serializable fields; references shared inside the graph stay
@@ -35,7 +39,7 @@ public static partial class ObjectExtension
     public static T RandomOne<T>(this IList<T> list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        return list[random_.Next(0, list.Count)];
+        return list[random_.Range(0, list.Count)];
     }
 
     /// <summary>
@@ -47,7 +51,7 @@ public static partial class ObjectExtension
         ArgumentNullException.ThrowIfNull(list);
         for (var i = 0; i < list.Count; i++)
         {
-            var j = random_.Next(0, list.Count);
+            var j = random_.Range(0, list.Count);
             (list[i], list[j]) = (list[j], list[i]);
         }
         return list;

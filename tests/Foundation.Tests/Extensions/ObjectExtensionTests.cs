@@ -1,6 +1,7 @@
-namespace Dunmoor.Foundation.Tests.Json;
+namespace Dunmoor.Foundation.Tests.Extensions;
 
 using System.Runtime.Serialization;
+using Dunmoor.Foundation.Extensions;
 using Dunmoor.Foundation.Json;
 
 public class ObjectExtensionTests
