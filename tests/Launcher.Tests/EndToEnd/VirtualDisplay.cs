@@ -1,19 +1,25 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
 
-/// <summary>An Xvfb server on a free display number, stopped on dispose.</summary>
+/// <summary>
+/// An Xvfb server on a display number it picks itself (the first free one), stopped on dispose with
+/// SIGTERM so that it removes its lock file and socket.
+/// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
+    private const int SigTerm = 15;
+
     private readonly Process process;
 
-    private VirtualDisplay(Process process, int number)
+    private VirtualDisplay(Process process, string number)
     {
         this.process = process;
         Name = ":" + number;
     }
 
-    /// <summary>The DISPLAY value, such as ":93".</summary>
+    /// <summary>The DISPLAY value, such as ":1".</summary>
     public string Name { get; }
 
     public static string? FindXvfb()
@@ -27,31 +33,27 @@ internal sealed class VirtualDisplay : IDisposable
         return null;
     }
 
-    /// <summary>Starts Xvfb on the first display number from 90 up that is free and answers.</summary>
+    /// <summary>Starts Xvfb and waits until it reports the display it listens on.</summary>
     public static VirtualDisplay Start()
     {
         var xvfb = FindXvfb() ?? throw new InvalidOperationException("Xvfb is not on PATH.");
-        for (var number = 90 + Random.Shared.Next(10); number < 200; number++)
+        var info = new ProcessStartInfo(xvfb)
         {
-            var socket = $"/tmp/.X11-unix/X{number}";
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists(socket)) continue;
-            var info = new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x1024x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            var process = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start.");
-            process.ErrorDataReceived += (_, _) => { };
-            process.OutputDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            process.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !process.HasExited && !File.Exists(socket)) Thread.Sleep(50);
-            if (!process.HasExited && File.Exists(socket)) return new VirtualDisplay(process, number);
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        var process = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start.");
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var line = process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(line.Result) || process.HasExited)
+        {
             Stop(process);
+            throw new InvalidOperationException("Xvfb did not report a display within 20 s.");
         }
-        throw new InvalidOperationException("No free display number for Xvfb.");
+        return new VirtualDisplay(process, line.Result.Trim());
     }
 
     public void Dispose() => Stop(process);
@@ -62,7 +64,8 @@ internal sealed class VirtualDisplay : IDisposable
         {
             if (!process.HasExited)
             {
-                process.Kill();
+                _ = Kill(process.Id, SigTerm);
+                if (!process.WaitForExit(5000)) process.Kill();
                 process.WaitForExit(5000);
             }
         }
@@ -71,4 +74,7 @@ internal sealed class VirtualDisplay : IDisposable
         }
         process.Dispose();
     }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 }
