@@ -1,0 +1,144 @@
+using Dunmoor.Engine.Drawing;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace Dunmoor.Engine.Desktop.Drawing;
+
+/// <summary>
+/// Carries out a frame's draw list on the current render target. Draw commands are in screen pixels
+/// with the origin lower-left (y up); the target's rows run from the top, so y is flipped here.
+/// </summary>
+internal sealed class DrawListRenderer : IDisposable
+{
+    private readonly GraphicsDevice device;
+    private readonly QuadBatch batch;
+    private readonly TextureCache textures;
+    private readonly FontCache fonts = new();
+    private readonly Texture2D white;
+    private int height;
+
+    public DrawListRenderer(GraphicsDevice device)
+    {
+        this.device = device;
+        batch = new QuadBatch(device);
+        textures = new TextureCache(device);
+        white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+        white.SetData([XnaColor.White]);
+    }
+
+    public void Execute(DrawList list, int targetWidth, int targetHeight)
+    {
+        height = targetHeight;
+        batch.Begin(targetWidth, targetHeight);
+        foreach (var command in list.Commands)
+        {
+            switch (command.Kind)
+            {
+                case DrawKind.Clear:
+                    batch.Flush();
+                    device.Clear(Premultiplied(command.Color));
+                    break;
+                case DrawKind.Quad:
+                    DrawQuad(command);
+                    break;
+                case DrawKind.Text:
+                    DrawText(command);
+                    break;
+            }
+        }
+        batch.Flush();
+        textures.EndFrame();
+    }
+
+    private void DrawQuad(DrawCommand command)
+    {
+        if (command.Corners.Length != 4) return;
+        batch.SetClip(ToTarget(command.Clip));
+        var texture = command.Texture != null ? textures.Get(command.Texture) : white;
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        if (command.Texture is { } t && command.Source.Width > 0 && command.Source.Height > 0)
+        {
+            u0 = command.Source.XMin / t.Width;
+            u1 = command.Source.XMax / t.Width;
+            v0 = command.Source.YMin / t.Height;
+            v1 = command.Source.YMax / t.Height;
+        }
+        var color = Premultiplied(command.Color);
+        var c = command.Corners;
+        var bottomLeft = Vertex(c[0], color, u0, v1);
+        var topLeft = Vertex(c[1], color, u0, v0);
+        var topRight = Vertex(c[2], color, u1, v0);
+        var bottomRight = Vertex(c[3], color, u1, v1);
+        batch.DrawQuad(texture, ref topLeft, ref topRight, ref bottomLeft, ref bottomRight);
+    }
+
+    private void DrawText(DrawCommand command)
+    {
+        var font = command.Font ?? Font.Default;
+        if (font == null || string.IsNullOrEmpty(command.Text) || command.FontSize < 1f) return;
+        batch.SetClip(ToTarget(command.Clip));
+        var sprite = fonts.Get(font, command.FontSize);
+        var color = Premultiplied(command.Color);
+        var lines = command.Text.Split('\n');
+        float lineHeight = sprite.LineHeight;
+        var bounds = command.Bounds;
+        var top = height - bounds.YMax;
+        var y = Vertical(command.Align) switch
+        {
+            0 => top,
+            1 => top + (bounds.Height - lines.Length * lineHeight) / 2,
+            _ => top + bounds.Height - lines.Length * lineHeight,
+        };
+        foreach (var line in lines)
+        {
+            if (line.Length > 0)
+            {
+                var width = sprite.MeasureString(line).X;
+                var x = Horizontal(command.Align) switch
+                {
+                    0 => bounds.XMin,
+                    1 => bounds.XMin + (bounds.Width - width) / 2,
+                    _ => bounds.XMax - width,
+                };
+                sprite.DrawText(batch, line, new XnaVector2(MathF.Round(x), MathF.Round(y)), color);
+            }
+            y += lineHeight;
+        }
+    }
+
+    /// <summary>0 upper, 1 middle, 2 lower.</summary>
+    private static int Vertical(TextAlign align) => (int)align / 3;
+
+    /// <summary>0 left, 1 centre, 2 right.</summary>
+    private static int Horizontal(TextAlign align) => (int)align % 3;
+
+    private VertexPositionColorTexture Vertex(System.Numerics.Vector2 screen, XnaColor color, float u, float v) =>
+        new(new XnaVector3(screen.X, height - screen.Y, 0), color, new XnaVector2(u, v));
+
+    private XnaRectangle? ToTarget(Rect? clip)
+    {
+        if (clip is not { } r) return null;
+        var x = (int)MathF.Floor(r.XMin);
+        var y = (int)MathF.Floor(height - r.YMax);
+        var w = Math.Max(0, (int)MathF.Ceiling(r.XMax) - x);
+        var h = Math.Max(0, (int)MathF.Ceiling(height - r.YMin) - y);
+        return new XnaRectangle(x, y, w, h);
+    }
+
+    private static XnaColor Premultiplied(Color color)
+    {
+        var c = color.Clamped();
+        return new XnaColor(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+    }
+
+    public void Dispose()
+    {
+        batch.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+        white.Dispose();
+    }
+}

@@ -1,0 +1,28 @@
+using Dunmoor.Engine.Desktop.Hosting;
+using Dunmoor.Launcher.Startup;
+
+namespace Dunmoor.Launcher;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (CommandLine.WantsHelp(args))
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        DesktopHostOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine("Dunmoor: " + e.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        return GameLauncher.Run(options);
+    }
+}

@@ -1,0 +1,37 @@
+using Dunmoor.Engine.App;
+using Dunmoor.Engine.Content;
+using Dunmoor.Engine.Desktop.Hosting;
+using Dunmoor.Engine.Drawing;
+using Dunmoor.Engine.Scenes;
+
+namespace Dunmoor.Launcher.Startup;
+
+/// <summary>Starts the game: the default font and the built-in resources, then the window with the first scene.</summary>
+public static class GameLauncher
+{
+    public const string DefaultFontPath = "Fonts/DejaVuSans";
+
+    /// <summary>Runs the game until it quits; returns the process exit code.</summary>
+    public static int Run(DesktopHostOptions options)
+    {
+        var package = Application.PackagePath;
+        if (!Directory.Exists(package))
+        {
+            Console.Error.WriteLine($"Dunmoor cannot start: its content folder is missing ({package}).");
+            return 1;
+        }
+        var resources = new PackageResources(package);
+        Font.Default = resources.Load(typeof(Font), DefaultFontPath) as Font;
+        if (Font.Default == null) EngineLog.Error($"The default font '{DefaultFontPath}' is missing; texts are not drawn.");
+
+        using var host = new DesktopHost(options);
+        resources.Install(host.Runtime);
+        if (options.StartScene is { } scene && !SceneManager.HasScene(scene))
+        {
+            Console.Error.WriteLine($"Dunmoor cannot start: there is no scene '{scene}'.");
+            return 1;
+        }
+        host.Run();
+        return 0;
+    }
+}

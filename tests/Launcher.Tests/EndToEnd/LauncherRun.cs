@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Dunmoor.Launcher.Tests.EndToEnd;
+
+/// <summary>Runs the built game (Dunmoor.dll beside these tests) with `dotnet`, on a given display.</summary>
+internal static class LauncherRun
+{
+    public sealed record Result(int ExitCode, string Output);
+
+    public static Result Run(string display, TimeSpan timeout, params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Dunmoor.dll");
+        Assert.True(File.Exists(dll), "the game is not built beside the tests: " + dll);
+        var info = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display;
+        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+
+        var output = new StringBuilder();
+        using var process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(output, e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(5000);
+            Assert.Fail($"the game did not quit by itself within {timeout.TotalSeconds} s. Output:\n{Text(output)}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, Text(output));
+    }
+
+    private static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        return !string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet";
+    }
+
+    private static void Append(StringBuilder output, string? line)
+    {
+        if (line == null) return;
+        lock (output) output.AppendLine(line);
+    }
+
+    private static string Text(StringBuilder output)
+    {
+        lock (output) return output.ToString();
+    }
+}
