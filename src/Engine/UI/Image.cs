@@ -9,7 +9,7 @@ namespace Dunmoor.Engine.UI;
 public class Image : Graphic, ILayoutElement
 {
     [Authored] private Sprite? sprite;
-    [Authored] private ImageType type = ImageType.Simple;
+    [Authored(Key = "imageType")] private ImageType type = ImageType.Simple;
     [Authored] private FillMethod fillMethod = FillMethod.Radial360;
     [Authored] private int fillOrigin;
     [Authored] private float fillAmount = 1f;
