@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 
@@ -44,4 +45,31 @@ public sealed class Camera : Behaviour
         get => cullingMask;
         set => cullingMask = value;
     }
+
+    /// <summary>Screen pixels per world unit for a screen of the given height.</summary>
+    public float PixelsPerUnit(Vector2 screen) => orthographicSize <= 0 ? 1f : screen.Y / (2f * orthographicSize);
+
+    /// <summary>Whether this camera draws objects of the layer.</summary>
+    public bool Sees(int layer) => layer is >= 0 and < 32 && (cullingMask & (1 << layer)) != 0;
+
+    /// <summary>A screen point (pixels, origin lower-left) on the camera's plane in world space (z of the camera).</summary>
+    public Vector3 ScreenToWorld(Vector2 screenPoint, Vector2 screen)
+    {
+        var ppu = PixelsPerUnit(screen);
+        var p = Transform.Position;
+        var offset = (screenPoint - screen / 2) / ppu;
+        return new Vector3(p.X + offset.X, p.Y + offset.Y, p.Z);
+    }
+
+    /// <summary>The screen point of the current screen size.</summary>
+    public Vector3 ScreenToWorld(Vector2 screenPoint) => ScreenToWorld(screenPoint, SceneObject.Runtime.ScreenSize);
+
+    public Vector2 WorldToScreen(Vector3 world, Vector2 screen)
+    {
+        var ppu = PixelsPerUnit(screen);
+        var p = Transform.Position;
+        return new Vector2(world.X - p.X, world.Y - p.Y) * ppu + screen / 2;
+    }
+
+    public Vector2 WorldToScreen(Vector3 world) => WorldToScreen(world, SceneObject.Runtime.ScreenSize);
 }

@@ -12,13 +12,16 @@ public enum DrawKind
 
     /// <summary>A run of text at a baseline-free top-left origin.</summary>
     Text,
+
+    /// <summary>Glyphs laid out by the engine: <see cref="DrawCommand.Glyphs"/> with <see cref="DrawCommand.Font"/>.</summary>
+    Glyphs,
 }
 
 /// <summary>
 /// One thing to draw. Positions are screen pixels with the origin at the lower-left corner;
 /// corners run lower-left, upper-left, upper-right, lower-right.
 /// </summary>
-public sealed class DrawCommand
+public sealed record DrawCommand
 {
     public DrawKind Kind { get; init; }
 
@@ -30,6 +33,18 @@ public sealed class DrawCommand
     public Rect Source { get; init; }
 
     public Vector2[] Corners { get; init; } = [];
+
+    /// <summary>
+    /// Texture coordinates per corner (0..1, v from the top, same corner order), for quads that are not
+    /// the plain source rectangle (fills, slices). When set they replace <see cref="Source"/>.
+    /// </summary>
+    public Vector2[]? Uvs { get; init; }
+
+    /// <summary>Positioned glyphs of a <see cref="DrawKind.Glyphs"/> command, in drawing order.</summary>
+    public PlacedGlyph[]? Glyphs { get; init; }
+
+    /// <summary>The graphic's material, when it has one (named float parameters for effects).</summary>
+    public Material? Material { get; init; }
 
     public string? Text { get; init; }
 

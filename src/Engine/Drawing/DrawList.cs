@@ -9,19 +9,35 @@ public sealed class DrawList
 
     public IReadOnlyList<DrawCommand> Commands => commands;
 
-    public void Clear() => commands.Clear();
+    /// <summary>Clip rectangle (screen pixels) given to commands added without their own; set by masks while drawing.</summary>
+    public Rect? CurrentClip { get; set; }
+
+    public void Clear()
+    {
+        commands.Clear();
+        CurrentClip = null;
+    }
 
     public void Add(DrawCommand command) => commands.Add(command);
+
+    public void AddRange(IEnumerable<DrawCommand> more) => commands.AddRange(more);
 
     public void Fill(Color color) => commands.Add(new DrawCommand { Kind = DrawKind.Clear, Color = color });
 
     public void Quad(Vector2[] corners, Color color, Texture? texture = null, Rect source = default, Rect? clip = null) =>
-        commands.Add(new DrawCommand { Kind = DrawKind.Quad, Corners = corners, Color = color, Texture = texture, Source = source, Clip = clip });
+        commands.Add(new DrawCommand { Kind = DrawKind.Quad, Corners = corners, Color = color, Texture = texture, Source = source, Clip = clip ?? CurrentClip });
+
+    /// <summary>A quad with explicit texture coordinates per corner (0..1, v from the top).</summary>
+    public void Quad(Vector2[] corners, Vector2[] uvs, Color color, Texture? texture, Material? material = null) =>
+        commands.Add(new DrawCommand { Kind = DrawKind.Quad, Corners = corners, Uvs = uvs, Color = color, Texture = texture, Clip = CurrentClip, Material = material });
 
     public void Text(string text, Font font, float size, Rect bounds, TextAlign align, Color color, Rect? clip = null) =>
         commands.Add(new DrawCommand
         {
             Kind = DrawKind.Text, Text = text, Font = font, FontSize = size, Bounds = bounds, Align = align,
-            Origin = new Vector2(bounds.XMin, bounds.YMax), Color = color, Clip = clip,
+            Origin = new Vector2(bounds.XMin, bounds.YMax), Color = color, Clip = clip ?? CurrentClip,
         });
+
+    public void Glyphs(Font font, PlacedGlyph[] glyphs, Rect bounds) =>
+        commands.Add(new DrawCommand { Kind = DrawKind.Glyphs, Font = font, Glyphs = glyphs, Bounds = bounds, Clip = CurrentClip });
 }

@@ -13,6 +13,24 @@ public sealed class Font
 
     public byte[] Data { get; }
 
+    /// <summary>The font tried for characters this one lacks (for example another script).</summary>
+    public Font? Fallback
+    {
+        get => fallback;
+        set
+        {
+            fallback = value;
+            face = null;
+        }
+    }
+
+    private Font? fallback;
+
+    private Text.FontFace? face;
+
+    /// <summary>The measuring side of the font (layout without a graphics device).</summary>
+    internal Text.FontFace Face => face ??= new Text.FontFace(this);
+
     /// <summary>The font every text uses unless it names another (set by the host at start).</summary>
     public static Font? Default { get; set; }
 }

@@ -28,9 +28,12 @@ public sealed class Sprite
 
     public float PixelsPerUnit { get; }
 
+    /// <summary>Nine-slice borders in pixels: left, bottom, right, top.</summary>
+    public System.Numerics.Vector4 Border { get; set; }
+
     /// <summary>Size in pixels.</summary>
     public Vector2 NativeSize => Rect.Size;
 
     /// <summary>A copy sharing the texture, as sprite atlases hand out.</summary>
-    public Sprite Copy(string name) => new(Texture, Rect, Pivot, name, PixelsPerUnit);
+    public Sprite Copy(string name) => new(Texture, Rect, Pivot, name, PixelsPerUnit) { Border = Border };
 }

@@ -127,11 +127,21 @@ internal static class ObjectCloner
         if (type.IsValueType || !IsPlainData(type)) return value;
         // Plain data classes are copied member by member, like an editor's serialised settings.
         var clone = Activator.CreateInstance(type)!;
-        foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        foreach (var f in AllFields(type))
         {
+            // Run-time state (listeners added in code, caches) is not part of the settings.
+            if (f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
             f.SetValue(clone, CopyValue(f.GetValue(value), map, depth + 1));
         }
         return clone;
+    }
+
+    private static IEnumerable<FieldInfo> AllFields(Type type)
+    {
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)) yield return f;
+        }
     }
 
     private static bool IsPlainData(Type type) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
+using Dunmoor.Engine.UI.Events;
 
 namespace Dunmoor.Engine.UI;
 
@@ -82,10 +83,14 @@ public sealed class Canvas : Behaviour
         return MathF.Pow(2, logW + (logH - logW) * Math.Clamp(match, 0, 1));
     }
 
-    protected internal override void Awake() => Arrange(SceneObject.Runtime.ScreenSize);
+    /// <summary>A root canvas, or a nested one with its own sorting: drawn and hit-tested as a group of its own.</summary>
+    public bool IsSortingGroup => IsRoot || overrideSorting;
+
+    protected internal override void Awake()
+    {
+        UIEventDispatcher.For(SceneObject.Runtime);
+        Arrange(SceneObject.Runtime.ScreenSize);
+    }
 
     protected internal override void LateUpdate() => Arrange(SceneObject.Runtime.ScreenSize);
 }
-
-/// <summary>Lets a canvas object be recognised without a type check on every node.</summary>
-public sealed class CanvasMarker : Component;

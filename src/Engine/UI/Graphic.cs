@@ -1,14 +1,22 @@
+using System.Numerics;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 
 namespace Dunmoor.Engine.UI;
 
-/// <summary>Something drawn in a canvas: a colour, a render alpha apart from it, and whether it takes the pointer.</summary>
+/// <summary>
+/// Something drawn in a canvas: a colour, a render alpha apart from it, a tint set by widget states,
+/// a material, and whether it takes the pointer.
+/// </summary>
 public abstract class Graphic : Behaviour
 {
     [Authored] private Color color = Color.White;
     [Authored] private bool raycastTarget = true;
+    [Authored] private Material? material;
+
+    private readonly DrawList scratch = new();
+    private readonly List<DrawCommand> effectBuffer = new();
 
     public Color Color
     {
@@ -19,15 +27,70 @@ public abstract class Graphic : Behaviour
     /// <summary>Alpha applied when drawing, apart from the colour's own.</summary>
     public float RenderAlpha { get; set; } = 1f;
 
+    /// <summary>Multiplies the colour when drawing; widgets set it for their states (normal, pressed, disabled).</summary>
+    public Color TintColor { get; set; } = Color.White;
+
     public bool RaycastTarget
     {
         get => raycastTarget;
         set => raycastTarget = value;
     }
 
-    /// <summary>The colour as drawn, with render alpha applied.</summary>
-    public Color DrawColor => color with { A = color.A * RenderAlpha };
+    public Material? Material
+    {
+        get => material;
+        set => material = value;
+    }
+
+    /// <summary>Alpha of the canvas groups above, set while drawing.</summary>
+    internal float InheritedAlpha { get; set; } = 1f;
+
+    /// <summary>The colour as drawn: tint, render alpha and group alpha applied.</summary>
+    public Color DrawColor
+    {
+        get
+        {
+            var c = color * TintColor;
+            return c with { A = c.A * RenderAlpha * InheritedAlpha };
+        }
+    }
+
+    /// <summary>The canvas this graphic belongs to.</summary>
+    public Canvas? Canvas => GetComponentInParent<Canvas>();
 
     /// <summary>Adds this graphic's drawing to the list.</summary>
     public abstract void Draw(DrawList list);
+
+    /// <summary>Whether a screen point on this graphic's rectangle counts as a hit; a subclass may refine it.</summary>
+    public virtual bool IsRaycastLocationValid(Vector2 screenPoint) => true;
+
+    /// <summary>Draws through the effects on the object (outline): the back end sees their output.</summary>
+    internal void Render(DrawList list)
+    {
+        var effects = SceneObject.GetComponents<GraphicEffect>();
+        var any = false;
+        foreach (var e in effects) any |= e.IsActiveAndEnabled;
+        if (!any)
+        {
+            Draw(list);
+            return;
+        }
+        scratch.Clear();
+        scratch.CurrentClip = list.CurrentClip;
+        Draw(scratch);
+        effectBuffer.Clear();
+        effectBuffer.AddRange(scratch.Commands);
+        foreach (var e in effects)
+        {
+            if (e.IsActiveAndEnabled) e.ModifyCommands(effectBuffer);
+        }
+        list.AddRange(effectBuffer);
+    }
+
+    /// <summary>The world corners (screen pixels in a root canvas) as 2D points: lower-left, upper-left, upper-right, lower-right.</summary>
+    protected Vector2[] ScreenCorners()
+    {
+        var c = RectTransform!.GetWorldCorners();
+        return [new(c[0].X, c[0].Y), new(c[1].X, c[1].Y), new(c[2].X, c[2].Y), new(c[3].X, c[3].Y)];
+    }
 }

@@ -1,12 +1,21 @@
+using System.Numerics;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Templates;
+using Dunmoor.Engine.UI.Layout;
 
 namespace Dunmoor.Engine.UI;
 
-/// <summary>A sprite (or a flat colour without one) stretched over the object's rectangle.</summary>
-public class Image : Graphic
+/// <summary>A sprite (or a flat colour without one) over the object's rectangle: simple, nine-sliced or filled.</summary>
+public class Image : Graphic, ILayoutElement
 {
     [Authored] private Sprite? sprite;
+    [Authored(Key = "imageType")] private ImageType type = ImageType.Simple;
+    [Authored] private FillMethod fillMethod = FillMethod.Radial360;
+    [Authored] private int fillOrigin;
+    [Authored] private float fillAmount = 1f;
+    [Authored] private bool fillClockwise = true;
+    [Authored] private bool preserveAspect;
+    [Authored] private bool fillCenter = true;
 
     public Sprite? Sprite
     {
@@ -14,16 +23,154 @@ public class Image : Graphic
         set => sprite = value;
     }
 
+    public ImageType Type
+    {
+        get => type;
+        set => type = value;
+    }
+
+    public FillMethod FillMethod
+    {
+        get => fillMethod;
+        set => fillMethod = value;
+    }
+
+    /// <summary>Where the fill starts; see <see cref="UI.FillMethod"/> for the numbers.</summary>
+    public int FillOrigin
+    {
+        get => fillOrigin;
+        set => fillOrigin = value;
+    }
+
+    /// <summary>0..1, clamped.</summary>
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => fillAmount = Math.Clamp(value, 0, 1);
+    }
+
+    public bool FillClockwise
+    {
+        get => fillClockwise;
+        set => fillClockwise = value;
+    }
+
+    public bool PreserveAspect
+    {
+        get => preserveAspect;
+        set => preserveAspect = value;
+    }
+
+    public bool FillCenter
+    {
+        get => fillCenter;
+        set => fillCenter = value;
+    }
+
+    public Vector2 NativeSize => sprite?.NativeSize ?? Vector2.Zero;
+
     /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>
     public void SetNativeSize()
     {
-        if (sprite != null && RectTransform is { } rt) rt.SizeDelta = sprite.NativeSize;
+        if (sprite == null || RectTransform is not { } rt) return;
+        rt.AnchorMax = rt.AnchorMin;
+        rt.SizeDelta = sprite.NativeSize;
     }
+
+    public float MinWidth => 0;
+
+    public float PreferredWidth => sprite?.NativeSize.X ?? 0;
+
+    public float FlexibleWidth => -1;
+
+    public float MinHeight => 0;
+
+    public float PreferredHeight => sprite?.NativeSize.Y ?? 0;
+
+    public float FlexibleHeight => -1;
 
     public override void Draw(DrawList list)
     {
         if (RectTransform is not { } rt) return;
-        var corners = rt.GetWorldCorners().Select(c => new System.Numerics.Vector2(c.X, c.Y)).ToArray();
-        list.Quad(corners, DrawColor, sprite?.Texture, sprite?.Rect ?? default);
+        var r = rt.Rect;
+        if (preserveAspect && sprite != null && type is ImageType.Simple or ImageType.Filled) r = FitAspect(r, sprite.NativeSize);
+        var m = rt.LocalToWorld;
+        var color = DrawColor;
+        if (type == ImageType.Sliced && sprite != null && sprite.Border != Vector4.Zero)
+        {
+            DrawSliced(list, r, m, color);
+            return;
+        }
+        if (type == ImageType.Filled)
+        {
+            foreach (var q in ImageGeometry.Fill(fillMethod, fillOrigin, fillAmount, fillClockwise))
+            {
+                Emit(list, m, color, [Lerp(r, q.A), Lerp(r, q.B), Lerp(r, q.C), Lerp(r, q.D)], [q.A, q.B, q.C, q.D]);
+            }
+            return;
+        }
+        Emit(list, m, color, [r.Min, new(r.XMin, r.YMax), r.Max, new(r.XMax, r.YMin)],
+            [Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX]);
+    }
+
+    private void DrawSliced(DrawList list, Rect r, Matrix4x4 m, Color color)
+    {
+        var s = sprite!;
+        var size = s.NativeSize;
+        var b = s.Border; // left, bottom, right, top in pixels
+        var scaleX = MathF.Min(1, r.Width / MathF.Max(1e-3f, b.X + b.Z));
+        var scaleY = MathF.Min(1, r.Height / MathF.Max(1e-3f, b.Y + b.W));
+        float[] xs = [r.XMin, r.XMin + b.X * scaleX, r.XMax - b.Z * scaleX, r.XMax];
+        float[] ys = [r.YMin, r.YMin + b.Y * scaleY, r.YMax - b.W * scaleY, r.YMax];
+        float[] us = [0, b.X / size.X, 1 - b.Z / size.X, 1];
+        float[] vs = [0, b.Y / size.Y, 1 - b.W / size.Y, 1];
+        for (var j = 0; j < 3; j++)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                if (i == 1 && j == 1 && !fillCenter) continue;
+                if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0) continue;
+                Emit(list, m, color,
+                    [new(xs[i], ys[j]), new(xs[i], ys[j + 1]), new(xs[i + 1], ys[j + 1]), new(xs[i + 1], ys[j])],
+                    [new(us[i], vs[j]), new(us[i], vs[j + 1]), new(us[i + 1], vs[j + 1]), new(us[i + 1], vs[j])]);
+            }
+        }
+    }
+
+    /// <summary>Adds one quad: local points through the matrix, unit texture coordinates through the sprite's rectangle.</summary>
+    private void Emit(DrawList list, Matrix4x4 m, Color color, Vector2[] local, Vector2[] unit)
+    {
+        var corners = new Vector2[4];
+        var uvs = new Vector2[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var w = Vector3.Transform(new Vector3(local[i], 0), m);
+            corners[i] = new Vector2(w.X, w.Y);
+            uvs[i] = TextureUv(unit[i]);
+        }
+        list.Quad(corners, uvs, color, sprite?.Texture, Material);
+    }
+
+    private Vector2 TextureUv(Vector2 unit)
+    {
+        if (sprite == null) return new Vector2(unit.X, 1 - unit.Y);
+        var t = sprite.Texture;
+        var sr = sprite.Rect;
+        return new Vector2((sr.XMin + unit.X * sr.Width) / t.Width, (sr.YMin + (1 - unit.Y) * sr.Height) / t.Height);
+    }
+
+    private static Vector2 Lerp(Rect r, Vector2 unit) => new(r.XMin + unit.X * r.Width, r.YMin + unit.Y * r.Height);
+
+    private static Rect FitAspect(Rect r, Vector2 native)
+    {
+        if (native.X <= 0 || native.Y <= 0 || r.Width <= 0 || r.Height <= 0) return r;
+        var aspect = native.X / native.Y;
+        if (r.Width / r.Height > aspect)
+        {
+            var w = r.Height * aspect;
+            return new Rect(r.Center.X - w / 2, r.YMin, w, r.Height);
+        }
+        var h = r.Width / aspect;
+        return new Rect(r.XMin, r.Center.Y - h / 2, r.Width, h);
     }
 }

@@ -1,0 +1,86 @@
+using System.Globalization;
+using System.Reflection;
+using Dunmoor.Engine.App;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+
+namespace Dunmoor.Engine.UI;
+
+/// <summary>
+/// A listener set in a template or scene: a target object, a component type on it, a method name and an
+/// optional argument. The method is looked up when the event is first invoked (not per frame) and kept.
+/// </summary>
+[Serializable]
+public sealed class AuthoredListener
+{
+    [Authored] private SceneObject? target;
+    [Authored] private string component = string.Empty;
+    [Authored] private string method = string.Empty;
+    [Authored] private string? argument;
+
+    [NonSerialized] private MethodInfo? resolved;
+    [NonSerialized] private Type? resolvedFor;
+
+    public AuthoredListener()
+    {
+    }
+
+    public AuthoredListener(SceneObject target, string component, string method, string? argument = null)
+    {
+        this.target = target;
+        this.component = component;
+        this.method = method;
+        this.argument = argument;
+    }
+
+    public SceneObject? Target => target;
+
+    public string Component => component;
+
+    public string Method => method;
+
+    public string? Argument => argument;
+
+    /// <summary>Calls the method; a dynamic value is passed when no argument was authored and the method takes one.</summary>
+    internal void Invoke(object? dynamicValue, bool hasDynamic)
+    {
+        if (target == null || target.IsDestroyed) return;
+        var type = ComponentRegistry.Find(component);
+        var instance = type == null ? null : target.GetComponent(type);
+        if (instance == null)
+        {
+            EngineLog.Error($"Listener: '{target.Name}' has no component '{component}'.");
+            return;
+        }
+        var m = Resolve(instance.GetType(), hasDynamic && argument == null ? dynamicValue?.GetType() : null);
+        if (m == null)
+        {
+            EngineLog.Error($"Listener: {component} has no usable method '{method}'.");
+            return;
+        }
+        var ps = m.GetParameters();
+        object?[] args = ps.Length == 0 ? [] : [argument != null ? Convert(argument, ps[0].ParameterType) : dynamicValue];
+        m.Invoke(instance, args);
+    }
+
+    private MethodInfo? Resolve(Type type, Type? dynamicType)
+    {
+        if (resolved != null && resolvedFor == type) return resolved;
+        var candidates = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .Where(m => m.Name == method && m.GetParameters().Length <= 1).ToArray();
+        MethodInfo? pick = null;
+        if (argument != null) pick = candidates.FirstOrDefault(m => m.GetParameters().Length == 1 && CanConvert(m.GetParameters()[0].ParameterType));
+        else if (dynamicType != null) pick = candidates.FirstOrDefault(m => m.GetParameters().Length == 1 && m.GetParameters()[0].ParameterType.IsAssignableFrom(dynamicType));
+        pick ??= candidates.FirstOrDefault(m => m.GetParameters().Length == 0);
+        resolved = pick;
+        resolvedFor = type;
+        return pick;
+    }
+
+    private static bool CanConvert(Type t) => t == typeof(string) || t == typeof(int) || t == typeof(float) || t == typeof(bool) || t == typeof(double);
+
+    private static object Convert(string value, Type t) =>
+        t == typeof(string) ? value
+        : t == typeof(bool) ? bool.Parse(value)
+        : System.Convert.ChangeType(double.Parse(value, CultureInfo.InvariantCulture), t, CultureInfo.InvariantCulture);
+}

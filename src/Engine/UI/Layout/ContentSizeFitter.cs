@@ -1,0 +1,25 @@
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+
+namespace Dunmoor.Engine.UI.Layout;
+
+/// <summary>Sizes its own rectangle to the min or preferred size of its layout elements (a text, a layout group).</summary>
+public sealed class ContentSizeFitter : Behaviour
+{
+    [Authored] private FitMode horizontalFit = FitMode.Unconstrained;
+    [Authored] private FitMode verticalFit = FitMode.Unconstrained;
+
+    public FitMode HorizontalFit { get => horizontalFit; set => horizontalFit = value; }
+
+    public FitMode VerticalFit { get => verticalFit; set => verticalFit = value; }
+
+    /// <summary>Applies the fit along one axis now.</summary>
+    public void SetLayout(int axis)
+    {
+        if (RectTransform is not { } rt) return;
+        var mode = axis == 0 ? horizontalFit : verticalFit;
+        if (mode == FitMode.Unconstrained) return;
+        var size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rt, axis) : LayoutUtility.GetPreferredSize(rt, axis);
+        rt.SetSizeWithCurrentAnchors(axis, size);
+    }
+}

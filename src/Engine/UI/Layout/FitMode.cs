@@ -1,0 +1,8 @@
+namespace Dunmoor.Engine.UI.Layout;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

@@ -1,0 +1,9 @@
+namespace Dunmoor.Engine.UI.Layout;
+
+public enum GridCorner
+{
+    UpperLeft,
+    UpperRight,
+    LowerLeft,
+    LowerRight,
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+
+namespace Dunmoor.Engine.UI.Layout;
+
+/// <summary>Children in cells of one size, filled row by row (or column by column) from a start corner.</summary>
+public sealed class GridLayoutGroup : LayoutGroup
+{
+    [Authored] private Vector2 cellSize = new(100, 100);
+    [Authored] private Vector2 spacing;
+    [Authored] private GridCorner startCorner = GridCorner.UpperLeft;
+    [Authored] private GridAxis startAxis = GridAxis.Horizontal;
+    [Authored] private GridConstraint constraint = GridConstraint.Flexible;
+    [Authored] private int constraintCount = 2;
+
+    public Vector2 CellSize { get => cellSize; set => cellSize = value; }
+
+    public Vector2 Spacing { get => spacing; set => spacing = value; }
+
+    public GridCorner StartCorner { get => startCorner; set => startCorner = value; }
+
+    public GridAxis StartAxis { get => startAxis; set => startAxis = value; }
+
+    public GridConstraint Constraint { get => constraint; set => constraint = value; }
+
+    public int ConstraintCount { get => constraintCount; set => constraintCount = Math.Max(1, value); }
+
+    protected internal override (float Min, float Preferred, float Flexible) Calculate(int axis)
+    {
+        var n = Children().Count;
+        if (axis == 0)
+        {
+            int minCols, prefCols;
+            switch (constraint)
+            {
+                case GridConstraint.FixedColumnCount: minCols = prefCols = constraintCount; break;
+                case GridConstraint.FixedRowCount: minCols = prefCols = (int)MathF.Ceiling(n / (float)constraintCount - 0.001f); break;
+                default: minCols = 1; prefCols = (int)MathF.Ceiling(MathF.Sqrt(n)); break;
+            }
+            return (Along(0, minCols), Along(0, prefCols), -1);
+        }
+        int rows;
+        if (constraint == GridConstraint.FixedRowCount) rows = constraintCount;
+        else
+        {
+            var cols = constraint == GridConstraint.FixedColumnCount ? constraintCount : ColumnsThatFit();
+            rows = (int)MathF.Ceiling(n / (float)Math.Max(1, cols) - 0.001f);
+        }
+        var h = Along(1, rows);
+        return (h, h, -1);
+    }
+
+    private float Along(int axis, int cells) =>
+        (axis == 0 ? Padding.Horizontal : Padding.Vertical) + (cellSize[axis] + spacing[axis]) * Math.Max(0, cells) - (cells > 0 ? spacing[axis] : 0);
+
+    private int ColumnsThatFit()
+    {
+        var width = RectTransform!.Rect.Width;
+        return cellSize.X + spacing.X <= 0 ? int.MaxValue : Math.Max(1, (int)MathF.Floor((width - Padding.Horizontal + spacing.X + 0.001f) / (cellSize.X + spacing.X)));
+    }
+
+    private int RowsThatFit()
+    {
+        var height = RectTransform!.Rect.Height;
+        return cellSize.Y + spacing.Y <= 0 ? int.MaxValue : Math.Max(1, (int)MathF.Floor((height - Padding.Vertical + spacing.Y + 0.001f) / (cellSize.Y + spacing.Y)));
+    }
+
+    protected internal override void SetLayout(int axis)
+    {
+        // Cells are placed once both axes are known: on the vertical pass.
+        if (axis == 0) return;
+        var children = Children();
+        var n = children.Count;
+        if (n == 0) return;
+        int countX, countY;
+        switch (constraint)
+        {
+            case GridConstraint.FixedColumnCount:
+                countX = constraintCount;
+                countY = (int)MathF.Ceiling(n / (float)countX - 0.001f);
+                break;
+            case GridConstraint.FixedRowCount:
+                countY = constraintCount;
+                countX = (int)MathF.Ceiling(n / (float)countY - 0.001f);
+                break;
+            default:
+                countX = ColumnsThatFit();
+                countY = RowsThatFit();
+                break;
+        }
+        var cornerX = (int)startCorner % 2;
+        var cornerY = (int)startCorner / 2;
+        int perMain, actualX, actualY;
+        if (startAxis == GridAxis.Horizontal)
+        {
+            perMain = countX;
+            actualX = Math.Clamp(countX, 1, n);
+            actualY = Math.Clamp(countY, 1, (int)MathF.Ceiling(n / (float)perMain));
+        }
+        else
+        {
+            perMain = countY;
+            actualY = Math.Clamp(countY, 1, n);
+            actualX = Math.Clamp(countX, 1, (int)MathF.Ceiling(n / (float)perMain));
+        }
+        var required = new Vector2(actualX * cellSize.X + (actualX - 1) * spacing.X, actualY * cellSize.Y + (actualY - 1) * spacing.Y);
+        var start = new Vector2(StartOffset(0, required.X), StartOffset(1, required.Y));
+        for (var i = 0; i < n; i++)
+        {
+            int px, py;
+            if (startAxis == GridAxis.Horizontal)
+            {
+                px = i % perMain;
+                py = i / perMain;
+            }
+            else
+            {
+                px = i / perMain;
+                py = i % perMain;
+            }
+            if (cornerX == 1) px = actualX - 1 - px;
+            if (cornerY == 1) py = actualY - 1 - py;
+            SetChildAlongAxis(children[i], 0, start.X + (cellSize.X + spacing.X) * px, cellSize.X);
+            SetChildAlongAxis(children[i], 1, start.Y + (cellSize.Y + spacing.Y) * py, cellSize.Y);
+        }
+    }
+}

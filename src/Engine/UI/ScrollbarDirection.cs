@@ -1,0 +1,9 @@
+namespace Dunmoor.Engine.UI;
+
+public enum ScrollbarDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

@@ -1,0 +1,73 @@
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Engine.UI;
+
+namespace Dunmoor.Engine.Tests.UI;
+
+public sealed class ListenerProbe : Behaviour
+{
+    public List<string> Calls { get; } = new();
+
+    public void Ping() => Calls.Add("ping");
+
+    public void Count(int n) => Calls.Add("count " + n);
+
+    public void Say(string s) => Calls.Add("say " + s);
+
+    public void Flag(bool b) => Calls.Add("flag " + b);
+}
+
+public class UIEventTests
+{
+    [Fact]
+    public void Authored_listeners_from_a_template_resolve_on_invoke_with_their_argument_or_the_event_value()
+    {
+        using var ui = new UiFixture();
+        const string json = """
+        { "name": "Root", "rect": {},
+          "components": [ { "type": "ListenerProbe" } ],
+          "children": [
+            { "name": "Button", "rect": {}, "components": [
+              { "type": "Image" },
+              { "type": "Button", "onClick": { "listeners": [
+                  { "target": { "ref": "." }, "component": "ListenerProbe", "method": "Ping" },
+                  { "target": { "ref": "." }, "component": "ListenerProbe", "method": "Count", "argument": "3" },
+                  { "target": { "ref": "." }, "component": "ListenerProbe", "method": "Say", "argument": "hi" } ] } },
+              { "type": "Toggle", "onValueChanged": { "listeners": [
+                  { "target": { "ref": "." }, "component": "ListenerProbe", "method": "Flag" } ] } } ] } ] }
+        """;
+        var root = SceneObject.Instantiate(TemplateAsset.Parse(json, "probe.template.json"));
+        var probe = root.GetComponent<ListenerProbe>()!;
+        var button = root.Transform.Find("Button")!.SceneObject.GetComponent<Button>()!;
+        var runtime = 0;
+        button.OnClick.AddListener(() => runtime++);
+
+        button.Submit();
+        root.Transform.Find("Button")!.SceneObject.GetComponent<Toggle>()!.IsOn = false;
+
+        Assert.Equal(["ping", "count 3", "say hi", "flag False"], probe.Calls);
+        Assert.Equal(1, runtime);
+
+        // a clone gets the authored listeners (pointing at the clone's own probe) but not the run-time ones
+        var copy = SceneObject.Instantiate(root);
+        copy.Transform.Find("Button")!.SceneObject.GetComponent<Button>()!.Submit();
+        Assert.Equal(1, runtime);
+        Assert.Equal(["ping", "count 3", "say hi"], copy.GetComponent<ListenerProbe>()!.Calls);
+    }
+
+    [Fact]
+    public void Run_time_listeners_are_added_removed_and_cleared()
+    {
+        var e = new UIEvent<int>();
+        var got = new List<int>();
+        Action<int> add = got.Add;
+        e.AddListener(add);
+        e.Invoke(1);
+        e.RemoveListener(add);
+        e.Invoke(2);
+        e.AddListener(add);
+        e.RemoveAllListeners();
+        e.Invoke(3);
+        Assert.Equal([1], got);
+    }
+}
