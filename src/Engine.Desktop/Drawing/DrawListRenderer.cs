@@ -18,6 +18,7 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly FontCache fonts = new();
     private readonly Texture2D white;
+    private readonly CornerColorRenderer corners;
     private int height;
 
     public DrawListRenderer(GraphicsDevice device)
@@ -27,6 +28,7 @@ internal sealed class DrawListRenderer : IDisposable
         textures = new TextureCache(device);
         white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         white.SetData([XnaColor.White]);
+        corners = new CornerColorRenderer(batch);
     }
 
     public void Execute(DrawList list, int targetWidth, int targetHeight)
@@ -46,6 +48,9 @@ internal sealed class DrawListRenderer : IDisposable
                     break;
                 case DrawKind.Text:
                     DrawText(command);
+                    break;
+                case DrawKind.Glyphs:
+                    DrawGlyphs(command);
                     break;
             }
         }
@@ -68,11 +73,45 @@ internal sealed class DrawListRenderer : IDisposable
         }
         var color = Premultiplied(command.Color);
         var c = command.Corners;
-        var bottomLeft = Vertex(c[0], color, u0, v1);
-        var topLeft = Vertex(c[1], color, u0, v0);
-        var topRight = Vertex(c[2], color, u1, v0);
-        var bottomRight = Vertex(c[3], color, u1, v1);
+        VertexPositionColorTexture bottomLeft, topLeft, topRight, bottomRight;
+        if (command.Uvs is { Length: 4 } uv)
+        {
+            bottomLeft = Vertex(c[0], color, uv[0].X, uv[0].Y);
+            topLeft = Vertex(c[1], color, uv[1].X, uv[1].Y);
+            topRight = Vertex(c[2], color, uv[2].X, uv[2].Y);
+            bottomRight = Vertex(c[3], color, uv[3].X, uv[3].Y);
+        }
+        else
+        {
+            bottomLeft = Vertex(c[0], color, u0, v1);
+            topLeft = Vertex(c[1], color, u0, v0);
+            topRight = Vertex(c[2], color, u1, v0);
+            bottomRight = Vertex(c[3], color, u1, v1);
+        }
         batch.DrawQuad(texture, ref topLeft, ref topRight, ref bottomLeft, ref bottomRight);
+    }
+
+    /// <summary>Glyphs placed by the engine's layout; corner colours carry gradients.</summary>
+    private void DrawGlyphs(DrawCommand command)
+    {
+        var font = command.Font ?? Font.Default;
+        if (font == null || command.Glyphs is not { Length: > 0 } glyphs) return;
+        batch.SetClip(ToTarget(command.Clip));
+        foreach (var g in glyphs)
+        {
+            if (g.FontSize < 1f || string.IsNullOrEmpty(g.Text)) continue;
+            var sprite = fonts.Get(font, g.FontSize);
+            var position = new XnaVector2(g.Origin.X, height - g.Origin.Y);
+            if (g.Colors.IsUniform)
+            {
+                sprite.DrawText(batch, g.Text, position, Premultiplied(g.Colors.TopLeft));
+            }
+            else
+            {
+                corners.Set(g.Colors);
+                sprite.DrawText(corners, g.Text, position, XnaColor.White);
+            }
+        }
     }
 
     private void DrawText(DrawCommand command)
@@ -128,7 +167,7 @@ internal sealed class DrawListRenderer : IDisposable
         return new XnaRectangle(x, y, w, h);
     }
 
-    private static XnaColor Premultiplied(Color color)
+    internal static XnaColor Premultiplied(Color color)
     {
         var c = color.Clamped();
         return new XnaColor(c.R * c.A, c.G * c.A, c.B * c.A, c.A);

@@ -12,8 +12,13 @@ internal sealed class FontCache : IDisposable
     {
         if (!systems.TryGetValue(font, out var system))
         {
-            system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
+            // Kerning stays off: the engine's layout measured the glyphs without it.
+            system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true }) { UseKernings = false };
             system.AddFont(font.Data);
+            for (var fallback = font.Fallback; fallback != null && fallback != font; fallback = fallback.Fallback)
+            {
+                system.AddFont(fallback.Data);
+            }
             systems[font] = system;
         }
         return system.GetFont(size);
