@@ -36,11 +36,11 @@ public class PreSplashSceneTests
         var commands = host.Draw().Commands;
         Assert.Equal(DrawKind.Clear, commands[0].Kind);
         Assert.Equal(Background, commands[0].Color);
-        var text = Assert.Single(commands, c => c.Kind == DrawKind.Text);
-        Assert.Equal("Dunmoor", text.Text);
-        Assert.Equal(80f, text.FontSize, 0.01f); // 160 reference units on a half-size screen
+        var text = Assert.Single(commands, c => c.Kind == DrawKind.Glyphs);
+        Assert.Equal("Dunmoor", string.Concat(text.Glyphs!.Select(g => g.Text)));
+        Assert.Equal(80f, text.Glyphs![0].FontSize, 0.01f); // 160 reference units on a half-size screen
         var quad = Assert.Single(commands, c => c.Kind == DrawKind.Quad);
         Assert.Same(logo.Sprite!.Texture, quad.Texture);
-        Assert.True(text.Bounds.YMin > quad.Corners[1].Y, "the title sits above the logo");
+        Assert.True(text.Glyphs!.Min(g => g.Origin.Y - g.Height) > quad.Corners[1].Y, "the title sits above the logo");
     }
 }

@@ -47,6 +47,35 @@ public sealed class LauncherWindowTests : IDisposable
         Assert.True(Distance(PreSplashSceneTests.Background, middle) > 0.1f, $"the logo is not drawn (middle pixel {middle})");
     }
 
+    [WindowFact]
+    public void WidgetGalleryDrawsTheBarFillEdgeAndTheColouredWord()
+    {
+        using var display = VirtualDisplay.Start();
+        var shot = Path.Combine(work, "gallery.png");
+        var run = LauncherRun.Run(display.Name, TimeSpan.FromSeconds(120),
+            "--data-dir", Path.Combine(work, "data"), "--scene", "Scenes/WidgetGallery", "--frames", "20", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}. Output:\n{run.Output}");
+        var image = Texture.Decode(File.ReadAllBytes(shot), "gallery");
+
+        // The red bar is filled to about 60 %: red left of x = 315 on its row, dark right of it.
+        var fill = image.GetPixel(300, 240);
+        var empty = image.GetPixel(330, 240);
+        Assert.True(fill.R > 0.8f && fill.G < 0.3f, $"bar fill is {fill.ToHex()}");
+        Assert.True(empty.R < 0.3f, $"past the fill edge is {empty.ToHex()}");
+
+        // The word "Gallery" of the title is drawn in yellow right of the centre.
+        var yellow = 0;
+        for (var y = 25; y < 65; y++)
+        {
+            for (var x = 270; x < 400; x++)
+            {
+                var c = image.GetPixel(x, y);
+                if (c.R > 0.8f && c.G > 0.6f && c.B < 0.3f) yellow++;
+            }
+        }
+        Assert.True(yellow > 100, $"only {yellow} yellow pixels where the word Gallery is");
+    }
+
     private static void AssertNear(Color expected, Color actual) =>
         Assert.True(Distance(expected, actual) < 0.02f, $"expected {expected.ToHex()}, found {actual.ToHex()}");
 
