@@ -1,0 +1,23 @@
+using BenchmarkDotNet.Running;
+
+namespace Dunmoor.DataBench;
+
+/// <summary>
+/// Runs the master-data benchmarks: <c>dotnet run -c Release --project bench/DataBench -- --filter *</c>;
+/// <c>-- --verify</c> reads once with each reader and prints the row counts.
+/// </summary>
+public static class Program
+{
+    public static void Main(string[] args)
+    {
+        if (args is ["--verify"])
+        {
+            // One pass of each reader, to check that both see every row before timing them.
+            var bench = new CsvReadBenchmark();
+            bench.Setup();
+            Console.WriteLine($"ours: {bench.Dunmoor()} rows, CsvHelper: {bench.CsvHelperReader()} rows");
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+}

@@ -1,0 +1,135 @@
+using Dunmoor.Framework.Data.Csv.Errors;
+
+namespace Dunmoor.Framework.Data.Csv;
+
+/// <summary>
+/// One walk over CSV rows: skips blank and comment lines, takes the header, turns rows into objects and
+/// continuation rows into list additions, and collects errors up to the description's limit.
+/// </summary>
+internal sealed class CsvRowReader<T> : IDisposable
+    where T : new()
+{
+    private static readonly bool RawMode = typeof(IDataRow).IsAssignableFrom(typeof(T));
+
+    private readonly CsvFileDescription description;
+    private readonly TextReader reader;
+    private readonly bool ownsReader;
+    private readonly FieldMapper_Reading<T>? mapper;
+    private readonly CsvStream stream;
+    private readonly IDataRow row;
+    private readonly AggregatedException errors;
+    private readonly int[]? charLengths;
+    private T? previous;
+    private bool hasPrevious;
+    private bool headerPending = true;
+    private bool faulted;
+    private bool finished;
+
+    public CsvRowReader(string? fileName, TextReader? textReader, CsvFileDescription description)
+    {
+        this.description = description;
+        if (!RawMode) mapper = new FieldMapper_Reading<T>(description, fileName, false);
+
+        if (fileName is not null)
+        {
+            reader = new StreamReader(fileName, description.TextEncoding, description.DetectEncodingFromByteOrderMarks);
+            ownsReader = true;
+        }
+        else
+        {
+            reader = Rewind(textReader);
+        }
+
+        stream = new CsvStream(reader, null, description.SeparatorChar, description.IgnoreTrailingSeparatorChar);
+        row = RawMode ? (IDataRow)new T() : new DataRow();
+        errors = new AggregatedException(typeof(T).ToString(), fileName, description.MaximumNbrExceptions);
+        charLengths = mapper?.GetCharLengths();
+    }
+
+    /// <summary>
+    /// Reads up to the next row to hand out; false at the end. A row whose reading failed is handed out as
+    /// the default value; the collector itself is raised when its limit is reached.
+    /// </summary>
+    public bool Next(out T? result)
+    {
+        try
+        {
+            return ReadNext(out result);
+        }
+        catch
+        {
+            faulted = true;
+            throw;
+        }
+    }
+
+    /// <summary>Closes what this walk opened, then raises the collector if any error was collected.</summary>
+    public void Dispose()
+    {
+        if (finished) return;
+        finished = true;
+        if (ownsReader) reader.Dispose();
+        if (!faulted) errors.ThrowIfExceptionsStored();
+    }
+
+    private bool ReadNext(out T? result)
+    {
+        result = default;
+        while (stream.ReadRow(row, charLengths))
+        {
+            if (row.Count == 1 && string.IsNullOrWhiteSpace(row[0].m_value)) continue;
+            if (IsComment(row[0].m_value)) continue;
+
+            if (headerPending && description.FirstLineHasColumnNames)
+            {
+                headerPending = false;
+                if (!RawMode) mapper!.ReadNames(row);
+                continue;
+            }
+            headerPending = false;
+
+            if (RawMode)
+            {
+                result = (T)row;
+                return true;
+            }
+
+            try
+            {
+                if (row[0].IsEmpty && hasPrevious)
+                {
+                    mapper!.ReadObjectAddList(previous!, row, errors);
+                    continue;
+                }
+                result = mapper!.ReadObject(row, errors);
+                previous = result;
+                hasPrevious = true;
+                return true;
+            }
+            catch (AggregatedException e) when (ReferenceEquals(e, errors))
+            {
+                throw;
+            }
+            catch (Exception e)
+            {
+                errors.AddException(e);
+                result = default;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool IsComment(string? firstCell) =>
+        firstCell is not null
+        && !string.IsNullOrEmpty(description.IgnoreRowChar)
+        && firstCell.Trim().StartsWith(description.IgnoreRowChar, StringComparison.Ordinal);
+
+    private static TextReader Rewind(TextReader? textReader)
+    {
+        if (textReader is not StreamReader { BaseStream.CanSeek: true } streamReader) throw new BadStreamException();
+        streamReader.BaseStream.Seek(0, SeekOrigin.Begin);
+        streamReader.DiscardBufferedData();
+        return streamReader;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+using Dunmoor.Framework.Data.Csv;
+
+namespace Dunmoor.Framework.Tests.Data.Csv;
+
+/// <summary>Row classes the CSV tests read.</summary>
+internal sealed class ItemRow
+{
+    [CsvColumn] public int id;
+    [CsvColumn] public string? itemName;
+    [CsvColumn] public List<string>? tags;
+    [CsvColumn] public List<int>? counts;
+    [CsvColumn] public float Weight { get; set; }
+    public int notAColumn = 7;
+}
+
+internal sealed class RequiredRow
+{
+    [CsvColumn] public int id;
+    [CsvColumn(CanBeNull = false)] public string? name;
+    [CsvColumn(CanBeNull = false)] public string? extra;
+}
+
+/// <summary>A cell type with its own Parse function, used for the element of a list of a class type.</summary>
+internal sealed class Range
+{
+    public int Low;
+    public int High;
+
+    public static Range Parse(string value, string outputFormat, NumberStyles styles, IFormatProvider provider)
+    {
+        var parts = value.Split('~');
+        return new Range { Low = int.Parse(parts[0], styles, provider), High = int.Parse(parts[1], styles, provider) };
+    }
+}
+
+internal sealed class SplitConvert : ICSVConvert
+{
+    private string separator = ";";
+
+    public string Format { set => separator = value; }
+
+    public object? Convert(string value, Type type) => value.Split(separator).Select(int.Parse).ToArray();
+}
+
+internal sealed class ConvertedRow
+{
+    [CsvColumn] public int id;
+    [CsvColumn] public List<Range>? ranges;
+    [CsvColumn, CSVConvert(typeof(SplitConvert), ":")] public int[]? steps;
+    [CsvColumn(Name = "ItemId")] public int renamed;
+}
+
+internal sealed class NotAConverter
+{
+}
+
+internal sealed class BadConverterRow
+{
+    [CsvColumn, CSVConvert(typeof(NotAConverter))] public int[]? steps;
+}
+
+internal sealed class IndexedRow
+{
+    [CsvColumn(FieldIndex = 3)] public string? name;
+    [CsvColumn(FieldIndex = 1)] public int id;
+}
+
+internal sealed class DuplicateIndexRow
+{
+    [CsvColumn(FieldIndex = 1)] public int a;
+    [CsvColumn(FieldIndex = 1)] public int b;
+}
