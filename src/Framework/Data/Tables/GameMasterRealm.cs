@@ -1,11 +1,18 @@
+using Dunmoor.Foundation.Singletons;
+
 namespace Dunmoor.Framework.Data.Tables;
 
 /// <summary>
 /// The data realm: one keyed table per row class, each created (and its file read) when first needed.
 /// The static entry points forward to the one instance, created on first use.
 /// </summary>
-public sealed partial class GameMasterRealm
+public sealed class GameMasterRealm : AbsSingleton<GameMasterRealm, GameMasterRealm>
 {
+    /// <summary>The realm needs no set-up of its own; tables are made on first use.</summary>
+    protected override void Instance()
+    {
+    }
+
     private Dictionary<string, Table>? database;
 
     /// <summary>Enters the row into the table of its own class, replacing a row of the same key in place.</summary>

@@ -1,3 +1,4 @@
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 
 namespace Dunmoor.Framework.Data.Tables;
@@ -44,5 +45,5 @@ public abstract class MTableRow<T> : IMTableRow
     public static List<T> Where(Func<T, bool> predicate) => GameMasterRealm.GetTable<T>().Where(predicate);
 
     /// <summary>The row as JSON text.</summary>
-    public override string ToString() => RowJson.ToJson(this);
+    public override string ToString() => Json.ToJson(this);
 }
