@@ -1,0 +1,30 @@
+namespace Dunmoor.Engine.Animation;
+
+/// <summary>A layer: its states, the state it starts in and the transitions allowed from any state.</summary>
+public sealed class AnimatorLayer
+{
+    public AnimatorLayer(string name, IReadOnlyList<AnimatorState> states, string? defaultState = null, IReadOnlyList<AnimatorTransition>? anyStateTransitions = null)
+    {
+        Name = name;
+        States = states;
+        DefaultState = defaultState is { Length: > 0 } ? FindState(defaultState) : states.FirstOrDefault();
+        AnyStateTransitions = anyStateTransitions ?? [];
+    }
+
+    public string Name { get; }
+
+    public IReadOnlyList<AnimatorState> States { get; }
+
+    public AnimatorState? DefaultState { get; }
+
+    public IReadOnlyList<AnimatorTransition> AnyStateTransitions { get; }
+
+    public AnimatorState? FindState(string name)
+    {
+        foreach (var s in States)
+        {
+            if (s.Name == name) return s;
+        }
+        return null;
+    }
+}

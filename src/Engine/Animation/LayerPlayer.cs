@@ -1,0 +1,119 @@
+namespace Dunmoor.Engine.Animation;
+
+/// <summary>One layer of an animator at run time: the state it plays, the time in it and its behaviour copies.</summary>
+internal sealed class LayerPlayer
+{
+    private readonly Dictionary<AnimatorState, StateBehaviour[]> behaviours = new();
+    private AnimatorState? pending;
+    private float pendingNormalized;
+    private ClipBinding? binding;
+
+    public LayerPlayer(AnimatorLayer layer)
+    {
+        Layer = layer;
+        foreach (var s in layer.States) behaviours[s] = s.Behaviours.Select(b => b.CloneForAnimator()).ToArray();
+    }
+
+    public AnimatorLayer Layer { get; }
+
+    public AnimatorState? Current { get; private set; }
+
+    /// <summary>Seconds in the current state (at state speed).</summary>
+    public float Time { get; private set; }
+
+    public IEnumerable<StateBehaviour> AllBehaviours() => Layer.States.SelectMany(s => behaviours[s]);
+
+    public void Request(AnimatorState state, float normalizedTime)
+    {
+        pending = state;
+        pendingNormalized = normalizedTime;
+    }
+
+    public AnimatorStateInfo Info(float animatorSpeed) => Current == null
+        ? AnimatorStateInfo.None
+        : new AnimatorStateInfo(Current.Name, Current.Length, Normalized, animatorSpeed * Current.Speed, Current.Loop);
+
+    private float Normalized => Current == null ? 0f : Current.Length > 0 ? Time / Current.Length : 1f;
+
+    public void Step(Animator animator, int index, float delta)
+    {
+        if (pending != null)
+        {
+            var target = pending;
+            pending = null;
+            Enter(animator, index, target, pendingNormalized * target.Length);
+        }
+        else if (Current == null)
+        {
+            if (Layer.DefaultState == null) return;
+            Enter(animator, index, Layer.DefaultState, 0f);
+        }
+        else
+        {
+            Time += delta * Current.Speed;
+            var taken = Find(animator, Layer.AnyStateTransitions) ?? Find(animator, Current.Transitions);
+            if (taken != null)
+            {
+                animator.ConsumeTriggers(taken);
+                Enter(animator, index, Layer.FindState(taken.To)!, 0f);
+            }
+        }
+        if (Current == null) return;
+        binding?.Apply(ClipTime());
+        var info = Info(animator.Speed);
+        foreach (var b in behaviours[Current]) b.OnStateUpdate(animator, info, index);
+    }
+
+    /// <summary>Runs the exit hooks of the state being played (the controller is being replaced).</summary>
+    public void Leave(Animator animator)
+    {
+        if (Current == null) return;
+        var info = Info(animator.Speed);
+        foreach (var b in behaviours[Current]) b.OnStateExit(animator, info, 0);
+        Current = null;
+    }
+
+    private AnimatorTransition? Find(Animator animator, IReadOnlyList<AnimatorTransition> transitions)
+    {
+        foreach (var t in transitions)
+        {
+            if (Current != null && t.To == Current.Name && ReferenceEquals(transitions, Layer.AnyStateTransitions)) continue;
+            if (t.HasExitTime && Normalized < t.ExitTime) continue;
+            if (!t.HasExitTime && t.Conditions.Count == 0) continue;
+            var ok = true;
+            foreach (var c in t.Conditions)
+            {
+                if (!animator.Holds(c))
+                {
+                    ok = false;
+                    break;
+                }
+            }
+            if (ok) return t;
+        }
+        return null;
+    }
+
+    private void Enter(Animator animator, int index, AnimatorState state, float time)
+    {
+        if (Current != null)
+        {
+            var old = Info(animator.Speed);
+            foreach (var b in behaviours[Current]) b.OnStateExit(animator, old, index);
+        }
+        Current = state;
+        Time = time;
+        binding = state.Clip != null ? new ClipBinding(state.Clip, animator.SceneObject) : null;
+        var info = Info(animator.Speed);
+        foreach (var b in behaviours[state]) b.OnStateEnter(animator, info, index);
+    }
+
+    private float ClipTime()
+    {
+        var clip = Current!.Clip!;
+        if (clip.Length <= 0) return 0f;
+        if (!Current.Loop) return Math.Min(Time, clip.Length);
+        var t = Time % clip.Length;
+        return t < 0 ? t + clip.Length : t;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Numerics;
+using Dunmoor.Engine.Routines;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Skeletal;
+using Dunmoor.Engine.Tweens;
+using Dunmoor.Engine.UI;
+using Dunmoor.Engine.Templates;
+
+namespace Dunmoor.Engine.Animation;
+
+/// <summary>
+/// Drives the motion gallery scene: an endless tween sequence on a box, an animator popup that
+/// appears and disappears, and a skeleton cycling its animations (swapping its weapon at each
+/// "launchEvent"). The label shows what the skeleton plays and the last event it fired.
+/// </summary>
+public sealed class MotionGallery : Behaviour
+{
+    [Authored] private RectTransform? box = null;
+    [Authored] private Animator? popup = null;
+    [Authored] private SkeletonGraphic? hero = null;
+    [Authored] private Text? label = null;
+    [Authored] private float popupHold = 1.5f;
+    [Authored] private float animationSeconds = 2f;
+
+    private static readonly string[] OnceOnly = ["attack", "hit", "death"];
+
+    private string lastEvent = "-";
+
+    protected internal override void Start()
+    {
+        if (box != null) StartBoxSequence(box);
+        if (popup != null) StartRoutine(PopupCycle(popup));
+        if (hero != null) StartRoutine(HeroCycle(hero));
+    }
+
+    private void StartBoxSequence(RectTransform target)
+    {
+        var start = target.AnchoredPosition;
+        var image = target.SceneObject.GetComponent<Graphic>();
+        var seq = Tweening.Sequence()
+            .Append(target.AnchoredMoveTo(start + new Vector2(320, 0), 0.6f).SetEase(Ease.OutQuad))
+            .Join(target.ScaleTo(1.4f, 0.6f).SetEase(Ease.OutBack))
+            .Append(target.LocalRotateTo(new Vector3(0, 0, 180), 0.4f, RotateMode.FullTurns).SetEase(Ease.InOutSine))
+            .AppendInterval(0.2f)
+            .Append(target.AnchoredJumpTo(start, 160f, 2, 0.9f))
+            .Join(target.ScaleTo(1f, 0.9f));
+        if (image != null) seq.Insert(0, image.ColorTo(new Color(1f, 0.55f, 0.1f), 1.2f).SetEase(Ease.InOutQuad));
+        seq.SetLoops(-1, LoopType.Yoyo).SetTarget(target);
+    }
+
+    private IEnumerator PopupCycle(Animator animator)
+    {
+        while (true)
+        {
+            yield return PlayAndWait(animator, "PopupAppearAnimation");
+            yield return new WaitForSeconds(popupHold);
+            yield return PlayAndWait(animator, "PopupDisappearAnimation");
+            yield return new WaitForSeconds(0.8f);
+        }
+    }
+
+    private static IEnumerator PlayAndWait(Animator animator, string state)
+    {
+        if (!animator.HasState(0, state)) yield break;
+        animator.Play(state, 0, 0f);
+        yield return new WaitUntil(() => animator.GetCurrentStateInfo(0).IsName(state));
+        yield return new WaitForSeconds(animator.GetCurrentStateInfo(0).Length);
+    }
+
+    private IEnumerator HeroCycle(SkeletonGraphic skeleton)
+    {
+        if (skeleton.State is not { } state || skeleton.Skeleton is not { } pose) yield break;
+        state.Event += (_, e) =>
+        {
+            lastEvent = e.Name;
+            if (e.Name == "launchEvent")
+            {
+                var slot = pose.FindSlot("weapon");
+                pose.SetAttachment("weapon", slot?.Attachment?.Name == "sword" ? "axe" : "sword");
+            }
+        };
+        var index = 0;
+        while (true)
+        {
+            var animation = skeleton.Data!.Animations[index % skeleton.Data.Animations.Count];
+            index++;
+            state.SetAnimation(0, animation.Name, loop: !OnceOnly.Contains(animation.Name));
+            if (label != null) label.Value = animation.Name;
+            var elapsed = 0f;
+            while (elapsed < animationSeconds)
+            {
+                if (label != null) label.Value = $"{animation.Name}   event: {lastEvent}";
+                elapsed += SceneObject.Runtime.Clock.DeltaTime;
+                yield return null;
+            }
+        }
+    }
+}

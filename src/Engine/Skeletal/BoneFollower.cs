@@ -1,0 +1,50 @@
+using System.Numerics;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+
+namespace Dunmoor.Engine.Skeletal;
+
+/// <summary>
+/// Pins its object to a bone of a skeleton (the authored one, else the nearest in its parents) after
+/// the skeletons have moved: world position, and with <c>followRotation</c> the bone's rotation.
+/// </summary>
+public sealed class BoneFollower : Behaviour
+{
+    [Authored] private ISkeletonView? skeleton;
+    [Authored] private string boneName = string.Empty;
+    [Authored] private bool followRotation;
+
+    public ISkeletonView? SkeletonView
+    {
+        get => skeleton;
+        set => skeleton = value;
+    }
+
+    public string BoneName
+    {
+        get => boneName;
+        set => boneName = value ?? string.Empty;
+    }
+
+    public bool FollowRotation
+    {
+        get => followRotation;
+        set => followRotation = value;
+    }
+
+    /// <summary>Moves the object onto the bone now; false when skeleton or bone is missing.</summary>
+    public bool Follow()
+    {
+        skeleton ??= Transform.Parent?.SceneObject.GetComponentInParent<ISkeletonView>();
+        if (skeleton?.Skeleton?.FindBone(boneName) is not { } bone) return false;
+        Transform.Position = skeleton.SkeletonToWorld(bone.WorldPosition);
+        if (followRotation && skeleton is Component owner)
+        {
+            var baseRotation = owner.Transform.Rotation;
+            Transform.Rotation = baseRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, bone.WorldRotation * MathF.PI / 180f);
+        }
+        return true;
+    }
+
+    protected internal override void LateUpdate() => Follow();
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Dunmoor.Engine.Drawing;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Engine.UI;
+
+namespace Dunmoor.Engine.Skeletal;
+
+/// <summary>
+/// A skeleton drawn in a canvas, one skeleton unit per rectangle unit, its origin at the rectangle's
+/// pivot. The graphic's colour tints it. Animations play through <see cref="State"/> (track 0 for the
+/// authored starting animation).
+/// </summary>
+public sealed class SkeletonGraphic : Graphic, ISkeletonView
+{
+    [Authored] private SkeletonData? skeletonData;
+    [Authored] private string startingAnimation = string.Empty;
+    [Authored] private bool startingLoop = true;
+    [Authored] private float timeScale = 1f;
+
+    private readonly SkeletonRig rig = new();
+
+    public SkeletonData? Data
+    {
+        get => skeletonData;
+        set => skeletonData = value;
+    }
+
+    public Skeleton? Skeleton => rig.Ensure(skeletonData) ? rig.Skeleton : null;
+
+    public AnimationTracks? State => rig.Ensure(skeletonData) ? rig.State : null;
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value;
+    }
+
+    public Vector3 SkeletonToWorld(Vector2 point) => Transform.TransformPoint(new Vector3(point, 0));
+
+    public override void Draw(DrawList list)
+    {
+        if (Skeleton is not { } skeleton) return;
+        SkeletonDrawing.AddQuads(skeleton, p =>
+        {
+            var w = SkeletonToWorld(p);
+            return new Vector2(w.X, w.Y);
+        }, DrawColor, list);
+    }
+
+    protected internal override void Start()
+    {
+        if (startingAnimation.Length == 0 || State is not { } state || state.GetCurrent(0) != null) return;
+        state.SetAnimation(0, startingAnimation, startingLoop);
+        state.Apply(rig.Skeleton!);
+    }
+
+    protected internal override void Update() => rig.Step(SceneObject.Runtime.Clock.DeltaTime * timeScale);
+}
