@@ -28,6 +28,7 @@ public sealed class DesktopHost : IDisposable
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
+        Audio.DesktopAudio.Install(Runtime);
     }
 
     public EngineRuntime Runtime { get; }

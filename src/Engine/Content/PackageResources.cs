@@ -69,11 +69,12 @@ public sealed class PackageResources
         return null;
     }
 
-    /// <summary>Registers this folder as a source of scene files and of assets named in files.</summary>
+    /// <summary>Registers this folder as a source of scene files and of assets named in files (motion and sound assets included).</summary>
     public void Install(EngineRuntime runtime)
     {
         runtime.Bind();
         SceneManager.AddSource(LoadTemplate);
         runtime.Assets.Register(Load);
+        Animation.MotionAssets.Install(runtime, this);
     }
 }

@@ -17,7 +17,6 @@ public class MotionGallerySceneTests
         using var log = EngineLog.Capture();
         var resources = new PackageResources(ContentFolder.Path);
         resources.Install(host.Runtime);
-        MotionAssets.Install(host.Runtime, resources);
         SceneManager.LoadScene("Scenes/MotionGallery");
         host.Step();
 

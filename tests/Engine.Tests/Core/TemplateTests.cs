@@ -69,7 +69,7 @@ public class TemplateTests
         SceneManager.AddSource(name => name == "Scenes/Test" ? file : null);
         SceneManager.LoadScene("Scenes/Test");
         host.Step();
-        var camera = SceneObject.FindFirst<Drawing.Camera>()!;
+        var camera = SceneObject.FindFirst<Dunmoor.Engine.Drawing.Camera>()!;
         Assert.Equal(new Color(0x10 / 255f, 0x20 / 255f, 0x30 / 255f), camera.BackgroundColor);
         Assert.Same(camera.SceneObject, SceneObject.Find("Ui")!.GetComponent<Recorder>()!.Target);
         Assert.Equal("Scenes/Test", SceneManager.ActiveScene.Name);

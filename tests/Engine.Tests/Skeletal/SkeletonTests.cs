@@ -113,7 +113,7 @@ public class SkeletonTests
         var expected = new Vector3(2, 1, 0) + new Vector3(head.WorldPosition * view.UnitsPerPixel, 0);
         Assert.True(Vector3.Distance(expected, follower.Transform.Position) < 1e-4f);
 
-        var list = new Drawing.DrawList();
+        var list = new Dunmoor.Engine.Drawing.DrawList();
         view.Draw(list, p => new Vector2(p.X, p.Y) * 100);
         Assert.All(list.Commands, c => Assert.Equal(0f, c.Color.G));
     }
