@@ -12,7 +12,7 @@ namespace Dunmoor.Engine.Content;
 /// </summary>
 public sealed class PackageResources
 {
-    private static readonly string[] Extensions = [".scene.json", ".template.json", ".json", ".png", ".jpg", ".ttf", ".wav", ".ogg", ".txt", ".csv", ".bytes"];
+    private static readonly string[] Extensions = [".scene.json", ".template.json", ".json", ".png", ".jpg", ".ttf", ".otf", ".wav", ".ogg", ".txt", ".csv", ".bytes", ".asset"];
 
     public PackageResources(string root) => Root = Path.GetFullPath(root);
 
@@ -34,9 +34,7 @@ public sealed class PackageResources
     /// <summary>Joins a relative path under a root; null when the path is rooted or leaves the root.</summary>
     public static string? SafeCombine(string root, string path)
     {
-        if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path) || path.Contains('\\')) return null;
-        var parts = path.Split('/');
-        if (parts.Any(p => p == ".." || p == "." || p.Length == 0 && parts.Length > 1)) return null;
+        if (!AssetPaths.IsSafe(path)) return null;
         var full = Path.GetFullPath(Path.Combine(root, path));
         var rootFull = Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
         return full.StartsWith(rootFull, StringComparison.Ordinal) ? full : null;
@@ -59,14 +57,30 @@ public sealed class PackageResources
             if (type == typeof(Texture)) return Texture.Decode(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file));
             if (type == typeof(Sprite)) return Sprite.WholeTexture(Texture.Decode(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file)));
             if (type == typeof(Font)) return new Font(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file));
+            if (type == typeof(Audio.AudioClip)) return Audio.AudioClip.FromWav(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file));
+            if (type == typeof(DataAsset)) return new DataAsset(Path.GetFileName(AssetPaths.WithoutExtension(file)), File.ReadAllBytes(file));
             if (type == typeof(byte[])) return File.ReadAllBytes(file);
             if (type == typeof(string)) return File.ReadAllText(file);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or TemplateException)
         {
             EngineLog.Error($"Built-in resource '{path}' could not be loaded: {e.Message}");
         }
         return null;
+    }
+
+    /// <summary>Every resource of the type directly or deeper under a folder path, in path order.</summary>
+    public object[] LoadAll(Type type, string folder)
+    {
+        var dir = folder.Length == 0 ? Root : SafeCombine(Root, folder);
+        if (dir == null || !Directory.Exists(dir)) return [];
+        return Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(Root, f).Replace(Path.DirectorySeparatorChar, '/'))
+            .Order(StringComparer.Ordinal)
+            .Select(rel => Load(type, rel))
+            .OfType<object>()
+            .Where(type.IsInstanceOfType)
+            .ToArray();
     }
 
     /// <summary>Registers this folder as a source of scene files and of assets named in files (motion and sound assets included).</summary>

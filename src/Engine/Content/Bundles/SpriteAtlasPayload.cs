@@ -1,0 +1,68 @@
+using System.Numerics;
+using System.Text;
+using Dunmoor.Engine.Drawing;
+
+namespace Dunmoor.Engine.Content.Bundles;
+
+/// <summary>
+/// The stored form of a sprite atlas: i32 image length, the PNG image, i32 sprite count,
+/// then per sprite: string name, i32 x, y, width, height (pixels, rows from the top), f32 pivot x, y.
+/// </summary>
+public static class SpriteAtlasPayload
+{
+    public static byte[] Encode(byte[] png, IEnumerable<AtlasSpriteEntry> sprites)
+    {
+        var ms = new MemoryStream();
+        using (var w = new BinaryWriter(ms, new UTF8Encoding(false), leaveOpen: true))
+        {
+            w.Write(png.Length);
+            w.Write(png);
+            var list = sprites.ToList();
+            w.Write(list.Count);
+            foreach (var s in list)
+            {
+                w.Write(s.Name);
+                w.Write(s.X);
+                w.Write(s.Y);
+                w.Write(s.Width);
+                w.Write(s.Height);
+                w.Write(s.PivotX);
+                w.Write(s.PivotY);
+            }
+        }
+        return ms.ToArray();
+    }
+
+    public static (byte[] Png, List<AtlasSpriteEntry> Sprites) Decode(byte[] data)
+    {
+        using var r = new BinaryReader(new MemoryStream(data, writable: false), new UTF8Encoding(false, true));
+        var pngLength = r.ReadInt32();
+        if (pngLength < 0 || pngLength > data.Length - 4) throw new InvalidDataException("bad atlas image size");
+        var png = r.ReadBytes(pngLength);
+        var count = r.ReadInt32();
+        if (count < 0 || count > data.Length) throw new InvalidDataException("bad atlas sprite count");
+        var sprites = new List<AtlasSpriteEntry>(count);
+        for (var i = 0; i < count; i++)
+        {
+            sprites.Add(new AtlasSpriteEntry(r.ReadString(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadSingle(), r.ReadSingle()));
+        }
+        return (png, sprites);
+    }
+
+    /// <summary>Builds the atlas object; sprite rectangles outside the image are refused.</summary>
+    public static SpriteAtlas ToAtlas(string name, byte[] data)
+    {
+        var (png, entries) = Decode(data);
+        var texture = Texture.Decode(png, name);
+        var sprites = new List<Sprite>(entries.Count);
+        foreach (var e in entries)
+        {
+            if (e.X < 0 || e.Y < 0 || e.Width <= 0 || e.Height <= 0 || e.X + e.Width > texture.Width || e.Y + e.Height > texture.Height)
+            {
+                throw new InvalidDataException($"sprite '{e.Name}' lies outside the atlas image");
+            }
+            sprites.Add(new Sprite(texture, new Rect(e.X, e.Y, e.Width, e.Height), new Vector2(e.PivotX, e.PivotY), e.Name));
+        }
+        return new SpriteAtlas(name, texture, sprites);
+    }
+}

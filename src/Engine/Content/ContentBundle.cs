@@ -1,0 +1,186 @@
+using Dunmoor.Engine.App;
+using Dunmoor.Engine.Content.Bundles;
+using Dunmoor.Engine.Drawing;
+using Dunmoor.Engine.Templates;
+
+namespace Dunmoor.Engine.Content;
+
+/// <summary>
+/// A loaded bundle file: named, typed assets decoded on first load and kept until the bundle is unloaded.
+/// Assets are found by their path in the bundle, with or without extension, or by their file name.
+/// Loading and unloading happen on the main thread; a loaded bundle is listed in <see cref="LoadedBundles"/>.
+/// </summary>
+public sealed class ContentBundle
+{
+    private readonly List<BundleEntry> entries;
+    private readonly Dictionary<string, BundleEntry> index = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, object> primaries = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string, Type), object> derived = new();
+    private readonly LoadedBundles owner;
+
+    private ContentBundle(string name, string sourceName, List<BundleEntry> entries, LoadedBundles owner)
+    {
+        Name = name;
+        SourceName = sourceName;
+        this.entries = entries;
+        this.owner = owner;
+        // Lookup keys in order of precedence; the first entry to claim a key keeps it.
+        foreach (var e in entries) index.TryAdd(e.Path, e);
+        foreach (var e in entries) index.TryAdd(AssetPaths.WithoutExtension(e.Path), e);
+        foreach (var e in entries) index.TryAdd(AssetPaths.FileName(e.Path), e);
+        foreach (var e in entries) index.TryAdd(AssetPaths.FileName(AssetPaths.WithoutExtension(e.Path)), e);
+    }
+
+    public string Name { get; }
+
+    /// <summary>The file the bundle came from, or the name given for a bundle loaded from memory.</summary>
+    public string SourceName { get; }
+
+    public bool IsLoaded { get; private set; } = true;
+
+    /// <summary>True when the bundle holds scenes and nothing else.</summary>
+    public bool IsSceneBundle => entries.Count > 0 && entries.All(e => e.Kind == AssetKind.Scene);
+
+    /// <summary>Registers the key obfuscated bundles are read with (null for none).</summary>
+    public static void RegisterKey(string? key) => LoadedBundles.Current.Key = string.IsNullOrEmpty(key) ? null : key;
+
+    /// <summary>Every bundle loaded in this runtime, in load order.</summary>
+    public static IReadOnlyList<ContentBundle> GetAllLoaded() => LoadedBundles.Current.Bundles.ToArray();
+
+    /// <summary>Loads a bundle file. Throws <see cref="BundleLoadException"/> with a clear message on any fault.</summary>
+    public static ContentBundle LoadFromFile(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new BundleLoadException($"Bundle file '{path}' cannot be read: {e.Message}", e);
+        }
+        return LoadFromMemory(bytes, path);
+    }
+
+    /// <summary>Loads a bundle from its file bytes. Throws <see cref="BundleLoadException"/> on any fault.</summary>
+    public static ContentBundle LoadFromMemory(byte[] data, string sourceName = "memory")
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var set = LoadedBundles.Current;
+        var (name, list) = BundleReader.Read(data, set.Key, sourceName);
+        var bundle = new ContentBundle(name, sourceName, list, set);
+        set.Add(bundle);
+        return bundle;
+    }
+
+    /// <summary>Unloads every bundle of this runtime.</summary>
+    public static void UnloadAll(bool unloadAllLoadedObjects)
+    {
+        foreach (var b in LoadedBundles.Current.Bundles.ToArray()) b.Unload(unloadAllLoadedObjects);
+    }
+
+    /// <summary>Every asset path, sorted.</summary>
+    public string[] GetAllAssetNames() => entries.Select(e => e.Path).ToArray();
+
+    /// <summary>The paths of the scenes in the bundle.</summary>
+    public string[] GetAllScenePaths() => entries.Where(e => e.Kind == AssetKind.Scene).Select(e => e.Path).ToArray();
+
+    /// <summary>The scene names (file names without extension).</summary>
+    public string[] GetSceneNames() => entries.Where(e => e.Kind == AssetKind.Scene).Select(e => AssetPaths.FileName(AssetPaths.WithoutExtension(e.Path))).ToArray();
+
+    public AssetKind? GetKind(string name) => Find(name)?.Kind;
+
+    public bool Contains(string name) => Find(name) != null;
+
+    /// <summary>True when the bundle holds the asset and it can be loaded as the type.</summary>
+    public bool Contains(string name, Type type) =>
+        Find(name) is { } e ? AssetDecoder.CanLoadAs(e.Kind, type) : type == typeof(Sprite) && FindAtlasSprite(name) != null;
+
+    public T? LoadAsset<T>(string name) where T : class => LoadAsset(name, typeof(T)) as T;
+
+    /// <summary>The asset as the type, or null (logged) when it is missing, of another kind or cannot be decoded.</summary>
+    public object? LoadAsset(string name, Type type)
+    {
+        if (!IsLoaded)
+        {
+            EngineLog.Error($"Bundle '{Name}' is unloaded; '{name}' cannot be loaded from it.");
+            return null;
+        }
+        if (!AssetPaths.IsSafe(name))
+        {
+            EngineLog.Error($"The asset path '{name}' is refused: paths are relative, without \"..\".");
+            return null;
+        }
+        var entry = Find(name);
+        if (entry == null) return type == typeof(Sprite) ? FindAtlasSprite(name) : null;
+        if (!AssetDecoder.CanLoadAs(entry.Kind, type)) return null;
+        return Decode(entry, type);
+    }
+
+    /// <summary>Every asset that can be loaded as the type, in path order.</summary>
+    public T[] LoadAllAssets<T>() where T : class =>
+        entries.Where(e => AssetDecoder.CanLoadAs(e.Kind, typeof(T))).Select(e => Decode(e, typeof(T))).OfType<T>().ToArray();
+
+    /// <summary>Every asset as its own type, in path order.</summary>
+    public object[] LoadAllAssets() =>
+        entries.Select(e => Decode(e, AssetDecoder.PrimaryType(e.Kind))).OfType<object>().ToArray();
+
+    /// <summary>The scene of that name (file name without extension, or its path), or null.</summary>
+    public TemplateAsset? LoadScene(string sceneName)
+    {
+        if (!IsLoaded || !AssetPaths.IsSafe(sceneName)) return null;
+        var entry = entries.FirstOrDefault(e => e.Kind == AssetKind.Scene &&
+            (e.Path == sceneName || AssetPaths.WithoutExtension(e.Path) == sceneName || AssetPaths.FileName(AssetPaths.WithoutExtension(e.Path)) == sceneName));
+        return entry == null ? null : Decode(entry, typeof(TemplateAsset)) as TemplateAsset;
+    }
+
+    /// <summary>
+    /// Removes the bundle from the loaded list. With <paramref name="unloadAllLoadedObjects"/> the objects loaded
+    /// from it are released too (back ends drop what they hold for them); without, they stay usable.
+    /// </summary>
+    public void Unload(bool unloadAllLoadedObjects)
+    {
+        if (!IsLoaded) return;
+        IsLoaded = false;
+        var released = unloadAllLoadedObjects ? primaries.Values.Concat(derived.Values).Distinct().ToList() : null;
+        primaries.Clear();
+        derived.Clear();
+        owner.Remove(this, released);
+    }
+
+    public override string ToString() => $"ContentBundle {Name} ({entries.Count} assets)";
+
+    private BundleEntry? Find(string name) =>
+        AssetPaths.IsSafe(name) && index.TryGetValue(name, out var e) ? e : null;
+
+    private Sprite? FindAtlasSprite(string name)
+    {
+        var slash = name.LastIndexOf('/');
+        if (slash <= 0 || Find(name[..slash]) is not { Kind: AssetKind.SpriteAtlas } atlasEntry) return null;
+        return (Decode(atlasEntry, typeof(SpriteAtlas)) as SpriteAtlas)?.GetSprite(name[(slash + 1)..]);
+    }
+
+    private object? Decode(BundleEntry entry, Type type)
+    {
+        if (derived.TryGetValue((entry.Path, type), out var cached)) return cached;
+        try
+        {
+            var value = AssetDecoder.Decode(entry, type, Name, () => Primary(entry));
+            if (type != typeof(string) && type != typeof(byte[])) derived[(entry.Path, type)] = value;
+            return value;
+        }
+        catch (Exception e) when (e is InvalidDataException or TemplateException or EndOfStreamException or ArgumentException)
+        {
+            EngineLog.Error($"Asset '{entry.Path}' of bundle '{Name}' cannot be decoded: {e.Message}");
+            return null;
+        }
+    }
+
+    private object Primary(BundleEntry entry)
+    {
+        if (primaries.TryGetValue(entry.Path, out var value)) return value;
+        value = AssetDecoder.DecodePrimary(entry, Name);
+        primaries[entry.Path] = value;
+        return value;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Net;
+using Dunmoor.AccountServer.Assets;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+
+namespace Dunmoor.AccountServer;
+
+/// <summary>
+/// The server on 127.0.0.1: started by its own executable or in process (tests, the desktop app).
+/// <see cref="StartAsync"/> returns the bound address, with the real port when 0 was asked for.
+/// </summary>
+public sealed class AccountServerHost : IAsyncDisposable
+{
+    private readonly ServerOptions options;
+    private readonly Action<WebApplication>? configure;
+    private WebApplication? app;
+
+    /// <param name="configure">Adds middleware before the endpoints (tests use it to shape answers).</param>
+    public AccountServerHost(ServerOptions options, Action<WebApplication>? configure = null)
+    {
+        this.options = options;
+        this.configure = configure;
+    }
+
+    public Uri? Address { get; private set; }
+
+    public async Task<Uri> StartAsync(CancellationToken cancellationToken = default)
+    {
+        if (app != null) throw new InvalidOperationException("The server is already started.");
+        if (!Directory.Exists(options.ContentDirectory)) throw new DirectoryNotFoundException($"Content folder '{options.ContentDirectory}' does not exist.");
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
+        builder.Logging.ClearProviders();
+        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
+        app = builder.Build();
+        configure?.Invoke(app);
+        AssetEndpoints.Map(app, new AssetFiles(options.ContentDirectory));
+        await app.StartAsync(cancellationToken).ConfigureAwait(false);
+        var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        Address = new Uri(bound.EndsWith('/') ? bound : bound + "/");
+        return Address;
+    }
+
+    public Task WaitForShutdownAsync() => app?.WaitForShutdownAsync() ?? Task.CompletedTask;
+
+    public async ValueTask DisposeAsync()
+    {
+        if (app == null) return;
+        await app.StopAsync().ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
+        app = null;
+    }
+}

@@ -1,0 +1,36 @@
+using Dunmoor.ContentBuilder;
+using Dunmoor.ContentBuilder.Build;
+
+// dotnet Dunmoor.ContentBuilder.dll --content DIR --out DIR [--package DIR] [--key KEY]
+// The key may come from the environment variable DUNMOOR_BUNDLE_KEY instead, so it stays off command lines.
+string? content = null, output = null, package = null, key = Environment.GetEnvironmentVariable("DUNMOOR_BUNDLE_KEY");
+for (var i = 0; i < args.Length; i++)
+{
+    string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
+    switch (args[i])
+    {
+        case "--content": content = Next(); break;
+        case "--out": output = Next(); break;
+        case "--package": package = Next(); break;
+        case "--key": key = Next(); break;
+        default:
+            Console.Error.WriteLine($"Unknown option {args[i]}. Usage: --content DIR --out DIR [--package DIR] [--key KEY]");
+            return 2;
+    }
+}
+if (content == null || output == null)
+{
+    Console.Error.WriteLine("Usage: --content DIR --out DIR [--package DIR] [--key KEY]");
+    return 2;
+}
+try
+{
+    var report = ContentBuild.Run(new BuildOptions(content, output, package, string.IsNullOrEmpty(key) ? null : key));
+    Console.WriteLine($"content: {report.Bundles.Count} bundles, {report.Packed.Count} packed, {report.Reused.Count} unchanged");
+    return 0;
+}
+catch (ContentBuildException e)
+{
+    Console.Error.WriteLine("content build failed: " + e.Message);
+    return 1;
+}
