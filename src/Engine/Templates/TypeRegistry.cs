@@ -1,0 +1,76 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Dunmoor.Engine.Templates;
+
+/// <summary>
+/// Concrete classes of one base type by simple or full name, found in the loaded assemblies; assemblies
+/// loaded later are scanned on demand. A simple name shared by two classes must be given in full.
+/// </summary>
+public sealed class TypeRegistry(Type baseType)
+{
+    private readonly ConcurrentDictionary<string, Type> cache = new(StringComparer.Ordinal);
+    private readonly object scanLock = new();
+    private Dictionary<string, List<Type>> bySimpleName = new(StringComparer.Ordinal);
+    private Dictionary<string, Type> byFullName = new(StringComparer.Ordinal);
+    private int scannedAssemblies = -1;
+
+    public Type BaseType { get; } = baseType;
+
+    /// <summary>The class of that name, or null when unknown or ambiguous.</summary>
+    public Type? Find(string name)
+    {
+        if (cache.TryGetValue(name, out var cached)) return cached;
+        var type = Lookup(name);
+        if (type == null)
+        {
+            lock (scanLock)
+            {
+                if (AppDomain.CurrentDomain.GetAssemblies().Length != scannedAssemblies) ScanAll();
+            }
+            type = Lookup(name);
+        }
+        if (type != null) cache[name] = type;
+        return type;
+    }
+
+    private Type? Lookup(string name)
+    {
+        lock (scanLock)
+        {
+            if (scannedAssemblies < 0) ScanAll();
+            if (byFullName.TryGetValue(name, out var full)) return full;
+            return bySimpleName.TryGetValue(name, out var list) && list.Count == 1 ? list[0] : null;
+        }
+    }
+
+    private void ScanAll()
+    {
+        var simple = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
+        var full = new Dictionary<string, Type>(StringComparer.Ordinal);
+        var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+        foreach (var asm in assemblies)
+        {
+            if (asm.IsDynamic) continue;
+            Type[] types;
+            try
+            {
+                types = asm.GetTypes();
+            }
+            catch (ReflectionTypeLoadException e)
+            {
+                types = e.Types.Where(t => t != null).ToArray()!;
+            }
+            foreach (var t in types)
+            {
+                if (t.IsAbstract || t.IsGenericTypeDefinition || !BaseType.IsAssignableFrom(t)) continue;
+                full[t.FullName!] = t;
+                if (!simple.TryGetValue(t.Name, out var list)) simple[t.Name] = list = new List<Type>();
+                list.Add(t);
+            }
+        }
+        bySimpleName = simple;
+        byFullName = full;
+        scannedAssemblies = assemblies.Length;
+    }
+}
