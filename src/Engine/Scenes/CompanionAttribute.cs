@@ -13,4 +13,8 @@ public sealed class CompanionAttribute(Type type) : Attribute
 
     internal static Type[] CompanionsOf(Type componentType) =>
         Cache.GetOrAdd(componentType, t => t.GetCustomAttributes<CompanionAttribute>(true).Select(a => a.Type).ToArray());
+
+    /// <summary>True when a component of the type is declared as a companion of one already on the object.</summary>
+    internal static bool IsCompanionOn(SceneObject obj, Type type) =>
+        obj.Components.Any(c => CompanionsOf(c.GetType()).Contains(type));
 }

@@ -62,7 +62,7 @@ internal static class ObjectCloner
         foreach (var c in source.Components)
         {
             if (c is Transform || c.IsDestroyed) continue;
-            var copy = obj.GetComponent(c.GetType()) is { } companion && !map.ContainsKey(companion) && IsCompanion(source, c.GetType())
+            var copy = obj.GetComponent(c.GetType()) is { } companion && !map.ContainsKey(companion) && CompanionAttribute.IsCompanionOn(source, c.GetType())
                 ? companion
                 : obj.AddComponent(c.GetType());
             if (c is Behaviour b && copy is Behaviour cb) cb.Enabled = b.Enabled;
@@ -76,9 +76,6 @@ internal static class ObjectCloner
         }
         return obj;
     }
-
-    private static bool IsCompanion(SceneObject source, Type type) =>
-        source.Components.Any(c => CompanionAttribute.CompanionsOf(c.GetType()).Contains(type));
 
     private static void CopyTransform(Transform from, Transform to)
     {

@@ -83,7 +83,7 @@ internal static class TemplateBuilder
             {
                 throw new TemplateException($"{file.SourceName}: '{c.Type}' on '{node.Name}' is not a component that can be added.");
             }
-            var component = obj.GetComponent(type) is { } existing && CompanionOnly(obj, type) ? existing : obj.AddComponent(type);
+            var component = obj.GetComponent(type) is { } existing && CompanionAttribute.IsCompanionOn(obj, type) ? existing : obj.AddComponent(type);
             if (component is Behaviour b && !c.Enabled) b.Enabled = false;
             made.Add(component);
         }
@@ -92,10 +92,6 @@ internal static class TemplateBuilder
         foreach (var child in node.Children) Build(runtime, file, child, obj, built);
         return obj;
     }
-
-    // A component already added as a companion of an earlier one is filled, not added twice.
-    private static bool CompanionOnly(SceneObject obj, Type type) =>
-        obj.Components.Any(c => CompanionAttribute.CompanionsOf(c.GetType()).Contains(type));
 
     private static void Fill(EngineRuntime runtime, TemplateAsset file, List<(SceneObject Obj, TemplateNode Node, Component[] Made)> built,
         Func<string, SceneObject?> find)
