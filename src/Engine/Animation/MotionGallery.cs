@@ -19,7 +19,7 @@ public sealed class MotionGallery : Behaviour
     [Authored] private RectTransform? box = null;
     [Authored] private Animator? popup = null;
     [Authored] private SkeletonGraphic? hero = null;
-    [Authored] private Text? label = null;
+    [Authored] private UI.Text? label = null;
     [Authored] private float popupHold = 1.5f;
     [Authored] private float animationSeconds = 2f;
 
