@@ -1,0 +1,32 @@
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Engine.UI;
+using Dunmoor.Framework.Data.Localization;
+
+namespace Dunmoor.Framework.UI.Labels;
+
+/// <summary>Per-language font sizes of the label on the same object.</summary>
+public sealed class FontSizeOverride : Behaviour
+{
+    [Authored] private int defaultSize = 16;
+    [Authored] private OverrideSetting[] overrides = [];
+
+    public int DefaultSize => defaultSize;
+
+    public IReadOnlyList<OverrideSetting> Overrides => overrides;
+
+    /// <summary>The first matching override's size, else the default; an object without a label is left alone.</summary>
+    public void OverrideFontSize(Language language)
+    {
+        var label = GetComponent<Text>();
+        if (label == null) return;
+        var size = defaultSize;
+        foreach (var o in overrides)
+        {
+            if (o.language != language) continue;
+            size = o.overrideSize;
+            break;
+        }
+        label.FontSize = size;
+    }
+}

@@ -1,0 +1,43 @@
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+
+namespace Dunmoor.Framework.UI.Status;
+
+/// <summary>
+/// Base of the status switches: the looks are authored arrays indexed by status; a status at or past an
+/// array's end leaves that aspect as it is. An ignoring switch does nothing.
+/// </summary>
+public abstract class ABSUIStatus : Behaviour, IUIStatus
+{
+    [Authored] private bool ignore = false;
+
+    public virtual bool Ignore => ignore;
+
+    SceneObject IUIStatus.SceneObject => SceneObject;
+
+    public virtual void SetStatus(int status)
+    {
+        if (!ignore) OnStatus(status);
+    }
+
+    protected abstract void OnStatus(int status);
+
+    /// <summary>Creation: kinds that fetch their component at creation replace this step.</summary>
+    protected override void Awake() => OnAwake();
+
+    protected virtual void OnAwake()
+    {
+    }
+
+    /// <summary>The entry for the status, or false when the status is negative or at or past the end.</summary>
+    protected static bool TryPick<T>(T[]? items, int status, out T item)
+    {
+        if (items != null && status >= 0 && status < items.Length)
+        {
+            item = items[status];
+            return true;
+        }
+        item = default!;
+        return false;
+    }
+}
