@@ -10,8 +10,8 @@ public static class WebPictures
 {
     private static WebPicturePolicy? policy;
 
-    /// <summary>The transport; replaced by one over the engine's web requests.</summary>
-    public static IWebPictureFetcher Fetcher { get; set; } = new UnavailableWebPictureFetcher();
+    /// <summary>The transport: the engine's web requests.</summary>
+    public static IWebPictureFetcher Fetcher { get; set; } = new EngineWebPictureFetcher();
 
     /// <summary>The allow-list and size limit; read from the settings asset on first use.</summary>
     public static WebPicturePolicy Policy
