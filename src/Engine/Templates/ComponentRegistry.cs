@@ -41,7 +41,28 @@ public static class ComponentRegistry
     {
         lock (ScanLock)
         {
+            LoadAppAssemblies();
             if (AppDomain.CurrentDomain.GetAssemblies().Length != scannedAssemblies) ScanAll();
+        }
+    }
+
+    // Component classes of our own assemblies beside the app (framework, game) are named in files before
+    // any code touches them, so those assemblies are loaded when a name is not found among the loaded ones.
+    private static void LoadAppAssemblies()
+    {
+        var loaded = AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name).ToHashSet(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "Dunmoor.*.dll"))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (loaded.Contains(name)) continue;
+            try
+            {
+                Assembly.Load(new AssemblyName(name));
+            }
+            catch (Exception e) when (e is IOException or BadImageFormatException)
+            {
+                // Not a loadable assembly of the app: its components stay unknown.
+            }
         }
     }
 
