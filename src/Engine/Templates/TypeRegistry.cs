@@ -26,6 +26,7 @@ public sealed class TypeRegistry(Type baseType)
         {
             lock (scanLock)
             {
+                LoadAppAssemblies();
                 if (AppDomain.CurrentDomain.GetAssemblies().Length != scannedAssemblies) ScanAll();
             }
             type = Lookup(name);
@@ -41,6 +42,26 @@ public sealed class TypeRegistry(Type baseType)
             if (scannedAssemblies < 0) ScanAll();
             if (byFullName.TryGetValue(name, out var full)) return full;
             return bySimpleName.TryGetValue(name, out var list) && list.Count == 1 ? list[0] : null;
+        }
+    }
+
+    // Classes of our own assemblies beside the app (the framework, the game) are named in files before any
+    // code touches them, so those assemblies are loaded when a name is not found among the loaded ones.
+    private static void LoadAppAssemblies()
+    {
+        var loaded = AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name).ToHashSet(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "Dunmoor.*.dll"))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (loaded.Contains(name)) continue;
+            try
+            {
+                Assembly.Load(new AssemblyName(name));
+            }
+            catch (Exception e) when (e is IOException or BadImageFormatException)
+            {
+                // Not a loadable assembly of the app: its classes stay unknown.
+            }
         }
     }
 

@@ -1,0 +1,20 @@
+using Dunmoor.Engine.Scenes;
+
+namespace Dunmoor.Framework.UI.Injection;
+
+/// <summary>
+/// Base of components whose marked members (<see cref="InjectAttribute"/>) are filled when the engine
+/// creates them, before anything else of theirs runs. Subclasses do their set-up in <see cref="OnAwake"/>.
+/// </summary>
+public abstract class InjectComponent : Behaviour
+{
+    protected sealed override void Awake()
+    {
+        ObjectInjection.Instance.Inject(GetType(), this);
+        OnAwake();
+    }
+
+    protected virtual void OnAwake()
+    {
+    }
+}
