@@ -8,7 +8,8 @@ namespace Dunmoor.Framework.UI.Injection;
 /// </summary>
 public abstract class InjectComponent : Behaviour
 {
-    protected sealed override void Awake()
+    /// <summary>Creation: injects the marked members, then runs <see cref="OnAwake"/>. A subclass may replace this step.</summary>
+    protected override void Awake()
     {
         ObjectInjection.Instance.Inject(GetType(), this);
         OnAwake();

@@ -1,5 +1,6 @@
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
+using Dunmoor.Framework.UI.Injection;
 
 namespace Dunmoor.Framework.UI.Status;
 
@@ -7,7 +8,7 @@ namespace Dunmoor.Framework.UI.Status;
 /// Base of the status switches: the looks are authored arrays indexed by status; a status at or past an
 /// array's end leaves that aspect as it is. An ignoring switch does nothing.
 /// </summary>
-public abstract class ABSUIStatus : Behaviour, IUIStatus
+public abstract class ABSUIStatus : InjectComponent, IUIStatus
 {
     [Authored] private bool ignore = false;
 
@@ -21,13 +22,6 @@ public abstract class ABSUIStatus : Behaviour, IUIStatus
     }
 
     protected abstract void OnStatus(int status);
-
-    /// <summary>Creation: kinds that fetch their component at creation replace this step.</summary>
-    protected override void Awake() => OnAwake();
-
-    protected virtual void OnAwake()
-    {
-    }
 
     /// <summary>The entry for the status, or false when the status is negative or at or past the end.</summary>
     protected static bool TryPick<T>(T[]? items, int status, out T item)
