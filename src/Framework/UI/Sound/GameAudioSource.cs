@@ -1,0 +1,228 @@
+using System.Collections;
+using Dunmoor.Engine.App;
+using Dunmoor.Engine.Audio;
+using Dunmoor.Engine.Routines;
+using Dunmoor.Engine.Runtime;
+using Dunmoor.Engine.Scenes;
+
+namespace Dunmoor.Framework.UI.Sound;
+
+/// <summary>
+/// One playing sound: its own object under the sound controller. It fades in when played, has the
+/// controller stop it when its clip (or the row's sound time) ends, and fades out and removes its
+/// object when stopped. All its waiting runs as routines on this component, so a stop cancels them.
+/// </summary>
+[Companion(typeof(AudioSource))]
+public sealed class GameAudioSource : Behaviour
+{
+    private AudioSource? audioSource;
+    private AudioClip? clip;
+    private float volume;
+    private int mChannel;
+
+    /// <summary>The row played; shared with the controller's table.</summary>
+    public MSoundData? soundData { get; private set; }
+
+    public AudioSource? Source => audioSource;
+
+    public AudioClip? Clip => clip;
+
+    /// <summary>The target volume: the row's scale × the kind's effective volume.</summary>
+    public float Volume => volume;
+
+    public int Channel => mChannel;
+
+    public string Id => soundData?.id ?? string.Empty;
+
+    /// <summary>
+    /// A new sound object for the row under the controller, with its clip loaded; null when the clip
+    /// cannot be loaded (the failure is logged and the object removed at once).
+    /// </summary>
+    public static GameAudioSource? Create(MSoundData soundData, int channel)
+    {
+        ArgumentNullException.ThrowIfNull(soundData);
+        var controller = (SoundController)SoundController.GetInstance();
+        var obj = new SceneObject(soundData.id);
+        obj.Transform.SetParent(controller.Transform, worldPositionStays: false);
+        var sound = obj.AddComponent<GameAudioSource>();
+        if (!sound.Init(soundData, channel, controller.PClipLoader))
+        {
+            EngineLog.Warning("Not find sound :" + soundData.id);
+            SceneObject.DestroyNow(obj);
+            return null;
+        }
+        return sound;
+    }
+
+    /// <summary>Plays from the start, fading in over <paramref name="fadeIn"/> (0 or less: the row's fade-in).</summary>
+    public GameAudioSource Play(float fadeIn)
+    {
+        if (!IsActiveAndEnabled) return this;
+        StopAllRoutines();
+        StartRoutine(StartPlaying(fadeIn));
+        return this;
+    }
+
+    /// <summary>Fades out over <paramref name="fadeOut"/> (0 or less: the row's fade-out) and removes the sound.</summary>
+    public void Stop(float fadeOut)
+    {
+        if (IsDestroyed) return;
+        if (!IsActiveAndEnabled)
+        {
+            Remove();
+            return;
+        }
+        StopAllRoutines();
+        StartRoutine(FadeOut(fadeOut));
+    }
+
+    /// <summary>Sets the target volume (the row's scale × <paramref name="kindVolume"/>) and the source's volume at once.</summary>
+    public void SetVolume(float kindVolume)
+    {
+        volume = (soundData?.volumeScale ?? 1f) * kindVolume;
+        if (audioSource != null) audioSource.Volume = volume;
+    }
+
+    public void Pause() => audioSource?.Pause();
+
+    public void UnPause() => audioSource?.UnPause();
+
+    private bool Init(MSoundData data, int channel, ISoundClipLoader loader)
+    {
+        mChannel = channel;
+        soundData = data;
+        audioSource = GetComponent<AudioSource>();
+        if (audioSource != null)
+        {
+            audioSource.Loop = data.loop;
+            audioSource.Pitch = 1f;
+        }
+        clip = string.IsNullOrEmpty(data.soundPath) ? null : loader.Load(data.soundPath);
+        if (clip == null) return false;
+        if (audioSource != null)
+        {
+            audioSource.Clip = clip;
+            audioSource.PlayOnAwake = false;
+        }
+        else
+        {
+            StartRoutine(EndOfClip());
+        }
+        return true;
+    }
+
+    private IEnumerator StartPlaying(float fadeIn)
+    {
+        while (clip == null) yield return null;
+        if (soundData?.startAction is { } start)
+        {
+            soundData.startAction = null;
+            start(clip);
+        }
+        StartRoutine(FadeIn(fadeIn));
+        audioSource?.Play();
+        StartRoutine(EndOfClip());
+    }
+
+    private IEnumerator FadeIn(float fadeIn)
+    {
+        if (audioSource == null) yield break;
+        var f = fadeIn > 0 ? fadeIn : soundData?.fadeIn ?? 0f;
+        if (f < 0)
+        {
+            audioSource.Volume = volume;
+            yield break;
+        }
+        audioSource.Volume = 0f;
+        var r = FrameRate();
+        if (f == 0)
+        {
+            audioSource.Volume = volume;
+            yield break;
+        }
+        var step = volume / (f * r);
+        var wait = new WaitForSeconds(1f / r);
+        while (true)
+        {
+            yield return wait;
+            if (!audioSource.IsPlaying) continue;
+            var current = audioSource.Volume;
+            if (volume <= current + step)
+            {
+                audioSource.Volume = volume;
+                yield break;
+            }
+            audioSource.Volume = current + step;
+        }
+    }
+
+    private IEnumerator FadeOut(float fadeOut)
+    {
+        var f = fadeOut > 0 ? fadeOut : soundData?.fadeOut ?? 0f;
+        if (f >= 0 && audioSource != null)
+        {
+            if (f > 0)
+            {
+                var r = FrameRate();
+                var step = audioSource.Volume / (f * r);
+                var wait = new WaitForSeconds(1f / r);
+                while (true)
+                {
+                    yield return wait;
+                    var current = audioSource.Volume;
+                    if (current - step > 0)
+                    {
+                        audioSource.Volume = current - step;
+                        continue;
+                    }
+                    audioSource.Volume = 0f;
+                    break;
+                }
+            }
+            else
+            {
+                audioSource.Volume = 0f;
+            }
+        }
+        Remove();
+    }
+
+    private IEnumerator EndOfClip()
+    {
+        if (soundData == null || soundData.loop) yield break;
+        var wait = soundData.soundTime > 0 ? soundData.soundTime : audioSource?.Clip != null ? audioSource.Clip.Length : soundData.soundTime;
+        if (wait > 0) yield return new WaitForSeconds(wait);
+        else yield return null;
+        switch (soundData.soundType)
+        {
+            case ESoundType.VOICE:
+                SoundController.StopVoice(this, mChannel, 0);
+                break;
+            case ESoundType.SE:
+                SoundController.StopSE(this, mChannel);
+                break;
+            case ESoundType.BGM:
+                SoundController.StopBGM(0);
+                break;
+            default:
+                Stop(0);
+                break;
+        }
+    }
+
+    private void Remove()
+    {
+        SceneObject.Destroy(SceneObject);
+        if (soundData?.endAction is { } end)
+        {
+            soundData.endAction = null;
+            end(clip);
+        }
+    }
+
+    private static float FrameRate()
+    {
+        var r = Time.TargetFrameRate;
+        return r > 0 ? r : 60;
+    }
+}

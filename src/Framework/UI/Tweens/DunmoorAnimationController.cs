@@ -1,0 +1,106 @@
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Engine.Tweens;
+
+namespace Dunmoor.Framework.UI.Tweens;
+
+/// <summary>
+/// Named authored animations built into one tween sequence on every play, optionally on another
+/// target and with run-time arguments in place of authored values. Nothing is cached: each build
+/// reads the authored steps, the arguments and the targets' current positions afresh.
+/// </summary>
+public sealed class DunmoorAnimationController : Behaviour
+{
+    [Authored] private DunmoorAnimator[] dunmoorAnimator = [];
+
+    public IReadOnlyList<DunmoorAnimator> Animators => dunmoorAnimator;
+
+    /// <summary>The first animation named exactly <paramref name="animName"/>, or null.</summary>
+    public DunmoorAnimator? GetAnimator(string animName)
+    {
+        foreach (var a in dunmoorAnimator)
+        {
+            if (string.Equals(a.animName, animName, StringComparison.Ordinal)) return a;
+        }
+        return null;
+    }
+
+    public bool HasAnimator(string animName) => GetAnimator(animName) != null;
+
+    /// <summary>Builds the animation into a sequence that waits to be played or nested; null without steps.</summary>
+    public Sequence? GetAnimtion(DunmoorAnimator animator, SceneObject? target, object[]? args)
+    {
+        var steps = animator.dunmoorAnimationDataGroup;
+        if (steps == null || steps.Length == 0) return null;
+        var sequence = Tweening.Sequence().Paused();
+        foreach (var step in steps) CreateTweener(step, target, sequence, args ?? []);
+        sequence.SetLoops(animator.loop ? -1 : 1, animator.loopType);
+        if (animator.OnComplete is { } done) sequence.OnComplete(done.Invoke);
+        return sequence;
+    }
+
+    public Sequence? GetAnimtion(string animName) => GetAnimtion(animName, null, []);
+
+    public Sequence? GetAnimtion(string animName, object[] args) => GetAnimtion(animName, null, args);
+
+    public Sequence? GetAnimtion(string animName, SceneObject? target, object[] args) =>
+        GetAnimator(animName) is { } a ? GetAnimtion(a, target, args) : null;
+
+    /// <summary>Builds and starts the animation; null when nothing was built.</summary>
+    public Sequence? Play(DunmoorAnimator animator, SceneObject? target, object[]? args)
+    {
+        var sequence = GetAnimtion(animator, target, args);
+        sequence?.Play();
+        return sequence;
+    }
+
+    public Sequence? Play(string animName) => Play(animName, null, []);
+
+    public Sequence? Play(string animName, object[] args) => Play(animName, null, args);
+
+    public Sequence? Play(string animName, SceneObject? target, object[] args) =>
+        GetAnimator(animName) is { } a ? Play(a, target, args) : null;
+
+    /// <summary>A group with every given tween joined into its sequence, in order; null without a list.</summary>
+    public static DunmoorAnimationGroup? CreateGroup(params Tween[]? tweens)
+    {
+        if (tweens == null) return null;
+        var group = new DunmoorAnimationGroup();
+        foreach (var t in tweens) group.Add(t);
+        return group;
+    }
+
+    /// <summary>Plays, in order, every animation marked to play by itself.</summary>
+    public void AutomaticallyPlay()
+    {
+        foreach (var a in dunmoorAnimator)
+        {
+            if (a.playAutomatically) Play(a, null, []);
+        }
+    }
+
+    /// <summary>Builds one step and appends or joins it; a step without a usable target or method adds nothing.</summary>
+    public void CreateTweener(DunmoorAnimationData step, SceneObject? target, Sequence sequence, object[] args)
+    {
+        Tween? tween;
+        if (step.animKind == EAnimKind.Wait)
+        {
+            tween = StepTweens.Create(step, SceneObject, args);
+        }
+        else
+        {
+            var obj = step.target is { IsDestroyed: false } own ? own : target;
+            if (obj == null || obj.IsDestroyed) return;
+            tween = StepTweens.Create(step, obj, args);
+        }
+        if (tween == null) return;
+        tween = step.Finish(tween);
+        if (step.sequence) sequence.Append(tween);
+        else sequence.Join(tween);
+    }
+
+    /// <summary>Replaces the animations (screens built in code, and tests).</summary>
+    internal void SetAnimators(params DunmoorAnimator[] animators) => dunmoorAnimator = animators;
+
+    protected override void Start() => AutomaticallyPlay();
+}

@@ -1,0 +1,6 @@
+namespace Dunmoor.Framework.UI.Tweens;
+
+public enum EAnimCameraMethod
+{
+    OrthoSize = 0,
+}
