@@ -25,7 +25,7 @@ public sealed class SoundDemoSceneTests : SoundTest
     /// (every scene under content/ is loaded by the launcher's content test).
     /// </summary>
     private static TemplateAsset DemoScene() =>
-        TemplateAsset.Load(Path.Combine(RepoPath(), "tests", "Framework.Tests", "UI", "Sound", "SoundDemo.scene.json"));
+        TemplateAsset.Load(Path.Combine(RepoPath(), "content", "Scenes", "SoundDemo.scene.json"));
 
     [Fact]
     public void The_demo_loads_the_table_plays_its_music_and_its_buttons_play_their_effects()
