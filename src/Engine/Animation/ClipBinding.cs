@@ -39,7 +39,7 @@ internal sealed class ClipBinding
                     tr.LocalPosition = Vec3(n, tr.LocalPosition);
                     break;
                 case ClipProperty.AnchoredPosition:
-                    if (tr is RectTransform rt) rt.AnchoredPosition = new Vector2(scratch[0], n > 1 ? scratch[1] : rt.AnchoredPosition.Y);
+                    if (tr is UIRect rt) rt.AnchoredPosition = new Vector2(scratch[0], n > 1 ? scratch[1] : rt.AnchoredPosition.Y);
                     break;
                 case ClipProperty.LocalScale:
                     tr.LocalScale = n == 1 ? new Vector3(scratch[0], scratch[0], tr.LocalScale.Z) : Vec3(n, tr.LocalScale);

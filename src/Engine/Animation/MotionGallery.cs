@@ -16,7 +16,7 @@ namespace Dunmoor.Engine.Animation;
 /// </summary>
 public sealed class MotionGallery : Behaviour
 {
-    [Authored] private RectTransform? box = null;
+    [Authored] private UIRect? box = null;
     [Authored] private Animator? popup = null;
     [Authored] private SkeletonGraphic? hero = null;
     [Authored] private UI.Text? label = null;
@@ -34,7 +34,7 @@ public sealed class MotionGallery : Behaviour
         if (hero != null) StartRoutine(HeroCycle(hero));
     }
 
-    private void StartBoxSequence(RectTransform target)
+    private void StartBoxSequence(UIRect target)
     {
         var start = target.AnchoredPosition;
         var image = target.SceneObject.GetComponent<Graphic>();

@@ -50,7 +50,7 @@ public static class FrameRenderer
             foreach (var item in items)
             {
                 if (item.Alpha <= 0) continue;
-                if (item.Clip is { } clip && item.Graphic.RectTransform is { } rt && !clip.Overlaps(rt.WorldRect)) continue;
+                if (item.Clip is { } clip && item.Graphic.UIRect is { } rt && !clip.Overlaps(rt.WorldRect)) continue;
                 list.CurrentClip = item.Clip;
                 item.Graphic.Render(list);
             }

@@ -16,7 +16,7 @@ public abstract class Component
     public Transform Transform => SceneObject.Transform;
 
     /// <summary>The UI rectangle of the object, or null for a world object.</summary>
-    public RectTransform? RectTransform => SceneObject.Transform as RectTransform;
+    public UIRect? UIRect => SceneObject.Transform as UIRect;
 
     public string Name
     {

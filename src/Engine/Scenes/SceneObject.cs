@@ -28,7 +28,7 @@ public sealed class SceneObject
         Runtime = runtime;
         Name = name;
         Detached = detached;
-        Transform = ui ? new RectTransform() : new Transform();
+        Transform = ui ? new UIRect() : new Transform();
         Transform.Attach(this);
         components.Add(Transform);
         Transform.Awoken = true;
@@ -47,7 +47,7 @@ public sealed class SceneObject
 
     public Transform Transform { get; }
 
-    public RectTransform? RectTransform => Transform as RectTransform;
+    public UIRect? UIRect => Transform as UIRect;
 
     /// <summary>True for an object being built from a template that is not yet in any scene.</summary>
     internal bool Detached { get; set; }

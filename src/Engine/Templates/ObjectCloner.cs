@@ -54,7 +54,7 @@ internal static class ObjectCloner
     private static SceneObject Copy(EngineRuntime runtime, SceneObject source, SceneObject? parent,
         Dictionary<object, object> map, List<(Component, Component)> pairs)
     {
-        var obj = new SceneObject(runtime, source.Name, ui: source.Transform is RectTransform, detached: true) { Layer = source.Layer };
+        var obj = new SceneObject(runtime, source.Name, ui: source.Transform is UIRect, detached: true) { Layer = source.Layer };
         if (!source.ActiveSelf) obj.SetActive(false);
         map[source] = obj;
         map[source.Transform] = obj.Transform;
@@ -79,7 +79,7 @@ internal static class ObjectCloner
 
     private static void CopyTransform(Transform from, Transform to)
     {
-        if (from is RectTransform rf && to is RectTransform rt)
+        if (from is UIRect rf && to is UIRect rt)
         {
             rt.AnchorMin = rf.AnchorMin;
             rt.AnchorMax = rf.AnchorMax;

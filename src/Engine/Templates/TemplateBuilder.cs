@@ -60,7 +60,7 @@ internal static class TemplateBuilder
         var obj = new SceneObject(runtime, node.Name, ui: node.Rect != null, detached: true) { Layer = node.Layer };
         if (!node.Active) obj.SetActive(false);
         var t = obj.Transform;
-        if (node.Rect is { } r && t is RectTransform rt)
+        if (node.Rect is { } r && t is UIRect rt)
         {
             rt.AnchorMin = r.AnchorMin;
             rt.AnchorMax = r.AnchorMax;

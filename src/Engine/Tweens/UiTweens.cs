@@ -7,16 +7,16 @@ namespace Dunmoor.Engine.Tweens;
 /// <summary>Tweens of UI rectangles and graphics.</summary>
 public static class UiTweens
 {
-    public static Tweener<Vector2> AnchoredMoveTo(this RectTransform r, Vector2 end, float duration) =>
+    public static Tweener<Vector2> AnchoredMoveTo(this UIRect r, Vector2 end, float duration) =>
         Tweening.To(() => r.AnchoredPosition, v => r.AnchoredPosition = v, end, duration).SetTarget(r);
 
-    public static JumpTweener AnchoredJumpTo(this RectTransform r, Vector2 end, float height, int count, float duration) =>
+    public static JumpTweener AnchoredJumpTo(this UIRect r, Vector2 end, float height, int count, float duration) =>
         Tweening.Start(new JumpTweener(
             () => new Vector3(r.AnchoredPosition, 0),
             v => r.AnchoredPosition = new Vector2(v.X, v.Y),
             new Vector3(end, 0), height, count, duration)).SetTarget(r);
 
-    public static Tweener<Vector2> SizeTo(this RectTransform r, Vector2 end, float duration) =>
+    public static Tweener<Vector2> SizeTo(this UIRect r, Vector2 end, float duration) =>
         Tweening.To(() => r.SizeDelta, v => r.SizeDelta = v, end, duration).SetTarget(r);
 
     public static Tweener<Color> ColorTo(this Graphic g, Color end, float duration) =>

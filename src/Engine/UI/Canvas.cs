@@ -63,7 +63,7 @@ public sealed class Canvas : Behaviour
     /// <summary>Fits a root canvas to the screen.</summary>
     public void Arrange(Vector2 screen)
     {
-        if (!IsRoot || RectTransform is not { } rt) return;
+        if (!IsRoot || UIRect is not { } rt) return;
         ScaleFactor = ScaleFor(screen, referenceResolution, matchWidthOrHeight);
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.Zero;

@@ -90,7 +90,7 @@ public abstract class Graphic : Behaviour
     /// <summary>The world corners (screen pixels in a root canvas) as 2D points: lower-left, upper-left, upper-right, lower-right.</summary>
     protected Vector2[] ScreenCorners()
     {
-        var c = RectTransform!.GetWorldCorners();
+        var c = UIRect!.GetWorldCorners();
         return [new(c[0].X, c[0].Y), new(c[1].X, c[1].Y), new(c[2].X, c[2].Y), new(c[3].X, c[3].Y)];
     }
 }

@@ -72,7 +72,7 @@ public class Image : Graphic, ILayoutElement
     /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>
     public void SetNativeSize()
     {
-        if (sprite == null || RectTransform is not { } rt) return;
+        if (sprite == null || UIRect is not { } rt) return;
         rt.AnchorMax = rt.AnchorMin;
         rt.SizeDelta = sprite.NativeSize;
     }
@@ -91,7 +91,7 @@ public class Image : Graphic, ILayoutElement
 
     public override void Draw(DrawList list)
     {
-        if (RectTransform is not { } rt) return;
+        if (UIRect is not { } rt) return;
         var r = rt.Rect;
         if (preserveAspect && sprite != null && type is ImageType.Simple or ImageType.Filled) r = FitAspect(r, sprite.NativeSize);
         var m = rt.LocalToWorld;
@@ -110,7 +110,7 @@ public class Image : Graphic, ILayoutElement
             return;
         }
         Emit(list, m, color, [r.Min, new(r.XMin, r.YMax), r.Max, new(r.XMax, r.YMin)],
-            [Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX]);
+            [Vector2.Zero, new Vector2(0, 1), Vector2.One, new Vector2(1, 0)]);
     }
 
     private void DrawSliced(DrawList list, Rect r, Matrix4x4 m, Color color)

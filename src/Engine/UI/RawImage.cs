@@ -25,14 +25,14 @@ public class RawImage : Graphic
 
     public void SetNativeSize()
     {
-        if (texture == null || RectTransform is not { } rt) return;
+        if (texture == null || UIRect is not { } rt) return;
         rt.AnchorMax = rt.AnchorMin;
         rt.SizeDelta = new Vector2(texture.Width * uvRect.Width, texture.Height * uvRect.Height);
     }
 
     public override void Draw(DrawList list)
     {
-        if (RectTransform == null) return;
+        if (UIRect == null) return;
         var u = uvRect;
         Vector2 Uv(float x, float y) => new(x, 1 - y);
         list.Quad(ScreenCorners(), [Uv(u.XMin, u.YMin), Uv(u.XMin, u.YMax), Uv(u.XMax, u.YMax), Uv(u.XMax, u.YMin)], DrawColor, texture, Material);

@@ -21,7 +21,7 @@ public sealed class RectMask : Behaviour
     {
         get
         {
-            if (RectTransform is not { } rt) return default;
+            if (UIRect is not { } rt) return default;
             var r = rt.Rect;
             var inner = Rect.FromMinMax(new Vector2(r.XMin + padding.X, r.YMin + padding.Y), new Vector2(r.XMax - padding.Z, r.YMax - padding.W));
             var m = rt.LocalToWorld;

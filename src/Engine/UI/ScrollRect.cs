@@ -15,8 +15,8 @@ namespace Dunmoor.Engine.UI;
 /// </summary>
 public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, ICanvasElement
 {
-    [Authored] private RectTransform? content;
-    [Authored] private RectTransform? viewport;
+    [Authored] private UIRect? content;
+    [Authored] private UIRect? viewport;
     [Authored] private bool horizontal = true;
     [Authored] private bool vertical = true;
     [Authored] private MovementType movementType = MovementType.Elastic;
@@ -39,9 +39,9 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private Vector2 prevPosition;
     private bool hooked;
 
-    public RectTransform? Content { get => content; set => content = value; }
+    public UIRect? Content { get => content; set => content = value; }
 
-    public RectTransform? Viewport { get => viewport; set => viewport = value; }
+    public UIRect? Viewport { get => viewport; set => viewport = value; }
 
     public bool Horizontal { get => horizontal; set => horizontal = value; }
 
@@ -71,7 +71,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     public bool IsDragging => dragging;
 
     /// <summary>The view rectangle: the viewport, or this object.</summary>
-    protected RectTransform ViewRect => viewport ?? RectTransform!;
+    protected UIRect ViewRect => viewport ?? UIRect!;
 
     public Vector2 NormalizedPosition
     {

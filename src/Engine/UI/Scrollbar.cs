@@ -8,7 +8,7 @@ namespace Dunmoor.Engine.UI;
 /// <summary>A bar with a handle whose length is <see cref="Size"/> and whose place is <see cref="Value"/> (0..1); dragging the handle changes the value.</summary>
 public class Scrollbar : Selectable, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler
 {
-    [Authored] private RectTransform? handleRect;
+    [Authored] private UIRect? handleRect;
     [Authored] private ScrollbarDirection direction = ScrollbarDirection.LeftToRight;
     [Authored] private float value;
     [Authored] private float size = 0.2f;
@@ -17,7 +17,7 @@ public class Scrollbar : Selectable, IInitializePotentialDragHandler, IBeginDrag
 
     private Vector2 grabOffset;
 
-    public RectTransform? HandleRect { get => handleRect; set { handleRect = value; UpdateVisuals(); } }
+    public UIRect? HandleRect { get => handleRect; set { handleRect = value; UpdateVisuals(); } }
 
     public ScrollbarDirection Direction { get => direction; set { direction = value; UpdateVisuals(); } }
 
@@ -99,7 +99,7 @@ public class Scrollbar : Selectable, IInitializePotentialDragHandler, IBeginDrag
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!IsInteractable() || handleRect?.Parent is not RectTransform area) return;
+        if (!IsInteractable() || handleRect?.Parent is not UIRect area) return;
         var local = Local(area, eventData.Position) - grabOffset;
         var r = area.Rect;
         var handleLength = r.Size[Axis] * size;
@@ -109,11 +109,11 @@ public class Scrollbar : Selectable, IInitializePotentialDragHandler, IBeginDrag
         Value = Reversed ? 1 - pos : pos;
     }
 
-    private static Vector2 Local(RectTransform rt, Vector2 screen)
+    private static Vector2 Local(UIRect rt, Vector2 screen)
     {
         var p = rt.InverseTransformPoint(new Vector3(screen, 0));
         return new Vector2(p.X, p.Y);
     }
 
-    private static bool Contains(RectTransform rt, Vector2 screen) => rt.Rect.Contains(Local(rt, screen));
+    private static bool Contains(UIRect rt, Vector2 screen) => rt.Rect.Contains(Local(rt, screen));
 }

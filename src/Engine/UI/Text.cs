@@ -105,7 +105,7 @@ public class Text : Graphic, ILayoutElement
     public TextLayout GetLayout()
     {
         var f = EffectiveFont;
-        if (f == null || text.Length == 0 || RectTransform is not { } rt) return TextLayout.Empty;
+        if (f == null || text.Length == 0 || UIRect is not { } rt) return TextLayout.Empty;
         var r = rt.Rect;
         var key = new LayoutKey(text, f, fontSize, r.Width, r.Height, wordWrap, alignment, richText, lineSpacing, Color);
         if (key != cachedKey)
@@ -119,7 +119,7 @@ public class Text : Graphic, ILayoutElement
     /// <summary>The link id of the glyphs under a screen point, or null.</summary>
     public string? FindLinkAt(Vector2 screenPoint)
     {
-        if (RectTransform is not { } rt) return null;
+        if (UIRect is not { } rt) return null;
         var layout = GetLayout();
         var local = rt.InverseTransformPoint(new Vector3(screenPoint, 0));
         var r = rt.Rect;
@@ -134,7 +134,7 @@ public class Text : Graphic, ILayoutElement
     public override void Draw(DrawList list)
     {
         var f = EffectiveFont;
-        if (f == null || RectTransform is not { } rt) return;
+        if (f == null || UIRect is not { } rt) return;
         var layout = GetLayout();
         if (layout.Glyphs.Count == 0) return;
         foreach (var g in layout.Glyphs) g.Colors = new GlyphColors(g.BaseColor);

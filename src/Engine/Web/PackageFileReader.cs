@@ -39,11 +39,11 @@ internal static class PackageFileReader
     {
         from = to = 0;
         if (!header.StartsWith("bytes=", StringComparison.OrdinalIgnoreCase) || header.Contains(',')) return false;
-        var spec = header[6..].Trim();
-        var dash = spec.IndexOf('-');
+        var range = header[6..].Trim();
+        var dash = range.IndexOf('-');
         if (dash < 0) return false;
-        var a = spec[..dash].Trim();
-        var b = spec[(dash + 1)..].Trim();
+        var a = range[..dash].Trim();
+        var b = range[(dash + 1)..].Trim();
         if (a.Length == 0)
         {
             if (!long.TryParse(b, NumberStyles.None, CultureInfo.InvariantCulture, out var suffix) || suffix <= 0 || length == 0) return false;

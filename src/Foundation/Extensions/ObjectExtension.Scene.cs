@@ -29,16 +29,16 @@ public static partial class ObjectExtension
         component.SceneObject.GetOrAddComponent<T>();
 
     /// <summary>The object's UI rectangle, or null for a world object or an absent component.</summary>
-    public static RectTransform? UIRectOf(this SceneObject? obj) => obj?.Transform as RectTransform;
+    public static UIRect? UIRectOf(this SceneObject? obj) => obj?.Transform as UIRect;
 
-    public static RectTransform? UIRectOf(this Component? component) =>
-        component == null || component.IsDestroyed ? null : component.Transform as RectTransform;
+    public static UIRect? UIRectOf(this Component? component) =>
+        component == null || component.IsDestroyed ? null : component.Transform as UIRect;
 
     /// <summary>
     /// Re-parents a UI rectangle keeping its world position, resets its scale and depth, and optionally
     /// stretches it over the parent (<paramref name="fillParent"/>) or over its current anchors (<paramref name="fillAnchors"/>).
     /// </summary>
-    public static void SetUIParent(this RectTransform rect, Transform? parent, bool fillParent = false, bool fillAnchors = false)
+    public static void SetUIParent(this UIRect rect, Transform? parent, bool fillParent = false, bool fillAnchors = false)
     {
         rect.SetParent(parent, worldPositionStays: true);
         rect.LocalScale = Vector3.One;

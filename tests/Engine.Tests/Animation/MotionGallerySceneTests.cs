@@ -20,7 +20,7 @@ public class MotionGallerySceneTests
         SceneManager.LoadScene("Scenes/MotionGallery");
         host.Step();
 
-        var box = SceneObject.Find("Box")!.RectTransform!;
+        var box = SceneObject.Find("Box")!.UIRect!;
         var start = box.AnchoredPosition;
         var popup = SceneObject.Find("Popup")!.GetComponent<Animator>()!;
         var hero = SceneObject.Find("Hero")!.GetComponent<SkeletonGraphic>()!;

@@ -26,7 +26,7 @@ public class TemplateTests
         Assert.Same(b.Transform.Find("Body/Icon")!.SceneObject, rb.Target);
         Assert.NotSame(ra.Target, rb.Target);
         Assert.False(ra.Target!.ActiveSelf);
-        Assert.Equal(new System.Numerics.Vector2(200, 100), a.RectTransform!.SizeDelta);
+        Assert.Equal(new System.Numerics.Vector2(200, 100), a.UIRect!.SizeDelta);
     }
 
     [Fact]

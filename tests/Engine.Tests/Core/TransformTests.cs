@@ -60,9 +60,9 @@ public class TransformTests
     public void A_stretched_rectangle_follows_its_parent_with_its_offsets()
     {
         using var host = new HeadlessHost();
-        var parent = new SceneObject("p", ui: true).RectTransform!;
+        var parent = new SceneObject("p", ui: true).UIRect!;
         parent.SizeDelta = new Vector2(400, 200);
-        var child = new SceneObject("c", ui: true).RectTransform!;
+        var child = new SceneObject("c", ui: true).UIRect!;
         child.SetParent(parent, worldPositionStays: false);
         child.AnchorMin = Vector2.Zero;
         child.AnchorMax = Vector2.One;

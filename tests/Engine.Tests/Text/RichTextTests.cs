@@ -62,7 +62,7 @@ public class RichTextTests
         var linked = layout.Glyphs.Where(g => g.LinkId == "shop").ToList();
         Assert.Equal("store", string.Concat(linked.Select(g => g.Element)));
 
-        var rt = text.RectTransform!;
+        var rt = text.UIRect!;
         var r = rt.Rect;
         Vector2 Screen(LaidGlyph g)
         {

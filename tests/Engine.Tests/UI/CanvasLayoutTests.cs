@@ -32,7 +32,7 @@ public class CanvasLayoutTests
         var canvas = ui.Canvas();
         var child = UiFixture.Rect(canvas.SceneObject, "Child", new(p[0], p[1]), new(p[2], p[3]), new(p[4], p[5]), new(p[6], p[7]), new(p[8], p[9]));
         ui.Host.Step();
-        var r = child.RectTransform!.WorldRect;
+        var r = child.UIRect!.WorldRect;
         Assert.Equal(expected[0], r.X, 2);
         Assert.Equal(expected[1], r.Y, 2);
         Assert.Equal(expected[2], r.Width, 2);
@@ -56,10 +56,10 @@ public class CanvasLayoutTests
         b.AddComponent<LayoutElement>().PreferredHeight = 40;
         ui.Host.Step();
 
-        Assert.Equal(20 + 100 + 5 + 40 + 30, column.RectTransform!.Rect.Height, 2);
+        Assert.Equal(20 + 100 + 5 + 40 + 30, column.UIRect!.Rect.Height, 2);
         var top = 1920f;
-        var ra = a.RectTransform!.WorldRect;
-        var rb = b.RectTransform!.WorldRect;
+        var ra = a.UIRect!.WorldRect;
+        var rb = b.UIRect!.WorldRect;
         Assert.Equal(new Rect(10, top - 20 - 100, 380, 100), Round(ra));
         Assert.Equal(new Rect(10, top - 125 - 40, 380, 40), Round(rb));
     }
@@ -77,9 +77,9 @@ public class CanvasLayoutTests
         g.ConstraintCount = 2;
         var cells = Enumerable.Range(0, 3).Select(i => UiFixture.Box(grid, "C" + i, Vector2.Zero, new(1, 1))).ToArray();
         ui.Host.Step();
-        Assert.Equal(new Rect(0, 1920 - 50, 100, 50), Round(cells[0].RectTransform!.WorldRect));
-        Assert.Equal(new Rect(110, 1920 - 50, 100, 50), Round(cells[1].RectTransform!.WorldRect));
-        Assert.Equal(new Rect(0, 1920 - 120, 100, 50), Round(cells[2].RectTransform!.WorldRect));
+        Assert.Equal(new Rect(0, 1920 - 50, 100, 50), Round(cells[0].UIRect!.WorldRect));
+        Assert.Equal(new Rect(110, 1920 - 50, 100, 50), Round(cells[1].UIRect!.WorldRect));
+        Assert.Equal(new Rect(0, 1920 - 120, 100, 50), Round(cells[2].UIRect!.WorldRect));
     }
 
     private static Rect Round(Rect r) => new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));

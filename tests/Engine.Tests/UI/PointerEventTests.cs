@@ -61,7 +61,7 @@ public class PointerEventTests
         view.AddComponent<RectMask>().Padding = new Vector4(0, 50, 0, 0);
         var scroll = view.AddComponent<ScrollRect>();
         var content = UiFixture.Rect(view, "Content", new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, 1200));
-        scroll.Content = content.RectTransform;
+        scroll.Content = content.UIRect;
         // inside the view, and below it (still on screen but clipped)
         var inside = UiFixture.Rect(content, "Inside", new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, -100), new(200, 100)).AddComponent<ClickRecorder>();
         inside.SceneObject.AddComponent<Image>();
@@ -175,7 +175,7 @@ public class PointerEventTests
         scroll.Horizontal = false;
         scroll.MovementType = MovementType.Clamped;
         var content = UiFixture.Rect(view, "Content", new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, 1000));
-        scroll.Content = content.RectTransform;
+        scroll.Content = content.UIRect;
         var button = UiFixture.Rect(content, "Button", new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, 200));
         button.AddComponent<Image>();
         var clicks = 0;
@@ -192,11 +192,11 @@ public class PointerEventTests
         ui.Host.Step(60);
 
         Assert.Equal(0, clicks);
-        Assert.True(content.RectTransform!.AnchoredPosition.Y > 100);
+        Assert.True(content.UIRect!.AnchoredPosition.Y > 100);
         Assert.InRange(scroll.VerticalNormalizedPosition, 0, 1);
 
         scroll.VerticalNormalizedPosition = 0;
-        Assert.Equal(600, content.RectTransform.AnchoredPosition.Y, 2);
+        Assert.Equal(600, content.UIRect.AnchoredPosition.Y, 2);
         scroll.StopMovement();
         Assert.Equal(Vector2.Zero, scroll.Velocity);
     }

@@ -32,7 +32,7 @@ internal sealed class UiFixture : IDisposable
     {
         var obj = new SceneObject(name, ui: true);
         obj.Transform.SetParent(parent.Transform, false);
-        var rt = obj.RectTransform!;
+        var rt = obj.UIRect!;
         rt.AnchorMin = anchorMin;
         rt.AnchorMax = anchorMax;
         rt.Pivot = pivot;

@@ -29,19 +29,19 @@ public class WidgetGalleryTests
         Assert.Contains(draws, c => c.Kind == DrawKind.Glyphs && c.Clip != null);
 
         // the bar is filled to 60 %: its fill quad ends 60 % along the back
-        var back = gallery.Transform.Find("BarBack")!.SceneObject.RectTransform!.WorldRect;
+        var back = gallery.Transform.Find("BarBack")!.SceneObject.UIRect!.WorldRect;
         var fill = draws.First(c => c.Kind == DrawKind.Quad && c.Color == Hex("#E03030"));
         Assert.Equal(back.XMin + back.Width * 0.6f, fill.Corners[2].X, 1);
 
         // the scroll content was sized by its fitter from the rows
-        var rows = gallery.Transform.Find("ScrollView/Viewport/Content")!.SceneObject.RectTransform!;
+        var rows = gallery.Transform.Find("ScrollView/Viewport/Content")!.SceneObject.UIRect!;
         Assert.Equal(16 * 2 + 12 * 70 + 11 * 6, rows.Rect.Height, 1);
 
         // the tutorial badge is drawn last, above the UI
         var badgeText = draws.Last(c => c.Kind == DrawKind.Glyphs);
         Assert.Equal("T", badgeText.Glyphs![0].Text);
 
-        var button = gallery.Transform.Find("Button")!.SceneObject.RectTransform!.WorldRect;
+        var button = gallery.Transform.Find("Button")!.SceneObject.UIRect!.WorldRect;
         host.Pointer(button.Center, true);
         host.Step();
         host.Pointer(button.Center, false);

@@ -18,7 +18,7 @@ public class CopyToolTests
         canvas.AddComponent<Canvas>();
         var button = new SceneObject("copy", ui: true);
         button.Transform.SetParent(canvas.Transform, false);
-        button.RectTransform!.SizeDelta = new Vector2(400, 200);
+        button.UIRect!.SizeDelta = new Vector2(400, 200);
         button.AddComponent<Image>();
         var tool = button.AddComponent<CopyTool>();
         tool.SetCopyData("ABC-123");

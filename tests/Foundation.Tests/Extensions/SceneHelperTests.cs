@@ -37,9 +37,9 @@ public class SceneHelperTests
     public void SetUIParent_fills_the_parent_or_only_zeroes_the_offsets()
     {
         using var host = new HeadlessHost();
-        var parent = new SceneObject("p", ui: true).RectTransform!;
+        var parent = new SceneObject("p", ui: true).UIRect!;
         parent.SizeDelta = new Vector2(300, 200);
-        var a = new SceneObject("a", ui: true).RectTransform!;
+        var a = new SceneObject("a", ui: true).UIRect!;
         a.AnchorMin = new Vector2(0.2f, 0.2f);
         a.AnchorMax = new Vector2(0.4f, 0.4f);
         a.LocalScale = new Vector3(3);
@@ -49,7 +49,7 @@ public class SceneHelperTests
         Assert.Equal(Vector2.Zero, a.OffsetMax);
         Assert.Equal(Vector3.One, a.LocalScale);
 
-        var b = new SceneObject("b", ui: true).RectTransform!;
+        var b = new SceneObject("b", ui: true).UIRect!;
         b.Pivot = Vector2.Zero;
         b.SetUIParent(parent, fillParent: true);
         Assert.Equal(new Dunmoor.Engine.Rect(-150, -100, 300, 200), b.Rect);

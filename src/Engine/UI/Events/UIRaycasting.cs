@@ -30,7 +30,7 @@ internal static class UIRaycasting
         {
             var it = items[i];
             var g = it.Graphic;
-            if (!g.RaycastTarget || !it.BlocksRaycasts || g.RectTransform is not { } rt) continue;
+            if (!g.RaycastTarget || !it.BlocksRaycasts || g.UIRect is not { } rt) continue;
             if (it.Clip is { } clip && !clip.Contains(screenPoint)) continue;
             if (!Inside(rt.GetWorldCorners(), screenPoint) || !g.IsRaycastLocationValid(screenPoint)) continue;
             results.Add(new RaycastResult(g, group, screenPoint, results.Count));

@@ -16,7 +16,7 @@ public sealed class ContentSizeFitter : Behaviour
     /// <summary>Applies the fit along one axis now.</summary>
     public void SetLayout(int axis)
     {
-        if (RectTransform is not { } rt) return;
+        if (UIRect is not { } rt) return;
         var mode = axis == 0 ? horizontalFit : verticalFit;
         if (mode == FitMode.Unconstrained) return;
         var size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rt, axis) : LayoutUtility.GetPreferredSize(rt, axis);

@@ -56,13 +56,13 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     private int ColumnsThatFit()
     {
-        var width = RectTransform!.Rect.Width;
+        var width = UIRect!.Rect.Width;
         return cellSize.X + spacing.X <= 0 ? int.MaxValue : Math.Max(1, (int)MathF.Floor((width - Padding.Horizontal + spacing.X + 0.001f) / (cellSize.X + spacing.X)));
     }
 
     private int RowsThatFit()
     {
-        var height = RectTransform!.Rect.Height;
+        var height = UIRect!.Rect.Height;
         return cellSize.Y + spacing.Y <= 0 ? int.MaxValue : Math.Max(1, (int)MathF.Floor((height - Padding.Vertical + spacing.Y + 0.001f) / (cellSize.Y + spacing.Y)));
     }
 

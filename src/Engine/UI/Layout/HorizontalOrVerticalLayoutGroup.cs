@@ -28,7 +28,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     /// <summary>1 for a column, 0 for a row.</summary>
     protected abstract int MainAxis { get; }
 
-    private (float Min, float Preferred, float Flexible) ChildSizes(RectTransform child, int axis)
+    private (float Min, float Preferred, float Flexible) ChildSizes(UIRect child, int axis)
     {
         var control = axis == 0 ? childControlWidth : childControlHeight;
         var expand = axis == 0 ? childForceExpandWidth : childForceExpandHeight;
@@ -79,7 +79,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var children = Children();
         if (reverseArrangement) children.Reverse();
         var control = axis == 0 ? childControlWidth : childControlHeight;
-        var size = RectTransform!.Rect.Size[axis];
+        var size = UIRect!.Rect.Size[axis];
         var pad = axis == 0 ? Padding.Horizontal : Padding.Vertical;
         var align = AlignmentOn(axis);
         if (axis != MainAxis)

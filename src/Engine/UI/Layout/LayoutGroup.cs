@@ -37,12 +37,12 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     public float FlexibleHeight => Calculate(1).Flexible;
 
     /// <summary>The children that take part: active, with a rectangle, not ignoring layout.</summary>
-    protected List<RectTransform> Children()
+    protected List<UIRect> Children()
     {
-        var list = new List<RectTransform>();
+        var list = new List<UIRect>();
         foreach (var t in Transform.Children)
         {
-            if (t is RectTransform rt && t.SceneObject.ActiveInHierarchy && !LayoutUtility.IgnoresLayout(rt)) list.Add(rt);
+            if (t is UIRect rt && t.SceneObject.ActiveInHierarchy && !LayoutUtility.IgnoresLayout(rt)) list.Add(rt);
         }
         return list;
     }
@@ -63,13 +63,13 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     /// <summary>The inset from the start edge (left or top) that places content of the given size per the alignment.</summary>
     protected float StartOffset(int axis, float requiredWithoutPadding)
     {
-        var available = RectTransform!.Rect.Size[axis];
+        var available = UIRect!.Rect.Size[axis];
         var required = requiredWithoutPadding + (axis == 0 ? padding.Horizontal : padding.Vertical);
         return (axis == 0 ? padding.Left : padding.Top) + (available - required) * AlignmentOn(axis);
     }
 
     /// <summary>Places a child along an axis at an inset from the group's left or top edge, optionally sizing it.</summary>
-    protected static void SetChildAlongAxis(RectTransform child, int axis, float inset, float? size = null)
+    protected static void SetChildAlongAxis(UIRect child, int axis, float inset, float? size = null)
     {
         var min = child.AnchorMin;
         var max = child.AnchorMax;
@@ -87,5 +87,5 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
         child.AnchoredPosition = ap;
     }
 
-    protected static Vector2 CurrentSize(RectTransform child) => child.Rect.Size;
+    protected static Vector2 CurrentSize(UIRect child) => child.Rect.Size;
 }

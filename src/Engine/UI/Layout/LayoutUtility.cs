@@ -5,16 +5,16 @@ namespace Dunmoor.Engine.UI.Layout;
 /// <summary>Reads an object's layout sizes from its layout elements (highest priority first, then the largest value).</summary>
 public static class LayoutUtility
 {
-    public static float GetMinSize(RectTransform rt, int axis) => Get(rt, axis == 0 ? static e => e.MinWidth : static e => e.MinHeight, 0);
+    public static float GetMinSize(UIRect rt, int axis) => Get(rt, axis == 0 ? static e => e.MinWidth : static e => e.MinHeight, 0);
 
-    public static float GetPreferredSize(RectTransform rt, int axis) =>
+    public static float GetPreferredSize(UIRect rt, int axis) =>
         MathF.Max(GetMinSize(rt, axis), Get(rt, axis == 0 ? static e => e.PreferredWidth : static e => e.PreferredHeight, 0));
 
-    public static float GetFlexibleSize(RectTransform rt, int axis) => Get(rt, axis == 0 ? static e => e.FlexibleWidth : static e => e.FlexibleHeight, 0);
+    public static float GetFlexibleSize(UIRect rt, int axis) => Get(rt, axis == 0 ? static e => e.FlexibleWidth : static e => e.FlexibleHeight, 0);
 
-    public static bool IgnoresLayout(RectTransform rt) => rt.SceneObject.GetComponent<LayoutElement>() is { IsActiveAndEnabled: true, IgnoreLayout: true };
+    public static bool IgnoresLayout(UIRect rt) => rt.SceneObject.GetComponent<LayoutElement>() is { IsActiveAndEnabled: true, IgnoreLayout: true };
 
-    private static float Get(RectTransform rt, Func<ILayoutElement, float> read, float fallback)
+    private static float Get(UIRect rt, Func<ILayoutElement, float> read, float fallback)
     {
         var bestPriority = int.MinValue;
         var value = fallback;

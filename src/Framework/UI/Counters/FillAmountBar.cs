@@ -28,7 +28,7 @@ public class FillAmountBar : Behaviour
         {
             if (isChangeWidth)
             {
-                var rt = imageBar.RectTransform!;
+                var rt = imageBar.UIRect!;
                 rt.SizeDelta = rt.SizeDelta with { X = progress * maxWidth };
             }
             else

@@ -50,8 +50,8 @@ public class ImageFillAmout : NumberAnim
     public void UpdateUI(float progress)
     {
         if (fillMask == null || fill == null) return;
-        var maskRect = fillMask.RectTransform!.Rect;
-        var r = maskRect.Width > 0 ? maskRect : fill.RectTransform!.Rect;
+        var maskRect = fillMask.UIRect!.Rect;
+        var r = maskRect.Width > 0 ? maskRect : fill.UIRect!.Rect;
         var p = 1 - progress;
         float left = 0, bottom = 0, right = 0, top = 0;
         switch (m_Direction)

@@ -12,7 +12,7 @@ public class ProgressBar : Behaviour
 {
     public const string LoadingKey = "jiazaizhong";
 
-    [Authored] private RectTransform? barRect = null;
+    [Authored] private UIRect? barRect = null;
     [Authored] private Vector2 sizeDelta;
     [Authored] private int maxSize = 1;
     [Authored] private bool vertical = false;

@@ -52,7 +52,7 @@ public class PicNumTextField : Behaviour
         GLG.CellSize = ImageSize;
         GLG.Spacing = Gap;
         GLG.ChildAlignment = TextAlign.MiddleCenter;
-        if (RectTransform is { } own && showCont.RectTransform is { } rt) rt.SizeDelta = own.Rect.Size;
+        if (UIRect is { } own && showCont.UIRect is { } rt) rt.SizeDelta = own.Rect.Size;
         hideCont = Child("hideCont");
         hideCont.SetActive(false);
         numObjAry = new Dictionary<int, Image>();

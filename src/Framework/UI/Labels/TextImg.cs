@@ -24,7 +24,7 @@ public sealed partial class TextImg : Behaviour
     [Authored] private Text? richText = null;
     [Authored] private string text = string.Empty;
 
-    private readonly List<RectTransform> items = new();
+    private readonly List<UIRect> items = new();
     private readonly Regex r = TagPattern();
     private readonly Action enableFitter;
     private bool fitterPending;
@@ -34,7 +34,7 @@ public sealed partial class TextImg : Behaviour
     public string Text => text;
 
     /// <summary>Every piece of the current text, text pieces and pictures, in creation order.</summary>
-    public IReadOnlyList<RectTransform> Items => items;
+    public IReadOnlyList<UIRect> Items => items;
 
     public void SetText(string value)
     {
@@ -92,14 +92,14 @@ public sealed partial class TextImg : Behaviour
         Place(obj.Transform);
         var picture = obj.AddComponent<GameRawImage>();
         var parsed = ImageTag.Parse(tag);
-        obj.RectTransform!.SizeDelta = new Vector2(parsed.Width, parsed.Height);
+        obj.UIRect!.SizeDelta = new Vector2(parsed.Width, parsed.Height);
         picture.SetUrl(parsed.Address);
         Add(obj);
     }
 
     private void Add(SceneObject obj)
     {
-        if (obj.RectTransform is { } rt) items.Add(rt);
+        if (obj.UIRect is { } rt) items.Add(rt);
     }
 
     private static void Place(Transform t)

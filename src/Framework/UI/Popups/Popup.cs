@@ -34,7 +34,7 @@ public class Popup : InjectComponent
 
     protected PopupHost? host;
     public State PopupState;
-    protected RectTransform? shade;
+    protected UIRect? shade;
     protected List<Button>? buttons;
     protected Animator? animator;
 
@@ -62,7 +62,7 @@ public class Popup : InjectComponent
     public PopupHost? Host => host;
 
     /// <summary>The shade panel the host last put under this popup (kept after it moved on).</summary>
-    public RectTransform? ShadePanel => shade;
+    public UIRect? ShadePanel => shade;
 
     /// <summary>Called by the host right after placing the popup; the base ignores <paramref name="content"/>.</summary>
     public virtual void Init(PopupHost host, object? content)
@@ -156,7 +156,7 @@ public class Popup : InjectComponent
         Close();
     }
 
-    public void SetShade(RectTransform? panel) => shade = panel;
+    public void SetShade(UIRect? panel) => shade = panel;
 
     /// <summary>Gives the popup the controller (its own override first), or removes its animator when it has none to play.</summary>
     public void InitAnimator(AnimatorController? animatorController)

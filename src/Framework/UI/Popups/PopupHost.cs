@@ -25,17 +25,17 @@ public sealed partial class PopupHost : SceneComponentSingleton<PopupHost>
     // One close-all-on-scene-load subscription per runtime, however many hosts come and go.
     private static readonly ConditionalWeakTable<EngineRuntime, object> SubscribedRuntimes = new();
 
-    [Authored] public RectTransform? PopupRoot;
-    [Authored] private RectTransform? popupRootIgnoreSafeArea = null;
-    [Authored] private RectTransform? popupInvisible = null;
-    [Authored] public RectTransform? Shade;
+    [Authored] public UIRect? PopupRoot;
+    [Authored] private UIRect? popupRootIgnoreSafeArea = null;
+    [Authored] private UIRect? popupInvisible = null;
+    [Authored] public UIRect? Shade;
     [Authored] private AnimatorController? defaultAnimatorController;
 
     private readonly Dictionary<Type, PopupTemplate> popupTemplates = new();
     private readonly List<Popup> visiblePopups = new();
     private readonly List<Popup> invisiblePopups = new();
     private readonly Dictionary<BlockingType, List<Popup>> blockingPopups = new() { [BlockingType.Shade] = new List<Popup>() };
-    private readonly Dictionary<BlockingType, RectTransform?> blocks = new();
+    private readonly Dictionary<BlockingType, UIRect?> blocks = new();
 
     public string DefaultAppearAnimName { get; set; } = DefaultPopupAppearAnimName;
 
@@ -128,7 +128,7 @@ public sealed partial class PopupHost : SceneComponentSingleton<PopupHost>
         popup.InitAnimator(defaultAnimatorController);
         if (addToChildren)
         {
-            if (popup.RectTransform is { } rect) rect.SetUIParent(GetRoot(ignoreSafeArea), fillParent: true);
+            if (popup.UIRect is { } rect) rect.SetUIParent(GetRoot(ignoreSafeArea), fillParent: true);
             else popup.Transform.SetParent(GetRoot(ignoreSafeArea), worldPositionStays: false);
             popup.Transform.SetAsLastSibling();
             var p = popup.Transform.LocalPosition;
@@ -138,7 +138,7 @@ public sealed partial class PopupHost : SceneComponentSingleton<PopupHost>
         var blocking = popup.GetPopupBlockingType;
         if (blocking != BlockingType.NotBlocking)
         {
-            if (popup.RectTransform is { } rect) SetShadeAsChild(popup, rect);
+            if (popup.UIRect is { } rect) SetShadeAsChild(popup, rect);
             ListFor(blocking).Add(popup);
         }
         return popup;
@@ -191,7 +191,7 @@ public sealed partial class PopupHost : SceneComponentSingleton<PopupHost>
                     shade.SceneObject.SetActive(false);
                 }
             }
-            else if (next.RectTransform is { } rect)
+            else if (next.UIRect is { } rect)
             {
                 SetShadeAsChild(next, rect);
             }
@@ -200,7 +200,7 @@ public sealed partial class PopupHost : SceneComponentSingleton<PopupHost>
     }
 
     /// <summary>Puts the shade of the popup's blocking type under the popup's panel, behind all its content.</summary>
-    public void SetShadeAsChild(Popup popup, RectTransform popupRoot)
+    public void SetShadeAsChild(Popup popup, UIRect popupRoot)
     {
         blocks.TryGetValue(popup.GetPopupBlockingType, out var shade);
         if (shade is not { IsAlive: true })
@@ -228,7 +228,7 @@ public sealed partial class PopupHost : SceneComponentSingleton<PopupHost>
     }
 
     /// <summary>The full-screen root when asked and set, otherwise the safe-area root.</summary>
-    public RectTransform? GetRoot(bool ignoreSafeArea) => ignoreSafeArea && popupRootIgnoreSafeArea != null ? popupRootIgnoreSafeArea : PopupRoot;
+    public UIRect? GetRoot(bool ignoreSafeArea) => ignoreSafeArea && popupRootIgnoreSafeArea != null ? popupRootIgnoreSafeArea : PopupRoot;
 
     private List<Popup> ListFor(BlockingType type)
     {

@@ -26,13 +26,13 @@ public sealed class MiniFullScreen : Behaviour
     /// <summary>Anchors and pivot at the bottom centre.</summary>
     public void InitAnchor()
     {
-        if (RectTransform is not { } rect) return;
+        if (UIRect is not { } rect) return;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0);
     }
 
     public void Layout()
     {
-        if (RectTransform is not { } rect || areaScale?.RectTransform is not { } panel) return;
+        if (UIRect is not { } rect || areaScale?.UIRect is not { } panel) return;
         var bounds = rect.BoundsIn(panel);
         var panelRect = panel.Rect;
         var size = rect.Rect.Size;

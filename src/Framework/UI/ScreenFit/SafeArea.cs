@@ -21,7 +21,7 @@ public class SafeArea : Behaviour
     [Authored] public bool ConformOnlyTopY = true;
     [Authored] public bool Logging = false;
 
-    public RectTransform? Panel { get; private set; }
+    public UIRect? Panel { get; private set; }
 
     public Rect LastSafeArea { get; private set; }
 
@@ -35,10 +35,10 @@ public class SafeArea : Behaviour
 
     protected override void Awake()
     {
-        Panel = RectTransform;
+        Panel = UIRect;
         if (Panel == null)
         {
-            EngineLog.Error($"Cannot apply safe area - no RectTransform found on {SceneObject.Name}");
+            EngineLog.Error($"Cannot apply safe area - no UIRect found on {SceneObject.Name}");
             SceneObject.Destroy(SceneObject);
             return;
         }

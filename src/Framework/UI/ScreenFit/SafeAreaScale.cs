@@ -59,7 +59,7 @@ public sealed class SafeAreaScale : Behaviour
     public void Init()
     {
         screenSize = Screen.Size;
-        if (screenSize.X == 0 || screenSize.Y == 0 || RectTransform is not { } panel) return;
+        if (screenSize.X == 0 || screenSize.Y == 0 || UIRect is not { } panel) return;
         var parent = ParentRect();
         scale = parent.Width / resolution.X;
         if (isAdaptiveIpad && scale > resolution.X / resolution.Y) scale = parent.Height / resolution.Y;
@@ -73,7 +73,7 @@ public sealed class SafeAreaScale : Behaviour
 
     public void Layout()
     {
-        if (RectTransform is not { } panel) return;
+        if (UIRect is not { } panel) return;
         var s = panel.LocalScale.X;
         if (s <= 0) return;
         var parent = ParentRect();
@@ -90,5 +90,5 @@ public sealed class SafeAreaScale : Behaviour
     /// <summary>Forgets the shared status-bar height (a new run, or a test).</summary>
     internal static void ResetStatusBar() => deviceStatusBarHeight = Sentinel;
 
-    private Rect ParentRect() => Transform.Parent is RectTransform p ? p.Rect : new Rect(0, 0, Screen.Width, Screen.Height);
+    private Rect ParentRect() => Transform.Parent is UIRect p ? p.Rect : new Rect(0, 0, Screen.Width, Screen.Height);
 }

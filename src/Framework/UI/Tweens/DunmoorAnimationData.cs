@@ -114,7 +114,7 @@ public class DunmoorAnimationData
             case 3:
             case 7:
             case 8:
-                if (t is RectTransform r)
+                if (t is UIRect r)
                 {
                     var planar = new Vector2(vectorStartValue.X, vectorStartValue.Y);
                     return Tweening.To(() => r.AnchoredPosition, v => r.AnchoredPosition = v, planar, 0f);

@@ -21,7 +21,7 @@ internal static class StepTweens
     private static Tween? Transform(DunmoorAnimationData step, SceneObject obj, StepSlots slots)
     {
         var t = obj.Transform;
-        var rect = obj.RectTransform;
+        var rect = obj.UIRect;
         var time = step.time;
         switch ((EAnimTransformMethod)step.method)
         {

@@ -93,9 +93,9 @@ internal sealed class PopupFixture : IDisposable
 
     public PopupHost PopupHost { get; }
 
-    public RectTransform Shade => PopupHost.Shade!;
+    public UIRect Shade => PopupHost.Shade!;
 
-    public RectTransform Root => PopupHost.PopupRoot!;
+    public UIRect Root => PopupHost.PopupRoot!;
 
     /// <summary>A popup template: the popup class on the root and one button below it.</summary>
     public static string TemplateJson(string type, string settings = "") => $$"""

@@ -20,7 +20,7 @@ public class ScreenFitTests
     private static SceneObject Parent(float width, float height)
     {
         var root = new SceneObject("Root", ui: true);
-        root.RectTransform!.SizeDelta = new Vector2(width, height);
+        root.UIRect!.SizeDelta = new Vector2(width, height);
         return root;
     }
 
@@ -47,7 +47,7 @@ public class ScreenFitTests
         host.Step();
 
         var fit = panel.GetComponent<SafeAreaScale>()!;
-        var rect = panel.RectTransform!;
+        var rect = panel.UIRect!;
         Assert.True(fit.Layouted);
         Assert.Equal(0f, SafeAreaScale.DeviceStatusBarHeight);
         Assert.Equal(0f, fit.StatusBarHeight);
@@ -67,8 +67,8 @@ public class ScreenFitTests
         host.Step(5);
 
         Assert.Equal(0f, safe.HeaderHeight);
-        Assert.Equal(Vector2.Zero, panel.RectTransform!.AnchorMin);
-        Assert.Equal(Vector2.One, panel.RectTransform!.AnchorMax);
+        Assert.Equal(Vector2.Zero, panel.UIRect!.AnchorMin);
+        Assert.Equal(Vector2.One, panel.UIRect!.AnchorMax);
         Assert.Single(log.Messages, m => m.StartsWith("New safe area applied to Safe(Clone): x=0, y=0, w=1080, h=1920", StringComparison.Ordinal));
 
         host.Runtime.ScreenSize = new Vector2(720, 1280);
@@ -89,8 +89,8 @@ public class ScreenFitTests
             var safe = panel.GetComponent<InsetSafeArea>()!;
 
             Assert.Equal(header, safe.HeaderHeight);
-            Assert.Equal((1920 - header) / 1920f, panel.RectTransform!.AnchorMax.Y, 4);
-            Assert.Equal(0f, panel.RectTransform!.AnchorMin.Y);
+            Assert.Equal((1920 - header) / 1920f, panel.UIRect!.AnchorMax.Y, 4);
+            Assert.Equal(0f, panel.UIRect!.AnchorMin.Y);
         }
         finally
         {
@@ -125,7 +125,7 @@ public class ScreenFitTests
             """);
         host.Step(3);
 
-        var back = panel.Transform.Find("Back")!.SceneObject.RectTransform!;
+        var back = panel.Transform.Find("Back")!.SceneObject.UIRect!;
         Assert.Equal(expected, back.SizeDelta.Y, 2);
         Assert.Equal(400f, back.SizeDelta.X, 2);
     }

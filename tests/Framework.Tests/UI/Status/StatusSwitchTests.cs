@@ -40,7 +40,7 @@ public sealed class StatusSwitchTests : LocalizationTest
         status.SetStatus(0);
         Assert.True(image.Enabled);
         Assert.Same(spriteA, image.Sprite);
-        Assert.Equal(new Vector2(8, 6), obj.RectTransform!.SizeDelta);
+        Assert.Equal(new Vector2(8, 6), obj.UIRect!.SizeDelta);
 
         status.SetStatus(2); // past the list
         Assert.True(image.Enabled);

@@ -190,7 +190,7 @@ public sealed class TweenStepTests : IDisposable
         Seconds(0.6f);
 
         Assert.Equal(0.25f, image.FillAmount, 3);
-        Assert.Equal(new Vector2(7, 8), ui.RectTransform!.AnchoredPosition);
+        Assert.Equal(new Vector2(7, 8), ui.UIRect!.AnchoredPosition);
     }
 
     [Theory]

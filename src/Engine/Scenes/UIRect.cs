@@ -6,7 +6,7 @@ namespace Dunmoor.Engine.Scenes;
 /// The rectangle of a UI object: anchors inside the parent's rectangle, a pivot, an anchored position
 /// and a size delta. The local position is derived from these and the parent's rectangle.
 /// </summary>
-public sealed class RectTransform : Transform
+public sealed class UIRect : Transform
 {
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
@@ -131,7 +131,7 @@ public sealed class RectTransform : Transform
         var points = new List<Vector3>();
         foreach (var o in SceneObject.Walk(includeInactive: false))
         {
-            if (o.Transform is RectTransform rt)
+            if (o.Transform is UIRect rt)
             {
                 foreach (var c in rt.GetWorldCorners()) points.Add(Vector3.Transform(c, toSpace));
             }
@@ -139,13 +139,13 @@ public sealed class RectTransform : Transform
         return BoundsOf(points);
     }
 
-    private Vector2 ParentSize => Parent is RectTransform p ? p.Rect.Size : Vector2.Zero;
+    private Vector2 ParentSize => Parent is UIRect p ? p.Rect.Size : Vector2.Zero;
 
     private Vector2 AnchorReference
     {
         get
         {
-            if (Parent is not RectTransform p) return Vector2.Zero;
+            if (Parent is not UIRect p) return Vector2.Zero;
             var pr = p.Rect;
             var anchor = anchorMin + (anchorMax - anchorMin) * pivot;
             return pr.Min + pr.Size * anchor;
