@@ -139,7 +139,9 @@ public class WaitingTests
         var main = Environment.CurrentManagedThreadId;
         var context = SynchronizationContext.Current!;
         int? ranOn = null;
-        Task.Run(() => context.Post(_ => ranOn = Environment.CurrentManagedThreadId, null)).Wait();
+        var worker = new Thread(() => context.Post(_ => ranOn = Environment.CurrentManagedThreadId, null));
+        worker.Start();
+        worker.Join();
         Assert.Null(ranOn);
         host.Step();
         Assert.Equal(main, ranOn);

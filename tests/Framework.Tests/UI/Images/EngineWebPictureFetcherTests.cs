@@ -45,7 +45,7 @@ public sealed class EngineWebPictureFetcherTests : IDisposable
     [Theory]
     [InlineData(100, 100)]
     [InlineData(101, null)]
-    public void A_picture_over_the_size_limit_is_refused(int size, int? expected)
+    public async Task A_picture_over_the_size_limit_is_refused(int size, int? expected)
     {
         using var host = new HeadlessHost();
         var fetch = new EngineWebPictureFetcher().FetchAsync(prefix + size, maxBytes: 100, CancellationToken.None);
@@ -56,7 +56,7 @@ public sealed class EngineWebPictureFetcherTests : IDisposable
             Thread.Sleep(2);
         }
         Assert.True(fetch.IsCompleted);
-        Assert.Equal(expected, fetch.Result?.Length);
+        Assert.Equal(expected, (await fetch)?.Length);
     }
 
     public void Dispose() => listener.Close();
