@@ -1,0 +1,30 @@
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Framework.UI.Scenes;
+
+namespace Dunmoor.Framework.UI.Lists.Demo;
+
+/// <summary>Entry of the list demo scene: fills the recycling list with <see cref="itemCount"/> rows.</summary>
+public sealed class ListDemoEntry : SceneEntryPoint
+{
+    [Authored] private GameScrollView? list;
+    [Authored] private int itemCount = 10000;
+
+    public GameScrollView? List { get => list; set => list = value; }
+
+    protected override void OnStartScene()
+    {
+        if (list == null) return;
+        var items = new List<DemoListItem>(itemCount);
+        for (var i = 0; i < itemCount; i++) items.Add(new DemoListItem(i));
+        list.SetDatas(items);
+    }
+
+    protected override void OnUpdate()
+    {
+    }
+
+    protected override void OnDestroyScene()
+    {
+    }
+}

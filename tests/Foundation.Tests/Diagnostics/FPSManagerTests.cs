@@ -1,0 +1,90 @@
+using System.Globalization;
+using Dunmoor.Engine.App;
+using Dunmoor.Engine.Headless;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Foundation.Diagnostics;
+using Dunmoor.Foundation.IO;
+
+namespace Dunmoor.Foundation.Tests.Diagnostics;
+
+[Collection(SharedStateCollection.Name)]
+public class FPSManagerTests
+{
+    [Fact]
+    public void The_log_file_is_named_by_local_date_and_time_on_the_twelve_hour_clock()
+    {
+        Assert.Equal("Logs/log_2024_03_02_01_05_09.txt", LogFileName.For(new DateTime(2024, 3, 2, 13, 5, 9)));
+        Assert.Equal("Logs/log_2024_03_02_12_00_00.txt", LogFileName.For(new DateTime(2024, 3, 2, 0, 0, 0)));
+    }
+
+    [Fact]
+    public void A_new_manager_replaces_old_logs_writes_message_and_stack_records_and_is_gone_after_its_frame()
+    {
+        using var folder = new TempFolder();
+        using var roots = FileRoots.Use(FileRoots.Under(folder.Path));
+        folder.Write("Logs/log_old.txt", "old");
+        using var host = new HeadlessHost();
+        EngineLog.EchoToConsole = false;
+        try
+        {
+            var before = DateTime.Now;
+            var manager = new SceneObject("FPS").AddComponent<FPSManager>();
+            var after = DateTime.Now;
+            EngineLog.Write("first", LogKind.Info, "stack one");
+            EngineLog.Write("second", LogKind.Error, "at A\nat B");
+            Assert.Equal("second\nat A\nat B", FPSManager.debugError);
+            host.Step();
+
+            Assert.True(manager.IsDestroyed);
+            Assert.False(File.Exists(folder.File("Logs/log_old.txt")));
+            Assert.Contains(manager.LogFilePath, new[] { LogFileName.For(before), LogFileName.For(after) });
+            var written = File.ReadAllText(folder.File(manager.LogFilePath!));
+            Assert.Equal("first\nstack one\nsecond\nat A\nat B", written);
+
+            EngineLog.Write("later", LogKind.Info, "");
+            Assert.Equal(written, File.ReadAllText(folder.File(manager.LogFilePath!)));
+        }
+        finally
+        {
+            EngineLog.EchoToConsole = true;
+            FPSManager.debugError = string.Empty;
+        }
+    }
+
+    [Fact]
+    public void An_error_stays_shown_for_ten_seconds()
+    {
+        using var folder = new TempFolder();
+        using var roots = FileRoots.Use(FileRoots.Under(folder.Path));
+        using var host = new HeadlessHost();
+        EngineLog.EchoToConsole = false;
+        try
+        {
+            var manager = new SceneObject("FPS").AddComponent<FPSManager>();
+            EngineLog.Error("boom");
+            manager.TickError(6f);
+            manager.TickError(4f);
+            Assert.StartsWith("boom\n", FPSManager.debugError);
+            manager.TickError(0.1f);
+            Assert.Equal(string.Empty, FPSManager.debugError);
+        }
+        finally
+        {
+            EngineLog.EchoToConsole = true;
+            FPSManager.debugError = string.Empty;
+        }
+    }
+
+    [Fact]
+    public void The_frame_rate_is_frames_over_at_least_half_a_second_of_real_time()
+    {
+        var meter = new FrameRateMeter();
+        meter.Restart(10f);
+        meter.Frame(10.2f);
+        meter.Frame(10.4f);
+        Assert.Equal(0f, meter.FpsFrame);
+        meter.Frame(10.5f);
+        Assert.Equal(6.0f, meter.FpsFrame, 3);
+        Assert.Equal("6.0", meter.FpsFrame.ToString("f1", CultureInfo.InvariantCulture));
+    }
+}
