@@ -111,7 +111,7 @@ public class FPSManager : Behaviour
     /// <summary>Draws the text once in the style inside the rectangle (x, y from the screen's top-left); the outline is not drawn.</summary>
     public static void DrawOutlinedText(Rect rect, string text, Text style, Text? outlineStyle, float outlineSize)
     {
-        if (style.RectTransform is not { } rt) return;
+        if (style.UIRect is not { } rt) return;
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.Zero;
         rt.Pivot = Vector2.Zero;

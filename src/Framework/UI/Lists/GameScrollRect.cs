@@ -12,7 +12,7 @@ namespace Dunmoor.Framework.UI.Lists;
 /// every other item is parked, hidden, under a holder that is a copy of the content. Items are placed with
 /// the spacing also as the outer margin, and each add or remove schedules an index update 0.3 s later.
 /// </summary>
-public class GameScrollRect : ScrollRect, IComparer<RectTransform>
+public class GameScrollRect : ScrollRect, IComparer<UIRect>
 {
     private const float ShowInitDelay = 0.3f;
     private static readonly Vector2 TopLeft = new(0, 1);
@@ -22,12 +22,12 @@ public class GameScrollRect : ScrollRect, IComparer<RectTransform>
     [Authored] private Vector2 cellSize;
     [Authored] private Vector2 spacing;
 
-    private List<RectTransform> dataList = new();
-    private List<RectTransform> currentShowList = new();
-    private List<RectTransform> currentShowListTemp = new();
+    private List<UIRect> dataList = new();
+    private List<UIRect> currentShowList = new();
+    private List<UIRect> currentShowListTemp = new();
     private int beginIndex = -1;
-    private Comparison<RectTransform>? dlgSort;
-    private RectTransform? contentBackup;
+    private Comparison<UIRect>? dlgSort;
+    private UIRect? contentBackup;
     private bool isForce;
 
     public int ColumnCount { get => columnCount; set => columnCount = value; }
@@ -42,33 +42,33 @@ public class GameScrollRect : ScrollRect, IComparer<RectTransform>
 
     public Vector2 itemSize => cellSize + spacing;
 
-    public IReadOnlyList<RectTransform> DataList => dataList;
+    public IReadOnlyList<UIRect> DataList => dataList;
 
-    public IReadOnlyList<RectTransform> CurrentShowList => currentShowList;
+    public IReadOnlyList<UIRect> CurrentShowList => currentShowList;
 
     /// <summary>The hidden holder of parked items.</summary>
-    public RectTransform? ContentBackup => contentBackup;
+    public UIRect? ContentBackup => contentBackup;
 
     public int BeginIndex => beginIndex;
 
     protected override void Awake()
     {
         base.Awake();
-        dataList = new List<RectTransform>();
-        currentShowList = new List<RectTransform>();
-        currentShowListTemp = new List<RectTransform>();
+        dataList = new List<UIRect>();
+        currentShowList = new List<UIRect>();
+        currentShowListTemp = new List<UIRect>();
         if (Content is not { } content) return;
         var backup = SceneObject.Instantiate(content.SceneObject, Transform);
         backup.Name = content.SceneObject.Name + "Backup";
         backup.Transform.LocalScale = content.LocalScale;
         backup.SetActive(false);
-        contentBackup = backup.RectTransform;
+        contentBackup = backup.UIRect;
     }
 
-    public int Compare(RectTransform? x, RectTransform? y) => dlgSort == null || x == null || y == null ? 0 : dlgSort(x, y);
+    public int Compare(UIRect? x, UIRect? y) => dlgSort == null || x == null || y == null ? 0 : dlgSort(x, y);
 
     /// <summary>Adds an item, parked and named "item_" + its number, sizes the content and schedules an index update.</summary>
-    public void Add(RectTransform item)
+    public void Add(UIRect item)
     {
         item.SceneObject.SetActive(false);
         item.SetParent(contentBackup, worldPositionStays: false);
@@ -89,7 +89,7 @@ public class GameScrollRect : ScrollRect, IComparer<RectTransform>
     }
 
     /// <summary>Removes and destroys an item at once, then schedules a forced index update.</summary>
-    public void Remove(RectTransform item)
+    public void Remove(UIRect item)
     {
         dataList.Remove(item);
         currentShowList.Remove(item);
@@ -110,14 +110,14 @@ public class GameScrollRect : ScrollRect, IComparer<RectTransform>
         }
     }
 
-    public void Sort(int index, int count, Comparison<RectTransform> comparison)
+    public void Sort(int index, int count, Comparison<UIRect> comparison)
     {
         dlgSort = comparison;
         dataList.Sort(index, count, this);
         RefreshShowList(true);
     }
 
-    public void Sort(Comparison<RectTransform> comparison)
+    public void Sort(Comparison<UIRect> comparison)
     {
         dataList.Sort(comparison);
         RefreshShowList(true);
@@ -172,7 +172,7 @@ public class GameScrollRect : ScrollRect, IComparer<RectTransform>
         currentShowList.AddRange(currentShowListTemp);
     }
 
-    public void SetItemPostion(int index, RectTransform item)
+    public void SetItemPostion(int index, UIRect item)
     {
         int column = 0, row = 0;
         if (Horizontal && rowCount > 0)

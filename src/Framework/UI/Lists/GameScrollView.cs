@@ -32,9 +32,9 @@ public partial class GameScrollView : ScrollRect
     private int beginIndex = -1;
     private bool isInit;
     private bool isForce;
-    private RectTransform? lastChild;
+    private UIRect? lastChild;
     private int lastIndex;
-    private RectTransform? scrollView;
+    private UIRect? scrollView;
 
     public int ColumnCount { get => columnCount; set => columnCount = value; }
 
@@ -188,10 +188,10 @@ public partial class GameScrollView : ScrollRect
 
     public void Add(Transform transform)
     {
-        if (transform is RectTransform rect) Add(rect);
+        if (transform is UIRect rect) Add(rect);
     }
 
-    public void Add(RectTransform rect)
+    public void Add(UIRect rect)
     {
         if (rect.SceneObject.GetComponent<GameScrollItem>() is { } cell) Add(cell);
     }
@@ -205,7 +205,7 @@ public partial class GameScrollView : ScrollRect
             return;
         }
         currentShowList.Add(cell);
-        var rect = cell.RectTransform;
+        var rect = cell.UIRect;
         if (rect != null)
         {
             cell.SceneObject.SetActive(true);
@@ -239,14 +239,14 @@ public partial class GameScrollView : ScrollRect
             cell.SceneObject.SetActive(true);
             cell.Transform.SetParent(Content, worldPositionStays: false);
             cell.SetData(dataList[i], i);
-            lastChild = cell.RectTransform;
+            lastChild = cell.UIRect;
             lastIndex = i;
             if (lastChild != null) SetItemPostion(i, lastChild);
             if (reverseSiblingIndex) cell.Transform.SetSiblingIndex(c - 1 - i % k);
         }
     }
 
-    public void SetItemPostion(int index, RectTransform rect)
+    public void SetItemPostion(int index, UIRect rect)
     {
         rect.LocalPosition = Vector3.Zero;
         rect.LocalScale = Vector3.One;

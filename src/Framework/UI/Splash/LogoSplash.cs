@@ -50,7 +50,7 @@ public class LogoSplash : Behaviour
         child.Transform.SetParent(Transform, worldPositionStays: false);
         rawImage = child.AddComponent<RawImage>();
         rawImage.RaycastTarget = false;
-        var rt = child.RectTransform!;
+        var rt = child.UIRect!;
         rt.LocalPosition = Vector3.Zero;
         rt.LocalScale = Vector3.One;
         rt.AnchoredPosition = Vector2.Zero;
@@ -73,7 +73,7 @@ public class LogoSplash : Behaviour
         {
             rawImage.Texture = logo.texture;
             if (logo.isNativeSize) rawImage.SetNativeSize();
-            else if (rawImage.RectTransform is { } rt && GetComponentInParent<Canvas>() is { } canvas) rt.SizeDelta = canvas.ReferenceResolution;
+            else if (rawImage.UIRect is { } rt && GetComponentInParent<Canvas>() is { } canvas) rt.SizeDelta = canvas.ReferenceResolution;
         }
         ApplyAlpha();
         index += 1;

@@ -26,11 +26,11 @@ public static partial class UIExtension
 
     public static Color32 AnMerge(this Color32 color, Color mergeColor) => ToColor32(AnMerge(ToColor(color), mergeColor));
 
-    public static RectTransform? UIRect(this Transform? transform) => transform as RectTransform;
+    public static UIRect? UIRect(this Transform? transform) => transform as UIRect;
 
-    public static RectTransform? UIRect(this SceneObject? obj) => obj.UIRectOf();
+    public static UIRect? UIRect(this SceneObject? obj) => obj.UIRectOf();
 
-    public static RectTransform? UIRect(this Component? component) => component.UIRectOf();
+    public static UIRect? UIRect(this Component? component) => component.UIRectOf();
 
     public static bool BuildText(this DateTime value, GameText? gameText, string format) =>
         SetText(gameText, string.IsNullOrEmpty(format) ? value.ToString(CultureInfo.CurrentCulture) : value.ToString(format, CultureInfo.CurrentCulture));

@@ -19,8 +19,8 @@ public class AutoScrollText : Behaviour
     [Authored] private Text? leftText;
     [Authored] private Text? centerText;
     [Authored] private Text? rightText;
-    [Authored] private RectTransform? thisRT;
-    [Authored] private RectTransform? count;
+    [Authored] private UIRect? thisRT;
+    [Authored] private UIRect? count;
     [Authored] public bool lOrR = true;
     [Authored] public float Gap;
     [Authored] public Color textColor = Color.White;
@@ -41,10 +41,10 @@ public class AutoScrollText : Behaviour
     public Text? RightText { get => rightText; set => rightText = value; }
 
     /// <summary>The window.</summary>
-    public RectTransform? ThisRT { get => thisRT; set => thisRT = value; }
+    public UIRect? ThisRT { get => thisRT; set => thisRT = value; }
 
     /// <summary>The moving container of the three copies.</summary>
-    public RectTransform? Count { get => count; set => count = value; }
+    public UIRect? Count { get => count; set => count = value; }
 
     public float ChangeWidth => changeWidth;
 
@@ -74,10 +74,10 @@ public class AutoScrollText : Behaviour
         if (thisWidth <= 0) thisWidth = thisRT?.Rect.Width ?? 0;
         foreach (var t in Copies())
         {
-            t.RectTransform?.SetSizeWithCurrentAnchors(0, MathF.Max(t.PreferredWidth, thisWidth));
+            t.UIRect?.SetSizeWithCurrentAnchors(0, MathF.Max(t.PreferredWidth, thisWidth));
             t.Color = textColor;
         }
-        var w = centerText.RectTransform?.Rect.Width ?? 0;
+        var w = centerText.UIRect?.Rect.Width ?? 0;
         dir = lOrR ? -1f : 1f;
         changeWidth = w + Gap;
         InitTextFieldXY();
@@ -168,7 +168,7 @@ public class AutoScrollText : Behaviour
 
     private static void Place(Text? copy, float x, Vector2 pivot)
     {
-        if (copy?.RectTransform is not { } rt) return;
+        if (copy?.UIRect is not { } rt) return;
         rt.Pivot = pivot;
         rt.LocalPosition = new Vector3(x, CopyY, 0);
     }

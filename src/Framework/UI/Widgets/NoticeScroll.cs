@@ -15,9 +15,9 @@ namespace Dunmoor.Framework.UI.Widgets;
 public class NoticeScroll : Behaviour
 {
     [Authored] private Text? showText;
-    [Authored] private RectTransform? thisRT;
-    [Authored] private RectTransform? count;
-    [Authored] private RectTransform? Icon;
+    [Authored] private UIRect? thisRT;
+    [Authored] private UIRect? count;
+    [Authored] private UIRect? Icon;
     [Authored] public float speed = 2f;
 
     public onComplete? completeCallBack;
@@ -28,12 +28,12 @@ public class NoticeScroll : Behaviour
     public Text? ShowText { get => showText; set => showText = value; }
 
     /// <summary>The window.</summary>
-    public RectTransform? ThisRT { get => thisRT; set => thisRT = value; }
+    public UIRect? ThisRT { get => thisRT; set => thisRT = value; }
 
     /// <summary>The moving container of the icon and the text.</summary>
-    public RectTransform? Count { get => count; set => count = value; }
+    public UIRect? Count { get => count; set => count = value; }
 
-    public RectTransform? IconRect { get => Icon; set => Icon = value; }
+    public UIRect? IconRect { get => Icon; set => Icon = value; }
 
     /// <summary>A tween an owner may hand the ticker; it is killed when the pass ends.</summary>
     public Tween? myTween { get; set; }
@@ -55,7 +55,7 @@ public class NoticeScroll : Behaviour
 
     public void InitChild()
     {
-        if (showText?.RectTransform is not { } rt) return;
+        if (showText?.UIRect is not { } rt) return;
         var width = showText.PreferredWidth;
         rt.SetSizeWithCurrentAnchors(0, width);
         end_X = -width - (Icon?.Rect.Width ?? 0);

@@ -26,7 +26,7 @@ public class GameScrollRectTests
         return root.Transform.Find("List")!.SceneObject.GetComponent<GameScrollRect>()!;
     }
 
-    private static RectTransform Item() => new SceneObject("x", ui: true).RectTransform!;
+    private static UIRect Item() => new SceneObject("x", ui: true).UIRect!;
 
     [Fact]
     public void Items_are_named_in_order_sized_into_the_content_and_the_first_page_shows_after_the_delay()

@@ -35,7 +35,7 @@ public class GameScrollViewTests
         // The first page is bound in order, each cell at its grid place.
         var shown = f.List.CurrentShowList.Where(c => c.SceneObject.ActiveSelf).OrderBy(c => c.index).ToList();
         Assert.Equal(Enumerable.Range(0, 10), shown.Select(c => c.index));
-        Assert.All(shown, c => Assert.Equal(f.List.GetItemPostion(c.index), c.RectTransform!.AnchoredPosition));
+        Assert.All(shown, c => Assert.Equal(f.List.GetItemPostion(c.index), c.UIRect!.AnchoredPosition));
         Assert.All(shown, c => Assert.Same(f.List.DataList[c.index], c.obj));
     }
 

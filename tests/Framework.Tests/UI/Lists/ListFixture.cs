@@ -41,7 +41,7 @@ internal sealed class ListFixture : IDisposable
 
     public GameScrollView List { get; }
 
-    public RectTransform Content => List.Content!;
+    public UIRect Content => List.Content!;
 
     /// <summary>Cells under the content that are not destroyed.</summary>
     public int LiveCells => Content.Children.Count(c => !c.SceneObject.IsDestroyed && c.SceneObject.GetComponent<DemoListCell>() != null);

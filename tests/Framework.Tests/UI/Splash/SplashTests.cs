@@ -101,7 +101,7 @@ public class SplashTests
         var finished = 0;
         splash.FinishEvent.AddListener(() => finished++);
         host.Step();
-        Assert.Equal(new Vector2(64, 32), splash.Image!.RectTransform!.SizeDelta);
+        Assert.Equal(new Vector2(64, 32), splash.Image!.UIRect!.SizeDelta);
         var start = Time.TimeSinceStart;
 
         var visible = TimeOf(host, splash, s => s.Alpha >= 1 && s.State == LogoSplash.StateStay) - start;

@@ -13,8 +13,8 @@ public class MarqueeTests
         var window = WidgetFixture.Child(WidgetFixture.Canvas(), "Window", new Vector2(windowWidth, 60));
         var marquee = window.AddComponent<AutoScrollText>();
         var container = WidgetFixture.Child(window, "Count", new Vector2(10, 60));
-        marquee.ThisRT = window.RectTransform;
-        marquee.Count = container.RectTransform;
+        marquee.ThisRT = window.UIRect;
+        marquee.Count = container.UIRect;
         marquee.LeftText = WidgetFixture.Label<Text>(container, "", new Vector2(10, 60));
         marquee.CenterText = WidgetFixture.Label<Text>(container, "", new Vector2(10, 60));
         marquee.RightText = WidgetFixture.Label<Text>(container, "", new Vector2(10, 60));
@@ -44,7 +44,7 @@ public class MarqueeTests
         Assert.Equal(10f, tween.Duration);
         Assert.True(marquee.LeftText!.SceneObject.ActiveSelf);
         var pass = marquee.ChangeWidth;
-        Assert.Equal(marquee.CenterText!.RectTransform!.Rect.Width + 40, pass);
+        Assert.Equal(marquee.CenterText!.UIRect!.Rect.Width + 40, pass);
         Assert.Equal(-100f, marquee.Count!.LocalPosition.X);
 
         host.Step(150);   // 5 s: halfway

@@ -23,7 +23,7 @@ internal static class WidgetFixture
     {
         var obj = new SceneObject(name, ui: true);
         obj.Transform.SetParent(parent.Transform, false);
-        obj.RectTransform!.SizeDelta = size;
+        obj.UIRect!.SizeDelta = size;
         return obj;
     }
 
