@@ -1,9 +1,10 @@
 using Dunmoor.ContentBuilder;
 using Dunmoor.ContentBuilder.Build;
 
-// dotnet Dunmoor.ContentBuilder.dll --content DIR --out DIR [--package DIR] [--key KEY]
+// dotnet Dunmoor.ContentBuilder.dll --content DIR --out DIR [--package DIR] [--key KEY] [--asset-version 1.0] [--version-code 1] [--min-app-version 1.0.0]
 // The key may come from the environment variable DUNMOOR_BUNDLE_KEY instead, so it stays off command lines.
 string? content = null, output = null, package = null, key = Environment.GetEnvironmentVariable("DUNMOOR_BUNDLE_KEY");
+string assetVersion = "1.0", versionCode = "1", minAppVersion = "1.0.0";
 for (var i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
@@ -13,6 +14,9 @@ for (var i = 0; i < args.Length; i++)
         case "--out": output = Next(); break;
         case "--package": package = Next(); break;
         case "--key": key = Next(); break;
+        case "--asset-version": assetVersion = Next(); break;
+        case "--version-code": versionCode = Next(); break;
+        case "--min-app-version": minAppVersion = Next(); break;
         default:
             Console.Error.WriteLine($"Unknown option {args[i]}. Usage: --content DIR --out DIR [--package DIR] [--key KEY]");
             return 2;
@@ -25,7 +29,7 @@ if (content == null || output == null)
 }
 try
 {
-    var report = ContentBuild.Run(new BuildOptions(content, output, package, string.IsNullOrEmpty(key) ? null : key));
+    var report = ContentBuild.Run(new BuildOptions(content, output, package, string.IsNullOrEmpty(key) ? null : key, assetVersion, versionCode, minAppVersion));
     Console.WriteLine($"content: {report.Bundles.Count} bundles, {report.Packed.Count} packed, {report.Reused.Count} unchanged");
     return 0;
 }

@@ -55,6 +55,7 @@ public static class ContentBuild
         WriteIfDifferent(Path.Combine(outRoot, BundleListFile.FileName), listBytes);
         WriteIfDifferent(statePath, BuildState.Write(packed));
         if (options.PackageDirectory != null) CopyToPackage(options.PackageDirectory, bundleDir, list, listBytes);
+        ManifestOutput.Write(options, outRoot, list);
         return new BuildReport(list, packedNames, reused);
     }
 

@@ -25,7 +25,7 @@ public static class LanguageManager
     /// Where the database comes from on first use. The default reads the built-in resources; the content
     /// bundles replace it with a loader that asks the "localization" bundle first.
     /// </summary>
-    public static Func<LocalizationDatabase?> DatabaseLoader { get; set; } = BuiltInLocalization.Load;
+    public static Func<LocalizationDatabase?> DatabaseLoader { get; set; } = Content.BundledLocalization.Load;
 
     /// <summary>The current language (English until a language is set).</summary>
     public static Language LocalLanguage

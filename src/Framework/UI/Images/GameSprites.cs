@@ -14,7 +14,7 @@ public static class GameSprites
     private static PackageResources? resources;
 
     /// <summary>Loads a sprite synchronously; null when there is none at the path.</summary>
-    public static Func<string, Sprite?> Loader { get; set; } = LoadBuiltIn;
+    public static Func<string, Sprite?> Loader { get; set; } = Content.BundledSprites.Load;
 
     /// <summary>The asset path of a sprite in an atlas.</summary>
     public static string PathOf(string atlasName, string spriteName) => "Game/" + atlasName + "/" + spriteName;

@@ -24,7 +24,7 @@ public sealed class ObjectPoolManager : SceneComponentSingleton<IObjectPoolManag
     public bool IsInitialized { get; private set; }
 
     /// <summary>Where entries without a template object load theirs from, by asset path.</summary>
-    public ITemplateLoader TemplateLoader { get; set; } = new PackageTemplateLoader();
+    public ITemplateLoader TemplateLoader { get; set; } = new Content.AssetDataTemplateLoader();
 
     /// <summary>The inactive holder of the parked objects.</summary>
     public SceneObject Holder => poolObj ?? throw new InvalidOperationException("The object pool has not been created yet.");

@@ -42,7 +42,7 @@ public sealed partial class PopupHost : SceneComponentSingleton<PopupHost>
     public string DefaultDisappearAnimName { get; set; } = DefaultPopupDisappearAnimName;
 
     /// <summary>Loads the template files that popup modules name by path.</summary>
-    public ITemplateLoader TemplateLoader { get; set; } = new PackageTemplateLoader();
+    public ITemplateLoader TemplateLoader { get; set; } = new Content.AssetDataTemplateLoader();
 
     /// <summary>Raised after a shown popup's <see cref="Popup.Init"/>.</summary>
     public event Action<Popup>? OnPopupOpened;

@@ -34,7 +34,7 @@ public sealed partial class SoundController : ComponentSingleton<SoundController
     public GameAudioSource? BGMGameAudioSource { get; private set; }
 
     /// <summary>Where clips come from; the package's built-in resources unless replaced (for example by asset handles).</summary>
-    public ISoundClipLoader PClipLoader { get; set; } = new PackageSoundClipLoader();
+    public ISoundClipLoader PClipLoader { get; set; } = new Content.AssetDataSoundClipLoader();
 
     public IReadOnlyDictionary<string, MSoundData> SoundDictionary => soundDictionary;
 
