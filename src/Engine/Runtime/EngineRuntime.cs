@@ -29,6 +29,7 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<Behaviour> frameList = new();
     private readonly int mainThreadId;
     private double fixedAccumulator;
+    private SynchronizationContext? previousContext;
     private bool disposed;
 
     public EngineRuntime(EngineOptions? options = null)
@@ -92,7 +93,12 @@ public sealed class EngineRuntime : IDisposable
     {
         AssertMainThread();
         current = this;
-        SynchronizationContext.SetSynchronizationContext(Context);
+        var existing = SynchronizationContext.Current;
+        if (existing != Context)
+        {
+            previousContext = existing;
+            SynchronizationContext.SetSynchronizationContext(Context);
+        }
     }
 
     internal void AssertMainThread()
@@ -181,6 +187,8 @@ public sealed class EngineRuntime : IDisposable
         {
             Shutdown();
             if (current == this) current = null;
+            // Give the thread back the context it had (a test runner's, say), so its own continuations run.
+            if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(previousContext);
         }
         disposed = true;
     }

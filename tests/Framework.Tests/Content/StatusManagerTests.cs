@@ -48,6 +48,9 @@ public sealed class StatusManagerTests : IDisposable
 
     private DunmoorAssetBundleStatusManager Start(string version, string backup = "")
     {
+        // The test runner puts its own context on the thread before each test; the game's code runs on the
+        // frame loop's context, so the test binds it before starting asynchronous work.
+        f.Host.Runtime.Bind();
         var status = new DunmoorAssetBundleStatusManager();
         var promise = status.Init(version, backup, new ResourcesSettings(serverBase));
         Assert.True(f.Wait(() => promise.IsSettled));
@@ -67,7 +70,7 @@ public sealed class StatusManagerTests : IDisposable
         Assert.Equal("a", status.GetABNameByAssetPath("Game/Icons/gold.png"));
     }
 
-    [Fact(Skip = "Hangs against the stand-in once a manifest is fetched; under investigation.")]
+    [Fact]
     public void NewerServerVersionDownloadsChangedPackageBundlesOnly_AndSecondStartFetchesNothing()
     {
         var first = Start("1.0.2");
@@ -129,7 +132,7 @@ public sealed class StatusManagerTests : IDisposable
         Assert.False(missing.IsInitialized);
     }
 
-    [Theory(Skip = "Hangs against the stand-in once a manifest is fetched; under investigation.")]
+    [Theory]
     [InlineData("../../evil", "0123456789abcdef0123456789abcdef01234567")]
     [InlineData("x/y", "0123456789abcdef0123456789abcdef01234567")]
     [InlineData("ok", "not-a-hash")]
