@@ -1,0 +1,6 @@
+namespace Dunmoor.Framework.Net;
+
+public interface IGetWebRequest : IWebRequest
+{
+    void Request<T>(Action<IAPIResult>? completeFunc, Action<IAPIResult>? failFunc);
+}
