@@ -179,6 +179,11 @@ public sealed class WebRequest : IAsyncOperation
         {
             return Fail(new Outcome(WebRequestResult.ConnectionError, code, e is HttpRequestException h ? ConnectionText(h) : e.Message));
         }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException or NotSupportedException)
+        {
+            // A request that cannot even be sent (a malformed header, say) still completes, as a failure.
+            return Fail(new Outcome(WebRequestResult.ConnectionError, code, e.Message));
+        }
         finally
         {
             source?.Dispose();

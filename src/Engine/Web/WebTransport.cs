@@ -20,11 +20,17 @@ internal static class WebTransport
         message.Headers.ExpectContinue = request.ExpectContinue;
         foreach (var (name, value) in request.Headers)
         {
-            message.Headers.Remove(name);
-            if (message.Headers.TryAddWithoutValidation(name, value)) continue;
-            message.Content ??= new ByteArrayContent([]);
-            message.Content.Headers.Remove(name);
-            message.Content.Headers.TryAddWithoutValidation(name, value);
+            if (IsContentHeader(name))
+            {
+                message.Content ??= new ByteArrayContent([]);
+                message.Content.Headers.Remove(name);
+                message.Content.Headers.TryAddWithoutValidation(name, value);
+            }
+            else
+            {
+                message.Headers.Remove(name);
+                message.Headers.TryAddWithoutValidation(name, value);
+            }
         }
 
         HttpClient? own = request.CertificateHandler is { } hook
@@ -51,6 +57,13 @@ internal static class WebTransport
             throw;
         }
     }
+
+    // Headers that describe the body belong to the content, not to the request itself.
+    private static bool IsContentHeader(string name) =>
+        name.StartsWith("Content-", StringComparison.OrdinalIgnoreCase)
+        || name.Equals("Expires", StringComparison.OrdinalIgnoreCase)
+        || name.Equals("Last-Modified", StringComparison.OrdinalIgnoreCase)
+        || name.Equals("Allow", StringComparison.OrdinalIgnoreCase);
 
     private static string ReasonText(HttpResponseMessage response) =>
         $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase ?? response.StatusCode.ToString()}";
