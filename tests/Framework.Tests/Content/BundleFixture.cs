@@ -29,6 +29,9 @@ internal sealed class BundleFixture : IDisposable
         Host = new HeadlessHost(dataPath: DataPath);
     }
 
+    /// <summary>A 2 x 2 PNG.</summary>
+    public static readonly byte[] SmallPng = Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAIAAAACCAYAAABytg0kAAAAE0lEQVR4nGP4z8DwHwyBNAg0AABJSQl4KKDbdwAAAABJRU5ErkJggg==");
+
     public HeadlessHost Host { get; }
 
     public string DataPath { get; }

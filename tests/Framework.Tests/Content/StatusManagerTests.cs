@@ -159,6 +159,25 @@ public sealed class StatusManagerTests : IDisposable
         Assert.Equal(before, after);
     }
 
+    [Fact]
+    public void AssetHandleFindsItsBundleThroughThePathMapAndFallsBackToTheBuiltInResource()
+    {
+        var status = Start("1.0.1");
+        AssetBundleManager.GetInstance().Init(new ResourcesSettings(serverBase), status);
+
+        var gold = new AssetData<Engine.Drawing.Sprite>("Game/Icons/gold.png");
+        Assert.Equal("a", gold.AssetbundleName);
+        Assert.Equal("gold.png", gold.AssetPath);
+        Assert.Equal("Game/Icons/gold", gold.ResourcePath);
+
+        // A path no bundle holds loads the built-in resource of the same path.
+        Directory.CreateDirectory(Path.Combine(f.PackagePath, "Game", "Icons"));
+        File.WriteAllBytes(Path.Combine(f.PackagePath, "Game", "Icons", "silver.png"), BundleFixture.SmallPng);
+        var silver = new AssetData<Engine.Drawing.Sprite>("Game/Icons/silver.png");
+        Assert.Equal(string.Empty, silver.AssetbundleName);
+        Assert.NotNull(silver.Load());
+    }
+
     public void Dispose()
     {
         f.Dispose();
