@@ -77,6 +77,23 @@ public sealed class FileManagerReadWriteTests : IDisposable
     }
 
     [Fact]
+    public void ReadTexture2D_DecodesAPicture_AndLogsAMissingFileAsAReadFailure()
+    {
+        var png = temp.File("pic.png");
+        File.WriteAllBytes(png, Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAIAAAACCAYAAABytg0kAAAAE0lEQVR4nGP4z8DwHwyBNAg0AABJSQl4KKDbdwAAAABJRU5ErkJggg=="));
+        File.WriteAllBytes(temp.File("empty.png"), []);
+        File.WriteAllText(temp.File("text.png"), "not a picture");
+        using var log = EngineLog.Capture();
+
+        var texture = FileManager.ReadTexture2D(png, 8, 8, UNKNOWN);
+        Assert.Equal((2, 2), (texture!.Width, texture.Height));
+        Assert.Null(FileManager.ReadTexture2D(temp.File("empty.png"), 8, 8, UNKNOWN));
+        Assert.Null(FileManager.ReadTexture2D(temp.File("text.png"), 8, 8, UNKNOWN));
+        Assert.Null(FileManager.ReadTexture2D("missing.png", 8, 8, UNKNOWN));
+        Assert.Contains(log.Messages, m => m.StartsWith("IO Read error .path:missing.png. message:", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ReadString_HonoursAByteOrderMark()
     {
         var path = temp.File("utf16.txt");
