@@ -1,5 +1,4 @@
 using System.Text;
-using Dunmoor.AccountServer;
 using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Tasks;
@@ -13,9 +12,7 @@ namespace Dunmoor.Framework.Tests.Content;
 public sealed class BundleUpdateTests : IDisposable
 {
     private readonly BundleFixture f;
-    private readonly AccountServerHost server;
-    private readonly string serverBase;
-    private readonly string serverDir;
+    private readonly StandInServer server = new();
     private readonly byte[] a1 = BundleFixture.TextBundle("a", "a1");
     private readonly byte[] a2 = BundleFixture.TextBundle("a", "a2");
     private readonly byte[] b = BundleFixture.TextBundle("b", "b");
@@ -24,10 +21,6 @@ public sealed class BundleUpdateTests : IDisposable
 
     public BundleUpdateTests()
     {
-        serverDir = Path.Combine(Path.GetTempPath(), "dunmoor-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(serverDir);
-        server = new AccountServerHost(new ServerOptions(serverDir));
-        serverBase = Task.Run(() => server.StartAsync()).GetAwaiter().GetResult().ToString().TrimEnd('/');
         f = new BundleFixture();
         f.WritePackageCopy(a1);
         f.WritePackageCopy(b);
@@ -37,10 +30,10 @@ public sealed class BundleUpdateTests : IDisposable
         ServeBundle(a2);
     }
 
-    private void ServeBundle(byte[] bytes) => BundleFixture.Write(Path.Combine(serverDir, "1.0", BundleFixture.Sha1(bytes)), bytes);
+    private void ServeBundle(byte[] bytes) => BundleFixture.Write(Path.Combine(server.Dir, "1.0", BundleFixture.Sha1(bytes)), bytes);
 
     private void WriteServerManifest(DunmoorAssetBundleManifest m) =>
-        BundleFixture.Write(Path.Combine(serverDir, "Manifests", m.AssetVersion), BundleFixture.ManifestBundle(m));
+        server.WriteManifest(m.AssetVersion, BundleFixture.ManifestBundle(m));
 
     private static DunmoorAssetBundleManifest Manifest(string code, params (byte[] Bytes, string Name, ABManifest.ELoadAndSaveType Type)[] entries)
     {
@@ -55,10 +48,10 @@ public sealed class BundleUpdateTests : IDisposable
         f.Host.Runtime.Bind();
         if (AssetBundleManager.TryGetLive() is { } old) SceneObject.DestroyNow(old.SceneObject);
         var status = new DunmoorAssetBundleStatusManager();
-        var init = status.Init(assetVersion, "", new ResourcesSettings(serverBase));
+        var init = status.Init(assetVersion, "", new ResourcesSettings(server.Base));
         Assert.True(f.Wait(() => init.IsSettled));
         var m = AssetBundleManager.GetInstance();
-        m.Init(new ResourcesSettings(serverBase), status);
+        m.Init(new ResourcesSettings(server.Base), status);
         m.errorAction = () => errors++;
         return m;
     }
@@ -75,7 +68,7 @@ public sealed class BundleUpdateTests : IDisposable
     {
         ServeBundle(e);
         var m = Start("1.0.2");
-        Assert.Equal(serverBase + "/1.0/" + BundleFixture.Sha1(a2), m.GetDownloadUrl(BundleFixture.Sha1(a2)));
+        Assert.Equal(server.Base + "/1.0/" + BundleFixture.Sha1(a2), m.GetDownloadUrl(BundleFixture.Sha1(a2)));
 
         var check = Check(m);
 
@@ -122,10 +115,10 @@ public sealed class BundleUpdateTests : IDisposable
         // A status manager whose Init failed.
         f.Host.Runtime.Bind();
         var broken = new DunmoorAssetBundleStatusManager();
-        var init = broken.Init("7", "", new ResourcesSettings(serverBase));
+        var init = broken.Init("7", "", new ResourcesSettings(server.Base));
         Assert.True(f.Wait(() => init.IsSettled));
         var m = AssetBundleManager.GetInstance();
-        m.Init(new ResourcesSettings(serverBase), broken);
+        m.Init(new ResourcesSettings(server.Base), broken);
         m.errorAction = () => errors++;
         Assert.Equal(PromiseState.Rejected, Check(m).State);
         Assert.Equal(1, errors);
@@ -206,13 +199,6 @@ public sealed class BundleUpdateTests : IDisposable
     public void Dispose()
     {
         f.Dispose();
-        Task.Run(() => server.DisposeAsync().AsTask()).Wait(TimeSpan.FromSeconds(5));
-        try
-        {
-            Directory.Delete(serverDir, true);
-        }
-        catch (IOException)
-        {
-        }
+        server.Dispose();
     }
 }

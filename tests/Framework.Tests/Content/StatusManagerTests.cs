@@ -1,4 +1,3 @@
-using Dunmoor.AccountServer;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Storage;
 using Dunmoor.Framework.Content;
@@ -11,8 +10,7 @@ namespace Dunmoor.Framework.Tests.Content;
 public sealed class StatusManagerTests : IDisposable
 {
     private readonly BundleFixture f;
-    private readonly AccountServerHost server;
-    private readonly string serverBase;
+    private readonly StandInServer server = new();
     private readonly byte[] a1 = BundleFixture.TextBundle("a", "a1");
     private readonly byte[] a2 = BundleFixture.TextBundle("a", "a2");
     private readonly byte[] b = BundleFixture.TextBundle("b", "b");
@@ -20,23 +18,16 @@ public sealed class StatusManagerTests : IDisposable
 
     public StatusManagerTests()
     {
-        var serverDir = Path.Combine(Path.GetTempPath(), "dunmoor-tests", Guid.NewGuid().ToString("N"));
-        ServerDir = serverDir;
-        Directory.CreateDirectory(serverDir);
-        server = new AccountServerHost(new ServerOptions(serverDir));
-        serverBase = Task.Run(() => server.StartAsync()).GetAwaiter().GetResult().ToString().TrimEnd('/');
         f = new BundleFixture();
         f.WritePackageCopy(a1);
         f.WritePackageCopy(b);
         f.WritePackageManifest(Manifest("1.0", "1", (a1, "a", INITIAL), (b, "b", STREAMING), (e, "e", EXTERNAL)));
-        foreach (var bytes in new[] { a1, a2, b, e }) BundleFixture.Write(Path.Combine(serverDir, "AssetBundles", BundleFixture.Sha1(bytes)), bytes);
+        foreach (var bytes in new[] { a1, a2, b, e }) BundleFixture.Write(Path.Combine(server.Dir, "AssetBundles", BundleFixture.Sha1(bytes)), bytes);
         WriteServerManifest(Manifest("1.0", "2", (a2, "a", INITIAL), (b, "b", STREAMING), (e, "e", EXTERNAL)));
     }
 
-    private string ServerDir { get; }
-
     private void WriteServerManifest(DunmoorAssetBundleManifest m) =>
-        BundleFixture.Write(Path.Combine(ServerDir, "Manifests", m.AssetVersion), BundleFixture.ManifestBundle(m));
+        server.WriteManifest(m.AssetVersion, BundleFixture.ManifestBundle(m));
 
     private static DunmoorAssetBundleManifest Manifest(string version, string code, params (byte[] Bytes, string Name, ABManifest.ELoadAndSaveType Type)[] entries)
     {
@@ -52,7 +43,7 @@ public sealed class StatusManagerTests : IDisposable
         // frame loop's context, so the test binds it before starting asynchronous work.
         f.Host.Runtime.Bind();
         var status = new DunmoorAssetBundleStatusManager();
-        var promise = status.Init(version, backup, new ResourcesSettings(serverBase));
+        var promise = status.Init(version, backup, new ResourcesSettings(server.Base));
         Assert.True(f.Wait(() => promise.IsSettled));
         return status;
     }
@@ -119,14 +110,14 @@ public sealed class StatusManagerTests : IDisposable
     public void MissingFirstInstallManifestOrVersionWithoutDotFailsInit()
     {
         var noDot = new DunmoorAssetBundleStatusManager();
-        var p1 = noDot.Init("7", "", new ResourcesSettings(serverBase));
+        var p1 = noDot.Init("7", "", new ResourcesSettings(server.Base));
         Assert.True(f.Wait(() => p1.IsSettled));
         Assert.NotNull(p1.Error);
         Assert.False(noDot.IsInitialized);
 
         File.Delete(Path.Combine(f.PackagePath, "AssetBundles", "Android", "Android"));
         var missing = new DunmoorAssetBundleStatusManager();
-        var p2 = missing.Init("1.0.1", "", new ResourcesSettings(serverBase));
+        var p2 = missing.Init("1.0.1", "", new ResourcesSettings(server.Base));
         Assert.True(f.Wait(() => p2.IsSettled));
         Assert.NotNull(missing.InitError);
         Assert.False(missing.IsInitialized);
@@ -141,7 +132,7 @@ public sealed class StatusManagerTests : IDisposable
         var json = Manifest("1.0", "3").ToJson().Replace("\"manifests\":[]",
             "\"manifests\":[{\"assetName\":\"" + name + "\",\"variant\":null,\"fileHash\":\"" + hash + "\",\"fileSize\":1,\"abReferences\":[],\"loadAndSaveType\":2}]");
         var bundle = BundleFixture.Bundle("android", (DunmoorAssetBundleManifest.ASSET_FILE, Engine.Content.AssetKind.Data, System.Text.Encoding.UTF8.GetBytes(json)));
-        BundleFixture.Write(Path.Combine(ServerDir, "Manifests", "1.0.3"), bundle);
+        server.WriteManifest("1.0.3", bundle);
         var outside = Path.Combine(f.DataPath, "evil");
         File.WriteAllText(outside, "keep");
         var before = Directory.GetFileSystemEntries(f.Root, "*", SearchOption.AllDirectories)
@@ -163,7 +154,7 @@ public sealed class StatusManagerTests : IDisposable
     public void AssetHandleFindsItsBundleThroughThePathMapAndFallsBackToTheBuiltInResource()
     {
         var status = Start("1.0.1");
-        AssetBundleManager.GetInstance().Init(new ResourcesSettings(serverBase), status);
+        AssetBundleManager.GetInstance().Init(new ResourcesSettings(server.Base), status);
 
         var gold = new AssetData<Engine.Drawing.Sprite>("Game/Icons/gold.png");
         Assert.Equal("a", gold.AssetbundleName);
@@ -181,13 +172,6 @@ public sealed class StatusManagerTests : IDisposable
     public void Dispose()
     {
         f.Dispose();
-        Task.Run(() => server.DisposeAsync().AsTask()).Wait(TimeSpan.FromSeconds(5));
-        try
-        {
-            Directory.Delete(ServerDir, true);
-        }
-        catch (IOException)
-        {
-        }
+        server.Dispose();
     }
 }
