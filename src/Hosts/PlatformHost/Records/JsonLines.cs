@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Dunmoor.Engine.App;
+
+namespace Dunmoor.PlatformHost.Records;
+
+/// <summary>
+/// Appends one JSON object per line to a file in the data folder ("analytics.jsonl",
+/// "notifications.jsonl"); every line starts with its "time" (UTC, round-trip format).
+/// </summary>
+internal sealed class JsonLines(string dataFolder, Func<DateTime> clock)
+{
+    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    public void Append(string fileName, Action<Utf8JsonWriter> members)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, Options))
+        {
+            w.WriteStartObject();
+            w.WriteString("time", clock().ToUniversalTime().ToString("O", CultureInfo.InvariantCulture));
+            members(w);
+            w.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            using var stream = new FileStream(Path.Combine(dataFolder, fileName), FileMode.Append, FileAccess.Write, FileShare.Read);
+            buffer.Position = 0;
+            buffer.CopyTo(stream);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"The platform host could not append to {fileName}: {e.Message}");
+        }
+    }
+
+    /// <summary>Writes a text member as parsed JSON when it is JSON, else as the text itself.</summary>
+    public static void WriteJsonOrText(Utf8JsonWriter w, string name, string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            w.WritePropertyName(name);
+            doc.RootElement.WriteTo(w);
+        }
+        catch (JsonException)
+        {
+            w.WriteString(name, text);
+        }
+    }
+}
