@@ -62,6 +62,18 @@ public class RewardedAdTests
     }
 
     [Fact]
+    public void A_screen_destroyed_from_outside_still_answers_once_and_frees_the_next_show()
+    {
+        using var f = new HostFixture();
+        var show = f.CallReply("showRewardedAd", LoadAd(f));
+        SceneObject.Destroy(f.Sdk.Ads.Showing!.SceneObject);
+        Assert.Equal("-2", Reply.Code(f.Await(show)));
+        Assert.Null(f.Sdk.Ads.Showing);
+        f.CallReply("showRewardedAd", LoadAd(f));
+        Assert.NotNull(f.Sdk.Ads.Showing);
+    }
+
+    [Fact]
     public void Loads_hand_out_fresh_ids_and_a_show_needs_a_loaded_id_no_other_ad_running_and_no_cancel_script()
     {
         using var f = new HostFixture();

@@ -63,6 +63,14 @@ public sealed class RewardedAdScreen : Behaviour
         Refresh();
     }
 
+    /// <summary>A screen taken down from outside counts as closed, so the show still gets its one answer.</summary>
+    protected override void OnDestroy()
+    {
+        if (Ended) return;
+        Ended = true;
+        onEnd?.Invoke(false);
+    }
+
     private void Refresh()
     {
         var p = parts!;
