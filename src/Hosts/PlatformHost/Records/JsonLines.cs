@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Dunmoor.Engine.App;
+using Dunmoor.PlatformHost.Replies;
 
 namespace Dunmoor.PlatformHost.Records;
 
@@ -11,25 +11,17 @@ namespace Dunmoor.PlatformHost.Records;
 /// </summary>
 internal sealed class JsonLines(string dataFolder, Func<DateTime> clock)
 {
-    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
     public void Append(string fileName, Action<Utf8JsonWriter> members)
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, Options))
+        var line = ReplyJson.Object(w =>
         {
-            w.WriteStartObject();
             w.WriteString("time", clock().ToUniversalTime().ToString("O", CultureInfo.InvariantCulture));
             members(w);
-            w.WriteEndObject();
-        }
-        buffer.WriteByte((byte)'\n');
+        });
         try
         {
             Directory.CreateDirectory(dataFolder);
-            using var stream = new FileStream(Path.Combine(dataFolder, fileName), FileMode.Append, FileAccess.Write, FileShare.Read);
-            buffer.Position = 0;
-            buffer.CopyTo(stream);
+            File.AppendAllText(Path.Combine(dataFolder, fileName), line + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
