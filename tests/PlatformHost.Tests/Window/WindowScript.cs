@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.PlatformHost.Tests.Ads;
@@ -78,6 +77,4 @@ internal sealed class WindowScript : Behaviour
         wait = frames;
         Trace.Add($"frame {Time.FrameCount}: step {step}");
     }
-
-    internal static Vector2 Unused => Vector2.Zero;
 }
