@@ -15,7 +15,7 @@ public sealed class RewardedAdWindowTests : IDisposable
     /// <summary>Kept in the test output for review.</summary>
     private static readonly string Screenshot = Path.Combine(AppContext.BaseDirectory, "screenshots", "rewarded-ad.png");
 
-    [WindowFact]
+    [PointerWindowFact]
     public void The_countdown_screen_shows_in_the_window_and_its_close_button_takes_a_real_click()
     {
         using var display = VirtualDisplay.Start();
