@@ -169,17 +169,7 @@ public class GameScrollRect : ScrollRect, IComparer<UIRect>
 
     public void SetItemPostion(int index, UIRect item)
     {
-        int column = 0, row = 0;
-        if (Horizontal && RowCount > 0)
-        {
-            column = index / RowCount;
-            row = index % RowCount;
-        }
-        if (Vertical && ColumnCount > 0)
-        {
-            column = index % ColumnCount;
-            row = index / ColumnCount;
-        }
+        var (column, row) = GridCell.Of(index, Horizontal, Vertical, RowCount, ColumnCount);
         item.AnchoredPosition = new Vector2(
             Spacing.X + (Spacing.X + CellSize.X) * column,
             -(Spacing.Y + CellSize.Y) * row - Spacing.Y);

@@ -35,17 +35,7 @@ public partial class GameScrollView
     /// <summary>The anchored position of a data index's cell (its top-left corner below the content's top-left).</summary>
     public Vector2 GetItemPostion(int index)
     {
-        int column = 0, row = 0;
-        if (Horizontal && RowCount > 0)
-        {
-            column = index / RowCount;
-            row = index % RowCount;
-        }
-        if (Vertical && ColumnCount > 0)
-        {
-            column = index % ColumnCount;
-            row = index / ColumnCount;
-        }
+        var (column, row) = GridCell.Of(index, Horizontal, Vertical, RowCount, ColumnCount);
         return new Vector2(
             padding.left + column * CellSize.X + column * Spacing.X,
             -(padding.top + row * CellSize.Y + row * Spacing.Y));
