@@ -1,0 +1,15 @@
+namespace Dunmoor.AccountServer.Api;
+
+/// <summary>A refused request: answered as an error envelope with this code and short message.</summary>
+public sealed class ApiError(long code, string message) : Exception(message)
+{
+    public long Code { get; } = code;
+
+    public static ApiError Parameter(string name) => new(ErrorCodes.ParameterInvalid, $"parameter '{name}' is missing or malformed");
+
+    public static ApiError Token() => new(ErrorCodes.TokenInvalid, "token missing or wrong");
+
+    public static ApiError BadData(string what) => new(ErrorCodes.DataInvalid, what);
+
+    public static ApiError Session() => new(ErrorCodes.SessionInvalid, "session missing or not this player's");
+}

@@ -1,0 +1,49 @@
+using Dunmoor.AccountServer.Api;
+using Dunmoor.AccountServer.Content;
+using Dunmoor.AccountServer.Settings;
+using Dunmoor.AccountServer.Signing;
+
+namespace Dunmoor.AccountServer.Info;
+
+/// <summary>
+/// GET "/game-config" (key=system_info, token): the system info of the settings;
+/// GET "/server/info" (unsigned): {"st": UTC seconds, "tz": "UTC"};
+/// GET "/assets/version/info" (AppVersion, platform, token): {"AssetsVersion", "backup_url"}, the version by default
+/// the content builder's latest, read at each call so a rebuild is announced at once.
+/// </summary>
+internal sealed class InfoEndpoints(ServerSettings settings, string contentDirectory, TimeProvider clock)
+{
+    public ValueTask<Envelope> GameConfigAsync(HttpContext context)
+    {
+        var parameters = SignedRequest.Query(context, settings.Password);
+        if (parameters.Required("key") != "system_info") throw ApiError.Parameter("key");
+        return ValueTask.FromResult(Envelope.Ok(settings.SystemInfo.WriteTo));
+    }
+
+    public ValueTask<Envelope> ServerInfoAsync(HttpContext context)
+    {
+        var now = clock.GetUtcNow().ToUnixTimeSeconds();
+        return ValueTask.FromResult(Envelope.Ok(writer =>
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("st", now);
+            writer.WriteString("tz", "UTC");
+            writer.WriteEndObject();
+        }));
+    }
+
+    public ValueTask<Envelope> AssetsVersionAsync(HttpContext context)
+    {
+        var parameters = SignedRequest.Query(context, settings.Password);
+        parameters.Present("AppVersion");
+        parameters.Present("platform");
+        var assetsVersion = settings.AssetsVersion ?? ContentVersion.Read(contentDirectory);
+        return ValueTask.FromResult(Envelope.Ok(writer =>
+        {
+            writer.WriteStartObject();
+            writer.WriteString("AssetsVersion", assetsVersion);
+            writer.WriteString("backup_url", settings.BackupUrl);
+            writer.WriteEndObject();
+        }));
+    }
+}
