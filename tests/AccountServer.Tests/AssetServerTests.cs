@@ -12,7 +12,7 @@ public sealed class AssetServerTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        server = new AccountServerHost(new ServerOptions(files.Root));
+        server = new AccountServerHost(files.Options);
         address = await server.StartAsync();
     }
 

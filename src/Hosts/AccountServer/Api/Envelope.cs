@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Dunmoor.AccountServer.Api;
@@ -6,18 +7,18 @@ namespace Dunmoor.AccountServer.Api;
 /// <summary>
 /// An application answer: HTTP 200 with
 /// <c>{"status":"ok"|"error","success":bool,"data":…,"errorCode":int64,"errorMessage":text,"showType":0}</c>,
-/// written without backslash-u escapes (<see cref="ReplyText"/>).
+/// written with the relaxed encoder and data in <see cref="PlainJson"/>, so no reply holds a backslash-u escape.
 /// </summary>
 public sealed class Envelope : IResult
 {
-    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = ReplyText.Encoder };
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly bool success;
     private readonly long errorCode;
     private readonly string errorMessage;
-    private readonly Action<Utf8JsonWriter>? data;
+    private readonly string? data;
 
-    private Envelope(bool success, long errorCode, string errorMessage, Action<Utf8JsonWriter>? data)
+    private Envelope(bool success, long errorCode, string errorMessage, string? data)
     {
         this.success = success;
         this.errorCode = errorCode;
@@ -25,10 +26,10 @@ public sealed class Envelope : IResult
         this.data = data;
     }
 
-    /// <summary>A success; <paramref name="data"/> writes the one JSON value of "data" (null when absent).</summary>
-    public static Envelope Ok(Action<Utf8JsonWriter>? data) => new(true, 0, string.Empty, data);
+    /// <summary>A success; <paramref name="data"/> is the JSON text of "data" (<see cref="PlainJson"/>), null when absent.</summary>
+    public static Envelope Ok(string? data) => new(true, 0, string.Empty, data);
 
-    public static Envelope Error(long code, string message, Action<Utf8JsonWriter>? data = null) => new(false, code, message, data);
+    public static Envelope Error(long code, string message, string? data = null) => new(false, code, message, data);
 
     public byte[] ToBytes()
     {
@@ -40,7 +41,7 @@ public sealed class Envelope : IResult
             writer.WriteBoolean("success", success);
             writer.WritePropertyName("data");
             if (data == null) writer.WriteNullValue();
-            else data(writer);
+            else writer.WriteRawValue(data, skipInputValidation: true);
             writer.WriteNumber("errorCode", errorCode);
             writer.WriteString("errorMessage", errorMessage);
             writer.WriteNumber("showType", 0);

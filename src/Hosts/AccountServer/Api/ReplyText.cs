@@ -1,25 +1,24 @@
 using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Dunmoor.AccountServer.Api;
 
 /// <summary>
-/// Texts that a reply may carry. Replies are written with <see cref="Encoder"/> and never hold a backslash-u escape,
-/// so a text is refused when the encoder would write one for it: control characters other than tab, line feed and
-/// carriage return, lone surrogates and the few other characters the encoder never lets through.
+/// Texts that a reply may carry. Replies never hold a backslash-u escape, so a text is refused when it would need
+/// one: control characters other than tab, line feed and carriage return, and lone surrogates. A backslash
+/// followed by "u" is refused as well: written as "\\u" it would still read as an escape to the client, which
+/// replaces backslash-u escapes in the whole reply before it parses it.
 /// </summary>
 public static class ReplyText
 {
-    public static JavaScriptEncoder Encoder => JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
-
     public static bool IsSafe(string text)
     {
         var rest = text.AsSpan();
         while (!rest.IsEmpty)
         {
             if (Rune.DecodeFromUtf16(rest, out var rune, out var used) != System.Buffers.OperationStatus.Done) return false;
-            if (rune.Value is not ('"' or '\\' or '\t' or '\n' or '\r') && Encoder.WillEncode(rune.Value)) return false;
+            if (Rune.IsControl(rune) && rune.Value is not ('\t' or '\n' or '\r')) return false;
+            if (rune.Value == '\\' && rest.Length > 1 && rest[1] is 'u' or 'U') return false;
             rest = rest[used..];
         }
         return true;

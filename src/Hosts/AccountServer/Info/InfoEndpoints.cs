@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dunmoor.AccountServer.Api;
 using Dunmoor.AccountServer.Content;
 using Dunmoor.AccountServer.Settings;
@@ -17,19 +18,13 @@ internal sealed class InfoEndpoints(ServerSettings settings, string contentDirec
     {
         var parameters = SignedRequest.Query(context, settings.Password);
         if (parameters.Required("key") != "system_info") throw ApiError.Parameter("key");
-        return ValueTask.FromResult(Envelope.Ok(settings.SystemInfo.WriteTo));
+        return ValueTask.FromResult(Envelope.Ok(settings.SystemInfoJson));
     }
 
     public ValueTask<Envelope> ServerInfoAsync(HttpContext context)
     {
         var now = clock.GetUtcNow().ToUnixTimeSeconds();
-        return ValueTask.FromResult(Envelope.Ok(writer =>
-        {
-            writer.WriteStartObject();
-            writer.WriteNumber("st", now);
-            writer.WriteString("tz", "UTC");
-            writer.WriteEndObject();
-        }));
+        return ValueTask.FromResult(Envelope.Ok($$"""{"st":{{now.ToString(CultureInfo.InvariantCulture)}},"tz":"UTC"}"""));
     }
 
     public ValueTask<Envelope> AssetsVersionAsync(HttpContext context)
@@ -38,12 +33,6 @@ internal sealed class InfoEndpoints(ServerSettings settings, string contentDirec
         parameters.Present("AppVersion");
         parameters.Present("platform");
         var assetsVersion = settings.AssetsVersion ?? ContentVersion.Read(contentDirectory);
-        return ValueTask.FromResult(Envelope.Ok(writer =>
-        {
-            writer.WriteStartObject();
-            writer.WriteString("AssetsVersion", assetsVersion);
-            writer.WriteString("backup_url", settings.BackupUrl);
-            writer.WriteEndObject();
-        }));
+        return ValueTask.FromResult(Envelope.Ok(PlainJson.Object([new("AssetsVersion", assetsVersion), new("backup_url", settings.BackupUrl)])));
     }
 }

@@ -22,16 +22,10 @@ internal sealed class LoginEndpoint(IAccountStore store, string password, TimePr
             parameters.Present("assets_version"), SessionTokens.Hash(session));
         foreach (var text in (string[])[login.Uuid, login.Name, login.Platform, login.AppVersion, login.AssetsVersion])
         {
-            if (!ReplyText.IsSafe(text)) throw ApiError.BadData("a text holds a control character");
+            if (!ReplyText.IsSafe(text)) throw ApiError.BadData("a text holds a control character or escape");
         }
         var isNew = store.Login(login, clock.GetUtcNow());
-        void Data(System.Text.Json.Utf8JsonWriter writer)
-        {
-            writer.WriteStartObject();
-            writer.WriteString("app_version", appVersion);
-            writer.WriteString("session", session);
-            writer.WriteEndObject();
-        }
-        return isNew ? Envelope.Ok(Data) : Envelope.Error(ErrorCodes.PlayerExists, "player exists", Data);
+        var data = PlainJson.Object([new("app_version", appVersion), new("session", session)]);
+        return isNew ? Envelope.Ok(data) : Envelope.Error(ErrorCodes.PlayerExists, "player exists", data);
     }
 }

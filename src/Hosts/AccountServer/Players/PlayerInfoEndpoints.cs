@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Dunmoor.AccountServer.Api;
 using Dunmoor.AccountServer.Signing;
 using Dunmoor.AccountServer.Storage;
@@ -20,7 +19,7 @@ internal sealed class PlayerInfoEndpoints(IAccountStore store, string password, 
         var keys = SaveData.ParseKeys(parameters.Required("key"));
         PlayerSessions.Require(context, store, uuid);
         var saves = store.ReadSaves(uuid, keys);
-        return ValueTask.FromResult(Envelope.Ok(writer => WriteMap(writer, saves)));
+        return ValueTask.FromResult(Envelope.Ok(PlainJson.Object(saves)));
     }
 
     public async ValueTask<Envelope> PostAsync(HttpContext context)
@@ -41,12 +40,5 @@ internal sealed class PlayerInfoEndpoints(IAccountStore store, string password, 
         PlayerSessions.Require(context, store, uuid);
         if (!store.DeletePlayer(uuid)) throw new ApiError(ErrorCodes.PlayerUnknown, "unknown player");
         return ValueTask.FromResult(Envelope.Ok(null));
-    }
-
-    private static void WriteMap(Utf8JsonWriter writer, Dictionary<string, string> saves)
-    {
-        writer.WriteStartObject();
-        foreach (var (key, envelope) in saves) writer.WriteString(key, envelope);
-        writer.WriteEndObject();
     }
 }

@@ -44,7 +44,7 @@ internal static class SaveData
             {
                 if (member.Value.ValueKind != JsonValueKind.String || !seen.Add(member.Name)) throw Bad();
                 var text = member.Value.GetString()!;
-                if (!ReplyText.IsSafe(member.Name) || !ReplyText.IsSafe(text)) throw ApiError.BadData("a text holds a control character");
+                if (!ReplyText.IsSafe(member.Name) || !ReplyText.IsSafe(text)) throw ApiError.BadData("a text holds a control character or escape");
                 saves.Add(new SaveEnvelope(member.Name, text, SaveOrderOf(text)));
             }
             return saves;

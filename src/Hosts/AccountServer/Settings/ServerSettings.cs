@@ -16,27 +16,26 @@ public sealed class ServerSettings
 
     public const string DefaultSystemInfo = """{"FORMS_VERSION":0,"FORMS_IS_OPEN":false,"FORMS_LINK":""}""";
 
-    private static readonly JsonElement DefaultSystemInfoElement = JsonDocument.Parse(DefaultSystemInfo).RootElement.Clone();
 
-    private ServerSettings(string password, JsonElement systemInfo, string? assetsVersion, string backupUrl)
+    private ServerSettings(string password, string systemInfo, string? assetsVersion, string backupUrl)
     {
         Password = password;
-        SystemInfo = systemInfo;
+        SystemInfoJson = systemInfo;
         AssetsVersion = assetsVersion;
         BackupUrl = backupUrl;
     }
 
     public string Password { get; }
 
-    /// <summary>The system info, a JSON object of plain values.</summary>
-    public JsonElement SystemInfo { get; }
+    /// <summary>The system info: JSON text of an object, in <see cref="PlainJson"/>.</summary>
+    public string SystemInfoJson { get; }
 
     /// <summary>The asset version to announce; null means the content builder's.</summary>
     public string? AssetsVersion { get; }
 
     public string BackupUrl { get; }
 
-    public static ServerSettings Defaults { get; } = new(DefaultPassword, DefaultSystemInfoElement, null, string.Empty);
+    public static ServerSettings Defaults { get; } = new(DefaultPassword, DefaultSystemInfo, null, string.Empty);
 
     /// <summary>Reads the file; a missing file gives <see cref="Defaults"/>, a malformed one an <see cref="InvalidDataException"/>.</summary>
     public static ServerSettings Load(string path)
@@ -47,11 +46,11 @@ public sealed class ServerSettings
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"Settings file '{path}' is not a JSON object.");
-            var systemInfo = DefaultSystemInfoElement;
+            var systemInfo = DefaultSystemInfo;
             if (root.TryGetProperty("system_info", out var info))
             {
                 if (info.ValueKind != JsonValueKind.Object || !ReplyText.IsSafeJson(info)) throw new InvalidDataException($"\"system_info\" in '{path}' must be an object of plain texts.");
-                systemInfo = info.Clone();
+                systemInfo = PlainJson.Of(info);
             }
             return new ServerSettings(
                 Text(root, "password", path) ?? DefaultPassword,
