@@ -5,7 +5,10 @@ public sealed class ApiError(long code, string message) : Exception(message)
 {
     public long Code { get; } = code;
 
+    /// <param name="name">One of the names the server asks for, never a name from the request (replies carry no input).</param>
     public static ApiError Parameter(string name) => new(ErrorCodes.ParameterInvalid, $"parameter '{name}' is missing or malformed");
+
+    public static ApiError Malformed() => new(ErrorCodes.ParameterInvalid, "the parameters are malformed");
 
     public static ApiError Token() => new(ErrorCodes.TokenInvalid, "token missing or wrong");
 

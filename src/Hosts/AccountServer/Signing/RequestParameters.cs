@@ -27,7 +27,7 @@ public sealed class RequestParameters
         foreach (var pair in rawQuery.Split('&'))
         {
             var equals = pair.IndexOf('=', StringComparison.Ordinal);
-            if (equals < 0) throw ApiError.Parameter(Uri.UnescapeDataString(pair));
+            if (equals < 0) throw ApiError.Malformed();
             Add(values, Uri.UnescapeDataString(pair[..equals]), Uri.UnescapeDataString(pair[(equals + 1)..]));
         }
         return new RequestParameters(values);
@@ -39,7 +39,7 @@ public sealed class RequestParameters
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (name, value) in form)
         {
-            if (value.Count != 1) throw ApiError.Parameter(name);
+            if (value.Count != 1) throw ApiError.Malformed();
             Add(values, name, value[0] ?? string.Empty);
         }
         return new RequestParameters(values);
@@ -54,6 +54,6 @@ public sealed class RequestParameters
 
     private static void Add(Dictionary<string, string> values, string name, string value)
     {
-        if (name.Length == 0 || !values.TryAdd(name, value)) throw ApiError.Parameter(name);
+        if (name.Length == 0 || !values.TryAdd(name, value)) throw ApiError.Malformed();
     }
 }
