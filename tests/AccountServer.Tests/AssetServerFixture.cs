@@ -20,9 +20,6 @@ internal sealed class AssetServerFixture : IDisposable
 
     public byte[] Bundle { get; }
 
-    /// <summary>Options over this folder, with the server's database in a temporary data folder beside it.</summary>
-    public ServerOptions Options => new(Root) { DataDirectory = Root + "-data" };
-
     public string Hash { get; }
 
     public void Dispose()
@@ -30,7 +27,6 @@ internal sealed class AssetServerFixture : IDisposable
         try
         {
             Directory.Delete(Root, recursive: true);
-            if (Directory.Exists(Root + "-data")) Directory.Delete(Root + "-data", recursive: true);
             File.Delete(Path.Combine(Path.GetDirectoryName(Root)!, "secret-" + Path.GetFileName(Root)));
         }
         catch (IOException)

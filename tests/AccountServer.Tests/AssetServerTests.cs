@@ -12,7 +12,7 @@ public sealed class AssetServerTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        server = new AccountServerHost(files.Options);
+        server = new AccountServerHost(new ServerOptions(files.Root));
         address = await server.StartAsync();
     }
 

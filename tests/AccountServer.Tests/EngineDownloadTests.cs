@@ -20,7 +20,7 @@ public sealed class EngineDownloadTests : IDisposable
     public EngineDownloadTests()
     {
         // Started off this thread: the headless host installs its main-thread context here.
-        server = new AccountServerHost(files.Options, app => app.Use(async (HttpContext context, Func<Task> next) =>
+        server = new AccountServerHost(new ServerOptions(files.Root), app => app.Use(async (HttpContext context, Func<Task> next) =>
         {
             ranges.Enqueue(context.Request.Headers.Range.ToString());
             if (cutNext)

@@ -12,6 +12,14 @@ public sealed class SqliteAccountStoreTests : IDisposable
     private static PlayerLogin Login(string uuid, string session) => new(uuid, "name", "Android", "1.0.0", "1.0.1", session);
 
     [Fact]
+    public void The_file_and_its_folder_are_made_at_the_first_call()
+    {
+        Assert.False(Directory.Exists(folder));
+        Assert.False(store.PlayerExists("p"));
+        Assert.True(File.Exists(Path.Combine(folder, "nested", "accounts.db")));
+    }
+
+    [Fact]
     public async Task Concurrent_logins_of_one_player_make_it_new_once_and_leave_one_live_session()
     {
         var results = await Task.WhenAll(Enumerable.Range(0, 16).Select(i => Task.Run(() => store.Login(Login("p", "hash" + i), DateTimeOffset.UtcNow))));
@@ -55,6 +63,6 @@ public sealed class SqliteAccountStoreTests : IDisposable
     public void Dispose()
     {
         store.Dispose();
-        Directory.Delete(folder, recursive: true);
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 }

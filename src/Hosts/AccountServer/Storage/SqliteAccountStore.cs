@@ -5,7 +5,8 @@ namespace Dunmoor.AccountServer.Storage;
 /// <summary>
 /// The account store in one SQLite file: one connection per call (pooled), write-ahead logging so readers never
 /// wait for a writer, and parameterised commands only. Writes run in immediate transactions, so two logins or
-/// uploads of one player at once are applied one after the other.
+/// uploads of one player at once are applied one after the other. The file and its tables are made at the first
+/// call, so a host that only serves assets never touches the data folder.
 /// </summary>
 public sealed class SqliteAccountStore : IAccountStore, IDisposable
 {
@@ -22,15 +23,12 @@ public sealed class SqliteAccountStore : IAccountStore, IDisposable
             hash TEXT PRIMARY KEY NOT NULL, uuid TEXT NOT NULL UNIQUE, created INTEGER NOT NULL);
         """;
 
-    private readonly string connectionString;
+    private readonly Lazy<string> connectionString;
 
     public SqliteAccountStore(string databaseFile)
     {
         var full = Path.GetFullPath(databaseFile);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        connectionString = new SqliteConnectionStringBuilder { DataSource = full, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true }.ToString();
-        using var connection = Open();
-        Execute(connection, null, Schema);
+        connectionString = new Lazy<string>(() => Create(full), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public bool Login(PlayerLogin login, DateTimeOffset now)
@@ -124,13 +122,24 @@ public sealed class SqliteAccountStore : IAccountStore, IDisposable
     /// <summary>Closes the pooled connections, so the file can be moved or removed.</summary>
     public void Dispose()
     {
-        using var connection = new SqliteConnection(connectionString);
+        if (!connectionString.IsValueCreated) return;
+        using var connection = new SqliteConnection(connectionString.Value);
         SqliteConnection.ClearPool(connection);
+    }
+
+    private static string Create(string file)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        var text = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true }.ToString();
+        using var connection = new SqliteConnection(text);
+        connection.Open();
+        Execute(connection, null, Schema);
+        return text;
     }
 
     private SqliteConnection Open()
     {
-        var connection = new SqliteConnection(connectionString);
+        var connection = new SqliteConnection(connectionString.Value);
         connection.Open();
         return connection;
     }
