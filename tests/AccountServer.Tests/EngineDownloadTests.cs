@@ -30,6 +30,7 @@ public sealed class EngineDownloadTests : IDisposable
                 context.Response.ContentLength = files.Bundle.Length;
                 await context.Response.Body.WriteAsync(files.Bundle.AsMemory(0, 300));
                 await context.Response.Body.FlushAsync();
+                await Task.Delay(200); // let the 300 bytes arrive: a reset drops data the client has not read yet
                 context.Abort();
                 return;
             }

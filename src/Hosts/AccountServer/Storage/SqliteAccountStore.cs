@@ -23,13 +23,11 @@ public sealed class SqliteAccountStore : IAccountStore, IDisposable
             hash TEXT PRIMARY KEY NOT NULL, uuid TEXT NOT NULL UNIQUE, created INTEGER NOT NULL);
         """;
 
-    private readonly Lazy<string> connectionString;
+    private readonly string file;
+    private readonly Lock gate = new();
+    private string? connectionString;
 
-    public SqliteAccountStore(string databaseFile)
-    {
-        var full = Path.GetFullPath(databaseFile);
-        connectionString = new Lazy<string>(() => Create(full), LazyThreadSafetyMode.ExecutionAndPublication);
-    }
+    public SqliteAccountStore(string databaseFile) => file = Path.GetFullPath(databaseFile);
 
     public bool Login(PlayerLogin login, DateTimeOffset now)
     {
@@ -122,8 +120,8 @@ public sealed class SqliteAccountStore : IAccountStore, IDisposable
     /// <summary>Closes the pooled connections, so the file can be moved or removed.</summary>
     public void Dispose()
     {
-        if (!connectionString.IsValueCreated) return;
-        using var connection = new SqliteConnection(connectionString.Value);
+        if (Volatile.Read(ref connectionString) is not { } text) return;
+        using var connection = new SqliteConnection(text);
         SqliteConnection.ClearPool(connection);
     }
 
@@ -137,9 +135,19 @@ public sealed class SqliteAccountStore : IAccountStore, IDisposable
         return text;
     }
 
+    /// <summary>The connection string, once the file and tables exist; a failed first attempt is tried again at the next call.</summary>
+    private string ConnectionString()
+    {
+        if (Volatile.Read(ref connectionString) is { } ready) return ready;
+        lock (gate)
+        {
+            return connectionString ??= Create(file);
+        }
+    }
+
     private SqliteConnection Open()
     {
-        var connection = new SqliteConnection(connectionString.Value);
+        var connection = new SqliteConnection(ConnectionString());
         connection.Open();
         return connection;
     }
