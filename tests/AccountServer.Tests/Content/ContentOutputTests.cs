@@ -41,6 +41,22 @@ public sealed class ContentOutputTests : IDisposable
         Assert.Equal(Path.Combine(app, ContentOutput.FolderName), ContentOutput.Find(app));
     }
 
+    [Fact]
+    public void The_latest_version_follows_a_rebuild_and_keeps_the_last_one_over_a_half_written_manifest()
+    {
+        var folder = Output("Debug", "1.0", new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        var latest = new LatestContentVersion(folder);
+        Assert.Equal("1.0.9", latest.Get());
+
+        Output("Debug", "1.1", new DateTime(2026, 1, 2, 0, 0, 0, DateTimeKind.Utc));
+        Assert.Equal("1.1.9", latest.Get());
+
+        var manifest = Path.Combine(folder, ContentOutput.ManifestFile);
+        File.WriteAllText(manifest, """{"version":"1.""");
+        File.SetLastWriteTimeUtc(manifest, new DateTime(2026, 1, 3, 0, 0, 0, DateTimeKind.Utc));
+        Assert.Equal("1.1.9", latest.Get());
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(root)) Directory.Delete(root, recursive: true);

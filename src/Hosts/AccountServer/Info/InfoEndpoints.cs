@@ -10,10 +10,12 @@ namespace Dunmoor.AccountServer.Info;
 /// GET "/game-config" (key=system_info, token): the system info of the settings;
 /// GET "/server/info" (unsigned): {"st": UTC seconds, "tz": "UTC"};
 /// GET "/assets/version/info" (AppVersion, platform, token): {"AssetsVersion", "backup_url"}, the version by default
-/// the content builder's latest, read at each call so a rebuild is announced at once.
+/// the content builder's latest.
 /// </summary>
 internal sealed class InfoEndpoints(ServerSettings settings, string contentDirectory, TimeProvider clock)
 {
+    private readonly LatestContentVersion contentVersion = new(contentDirectory);
+
     public ValueTask<Envelope> GameConfigAsync(HttpContext context)
     {
         var parameters = SignedRequest.Query(context, settings.Password);
@@ -32,7 +34,7 @@ internal sealed class InfoEndpoints(ServerSettings settings, string contentDirec
         var parameters = SignedRequest.Query(context, settings.Password);
         parameters.Present("AppVersion");
         parameters.Present("platform");
-        var assetsVersion = settings.AssetsVersion ?? ContentVersion.Read(contentDirectory);
+        var assetsVersion = settings.AssetsVersion ?? contentVersion.Get();
         return ValueTask.FromResult(Envelope.Ok(PlainJson.Object([new("AssetsVersion", assetsVersion), new("backup_url", settings.BackupUrl)])));
     }
 }
