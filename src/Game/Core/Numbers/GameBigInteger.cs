@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dunmoor.Framework.Data.BinRecord;
 
 namespace Dunmoor.Game.Core.Numbers;
@@ -53,35 +54,14 @@ public sealed partial class GameBigInteger
         CarrySave();
     }
 
-    public GameBigInteger(float value)
-    {
-        signed = value < 0 ? 1 : 0;
-        var magnitude = MathF.Abs(value);
-        var whole = MathF.Truncate(magnitude);
-        integerValue = (ulong)whole;
-        decimalValue = (ulong)((magnitude - whole) * maxAsciiValue);
-        CarrySave();
-    }
+    /// <summary>Whole part and fraction of the magnitude, the fraction computed in single precision and truncated.</summary>
+    public GameBigInteger(float value) => FromReal(value);
 
-    public GameBigInteger(double value)
-    {
-        signed = value < 0 ? 1 : 0;
-        var magnitude = Math.Abs(value);
-        var whole = Math.Truncate(magnitude);
-        integerValue = (ulong)whole;
-        decimalValue = (ulong)((magnitude - whole) * maxAsciiValue);
-        CarrySave();
-    }
+    /// <summary>As for a float, in double precision.</summary>
+    public GameBigInteger(double value) => FromReal(value);
 
-    public GameBigInteger(decimal value)
-    {
-        signed = value < 0 ? 1 : 0;
-        var magnitude = Math.Abs(value);
-        var whole = Math.Truncate(magnitude);
-        integerValue = (ulong)whole;
-        decimalValue = (ulong)Math.Truncate((magnitude - whole) * maxAsciiValue);
-        CarrySave();
-    }
+    /// <summary>As for a float, in decimal arithmetic.</summary>
+    public GameBigInteger(decimal value) => FromReal(value);
 
     /// <summary>The four fields as given, normalised; a zero magnitude is never negative.</summary>
     public GameBigInteger(ulong integerValue, ulong decimalValue, int unit, int signed)
@@ -113,6 +93,18 @@ public sealed partial class GameBigInteger
     public static bool IsNull(GameBigInteger? value) => value is null;
 
     public bool IsNegativeNumber() => signed == 1;
+
+    /// <summary>Fills the fields from a real number, computing in that number's own type.</summary>
+    private void FromReal<T>(T value) where T : IFloatingPoint<T>
+    {
+        var magnitude = T.Abs(value);
+        var whole = T.Truncate(magnitude);
+        integerValue = ulong.CreateSaturating(whole);
+        decimalValue = ulong.CreateSaturating(T.Truncate((magnitude - whole) * T.CreateTruncating(maxAsciiValue)));
+        CarrySave();
+        // A value too small for nine fraction digits is zero, and zero is never negative.
+        signed = T.IsNegative(value) && !IsZero ? 1 : 0;
+    }
 
     private bool IsZero => integerValue == 0 && decimalValue == 0;
 
