@@ -123,7 +123,7 @@ public sealed partial class GameBigInteger
     }
 
     /// <summary>A normalised copy with the sign flipped; zero stays not negative.</summary>
-    public static GameBigInteger Negate(GameBigInteger? value)
+    private static GameBigInteger Negate(GameBigInteger? value)
     {
         var copy = new GameBigInteger(value);
         copy.signed = copy.signed == 0 ? 1 : 0;

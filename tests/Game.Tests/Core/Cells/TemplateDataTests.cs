@@ -2,6 +2,7 @@ using System.Numerics;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Framework.Content;
 using Dunmoor.Game.Core.Cells;
 
 namespace Dunmoor.Game.Tests.Core.Cells;
@@ -34,6 +35,7 @@ public sealed class TemplateDataTests : GameStateTest
     public void A_path_no_bundle_holds_loads_the_built_in_template_placed_under_the_parent()
     {
         File.WriteAllText(Path.Combine(package, "Templates", "Fx.template.json"), Template);
+        AssetBundleManager.GetInstance();
         var parent = new SceneObject("Parent") { Layer = 7 };
         var data = TemplateData.Parse("Templates/Fx.template.json:2", "", default, System.Globalization.CultureInfo.InvariantCulture)!;
 

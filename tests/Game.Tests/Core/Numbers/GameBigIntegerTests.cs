@@ -1,3 +1,4 @@
+using Dunmoor.Foundation.Json;
 using Dunmoor.Game.Core.Numbers;
 
 namespace Dunmoor.Game.Tests.Core.Numbers;
@@ -97,6 +98,16 @@ public sealed class GameBigIntegerTests
         Assert.False(a.Equals(null));
         Assert.False(a.Equals(3));
         Assert.True(a.Equals(new GameBigInteger(3.0)));
+    }
+
+    [Fact]
+    public void Stored_form_is_the_four_fields_read_back_as_written()
+    {
+        Assert.Equal("""{"integerValue":1,"decimalValue":500000000,"unit":1,"signed":1}""", Json.ToJson(new GameBigInteger("-1.5A")));
+
+        var read = Json.ToObject<GameBigInteger>("""{"integerValue":1234,"decimalValue":0,"unit":0,"signed":0}""")!;
+        Assert.Equal((1234ul, 0), (read.integerValue, read.unit));
+        Assert.Equal("1.23A", (read + 0).ToString());
     }
 
     private static GameBigInteger N(int value) => new(value);
