@@ -20,6 +20,7 @@ public sealed class GameBigIntegerTests
         ["a product too small to hold is the normal zero"] = (() => Parts(0, 1, 0, 1) * Parts(0, 1, 0, 0), (0, 0, 0, 0)),
         ["1 / 3"] = (() => N(1) / N(3), (0, 333333333, 0, 0)),
         ["1 at unit 1 / 3 comes down to unit 0"] = (() => Parts(1, 0, 1) / N(3), (333, 333333000, 0, 0)),
+        ["a divisor far more units above gives zero"] = (() => N(999) / Parts(1, 0, 12), (0, 0, 0, 0)),
         ["-1 / 10^12 is the normal zero"] = (() => N(-1) / Parts(1, 0, 4), (0, 0, 0, 0)),
         ["Round(2.5)"] = (() => GameBigInteger.Round(new GameBigInteger(2.5)), (3, 0, 0, 0)),
         ["Round(2.499)"] = (() => GameBigInteger.Round(new GameBigInteger("2.499")), (2, 0, 0, 0)),
