@@ -23,13 +23,21 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     [Authored] private float elasticity = 0.1f;
     [Authored] private bool inertia = true;
     [Authored] private float decelerationRate = 0.135f;
-    [Authored] private float scrollSensitivity = 1f;
+    [Authored] private float scrollSensitivity = DefaultScrollSensitivity;
     [Authored] private Scrollbar? horizontalScrollbar;
     [Authored] private Scrollbar? verticalScrollbar;
     [Authored] private UIEvent<Vector2> onValueChanged = new();
 
+    /// <summary>Canvas units one wheel notch moves the content: about one list row.</summary>
+    public const float DefaultScrollSensitivity = 100f;
+
+    /// <summary>A drag that rested this long before its release leaves no momentum.</summary>
+    private const double RestSeconds = 0.1;
+
     private Vector2 velocity;
     private bool dragging;
+    private Vector2 sampledPosition;
+    private double sampledTime;
     private Vector2 pointerStartLocal;
     private Vector2 contentStartPosition;
     private Rect viewBounds;
@@ -57,6 +65,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     /// <summary>The part of the velocity kept after one second.</summary>
     public float DecelerationRate { get => decelerationRate; set => decelerationRate = value; }
 
+    /// <summary>Canvas units the content moves per wheel notch.</summary>
     public float ScrollSensitivity { get => scrollSensitivity; set => scrollSensitivity = value; }
 
     public Scrollbar? HorizontalScrollbar { get => horizontalScrollbar; set { horizontalScrollbar = value; HookScrollbars(); } }
@@ -114,18 +123,41 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         if (!IsActiveAndEnabled || content == null) return;
         UpdateBounds();
-        pointerStartLocal = ToViewLocal(eventData.Position);
+        // The content follows the pointer from where it was pressed, so the distance a fast flick covers
+        // before the drag threshold is not lost.
+        pointerStartLocal = ToViewLocal(eventData.PressPosition);
         contentStartPosition = content.AnchoredPosition;
+        sampledPosition = contentStartPosition;
+        sampledTime = Now - Time.UnscaledDeltaTime;
+        velocity = Vector2.Zero;
         dragging = true;
     }
 
     public virtual void OnDrag(PointerEventData eventData)
     {
         if (!dragging || !IsActiveAndEnabled || content == null) return;
+        DragTo(eventData.Position);
+    }
+
+    /// <summary>Ends a drag; the release point still moves the content, and inertia carries on from the drag's speed.</summary>
+    public virtual void OnEndDrag(PointerEventData eventData)
+    {
+        if (dragging && IsActiveAndEnabled && content != null)
+        {
+            DragTo(eventData.Position);
+            if (Now - sampledTime >= RestSeconds) velocity = Vector2.Zero;
+        }
+        dragging = false;
+    }
+
+    private double Now => SceneObject.Runtime.Clock.UnscaledTime;
+
+    private void DragTo(Vector2 screenPosition)
+    {
         UpdateBounds();
-        var delta = ToViewLocal(eventData.Position) - pointerStartLocal;
+        var delta = ToViewLocal(screenPosition) - pointerStartLocal;
         var position = contentStartPosition + delta;
-        var offset = CalculateOffset(position - content.AnchoredPosition);
+        var offset = CalculateOffset(position - content!.AnchoredPosition);
         position += offset;
         if (movementType == MovementType.Elastic)
         {
@@ -133,9 +165,24 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             if (offset.Y != 0) position.Y -= RubberDelta(offset.Y, viewBounds.Height);
         }
         SetContentAnchoredPosition(position);
+        SampleVelocity();
     }
 
-    public virtual void OnEndDrag(PointerEventData eventData) => dragging = false;
+    /// <summary>
+    /// The drag's speed from the content's moves between pointer samples (not per frame), so a flick
+    /// of two or three frames carries the same momentum as a slow drag at that speed.
+    /// </summary>
+    private void SampleVelocity()
+    {
+        var now = Now;
+        var dt = (float)(now - sampledTime);
+        var position = content!.AnchoredPosition;
+        if (dt <= 0 || position == sampledPosition) return;
+        var sample = (position - sampledPosition) / dt;
+        velocity = velocity == Vector2.Zero || dt >= RestSeconds ? sample : Vector2.Lerp(velocity, sample, 0.6f);
+        sampledPosition = position;
+        sampledTime = now;
+    }
 
     public virtual void OnScroll(PointerEventData eventData)
     {
@@ -194,11 +241,6 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
                 position += offset;
             }
             SetContentAnchoredPosition(position);
-        }
-        if (dragging && inertia && dt > 0)
-        {
-            var newVelocity = (content.AnchoredPosition - prevPosition) / dt;
-            velocity = Vector2.Lerp(velocity, newVelocity, MathF.Min(1, dt * 10));
         }
         if (viewBounds != prevViewBounds || contentBounds != prevContentBounds || content.AnchoredPosition != prevPosition)
         {
