@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 
@@ -12,6 +13,20 @@ public sealed class Camera : Behaviour
     [Authored] private float orthographicSize = 5f;
     [Authored] private float depth;
     [Authored] private int cullingMask = -1;
+    [Authored] private bool isMain;
+
+    /// <summary>
+    /// The camera the game converts screen points through: the active, enabled camera marked main with
+    /// the highest depth, or null when there is none.
+    /// </summary>
+    public static Camera? Main => EngineRuntime.CurrentOrNull is { } runtime ? CameraRegistry.Main(runtime) : null;
+
+    /// <summary>Marks this camera as a main camera.</summary>
+    public bool IsMain
+    {
+        get => isMain;
+        set => isMain = value;
+    }
 
     public Color BackgroundColor
     {
@@ -45,6 +60,14 @@ public sealed class Camera : Behaviour
         get => cullingMask;
         set => cullingMask = value;
     }
+
+    protected internal override void OnEnable()
+    {
+        var cameras = CameraRegistry.For(SceneObject.Runtime);
+        if (!cameras.Contains(this)) cameras.Add(this);
+    }
+
+    protected internal override void OnDisable() => CameraRegistry.For(SceneObject.Runtime).Remove(this);
 
     /// <summary>Screen pixels per world unit for a screen of the given height.</summary>
     public float PixelsPerUnit(Vector2 screen) => orthographicSize <= 0 ? 1f : screen.Y / (2f * orthographicSize);
