@@ -97,6 +97,7 @@ internal sealed class DrawListRenderer : IDisposable
         var font = command.Font ?? Font.Default;
         if (font == null || command.Glyphs is not { Length: > 0 } glyphs) return;
         batch.SetClip(ToTarget(command.Clip));
+        if (command.OutlineWidth > 0) DrawOutline(font, glyphs, command.OutlineColor, command.OutlineWidth);
         foreach (var g in glyphs)
         {
             if (g.FontSize < 1f || string.IsNullOrEmpty(g.Text)) continue;
@@ -113,6 +114,29 @@ internal sealed class DrawListRenderer : IDisposable
             }
         }
     }
+
+    /// <summary>An outline as the glyphs drawn in its colour at eight offsets of its width, under the glyphs themselves.</summary>
+    private void DrawOutline(Font font, PlacedGlyph[] glyphs, Color outlineColor, float width)
+    {
+        var color = Premultiplied(outlineColor);
+        var diagonal = width * 0.7071f;
+        foreach (var g in glyphs)
+        {
+            if (g.FontSize < 1f || string.IsNullOrEmpty(g.Text)) continue;
+            var sprite = fonts.Get(font, g.FontSize);
+            var position = new XnaVector2(g.Origin.X, height - g.Origin.Y);
+            for (var i = 0; i < 8; i++)
+            {
+                var offset = (i % 2 == 0 ? width : diagonal) * OutlineDirections[i];
+                sprite.DrawText(batch, g.Text, position + offset, color);
+            }
+        }
+    }
+
+    private static readonly XnaVector2[] OutlineDirections =
+    [
+        new(1, 0), new(1, 1), new(0, 1), new(-1, 1), new(-1, 0), new(-1, -1), new(0, -1), new(1, -1),
+    ];
 
     private void DrawText(DrawCommand command)
     {

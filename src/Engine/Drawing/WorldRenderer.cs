@@ -10,6 +10,7 @@ public abstract class WorldRenderer : Behaviour
 {
     [Authored] private string sortingLayerName = "Default";
     [Authored] private int sortingOrder;
+    [Authored] private Color tint = Color.White;
 
     public string SortingLayerName
     {
@@ -21,6 +22,16 @@ public abstract class WorldRenderer : Behaviour
     {
         get => sortingOrder;
         set => sortingOrder = value;
+    }
+
+    /// <summary>
+    /// Colour multiplied into everything this renderer draws (a unit's tint), kept on the renderer so
+    /// tinting one object never copies or changes a shared material.
+    /// </summary>
+    public Color Tint
+    {
+        get => tint;
+        set => tint = value;
     }
 
     internal int SortingLayerRank => SortingLayers.Rank(sortingLayerName);
