@@ -9,49 +9,19 @@ namespace Dunmoor.Engine.Drawing;
 /// </summary>
 public sealed class SpriteRenderer : WorldRenderer
 {
-    [Authored] private Sprite? sprite;
-    [Authored] private Color color = Color.White;
-    [Authored] private bool flipX;
-    [Authored] private bool flipY;
-    [Authored] private Material? material;
-    [Authored] private SpriteDrawMode drawMode;
     [Authored] private Vector2 size;
 
-    public Sprite? Sprite
-    {
-        get => sprite;
-        set => sprite = value;
-    }
+    [Authored] public Sprite? Sprite { get; set; }
 
-    public Color Color
-    {
-        get => color;
-        set => color = value;
-    }
+    [Authored] public Color Color { get; set; } = Color.White;
 
-    public bool FlipX
-    {
-        get => flipX;
-        set => flipX = value;
-    }
+    [Authored] public bool FlipX { get; set; }
 
-    public bool FlipY
-    {
-        get => flipY;
-        set => flipY = value;
-    }
+    [Authored] public bool FlipY { get; set; }
 
-    public Material? Material
-    {
-        get => material;
-        set => material = value;
-    }
+    [Authored] public Material? Material { get; set; }
 
-    public SpriteDrawMode DrawMode
-    {
-        get => drawMode;
-        set => drawMode = value;
-    }
+    [Authored] public SpriteDrawMode DrawMode { get; set; }
 
     /// <summary>
     /// Size in world units, about the sprite's pivot; the sprite's native size (pixels over pixels per
@@ -59,19 +29,19 @@ public sealed class SpriteRenderer : WorldRenderer
     /// </summary>
     public Vector2 Size
     {
-        get => size != Vector2.Zero || sprite == null ? size : sprite.NativeSize / sprite.PixelsPerUnit;
+        get => size != Vector2.Zero || Sprite == null ? size : Sprite.NativeSize / Sprite.PixelsPerUnit;
         set => size = value;
     }
 
     public override void Draw(DrawList list, Func<Vector3, Vector2> toScreen)
     {
-        if (sprite == null) return;
+        if (Sprite is not { } sprite) return;
         var extent = Size;
         var min = -sprite.Pivot * extent;
         var rect = new Rect(min.X, min.Y, extent.X, extent.Y);
         var m = Transform.LocalToWorld;
-        var drawColor = color * Tint;
-        if (drawMode != SpriteDrawMode.Sliced || sprite.Border == Vector4.Zero)
+        var drawColor = Color * Tint;
+        if (DrawMode != SpriteDrawMode.Sliced || sprite.Border == Vector4.Zero)
         {
             Emit(list, toScreen, m, drawColor, rect, new Rect(0, 0, 1, 1));
             return;
@@ -105,15 +75,15 @@ public sealed class SpriteRenderer : WorldRenderer
         uvs[1] = TextureUv(unit.XMin, unit.YMax);
         uvs[2] = TextureUv(unit.XMax, unit.YMax);
         uvs[3] = TextureUv(unit.XMax, unit.YMin);
-        list.Quad(corners, uvs, drawColor, sprite!.Texture, material);
+        list.Quad(corners, uvs, drawColor, Sprite!.Texture, Material);
     }
 
     private Vector2 TextureUv(float x, float y)
     {
-        if (flipX) x = 1 - x;
-        if (flipY) y = 1 - y;
-        var t = sprite!.Texture;
-        var r = sprite.Rect;
+        if (FlipX) x = 1 - x;
+        if (FlipY) y = 1 - y;
+        var t = Sprite!.Texture;
+        var r = Sprite.Rect;
         return new Vector2((r.XMin + x * r.Width) / t.Width, (r.YMin + (1 - y) * r.Height) / t.Height);
     }
 }

@@ -16,14 +16,6 @@ public sealed class WorldText : WorldRenderer
     private const float LayoutScale = 100f;
 
     [Authored] private string text = string.Empty;
-    [Authored] private Font? font;
-    [Authored] private float fontSize = 0.5f;
-    [Authored] private Color color = Color.White;
-    [Authored] private TextAlign alignment = TextAlign.MiddleCenter;
-    [Authored] private bool richText = true;
-    [Authored] private Vector2 size;
-    [Authored] private Color outlineColor = Color.Black;
-    [Authored] private float outlineWidth;
 
     private LayoutKey cachedKey;
     private TextLayout cachedLayout = TextLayout.Empty;
@@ -36,56 +28,24 @@ public sealed class WorldText : WorldRenderer
     }
 
     /// <summary>The font; <see cref="Drawing.Font.Default"/> when unset.</summary>
-    public Font? Font
-    {
-        get => font;
-        set => font = value;
-    }
+    [Authored] public Font? Font { get; set; }
 
     /// <summary>Font size in world units.</summary>
-    public float FontSize
-    {
-        get => fontSize;
-        set => fontSize = value;
-    }
+    [Authored] public float FontSize { get; set; } = 0.5f;
 
-    public Color Color
-    {
-        get => color;
-        set => color = value;
-    }
+    [Authored] public Color Color { get; set; } = Color.White;
 
-    public TextAlign Alignment
-    {
-        get => alignment;
-        set => alignment = value;
-    }
+    [Authored] public TextAlign Alignment { get; set; } = TextAlign.MiddleCenter;
 
-    public bool RichText
-    {
-        get => richText;
-        set => richText = value;
-    }
+    [Authored] public bool RichText { get; set; } = true;
 
     /// <summary>The box the text is aligned and wrapped in, world units; zero fits the box to the text.</summary>
-    public Vector2 Size
-    {
-        get => size;
-        set => size = value;
-    }
+    [Authored] public Vector2 Size { get; set; }
 
-    public Color OutlineColor
-    {
-        get => outlineColor;
-        set => outlineColor = value;
-    }
+    [Authored] public Color OutlineColor { get; set; } = Color.Black;
 
     /// <summary>Outline thickness in world units; 0 draws none.</summary>
-    public float OutlineWidth
-    {
-        get => outlineWidth;
-        set => outlineWidth = value;
-    }
+    [Authored] public float OutlineWidth { get; set; }
 
     /// <summary>Width of the laid-out text in world units.</summary>
     public float PreferredWidth => GetLayout().Width / LayoutScale;
@@ -96,7 +56,7 @@ public sealed class WorldText : WorldRenderer
     /// <summary>The layout in layout units (<see cref="LayoutScale"/> per world unit), from the box's top-left, y down.</summary>
     public TextLayout GetLayout()
     {
-        var f = font ?? Font.Default;
+        var f = Font ?? Font.Default;
         if (f == null || text.Length == 0)
         {
             cachedKey = default;
@@ -104,12 +64,12 @@ public sealed class WorldText : WorldRenderer
             drawnGlyphs = 0;
             return cachedLayout;
         }
-        var key = new LayoutKey(text, f, fontSize, size, alignment, richText, color);
+        var key = new LayoutKey(text, f, FontSize, Size, Alignment, RichText, Color);
         if (key != cachedKey)
         {
-            var runs = MarkupParser.Parse(text, color, fontSize * LayoutScale, richText);
-            cachedLayout = TextLayoutEngine.Layout(runs, f, size.X * LayoutScale, size.Y * LayoutScale, size.X > 0,
-                alignment, 1f, fontSize * LayoutScale);
+            var runs = MarkupParser.Parse(text, Color, FontSize * LayoutScale, RichText);
+            cachedLayout = TextLayoutEngine.Layout(runs, f, Size.X * LayoutScale, Size.Y * LayoutScale, Size.X > 0,
+                Alignment, 1f, FontSize * LayoutScale);
             cachedKey = key;
             drawnGlyphs = 0;
             foreach (var g in cachedLayout.Glyphs)
@@ -122,13 +82,13 @@ public sealed class WorldText : WorldRenderer
 
     public override void Draw(DrawList list, Func<Vector3, Vector2> toScreen)
     {
-        var f = font ?? Font.Default;
+        var f = Font ?? Font.Default;
         if (f == null) return;
         var layout = GetLayout();
         if (drawnGlyphs == 0) return;
         var m = Transform.LocalToWorld;
-        var boxWidth = size.X > 0 ? size.X : layout.Width / LayoutScale;
-        var boxHeight = size.Y > 0 ? size.Y : layout.Height / LayoutScale;
+        var boxWidth = Size.X > 0 ? Size.X : layout.Width / LayoutScale;
+        var boxHeight = Size.Y > 0 ? Size.Y : layout.Height / LayoutScale;
         float left = -boxWidth / 2, top = boxHeight / 2;
         var origin = toScreen(Vector3.Transform(new Vector3(left, top, 0), m));
         var across = toScreen(Vector3.Transform(new Vector3(left + 1, top, 0), m)) - origin;
@@ -139,8 +99,10 @@ public sealed class WorldText : WorldRenderer
         var tint = Tint;
         var placed = list.RentGlyphs(drawnGlyphs);
         var n = 0;
-        foreach (var g in layout.Glyphs)
+        var laid = layout.Glyphs;
+        for (var i = 0; i < laid.Count; i++)
         {
+            var g = laid[i];
             if (g.IsSpace || g.IsImage) continue;
             var at = toScreen(Vector3.Transform(new Vector3(left + g.X / LayoutScale, top - g.Top / LayoutScale, 0), m));
             placed[n++] = new PlacedGlyph(g.Element, at, g.Size * sy, new GlyphColors(g.BaseColor * tint))
@@ -151,7 +113,7 @@ public sealed class WorldText : WorldRenderer
         }
         var far = origin + new Vector2(boxWidth * LayoutScale * sx, -boxHeight * LayoutScale * sy);
         var bounds = Rect.FromMinMax(Vector2.Min(origin, far), Vector2.Max(origin, far));
-        if (outlineWidth > 0) list.Glyphs(f, placed, bounds, outlineColor * tint, outlineWidth * LayoutScale * sy);
+        if (OutlineWidth > 0) list.Glyphs(f, placed, bounds, OutlineColor * tint, OutlineWidth * LayoutScale * sy);
         else list.Glyphs(f, placed, bounds);
     }
 
