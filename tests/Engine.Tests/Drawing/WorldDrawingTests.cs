@@ -199,4 +199,40 @@ public class WorldDrawingTests
         t.Draw(list, Screen);
         Assert.Empty(list.Commands);
     }
+
+    [Fact]
+    public void Drawing_world_renderers_again_allocates_nothing_beyond_the_draw_commands()
+    {
+        using var host = new HeadlessHost();
+        var bar = Renderer(Bar());
+        bar.DrawMode = SpriteDrawMode.Sliced;
+        bar.Size = new Vector2(8, 2);
+        var text = Label("-1,250 damage", Vector3.Zero);
+        text.OutlineWidth = 0.05f;
+        var hero = new SceneObject("hero").AddComponent<SkeletonView>();
+        hero.Data = SkeletonData.Load(ContentFolder.File("Skeletons/hero/hero.skeleton.json"));
+        host.Step();
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        _ = new DrawCommand();
+        var commandSize = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        var list = new DrawList();
+        foreach (var r in new WorldRenderer[] { bar, text, hero })
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                list.Clear();
+                r.Draw(list, Screen);
+            }
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 50; i++)
+            {
+                list.Clear();
+                r.Draw(list, Screen);
+            }
+            var perDraw = (GC.GetAllocatedBytesForCurrentThread() - before) / 50;
+            Assert.True(perDraw <= list.Commands.Count * commandSize,
+                $"{r.GetType().Name} allocates {perDraw} B per draw for {list.Commands.Count} commands of {commandSize} B");
+        }
+    }
 }
