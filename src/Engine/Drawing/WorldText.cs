@@ -7,8 +7,8 @@ namespace Dunmoor.Engine.Drawing;
 /// <summary>
 /// Text in the world (damage numbers, speech tips): markup like the UI text, a font size in world units,
 /// aligned in a box centred on the object (the box is the text's own extent where no size is set), with
-/// an optional outline. Sizes written in markup are layout units, a hundredth of a world unit. The layout is kept until the text, font, size, colour or box changes; drawing
-/// only places the kept glyphs.
+/// an optional outline. Sizes written in markup are layout units, a hundredth of a world unit. The
+/// layout is kept until the text, font, size, colour or box changes; drawing only places the kept glyphs.
 /// </summary>
 public sealed class WorldText : WorldRenderer
 {
