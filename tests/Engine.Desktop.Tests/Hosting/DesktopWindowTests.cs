@@ -7,6 +7,7 @@ using Dunmoor.Launcher.Tests.EndToEnd;
 namespace Dunmoor.Engine.Desktop.Tests.Hosting;
 
 /// <summary>The desktop host's window under a virtual X server, in this process.</summary>
+[Collection(NativeCollection.Name)]
 public sealed class DesktopWindowTests
 {
     [DllImport("libc", EntryPoint = "setenv")]
