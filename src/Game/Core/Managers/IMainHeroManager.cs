@@ -5,4 +5,6 @@ namespace Dunmoor.Game.Core.Managers;
 /// <summary>The equipped main hero.</summary>
 public interface IMainHeroManager : IManagerBase
 {
+    /// <summary>The equipped hero's level.</summary>
+    int EquippedHeroLevel { get; }
 }

@@ -1,0 +1,28 @@
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Units;
+
+namespace Dunmoor.Game.Battle.Data;
+
+/// <summary>The source before any data is connected: no rows; containers cannot be made.</summary>
+public sealed class EmptyBattleDataSource : IBattleDataSource
+{
+    public IBattleStageData? FindStage(int id) => null;
+
+    public IBattleStageData? FindBossStage(int stageId) => null;
+
+    public BattleWaveData? FindWave(int id) => null;
+
+    public BattleHeroData? GetEquippedHero() => null;
+
+    public BattleSkillRowData? FindSkill(string id) => null;
+
+    public BattleBehaviorData? FindBehavior(string id) => null;
+
+    public string? FindConfig(string key) => null;
+
+    public IUnitAttributeContainer CreateMainContainer(BattleBase battle) =>
+        throw new InvalidOperationException("No battle data source is connected: the hero's attributes are unknown.");
+
+    public IUnitAttributeContainer CreateMonsterContainer(int level, bool isBoss, BattleBase battle) =>
+        throw new InvalidOperationException("No battle data source is connected: monster attributes are unknown.");
+}

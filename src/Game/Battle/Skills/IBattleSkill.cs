@@ -1,0 +1,50 @@
+using System.Numerics;
+using Dunmoor.Game.Battle.Render;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Numbers;
+
+namespace Dunmoor.Game.Battle.Skills;
+
+/// <summary>One cast of a skill, as the rest of the battle sees it. Its skill rows are read by the skill classes themselves.</summary>
+public interface IBattleSkill
+{
+    ISkillRenderBridge SkillRender { get; }
+
+    void SetSkillRender(ISkillRender skillRender);
+
+    void SetStatus(EBattleSkillStatus statusType);
+
+    IBattleUnit Caster { get; }
+
+    /// <summary>The rival given at construction; none for active and passive skills.</summary>
+    IBattleUnit? GetRival();
+
+    /// <summary>Applies the skill to one unit.</summary>
+    void OnProcessTarget(IBattleUnit? rival);
+
+    /// <summary>The weapon shot of a general attack, else none.</summary>
+    WeaponTemplateData? WeaponData { get; }
+
+    /// <summary>The caster's logic position.</summary>
+    Vector2 GetPosition();
+
+    Vector2 GetWorldPosition(Vector2 viewoffsetPos);
+
+    GameBigInteger? GetSkillDamage();
+
+    GameBigInteger GetSkillDamageRange();
+
+    GameBigInteger GetAttackTotalTargetCount();
+
+    float GetAttackRange();
+
+    float LaunchTime { get; }
+
+    bool IsInterrupt { get; set; }
+
+    bool IsCritical { get; }
+
+    float GetMaxAnimTime();
+
+    bool IsGeneralAttack { get; }
+}
