@@ -1,0 +1,59 @@
+using Dunmoor.Game.Battle.Data;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Units;
+
+namespace Dunmoor.Game.Tests.Battle.Fixtures;
+
+/// <summary>Battle data from dictionaries filled by the test, with the configuration a small arena uses.</summary>
+public sealed class FakeBattleData : IBattleDataSource
+{
+    public Dictionary<int, IBattleStageData> Stages { get; } = new();
+
+    public Dictionary<int, BattleWaveData> Waves { get; } = new();
+
+    public Dictionary<string, BattleBehaviorData> Behaviors { get; } = new();
+
+    public List<string> BehaviorLookups { get; } = new();
+
+    public Dictionary<string, string> Config { get; } = new()
+    {
+        ["CHARGE_DISTANCE"] = "300",
+        ["CHARGE_TIME"] = "500",
+        ["LEFT_UNIT_DEFALUT_X"] = "-2000",
+        ["RIGHT_UNIT_OFFSET_X"] = "500",
+        ["AKT_DISTANCE_OFFSET"] = "50",
+        ["UNIT_POSITION_1"] = "0:0",
+        ["UNIT_POSITION_2"] = "-500:200",
+        ["UNIT_POSITION_3"] = "-500:-200",
+        ["UNIT_POSITION_4"] = "-1000:1000",
+        ["UNIT_POSITION_5"] = "-1000:500",
+        ["UNIT_POSITION_6"] = "-1000:0",
+    };
+
+    public BattleHeroData? Hero { get; set; } = new("hero", ["s1", "s2"], [1, 5]);
+
+    public IBattleStageData? FindStage(int id) => Stages.GetValueOrDefault(id);
+
+    public IBattleStageData? FindBossStage(int stageId) => FindStage(stageId);
+
+    public BattleWaveData? FindWave(int id) => Waves.GetValueOrDefault(id);
+
+    public BattleHeroData? GetEquippedHero() => Hero;
+
+    public BattleSkillRowData? FindSkill(string id) => new(id, id == "s1", 2f);
+
+    public BattleBehaviorData? FindBehavior(string id)
+    {
+        BehaviorLookups.Add(id);
+        return Behaviors.GetValueOrDefault(id);
+    }
+
+    public string? FindConfig(string key) => Config.GetValueOrDefault(key);
+
+    public IUnitAttributeContainer CreateMainContainer(BattleBase battle) => new FakeHeroContainer();
+
+    public IUnitAttributeContainer CreateMonsterContainer(int level, bool isBoss, BattleBase battle) => new FakeMonsterContainer(level, isBoss, null);
+}
+
+/// <summary>A stage or level row.</summary>
+public sealed record FakeStage(int Id, string? Scene, int LimitTime, int[]? MonsterGroupIds, int MonsterLevel) : IBattleStageData;
