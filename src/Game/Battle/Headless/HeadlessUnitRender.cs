@@ -52,7 +52,7 @@ public sealed class HeadlessUnitRender : IUnitRender
         if (sceneObject is { IsDestroyed: false }) sceneObject.Transform.Position = new Vector3(x, y, 0f);
     }
 
-    /// <summary>The event record named <paramref name="eventName"/> of the state that plays <paramref name="animName"/>, or none.</summary>
+    /// <summary>The event record named <paramref name="eventName"/> of the skeletal state named <paramref name="animName"/>, or none.</summary>
     public SkeletalAnimationStateEventData? PlayAnim(string animName, float maxAnimTime, string? eventName)
     {
         if (controller == null || string.IsNullOrEmpty(eventName)) return null;
@@ -62,14 +62,11 @@ public sealed class HeadlessUnitRender : IUnitRender
             {
                 foreach (var behaviour in state.Behaviours)
                 {
-                    if (behaviour is not SkeletalAnimationState skeletal || skeletal.AnimName != animName) continue;
-                    var events = skeletal.SkeletalAnimationStateEventDatas;
-                    if (events == null) return null;
+                    if (behaviour is not SkeletalAnimationState { SkeletalAnimationStateEventDatas: { } events } skeletal || skeletal.StateName != animName) continue;
                     foreach (var record in events)
                     {
                         if (record.EventName == eventName) return record;
                     }
-                    return null;
                 }
             }
         }
