@@ -132,6 +132,7 @@ public abstract partial class BattleBase
         }
         finally
         {
+            if (ReferenceEquals(currentCts, cts)) currentCts = null;
             cts.Dispose();
         }
     }

@@ -42,18 +42,17 @@ public sealed class BattleCellTests
     }
 
     [Theory]
-    [InlineData("5")]
-    [InlineData("5:scale")]
-    [InlineData("5:SCALES")]
-    public void A_bad_battle_value_cell_fails(string cell) =>
-        Assert.Throws<FormatException>(() => BattleValue.Parse(cell, "", Any, CultureInfo.InvariantCulture));
-
-    [Theory]
-    [InlineData("ATK:5")]
-    [InlineData("atk:5:SCALE")]
-    [InlineData("ATK:5:scale")]
-    public void A_bad_battle_value_data_cell_fails(string cell) =>
-        Assert.Throws<FormatException>(() => BattleValueData.Parse(cell, "", Any, CultureInfo.InvariantCulture));
+    [InlineData(false, "5")]
+    [InlineData(false, "5:scale")]
+    [InlineData(false, "5:SCALES")]
+    [InlineData(true, "ATK:5")]
+    [InlineData(true, "atk:5:SCALE")]
+    [InlineData(true, "ATK:5:scale")]
+    [InlineData(true, "ATK:five:SCALE")]
+    public void A_bad_value_cell_fails(bool tagged, string cell) =>
+        Assert.ThrowsAny<FormatException>(() => tagged
+            ? BattleValueData.Parse(cell, "", Any, CultureInfo.InvariantCulture)
+            : BattleValue.Parse(cell, "", Any, CultureInfo.InvariantCulture));
 
     [Fact]
     public void Cells_parse_by_their_grammar()

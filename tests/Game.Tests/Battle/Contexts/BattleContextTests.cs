@@ -19,7 +19,7 @@ public sealed class BattleContextTests : BattleTest
         global = GlobalContext.GetInstance();
         global.Init<BattleParams>();
         Data.Stages[1] = new FakeStage(1, "forest", 30, [10, 11], 7);
-        Data.Waves[10] = new BattleWaveData(10, [new MonsterData("imp", 0, 2, false), new MonsterData("orc", 3, 3, false), new MonsterData("none", 5, 0, false)], 500);
+        Data.Waves[10] = new BattleWaveData(10, [new MonsterData("imp", 0, 2, false), new MonsterData("orc", 3, 3, false), new MonsterData("none", 5, 0, false), new MonsterData("ghost", -1, 1, false)], 500);
         Data.Waves[11] = new BattleWaveData(11, [new MonsterData("king", 9, 1, true)], 1000);
     }
 
@@ -38,8 +38,8 @@ public sealed class BattleContextTests : BattleTest
         Assert.Same(global.ComradeManager, hero.ComradeManager);
 
         var wave = context.GetRivalUnitDatas();
-        Assert.Equal(["imp", "imp", "orc", "orc", "orc"], wave.Select(u => u.Id));
-        Assert.Equal([7, 7, 3, 3, 3], wave.Select(u => u.Level));
+        Assert.Equal(["imp", "imp", "orc", "orc", "orc", "ghost"], wave.Select(u => u.Id));
+        Assert.Equal([7, 7, 3, 3, 3, 7], wave.Select(u => u.Level));
         Assert.Equal(0.5f, context.CreateEnemySpeed);
         Assert.Null(context.GetCurrentDungeonMonsterBossId());
     }
@@ -68,7 +68,7 @@ public sealed class BattleContextTests : BattleTest
         var level = new FakeStage(3, "cave", 0, [10, 11], 2);
         var context = new SubBattleContext("5", level, global, battle);
         context.Init();
-        Assert.Equal(6, context.EnemyTotalCount);
+        Assert.Equal(7, context.EnemyTotalCount);
 
         context.GotoNextTurnDungeon();
         var last = context.GetRivalUnitDatas();
