@@ -1,4 +1,5 @@
 using Dunmoor.Game.Battle.Cells;
+using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Attributes;
 
 namespace Dunmoor.Game.Battle.Buffs;
@@ -13,9 +14,9 @@ public interface IBattleUnitBuffController
     /// <summary>The changes of the buffs without conditions that target this kind, id and attribute, in buff order.</summary>
     List<BattleValueData> GetBuffValues(EAttributeTargetType attributeTargetType, string? targetId, EAttribute attribute);
 
-    List<BattleValueData> GetMeetConditionsBuffValues(EAttributeTargetType attributeTargetType, string? targetId, EAttribute attribute, Units.IBattleUnit? rival);
+    List<BattleValueData> GetMeetConditionsBuffValues(EAttributeTargetType attributeTargetType, string? targetId, EAttribute attribute, IBattleUnit? rival);
 
-    List<BattleValueData> GetAllBuffValues(EAttributeTargetType attributeTargetType, string? targetId, EAttribute attribute, Units.IBattleUnit? rival);
+    List<BattleValueData> GetAllBuffValues(EAttributeTargetType attributeTargetType, string? targetId, EAttribute attribute, IBattleUnit? rival);
 
     List<string> GetAdditionalBuffs(EAttributeTargetType attributeTargetType, string? targetId);
 

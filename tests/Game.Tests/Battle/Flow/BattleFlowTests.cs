@@ -31,7 +31,7 @@ public sealed class BattleFlowTests : BattleTest
         battle.GetRivalBattleTeam().RemoveBattleUnit(battle.Prepare!.Enemy!);
         Host.Step(5);
 
-        Assert.Equal([GameBattleStatus.PREPARE, GameBattleStatus.PRECESS, GameBattleStatus.SETTLEMENT], battle.Statuses.SkipWhile(s => s == GameBattleStatus.NONE));
+        Assert.Equal([GameBattleStatus.NONE, GameBattleStatus.PREPARE, GameBattleStatus.PRECESS, GameBattleStatus.SETTLEMENT], battle.Statuses);
         Assert.Equal([true], battle.Settlement.Results);
         Assert.Equal([true], battle.NextNodes);
         Assert.Equal(1, battle.Prepare.Hero!.Left);
