@@ -27,6 +27,9 @@ public sealed class SettingsFile
     /// <summary>Called between writing the temporary file and renaming it (tests use it to simulate a crash).</summary>
     internal Action? BeforeRename { get; set; }
 
+    /// <summary>Wraps the temporary file's stream while saving (tests use it to make the disk run full).</summary>
+    internal Func<Stream, Stream>? WrapStream { get; set; }
+
     public bool HasKey(string key) => entries.ContainsKey(key);
 
     public string GetString(string key, string defaultValue = "") =>
@@ -58,17 +61,8 @@ public sealed class SettingsFile
     public void Save()
     {
         if (!dirty && File.Exists(FilePath)) return;
-        var dir = Path.GetDirectoryName(FilePath)!;
-        Directory.CreateDirectory(dir);
-        var temp = FilePath + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            var bytes = Serialize();
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        BeforeRename?.Invoke();
-        File.Move(temp, FilePath, overwrite: true);
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        AtomicFile.Write(FilePath, Serialize(), WrapStream, BeforeRename);
         dirty = false;
     }
 
@@ -120,15 +114,16 @@ public sealed class SettingsFile
                 else if (p.Value.TryGetProperty("f", out var f)) entries[p.Name] = new Entry(EntryKind.Float, null, f.GetDouble());
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             entries.Clear();
             var aside = FilePath + ".corrupt";
             try
             {
-                File.Copy(FilePath, aside, overwrite: true);
+                // Moved, not copied: the next start finds no corrupt file and begins clean.
+                File.Move(FilePath, aside, overwrite: true);
             }
-            catch (IOException)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
             }
             EngineLog.Error("The settings file could not be read and was set aside as " + Path.GetFileName(aside) + ": " + e.Message);
