@@ -11,20 +11,17 @@ public static class AtomicFile
     public static string TemporaryPath(string path) => path + ".tmp";
 
     /// <summary>
-    /// Writes <paramref name="bytes"/> as the new content of <paramref name="path"/>. <paramref name="wrap"/>
-    /// may wrap the temporary file's stream (tests use it to make the disk run full); <paramref name="beforeRename"/>
+    /// Writes <paramref name="bytes"/> as the new content of <paramref name="path"/>; <paramref name="beforeRename"/>
     /// runs between the flush and the rename. Failures reach the caller.
     /// </summary>
-    public static void Write(string path, byte[] bytes, Func<Stream, Stream>? wrap = null, Action? beforeRename = null)
+    public static void Write(string path, byte[] bytes, Action? beforeRename = null)
     {
         var temp = TemporaryPath(path);
         try
         {
             using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var stream = wrap is null ? file : wrap(file);
-                stream.Write(bytes);
-                stream.Flush();
+                file.Write(bytes);
                 file.Flush(flushToDisk: true);
             }
             beforeRename?.Invoke();

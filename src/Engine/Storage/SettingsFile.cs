@@ -27,9 +27,6 @@ public sealed class SettingsFile
     /// <summary>Called between writing the temporary file and renaming it (tests use it to simulate a crash).</summary>
     internal Action? BeforeRename { get; set; }
 
-    /// <summary>Wraps the temporary file's stream while saving (tests use it to make the disk run full).</summary>
-    internal Func<Stream, Stream>? WrapStream { get; set; }
-
     public bool HasKey(string key) => entries.ContainsKey(key);
 
     public string GetString(string key, string defaultValue = "") =>
@@ -62,7 +59,7 @@ public sealed class SettingsFile
     {
         if (!dirty && File.Exists(FilePath)) return;
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        AtomicFile.Write(FilePath, Serialize(), WrapStream, BeforeRename);
+        AtomicFile.Write(FilePath, Serialize(), BeforeRename);
         dirty = false;
     }
 

@@ -25,12 +25,12 @@ public static partial class FileManager
     /// Replaces the file whole through a flushed temporary file and a rename, so the old content or the new
     /// one is on disk at every instant; false (logged) when the write failed, with the old file untouched.
     /// </summary>
-    public static bool ReplaceFile(string filePath, byte[] bytes, DirectoryType directoryType, Func<Stream, Stream>? wrap = null)
+    public static bool ReplaceFile(string filePath, byte[] bytes, DirectoryType directoryType)
     {
         var path = PrepareWrite(filePath, directoryType);
         try
         {
-            AtomicFile.Write(path, bytes, wrap);
+            AtomicFile.Write(path, bytes);
             return true;
         }
         catch (Exception e) when (IsIoFailure(e))

@@ -69,9 +69,6 @@ public sealed class Table : IDictionary<string, IMTableRow>
     public List<T> FindListDataByField<T, K>(K value, string fieldName, ECompare eCompare) where T : class where K : IComparable =>
         MatchingRows<T, K>(value, fieldName, eCompare).ToList();
 
-    /// <summary>Wraps the stream of the file being saved (tests use it to make the disk run full).</summary>
-    internal Func<Stream, Stream>? WrapSaveStream { get; set; }
-
     /// <summary>
     /// Rewrites the table file: one Base64 record per row in table order, separated by line feeds. The file is
     /// replaced whole (temporary file, flush, rename), so a crash or a full disk leaves the old table or the new one.
@@ -85,7 +82,7 @@ public sealed class Table : IDictionary<string, IMTableRow>
             if (text.Length > 0) text.Append('\n');
             text.Append(Convert.ToBase64String(row.ToBytes()));
         }
-        FileManager.ReplaceFile(path, Encoding.UTF8.GetBytes(text.ToString()), FileManager.DirectoryType.UNKNOWN, WrapSaveStream);
+        FileManager.ReplaceFile(path, Encoding.UTF8.GetBytes(text.ToString()), FileManager.DirectoryType.UNKNOWN);
     }
 
     public bool ContainsKey(string key) => table.ContainsKey(key);
