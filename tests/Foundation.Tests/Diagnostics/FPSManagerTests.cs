@@ -18,7 +18,7 @@ public class FPSManagerTests
     }
 
     [Fact]
-    public void A_new_manager_replaces_old_logs_writes_message_and_stack_records_and_is_gone_after_its_frame()
+    public void A_new_manager_replaces_old_logs_and_writes_message_and_stack_records_until_it_is_destroyed()
     {
         using var folder = new TempFolder();
         using var roots = FileRoots.Use(FileRoots.Under(folder.Path));
@@ -35,20 +35,57 @@ public class FPSManagerTests
             Assert.Equal("second\nat A\nat B", FPSManager.debugError);
             host.Step();
 
-            Assert.True(manager.IsDestroyed);
+            Assert.False(manager.IsDestroyed);
             Assert.False(File.Exists(folder.File("Logs/log_old.txt")));
             Assert.Contains(manager.LogFilePath, new[] { LogFileName.For(before), LogFileName.For(after) });
-            var written = File.ReadAllText(folder.File(manager.LogFilePath!));
-            Assert.Equal("first\nstack one\nsecond\nat A\nat B", written);
+            Assert.Equal("first\nstack one\nsecond\nat A\nat B", ReadLog(folder, manager));
 
+            SceneObject.Destroy(manager.SceneObject);
+            host.Step();
+            var written = ReadLog(folder, manager);
             EngineLog.Write("later", LogKind.Info, "");
-            Assert.Equal(written, File.ReadAllText(folder.File(manager.LogFilePath!)));
+            Assert.Equal(written, ReadLog(folder, manager));
         }
         finally
         {
             EngineLog.EchoToConsole = true;
             FPSManager.debugError = string.Empty;
         }
+    }
+
+    [Fact]
+    public void The_overlay_still_shows_a_frame_rate_and_the_log_still_grows_after_300_frames()
+    {
+        using var folder = new TempFolder();
+        using var roots = FileRoots.Use(FileRoots.Under(folder.Path));
+        using var host = new HeadlessHost();
+        EngineLog.EchoToConsole = false;
+        try
+        {
+            var manager = new SceneObject("FPS").AddComponent<FPSManager>();
+            for (var frame = 1; frame <= 300; frame++)
+            {
+                host.Step();
+                if (frame == 300) EngineLog.Write("frame 300", LogKind.Info, "");
+            }
+
+            Assert.False(manager.IsDestroyed);
+            Assert.True(manager.fpsFrame > 0);
+            var info = manager.SceneObject.GetComponentsInChildren<Engine.UI.Text>().Single(t => t.SceneObject.Name == "Info");
+            Assert.True(info.Enabled);
+            Assert.Contains("FPS:" + manager.fpsFrame.ToString("f1", CultureInfo.InvariantCulture), info.Value);
+            Assert.EndsWith("frame 300\n", ReadLog(folder, manager));
+        }
+        finally
+        {
+            EngineLog.EchoToConsole = true;
+        }
+    }
+
+    private static string ReadLog(TempFolder folder, FPSManager manager)
+    {
+        using var stream = new FileStream(folder.File(manager.LogFilePath!), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
     }
 
     [Fact]
