@@ -46,6 +46,15 @@ public sealed class AssetServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_version_or_file_with_a_final_line_feed_names_no_file()
+    {
+        var found = new Assets.AssetFiles(files.Root);
+        Assert.NotNull(found.Find("1.4.2", files.Hash));
+        Assert.Null(found.Find("1.4.2\n", files.Hash));
+        Assert.Null(found.Find("1.4.2", "1.4.2.37\n"));
+    }
+
+    [Fact]
     public async Task A_range_in_another_unit_than_bytes_gets_the_whole_file()
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(address, $"1.0/{files.Hash}"));
