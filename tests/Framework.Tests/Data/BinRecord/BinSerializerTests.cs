@@ -146,7 +146,7 @@ public class BinSerializerTests
         Assert.True(log.Contains("no member with index 200"));
     }
 
-    private static AllKinds Filled() => new()
+    internal static AllKinds Filled() => new()
     {
         Byte = 200,
         Short = -12345,
