@@ -32,10 +32,16 @@ public sealed class TableFaultTests : IDisposable
 
             using (var child = StartChild(root))
             {
-                Assert.Equal("saved", child.StandardOutput.ReadLine());
-                Thread.Sleep(delays[kill]);
-                child.Kill();
-                child.WaitForExit();
+                try
+                {
+                    Assert.Equal("saved", child.StandardOutput.ReadLine());
+                    Thread.Sleep(delays[kill]);
+                }
+                finally
+                {
+                    child.Kill();
+                    child.WaitForExit();
+                }
             }
 
             seen[kill] = TableSaveChild.VersionOf(new Table(typeof(MItem)));

@@ -6,7 +6,7 @@ namespace Dunmoor.Framework.Tests.Data.Tables;
 
 /// <summary>
 /// A child process that saves one table over and over, switching between two versions of every row,
-/// until it is killed. It prints "saved" once the first save is on disk.
+/// until it is killed (or a minute has passed). It prints "saved" once the first save is on disk.
 /// </summary>
 internal static class TableSaveChild
 {
@@ -18,12 +18,15 @@ internal static class TableSaveChild
     {
         using var roots = FileManager.UseRoots(FileRoots.Under(folder));
         var table = new Table(typeof(MItem));
-        for (var round = 0; ; round++)
+        // A child whose test never kills it (a failed run) ends by itself.
+        var lifetime = System.Diagnostics.Stopwatch.StartNew();
+        for (var round = 0; lifetime.Elapsed < TimeSpan.FromSeconds(60); round++)
         {
             Fill(table, Versions[round % 2]);
             table.SaveToFile();
             if (round == 0) Console.WriteLine("saved");
         }
+        return 0;
     }
 
     public static void Fill(Table table, string version)
