@@ -30,6 +30,9 @@ public sealed class EngineDownloadTests : IDisposable
                 context.Response.ContentLength = files.Bundle.Length;
                 await context.Response.Body.WriteAsync(files.Bundle.AsMemory(0, 300));
                 await context.Response.Body.FlushAsync();
+                // An abort resets the connection, and a reset throws away what the client has not read yet:
+                // give a busy machine time to take the 300 bytes first.
+                await Task.Delay(500);
                 context.Abort();
                 return;
             }

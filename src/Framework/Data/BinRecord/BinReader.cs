@@ -78,10 +78,10 @@ public class BinReader : IDisposable
             var member = MemberManager.GetMemberInfo(obj.GetType(), (ushort)index);
             if (member is null)
             {
-                var message = $"Class {obj.GetType().Name} has no member with index {index}; the rest of the record is skipped.";
+                var missing = $"Class {obj.GetType().Name} has no member with index {index}";
                 startIndex = mBytes.Length;
-                if (Strict) throw new BinFormatException(message);
-                EngineLog.Error(message);
+                if (Strict) throw new BinFormatException(missing + ".");
+                EngineLog.Error(missing + "; the rest of the record is skipped.");
                 return false;
             }
             try
