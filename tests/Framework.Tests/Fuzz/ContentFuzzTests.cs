@@ -74,7 +74,7 @@ public sealed class ContentFuzzTests
     public void Damaged_bundles_give_the_bundle_error_and_damaged_assets_load_as_nothing()
     {
         var bundle = Bundle();
-        FuzzRun.Run("bundle files", [bundle], LoadEverything, e => e is BundleLoadException, inputs: 1500, setUp: () => new HeadlessHost());
+        FuzzRun.Run("bundle files", [bundle], LoadEverything, e => e is BundleLoadException, inputs: 3000, setUp: () => new HeadlessHost());
 
         // Bodies damaged under a header made to match them reach the asset records and the assets themselves.
         FuzzRun.Run("bundle bodies", [bundle[BundleHeaderSize..]], body => LoadEverything(Sealed(bundle, body)), e => e is BundleLoadException,

@@ -51,6 +51,6 @@ public sealed class DataFuzzTests
             File.WriteAllBytes(table.path, input);
             var loaded = new Table(typeof(MItem));
             Assert.All(loaded.Values, row => Assert.NotNull(row.KeyString));
-        }, e => e is TableFileException, inputs: 1500);
+        }, e => e is TableFileException, inputs: 3000);
     }
 }

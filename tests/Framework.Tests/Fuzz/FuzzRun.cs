@@ -12,7 +12,7 @@ namespace Dunmoor.Framework.Tests.Fuzz;
 internal static class FuzzRun
 {
     public const int FixedSeed = 20261226;
-    public const int InputsPerSeed = 2500;
+    public const int InputsPerSeed = 5000;
 
     private static readonly TimeSpan PerInput = TimeSpan.FromSeconds(2);
 
