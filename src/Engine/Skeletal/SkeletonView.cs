@@ -13,10 +13,6 @@ public sealed class SkeletonView : Behaviour, ISkeletonView
 {
     [Authored] private SkeletonData? skeletonData;
     [Authored] private string animationName = string.Empty;
-    [Authored] private bool loop = true;
-    [Authored] private float timeScale = 1f;
-    [Authored] private Color tint = Color.White;
-    [Authored] private float unitsPerPixel = 0.01f;
 
     private readonly SkeletonRig rig = new();
     private bool animationApplied;
@@ -35,11 +31,7 @@ public sealed class SkeletonView : Behaviour, ISkeletonView
 
     public AnimationTracks? State => rig.Ensure(skeletonData) ? rig.State : null;
 
-    public bool Loop
-    {
-        get => loop;
-        set => loop = value;
-    }
+    [Authored] public bool Loop { get; set; } = true;
 
     /// <summary>The animation on track 0; setting it starts that animation (empty: none).</summary>
     public string AnimationName
@@ -52,28 +44,20 @@ public sealed class SkeletonView : Behaviour, ISkeletonView
         }
     }
 
-    public float TimeScale
-    {
-        get => timeScale;
-        set => timeScale = value;
-    }
+    [Authored] public float TimeScale { get; set; } = 1f;
 
     /// <summary>Colour multiplied into every slot (the unit tint).</summary>
-    public Color Tint
-    {
-        get => tint;
-        set => tint = value;
-    }
+    [Authored] public Color Tint { get; set; } = Color.White;
 
-    public float UnitsPerPixel => unitsPerPixel;
+    [Authored] public float UnitsPerPixel { get; } = 0.01f;
 
-    public Vector3 SkeletonToWorld(Vector2 point) => Transform.TransformPoint(new Vector3(point * unitsPerPixel, 0));
+    public Vector3 SkeletonToWorld(Vector2 point) => Transform.TransformPoint(new Vector3(point * UnitsPerPixel, 0));
 
     /// <summary>Adds the slot quads, mapping world positions to screen pixels.</summary>
     public void Draw(DrawList list, Func<Vector3, Vector2> worldToScreen)
     {
         if (Skeleton is not { } skeleton) return;
-        SkeletonDrawing.AddQuads(skeleton, p => worldToScreen(SkeletonToWorld(p)), tint, list);
+        SkeletonDrawing.AddQuads(skeleton, p => worldToScreen(SkeletonToWorld(p)), Tint, list);
     }
 
     protected internal override void Start()
@@ -81,14 +65,14 @@ public sealed class SkeletonView : Behaviour, ISkeletonView
         if (!animationApplied && animationName.Length > 0) StartAnimation();
     }
 
-    protected internal override void Update() => rig.Step(SceneObject.Runtime.Clock.DeltaTime * timeScale);
+    protected internal override void Update() => rig.Step(SceneObject.Runtime.Clock.DeltaTime * TimeScale);
 
     private void StartAnimation()
     {
         if (State is not { } state) return;
         animationApplied = true;
         if (animationName.Length == 0) state.ClearTrack(0);
-        else state.SetAnimation(0, animationName, loop);
+        else state.SetAnimation(0, animationName, Loop);
         state.Apply(rig.Skeleton!);
     }
 }

@@ -179,7 +179,7 @@ public class BinSerializerTests
         Assert.Equal((expected.Float, expected.Double, expected.Decimal), (actual.Float, actual.Double, actual.Decimal));
         Assert.Equal((expected.Bool, expected.Char, expected.Time, expected.Text), (actual.Bool, actual.Char, actual.Time, actual.Text));
         Assert.Equal(expected.Numbers, actual.Numbers);
-        Assert.Equal(["a", null, "c"], actual.Words!);
+        Assert.Equal<string?>(["a", null, "c"], actual.Words!);
         Assert.Equal(expected.Counts, actual.Counts);
         Assert.Equal((expected.Nested!.Value, expected.Nested.Name), (actual.Nested!.Value, actual.Nested.Name));
         Assert.Equal(expected.Children!.Select(c => (c.Value, c.Name)), actual.Children!.Select(c => (c.Value, c.Name)));
