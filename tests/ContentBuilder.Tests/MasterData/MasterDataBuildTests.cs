@@ -120,9 +120,9 @@ public sealed class MasterDataBuildTests : IDisposable
     }
 }
 
-/// <summary>The data realm and the sound controller are process-wide: these tests run one at a time.</summary>
+/// <summary>The data realm, the singletons and the loaded bundles are process-wide: tests that use them run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class MasterDataCollection
 {
-    public const string Name = "Master data realm";
+    public const string Name = "Process-wide engine state";
 }
