@@ -10,7 +10,7 @@ using Dunmoor.Engine.UI;
 
 namespace Dunmoor.ContentBuilder.Tests;
 
-[Collection(MasterData.MasterDataCollection.Name)]
+[Collection(EngineStateCollection.Name)]
 public sealed class ContentBuildTests : IDisposable
 {
     private readonly ContentFolders folders = new();
