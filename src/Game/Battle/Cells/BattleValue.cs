@@ -1,48 +1,68 @@
 using System.Globalization;
+using Dunmoor.Foundation.Json;
+using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Game.Core.Numbers;
 
 namespace Dunmoor.Game.Battle.Cells;
 
-/// <summary>A big number with the rule by which it changes another number. Cell text "number:RULE", e.g. "0.5:SCALE".</summary>
+/// <summary>A number with the rule by which it changes another value. Cell text "number:RULE", e.g. "0.5:SCALE".</summary>
+[BinContract]
 public class BattleValue
 {
-    public BattleValue(GameBigInteger value, EBattleCalculateType calculateType)
+    [BinMember(0)] public GameBigInteger? value;
+
+    public EBattleCalculateType calculateType;
+
+    public BattleValue()
     {
-        Value = value;
-        CalculateType = calculateType;
     }
 
-    public GameBigInteger Value { get; }
+    public BattleValue(GameBigInteger value, EBattleCalculateType calculateType)
+    {
+        this.value = value;
+        this.calculateType = calculateType;
+    }
 
-    public EBattleCalculateType CalculateType { get; }
+    public GameBigInteger? Value => value;
+
+    public EBattleCalculateType CalculateType => calculateType;
+
+    /// <summary>The record form's copy of <see cref="calculateType"/>: records hold numbers, not enumerations.</summary>
+    [BinMember(1)] [JosnNonSerialized]
+    public int CalculateTypeCode
+    {
+        get => (int)calculateType;
+        set => calculateType = (EBattleCalculateType)value;
+    }
 
     /// <summary>None for empty text.</summary>
     /// <exception cref="FormatException">Fewer than two fields, a malformed number or an unknown rule.</exception>
-    public static BattleValue? Parse(string? value, string? outputFormat, NumberStyles numberStyles, IFormatProvider? formatProvider)
+    public static BattleValue? Parse(string value, string outputFormat, NumberStyles numberStyles, IFormatProvider formatProvider)
     {
         if (string.IsNullOrEmpty(value)) return null;
         var f = BattleCellFields.Split(value, 2, nameof(BattleValue));
         return new BattleValue(new GameBigInteger(f[0]), BattleCellFields.Enum<EBattleCalculateType>(f[1]));
     }
 
-    /// <summary>The input changed by this value's rule, as a new number; the input is never modified.</summary>
-    public GameBigInteger Calculate(GameBigInteger? originalValue) => CalculateType switch
+    /// <summary>A new number: the input changed by this value's rule; the input is never modified.</summary>
+    public GameBigInteger Calculate(GameBigInteger? originalValue) => calculateType switch
     {
-        EBattleCalculateType.SCALE => GameBigInteger.Multiply(originalValue, Value),
-        EBattleCalculateType.ADDITION_SCALE => GameBigInteger.Add(originalValue, GameBigInteger.Multiply(Value, originalValue)),
-        EBattleCalculateType.ADDITION => GameBigInteger.Add(originalValue, Value),
-        _ => originalValue ?? new GameBigInteger(0),
+        EBattleCalculateType.SCALE => GameBigInteger.Multiply(originalValue, value),
+        EBattleCalculateType.ADDITION_SCALE => GameBigInteger.Add(originalValue, GameBigInteger.Multiply(value, originalValue)),
+        EBattleCalculateType.ADDITION => GameBigInteger.Add(originalValue, value),
+        _ => new GameBigInteger(originalValue),
     };
 
-    /// <summary>The start folded through each value's rule in list order.</summary>
+    /// <summary>The start folded through each value's rule in list order; an empty or absent list gives the start.</summary>
     public static GameBigInteger Calculates<T>(GameBigInteger? start, List<T>? values) where T : BattleValue
     {
-        var result = start ?? new GameBigInteger(0);
+        var result = new GameBigInteger(start);
         if (values == null) return result;
         for (var i = 0; i < values.Count; i++) result = values[i].Calculate(result);
         return result;
     }
 
+    /// <summary>The same from a float start, converted to a big number first.</summary>
     public static GameBigInteger Calculates<T>(float start, List<T>? values) where T : BattleValue =>
         Calculates(new GameBigInteger(start), values);
 
@@ -52,7 +72,7 @@ public class BattleValue
         if (values == null) return start;
         for (var i = 0; i < values.Count; i++)
         {
-            var text = values[i].Value.ToString();
+            var text = values[i].value?.ToString();
             if (!string.IsNullOrEmpty(text)) return text;
         }
         return start;

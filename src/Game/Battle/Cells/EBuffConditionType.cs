@@ -1,6 +1,6 @@
 namespace Dunmoor.Game.Battle.Cells;
 
-/// <summary>What a buff condition looks at.</summary>
+/// <summary>What a conditional buff looks at.</summary>
 public enum EBuffConditionType
 {
     NONE = 0,

@@ -1,6 +1,6 @@
 namespace Dunmoor.Game.Battle.Cells;
 
-/// <summary>The buff class a buff row makes.</summary>
+/// <summary>The kind of a buff.</summary>
 public enum EBuffType
 {
     NONE = 0,

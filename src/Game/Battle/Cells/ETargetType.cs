@@ -1,6 +1,6 @@
 namespace Dunmoor.Game.Battle.Cells;
 
-/// <summary>Whom a skill or a buff reaches.</summary>
+/// <summary>Whom a skill or buff is aimed at.</summary>
 public enum ETargetType
 {
     CASTER = 0,

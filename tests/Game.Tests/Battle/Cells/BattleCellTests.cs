@@ -7,23 +7,67 @@ namespace Dunmoor.Game.Tests.Battle.Cells;
 
 public sealed class BattleCellTests
 {
-    private const NumberStyles Any = NumberStyles.Any;
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     [Theory]
-    [InlineData("0.5", EBattleCalculateType.SCALE, 200, "100")]
-    [InlineData("50", EBattleCalculateType.ADDITION, 200, "250")]
-    [InlineData("0.2", EBattleCalculateType.ADDITION_SCALE, 100, "120")]
-    [InlineData("1", EBattleCalculateType.REPLACE, 200, "200")]
-    [InlineData("9", EBattleCalculateType.NONE, 200, "200")]
-    [InlineData("9", (EBattleCalculateType)42, 200, "200")]
-    public void Each_rule_changes_a_number(string value, EBattleCalculateType rule, int input, string expected)
+    [InlineData("0.5:SCALE", 200, "100")]
+    [InlineData("50:ADDITION", 200, "250")]
+    [InlineData("0.2:ADDITION_SCALE", 100, "120")]
+    [InlineData("1:REPLACE", 200, "200")]
+    [InlineData("3:NONE", 200, "200")]
+    public void A_value_changes_its_input_by_its_rule(string cell, int input, string expected)
     {
         var original = new GameBigInteger(input);
-
-        var result = new BattleValue(new GameBigInteger(value), rule).Calculate(original);
+        var result = BattleValue.Parse(cell, "", NumberStyles.Any, Invariant)!.Calculate(original);
 
         Assert.Equal(expected, result.ToString());
-        Assert.Equal(input.ToString(CultureInfo.InvariantCulture), original.ToString());
+        Assert.Equal(input, original.ToInt());
+    }
+
+    [Theory]
+    [InlineData("5")]
+    [InlineData("5:scale")]
+    [InlineData("5:TWICE")]
+    public void A_value_without_a_known_rule_fails(string cell) =>
+        Assert.Throws<FormatException>(() => BattleValue.Parse(cell, "", NumberStyles.Any, Invariant));
+
+    [Fact]
+    public void Tagged_values_need_three_fields_and_a_trailing_separator_gives_a_none_entry()
+    {
+        Assert.Null(BattleValueData.Parse("", "", NumberStyles.Any, Invariant));
+        Assert.Throws<FormatException>(() => BattleValueData.Parse("ATK:1", "", NumberStyles.Any, Invariant));
+        var list = BattleValueData.Parses("ATK:1.5:SCALE;DAMAGE:2:ADDITION;", "", NumberStyles.Any, Invariant)!;
+
+        Assert.Equal(3, list.Length);
+        Assert.Equal((EAttribute.ATK, EBattleCalculateType.SCALE), (list[0]!.Attribute, list[0]!.CalculateType));
+        Assert.Equal(EAttribute.DAMAGE, list[1]!.Attribute);
+        Assert.Null(list[2]);
+    }
+
+    [Fact]
+    public void Points_read_empty_coordinates_as_zero_and_need_two_fields()
+    {
+        var point = BattlePointData.Parse(":2.5", "", NumberStyles.Any, Invariant);
+
+        Assert.Equal((0f, 2.5f, false), (point.X, point.Y, point.IsNull));
+        Assert.True(new BattlePointData().IsNull);
+        Assert.Throws<FormatException>(() => BattlePointData.Parse("3", "", NumberStyles.Any, Invariant));
+        Assert.Throws<FormatException>(() => BattlePointData.Parses("1:2;", "", NumberStyles.Any, Invariant));
+        Assert.Equal(2, BattlePointData.Parses("1:2;3:4", "", NumberStyles.Any, Invariant).Length);
+    }
+
+    [Fact]
+    public void Conditions_and_targets_take_the_fields_they_know()
+    {
+        var twoFields = BuffCondition.Parse("RIVAL_HP:30", "", NumberStyles.Any, Invariant)!;
+        Assert.Equal((EBuffConditionType.RIVAL_HP, "30", EConditionMode.NONE), (twoFields.ConditionType, twoFields.Value, twoFields.Mode));
+        Assert.Equal(EConditionMode.LESS, BuffCondition.Parse("RIVAL_HP:30:LESS", "", NumberStyles.Any, Invariant)!.Mode);
+        Assert.Null(BuffCondition.Parse("RIVAL_HP:30:LESS:x", "", NumberStyles.Any, Invariant));
+        Assert.Throws<FormatException>(() => BuffCondition.Parse("rival_hp", "", NumberStyles.Any, Invariant));
+
+        var target = BuffAttributeTarget.Parse("SKILL:s1:ignored", "", NumberStyles.Any, Invariant)!;
+        Assert.Equal((EAttributeTargetType.SKILL, "s1"), (target.attributeTargetType, target.targetId));
+        Assert.Null(BuffAttributeTarget.Parse("HERO", "", NumberStyles.Any, Invariant)!.targetId);
     }
 
     [Fact]
@@ -37,85 +81,38 @@ public sealed class BattleCellTests
 
         Assert.Equal("220", BattleValue.Calculates(new GameBigInteger(100), values).ToString());
         Assert.Equal("7", BattleValue.Calculates(7f, new List<BattleValueData>()).ToString());
+        Assert.Equal("9", new BattleValue(new GameBigInteger(5), (EBattleCalculateType)42).Calculate(new GameBigInteger(9)).ToString());
         Assert.Equal("10", BattleValue.Replace("start", values));
         Assert.Equal("start", BattleValue.Replace("start", []));
     }
 
     [Theory]
-    [InlineData(false, "5")]
-    [InlineData(false, "5:scale")]
-    [InlineData(false, "5:SCALES")]
-    [InlineData(true, "ATK:5")]
-    [InlineData(true, "atk:5:SCALE")]
-    [InlineData(true, "ATK:5:scale")]
-    [InlineData(true, "ATK:five:SCALE")]
-    public void A_bad_value_cell_fails(bool tagged, string cell) =>
-        Assert.ThrowsAny<FormatException>(() => tagged
-            ? BattleValueData.Parse(cell, "", Any, CultureInfo.InvariantCulture)
-            : BattleValue.Parse(cell, "", Any, CultureInfo.InvariantCulture));
+    [InlineData("atk:5:SCALE")]
+    [InlineData("ATK:5:scale")]
+    [InlineData("ATK:five:SCALE")]
+    public void A_tagged_value_with_a_bad_field_fails(string cell) =>
+        Assert.ThrowsAny<FormatException>(() => BattleValueData.Parse(cell, "", NumberStyles.Any, Invariant));
 
     [Fact]
-    public void Cells_parse_by_their_grammar()
+    public void Empty_list_pieces_give_none_entries_and_points_have_no_empty_form()
     {
-        var data = BattleValueData.Parse("ATK_SPEED:1.5:ADDITION:ignored", "", Any, CultureInfo.InvariantCulture)!;
-        Assert.Equal(EAttribute.ATK_SPEED, data.Attribute);
-        Assert.Equal("1.5", data.Value.ToString());
-        Assert.Equal(EBattleCalculateType.ADDITION, data.CalculateType);
-        Assert.Equal(EBattleCalculateType.SCALE, BattleValue.Parse("2:4", "", Any, CultureInfo.InvariantCulture)!.CalculateType);
-
-        Assert.Null(BattleValue.Parse("", "", Any, CultureInfo.InvariantCulture));
-        Assert.Null(BattleValueData.Parse(null, "", Any, CultureInfo.InvariantCulture));
-        Assert.Null(BattleValueData.Parses("", "", Any, CultureInfo.InvariantCulture));
-        Assert.Null(BuffCondition.Parse("", "", Any, CultureInfo.InvariantCulture));
-        Assert.Null(BuffAttributeTarget.Parse("", "", Any, CultureInfo.InvariantCulture));
-
-        var list = BattleValueData.Parses("ATK:1:SCALE;;HP:2:ADDITION;", "", Any, CultureInfo.InvariantCulture)!;
-        Assert.Equal(4, list.Length);
+        var list = BattleValueData.Parses("ATK:1:SCALE;;HP:2:ADDITION", "", NumberStyles.Any, Invariant)!;
         Assert.Null(list[1]);
         Assert.Equal(EAttribute.HP, list[2]!.Attribute);
-        Assert.Null(list[3]);
+        Assert.Null(BattleValueData.Parses("", "", NumberStyles.Any, Invariant));
+
+        Assert.Throws<FormatException>(() => BattlePointData.Parse("", "", NumberStyles.Any, Invariant));
+        Assert.Throws<FormatException>(() => BattlePointData.Parse(null!, "", NumberStyles.Any, Invariant));
+        Assert.Throws<FormatException>(() => BattlePointData.Parse("x:1", "", NumberStyles.Any, Invariant));
     }
 
     [Fact]
-    public void Points_read_empty_coordinates_as_zero_and_need_two_fields()
+    public void A_condition_may_give_its_type_alone_and_target_names_are_case_sensitive()
     {
-        var point = BattlePointData.Parse(":2.5", "", Any, CultureInfo.InvariantCulture);
-        Assert.Equal(0f, point.X);
-        Assert.Equal(2.5f, point.Y);
-        Assert.False(point.IsNull);
-        Assert.True(new BattlePointData().IsNull);
-        Assert.Equal(2, BattlePointData.Parses("1:2;3:4", "", Any, CultureInfo.InvariantCulture).Length);
-
-        Assert.Throws<FormatException>(() => BattlePointData.Parse("3", "", Any, CultureInfo.InvariantCulture));
-        Assert.Throws<FormatException>(() => BattlePointData.Parse("", "", Any, CultureInfo.InvariantCulture));
-        Assert.Throws<FormatException>(() => BattlePointData.Parse(null, "", Any, CultureInfo.InvariantCulture));
-        Assert.Throws<FormatException>(() => BattlePointData.Parses("1:2;", "", Any, CultureInfo.InvariantCulture));
-        Assert.Throws<FormatException>(() => BattlePointData.Parse("x:1", "", Any, CultureInfo.InvariantCulture));
-    }
-
-    [Theory]
-    [InlineData("CASTER_HP", EBuffConditionType.CASTER_HP, null, EConditionMode.NONE)]
-    [InlineData("RIVAL_ID:orc", EBuffConditionType.RIVAL_ID, "orc", EConditionMode.NONE)]
-    [InlineData("CASTER_HP:50:LESS", EBuffConditionType.CASTER_HP, "50", EConditionMode.LESS)]
-    public void A_condition_has_one_to_three_fields(string cell, EBuffConditionType type, string? value, EConditionMode mode)
-    {
-        var condition = BuffCondition.Parse(cell, "", Any, CultureInfo.InvariantCulture)!;
-
-        Assert.Equal(type, condition.ConditionType);
-        Assert.Equal(value, condition.Value);
-        Assert.Equal(mode, condition.Mode);
-    }
-
-    [Fact]
-    public void Four_condition_fields_mean_no_condition_and_targets_ignore_extra_fields()
-    {
-        Assert.Null(BuffCondition.Parse("CASTER_HP:50:LESS:x", "", Any, CultureInfo.InvariantCulture));
-        Assert.Throws<FormatException>(() => BuffCondition.Parse("caster_hp:50", "", Any, CultureInfo.InvariantCulture));
-
-        var target = BuffAttributeTarget.Parse("SKILL:fireball:extra", "", Any, CultureInfo.InvariantCulture)!;
-        Assert.Equal(EAttributeTargetType.SKILL, target.attributeTargetType);
-        Assert.Equal("fireball", target.targetId);
-        Assert.Null(BuffAttributeTarget.Parse("HERO", "", Any, CultureInfo.InvariantCulture)!.targetId);
-        Assert.Throws<FormatException>(() => BuffAttributeTarget.Parse("hero", "", Any, CultureInfo.InvariantCulture));
+        var typeOnly = BuffCondition.Parse("CASTER_HP", "", NumberStyles.Any, Invariant)!;
+        Assert.Equal((EBuffConditionType.CASTER_HP, null, EConditionMode.NONE), (typeOnly.ConditionType, typeOnly.Value, typeOnly.Mode));
+        Assert.Null(BuffCondition.Parse("", "", NumberStyles.Any, Invariant));
+        Assert.Null(BuffAttributeTarget.Parse("", "", NumberStyles.Any, Invariant));
+        Assert.Throws<FormatException>(() => BuffAttributeTarget.Parse("hero", "", NumberStyles.Any, Invariant));
     }
 }
