@@ -1,3 +1,4 @@
+using Dunmoor.Game.Core.Rows;
 using Dunmoor.Engine.Randomness;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
@@ -50,13 +51,13 @@ public abstract class ABSBattleContext : BattleObject, IBattleContext
 
     public SeededRandom GetRandom() => random;
 
-    public abstract IBattleStageData? GetCurrentDungeon();
+    public abstract IDungeonData? GetCurrentDungeon();
 
     public abstract void SetCurrentDungeon(int id, bool isLoop);
 
     public abstract bool GetCurrentDungeonIsLoop();
 
-    public abstract IBattleStageData? GetCurrentBossDungeonData();
+    public abstract IDungeonData? GetCurrentBossDungeonData();
 
     public abstract void GotoDungeon(int id, bool isLoop);
 
@@ -97,7 +98,7 @@ public abstract class ABSBattleContext : BattleObject, IBattleContext
     }
 
     /// <summary>The wave row of the stage's wave at that index, or none past its last.</summary>
-    protected static BattleWaveData? FindWave(IBattleStageData? stage, int turn)
+    protected static BattleWaveData? FindWave(IDungeonData? stage, int turn)
     {
         var ids = stage?.MonsterGroupIds;
         return ids == null || turn < 0 || turn >= ids.Length ? null : BattleData.Source.FindWave(ids[turn]);

@@ -1,3 +1,4 @@
+using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Core.Context;
@@ -21,7 +22,7 @@ public class BattleContext : ABSBattleContext
         InitRivalUnitDatas();
     }
 
-    public override IBattleStageData? GetCurrentDungeon() => BattleData.Source.FindStage(dungeonManager.GetCurrentDungeonId());
+    public override IDungeonData? GetCurrentDungeon() => BattleData.Source.FindStage(dungeonManager.GetCurrentDungeonId());
 
     /// <summary>Moves the pointer to wave 0 of the stage (saved), then rebuilds the wave.</summary>
     public override void SetCurrentDungeon(int id, bool isLoop)
@@ -32,7 +33,7 @@ public class BattleContext : ABSBattleContext
 
     public override bool GetCurrentDungeonIsLoop() => dungeonManager.GetCurrentDungeonIsLoop();
 
-    public override IBattleStageData? GetCurrentBossDungeonData() => BattleData.Source.FindBossStage(dungeonManager.GetCurrentDungeonId());
+    public override IDungeonData? GetCurrentBossDungeonData() => BattleData.Source.FindBossStage(dungeonManager.GetCurrentDungeonId());
 
     public override void GotoDungeon(int id, bool isLoop) => SetCurrentDungeon(id, isLoop);
 

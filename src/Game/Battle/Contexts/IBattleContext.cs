@@ -1,3 +1,4 @@
+using Dunmoor.Game.Core.Rows;
 using Dunmoor.Engine.Randomness;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Units;
@@ -13,13 +14,13 @@ public interface IBattleContext
     /// <summary>The context's generator: critical hits, speech tips and spawn sides draw from it.</summary>
     SeededRandom GetRandom();
 
-    IBattleStageData? GetCurrentDungeon();
+    IDungeonData? GetCurrentDungeon();
 
     void SetCurrentDungeon(int id, bool isLoop);
 
     bool GetCurrentDungeonIsLoop();
 
-    IBattleStageData? GetCurrentBossDungeonData();
+    IDungeonData? GetCurrentBossDungeonData();
 
     void GotoDungeon(int id, bool isLoop);
 

@@ -1,3 +1,4 @@
+using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Core.Context;
@@ -7,10 +8,10 @@ namespace Dunmoor.Game.Battle.Contexts;
 /// <summary>One side-dungeon level: keeps its wave index to itself and saves nothing.</summary>
 public class SubBattleContext : ABSBattleContext
 {
-    private readonly IBattleStageData subDungeonData;
+    private readonly IDungeonData subDungeonData;
     private int turn;
 
-    public SubBattleContext(string subDungeonId, IBattleStageData subDungeonData, IGlobalContext globalContext, BattleBase battle)
+    public SubBattleContext(string subDungeonId, IDungeonData subDungeonData, IGlobalContext globalContext, BattleBase battle)
         : base(globalContext, battle)
     {
         SubDungeonId = subDungeonId;
@@ -28,14 +29,14 @@ public class SubBattleContext : ABSBattleContext
         InitRivalUnitDatas();
     }
 
-    public override IBattleStageData? GetCurrentDungeon() => subDungeonData;
+    public override IDungeonData? GetCurrentDungeon() => subDungeonData;
 
     /// <summary>Only rebuilds the current wave; the arguments are not used.</summary>
     public override void SetCurrentDungeon(int id, bool isLoop) => InitRivalUnitDatas();
 
     public override bool GetCurrentDungeonIsLoop() => false;
 
-    public override IBattleStageData? GetCurrentBossDungeonData() => subDungeonData;
+    public override IDungeonData? GetCurrentBossDungeonData() => subDungeonData;
 
     public override void GotoDungeon(int id, bool isLoop)
     {

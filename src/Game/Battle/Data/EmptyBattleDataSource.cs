@@ -1,3 +1,4 @@
+using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Units;
 
@@ -6,9 +7,9 @@ namespace Dunmoor.Game.Battle.Data;
 /// <summary>The source before any data is connected: no rows; containers cannot be made.</summary>
 public sealed class EmptyBattleDataSource : IBattleDataSource
 {
-    public IBattleStageData? FindStage(int id) => null;
+    public IDungeonData? FindStage(int id) => null;
 
-    public IBattleStageData? FindBossStage(int stageId) => null;
+    public IDungeonData? FindBossStage(int stageId) => null;
 
     public BattleWaveData? FindWave(int id) => null;
 

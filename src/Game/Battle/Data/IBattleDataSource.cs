@@ -1,3 +1,4 @@
+using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Units;
 
@@ -10,10 +11,10 @@ namespace Dunmoor.Game.Battle.Data;
 /// </summary>
 public interface IBattleDataSource
 {
-    IBattleStageData? FindStage(int id);
+    IDungeonData? FindStage(int id);
 
     /// <summary>The first boss stage reached from the stage by following the stages' win targets.</summary>
-    IBattleStageData? FindBossStage(int stageId);
+    IDungeonData? FindBossStage(int stageId);
 
     BattleWaveData? FindWave(int id);
 

@@ -56,6 +56,8 @@ public sealed class FakeDungeonManager : ManagerBase, IDungeonManager
 
 public sealed class FakeMainHeroManager : ManagerBase, IMainHeroManager
 {
+    public string EquippedHeroId { get; set; } = "h1";
+
     public int EquippedHeroLevel { get; set; } = 4;
 
     public override void InitDatas()

@@ -1,3 +1,4 @@
+using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Units;
@@ -7,7 +8,7 @@ namespace Dunmoor.Game.Tests.Battle.Fixtures;
 /// <summary>Battle data from dictionaries filled by the test, with the configuration a small arena uses.</summary>
 public sealed class FakeBattleData : IBattleDataSource
 {
-    public Dictionary<int, IBattleStageData> Stages { get; } = new();
+    public Dictionary<int, IDungeonData> Stages { get; } = new();
 
     public Dictionary<int, BattleWaveData> Waves { get; } = new();
 
@@ -32,9 +33,9 @@ public sealed class FakeBattleData : IBattleDataSource
 
     public BattleHeroData? Hero { get; set; } = new("hero", ["s1", "s2"], [1, 5]);
 
-    public IBattleStageData? FindStage(int id) => Stages.GetValueOrDefault(id);
+    public IDungeonData? FindStage(int id) => Stages.GetValueOrDefault(id);
 
-    public IBattleStageData? FindBossStage(int stageId) => FindStage(stageId);
+    public IDungeonData? FindBossStage(int stageId) => FindStage(stageId);
 
     public BattleWaveData? FindWave(int id) => Waves.GetValueOrDefault(id);
 
@@ -56,4 +57,11 @@ public sealed class FakeBattleData : IBattleDataSource
 }
 
 /// <summary>A stage or level row.</summary>
-public sealed record FakeStage(int Id, string? Scene, int LimitTime, int[]? MonsterGroupIds, int MonsterLevel) : IBattleStageData;
+public sealed record FakeStage(int Id, string? Scene, int LimitTime, int[]? MonsterGroupIds, int MonsterLevel) : IDungeonData
+{
+    public string? DungeonName => "stage " + Id;
+
+    public string? Difficulty => null;
+
+    public int DungeonId => Id;
+}

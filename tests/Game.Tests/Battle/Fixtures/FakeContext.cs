@@ -1,3 +1,4 @@
+using Dunmoor.Game.Core.Rows;
 using Dunmoor.Engine.Randomness;
 using Dunmoor.Game.Battle.Contexts;
 using Dunmoor.Game.Battle.Data;
@@ -6,7 +7,7 @@ using Dunmoor.Game.Battle.Units;
 namespace Dunmoor.Game.Tests.Battle.Fixtures;
 
 /// <summary>A context with one stage and no units of its own.</summary>
-public sealed class FakeContext(IBattleStageData? stage) : IBattleContext
+public sealed class FakeContext(IDungeonData? stage) : IBattleContext
 {
     private readonly SeededRandom random = new(1);
 
@@ -16,7 +17,7 @@ public sealed class FakeContext(IBattleStageData? stage) : IBattleContext
 
     public SeededRandom GetRandom() => random;
 
-    public IBattleStageData? GetCurrentDungeon() => stage;
+    public IDungeonData? GetCurrentDungeon() => stage;
 
     public void SetCurrentDungeon(int id, bool isLoop)
     {
@@ -24,7 +25,7 @@ public sealed class FakeContext(IBattleStageData? stage) : IBattleContext
 
     public bool GetCurrentDungeonIsLoop() => false;
 
-    public IBattleStageData? GetCurrentBossDungeonData() => stage;
+    public IDungeonData? GetCurrentBossDungeonData() => stage;
 
     public void GotoDungeon(int id, bool isLoop)
     {
