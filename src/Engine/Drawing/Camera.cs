@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 
@@ -19,6 +20,23 @@ public sealed class Camera : Behaviour
 
     /// <summary>Bit mask of the layers this camera draws.</summary>
     [Authored] public int CullingMask { get; set; } = -1;
+
+    /// <summary>Marks this camera as a main camera.</summary>
+    [Authored] public bool IsMain { get; set; }
+
+    /// <summary>
+    /// The camera the game converts screen points through: the active, enabled camera marked main with
+    /// the highest depth, or null when there is none.
+    /// </summary>
+    public static Camera? Main => EngineRuntime.CurrentOrNull is { } runtime ? CameraRegistry.Main(runtime) : null;
+
+    protected internal override void OnEnable()
+    {
+        var cameras = CameraRegistry.For(SceneObject.Runtime);
+        if (!cameras.Contains(this)) cameras.Add(this);
+    }
+
+    protected internal override void OnDisable() => CameraRegistry.For(SceneObject.Runtime).Remove(this);
 
     /// <summary>Screen pixels per world unit for a screen of the given height.</summary>
     public float PixelsPerUnit(Vector2 screen) => OrthographicSize <= 0 ? 1f : screen.Y / (2f * OrthographicSize);

@@ -12,6 +12,12 @@ public abstract class WorldRenderer : Behaviour
 
     [Authored] public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Colour multiplied into everything this renderer draws (a unit's tint), kept on the renderer so
+    /// tinting one object never copies or changes a shared material.
+    /// </summary>
+    [Authored] public Color Tint { get; set; } = Color.White;
+
     internal int SortingLayerRank => SortingLayers.Rank(SortingLayerName);
 
     /// <summary>Adds the drawing seen through a camera, mapping world points with <paramref name="toScreen"/>.</summary>

@@ -6,10 +6,10 @@ using Dunmoor.Engine.Templates;
 namespace Dunmoor.Engine.Skeletal;
 
 /// <summary>
-/// A skeleton in the world. Setting <see cref="AnimationName"/> starts that animation on track 0
+/// A skeleton drawn in the world by the cameras that see its layer. Setting <see cref="AnimationName"/> starts that animation on track 0
 /// with <see cref="Loop"/>; an empty name stops it. One skeleton unit is <c>unitsPerPixel</c> world units.
 /// </summary>
-public sealed class SkeletonView : Behaviour, ISkeletonView
+public sealed class SkeletonView : WorldRenderer, ISkeletonView
 {
     [Authored] private SkeletonData? skeletonData;
     [Authored] private string animationName = string.Empty;
@@ -46,18 +46,16 @@ public sealed class SkeletonView : Behaviour, ISkeletonView
 
     [Authored] public float TimeScale { get; set; } = 1f;
 
-    /// <summary>Colour multiplied into every slot (the unit tint).</summary>
-    [Authored] public Color Tint { get; set; } = Color.White;
-
     [Authored] public float UnitsPerPixel { get; } = 0.01f;
 
     public Vector3 SkeletonToWorld(Vector2 point) => Transform.TransformPoint(new Vector3(point * UnitsPerPixel, 0));
 
-    /// <summary>Adds the slot quads, mapping world positions to screen pixels.</summary>
-    public void Draw(DrawList list, Func<Vector3, Vector2> worldToScreen)
+    /// <summary>Adds the slot quads in the renderer's tint (the unit tint), mapping world positions to screen pixels.</summary>
+    public override void Draw(DrawList list, Func<Vector3, Vector2> worldToScreen)
     {
         if (Skeleton is not { } skeleton) return;
-        SkeletonDrawing.AddQuads(skeleton, p => worldToScreen(SkeletonToWorld(p)), Tint, list);
+        var toWorld = Matrix4x4.CreateScale(UnitsPerPixel, UnitsPerPixel, 1) * Transform.LocalToWorld;
+        SkeletonDrawing.AddQuads(skeleton, toWorld, worldToScreen, Tint, list);
     }
 
     protected internal override void Start()

@@ -81,14 +81,11 @@ public class Image : Graphic, ILayoutElement
     private void DrawSliced(DrawList list, Rect r, Matrix4x4 m, Color color)
     {
         var s = Sprite!;
-        var size = s.NativeSize;
-        var b = s.Border; // left, bottom, right, top in pixels
-        var scaleX = MathF.Min(1, r.Width / MathF.Max(1e-3f, b.X + b.Z));
-        var scaleY = MathF.Min(1, r.Height / MathF.Max(1e-3f, b.Y + b.W));
-        float[] xs = [r.XMin, r.XMin + b.X * scaleX, r.XMax - b.Z * scaleX, r.XMax];
-        float[] ys = [r.YMin, r.YMin + b.Y * scaleY, r.YMax - b.W * scaleY, r.YMax];
-        float[] us = [0, b.X / size.X, 1 - b.Z / size.X, 1];
-        float[] vs = [0, b.Y / size.Y, 1 - b.W / size.Y, 1];
+        Span<float> xs = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        Span<float> us = stackalloc float[4];
+        Span<float> vs = stackalloc float[4];
+        NineSlice.Grid(r, s.NativeSize, s.Border, 1f, xs, ys, us, vs);
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)

@@ -19,8 +19,16 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     [Authored] private Scrollbar? verticalScrollbar;
     [Authored] private UIEvent<Vector2> onValueChanged = new();
 
+    /// <summary>Canvas units one wheel notch moves the content: about one list row.</summary>
+    public const float DefaultScrollSensitivity = 100f;
+
+    /// <summary>A drag that rested this long before its release leaves no momentum.</summary>
+    private const double RestSeconds = 0.1;
+
     private Vector2 velocity;
     private bool dragging;
+    private Vector2 sampledPosition;
+    private double sampledTime;
     private Vector2 pointerStartLocal;
     private Vector2 contentStartPosition;
     private Rect viewBounds;
@@ -48,7 +56,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     /// <summary>The part of the velocity kept after one second.</summary>
     [Authored] public float DecelerationRate { get; set; } = 0.135f;
 
-    [Authored] public float ScrollSensitivity { get; set; } = 1f;
+    /// <summary>Canvas units the content moves per wheel notch.</summary>
+    [Authored] public float ScrollSensitivity { get; set; } = DefaultScrollSensitivity;
 
     public Scrollbar? HorizontalScrollbar { get => horizontalScrollbar; set { horizontalScrollbar = value; HookScrollbars(); } }
 
@@ -105,18 +114,41 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         if (!IsActiveAndEnabled || Content == null) return;
         UpdateBounds();
-        pointerStartLocal = ToViewLocal(eventData.Position);
+        // The content follows the pointer from where it was pressed, so the distance a fast flick covers
+        // before the drag threshold is not lost.
+        pointerStartLocal = ToViewLocal(eventData.PressPosition);
         contentStartPosition = Content.AnchoredPosition;
+        sampledPosition = contentStartPosition;
+        sampledTime = Now - Time.UnscaledDeltaTime;
+        velocity = Vector2.Zero;
         dragging = true;
     }
 
     public virtual void OnDrag(PointerEventData eventData)
     {
         if (!dragging || !IsActiveAndEnabled || Content == null) return;
+        DragTo(eventData.Position);
+    }
+
+    /// <summary>Ends a drag; the release point still moves the content, and inertia carries on from the drag's speed.</summary>
+    public virtual void OnEndDrag(PointerEventData eventData)
+    {
+        if (dragging && IsActiveAndEnabled && Content != null)
+        {
+            DragTo(eventData.Position);
+            if (Now - sampledTime >= RestSeconds) velocity = Vector2.Zero;
+        }
+        dragging = false;
+    }
+
+    private double Now => SceneObject.Runtime.Clock.UnscaledTime;
+
+    private void DragTo(Vector2 screenPosition)
+    {
         UpdateBounds();
-        var delta = ToViewLocal(eventData.Position) - pointerStartLocal;
+        var delta = ToViewLocal(screenPosition) - pointerStartLocal;
         var position = contentStartPosition + delta;
-        var offset = CalculateOffset(position - Content.AnchoredPosition);
+        var offset = CalculateOffset(position - Content!.AnchoredPosition);
         position += offset;
         if (MovementType == MovementType.Elastic)
         {
@@ -124,9 +156,24 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             if (offset.Y != 0) position.Y -= RubberDelta(offset.Y, viewBounds.Height);
         }
         SetContentAnchoredPosition(position);
+        SampleVelocity();
     }
 
-    public virtual void OnEndDrag(PointerEventData eventData) => dragging = false;
+    /// <summary>
+    /// The drag's speed from the content's moves between pointer samples (not per frame), so a flick
+    /// of two or three frames carries the same momentum as a slow drag at that speed.
+    /// </summary>
+    private void SampleVelocity()
+    {
+        var now = Now;
+        var dt = (float)(now - sampledTime);
+        var position = Content!.AnchoredPosition;
+        if (dt <= 0 || position == sampledPosition) return;
+        var sample = (position - sampledPosition) / dt;
+        velocity = velocity == Vector2.Zero || dt >= RestSeconds ? sample : Vector2.Lerp(velocity, sample, 0.6f);
+        sampledPosition = position;
+        sampledTime = now;
+    }
 
     public virtual void OnScroll(PointerEventData eventData)
     {
@@ -185,11 +232,6 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
                 position += offset;
             }
             SetContentAnchoredPosition(position);
-        }
-        if (dragging && Inertia && dt > 0)
-        {
-            var newVelocity = (Content.AnchoredPosition - prevPosition) / dt;
-            velocity = Vector2.Lerp(velocity, newVelocity, MathF.Min(1, dt * 10));
         }
         if (viewBounds != prevViewBounds || contentBounds != prevContentBounds || Content.AnchoredPosition != prevPosition)
         {

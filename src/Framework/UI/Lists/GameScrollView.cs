@@ -102,6 +102,13 @@ public partial class GameScrollView : ScrollRect
         isInit = true;
     }
 
+    /// <summary>A wheel notch counts as touching the list, so its movement and cell binding run.</summary>
+    public override void OnScroll(PointerEventData eventData)
+    {
+        isInit = true;
+        base.OnScroll(eventData);
+    }
+
     /// <summary>The scroll view's movement runs only once the list was touched.</summary>
     protected override void LateUpdate()
     {

@@ -6,15 +6,17 @@ namespace Dunmoor.Game.Core.Attributes;
 /// <summary>The value of an attribute bonus and the event raised, with the bonus as parameter, when it changes.</summary>
 public abstract class BonusValue
 {
+    /// <summary>Event raised with the bonus as parameter when its value changes; none when null.</summary>
+    public string? eventOnValueChange;
+
+    public GameBigInteger value;
+
     protected BonusValue(GameBigInteger? value, string? eventOnValueChange, EAttribute attribute)
     {
         this.value = value ?? GameBigInteger.ZERO;
         this.eventOnValueChange = eventOnValueChange;
         EAttribute = attribute;
     }
-
-    public string? eventOnValueChange;
-    public GameBigInteger value;
 
     public EAttribute EAttribute { get; }
 
