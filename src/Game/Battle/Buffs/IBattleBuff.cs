@@ -1,15 +1,16 @@
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Buffs;
 
-/// <summary>One buff on one unit. Its buff row is read by the buff classes themselves.</summary>
+/// <summary>One buff on one unit.</summary>
 public interface IBattleBuff
 {
     bool IsFinish { get; }
 
-    /// <summary>The id of the buff row this buff was made from.</summary>
-    string BuffId { get; }
+    /// <summary>The buff row this buff was made from.</summary>
+    MBuffData BuffData { get; }
 
     void SetBuffRender(IBuffRender buffRender);
 

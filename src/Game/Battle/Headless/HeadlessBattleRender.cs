@@ -7,6 +7,7 @@ using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Headless;
 
@@ -96,7 +97,7 @@ public sealed class HeadlessBattleRender : IBattleRender
 
     public void InitBgMap(string? mapName) => BackgroundName = mapName;
 
-    public void ShowUnitTips(bool isEnemy, string tipsKey, float showTime, IBattleUnit unit)
+    public void ShowUnitTips(bool isEnemy, MBattleUnitTipsData tipsData, float showTime, IBattleUnit unit)
     {
     }
 }

@@ -5,6 +5,7 @@ using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Render;
 
@@ -50,6 +51,6 @@ public class BattleRenderBridge : IBattleRenderBridge
 
     public void InitBgMap(string? mapName) => _battleRender?.InitBgMap(mapName);
 
-    public void ShowUnitTips(bool isEnemy, string tipsKey, float showTime, IBattleUnit unit) =>
-        _battleRender?.ShowUnitTips(isEnemy, tipsKey, showTime, unit);
+    public void ShowUnitTips(bool isEnemy, MBattleUnitTipsData tipsData, float showTime, IBattleUnit unit) =>
+        _battleRender?.ShowUnitTips(isEnemy, tipsData, showTime, unit);
 }

@@ -5,6 +5,7 @@ using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Render;
 
@@ -46,6 +47,6 @@ public interface IBattleRender
 
     void InitBgMap(string? mapName);
 
-    /// <summary>The self or the enemy speech bubble over the unit, for <paramref name="showTime"/> seconds; the text is a localization key.</summary>
-    void ShowUnitTips(bool isEnemy, string tipsKey, float showTime, IBattleUnit unit);
+    /// <summary>The self or the enemy speech bubble over the unit, for <paramref name="showTime"/> seconds.</summary>
+    void ShowUnitTips(bool isEnemy, MBattleUnitTipsData tipsData, float showTime, IBattleUnit unit);
 }

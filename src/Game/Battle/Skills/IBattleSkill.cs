@@ -2,15 +2,23 @@ using System.Numerics;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Skills;
 
-/// <summary>One cast of a skill, as the rest of the battle sees it. Its skill rows are read by the skill classes themselves.</summary>
+/// <summary>One cast of a skill, as the rest of the battle sees it.</summary>
 public interface IBattleSkill
 {
     ISkillRenderBridge SkillRender { get; }
 
     void SetSkillRender(ISkillRender skillRender);
+
+    MSkillActionData? SkillActionData { get; }
+
+    MSkillInfoData? SkillInfoData { get; }
+
+    /// <summary>The visuals row, or none.</summary>
+    MSkillRendererData? SkillRendererData { get; }
 
     void SetStatus(EBattleSkillStatus statusType);
 

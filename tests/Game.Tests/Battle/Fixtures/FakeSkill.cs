@@ -3,6 +3,7 @@ using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Tests.Battle.Fixtures;
 
@@ -20,6 +21,12 @@ public sealed class FakeSkill : IBattleSkill
         View = skillRender;
         bridge.SetSkillRender(skillRender);
     }
+
+    public MSkillActionData? SkillActionData => null;
+
+    public MSkillInfoData? SkillInfoData => null;
+
+    public MSkillRendererData? SkillRendererData => null;
 
     public void SetStatus(EBattleSkillStatus statusType)
     {

@@ -6,6 +6,7 @@ using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Tests.Battle.Fixtures;
 
@@ -66,7 +67,7 @@ public class NullBattleRender : IBattleRender
     {
     }
 
-    public virtual void ShowUnitTips(bool isEnemy, string tipsKey, float showTime, IBattleUnit unit)
+    public virtual void ShowUnitTips(bool isEnemy, MBattleUnitTipsData tipsData, float showTime, IBattleUnit unit)
     {
     }
 }

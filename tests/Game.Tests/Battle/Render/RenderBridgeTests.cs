@@ -29,7 +29,7 @@ public sealed class RenderBridgeTests
         battle.OnCreateEffect(null, Vector3.One);
         battle.OnCreateBuff(null!, null, null);
         battle.InitBgMap("forest");
-        battle.ShowUnitTips(true, "TIP", 1f, someone);
+        battle.ShowUnitTips(true, new Dunmoor.Game.Core.Rows.MBattleUnitTipsData(), 1f, someone);
         unit.OnMove(1f, 2f);
         unit.OnHit();
         unit.SetBool("IsWalk", true);
