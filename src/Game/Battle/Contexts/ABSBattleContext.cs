@@ -1,4 +1,3 @@
-using Dunmoor.Game.Core.Rows;
 using Dunmoor.Engine.Randomness;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
@@ -6,6 +5,7 @@ using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Contexts;
 
@@ -38,15 +38,15 @@ public abstract class ABSBattleContext : BattleObject, IBattleContext
         var hero = BattleData.Source.GetEquippedHero() ?? throw new InvalidOperationException("No equipped main hero row.");
         var level = globalContext.MainHeroManager.EquippedHeroLevel;
         var skills = new List<BattleSkillInfo>();
-        if (hero.Skills != null)
+        if (hero.skills != null)
         {
-            for (var i = 0; i < hero.Skills.Count; i++)
+            for (var i = 0; i < hero.skills.Count; i++)
             {
-                skills.Add(new BattleSkillInfo(hero.Skills[i], hero.SkillsUnlockLevel![i]));
+                skills.Add(new BattleSkillInfo(hero.skills[i], hero.skillsUnlockLevel![i]));
             }
         }
         var container = BattleData.Source.CreateMainContainer(CurrentBattle);
-        selfUnitDatas = [BattleUnitDataFactory.CreateMainUnit(hero.UnitId, level, true, skills, container, globalContext.ComradeManager)];
+        selfUnitDatas = [BattleUnitDataFactory.CreateMainUnit(hero.unitId ?? string.Empty, level, true, skills, container, globalContext.ComradeManager)];
     }
 
     public SeededRandom GetRandom() => random;
@@ -72,7 +72,7 @@ public abstract class ABSBattleContext : BattleObject, IBattleContext
     public abstract string? GetCurrentDungeonMonsterBossId();
 
     /// <summary>The current wave row.</summary>
-    protected abstract BattleWaveData? GetCurrentWave();
+    protected abstract MMonsterUnitGroupData? GetCurrentWave();
 
     /// <summary>The level a wave entry of level 0 or below takes.</summary>
     protected abstract int GetFallbackMonsterLevel();
@@ -83,10 +83,10 @@ public abstract class ABSBattleContext : BattleObject, IBattleContext
         var list = new List<BattleUnitData>();
         rivalUnitDatas = list;
         var wave = GetCurrentWave() ?? throw new InvalidOperationException("The current wave has no enemy group row.");
-        CreateEnemySpeed = wave.CreateSpeed * 0.001f;
+        CreateEnemySpeed = wave.createSpeed * 0.001f;
         var fallback = GetFallbackMonsterLevel();
-        if (wave.MonsterDatas == null) return;
-        foreach (var monster in wave.MonsterDatas)
+        if (wave.monsterDatas == null) return;
+        foreach (var monster in wave.monsterDatas)
         {
             var level = monster.level > 0 ? monster.level : fallback;
             for (var n = 0; n < monster.count; n++)
@@ -98,7 +98,7 @@ public abstract class ABSBattleContext : BattleObject, IBattleContext
     }
 
     /// <summary>The wave row of the stage's wave at that index, or none past its last.</summary>
-    protected static BattleWaveData? FindWave(IDungeonData? stage, int turn)
+    protected static MMonsterUnitGroupData? FindWave(IDungeonData? stage, int turn)
     {
         var ids = stage?.MonsterGroupIds;
         return ids == null || turn < 0 || turn >= ids.Length ? null : BattleData.Source.FindWave(ids[turn]);

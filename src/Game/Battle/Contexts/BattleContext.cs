@@ -1,8 +1,8 @@
-using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Contexts;
 
@@ -48,7 +48,7 @@ public class BattleContext : ABSBattleContext
 
     public override string? GetCurrentDungeonMonsterBossId()
     {
-        var monsters = GetCurrentWave()?.MonsterDatas;
+        var monsters = GetCurrentWave()?.monsterDatas;
         if (monsters == null) return null;
         foreach (var monster in monsters)
         {
@@ -57,7 +57,7 @@ public class BattleContext : ABSBattleContext
         return null;
     }
 
-    protected override BattleWaveData? GetCurrentWave() => FindWave(GetCurrentDungeon(), dungeonManager.GetCurrentDungeonTurn());
+    protected override MMonsterUnitGroupData? GetCurrentWave() => FindWave(GetCurrentDungeon(), dungeonManager.GetCurrentDungeonTurn());
 
     protected override int GetFallbackMonsterLevel() => GetCurrentDungeon()?.MonsterLevel ?? 0;
 }

@@ -1,7 +1,7 @@
-using Dunmoor.Game.Core.Rows;
 using Dunmoor.Engine.Randomness;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Contexts;
 

@@ -1,7 +1,7 @@
-using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Contexts;
 
@@ -54,7 +54,7 @@ public class SubBattleContext : ABSBattleContext
 
     public override string? GetCurrentDungeonMonsterBossId() => null;
 
-    protected override BattleWaveData? GetCurrentWave() => FindWave(subDungeonData, turn);
+    protected override MMonsterUnitGroupData? GetCurrentWave() => FindWave(subDungeonData, turn);
 
     protected override int GetFallbackMonsterLevel() => subDungeonData.MonsterLevel;
 
@@ -66,7 +66,7 @@ public class SubBattleContext : ABSBattleContext
         {
             foreach (var id in ids)
             {
-                var monsters = BattleData.Source.FindWave(id)?.MonsterDatas;
+                var monsters = BattleData.Source.FindWave(id)?.monsterDatas;
                 if (monsters == null) continue;
                 foreach (var monster in monsters) total += monster.count;
             }

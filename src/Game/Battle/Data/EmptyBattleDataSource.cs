@@ -1,6 +1,6 @@
-using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Data;
 
@@ -11,13 +11,13 @@ public sealed class EmptyBattleDataSource : IBattleDataSource
 
     public IDungeonData? FindBossStage(int stageId) => null;
 
-    public BattleWaveData? FindWave(int id) => null;
+    public MMonsterUnitGroupData? FindWave(int id) => null;
 
-    public BattleHeroData? GetEquippedHero() => null;
+    public MMainHeroData? GetEquippedHero() => null;
 
-    public BattleSkillRowData? FindSkill(string id) => null;
+    public MSkillInfoData? FindSkill(string id) => null;
 
-    public BattleBehaviorData? FindBehavior(string id) => null;
+    public MUnitBehaviorData? FindBehavior(string id) => null;
 
     public string? FindConfig(string key) => null;
 

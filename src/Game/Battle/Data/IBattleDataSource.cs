@@ -1,6 +1,6 @@
-using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Data;
 
@@ -16,14 +16,14 @@ public interface IBattleDataSource
     /// <summary>The first boss stage reached from the stage by following the stages' win targets.</summary>
     IDungeonData? FindBossStage(int stageId);
 
-    BattleWaveData? FindWave(int id);
+    MMonsterUnitGroupData? FindWave(int id);
 
     /// <summary>The equipped main hero's row.</summary>
-    BattleHeroData? GetEquippedHero();
+    MMainHeroData? GetEquippedHero();
 
-    BattleSkillRowData? FindSkill(string id);
+    MSkillInfoData? FindSkill(string id);
 
-    BattleBehaviorData? FindBehavior(string id);
+    MUnitBehaviorData? FindBehavior(string id);
 
     /// <summary>The value text of a battle configuration row, or none when the key has no row.</summary>
     string? FindConfig(string key);

@@ -43,19 +43,13 @@ public sealed class MasterDataBattleSource : IBattleDataSource
         return null;
     }
 
-    public BattleWaveData? FindWave(int id) =>
-        MMonsterUnitGroupData.FindData(id) is { } row ? new BattleWaveData(row.id, row.monsterDatas, row.createSpeed) : null;
+    public MMonsterUnitGroupData? FindWave(int id) => MMonsterUnitGroupData.FindData(id);
 
-    public BattleHeroData? GetEquippedHero() =>
-        MMainHeroData.FindData(mainHeroManager.EquippedHeroId) is { } row
-            ? new BattleHeroData(row.unitId ?? string.Empty, row.skills, row.skillsUnlockLevel)
-            : null;
+    public MMainHeroData? GetEquippedHero() => MMainHeroData.FindData(mainHeroManager.EquippedHeroId);
 
-    public BattleSkillRowData? FindSkill(string id) =>
-        MSkillInfoData.FindData(id) is { } row ? new BattleSkillRowData(row.id, row.isActive, row.Cooldown) : null;
+    public MSkillInfoData? FindSkill(string id) => MSkillInfoData.FindData(id);
 
-    public BattleBehaviorData? FindBehavior(string id) =>
-        MUnitBehaviorData.FindData(id) is { } row ? new BattleBehaviorData(row.id, row.isRun, row.preBattleBuffIds) : null;
+    public MUnitBehaviorData? FindBehavior(string id) => MUnitBehaviorData.FindData(id);
 
     public string? FindConfig(string key) => MDungeonConfigData.FindData(key)?.value;
 

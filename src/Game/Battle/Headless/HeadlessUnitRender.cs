@@ -3,9 +3,9 @@ using Dunmoor.Engine;
 using Dunmoor.Engine.Animation;
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
-using SkeletalAnimationState = Dunmoor.Framework.UI.Animation.SkeletalAnimationState;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Units;
+using SkeletalAnimationState = Dunmoor.Framework.UI.Animation.SkeletalAnimationState;
 using static Dunmoor.Framework.UI.Animation.SkeletalAnimationState;
 
 namespace Dunmoor.Game.Battle.Headless;

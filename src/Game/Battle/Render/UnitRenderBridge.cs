@@ -1,5 +1,5 @@
-using Dunmoor.Engine.App;
 using Dunmoor.Engine;
+using Dunmoor.Engine.App;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Battle.Units;
 using static Dunmoor.Framework.UI.Animation.SkeletalAnimationState;

@@ -13,7 +13,7 @@ public sealed class BattleSkillInfo : IBattleUpdate
         UnLockLevel = unLockLevel;
         if (BattleData.Source.FindSkill(id) is { } row)
         {
-            IsActive = row.IsActive;
+            IsActive = row.isActive;
             CDTime = row.Cooldown;
         }
     }

@@ -4,6 +4,7 @@ using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Units;
 
@@ -60,7 +61,7 @@ public sealed class BattleUnitData : IUnitAttributeContainer
     public List<BattleSkillInfo> GetSkills() => skills;
 
     /// <summary>The behaviour row, or none for an empty id (without a lookup).</summary>
-    public BattleBehaviorData? GetBehaviorData() => string.IsNullOrEmpty(behaviorId) ? null : BattleData.Source.FindBehavior(behaviorId);
+    public MUnitBehaviorData? GetBehaviorData() => string.IsNullOrEmpty(behaviorId) ? null : BattleData.Source.FindBehavior(behaviorId);
 
     /// <summary>The container's death rewards when it offers them, otherwise zero.</summary>
     public GameBigInteger GetDeathRewards() =>

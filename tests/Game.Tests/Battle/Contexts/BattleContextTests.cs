@@ -3,6 +3,7 @@ using Dunmoor.Game.Battle.Contexts;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Tests.Battle.Fixtures;
 
 namespace Dunmoor.Game.Tests.Battle.Contexts;
@@ -19,9 +20,12 @@ public sealed class BattleContextTests : BattleTest
         global = GlobalContext.GetInstance();
         global.Init<BattleParams>();
         Data.Stages[1] = new FakeStage(1, "forest", 30, [10, 11], 7);
-        Data.Waves[10] = new BattleWaveData(10, [new MonsterData("imp", 0, 2, false), new MonsterData("orc", 3, 3, false), new MonsterData("none", 5, 0, false), new MonsterData("ghost", -1, 1, false)], 500);
-        Data.Waves[11] = new BattleWaveData(11, [new MonsterData("king", 9, 1, true)], 1000);
+        Data.Waves[10] = Wave(10, 500, [new MonsterData("imp", 0, 2, false), new MonsterData("orc", 3, 3, false), new MonsterData("none", 5, 0, false), new MonsterData("ghost", -1, 1, false)]);
+        Data.Waves[11] = Wave(11, 1000, [new MonsterData("king", 9, 1, true)]);
     }
+
+    private static MMonsterUnitGroupData Wave(int id, int createSpeed, MonsterData[] monsters) =>
+        new() { id = id, createSpeed = createSpeed, monsterDatas = monsters };
 
     [Fact]
     public void The_main_line_builds_the_hero_and_each_wave_entry_count_times_with_the_stage_level_as_fallback()

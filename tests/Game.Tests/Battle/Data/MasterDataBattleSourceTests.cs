@@ -24,13 +24,13 @@ public sealed class MasterDataBattleSourceTests : GameStateTest
     {
         Assert.Equal(30, source.FindStage(1)!.LimitTime);
         var wave = source.FindWave(7)!;
-        Assert.Equal((500, 2, "king"), (wave.CreateSpeed, wave.MonsterDatas!.Length, wave.MonsterDatas[1].id));
+        Assert.Equal((500, 2, "king"), (wave.createSpeed, wave.monsterDatas!.Length, wave.monsterDatas[1].id));
         var hero = source.GetEquippedHero()!;
-        Assert.Equal("unit_hero", hero.UnitId);
-        Assert.Equal(["s1", "s2"], hero.Skills!);
-        Assert.Equal([1, 4], hero.SkillsUnlockLevel!);
-        Assert.Equal((true, 1.5f), (source.FindSkill("s1")!.IsActive, source.FindSkill("s1")!.Cooldown));
-        Assert.Equal(["b1", "b2"], source.FindBehavior("run")!.PreBattleBuffIds!);
+        Assert.Equal("unit_hero", hero.unitId);
+        Assert.Equal(["s1", "s2"], hero.skills!);
+        Assert.Equal([1, 4], hero.skillsUnlockLevel!);
+        Assert.Equal((true, 1.5f), (source.FindSkill("s1")!.isActive, source.FindSkill("s1")!.Cooldown));
+        Assert.Equal(["b1", "b2"], source.FindBehavior("run")!.preBattleBuffIds!);
         Assert.Equal("500", source.FindConfig("CHARGE_TIME"));
         Assert.Null(source.FindConfig("MISSING"));
         Assert.Null(source.FindWave(99));

@@ -1,7 +1,7 @@
-using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Tests.Battle.Fixtures;
 
@@ -10,9 +10,9 @@ public sealed class FakeBattleData : IBattleDataSource
 {
     public Dictionary<int, IDungeonData> Stages { get; } = new();
 
-    public Dictionary<int, BattleWaveData> Waves { get; } = new();
+    public Dictionary<int, MMonsterUnitGroupData> Waves { get; } = new();
 
-    public Dictionary<string, BattleBehaviorData> Behaviors { get; } = new();
+    public Dictionary<string, MUnitBehaviorData> Behaviors { get; } = new();
 
     public List<string> BehaviorLookups { get; } = new();
 
@@ -31,19 +31,19 @@ public sealed class FakeBattleData : IBattleDataSource
         ["UNIT_POSITION_6"] = "-1000:0",
     };
 
-    public BattleHeroData? Hero { get; set; } = new("hero", ["s1", "s2"], [1, 5]);
+    public MMainHeroData? Hero { get; set; } = new() { id = "h1", unitId = "hero", skills = ["s1", "s2"], skillsUnlockLevel = [1, 5] };
 
     public IDungeonData? FindStage(int id) => Stages.GetValueOrDefault(id);
 
     public IDungeonData? FindBossStage(int stageId) => FindStage(stageId);
 
-    public BattleWaveData? FindWave(int id) => Waves.GetValueOrDefault(id);
+    public MMonsterUnitGroupData? FindWave(int id) => Waves.GetValueOrDefault(id);
 
-    public BattleHeroData? GetEquippedHero() => Hero;
+    public MMainHeroData? GetEquippedHero() => Hero;
 
-    public BattleSkillRowData? FindSkill(string id) => new(id, id == "s1", 2f);
+    public MSkillInfoData? FindSkill(string id) => new() { id = id, isActive = id == "s1", cooldown = 2000 };
 
-    public BattleBehaviorData? FindBehavior(string id)
+    public MUnitBehaviorData? FindBehavior(string id)
     {
         BehaviorLookups.Add(id);
         return Behaviors.GetValueOrDefault(id);

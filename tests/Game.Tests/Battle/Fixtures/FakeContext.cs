@@ -1,8 +1,8 @@
-using Dunmoor.Game.Core.Rows;
 using Dunmoor.Engine.Randomness;
 using Dunmoor.Game.Battle.Contexts;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Tests.Battle.Fixtures;
 

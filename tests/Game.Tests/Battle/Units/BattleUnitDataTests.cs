@@ -4,6 +4,7 @@ using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Tests.Battle.Fixtures;
 
 namespace Dunmoor.Game.Tests.Battle.Units;
@@ -48,12 +49,12 @@ public sealed class BattleUnitDataTests : IDisposable
     [Fact]
     public void The_behaviour_row_is_looked_up_only_for_a_non_empty_id()
     {
-        data.Behaviors["run"] = new BattleBehaviorData("run", true, null);
+        data.Behaviors["run"] = new MUnitBehaviorData { id = "run", isRun = true };
 
         Assert.Null(BattleUnitDataFactory.CreateEnemy("m", 1, false, "", new FakeContainer(), null).GetBehaviorData());
         Assert.Null(BattleUnitDataFactory.CreateEnemy("m", 1, false, null, new FakeContainer(), null).GetBehaviorData());
         Assert.Empty(data.BehaviorLookups);
-        Assert.True(BattleUnitDataFactory.CreateEnemy("m", 1, false, "run", new FakeContainer(), null).GetBehaviorData()!.IsRun);
+        Assert.True(BattleUnitDataFactory.CreateEnemy("m", 1, false, "run", new FakeContainer(), null).GetBehaviorData()!.isRun);
     }
 
     [Fact]
