@@ -137,5 +137,16 @@ public sealed class BattleFlowTests : BattleTest
         Assert.Equal(0f, battle.ChargeDistance);
         Assert.Equal(0.5f, battle.ChargeTime, 5);
         Assert.Equal(-2.5f, battle.GetRightUnitDefalutPos().X, 5);
+        battle.GetSelfBattleTeam().AddBattleUnit(new FakeUnit("hero") { Position = new(1f, 0.5f) });
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), battle.GetRightUnitDefalutPos());
+    }
+
+    [Fact]
+    public void Only_a_context_that_allows_charging_reads_the_charge_distance()
+    {
+        battle.Init(new FakeContext(new FakeStage(1, "forest", 0, [1], 1)) { IsCanCharge = true });
+
+        Assert.Equal(3f, battle.ChargeDistance, 5);
+        Assert.Equal(0.5f, battle.GetRightUnitDefalutPos().X, 5);
     }
 }
