@@ -41,8 +41,11 @@ public sealed class FakeSettlement : IBattleSettlement
 {
     public List<bool> Results { get; } = new();
 
+    public bool Fails { get; set; }
+
     public Task Settlement(bool isWin, CancellationToken token)
     {
+        if (Fails) return Task.FromException(new InvalidOperationException("settlement failed"));
         Results.Add(isWin);
         return FrameTask.NextFrame(token);
     }

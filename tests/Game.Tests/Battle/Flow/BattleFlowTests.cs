@@ -108,6 +108,24 @@ public sealed class BattleFlowTests : BattleTest
     }
 
     [Fact]
+    public void A_failing_phase_is_logged_and_the_round_forgets_its_cancellation_source()
+    {
+        Init(0);
+        battle.Settlement.Fails = true;
+        using var log = EngineLog.Capture();
+        battle.BattleStart();
+        Host.Step(3);
+        Assert.False(battle.GetCancellationToken().IsCancellationRequested);
+
+        battle.GetRivalBattleTeam().RemoveBattleUnit(battle.Prepare!.Enemy!);
+        Host.Step(3);
+
+        Assert.Contains(log.Lines, l => l.Message.Contains("settlement failed", StringComparison.Ordinal));
+        Assert.Empty(battle.NextNodes);
+        Assert.Throws<InvalidOperationException>(() => battle.GetCancellationToken());
+    }
+
+    [Fact]
     public void Destroying_the_battle_cancels_its_round_and_stops_hearing_run_aways()
     {
         Init(0);
