@@ -14,7 +14,15 @@ public class ItemData
 {
     [BinMember(0)] public string? id;
     [BinMember(1)] public GameBigInteger? count;
-    [BinMember(2)] public EItemType type;
+    public EItemType type;
+
+    /// <summary>The record form's copy of <see cref="type"/>: binary records hold numbers, not enumerations.</summary>
+    [BinMember(2)]
+    public int TypeCode
+    {
+        get => (int)type;
+        set => type = (EItemType)value;
+    }
 
     public ItemData()
     {
