@@ -56,6 +56,7 @@ public static class ContentBuild
             packedNames.Add(source.Name);
         }
 
+        packed.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
         var dependencies = ResolveDependencies(packed);
         var (kinds, refs) = BundleKinds.Resolve(packed.Select(p => (p.Name, p.Variant)).ToList(), dependencies);
         var list = packed.Select(p => new BundleListEntry(p.Name, p.Variant, kinds[p.Name], p.Hash, p.Size, p.Assets, refs[p.Name])).ToList();

@@ -23,16 +23,16 @@ public sealed class MSkillActionData : MTableRow<MSkillActionData>
     [CsvColumn] [BinMember(2)] public int duration;
 
     [CsvColumn] [BinMember(3)] public int attackNum;
-    [CsvColumn] [BinMember(4)] public float attackInterval;
+    [CsvColumn] public float attackInterval;
     [CsvColumn] [BinMember(5)] public AttributeValue? atkTargetCount;
-    [CsvColumn] [BinMember(6)] public float atkTargetInterval;
+    [CsvColumn] public float atkTargetInterval;
     [CsvColumn] [BinMember(7)] public bool atkTargetSame;
     [CsvColumn] [BinMember(8)] public AttributeValue? atkRange;
     [CsvColumn] public ETargetType targetType;
     [CsvColumn] [BinMember(10)] public bool autoTarget;
     [CsvColumn] [BinMember(11)] public AttributeValue? damageRange;
     [CsvColumn] [BinMember(12)] public BattleValueData? damage;
-    [CsvColumn] [BinMember(13)] public float timedDamageSpeed;
+    [CsvColumn] public float timedDamageSpeed;
     [CsvColumn] [CSVConvert(typeof(CSVConvertArray), ":")] [BinMember(14)] public BattlePointData[]? hitPos;
     [CsvColumn] [BinMember(15)] public string? rendererId;
     [CsvColumn] [CSVConvert(typeof(CSVConvertArray), ":")] [BinMember(16)] public BattlePointData? screenPos;
@@ -46,7 +46,23 @@ public sealed class MSkillActionData : MTableRow<MSkillActionData>
     [CsvColumn] [CSVConvert(typeof(CSVConvertArray), ";")] [BinMember(21)] public string[]? afterBuffIds;
 
     /// <summary>Read by no part of the game.</summary>
-    [CsvColumn] [BinMember(22)] public float skillCastTime;
+    [CsvColumn] public float skillCastTime;
+
+    /// <summary>The record form's copy of <see cref="attackInterval"/>, bit for bit: binary records keep floats only to thousandths.</summary>
+    [BinMember(4)]
+    public int AttackIntervalBits
+    {
+        get => BitConverter.SingleToInt32Bits(attackInterval);
+        set => attackInterval = BitConverter.Int32BitsToSingle(value);
+    }
+
+    /// <summary>The record form's copy of <see cref="atkTargetInterval"/>, bit for bit: binary records keep floats only to thousandths.</summary>
+    [BinMember(6)]
+    public int AtkTargetIntervalBits
+    {
+        get => BitConverter.SingleToInt32Bits(atkTargetInterval);
+        set => atkTargetInterval = BitConverter.Int32BitsToSingle(value);
+    }
 
     /// <summary>The record form's copy of <see cref="targetType"/>: binary records hold numbers, not enumerations.</summary>
     [BinMember(9)]
@@ -54,6 +70,22 @@ public sealed class MSkillActionData : MTableRow<MSkillActionData>
     {
         get => (int)targetType;
         set => targetType = (ETargetType)value;
+    }
+
+    /// <summary>The record form's copy of <see cref="timedDamageSpeed"/>, bit for bit: binary records keep floats only to thousandths.</summary>
+    [BinMember(13)]
+    public int TimedDamageSpeedBits
+    {
+        get => BitConverter.SingleToInt32Bits(timedDamageSpeed);
+        set => timedDamageSpeed = BitConverter.Int32BitsToSingle(value);
+    }
+
+    /// <summary>The record form's copy of <see cref="skillCastTime"/>, bit for bit: binary records keep floats only to thousandths.</summary>
+    [BinMember(22)]
+    public int SkillCastTimeBits
+    {
+        get => BitConverter.SingleToInt32Bits(skillCastTime);
+        set => skillCastTime = BitConverter.Int32BitsToSingle(value);
     }
 
     public override string KeyString => id.ToString(CultureInfo.InvariantCulture);

@@ -1,47 +1,32 @@
-using System.Globalization;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
-using Dunmoor.Framework.Data.Tables;
 using Dunmoor.Game.Core.Cells;
 
 namespace Dunmoor.Game.Core.Rows;
 
 /// <summary>The level table of one side dungeon, keyed by the level; its dungeon id is the level.</summary>
-public abstract class SubDungeonData<T> : MTableRow<T>, IDungeonData, ISubDungeonData
+public abstract class SubDungeonData<T> : StageRow<T>, ISubDungeonData
     where T : SubDungeonData<T>, new()
 {
-    [CsvColumn] [BinMember(0)] public int id;
-    [CsvColumn] [BinMember(1)] public string? dungeonName;
-    [CsvColumn] [BinMember(2)] public string? difficulty;
-    [CsvColumn] [BinMember(3)] public string? scene;
-    [CsvColumn] [BinMember(4)] public int limitTime;
-    [CsvColumn] [CSVConvert(typeof(CSVConvertArray), ";")] [BinMember(5)] public int[]? monsterGroupIds;
-    [CsvColumn] [CSVConvert(typeof(CSVConvertArray), ";")] [BinMember(6)] public int[]? enterInterval;
-    [CsvColumn] [BinMember(7)] public int monsterLevel;
+    /// <summary>Entry k: seconds after which wave k is called in early.</summary>
+    [CsvColumn] [CSVConvert(typeof(CSVConvertArray), ";")] [BinMember(7)] public int[]? enterInterval;
+
     [CsvColumn] [BinMember(8)] public ItemData[]? firstClearRewards;
     [CsvColumn] [BinMember(9)] public ItemData[]? clearRewards;
+
+    /// <summary>Read by no part of the game.</summary>
     [CsvColumn] [BinMember(10)] public string? enterSlot;
+
+    /// <summary>Read by no part of the game.</summary>
     [CsvColumn] [BinMember(11)] public string? appearing;
+
+    /// <summary>Localization key of the level description.</summary>
     [CsvColumn] [BinMember(12)] public string? desc;
+
+    /// <summary>Name of the arena screen template under "Battle/SubDungeon/".</summary>
     [CsvColumn] [BinMember(13)] public string? arenaUiTemplate;
 
-    public override string KeyString => id.ToString(CultureInfo.InvariantCulture);
-
-    public string? Scene => scene;
-
-    public int Id => id;
-
-    public string? DungeonName => dungeonName;
-
-    public string? Difficulty => difficulty;
-
-    public int LimitTime => limitTime;
-
-    public int[]? MonsterGroupIds => monsterGroupIds;
-
-    public int MonsterLevel => monsterLevel;
-
-    public int DungeonId => id;
+    public override int DungeonId => id;
 
     public int[]? EnterInterval => enterInterval;
 
