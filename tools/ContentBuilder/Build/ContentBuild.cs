@@ -27,7 +27,7 @@ public static class ContentBuild
         var statePath = Path.Combine(outRoot, BuildState.FileName);
         var previous = BuildState.Read(statePath);
 
-        ContentValidation.Require(contentRoot);
+        if (options.Validate) ContentValidation.Require(contentRoot);
         var sources = BundleSource.Discover(Path.Combine(contentRoot, BundlesFolder));
         if (sources.Any(s => s.Name == MasterDataBundle.Name)) throw new ContentBuildException($"content/bundles: the bundle name '{MasterDataBundle.Name}' is taken by the master data.");
         var packed = new List<PackedBundle>();
