@@ -11,7 +11,7 @@ using Dunmoor.Game.Core.MasterData;
 
 namespace Dunmoor.ContentBuilder.Tests.MasterData;
 
-[Collection(MasterDataCollection.Name)]
+[Collection(EngineStateCollection.Name)]
 public sealed class MasterDataBuildTests : IDisposable
 {
     private readonly ContentFolders folders = new();
@@ -118,11 +118,4 @@ public sealed class MasterDataBuildTests : IDisposable
         foreach (var file in Directory.GetFiles(masterData, "*.csv")) File.Copy(file, Path.Combine(target, Path.GetFileName(file)));
         return content;
     }
-}
-
-/// <summary>The data realm and the sound controller are process-wide: these tests run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class MasterDataCollection
-{
-    public const string Name = "Master data realm";
 }

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Dunmoor.ContentBuilder.MasterData;
-using Dunmoor.ContentBuilder.Tests.MasterData;
 using Dunmoor.Engine.Headless;
 using Dunmoor.Foundation.Singletons;
 using Dunmoor.Game.Core.MasterData;
@@ -9,7 +8,7 @@ using Dunmoor.Game.Core.Rows;
 namespace Dunmoor.ContentBuilder.Tests.Validation;
 
 /// <summary>The shipped tables, loaded through the master-data asset as the game loads them, hold everything a played stage names.</summary>
-[Collection(MasterDataCollection.Name)]
+[Collection(EngineStateCollection.Name)]
 public sealed class StageWalkTests : IDisposable
 {
     private readonly ContentFolders folders = new();

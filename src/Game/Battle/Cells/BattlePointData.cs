@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Dunmoor.Foundation.Extensions;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 
 namespace Dunmoor.Game.Battle.Cells;
@@ -27,7 +28,7 @@ public sealed class BattlePointData
     public float X => x;
 
     /// <summary>The record form's copy of <see cref="x"/>, bit for bit: binary records keep floats only to thousandths.</summary>
-    [BinMember(0)]
+    [BinMember(0)] [JosnNonSerialized]
     public int XBits
     {
         get => BitConverter.SingleToInt32Bits(x);
@@ -35,7 +36,7 @@ public sealed class BattlePointData
     }
 
     /// <summary>The record form's copy of <see cref="y"/>, bit for bit.</summary>
-    [BinMember(1)]
+    [BinMember(1)] [JosnNonSerialized]
     public int YBits
     {
         get => BitConverter.SingleToInt32Bits(y);

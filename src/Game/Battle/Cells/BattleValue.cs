@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Game.Core.Numbers;
 
@@ -27,7 +28,7 @@ public class BattleValue
     public EBattleCalculateType CalculateType => calculateType;
 
     /// <summary>The record form's copy of <see cref="calculateType"/>: records hold numbers, not enumerations.</summary>
-    [BinMember(1)]
+    [BinMember(1)] [JosnNonSerialized]
     public int CalculateTypeCode
     {
         get => (int)calculateType;

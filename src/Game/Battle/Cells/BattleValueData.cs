@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Numbers;
@@ -24,7 +25,7 @@ public sealed class BattleValueData : BattleValue
     public EAttribute Attribute => attribute;
 
     /// <summary>The record form's copy of <see cref="attribute"/>.</summary>
-    [BinMember(2)]
+    [BinMember(2)] [JosnNonSerialized]
     public int AttributeCode
     {
         get => (int)attribute;

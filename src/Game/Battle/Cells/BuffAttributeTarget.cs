@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 
 namespace Dunmoor.Game.Battle.Cells;
@@ -11,7 +12,7 @@ public sealed class BuffAttributeTarget
     [BinMember(1)] public string? targetId;
 
     /// <summary>The record form's copy of <see cref="attributeTargetType"/>.</summary>
-    [BinMember(0)]
+    [BinMember(0)] [JosnNonSerialized]
     public int AttributeTargetTypeCode
     {
         get => (int)attributeTargetType;

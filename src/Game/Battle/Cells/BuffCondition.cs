@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 
 namespace Dunmoor.Game.Battle.Cells;
@@ -18,7 +19,7 @@ public sealed class BuffCondition
     public EConditionMode Mode => mode;
 
     /// <summary>The record form's copy of <see cref="conditionType"/>.</summary>
-    [BinMember(0)]
+    [BinMember(0)] [JosnNonSerialized]
     public int ConditionTypeCode
     {
         get => (int)conditionType;
@@ -26,7 +27,7 @@ public sealed class BuffCondition
     }
 
     /// <summary>The record form's copy of <see cref="mode"/>.</summary>
-    [BinMember(2)]
+    [BinMember(2)] [JosnNonSerialized]
     public int ModeCode
     {
         get => (int)mode;

@@ -1,4 +1,5 @@
 using Dunmoor.Engine.App;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;
@@ -23,7 +24,7 @@ public sealed class MAttributeData : MTableRow<MAttributeData>
     [CsvColumn] public EAttribute id;
 
     /// <summary>The record form's copy of <see cref="id"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(0)]
+    [BinMember(0)] [JosnNonSerialized]
     public int IdCode
     {
         get => (int)id;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 
 namespace Dunmoor.Game.Core.Cells;
@@ -15,7 +16,7 @@ public sealed class EnumArgsData<T> where T : struct, Enum
     [BinMember(1)] public string[]? args;
 
     /// <summary>The record form's copy of <see cref="type"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(0)]
+    [BinMember(0)] [JosnNonSerialized]
     public long TypeCode
     {
         get => System.Convert.ToInt64(type, CultureInfo.InvariantCulture);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Game.Core.Numbers;
 
@@ -17,7 +18,7 @@ public class ItemData
     public EItemType type;
 
     /// <summary>The record form's copy of <see cref="type"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(2)]
+    [BinMember(2)] [JosnNonSerialized]
     public int TypeCode
     {
         get => (int)type;

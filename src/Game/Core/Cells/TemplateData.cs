@@ -4,6 +4,7 @@ using Dunmoor.Engine.App;
 using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Foundation.Singletons;
 using Dunmoor.Framework.Content;
 using Dunmoor.Framework.Data.BinRecord;
@@ -49,7 +50,7 @@ public class TemplateData
     public ELayer Layer => layer;
 
     /// <summary>The record form's copy of <see cref="layer"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(2)]
+    [BinMember(2)] [JosnNonSerialized]
     public int LayerCode
     {
         get => (int)layer;

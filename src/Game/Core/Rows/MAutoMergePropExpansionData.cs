@@ -1,3 +1,4 @@
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;
@@ -24,7 +25,7 @@ public sealed class MAutoMergePropExpansionData : MTableRow<MAutoMergePropExpans
     [CsvColumn] [BinMember(4)] public string? description;
 
     /// <summary>The record form's copy of <see cref="interval"/>, bit for bit: binary records keep floats only to thousandths.</summary>
-    [BinMember(2)]
+    [BinMember(2)] [JosnNonSerialized]
     public int IntervalBits
     {
         get => BitConverter.SingleToInt32Bits(interval);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;
@@ -23,7 +24,7 @@ public sealed class MBattleUnitTipsData : MTableRow<MBattleUnitTipsData>
     [CsvColumn] [CSVConvert(typeof(CSVConvertArray), "-")] [BinMember(3)] public int[]? dungeonRange;
 
     /// <summary>The record form's copy of <see cref="type"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(2)]
+    [BinMember(2)] [JosnNonSerialized]
     public int TypeCode
     {
         get => (int)type;

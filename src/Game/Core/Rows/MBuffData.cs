@@ -1,3 +1,4 @@
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;
@@ -39,7 +40,7 @@ public sealed class MBuffData : MTableRow<MBuffData>
     [CsvColumn] [BinMember(11)] public AttributeValue? hangProbability;
 
     /// <summary>The record form's copy of <see cref="buffType"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(1)]
+    [BinMember(1)] [JosnNonSerialized]
     public int BuffTypeCode
     {
         get => (int)buffType;
@@ -47,7 +48,7 @@ public sealed class MBuffData : MTableRow<MBuffData>
     }
 
     /// <summary>The record form's copy of <see cref="buffTargetType"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(3)]
+    [BinMember(3)] [JosnNonSerialized]
     public int BuffTargetTypeCode
     {
         get => (int)buffTargetType;

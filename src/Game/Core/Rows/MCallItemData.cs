@@ -1,3 +1,4 @@
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;
@@ -34,7 +35,7 @@ public sealed class MCallItemData : MTableRow<MCallItemData>, IGameScrollItemDat
     [CsvColumn] [BinMember(10)] public List<CallItemWeightData>? boxContentList;
 
     /// <summary>The record form's copy of <see cref="highQuality"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(6)]
+    [BinMember(6)] [JosnNonSerialized]
     public int HighQualityCode
     {
         get => (int)highQuality;

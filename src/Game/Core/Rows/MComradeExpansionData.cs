@@ -1,3 +1,4 @@
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;
@@ -36,7 +37,7 @@ public sealed class MComradeExpansionData : MTableRow<MComradeExpansionData>
     [CsvColumn] [BinMember(7)] public List<int>? skillUnlockLevel;
 
     /// <summary>The record form's copy of <see cref="type"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(2)]
+    [BinMember(2)] [JosnNonSerialized]
     public int[]? TypeCode
     {
         get => type is null ? null : Array.ConvertAll(type, v => (int)v);

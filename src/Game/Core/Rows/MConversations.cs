@@ -1,3 +1,4 @@
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;
@@ -35,7 +36,7 @@ public sealed class MConversations : MTableRow<MConversations>
     [CsvColumn] [CSVConvert(typeof(CSVConvertArray), ";")] [BinMember(7)] public string[]? text;
 
     /// <summary>The record form's copy of <see cref="characterScale"/>, bit for bit: binary records keep floats only to thousandths.</summary>
-    [BinMember(3)]
+    [BinMember(3)] [JosnNonSerialized]
     public int CharacterScaleBits
     {
         get => BitConverter.SingleToInt32Bits(characterScale);

@@ -1,3 +1,4 @@
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;
@@ -25,7 +26,7 @@ public sealed class MItemData : MTableRow<MItemData>, IGameScrollItemData
     [CsvColumn] [BinMember(7)] public string? description;
 
     /// <summary>The record form's copy of <see cref="itemType"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(1)]
+    [BinMember(1)] [JosnNonSerialized]
     public int ItemTypeCode
     {
         get => (int)itemType;
@@ -33,7 +34,7 @@ public sealed class MItemData : MTableRow<MItemData>, IGameScrollItemData
     }
 
     /// <summary>The record form's copy of <see cref="quality"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(2)]
+    [BinMember(2)] [JosnNonSerialized]
     public int QualityCode
     {
         get => (int)quality;
@@ -41,7 +42,7 @@ public sealed class MItemData : MTableRow<MItemData>, IGameScrollItemData
     }
 
     /// <summary>The record form's copy of <see cref="stage"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(3)]
+    [BinMember(3)] [JosnNonSerialized]
     public int StageCode
     {
         get => (int)stage;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dunmoor.Engine;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;
@@ -29,7 +30,7 @@ public sealed class MItemTypeData : MTableRow<MItemTypeData>
     [CsvColumn] [BinMember(4)] public string? iconFlag;
 
     /// <summary>The record form's copy of <see cref="id"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(0)]
+    [BinMember(0)] [JosnNonSerialized]
     public int IdCode
     {
         get => (int)id;

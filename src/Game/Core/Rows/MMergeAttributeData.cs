@@ -1,3 +1,4 @@
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;
@@ -36,7 +37,7 @@ public sealed class MMergeAttributeData : MTableRow<MMergeAttributeData>
     [CsvColumn] [BinMember(10)] public List<EnumArgsData<EConditionTrigger>>? unlockLevelCondition;
 
     /// <summary>The record form's copy of <see cref="id"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(0)]
+    [BinMember(0)] [JosnNonSerialized]
     public int IdCode
     {
         get => (int)id;

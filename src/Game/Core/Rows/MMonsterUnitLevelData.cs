@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;
@@ -44,7 +45,7 @@ public sealed class MMonsterUnitLevelData : MTableRow<MMonsterUnitLevelData>
     [CsvColumn] [BinMember(16)] public GameBigInteger? deathRewards;
 
     /// <summary>The record form's copy of <see cref="atkAddition"/>, bit for bit: binary records keep floats only to thousandths.</summary>
-    [BinMember(2)]
+    [BinMember(2)] [JosnNonSerialized]
     public int AtkAdditionBits
     {
         get => BitConverter.SingleToInt32Bits(atkAddition);
@@ -52,7 +53,7 @@ public sealed class MMonsterUnitLevelData : MTableRow<MMonsterUnitLevelData>
     }
 
     /// <summary>The record form's copy of <see cref="hpAddition"/>, bit for bit: binary records keep floats only to thousandths.</summary>
-    [BinMember(3)]
+    [BinMember(3)] [JosnNonSerialized]
     public int HpAdditionBits
     {
         get => BitConverter.SingleToInt32Bits(hpAddition);

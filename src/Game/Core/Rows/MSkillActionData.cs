@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;
@@ -49,7 +50,7 @@ public sealed class MSkillActionData : MTableRow<MSkillActionData>
     [CsvColumn] public float skillCastTime;
 
     /// <summary>The record form's copy of <see cref="attackInterval"/>, bit for bit: binary records keep floats only to thousandths.</summary>
-    [BinMember(4)]
+    [BinMember(4)] [JosnNonSerialized]
     public int AttackIntervalBits
     {
         get => BitConverter.SingleToInt32Bits(attackInterval);
@@ -57,7 +58,7 @@ public sealed class MSkillActionData : MTableRow<MSkillActionData>
     }
 
     /// <summary>The record form's copy of <see cref="atkTargetInterval"/>, bit for bit: binary records keep floats only to thousandths.</summary>
-    [BinMember(6)]
+    [BinMember(6)] [JosnNonSerialized]
     public int AtkTargetIntervalBits
     {
         get => BitConverter.SingleToInt32Bits(atkTargetInterval);
@@ -65,7 +66,7 @@ public sealed class MSkillActionData : MTableRow<MSkillActionData>
     }
 
     /// <summary>The record form's copy of <see cref="targetType"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(9)]
+    [BinMember(9)] [JosnNonSerialized]
     public int TargetTypeCode
     {
         get => (int)targetType;
@@ -73,7 +74,7 @@ public sealed class MSkillActionData : MTableRow<MSkillActionData>
     }
 
     /// <summary>The record form's copy of <see cref="timedDamageSpeed"/>, bit for bit: binary records keep floats only to thousandths.</summary>
-    [BinMember(13)]
+    [BinMember(13)] [JosnNonSerialized]
     public int TimedDamageSpeedBits
     {
         get => BitConverter.SingleToInt32Bits(timedDamageSpeed);
@@ -81,7 +82,7 @@ public sealed class MSkillActionData : MTableRow<MSkillActionData>
     }
 
     /// <summary>The record form's copy of <see cref="skillCastTime"/>, bit for bit: binary records keep floats only to thousandths.</summary>
-    [BinMember(22)]
+    [BinMember(22)] [JosnNonSerialized]
     public int SkillCastTimeBits
     {
         get => BitConverter.SingleToInt32Bits(skillCastTime);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;
@@ -21,7 +22,7 @@ public sealed class MSpecialEnemyData : MTableRow<MSpecialEnemyData>
     [CsvColumn] [BinMember(6)] public string? unitId;
 
     /// <summary>The record form's copy of <see cref="quality"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(4)]
+    [BinMember(4)] [JosnNonSerialized]
     public int QualityCode
     {
         get => (int)quality;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;
@@ -37,7 +38,7 @@ public sealed class MSubDungeonInfoData : MTableRow<MSubDungeonInfoData>
     [CsvColumn] [BinMember(14)] public string? topSprite;
 
     /// <summary>The record form's copy of <see cref="type"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(5)]
+    [BinMember(5)] [JosnNonSerialized]
     public int TypeCode
     {
         get => (int)type;

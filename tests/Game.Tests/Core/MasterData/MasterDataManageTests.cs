@@ -82,6 +82,21 @@ public sealed class MasterDataManageTests : GameStateTest
     }
 
     [Fact]
+    public void Rows_are_listed_table_by_table_in_declaration_order_and_building_appends_to_a_table()
+    {
+        var asset = new MDataBaseList();
+        asset.ClearAll();
+        MasterDataManage.LoadCsv<MCurrencyData>("id\nGOLD\n"u8.ToArray());
+        MasterDataManage.LoadCsv<MArmorHpEquipData>("id\n1\n"u8.ToArray());
+        MasterDataManage.LoadCsv<MCurrencyData>("id\nDIAMOND\n"u8.ToArray());
+
+        Assert.Same(asset, MDataBaseList.instance);
+        Assert.Equal(["1", "GOLD", "DIAMOND"], MDataBaseList.GetList().Select(r => r.KeyString));
+        Assert.Equal(2, asset.GetList(typeof(MCurrencyData))!.Count);
+        Assert.Null(asset.GetList(typeof(string)));
+    }
+
+    [Fact]
     public void Level_caps_follow_the_tables_filed_by_the_latest_load()
     {
         MasterDataFixture.File(("MWeaponLevelData", "id\n1\n2\n3\n"));
