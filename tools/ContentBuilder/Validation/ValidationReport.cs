@@ -5,5 +5,5 @@ public sealed record ValidationReport(int Tables, IReadOnlyList<ContentProblem> 
 {
     public bool Passed => Problems.Count == 0;
 
-    public string Summary => $"{Tables} tables, {Problems.Count} errors";
+    public string Summary => $"{Tables} tables, {Problems.Count} error{(Problems.Count == 1 ? "" : "s")}";
 }
