@@ -33,6 +33,19 @@ public static class RowColumns
         return columns;
     }
 
+    /// <summary>The columns whose cells are enumeration names themselves (one, or several separated by ';').</summary>
+    public static HashSet<string> PlainEnumColumns(Type rowType)
+    {
+        var columns = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var member in ColumnMembers(rowType))
+        {
+            var type = MemberType(member);
+            type = type.IsArray ? type.GetElementType()! : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : type;
+            if ((Nullable.GetUnderlyingType(type) ?? type).IsEnum) columns.Add(ColumnName(member));
+        }
+        return columns;
+    }
+
     private static string ColumnName(MemberInfo member)
     {
         var column = member.GetCustomAttribute<CsvColumnAttribute>(inherit: true)!;

@@ -6,7 +6,8 @@ namespace Dunmoor.ContentBuilder.Validation.Rules;
 /// <summary>
 /// Enumeration names and booleans spelled exactly: the CSV reader's enumeration parsing ignores case, so "comrade"
 /// would load as <c>Comrade</c> while other readers of the same text would not. In every column whose type holds an
-/// enumeration or a boolean, a ':' or ';' field that matches one of its names only when case is ignored is reported.
+/// enumeration or a boolean, a ':' or ';' field that matches one of its names only when case is ignored is reported,
+/// and a column that holds enumeration values alone takes names, not numbers.
 /// </summary>
 public sealed class EnumSpellingRule : IContentRule
 {
@@ -15,6 +16,7 @@ public sealed class EnumSpellingRule : IContentRule
         foreach (var table in MasterDataTables.All)
         {
             if (content[table.Name] is not { } sheet) continue;
+            var plain = RowColumns.PlainEnumColumns(table.RowType);
             foreach (var (column, names) in RowColumns.EnumNames(table.RowType))
             {
                 var index = sheet.Column(column);
@@ -23,7 +25,10 @@ public sealed class EnumSpellingRule : IContentRule
                 foreach (var name in names) folded.TryAdd(name, name);
                 foreach (var row in sheet.Rows)
                 {
-                    if (row[index] is { } cell) CheckCell(sheet, row, column, cell, names, folded, problems);
+                    if (row[index] is not { } cell) continue;
+                    if (plain.Contains(column) && CellText.Elements(cell).FirstOrDefault(e => CellText.TryInteger(e, out _)) is { } number)
+                        problems.Add(sheet, row, column, $"\"{number}\": write the enumeration's name, not its number");
+                    else CheckCell(sheet, row, column, cell, names, folded, problems);
                 }
             }
         }
