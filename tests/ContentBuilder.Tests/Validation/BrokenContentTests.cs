@@ -49,6 +49,8 @@ public sealed class BrokenContentTests : IDisposable
         { "comrade on the hero's unit", Md + "MComradeExpansionData.csv", "c_archer,0.9,,c_archer_big,unit_archer,false,skill_archer_poison,1",
             "c_archer,0.9,,c_archer_big,unit_hero,false,skill_archer_poison,1", Md + "MComradeExpansionData.csv", 4, "unit_id" },
         { "hero skills without their unlock level", Md + "MMainHeroData.csv", ",,skill_hero_rage,1", ",,skill_hero_rage,", Md + "MMainHeroData.csv", 2, "skills_unlock_level" },
+        { "defeat hint without its banner", Md + "MBattleFailTips.csv", ",,,fail_icon_forge,FAIL_TIP_FORGE,fail_banner_3,ATTRIBUTE", ",,,fail_icon_forge,FAIL_TIP_FORGE,,ATTRIBUTE",
+            Md + "MBattleFailTips.csv", 2, "banner_bgs" },
         { "reward of an unknown item", Md + "MDailysignData.csv", "day7,DAILY_SIGN_DAY_7,c_gunner:1:Comrade,true", "day7,DAILY_SIGN_DAY_7,c_nobody:1:Comrade,true",
             Md + "MDailysignData.csv", 8, "reward" },
         { "stage condition naming no stage", Md + "MSystemModelData.csv", "Role,DungeonLevel:0,MODULE_LOCK_TIPS", "Role,DungeonLevel:500,MODULE_LOCK_TIPS",
