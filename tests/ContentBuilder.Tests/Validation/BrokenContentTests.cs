@@ -37,6 +37,7 @@ public sealed class BrokenContentTests : IDisposable
         { "nextId of 0", Md + "MMissionData.csv", "5,6,MISSION_TITLE,MISSION_DESC_KILL,KillCount:20,DIAMOND:10:Currency,MAIN",
             "5,0,MISSION_TITLE,MISSION_DESC_KILL,KillCount:20,DIAMOND:10:Currency,MAIN", Md + "MMissionData.csv", 6, "next_id" },
         { "missing localization key", "Localization/English.csv", "UNIT_HERO_NAME,Rowan", null, Md + "MUnitData.csv", 2, "name" },
+        { "missing key the code looks up", "Localization/English.csv", "MAIN_GOLDUPGRADE_Condition1,Clear {0} to unlock", null, "Localization/English.csv", 1, "id" },
         { "copy count of 0", Md + "MComradeLevelUpCountData.csv", "1,2,2,2,2,2,2,2", "1,2,2,0,2,2,2,2", Md + "MComradeLevelUpCountData.csv", 2, "quality3" },
         { "price step of 0", Md + "MAttributeData.csv", "ATK,true,0,10,500,500,5,None,ATTR_LOCK_TIPS,attr_atk,ATTR_ATK_NAME,ATTR_ATK_DESC",
             "ATK,true,0,10,500,500,0,None,ATTR_LOCK_TIPS,attr_atk,ATTR_ATK_NAME,ATTR_ATK_DESC", Md + "MAttributeData.csv", 2, "upgrade_cost_coefficient_b" },
