@@ -67,6 +67,14 @@ internal sealed class CsvCells
         used += run.Length;
     }
 
+    /// <summary>A whole cell with its text.</summary>
+    public void Add(int line, ReadOnlySpan<char> text)
+    {
+        Begin(line);
+        Append(text);
+        End(found: true);
+    }
+
     /// <summary>Closes the open cell: with its text when <paramref name="found"/>, else absent.</summary>
     public void End(bool found)
     {

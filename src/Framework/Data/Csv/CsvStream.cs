@@ -112,6 +112,7 @@ internal sealed class CsvStream
         }
 
         var cells = Cells;
+        if (width < 0 && TryReadPlainCell(cells)) return true;
         cells.Begin(m_lineNbr);
         var beforeData = true;
         var quoted = false;
@@ -200,6 +201,46 @@ internal sealed class CsvStream
         }
 
         cells.End(found);
+        return true;
+    }
+
+    /// <summary>
+    /// The common cell, read in one step: it lies whole in the block, is plain or simply quoted, and ends with the
+    /// separator or a line feed. Anything else is left for the character-by-character reading.
+    /// </summary>
+    private bool TryReadPlainCell(CsvCells cells)
+    {
+        var rest = buffer.AsSpan(pos, length - pos);
+        if (rest.IsEmpty) return false;
+        var first = rest[0];
+        if (first == ' ' || first == '\x0A' || first == '\x0D' || first == m_SeparatorChar) return false;
+        int text;
+        int end;
+        if (first == '"')
+        {
+            var close = rest[1..].IndexOfAny('"', '\x0A', '\x0D') + 1;
+            if (close <= 0 || rest[close] != '"' || close + 1 >= rest.Length) return false;
+            var after = rest[close + 1];
+            if (after != m_SeparatorChar && after != '\x0A') return false;
+            (text, end) = (close - 1, close + 1);
+            rest = rest[1..];
+        }
+        else
+        {
+            end = rest.IndexOfAny(cellEnds);
+            if (end < 0) return false;
+            text = end;
+        }
+        var terminator = buffer[pos + end];
+        if (terminator == '\x0D' || (terminator == m_SeparatorChar && m_IgnoreTrailingSeparatorChar)) return false;
+        cells.Add(m_lineNbr, rest[..text]);
+        pos += end + 1;
+        previousWasCr = false;
+        if (terminator == '\x0A')
+        {
+            m_lineNbr++;
+            EOL = true;
+        }
         return true;
     }
 
