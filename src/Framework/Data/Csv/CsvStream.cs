@@ -31,6 +31,7 @@ internal sealed class CsvStream
         m_SpecialChars = ['"', '\x0A', '\x0D', separatorChar];
         cellEnds = SearchValues.Create([separatorChar, '\x0A', '\x0D']);
         m_IgnoreTrailingSeparatorChar = ignoreTrailingSeparatorChar;
+        Cells = new CsvCells(buffer);
     }
 
     /// <summary>The line the next character belongs to.</summary>
@@ -43,7 +44,7 @@ internal sealed class CsvStream
     public bool EOL { get; private set; }
 
     /// <summary>The cells of the row read last.</summary>
-    public CsvCells Cells { get; } = new();
+    public CsvCells Cells { get; }
 
     /// <summary>
     /// Reads the cells of the next line into <see cref="Cells"/>, each with the line it starts on; true when the
@@ -227,13 +228,13 @@ internal sealed class CsvStream
         }
         else
         {
-            end = rest.IndexOfAny(cellEnds);
+            end = IndexOfCellEnd(rest);
             if (end < 0) return false;
             text = end;
         }
         var terminator = buffer[pos + end];
         if (terminator == '\x0D' || (terminator == m_SeparatorChar && m_IgnoreTrailingSeparatorChar)) return false;
-        cells.Add(m_lineNbr, rest[..text]);
+        cells.AddFromBlock(m_lineNbr, first == '"' ? pos + 1 : pos, text);
         pos += end + 1;
         previousWasCr = false;
         if (terminator == '\x0A')
@@ -242,6 +243,24 @@ internal sealed class CsvStream
             EOL = true;
         }
         return true;
+    }
+
+    /// <summary>
+    /// The first separator or line end; cells are mostly short, so the first characters are looked at one by one
+    /// before the vector search takes over.
+    /// </summary>
+    private int IndexOfCellEnd(ReadOnlySpan<char> rest)
+    {
+        var separator = m_SeparatorChar;
+        var head = Math.Min(rest.Length, 32);
+        for (var i = 0; i < head; i++)
+        {
+            var c = rest[i];
+            if (c == separator || c == '\x0A' || c == '\x0D') return i;
+        }
+        if (head == rest.Length) return -1;
+        var found = rest[head..].IndexOfAny(cellEnds);
+        return found < 0 ? -1 : head + found;
     }
 
     private void SkipRestOfLine()
@@ -275,6 +294,7 @@ internal sealed class CsvStream
     /// <summary>Reads the next block; false (and <see cref="EOS"/>) when the data has ended.</summary>
     private bool Fill()
     {
+        Cells.DetachFromBlock();
         length = m_instream?.ReadBlock(buffer, 0, BufferSize) ?? 0;
         pos = 0;
         if (length > 0) return true;

@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Reflection;
 using Dunmoor.Framework.Data.Csv.Cells;
 using Dunmoor.Framework.Data.Csv.Errors;
@@ -12,6 +13,8 @@ namespace Dunmoor.Framework.Data.Csv;
 internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
     where T : new()
 {
+    private static readonly Func<T> Create = Factory();
+
     private CsvCell<T>[] cells = [];
     private int[] columnToPosition = [];
     private bool[] reached = [];
@@ -55,7 +58,7 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
     public T ReadObject(CsvCells row, AggregatedException errors)
     {
         CheckWidth(row);
-        var obj = new T();
+        var obj = Create();
         Fill(obj, row, errors, append: false);
         return obj;
     }
@@ -66,6 +69,12 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
         CheckWidth(row);
         Fill(obj, row, errors, append: true);
     }
+
+    /// <summary>The row class's constructor, compiled once: a value record needs none.</summary>
+    private static Func<T> Factory() =>
+        typeof(T).IsValueType
+            ? () => new T()
+            : Expression.Lambda<Func<T>>(Expression.New(typeof(T))).Compile();
 
     private void Prepare()
     {
