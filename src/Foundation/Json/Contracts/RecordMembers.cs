@@ -31,7 +31,7 @@ internal sealed class RecordMembers<TOwner>
     /// </summary>
     public JsonMember<TOwner>? Find(ref Utf8JsonReader reader, ref int next)
     {
-        if ((uint)next < (uint)members.Length && reader.ValueTextEquals(members[next].Utf8Name))
+        if ((uint)next < (uint)members.Length && !reader.ValueIsEscaped && reader.ValueSpan.SequenceEqual(members[next].Utf8Name))
         {
             return members[next++];
         }

@@ -1,0 +1,19 @@
+using Dunmoor.Framework.Data.Csv;
+
+namespace Dunmoor.Framework.Tests.Data.Csv.Fuzz;
+
+/// <summary>A row class with a column of every route the reader has, for the fuzz tests.</summary>
+internal sealed class FuzzRow
+{
+    [CsvColumn] public int id;
+    [CsvColumn] public string? name;
+    [CsvColumn] public float weight;
+    [CsvColumn] public bool on;
+    [CsvColumn] public long big;
+    [CsvColumn] public List<string>? tags;
+    [CsvColumn] public List<int>? counts;
+    [CsvColumn] public List<Range>? ranges;
+    [CsvColumn, CSVConvert(typeof(SplitConvert), ":")] public int[]? steps;
+    [CsvColumn(CanBeNull = false)] public string? code;
+    [CsvColumn] public double Ratio { get; set; }
+}
