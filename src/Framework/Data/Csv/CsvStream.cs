@@ -53,19 +53,33 @@ internal sealed class CsvStream
     /// </summary>
     public bool ReadRow(int[]? charLengths = null)
     {
-        Cells.Clear();
+        var cells = Cells;
+        cells.Clear();
+        if (charLengths is null)
+        {
+            while (true)
+            {
+                if (EOL)
+                {
+                    EOL = false;
+                    break;
+                }
+                if (!TryReadPlainCell(cells) && !ReadCell(-1)) break;
+            }
+            return cells.Count > 0;
+        }
         var column = 0;
-        while (ReadCell(charLengths is null ? -1 : charLengths[column]))
+        while (ReadCell(charLengths[column]))
         {
             column++;
-            if (charLengths is not null && column >= charLengths.Length)
+            if (column >= charLengths.Length)
             {
                 if (!EOL) SkipRestOfLine();
                 EOL = false;
                 break;
             }
         }
-        return Cells.Count > 0;
+        return cells.Count > 0;
     }
 
     /// <summary>Reads the next line into <paramref name="row"/> as cell objects, for callers that keep the cells.</summary>
@@ -113,7 +127,6 @@ internal sealed class CsvStream
         }
 
         var cells = Cells;
-        if (width < 0 && TryReadPlainCell(cells)) return true;
         cells.Begin(m_lineNbr);
         var beforeData = true;
         var quoted = false;

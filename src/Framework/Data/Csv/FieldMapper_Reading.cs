@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Linq.Expressions;
 using System.Reflection;
 using Dunmoor.Framework.Data.Csv.Cells;
@@ -100,6 +101,11 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
         var byFieldIndex = description.UseFieldIndexForReadingData;
         var n = hasMapping ? row.Count : Math.Min(row.Count, m_IndexToInfo.Length);
         Array.Clear(reached);
+        if (hasMapping && !headerless && !byFieldIndex)
+        {
+            FillMapped(obj, row, errors, append, culture);
+            n = 0;
+        }
 
         for (var i = 0; i < n; i++)
         {
@@ -133,23 +139,7 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
                 continue;
             }
 
-            Exception? failure = null;
-            try
-            {
-                cells[position].Store(obj, row.Text(cell), culture, append);
-            }
-            catch (Exception e)
-            {
-                failure = Unwrap(e);
-            }
-            if (failure is FormatException or OverflowException)
-            {
-                errors.AddException(new WrongDataFormatException(TypeName, info.name, row.Value(cell)!, lineNbr, m_fileName, failure));
-            }
-            else if (failure is not null)
-            {
-                errors.AddException(failure);
-            }
+            Store(obj, row, cell, position, errors, append, culture);
         }
 
         for (var position = 0; position < reached.Length; position++)
@@ -157,6 +147,51 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
             if (reached[position] || m_IndexToInfo[position].canBeNull) continue;
             var lastLine = row.Count > 0 ? row.Line(row.Count - 1) : 0;
             errors.AddException(new MissingRequiredFieldException(TypeName, m_IndexToInfo[position].name, lastLine, m_fileName));
+        }
+    }
+
+    /// <summary>The walk of <see cref="Fill"/> for the common file: a header, cells taken by their column.</summary>
+    private void FillMapped(T obj, CsvCells row, AggregatedException errors, bool append, CultureInfo culture)
+    {
+        var map = columnToPosition;
+        var seen = reached;
+        var count = Math.Min(row.Count, map.Length);
+        for (var i = 0; i < count; i++)
+        {
+            var position = map[i];
+            if (position < 0) continue;
+            seen[position] = true;
+            if (row.IsAbsent(i))
+            {
+                var info = m_IndexToInfo[position];
+                if (!info.canBeNull) errors.AddException(new MissingRequiredFieldException(TypeName, info.name, row.Line(i), m_fileName));
+                continue;
+            }
+            Store(obj, row, i, position, errors, append, culture);
+        }
+    }
+
+    /// <summary>Converts and stores one cell; a conversion failure is collected with the cell's text and line.</summary>
+    private void Store(T obj, CsvCells row, int cell, int position, AggregatedException errors, bool append, CultureInfo culture)
+    {
+        Exception failure;
+        try
+        {
+            cells[position].Store(obj, row.Text(cell), culture, append);
+            return;
+        }
+        catch (Exception e)
+        {
+            failure = Unwrap(e);
+        }
+        if (failure is FormatException or OverflowException)
+        {
+            var info = m_IndexToInfo[position];
+            errors.AddException(new WrongDataFormatException(TypeName, info.name, row.Value(cell)!, row.Line(cell), m_fileName, failure));
+        }
+        else
+        {
+            errors.AddException(failure);
         }
     }
 
