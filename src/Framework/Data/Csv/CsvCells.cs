@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Dunmoor.Framework.Data.Csv;
 
 /// <summary>
@@ -18,15 +20,18 @@ internal sealed class CsvCells
 
     public int Count { get; private set; }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Line(int cell) => cells[cell].Line;
 
     /// <summary>True when the cell has no text.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool IsAbsent(int cell) => cells[cell].Length < 0;
 
     /// <summary>True when the cell has no text, empty text or white space only.</summary>
     public bool IsEmpty(int cell) => cells[cell].Length < 0 || Text(cell).IsWhiteSpace();
 
     /// <summary>The cell's text; empty for an absent cell.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ReadOnlySpan<char> Text(int cell)
     {
         var found = cells[cell];
@@ -78,11 +83,20 @@ internal sealed class CsvCells
     public void Discard() => used = cells[Count].Start;
 
     /// <summary>A whole cell whose text lies in the block.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void AddFromBlock(int line, int start, int length)
     {
         if (Count == cells.Length) Array.Resize(ref cells, Count * 2);
         cells[Count++] = new Cell(start, length, line, InBlock: true);
         inBlock++;
+    }
+
+    /// <summary>A whole cell with no text.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void AddAbsent(int line)
+    {
+        if (Count == cells.Length) Array.Resize(ref cells, Count * 2);
+        cells[Count++] = new Cell(used, -1, line, InBlock: false);
     }
 
     /// <summary>Copies the cells that still lie in the block out of it, before the block is refilled.</summary>

@@ -12,6 +12,8 @@ internal sealed class CsvStream
 {
     private const int BufferSize = 4096;
 
+    private static readonly SearchValues<char> CommaCellEnds = SearchValues.Create(",\x0A\x0D");
+
     private readonly TextReader? m_instream;
     private readonly TextWriter? m_outStream;
     private readonly char m_SeparatorChar;
@@ -29,7 +31,7 @@ internal sealed class CsvStream
         m_outStream = outStream;
         m_SeparatorChar = separatorChar;
         m_SpecialChars = ['"', '\x0A', '\x0D', separatorChar];
-        cellEnds = SearchValues.Create([separatorChar, '\x0A', '\x0D']);
+        cellEnds = separatorChar == ',' ? CommaCellEnds : SearchValues.Create([separatorChar, '\x0A', '\x0D']);
         m_IgnoreTrailingSeparatorChar = ignoreTrailingSeparatorChar;
         Cells = new CsvCells(buffer);
     }
@@ -57,6 +59,7 @@ internal sealed class CsvStream
         cells.Clear();
         if (charLengths is null)
         {
+            if (TryReadPlainRow(cells)) return true;
             while (true)
             {
                 if (EOL)
@@ -215,6 +218,65 @@ internal sealed class CsvStream
         }
 
         cells.End(found);
+        return true;
+    }
+
+    /// <summary>
+    /// The common row, read in one pass: it lies whole in the block and ends with a line feed, and every cell is
+    /// absent, plain or simply quoted. Any other row is given back untouched to the cell-by-cell reading.
+    /// </summary>
+    private bool TryReadPlainRow(CsvCells cells)
+    {
+        if (m_IgnoreTrailingSeparatorChar || EOL) return false;
+        var chars = buffer;
+        var separator = m_SeparatorChar;
+        var at = pos;
+        var end = length;
+        var line = m_lineNbr;
+        while (at < end)
+        {
+            var first = chars[at];
+            if (first == separator || first == '\x0A')
+            {
+                cells.AddAbsent(line);
+                at++;
+                if (first == '\x0A') return EndPlainRow(at, line);
+                continue;
+            }
+            if (first == ' ' || first == '\x0D') break;
+            int start;
+            int stop;
+            if (first == '"')
+            {
+                start = at + 1;
+                var close = chars.AsSpan(start, end - start).IndexOfAny('"', '\x0A', '\x0D');
+                if (close < 0) break;
+                stop = start + close;
+                if (chars[stop] != '"' || stop + 1 >= end) break;
+                at = stop + 1;
+            }
+            else
+            {
+                start = at;
+                while (at < end && chars[at] != separator && chars[at] != '\x0A' && chars[at] != '\x0D') at++;
+                stop = at;
+            }
+            if (at >= end) break;
+            var terminator = chars[at];
+            if (terminator != separator && terminator != '\x0A') break;
+            cells.AddFromBlock(line, start, stop - start);
+            at++;
+            if (terminator == '\x0A') return EndPlainRow(at, line);
+        }
+        cells.Clear();
+        return false;
+    }
+
+    private bool EndPlainRow(int at, int line)
+    {
+        pos = at;
+        m_lineNbr = line + 1;
+        previousWasCr = false;
         return true;
     }
 

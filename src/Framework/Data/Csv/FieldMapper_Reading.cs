@@ -23,7 +23,8 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
     public FieldMapper_Reading(CsvFileDescription fileDescription, string? fileName, bool writingFile)
         : base(fileDescription, fileName, writingFile)
     {
-        Prepare();
+        // With a header the cells follow its order, and are prepared when it is read.
+        if (!fileDescription.FirstLineHasColumnNames) Prepare();
     }
 
     /// <summary>Maps each header cell to its member; the members then follow the header's order.</summary>
@@ -150,24 +151,43 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
         }
     }
 
-    /// <summary>The walk of <see cref="Fill"/> for the common file: a header, cells taken by their column.</summary>
+    /// <summary>
+    /// The walk of <see cref="Fill"/> for the common file: a header, cells taken by their column. The cells are
+    /// converted inside one guarded loop, which resumes after the cell that failed.
+    /// </summary>
     private void FillMapped(T obj, CsvCells row, AggregatedException errors, bool append, CultureInfo culture)
     {
         var map = columnToPosition;
         var seen = reached;
+        var stores = cells;
         var count = Math.Min(row.Count, map.Length);
-        for (var i = 0; i < count; i++)
+        var i = 0;
+        while (i < count)
         {
-            var position = map[i];
-            if (position < 0) continue;
-            seen[position] = true;
-            if (row.IsAbsent(i))
+            Exception failure;
+            try
             {
-                var info = m_IndexToInfo[position];
-                if (!info.canBeNull) errors.AddException(new MissingRequiredFieldException(TypeName, info.name, row.Line(i), m_fileName));
-                continue;
+                for (; i < count; i++)
+                {
+                    var position = map[i];
+                    if (position < 0) continue;
+                    seen[position] = true;
+                    if (row.IsAbsent(i))
+                    {
+                        var info = m_IndexToInfo[position];
+                        if (!info.canBeNull) errors.AddException(new MissingRequiredFieldException(TypeName, info.name, row.Line(i), m_fileName));
+                        continue;
+                    }
+                    stores[position].Store(obj, row.Text(i), culture, append);
+                }
+                return;
             }
-            Store(obj, row, i, position, errors, append, culture);
+            catch (Exception e) when (!ReferenceEquals(e, errors))
+            {
+                failure = e;
+            }
+            Collect(failure, row, i, map[i], errors);
+            i++;
         }
     }
 
@@ -182,8 +202,14 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
         }
         catch (Exception e)
         {
-            failure = Unwrap(e);
+            failure = e;
         }
+        Collect(failure, row, cell, position, errors);
+    }
+
+    private void Collect(Exception failure, CsvCells row, int cell, int position, AggregatedException errors)
+    {
+        failure = Unwrap(failure);
         if (failure is FormatException or OverflowException)
         {
             var info = m_IndexToInfo[position];

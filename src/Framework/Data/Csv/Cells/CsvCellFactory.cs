@@ -14,8 +14,19 @@ internal static class CsvCellFactory<TRow>
 {
     private static readonly ConcurrentDictionary<MemberInfo, Delegate?> Setters = new();
     private static readonly ConcurrentDictionary<MemberInfo, Delegate?> Getters = new();
+    private static readonly ConcurrentDictionary<MemberInfo, CsvCell<TRow>> Made = new();
 
+    /// <summary>
+    /// The cell of a member. A member's route is the same in every map of the row class, so its cell is made once;
+    /// a declared converter is an instance of the map and gets a cell of its own.
+    /// </summary>
     public static CsvCell<TRow> For(TypeFieldInfo info)
+    {
+        if (info.parseICSVConvert is not null) return Make(info);
+        return Made.TryGetValue(info.memberInfo, out var made) ? made : Made.GetOrAdd(info.memberInfo, Make(info));
+    }
+
+    private static CsvCell<TRow> Make(TypeFieldInfo info)
     {
         var parser = Parser(info);
         var type = info.fieldType;
