@@ -60,6 +60,12 @@ public sealed record DrawCommand
 
     public TextAlign Align { get; init; } = TextAlign.UpperLeft;
 
+    /// <summary>Colour of the outline drawn around <see cref="DrawKind.Glyphs"/>, when <see cref="OutlineWidth"/> is above 0.</summary>
+    public Color OutlineColor { get; init; }
+
+    /// <summary>Outline thickness of glyphs in screen pixels; 0 draws none.</summary>
+    public float OutlineWidth { get; init; }
+
     /// <summary>Clip rectangle in screen pixels, when masked.</summary>
     public Rect? Clip { get; init; }
 }

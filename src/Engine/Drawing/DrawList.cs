@@ -6,6 +6,8 @@ namespace Dunmoor.Engine.Drawing;
 public sealed class DrawList
 {
     private readonly List<DrawCommand> commands = new();
+    private readonly RentedArrays<Vector2> points = new();
+    private readonly RentedArrays<PlacedGlyph> glyphs = new();
 
     public IReadOnlyList<DrawCommand> Commands => commands;
 
@@ -16,7 +18,15 @@ public sealed class DrawList
     {
         commands.Clear();
         CurrentClip = null;
+        points.Reset();
+        glyphs.Reset();
     }
+
+    /// <summary>Points (corners, texture coordinates) for a command of this frame; reused after <see cref="Clear"/>.</summary>
+    public Vector2[] RentPoints(int count) => points.Rent(count);
+
+    /// <summary>Glyphs for a command of this frame; reused after <see cref="Clear"/>.</summary>
+    public PlacedGlyph[] RentGlyphs(int count) => glyphs.Rent(count);
 
     public void Add(DrawCommand command) => commands.Add(command);
 
@@ -40,4 +50,12 @@ public sealed class DrawList
 
     public void Glyphs(Font font, PlacedGlyph[] glyphs, Rect bounds) =>
         commands.Add(new DrawCommand { Kind = DrawKind.Glyphs, Font = font, Glyphs = glyphs, Bounds = bounds, Clip = CurrentClip });
+
+    /// <summary>Glyphs with an outline of <paramref name="outlineWidth"/> screen pixels drawn around them first.</summary>
+    public void Glyphs(Font font, PlacedGlyph[] glyphs, Rect bounds, Color outlineColor, float outlineWidth) =>
+        commands.Add(new DrawCommand
+        {
+            Kind = DrawKind.Glyphs, Font = font, Glyphs = glyphs, Bounds = bounds, Clip = CurrentClip,
+            OutlineColor = outlineColor, OutlineWidth = outlineWidth,
+        });
 }

@@ -7,19 +7,43 @@ namespace Dunmoor.Engine.Skeletal;
 public static class SkeletonDrawing
 {
     /// <param name="toScreen">Maps skeleton space to screen pixels.</param>
-    public static void AddQuads(Skeleton skeleton, Func<Vector2, Vector2> toScreen, Color tint, DrawList list)
+    public static void AddQuads(Skeleton skeleton, Func<Vector2, Vector2> toScreen, Color tint, DrawList list) =>
+        AddQuads(skeleton, new FuncMap(toScreen), tint, list);
+
+    /// <summary>Slot quads of a skeleton placed in the world by <paramref name="skeletonToWorld"/>, seen through a camera's mapping.</summary>
+    public static void AddQuads(Skeleton skeleton, Matrix4x4 skeletonToWorld, Func<Vector3, Vector2> worldToScreen, Color tint, DrawList list) =>
+        AddQuads(skeleton, new WorldMap(skeletonToWorld, worldToScreen), tint, list);
+
+    private static void AddQuads<TMap>(Skeleton skeleton, TMap map, Color tint, DrawList list) where TMap : struct, IPointMap
     {
         Span<Vector2> corners = stackalloc Vector2[4];
-        foreach (var slot in skeleton.Slots)
+        var slots = skeleton.Slots;
+        for (var s = 0; s < slots.Count; s++)
         {
+            var slot = slots[s];
             var a = slot.Attachment;
             if (a == null) continue;
             var color = slot.Color * skeleton.Color * tint;
             if (color.A <= 0f) continue;
             a.GetCorners(slot.Bone.WorldMatrix, corners);
-            var screen = new Vector2[4];
-            for (var i = 0; i < 4; i++) screen[i] = toScreen(corners[i]);
+            var screen = list.RentPoints(4);
+            for (var i = 0; i < 4; i++) screen[i] = map.Map(corners[i]);
             list.Quad(screen, color, a.Sprite.Texture, a.Sprite.Rect);
         }
+    }
+
+    private interface IPointMap
+    {
+        Vector2 Map(Vector2 point);
+    }
+
+    private readonly struct FuncMap(Func<Vector2, Vector2> map) : IPointMap
+    {
+        public Vector2 Map(Vector2 point) => map(point);
+    }
+
+    private readonly struct WorldMap(Matrix4x4 toWorld, Func<Vector3, Vector2> toScreen) : IPointMap
+    {
+        public Vector2 Map(Vector2 point) => toScreen(Vector3.Transform(new Vector3(point, 0), toWorld));
     }
 }

@@ -14,43 +14,17 @@ public sealed class Canvas : Behaviour
 {
     public static readonly Vector2 DefaultReference = new(1080, 1920);
 
-    [Authored] private Vector2 referenceResolution = DefaultReference;
-    [Authored] private float matchWidthOrHeight = 0.5f;
-    [Authored] private bool overrideSorting;
-    [Authored] private string sortingLayerName = "UI";
-    [Authored] private int sortingOrder;
-
-    public Vector2 ReferenceResolution
-    {
-        get => referenceResolution;
-        set => referenceResolution = value;
-    }
+    [Authored] public Vector2 ReferenceResolution { get; set; } = DefaultReference;
 
     /// <summary>0 matches the width, 1 the height, values between blend them.</summary>
-    public float MatchWidthOrHeight
-    {
-        get => matchWidthOrHeight;
-        set => matchWidthOrHeight = value;
-    }
+    [Authored] public float MatchWidthOrHeight { get; set; } = 0.5f;
 
-    public bool OverrideSorting
-    {
-        get => overrideSorting;
-        set => overrideSorting = value;
-    }
+    [Authored] public bool OverrideSorting { get; set; }
 
     /// <summary>"UI" or "Tutorial" (drawn above "UI").</summary>
-    public string SortingLayerName
-    {
-        get => sortingLayerName;
-        set => sortingLayerName = value;
-    }
+    [Authored] public string SortingLayerName { get; set; } = "UI";
 
-    public int SortingOrder
-    {
-        get => sortingOrder;
-        set => sortingOrder = value;
-    }
+    [Authored] public int SortingOrder { get; set; }
 
     /// <summary>Scale from reference units to screen pixels.</summary>
     public float ScaleFactor { get; private set; } = 1f;
@@ -58,13 +32,13 @@ public sealed class Canvas : Behaviour
     public bool IsRoot => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() == null;
 
     /// <summary>The sorting layer's rank: "Default" 0, "UI" 1, "Tutorial" 2.</summary>
-    public int SortingLayerRank => SortingLayers.Rank(sortingLayerName);
+    public int SortingLayerRank => SortingLayers.Rank(SortingLayerName);
 
     /// <summary>Fits a root canvas to the screen.</summary>
     public void Arrange(Vector2 screen)
     {
         if (!IsRoot || UIRect is not { } rt) return;
-        ScaleFactor = ScaleFor(screen, referenceResolution, matchWidthOrHeight);
+        ScaleFactor = ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight);
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.Zero;
         rt.Pivot = new Vector2(0.5f);
@@ -84,7 +58,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>A root canvas, or a nested one with its own sorting: drawn and hit-tested as a group of its own.</summary>
-    public bool IsSortingGroup => IsRoot || overrideSorting;
+    public bool IsSortingGroup => IsRoot || OverrideSorting;
 
     protected internal override void Awake()
     {

@@ -14,13 +14,6 @@ namespace Dunmoor.Engine.UI;
 public class Text : Graphic, ILayoutElement
 {
     [Authored] private string text = string.Empty;
-    [Authored] private float fontSize = 36f;
-    [Authored] private TextAlign alignment = TextAlign.UpperLeft;
-    [Authored] private Font? font;
-    [Authored] private bool richText = true;
-    [Authored] private bool wordWrap = true;
-    [Authored] private float lineSpacing = 1f;
-    [Authored] private SpriteAtlas? spriteAtlas;
 
     private LayoutKey cachedKey;
     private TextLayout cachedLayout = TextLayout.Empty;
@@ -31,54 +24,26 @@ public class Text : Graphic, ILayoutElement
         set => text = value ?? string.Empty;
     }
 
-    public float FontSize
-    {
-        get => fontSize;
-        set => fontSize = value;
-    }
+    [Authored] public float FontSize { get; set; } = 36f;
 
-    public TextAlign Alignment
-    {
-        get => alignment;
-        set => alignment = value;
-    }
+    [Authored] public TextAlign Alignment { get; set; } = TextAlign.UpperLeft;
 
     /// <summary>This text's font (one per language); <see cref="Drawing.Font.Default"/> when unset.</summary>
-    public Font? Font
-    {
-        get => font;
-        set => font = value;
-    }
+    [Authored] public Font? Font { get; set; }
 
-    public bool RichText
-    {
-        get => richText;
-        set => richText = value;
-    }
+    [Authored] public bool RichText { get; set; } = true;
 
-    public bool WordWrap
-    {
-        get => wordWrap;
-        set => wordWrap = value;
-    }
+    [Authored] public bool WordWrap { get; set; } = true;
 
-    public float LineSpacing
-    {
-        get => lineSpacing;
-        set => lineSpacing = value;
-    }
+    [Authored] public float LineSpacing { get; set; } = 1f;
 
     /// <summary>Where inline images (<c>&lt;sprite name="x"&gt;</c>) are looked up.</summary>
-    public SpriteAtlas? SpriteAtlas
-    {
-        get => spriteAtlas;
-        set => spriteAtlas = value;
-    }
+    [Authored] public SpriteAtlas? SpriteAtlas { get; set; }
 
     /// <summary>Finds inline images before the atlas is asked (for images from elsewhere).</summary>
     public Func<string, Sprite?>? SpriteResolver { get; set; }
 
-    public Font? EffectiveFont => font ?? Font.Default;
+    public Font? EffectiveFont => Font ?? Font.Default;
 
     /// <summary>Width of the text on one line per forced break, in the text's units.</summary>
     public float PreferredWidth
@@ -86,7 +51,7 @@ public class Text : Graphic, ILayoutElement
         get
         {
             var f = EffectiveFont;
-            return f == null || text.Length == 0 ? 0 : TextLayoutEngine.Layout(Runs(), f, 0, 0, false, alignment, lineSpacing, fontSize).Width;
+            return f == null || text.Length == 0 ? 0 : TextLayoutEngine.Layout(Runs(), f, 0, 0, false, Alignment, LineSpacing, FontSize).Width;
         }
     }
 
@@ -107,10 +72,10 @@ public class Text : Graphic, ILayoutElement
         var f = EffectiveFont;
         if (f == null || text.Length == 0 || UIRect is not { } rt) return TextLayout.Empty;
         var r = rt.Rect;
-        var key = new LayoutKey(text, f, fontSize, r.Width, r.Height, wordWrap, alignment, richText, lineSpacing, Color);
+        var key = new LayoutKey(text, f, FontSize, r.Width, r.Height, WordWrap, Alignment, RichText, LineSpacing, Color);
         if (key != cachedKey)
         {
-            cachedLayout = TextLayoutEngine.Layout(Runs(), f, r.Width, r.Height, wordWrap, alignment, lineSpacing, fontSize);
+            cachedLayout = TextLayoutEngine.Layout(Runs(), f, r.Width, r.Height, WordWrap, Alignment, LineSpacing, FontSize);
             cachedKey = key;
         }
         return cachedLayout;
@@ -167,7 +132,7 @@ public class Text : Graphic, ILayoutElement
 
     private void DrawInline(DrawList list, LaidGlyph g, Rect r, Matrix4x4 m, Color tint, float alpha)
     {
-        var sprite = SpriteResolver?.Invoke(g.SpriteName!) ?? spriteAtlas?.GetSprite(g.SpriteName!);
+        var sprite = SpriteResolver?.Invoke(g.SpriteName!) ?? SpriteAtlas?.GetSprite(g.SpriteName!);
         if (sprite == null) return;
         float x0 = r.XMin + g.X, x1 = x0 + g.Advance, y1 = r.YMax - g.Top, y0 = y1 - g.Size;
         Vector2 P(float x, float y)
@@ -183,7 +148,7 @@ public class Text : Graphic, ILayoutElement
             color with { A = color.A * alpha }, t, Material);
     }
 
-    private List<TextRun> Runs() => MarkupParser.Parse(text, Color, fontSize, richText);
+    private List<TextRun> Runs() => MarkupParser.Parse(text, Color, FontSize, RichText);
 
     private readonly record struct LayoutKey(string? Text, Font? Font, float Size, float Width, float Height, bool Wrap,
         TextAlign Align, bool Rich, float Spacing, Color Color);
