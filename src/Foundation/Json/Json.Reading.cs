@@ -46,12 +46,16 @@ public static partial class Json
     public static T? ToObject<T>(JsonReader reader)
     {
         ArgumentNullException.ThrowIfNull(reader);
-        if (!reader.TryResume(out var utf8) || !utf8.Read())
+        if (!reader.TryResume(out var utf8))
         {
             return default;
         }
         try
         {
+            if (!utf8.Read())
+            {
+                return default;
+            }
             var value = JsonContractOf<T>.Value.Read(ref utf8, default, inPlace: false, propertyName: null);
             reader.Suspend(ref utf8);
             return value;

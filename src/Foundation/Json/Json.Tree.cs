@@ -27,12 +27,16 @@ public static partial class Json
     {
         ArgumentNullException.ThrowIfNull(factory);
         ArgumentNullException.ThrowIfNull(reader);
-        if (!reader.TryResume(out var utf8) || !utf8.Read())
+        if (!reader.TryResume(out var utf8))
         {
             return null;
         }
         try
         {
+            if (!utf8.Read())
+            {
+                return null;
+            }
             var node = JsonTree.Read(factory, ref utf8);
             reader.Suspend(ref utf8);
             return node;

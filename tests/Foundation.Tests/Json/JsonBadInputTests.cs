@@ -48,6 +48,16 @@ public class JsonBadInputTests
         Assert.IsType<JsonException>(Record.Exception(() => Json.ToObject(json)));
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0x00, 0x22 })]
+    [InlineData(new byte[] { 0x22, 0xC3, 0x28, 0x22 })]
+    [InlineData(new byte[] { 0x7B, 0x22, 0xFF, 0x22, 0x3A, 0x31, 0x7D })]
+    public void Readers_over_bytes_fail_with_the_json_error(byte[] utf8)
+    {
+        Assert.IsType<JsonException>(Record.Exception(() => Json.ToObject<Target>(new JsonReader(utf8))));
+        Assert.IsType<JsonException>(Record.Exception(() => Json.ToObject(new JsonReader(utf8))));
+    }
+
     [Fact]
     public void Text_maps_take_every_scalar_as_its_text()
     {

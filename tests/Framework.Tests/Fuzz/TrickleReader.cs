@@ -1,4 +1,4 @@
-namespace Dunmoor.Framework.Tests.Data.Csv.Fuzz;
+namespace Dunmoor.Framework.Tests.Fuzz;
 
 /// <summary>A text reader that hands out one character per block, so no cell ever lies whole in a block.</summary>
 internal sealed class TrickleReader(string text) : TextReader

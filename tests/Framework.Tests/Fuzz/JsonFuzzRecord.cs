@@ -1,15 +1,15 @@
-namespace Dunmoor.Foundation.Tests.Json.Fuzz;
-
 using Dunmoor.Foundation.Json;
 
-public enum FuzzKind
+namespace Dunmoor.Framework.Tests.Fuzz;
+
+public enum JsonFuzzKind
 {
     First,
     Second,
 }
 
-/// <summary>A record with a member of every kind the mapper handles, for the fuzz tests.</summary>
-public class FuzzRecord
+/// <summary>A record with a member of every kind the JSON mapper handles, for the fuzz tests.</summary>
+public class JsonFuzzRecord
 {
     public int number;
     public long wide;
@@ -18,16 +18,16 @@ public class FuzzRecord
     public bool flag;
     public string? text;
     public byte small;
-    public FuzzKind kind;
+    public JsonFuzzKind kind;
     public int? maybe;
     public decimal money;
     public char letter;
     public List<int>? numbers;
     public int[]? fixedNumbers;
-    public Dictionary<int, FuzzChild>? byId;
+    public Dictionary<int, JsonFuzzChild>? byId;
     public Dictionary<string, string>? texts;
-    public FuzzChild? child;
-    public List<FuzzChild?>? children;
+    public JsonFuzzChild? child;
+    public List<JsonFuzzChild?>? children;
     public JsonNode? node;
     public object? any;
 
@@ -38,10 +38,10 @@ public class FuzzRecord
     public void SetHidden(int value) => hidden = value;
 }
 
-public class FuzzChild
+public class JsonFuzzChild
 {
     public string? id;
     public int level;
     public List<string>? tags;
-    public FuzzChild? next;
+    public JsonFuzzChild? next;
 }
