@@ -51,9 +51,3 @@ internal static class JsonContracts
     /// <summary>True for the collection types that are read only from JSON arrays.</summary>
     public static bool IsList(Type type) => typeof(IList).IsAssignableFrom(type);
 }
-
-/// <summary>The contract of <typeparamref name="T"/>, reached without a lookup.</summary>
-internal static class JsonContractOf<T>
-{
-    public static readonly JsonContract<T> Value = (JsonContract<T>)JsonContracts.For(typeof(T));
-}

@@ -3,10 +3,6 @@ using System.Reflection.Emit;
 
 namespace Dunmoor.Foundation.Json.Contracts;
 
-internal delegate TValue MemberGetter<TOwner, out TValue>(ref TOwner owner);
-
-internal delegate void MemberSetter<TOwner, in TValue>(ref TOwner owner, TValue value);
-
 /// <summary>Getters and setters of fields and properties, compiled once per member, of any visibility.</summary>
 internal static class MemberAccess
 {
