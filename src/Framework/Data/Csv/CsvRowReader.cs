@@ -124,10 +124,15 @@ internal sealed class CsvRowReader<T> : IDisposable
         return false;
     }
 
-    private bool IsComment() =>
-        !cells.IsAbsent(0)
-        && !string.IsNullOrEmpty(description.IgnoreRowChar)
-        && cells.Text(0).Trim().StartsWith(description.IgnoreRowChar, StringComparison.Ordinal);
+    private bool IsComment()
+    {
+        var mark = description.IgnoreRowChar;
+        if (cells.IsAbsent(0) || string.IsNullOrEmpty(mark)) return false;
+        var text = cells.Text(0);
+        // Most first cells begin with neither white space nor the mark, and are no comment.
+        if (text.Length > 0 && text[0] != mark[0] && !char.IsWhiteSpace(text[0])) return false;
+        return text.Trim().StartsWith(mark, StringComparison.Ordinal);
+    }
 
     private static TextReader Rewind(TextReader? textReader)
     {

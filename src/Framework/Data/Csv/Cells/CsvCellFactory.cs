@@ -82,6 +82,15 @@ internal static class CsvCellFactory<TRow>
     {
         var type = member is FieldInfo field ? field.FieldType : ((PropertyInfo)member).PropertyType;
         var isStatic = member is FieldInfo { IsStatic: true } || member is PropertyInfo p && (p.GetMethod ?? p.SetMethod)!.IsStatic;
+        if (member is PropertyInfo property && !isStatic && !typeof(TRow).IsValueType)
+        {
+            // A property's own accessor is the delegate: one call, no compiled wrapper.
+            var accessor = getter ? property.GetGetMethod(nonPublic: true) : property.GetSetMethod(nonPublic: true);
+            var shape = getter
+                ? typeof(Func<,>).MakeGenericType(typeof(TRow), type)
+                : typeof(Action<,>).MakeGenericType(typeof(TRow), type);
+            return accessor?.CreateDelegate(shape);
+        }
         var row = Expression.Parameter(typeof(TRow), "row");
         try
         {
