@@ -5,6 +5,10 @@ namespace Dunmoor.Game.Core.Managers;
 /// <summary>The equipped main hero. Placeholder until the feature lands: no record, no behaviour.</summary>
 public sealed class MainHeroManager : ManagerBase, IMainHeroManager
 {
+    public string EquippedHeroId => string.Empty;
+
+    public int EquippedHeroLevel => 0;
+
     public override void InitDatas()
     {
     }

@@ -22,6 +22,22 @@ public sealed class Progress : ManagerBase, IPlayerAttributeManger, IDungeonMana
         return historyId;
     }
 
+    public bool GetCurrentDungeonIsLoop() => false;
+
+    public bool IsMaxTurnCurrentDungeon() => false;
+
+    public void GotoNextTurnDungeon()
+    {
+    }
+
+    public void SetCurrentDungeon(int id, int turn, bool isLoop)
+    {
+    }
+
+    public int GetCurrentDungeonId() => 0;
+
+    public int GetCurrentDungeonTurn() => 0;
+
     public int GetCallTimes(string? callItemId) => draws.GetValueOrDefault(callItemId ?? string.Empty);
 
     public override void InitDatas()
