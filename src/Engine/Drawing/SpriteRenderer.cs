@@ -49,13 +49,13 @@ public sealed class SpriteRenderer : WorldRenderer
         var min = -sprite.Pivot * size;
         var m = Transform.LocalToWorld;
         Vector2 P(float x, float y) => toScreen(Vector3.Transform(new Vector3(x, y, 0), m));
-        var corners = new[] { P(min.X, min.Y), P(min.X, min.Y + size.Y), P(min.X + size.X, min.Y + size.Y), P(min.X + size.X, min.Y) };
+        ReadOnlySpan<Vector2> corners = [P(min.X, min.Y), P(min.X, min.Y + size.Y), P(min.X + size.X, min.Y + size.Y), P(min.X + size.X, min.Y)];
         var t = sprite.Texture;
         var r = sprite.Rect;
         float u0 = r.XMin / t.Width, u1 = r.XMax / t.Width, v0 = r.YMin / t.Height, v1 = r.YMax / t.Height;
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (v0, v1) = (v1, v0);
-        var uvs = new[] { new Vector2(u0, v1), new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1) };
+        ReadOnlySpan<Vector2> uvs = [new Vector2(u0, v1), new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1)];
         list.Quad(corners, uvs, color, t, material);
     }
 }

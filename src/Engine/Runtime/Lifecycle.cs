@@ -59,6 +59,7 @@ internal sealed class Lifecycle
         if (shouldRun && !b.EnableCalled)
         {
             b.EnableCalled = true;
+            runtime.Behaviours.MarkStale();
             if (!b.Started && !pendingStart.Contains(b)) pendingStart.Add(b);
             Safe(b, b.OnEnable);
         }
@@ -71,6 +72,7 @@ internal sealed class Lifecycle
     private void Disable(Behaviour b)
     {
         b.EnableCalled = false;
+        runtime.Behaviours.MarkStale();
         runtime.Routines.StopAll(b);
         Safe(b, b.OnDisable);
     }
@@ -170,7 +172,11 @@ internal sealed class Lifecycle
         }
         catch (Exception e)
         {
-            EngineLog.Write($"{e.GetType().Name} in {c}: {e.Message}", LogKind.Exception, e.StackTrace ?? string.Empty);
+            Report(c, e);
         }
     }
+
+    /// <summary>Logs an exception thrown by a component's callback.</summary>
+    public static void Report(Component c, Exception e) =>
+        EngineLog.Write($"{e.GetType().Name} in {c}: {e.Message}", LogKind.Exception, e.StackTrace ?? string.Empty);
 }

@@ -6,10 +6,12 @@ namespace Dunmoor.Engine.Skeletal;
 /// <summary>Turns a posed skeleton into one sprite quad per visible slot, in draw order.</summary>
 public static class SkeletonDrawing
 {
-    /// <param name="toScreen">Maps skeleton space to screen pixels.</param>
-    public static void AddQuads(Skeleton skeleton, Func<Vector2, Vector2> toScreen, Color tint, DrawList list)
+    /// <param name="toWorld">Maps skeleton space to world space.</param>
+    /// <param name="worldToScreen">Maps world space to screen pixels; null where world space is the screen (a canvas).</param>
+    public static void AddQuads(Skeleton skeleton, Matrix4x4 toWorld, Func<Vector3, Vector2>? worldToScreen, Color tint, DrawList list)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
+        Span<Vector2> screen = stackalloc Vector2[4];
         foreach (var slot in skeleton.Slots)
         {
             var a = slot.Attachment;
@@ -17,8 +19,11 @@ public static class SkeletonDrawing
             var color = slot.Color * skeleton.Color * tint;
             if (color.A <= 0f) continue;
             a.GetCorners(slot.Bone.WorldMatrix, corners);
-            var screen = new Vector2[4];
-            for (var i = 0; i < 4; i++) screen[i] = toScreen(corners[i]);
+            for (var i = 0; i < 4; i++)
+            {
+                var w = Vector3.Transform(new Vector3(corners[i], 0), toWorld);
+                screen[i] = worldToScreen?.Invoke(w) ?? new Vector2(w.X, w.Y);
+            }
             list.Quad(screen, color, a.Sprite.Texture, a.Sprite.Rect);
         }
     }

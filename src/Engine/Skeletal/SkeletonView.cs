@@ -73,7 +73,8 @@ public sealed class SkeletonView : Behaviour, ISkeletonView
     public void Draw(DrawList list, Func<Vector3, Vector2> worldToScreen)
     {
         if (Skeleton is not { } skeleton) return;
-        SkeletonDrawing.AddQuads(skeleton, p => worldToScreen(SkeletonToWorld(p)), tint, list);
+        var toWorld = Matrix4x4.CreateScale(unitsPerPixel, unitsPerPixel, 1) * Transform.LocalToWorld;
+        SkeletonDrawing.AddQuads(skeleton, toWorld, worldToScreen, tint, list);
     }
 
     protected internal override void Start()

@@ -36,21 +36,36 @@ public sealed class Canvas : Behaviour
     public bool OverrideSorting
     {
         get => overrideSorting;
-        set => overrideSorting = value;
+        set
+        {
+            overrideSorting = value;
+            SortingVersion++;
+        }
     }
 
     /// <summary>"UI" or "Tutorial" (drawn above "UI").</summary>
     public string SortingLayerName
     {
         get => sortingLayerName;
-        set => sortingLayerName = value;
+        set
+        {
+            sortingLayerName = value;
+            SortingVersion++;
+        }
     }
 
     public int SortingOrder
     {
         get => sortingOrder;
-        set => sortingOrder = value;
+        set
+        {
+            sortingOrder = value;
+            SortingVersion++;
+        }
     }
+
+    /// <summary>Counts changes of any canvas's sorting values, so the kept canvas order knows to sort again.</summary>
+    internal static int SortingVersion { get; private set; }
 
     /// <summary>Scale from reference units to screen pixels.</summary>
     public float ScaleFactor { get; private set; } = 1f;

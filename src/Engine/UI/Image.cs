@@ -103,8 +103,11 @@ public class Image : Graphic, ILayoutElement
         }
         if (type == ImageType.Filled)
         {
-            foreach (var q in ImageGeometry.Fill(fillMethod, fillOrigin, fillAmount, fillClockwise))
+            Span<ImageGeometry.UnitQuad> quads = stackalloc ImageGeometry.UnitQuad[ImageGeometry.MaxFillQuads];
+            var count = ImageGeometry.Fill(fillMethod, fillOrigin, fillAmount, fillClockwise, quads);
+            for (var i = 0; i < count; i++)
             {
+                var q = quads[i];
                 Emit(list, m, color, [Lerp(r, q.A), Lerp(r, q.B), Lerp(r, q.C), Lerp(r, q.D)], [q.A, q.B, q.C, q.D]);
             }
             return;
@@ -120,10 +123,10 @@ public class Image : Graphic, ILayoutElement
         var b = s.Border; // left, bottom, right, top in pixels
         var scaleX = MathF.Min(1, r.Width / MathF.Max(1e-3f, b.X + b.Z));
         var scaleY = MathF.Min(1, r.Height / MathF.Max(1e-3f, b.Y + b.W));
-        float[] xs = [r.XMin, r.XMin + b.X * scaleX, r.XMax - b.Z * scaleX, r.XMax];
-        float[] ys = [r.YMin, r.YMin + b.Y * scaleY, r.YMax - b.W * scaleY, r.YMax];
-        float[] us = [0, b.X / size.X, 1 - b.Z / size.X, 1];
-        float[] vs = [0, b.Y / size.Y, 1 - b.W / size.Y, 1];
+        ReadOnlySpan<float> xs = [r.XMin, r.XMin + b.X * scaleX, r.XMax - b.Z * scaleX, r.XMax];
+        ReadOnlySpan<float> ys = [r.YMin, r.YMin + b.Y * scaleY, r.YMax - b.W * scaleY, r.YMax];
+        ReadOnlySpan<float> us = [0, b.X / size.X, 1 - b.Z / size.X, 1];
+        ReadOnlySpan<float> vs = [0, b.Y / size.Y, 1 - b.W / size.Y, 1];
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)
@@ -138,10 +141,10 @@ public class Image : Graphic, ILayoutElement
     }
 
     /// <summary>Adds one quad: local points through the matrix, unit texture coordinates through the sprite's rectangle.</summary>
-    private void Emit(DrawList list, Matrix4x4 m, Color color, Vector2[] local, Vector2[] unit)
+    private void Emit(DrawList list, Matrix4x4 m, Color color, ReadOnlySpan<Vector2> local, ReadOnlySpan<Vector2> unit)
     {
-        var corners = new Vector2[4];
-        var uvs = new Vector2[4];
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Span<Vector2> uvs = stackalloc Vector2[4];
         for (var i = 0; i < 4; i++)
         {
             var w = Vector3.Transform(new Vector3(local[i], 0), m);

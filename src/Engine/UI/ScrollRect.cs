@@ -250,7 +250,9 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         var toView = view.WorldToLocal;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var c in content.GetWorldCorners())
+        Span<Vector3> corners = stackalloc Vector3[4];
+        content.GetWorldCorners(corners);
+        foreach (var c in corners)
         {
             var p = Vector3.Transform(c, toView);
             min = Vector2.Min(min, new Vector2(p.X, p.Y));

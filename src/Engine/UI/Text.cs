@@ -24,6 +24,13 @@ public class Text : Graphic, ILayoutElement
 
     private LayoutKey cachedKey;
     private TextLayout cachedLayout = TextLayout.Empty;
+    private LayoutKey widthKey;
+    private float cachedWidth;
+    private PlacementKey placedKey;
+    private PlacedGlyph[] placed = [];
+    private readonly bool recolours;
+
+    public Text() => recolours = RecoloursGlyphs(GetType());
 
     public string Value
     {
@@ -86,7 +93,14 @@ public class Text : Graphic, ILayoutElement
         get
         {
             var f = EffectiveFont;
-            return f == null || text.Length == 0 ? 0 : TextLayoutEngine.Layout(Runs(), f, 0, 0, false, alignment, lineSpacing, fontSize).Width;
+            if (f == null || text.Length == 0) return 0;
+            var key = new LayoutKey(text, f, fontSize, 0, 0, false, alignment, richText, lineSpacing, Color);
+            if (key != widthKey)
+            {
+                cachedWidth = TextLayoutEngine.Layout(Runs(), f, 0, 0, false, alignment, lineSpacing, fontSize).Width;
+                widthKey = key;
+            }
+            return cachedWidth;
         }
     }
 
@@ -136,33 +150,59 @@ public class Text : Graphic, ILayoutElement
         var f = EffectiveFont;
         if (f == null || UIRect is not { } rt) return;
         var layout = GetLayout();
-        if (layout.Glyphs.Count == 0) return;
-        foreach (var g in layout.Glyphs) g.Colors = new GlyphColors(g.BaseColor);
-        ModifyGlyphs(layout.Glyphs);
+        var glyphs = layout.Glyphs;
+        if (glyphs.Count == 0) return;
         var r = rt.Rect;
         var m = rt.LocalToWorld;
-        var scale = rt.LossyScale;
         var tint = TintColor;
         var alpha = RenderAlpha * InheritedAlpha;
-        var placed = new List<PlacedGlyph>(layout.Glyphs.Count);
-        foreach (var g in layout.Glyphs)
+        // The placement is kept until the layout, the rectangle's place or the colours change; a subclass
+        // that recolours glyphs is placed again every frame, into the same array.
+        var key = new PlacementKey(layout, m, tint, alpha);
+        if (recolours || key != placedKey)
         {
+            Place(layout, r, m, rt.LossyScale, tint, alpha);
+            placedKey = key;
+        }
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            if (glyphs[i].IsImage) DrawInline(list, glyphs[i], r, m, tint, alpha);
+        }
+        if (placed.Length > 0) list.Glyphs(f, placed, rt.WorldRect);
+    }
+
+    private void Place(TextLayout layout, Rect r, Matrix4x4 m, Vector3 scale, Color tint, float alpha)
+    {
+        var glyphs = layout.Glyphs;
+        var count = 0;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            g.Colors = new GlyphColors(g.BaseColor);
+            if (!g.IsImage && !g.IsSpace) count++;
+        }
+        ModifyGlyphs(glyphs);
+        if (placed.Length != count) placed = new PlacedGlyph[count];
+        var n = 0;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (g.IsImage || g.IsSpace) continue;
             var origin = Vector3.Transform(new Vector3(r.XMin + g.X, r.YMax - g.Top, 0), m);
-            if (g.IsImage)
-            {
-                DrawInline(list, g, r, m, tint, alpha);
-                continue;
-            }
-            if (g.IsSpace) continue;
             var c = g.Colors;
             var colors = new GlyphColors(c.TopLeft * tint, c.TopRight * tint, c.BottomRight * tint, c.BottomLeft * tint).Scaled(alpha);
-            placed.Add(new PlacedGlyph(g.Element, new Vector2(origin.X, origin.Y), g.Size * scale.Y, colors)
+            placed[n++] = new PlacedGlyph(g.Element, new Vector2(origin.X, origin.Y), g.Size * scale.Y, colors)
             {
                 Advance = g.Advance * scale.X,
                 Height = g.LineHeight * scale.Y,
-            });
+            };
         }
-        if (placed.Count > 0) list.Glyphs(f, placed.ToArray(), rt.WorldRect);
+    }
+
+    private static bool RecoloursGlyphs(Type type)
+    {
+        var method = type.GetMethod(nameof(ModifyGlyphs), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, [typeof(IReadOnlyList<LaidGlyph>)]);
+        return method != null && method.DeclaringType != typeof(Text);
     }
 
     private void DrawInline(DrawList list, LaidGlyph g, Rect r, Matrix4x4 m, Color tint, float alpha)
@@ -184,6 +224,8 @@ public class Text : Graphic, ILayoutElement
     }
 
     private List<TextRun> Runs() => MarkupParser.Parse(text, Color, fontSize, richText);
+
+    private readonly record struct PlacementKey(TextLayout? Layout, Matrix4x4 Matrix, Color Tint, float Alpha);
 
     private readonly record struct LayoutKey(string? Text, Font? Font, float Size, float Width, float Height, bool Wrap,
         TextAlign Align, bool Rich, float Spacing, Color Color);

@@ -76,7 +76,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     protected internal override void SetLayout(int axis)
     {
-        var children = Children();
+        var children = ChildrenToPlace();
         if (reverseArrangement) children.Reverse();
         var control = axis == 0 ? childControlWidth : childControlHeight;
         var size = UIRect!.Rect.Size[axis];

@@ -1,0 +1,67 @@
+using Dunmoor.Engine.Runtime;
+
+namespace Dunmoor.Engine.UI;
+
+/// <summary>
+/// A runtime's sorting groups of canvases in draw order, kept between frames: sorted again only when
+/// the scene order changed (a canvas enabled, disabled or moved) or a canvas changed a sorting value.
+/// </summary>
+internal sealed class CanvasOrder
+{
+    private readonly List<Canvas> groups = new();
+    private int builtVersion = -1;
+    private int builtSorting = -1;
+
+    /// <summary>Counts re-sorts, for tests that check the order is kept between frames.</summary>
+    public int Sorts { get; private set; }
+
+    public List<Canvas> Groups(EngineRuntime runtime)
+    {
+        var behaviours = runtime.Behaviours;
+        behaviours.Commit();
+        if (behaviours.Version == builtVersion && Canvas.SortingVersion == builtSorting) return groups;
+        builtVersion = behaviours.Version;
+        builtSorting = Canvas.SortingVersion;
+        Sorts++;
+        groups.Clear();
+        var all = behaviours.All;
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (all[i] is Canvas { IsSortingGroup: true } canvas && !HiddenByParentCanvas(canvas)) groups.Add(canvas);
+        }
+        SortStable(groups);
+        return groups;
+    }
+
+    /// <summary>By sorting layer, then order; equal ones keep scene order (insertion sort: few groups, no allocation).</summary>
+    private static void SortStable(List<Canvas> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && Compare(list[j], item) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+
+    private static int Compare(Canvas a, Canvas b)
+    {
+        var byLayer = a.SortingLayerRank.CompareTo(b.SortingLayerRank);
+        return byLayer != 0 ? byLayer : a.SortingOrder.CompareTo(b.SortingOrder);
+    }
+
+    /// <summary>A nested sorting group under a switched-off canvas is hidden with it.</summary>
+    private static bool HiddenByParentCanvas(Canvas canvas)
+    {
+        for (var t = canvas.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is { Enabled: false }) return true;
+        }
+        return false;
+    }
+}
