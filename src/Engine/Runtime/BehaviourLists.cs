@@ -29,7 +29,14 @@ internal sealed class BehaviourLists
     /// <summary>Counts the rebuilds, so caches that follow scene order (canvas order) know when to refresh.</summary>
     public int Version { get; private set; }
 
-    public void MarkStale() => stale = true;
+    /// <summary>Counts every change of the hierarchy or of what runs, committed or not.</summary>
+    public int Changes { get; private set; }
+
+    public void MarkStale()
+    {
+        stale = true;
+        Changes++;
+    }
 
     /// <summary>Rebuilds the lists if anything changed since the last commit; not while a walk is under way.</summary>
     public void Commit()

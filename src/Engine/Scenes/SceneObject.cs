@@ -158,12 +158,18 @@ public sealed class SceneObject
     }
 
     /// <summary>This object first, then descendants depth-first; inactive objects only when asked.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        includeInactive || ActiveInHierarchy ? FindInSubtree<T>(includeInactive) : null;
+
+    private T? FindInSubtree<T>(bool includeInactive) where T : class
     {
-        foreach (var o in Walk(includeInactive))
+        if (GetComponent<T>() is { } own) return own;
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            var c = o.GetComponent<T>();
-            if (c != null) return c;
+            var child = t.GetChild(i).SceneObject;
+            if (!includeInactive && !child.activeSelf) continue;
+            if (child.FindInSubtree<T>(includeInactive) is { } found) return found;
         }
         return null;
     }

@@ -12,8 +12,10 @@ public static class SkeletonDrawing
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         Span<Vector2> screen = stackalloc Vector2[4];
-        foreach (var slot in skeleton.Slots)
+        var slots = skeleton.Slots;
+        for (var s = 0; s < slots.Count; s++)
         {
+            var slot = slots[s];
             var a = slot.Attachment;
             if (a == null) continue;
             var color = slot.Color * skeleton.Color * tint;

@@ -22,8 +22,10 @@ public class Text : Graphic, ILayoutElement
     [Authored] private float lineSpacing = 1f;
     [Authored] private SpriteAtlas? spriteAtlas;
 
+    private readonly TextLayout layout = new();
+    private readonly TextLayout measure = new();
+    private readonly List<TextRun> runs = new();
     private LayoutKey cachedKey;
-    private TextLayout cachedLayout = TextLayout.Empty;
     private LayoutKey widthKey;
     private float cachedWidth;
     private PlacementKey placedKey;
@@ -97,7 +99,8 @@ public class Text : Graphic, ILayoutElement
             var key = new LayoutKey(text, f, fontSize, 0, 0, false, alignment, richText, lineSpacing, Color);
             if (key != widthKey)
             {
-                cachedWidth = TextLayoutEngine.Layout(Runs(), f, 0, 0, false, alignment, lineSpacing, fontSize).Width;
+                TextLayoutEngine.LayoutInto(measure, Runs(), f, 0, 0, false, alignment, lineSpacing, fontSize);
+                cachedWidth = measure.Width;
                 widthKey = key;
             }
             return cachedWidth;
@@ -124,10 +127,10 @@ public class Text : Graphic, ILayoutElement
         var key = new LayoutKey(text, f, fontSize, r.Width, r.Height, wordWrap, alignment, richText, lineSpacing, Color);
         if (key != cachedKey)
         {
-            cachedLayout = TextLayoutEngine.Layout(Runs(), f, r.Width, r.Height, wordWrap, alignment, lineSpacing, fontSize);
+            TextLayoutEngine.LayoutInto(layout, Runs(), f, r.Width, r.Height, wordWrap, alignment, lineSpacing, fontSize);
             cachedKey = key;
         }
-        return cachedLayout;
+        return layout;
     }
 
     /// <summary>The link id of the glyphs under a screen point, or null.</summary>
@@ -149,8 +152,8 @@ public class Text : Graphic, ILayoutElement
     {
         var f = EffectiveFont;
         if (f == null || UIRect is not { } rt) return;
-        var layout = GetLayout();
-        var glyphs = layout.Glyphs;
+        var laid = GetLayout();
+        var glyphs = laid.Glyphs;
         if (glyphs.Count == 0) return;
         var r = rt.Rect;
         var m = rt.LocalToWorld;
@@ -158,10 +161,10 @@ public class Text : Graphic, ILayoutElement
         var alpha = RenderAlpha * InheritedAlpha;
         // The placement is kept until the layout, the rectangle's place or the colours change; a subclass
         // that recolours glyphs is placed again every frame, into the same array.
-        var key = new PlacementKey(layout, m, tint, alpha);
+        var key = new PlacementKey(laid.Version, m, tint, alpha);
         if (recolours || key != placedKey)
         {
-            Place(layout, r, m, rt.LossyScale, tint, alpha);
+            Place(laid, r, m, rt.LossyScale, tint, alpha);
             placedKey = key;
         }
         for (var i = 0; i < glyphs.Count; i++)
@@ -171,9 +174,9 @@ public class Text : Graphic, ILayoutElement
         if (placed.Length > 0) list.Glyphs(f, placed, rt.WorldRect);
     }
 
-    private void Place(TextLayout layout, Rect r, Matrix4x4 m, Vector3 scale, Color tint, float alpha)
+    private void Place(TextLayout laid, Rect r, Matrix4x4 m, Vector3 scale, Color tint, float alpha)
     {
-        var glyphs = layout.Glyphs;
+        var glyphs = laid.Glyphs;
         var count = 0;
         for (var i = 0; i < glyphs.Count; i++)
         {
@@ -223,9 +226,13 @@ public class Text : Graphic, ILayoutElement
             color with { A = color.A * alpha }, t, Material);
     }
 
-    private List<TextRun> Runs() => MarkupParser.Parse(text, Color, fontSize, richText);
+    private List<TextRun> Runs()
+    {
+        MarkupParser.ParseInto(runs, text, Color, fontSize, richText);
+        return runs;
+    }
 
-    private readonly record struct PlacementKey(TextLayout? Layout, Matrix4x4 Matrix, Color Tint, float Alpha);
+    private readonly record struct PlacementKey(int LayoutVersion, Matrix4x4 Matrix, Color Tint, float Alpha);
 
     private readonly record struct LayoutKey(string? Text, Font? Font, float Size, float Width, float Height, bool Wrap,
         TextAlign Align, bool Rich, float Spacing, Color Color);
