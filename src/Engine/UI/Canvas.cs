@@ -39,7 +39,7 @@ public sealed class Canvas : Behaviour
         set
         {
             overrideSorting = value;
-            SortingVersion++;
+            SortingChanged();
         }
     }
 
@@ -50,7 +50,7 @@ public sealed class Canvas : Behaviour
         set
         {
             sortingLayerName = value;
-            SortingVersion++;
+            SortingChanged();
         }
     }
 
@@ -60,12 +60,15 @@ public sealed class Canvas : Behaviour
         set
         {
             sortingOrder = value;
-            SortingVersion++;
+            SortingChanged();
         }
     }
 
-    /// <summary>Counts changes of any canvas's sorting values, so the kept canvas order knows to sort again.</summary>
-    internal static int SortingVersion { get; private set; }
+    /// <summary>Tells the runtime's kept canvas order to sort again.</summary>
+    private void SortingChanged()
+    {
+        if (IsAlive) SceneObject.Runtime.Canvases.SortingChanged();
+    }
 
     /// <summary>Scale from reference units to screen pixels.</summary>
     public float ScaleFactor { get; private set; } = 1f;

@@ -10,18 +10,21 @@ internal sealed class CanvasOrder
 {
     private readonly List<Canvas> groups = new();
     private int builtVersion = -1;
-    private int builtSorting = -1;
+    private bool sortingChanged;
 
     /// <summary>Counts re-sorts, for tests that check the order is kept between frames.</summary>
     public int Sorts { get; private set; }
+
+    /// <summary>A canvas changed its sorting layer, order or override.</summary>
+    public void SortingChanged() => sortingChanged = true;
 
     public List<Canvas> Groups(EngineRuntime runtime)
     {
         var behaviours = runtime.Behaviours;
         behaviours.Commit();
-        if (behaviours.Version == builtVersion && Canvas.SortingVersion == builtSorting) return groups;
+        if (behaviours.Version == builtVersion && !sortingChanged) return groups;
         builtVersion = behaviours.Version;
-        builtSorting = Canvas.SortingVersion;
+        sortingChanged = false;
         Sorts++;
         groups.Clear();
         var all = behaviours.All;
