@@ -44,7 +44,7 @@ public static class FrameRenderer
             else if (all[i] is WorldRenderer r) world.Add(new RendererEntry(r, r.SortingLayerRank, r.SortingOrder, r.Transform.Position.Z, world.Count));
         }
         world.Sort(ByDrawOrder);
-        SortStable(cams);
+        StableSort.Sort(cams, ByDepth); // equal depths keep scene order
         foreach (var cam in cams)
         {
             if (cam.ClearMode == CameraClearMode.SolidColor) list.Fill(cam.BackgroundColor);
@@ -73,22 +73,6 @@ public static class FrameRenderer
             list.CurrentClip = null;
         }
         canvasItems.Clear();
-    }
-
-    /// <summary>Cameras by depth; equal depths keep scene order.</summary>
-    private static void SortStable(List<Camera> list)
-    {
-        for (var i = 1; i < list.Count; i++)
-        {
-            var item = list[i];
-            var j = i - 1;
-            while (j >= 0 && ByDepth(list[j], item) > 0)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = item;
-        }
     }
 
     /// <summary>A world renderer with its sort keys, read once per frame; the index keeps scene order among equals.</summary>

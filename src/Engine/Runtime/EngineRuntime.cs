@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Input;
 using Dunmoor.Engine.Randomness;
@@ -218,48 +219,23 @@ public sealed class EngineRuntime : IDisposable
     private void RunPhase(Phase phase)
     {
         Behaviours.Commit();
-        var list = phase switch
-        {
-            Phase.FixedUpdate => Behaviours.FixedUpdates,
-            Phase.Update => Behaviours.Updates,
-            Phase.LateUpdate => Behaviours.LateUpdates,
-            _ => Behaviours.All,
-        };
-        var startedOnly = phase is Phase.FixedUpdate or Phase.Update or Phase.LateUpdate;
         Behaviours.BeginWalk();
         try
         {
-            for (var i = 0; i < list.Count; i++)
+            // The lists change only at a commit, which waits for the walk to end, so a span over them holds.
+            switch (phase)
             {
-                var b = list[i];
-                // The list was committed before the walk: what was disabled or destroyed since is skipped.
-                if (!b.EnableCalled || b.IsDestroyed || (startedOnly && !b.Started)) continue;
-                try
-                {
-                    Call(b, phase);
-                }
-                catch (Exception e)
-                {
-                    Lifecycle.Report(b, e);
-                }
+                case Phase.FixedUpdate: PhaseWalk.Run<PhaseWalk.FixedUpdate>(CollectionsMarshal.AsSpan(Behaviours.FixedUpdates), true); break;
+                case Phase.Update: PhaseWalk.Run<PhaseWalk.Update>(CollectionsMarshal.AsSpan(Behaviours.Updates), true); break;
+                case Phase.LateUpdate: PhaseWalk.Run<PhaseWalk.LateUpdate>(CollectionsMarshal.AsSpan(Behaviours.LateUpdates), true); break;
+                case Phase.Pause: PhaseWalk.Run<PhaseWalk.Pause>(CollectionsMarshal.AsSpan(Behaviours.All), false); break;
+                case Phase.Resume: PhaseWalk.Run<PhaseWalk.Resume>(CollectionsMarshal.AsSpan(Behaviours.All), false); break;
+                case Phase.Quit: PhaseWalk.Run<PhaseWalk.Quit>(CollectionsMarshal.AsSpan(Behaviours.All), false); break;
             }
         }
         finally
         {
             Behaviours.EndWalk();
-        }
-    }
-
-    private static void Call(Behaviour b, Phase phase)
-    {
-        switch (phase)
-        {
-            case Phase.FixedUpdate: b.FixedUpdate(); break;
-            case Phase.Update: b.Update(); break;
-            case Phase.LateUpdate: b.LateUpdate(); break;
-            case Phase.Pause: b.OnApplicationPause(true); break;
-            case Phase.Resume: b.OnApplicationPause(false); break;
-            case Phase.Quit: b.OnApplicationQuit(); break;
         }
     }
 

@@ -28,7 +28,7 @@ public class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
 
     public virtual Vector3 LocalPosition
     {

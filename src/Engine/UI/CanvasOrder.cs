@@ -32,31 +32,16 @@ internal sealed class CanvasOrder
         {
             if (all[i] is Canvas { IsSortingGroup: true } canvas && !HiddenByParentCanvas(canvas)) groups.Add(canvas);
         }
-        SortStable(groups);
+        StableSort.Sort(groups, ByLayerThenOrder);
         return groups;
     }
 
-    /// <summary>By sorting layer, then order; equal ones keep scene order (insertion sort: few groups, no allocation).</summary>
-    private static void SortStable(List<Canvas> list)
-    {
-        for (var i = 1; i < list.Count; i++)
-        {
-            var item = list[i];
-            var j = i - 1;
-            while (j >= 0 && Compare(list[j], item) > 0)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = item;
-        }
-    }
-
-    private static int Compare(Canvas a, Canvas b)
+    /// <summary>By sorting layer, then order; equal ones keep scene order.</summary>
+    private static readonly Comparison<Canvas> ByLayerThenOrder = static (a, b) =>
     {
         var byLayer = a.SortingLayerRank.CompareTo(b.SortingLayerRank);
         return byLayer != 0 ? byLayer : a.SortingOrder.CompareTo(b.SortingOrder);
-    }
+    };
 
     /// <summary>A nested sorting group under a switched-off canvas is hidden with it.</summary>
     private static bool HiddenByParentCanvas(Canvas canvas)
