@@ -2,16 +2,17 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Content;
+using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Scenes;
-
+using Dunmoor.Engine.UI;
 using Dunmoor.Framework.Tests;
 
 namespace Dunmoor.EngineBench;
 
 /// <summary>
 /// One steady frame (step plus draw-list build) of each demo scene, headless at 1080 x 1920 after a
-/// warm-up; the list demo with a finger dragging it up and down.
+/// warm-up, with the shipped font; the list demo with a finger dragging it up and down.
 /// </summary>
 [MemoryDiagnoser]
 public class DemoSceneFrame
@@ -28,9 +29,13 @@ public class DemoSceneFrame
     {
         Application.Configure(package: ContentFolder.Path);
         host = new HeadlessHost();
-        new PackageResources(ContentFolder.Path).Install(host.Runtime);
+        var content = new PackageResources(ContentFolder.Path);
+        content.Install(host.Runtime);
         SceneManager.LoadScene("Scenes/" + Scene);
         host.Step(3);
+        // Headless there is no default font: every text gets the shipped one, as the window would give it.
+        var font = (Font)content.Load(typeof(Font), "Fonts/DejaVuSans")!;
+        foreach (var text in SceneObject.FindAll<Text>()) text.Font ??= font;
         drag = Scene == "ListDemo";
         if (drag) host.Pointer(new Vector2(540, 500), held: true);
         for (var i = 0; i < 600; i++) Frame();

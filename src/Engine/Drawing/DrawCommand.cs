@@ -12,7 +12,7 @@ public sealed class DrawCommand
     private readonly Vector2[] corners = new Vector2[4];
     private readonly Vector2[] uvs = new Vector2[4];
     private bool hasUvs;
-    private PlacedGlyph[] ownGlyphs = [];
+    private GlyphArrays? ownGlyphs;
 
     public DrawKind Kind { get; internal set; }
 
@@ -102,12 +102,12 @@ public sealed class DrawCommand
         Clip = other.Clip;
     }
 
-    /// <summary>A glyph array of this command's own, of exactly the length asked (kept while the length stays), set as its glyphs.</summary>
+    /// <summary>A glyph array of this command's own, of exactly the length asked (kept for reuse), set as its glyphs.</summary>
     internal PlacedGlyph[] OwnGlyphs(int count)
     {
-        if (ownGlyphs.Length != count) ownGlyphs = new PlacedGlyph[count];
-        Glyphs = ownGlyphs;
-        return ownGlyphs;
+        var glyphs = (ownGlyphs ??= new GlyphArrays()).Get(count);
+        Glyphs = glyphs;
+        return glyphs;
     }
 
     /// <summary>Moves every position of the command by an offset.</summary>

@@ -55,9 +55,9 @@ internal static class PhaseWalk
             {
                 for (; i < list.Length; i++)
                 {
-                    // The list was committed before the walk: what was disabled or destroyed since is skipped.
+                    // The list was committed before the walk: what was disabled since is skipped (destroying disables first).
                     var b = list[i];
-                    if (b.EnableCalled && !b.IsDestroyed && (b.Started || !startedOnly)) call.Call(b);
+                    if (b.EnableCalled && (b.Started || !startedOnly)) call.Call(b);
                 }
                 return;
             }

@@ -30,6 +30,7 @@ public class Text : Graphic, ILayoutElement
     private float cachedWidth;
     private PlacementKey placedKey;
     private PlacedGlyph[] placed = [];
+    private readonly GlyphArrays placedArrays = new();
     private readonly bool recolours;
 
     public Text() => recolours = RecoloursGlyphs(GetType());
@@ -185,7 +186,7 @@ public class Text : Graphic, ILayoutElement
             if (!g.IsImage && !g.IsSpace) count++;
         }
         ModifyGlyphs(glyphs);
-        if (placed.Length != count) placed = new PlacedGlyph[count];
+        if (placed.Length != count) placed = placedArrays.Get(count);
         var n = 0;
         for (var i = 0; i < glyphs.Count; i++)
         {

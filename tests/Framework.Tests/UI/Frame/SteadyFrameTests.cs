@@ -1,11 +1,13 @@
 using System.Numerics;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Content;
+using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.UI;
 using Dunmoor.Framework.UI.Lists;
 using Dunmoor.Framework.UI.Lists.Demo;
+using Dunmoor.Framework.UI.Popups;
 
 namespace Dunmoor.Framework.Tests.UI.Frame;
 
@@ -15,12 +17,17 @@ public class SteadyFrameTests
 {
     private const int Frames = 300;
 
+    /// <summary>The scene loaded and started, every text given the shipped font (headless there is no default font).</summary>
     private static HeadlessHost Open(string scene)
     {
         Application.Configure(package: ContentFolder.Path);
         var host = new HeadlessHost();
-        new PackageResources(ContentFolder.Path).Install(host.Runtime);
+        var content = new PackageResources(ContentFolder.Path);
+        content.Install(host.Runtime);
         SceneManager.LoadScene(scene);
+        host.Step(3);
+        var font = (Font)content.Load(typeof(Font), "Fonts/DejaVuSans")!;
+        foreach (var text in SceneObject.FindAll<Text>()) text.Font ??= font;
         return host;
     }
 
@@ -46,6 +53,8 @@ public class SteadyFrameTests
         using var host = Open(scene);
         Allocated(host, warmUp);
         Assert.Equal(0, Allocated(host, Frames));
+        Assert.Contains(host.Draw().Commands, c => c.Glyphs is { Length: > 0 });
+        if (scene.EndsWith("PopupDemo", StringComparison.Ordinal)) Assert.Equal(2, PopupHost.Current!.VisiblePopups.Count);
     }
 
     [Fact]
@@ -55,7 +64,6 @@ public class SteadyFrameTests
         var at = new Vector2(540, 500);
         // The finger stays down and sweeps up and down over five rows: cells are rebound every few frames.
         void Sweep(int frame) => host.Pointer(at + new Vector2(0, 40 + 600 * Triangle(frame / 40f)), held: true);
-        host.Step(3);
         host.Pointer(at, held: true);
         host.Step();
         Allocated(host, 120, Sweep);
@@ -70,7 +78,6 @@ public class SteadyFrameTests
     public void In_a_fast_drag_every_visible_row_has_its_cell_and_the_bar_follows_in_the_same_frame()
     {
         using var host = Open("Scenes/ListDemo");
-        host.Step(3);
         var list = SceneObject.FindFirst<GameScrollView>()!;
         var bar = list.VerticalScrollbar!;
         var at = new Vector2(540, 300);
