@@ -6,6 +6,9 @@ namespace Dunmoor.Engine.Drawing;
 /// </summary>
 internal sealed class GlyphArrays
 {
+    /// <summary>Lengths kept at most: a text that keeps changing its length starts again rather than hoard arrays.</summary>
+    private const int MaxLengths = 16;
+
     private readonly Dictionary<int, PlacedGlyph[]> byLength = new();
 
     public PlacedGlyph[] Get(int length)
@@ -13,6 +16,7 @@ internal sealed class GlyphArrays
         if (length == 0) return [];
         if (!byLength.TryGetValue(length, out var array))
         {
+            if (byLength.Count >= MaxLengths) byLength.Clear();
             array = new PlacedGlyph[length];
             byLength[length] = array;
         }
