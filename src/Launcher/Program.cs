@@ -23,6 +23,11 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
+        if (options.DataDir is { } dataDir && DataFolder.Prepare(dataDir) is { } problem)
+        {
+            Console.Error.WriteLine("Dunmoor: " + problem);
+            return 2;
+        }
         return GameLauncher.Run(options);
     }
 }

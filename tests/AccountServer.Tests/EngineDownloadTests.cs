@@ -15,6 +15,7 @@ public sealed class EngineDownloadTests : IDisposable
     private AccountServerHost server = null!;
     private Uri address = null!;
     private volatile bool cutNext;
+    private volatile FileReceiver? cutReceiver;
     private volatile bool ignoreRange;
 
     public EngineDownloadTests()
@@ -30,6 +31,10 @@ public sealed class EngineDownloadTests : IDisposable
                 context.Response.ContentLength = files.Bundle.Length;
                 await context.Response.Body.WriteAsync(files.Bundle.AsMemory(0, 300));
                 await context.Response.Body.FlushAsync();
+                // Drop the connection only once the client holds the bytes: an abort that overtakes
+                // them would reset the connection before the client read anything.
+                var deadline = Environment.TickCount64 + 5000;
+                while ((cutReceiver?.ReceivedBytes ?? 0) < 300 && Environment.TickCount64 < deadline) await Task.Delay(5);
                 context.Abort();
                 return;
             }
@@ -68,7 +73,8 @@ public sealed class EngineDownloadTests : IDisposable
     {
         using var headless = NewHost();
         cutNext = true;
-        var first = Download(new FileReceiver(TempFile, resume: true));
+        cutReceiver = new FileReceiver(TempFile, resume: true);
+        var first = Download(cutReceiver);
         Assert.True(Wait(first));
         Assert.Equal(WebRequestResult.ConnectionError, first.Result);
         Assert.Equal(300, new FileInfo(TempFile).Length);

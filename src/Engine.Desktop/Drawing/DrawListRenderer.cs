@@ -19,6 +19,7 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly FontCache fonts = new();
     private readonly Texture2D white;
     private readonly CornerColorRenderer corners;
+    private readonly MaterialPasses passes;
     private int height;
 
     public DrawListRenderer(GraphicsDevice device)
@@ -29,6 +30,7 @@ internal sealed class DrawListRenderer : IDisposable
         white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         white.SetData([XnaColor.White]);
         corners = new CornerColorRenderer(batch);
+        passes = new MaterialPasses(batch);
     }
 
     public void Execute(DrawList list, int targetWidth, int targetHeight)
@@ -64,7 +66,8 @@ internal sealed class DrawListRenderer : IDisposable
     {
         if (command.Corners.Length != 4) return;
         batch.SetClip(ToTarget(command.Clip));
-        var texture = command.Texture != null ? textures.Get(command.Texture) : white;
+        var material = command.Material;
+        var texture = command.Texture != null ? textures.Get(command.Texture, MaterialPasses.LookOf(material)) : white;
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
         if (command.Texture is { } t && command.Source.Width > 0 && command.Source.Height > 0)
         {
@@ -73,7 +76,8 @@ internal sealed class DrawListRenderer : IDisposable
             v0 = command.Source.YMin / t.Height;
             v1 = command.Source.YMax / t.Height;
         }
-        var color = Premultiplied(command.Color);
+        var drawColor = MaterialPasses.Tinted(material, command.Color);
+        var color = Premultiplied(drawColor);
         var c = command.Corners;
         VertexPositionColorTexture bottomLeft, topLeft, topRight, bottomRight;
         if (command.Uvs is { Length: 4 } uv)
@@ -91,6 +95,9 @@ internal sealed class DrawListRenderer : IDisposable
             bottomRight = Vertex(c[3], color, u1, v1);
         }
         batch.DrawQuad(texture, ref topLeft, ref topRight, ref bottomLeft, ref bottomRight);
+        if (material == null || !MaterialPasses.HasPasses(material)) return;
+        var silhouette = command.Texture != null ? textures.Get(command.Texture, TextureLook.Silhouette) : white;
+        passes.Draw(material, silhouette, drawColor.Clamped().A, bottomLeft, topLeft, topRight, bottomRight);
     }
 
     /// <summary>Glyphs placed by the engine's layout; corner colours carry gradients.</summary>
@@ -99,6 +106,7 @@ internal sealed class DrawListRenderer : IDisposable
         var font = command.Font ?? Font.Default;
         if (font == null || command.Glyphs is not { Length: > 0 } glyphs) return;
         batch.SetClip(ToTarget(command.Clip));
+        if (command.OutlineWidth > 0) DrawOutline(font, glyphs, command.OutlineColor, command.OutlineWidth);
         foreach (var g in glyphs)
         {
             if (g.FontSize < 1f || string.IsNullOrEmpty(g.Text)) continue;
@@ -115,6 +123,29 @@ internal sealed class DrawListRenderer : IDisposable
             }
         }
     }
+
+    /// <summary>An outline as the glyphs drawn in its colour at eight offsets of its width, under the glyphs themselves.</summary>
+    private void DrawOutline(Font font, PlacedGlyph[] glyphs, Color outlineColor, float width)
+    {
+        var color = Premultiplied(outlineColor);
+        var diagonal = width * 0.7071f;
+        foreach (var g in glyphs)
+        {
+            if (g.FontSize < 1f || string.IsNullOrEmpty(g.Text)) continue;
+            var sprite = fonts.Get(font, g.FontSize);
+            var position = new XnaVector2(g.Origin.X, height - g.Origin.Y);
+            for (var i = 0; i < 8; i++)
+            {
+                var offset = (i % 2 == 0 ? width : diagonal) * OutlineDirections[i];
+                sprite.DrawText(batch, g.Text, position + offset, color);
+            }
+        }
+    }
+
+    private static readonly XnaVector2[] OutlineDirections =
+    [
+        new(1, 0), new(1, 1), new(0, 1), new(-1, 1), new(-1, 0), new(-1, -1), new(0, -1), new(1, -1),
+    ];
 
     private void DrawText(DrawCommand command)
     {

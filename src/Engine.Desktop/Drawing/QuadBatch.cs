@@ -20,6 +20,7 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private readonly short[] indices = new short[MaxQuads * 6];
     private readonly BasicEffect effect;
     private Texture2D? texture;
+    private BlendState blend = BlendState.AlphaBlend;
     private Rectangle? clip;
     private int quads;
 
@@ -51,6 +52,15 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         clip = null;
         quads = 0;
         texture = null;
+        blend = BlendState.AlphaBlend;
+    }
+
+    /// <summary>How the following quads blend with the target (premultiplied alpha unless an effect pass says otherwise).</summary>
+    public void SetBlend(BlendState state)
+    {
+        if (state == blend) return;
+        Flush();
+        blend = state;
     }
 
     /// <summary>Limits the following quads to a rectangle (target pixels, y down); null draws everywhere.</summary>
@@ -83,7 +93,7 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         if (quads == 0 || texture == null) return;
         var device = GraphicsDevice;
-        device.BlendState = BlendState.AlphaBlend;
+        device.BlendState = blend;
         device.DepthStencilState = DepthStencilState.None;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         if (clip is { } c)

@@ -5,7 +5,8 @@ namespace Dunmoor.Engine.Desktop.Drawing;
 
 /// <summary>
 /// GPU copies of engine textures, uploaded with premultiplied alpha on first use and again when the
-/// texture's version changes. Copies unused for a while are released.
+/// texture's version changes, each look (plain, greyscale, silhouette) made the first time it is drawn.
+/// Copies unused for a while are released.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -19,21 +20,26 @@ internal sealed class TextureCache : IDisposable
 
     public TextureCache(GraphicsDevice device) => this.device = device;
 
-    public Texture2D Get(EngineTexture source)
+    public Texture2D Get(EngineTexture source, TextureLook look = TextureLook.Plain)
     {
-        if (entries.TryGetValue(source, out var entry))
+        if (!entries.TryGetValue(source, out var entry))
         {
-            if (entry.Version != source.Version)
-            {
-                Upload(entry.Gpu, source);
-                entry.Version = source.Version;
-            }
-            entry.LastUsed = frame;
-            return entry.Gpu;
+            entry = new Entry { Version = source.Version };
+            entries[source] = entry;
         }
-        var gpu = new Texture2D(device, source.Width, source.Height, false, SurfaceFormat.Color);
-        Upload(gpu, source);
-        entries[source] = new Entry(gpu) { Version = source.Version, LastUsed = frame };
+        else if (entry.Version != source.Version)
+        {
+            for (var i = 0; i < entry.Looks.Length; i++)
+            {
+                if (entry.Looks[i] is { } stale) Upload(stale, source, (TextureLook)i);
+            }
+            entry.Version = source.Version;
+        }
+        entry.LastUsed = frame;
+        if (entry.Looks[(int)look] is { } gpu) return gpu;
+        gpu = new Texture2D(device, source.Width, source.Height, false, SurfaceFormat.Color);
+        Upload(gpu, source, look);
+        entry.Looks[(int)look] = gpu;
         return gpu;
     }
 
@@ -49,38 +55,36 @@ internal sealed class TextureCache : IDisposable
         }
         foreach (var texture in stale)
         {
-            entries[texture].Gpu.Dispose();
+            entries[texture].Dispose();
             entries.Remove(texture);
         }
     }
 
-    private void Upload(Texture2D gpu, EngineTexture source)
+    private void Upload(Texture2D gpu, EngineTexture source, TextureLook look)
     {
         var pixels = source.Pixels;
         if (buffer.Length < pixels.Length) buffer = new byte[pixels.Length];
-        for (var i = 0; i < pixels.Length; i += 4)
-        {
-            int a = pixels[i + 3];
-            buffer[i] = (byte)((pixels[i] * a + 127) / 255);
-            buffer[i + 1] = (byte)((pixels[i + 1] * a + 127) / 255);
-            buffer[i + 2] = (byte)((pixels[i + 2] * a + 127) / 255);
-            buffer[i + 3] = (byte)a;
-        }
+        TexturePixels.Convert(look, pixels, buffer);
         gpu.SetData(buffer, 0, pixels.Length);
     }
 
     public void Dispose()
     {
-        foreach (var entry in entries.Values) entry.Gpu.Dispose();
+        foreach (var entry in entries.Values) entry.Dispose();
         entries.Clear();
     }
 
-    private sealed class Entry(Texture2D gpu)
+    private sealed class Entry : IDisposable
     {
-        public Texture2D Gpu { get; } = gpu;
+        public Texture2D?[] Looks { get; } = new Texture2D?[3];
 
         public int Version { get; set; }
 
         public int LastUsed { get; set; }
+
+        public void Dispose()
+        {
+            foreach (var gpu in Looks) gpu?.Dispose();
+        }
     }
 }

@@ -26,6 +26,8 @@ internal sealed class DesktopGame : Game
     private SpriteBatch? blit;
     private RenderTarget2D? target;
     private Letterbox letterbox;
+    private readonly SdlClipboard clipboard = new();
+    private int frameRate;
     private int frames;
     private bool drawn;
     private bool shutDown;
@@ -41,7 +43,7 @@ internal sealed class DesktopGame : Game
             IsFullScreen = false,
         };
         IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromTicks(333333);
+        FollowFrameRate();
         IsMouseVisible = true;
         Window.Title = options.Title;
         Window.AllowUserResizing = true;
@@ -58,6 +60,7 @@ internal sealed class DesktopGame : Game
 
     protected override void LoadContent()
     {
+        Application.SystemClipboard = clipboard;
         renderer = new DrawListRenderer(GraphicsDevice);
         blit = new SpriteBatch(GraphicsDevice);
         FitToBackBuffer();
@@ -70,6 +73,7 @@ internal sealed class DesktopGame : Game
         runtime.ScreenSize = letterbox.Size;
         runtime.Step();
         frames++;
+        FollowFrameRate();
         base.Update(gameTime);
     }
 
@@ -99,6 +103,15 @@ internal sealed class DesktopGame : Game
         if (options.Frames is { } limit && frames >= limit) Exit();
     }
 
+    /// <summary>Frames follow the engine's target frame rate (30 unless the game changes it).</summary>
+    private void FollowFrameRate()
+    {
+        var rate = runtime.Clock.TargetFrameRate;
+        if (rate == frameRate && frames > 0) return;
+        frameRate = rate;
+        TargetElapsedTime = FrameTiming.ElapsedFor(rate);
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         SaveScreenshot();
@@ -116,6 +129,7 @@ internal sealed class DesktopGame : Game
 
     protected override void UnloadContent()
     {
+        if (Application.SystemClipboard == clipboard) Application.SystemClipboard = null;
         renderer?.Dispose();
         blit?.Dispose();
         target?.Dispose();

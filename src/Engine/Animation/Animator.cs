@@ -14,7 +14,6 @@ namespace Dunmoor.Engine.Animation;
 public sealed class Animator : Behaviour
 {
     [Authored] private AnimatorController? controller;
-    [Authored] private float speed = 1f;
 
     private readonly Dictionary<string, float> values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ParameterKind> kinds = new(StringComparer.Ordinal);
@@ -32,11 +31,7 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>Multiplies the time of every layer.</summary>
-    public float Speed
-    {
-        get => speed;
-        set => speed = value;
-    }
+    [Authored] public float Speed { get; set; } = 1f;
 
     public int LayerCount => Bound().Length;
 
@@ -65,7 +60,7 @@ public sealed class Animator : Behaviour
     public AnimatorStateInfo GetCurrentStateInfo(int layer)
     {
         var players = Bound();
-        return layer >= 0 && layer < players.Length ? players[layer].Info(speed) : AnimatorStateInfo.None;
+        return layer >= 0 && layer < players.Length ? players[layer].Info(Speed) : AnimatorStateInfo.None;
     }
 
     /// <summary>This animator's copies of the behaviours of type <typeparamref name="T"/> of all states.</summary>
@@ -92,7 +87,7 @@ public sealed class Animator : Behaviour
     public void Advance(float deltaTime)
     {
         var players = Bound();
-        for (var i = 0; i < players.Length; i++) players[i].Step(this, i, deltaTime * speed);
+        for (var i = 0; i < players.Length; i++) players[i].Step(this, i, deltaTime * Speed);
     }
 
     protected internal override void Update() => Advance(SceneObject.Runtime.Clock.DeltaTime);

@@ -35,8 +35,25 @@ public static class Application
     /// <summary>Screen sleep time-out, kept for callers; it has no effect on the desktop.</summary>
     public static int SleepTimeout { get; set; }
 
-    /// <summary>Text on the clipboard, kept in process.</summary>
-    public static string Clipboard { get; set; } = string.Empty;
+    private static string localClipboard = string.Empty;
+
+    /// <summary>
+    /// Text on the clipboard: the system clipboard while a back end has installed it
+    /// (<see cref="SystemClipboard"/>), else text kept in process. What is written is also kept in
+    /// process, so a failed system call never loses it.
+    /// </summary>
+    public static string Clipboard
+    {
+        get => SystemClipboard?.GetText() ?? localClipboard;
+        set
+        {
+            localClipboard = value ?? string.Empty;
+            SystemClipboard?.SetText(localClipboard);
+        }
+    }
+
+    /// <summary>The platform clipboard behind <see cref="Clipboard"/>; null when no display is open.</summary>
+    public static ISystemClipboard? SystemClipboard { get; set; }
 
     /// <summary>Raised when memory runs low (a debug command raises it on the desktop).</summary>
     public static event Action? LowMemory;

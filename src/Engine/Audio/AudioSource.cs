@@ -15,7 +15,6 @@ public sealed class AudioSource : Behaviour
     [Authored] private bool loop;
     [Authored] private float pitch = 1f;
     [Authored] private float volume = 1f;
-    [Authored] private bool playOnAwake = true;
 
     private IAudioVoice? voice;
     private AudioClip? voiceClip;
@@ -63,11 +62,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    public bool PlayOnAwake
-    {
-        get => playOnAwake;
-        set => playOnAwake = value;
-    }
+    [Authored] public bool PlayOnAwake { get; set; } = true;
 
     public bool IsPlaying { get; private set; }
 
@@ -121,7 +116,7 @@ public sealed class AudioSource : Behaviour
 
     protected internal override void Start()
     {
-        if (playOnAwake && clip != null && !IsPlaying) Play();
+        if (PlayOnAwake && clip != null && !IsPlaying) Play();
     }
 
     protected internal override void Update()

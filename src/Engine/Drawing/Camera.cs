@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 
@@ -7,50 +8,41 @@ namespace Dunmoor.Engine.Drawing;
 /// <summary>An orthographic camera: clears the screen and draws the world objects of its layers.</summary>
 public sealed class Camera : Behaviour
 {
-    [Authored] private Color backgroundColor = new(0.19f, 0.3f, 0.47f);
-    [Authored] private CameraClearMode clearMode = CameraClearMode.SolidColor;
-    [Authored] private float orthographicSize = 5f;
-    [Authored] private float depth;
-    [Authored] private int cullingMask = -1;
+    [Authored] public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
-    public Color BackgroundColor
-    {
-        get => backgroundColor;
-        set => backgroundColor = value;
-    }
-
-    public CameraClearMode ClearMode
-    {
-        get => clearMode;
-        set => clearMode = value;
-    }
+    [Authored] public CameraClearMode ClearMode { get; set; } = CameraClearMode.SolidColor;
 
     /// <summary>Half the view's height in world units.</summary>
-    public float OrthographicSize
-    {
-        get => orthographicSize;
-        set => orthographicSize = value;
-    }
+    [Authored] public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>Cameras draw in order of depth, lowest first.</summary>
-    public float Depth
-    {
-        get => depth;
-        set => depth = value;
-    }
+    [Authored] public float Depth { get; set; }
 
     /// <summary>Bit mask of the layers this camera draws.</summary>
-    public int CullingMask
+    [Authored] public int CullingMask { get; set; } = -1;
+
+    /// <summary>Marks this camera as a main camera.</summary>
+    [Authored] public bool IsMain { get; set; }
+
+    /// <summary>
+    /// The camera the game converts screen points through: the active, enabled camera marked main with
+    /// the highest depth, or null when there is none.
+    /// </summary>
+    public static Camera? Main => EngineRuntime.CurrentOrNull is { } runtime ? CameraRegistry.Main(runtime) : null;
+
+    protected internal override void OnEnable()
     {
-        get => cullingMask;
-        set => cullingMask = value;
+        var cameras = CameraRegistry.For(SceneObject.Runtime);
+        if (!cameras.Contains(this)) cameras.Add(this);
     }
 
+    protected internal override void OnDisable() => CameraRegistry.For(SceneObject.Runtime).Remove(this);
+
     /// <summary>Screen pixels per world unit for a screen of the given height.</summary>
-    public float PixelsPerUnit(Vector2 screen) => orthographicSize <= 0 ? 1f : screen.Y / (2f * orthographicSize);
+    public float PixelsPerUnit(Vector2 screen) => OrthographicSize <= 0 ? 1f : screen.Y / (2f * OrthographicSize);
 
     /// <summary>Whether this camera draws objects of the layer.</summary>
-    public bool Sees(int layer) => layer is >= 0 and < 32 && (cullingMask & (1 << layer)) != 0;
+    public bool Sees(int layer) => layer is >= 0 and < 32 && (CullingMask & (1 << layer)) != 0;
 
     /// <summary>A screen point (pixels, origin lower-left) on the camera's plane in world space (z of the camera).</summary>
     public Vector3 ScreenToWorld(Vector2 screenPoint, Vector2 screen)

@@ -52,6 +52,12 @@ public sealed class DrawCommand
 
     public TextAlign Align { get; internal set; } = TextAlign.UpperLeft;
 
+    /// <summary>Colour of the outline drawn around <see cref="DrawKind.Glyphs"/>, when <see cref="OutlineWidth"/> is above 0.</summary>
+    public Color OutlineColor { get; internal set; }
+
+    /// <summary>Outline thickness of glyphs in screen pixels; 0 draws none.</summary>
+    public float OutlineWidth { get; internal set; }
+
     /// <summary>Clip rectangle in screen pixels, when masked.</summary>
     public Rect? Clip { get; internal set; }
 
@@ -71,6 +77,8 @@ public sealed class DrawCommand
         Origin = default;
         Bounds = default;
         Align = TextAlign.UpperLeft;
+        OutlineColor = default;
+        OutlineWidth = 0;
         Clip = null;
     }
 
@@ -99,6 +107,8 @@ public sealed class DrawCommand
         Origin = other.Origin;
         Bounds = other.Bounds;
         Align = other.Align;
+        OutlineColor = other.OutlineColor;
+        OutlineWidth = other.OutlineWidth;
         Clip = other.Clip;
     }
 

@@ -10,6 +10,8 @@ public sealed class DrawList
 {
     private readonly List<DrawCommand> commands = new();
     private readonly List<DrawCommand> pool = new();
+    private readonly RentedArrays<Vector2> points = new();
+    private readonly RentedArrays<PlacedGlyph> glyphs = new();
     private int used;
 
     public IReadOnlyList<DrawCommand> Commands => commands;
@@ -22,7 +24,15 @@ public sealed class DrawList
         commands.Clear();
         used = 0;
         CurrentClip = null;
+        points.Reset();
+        glyphs.Reset();
     }
+
+    /// <summary>Points (corners, texture coordinates) for a command of this frame; reused after <see cref="Clear"/>.</summary>
+    public Vector2[] RentPoints(int count) => points.Rent(count);
+
+    /// <summary>Glyphs for a command of this frame; reused after <see cref="Clear"/>.</summary>
+    public PlacedGlyph[] RentGlyphs(int count) => glyphs.Rent(count);
 
     /// <summary>Adds a command made elsewhere (an effect's output); it must stay unchanged until the frame is drawn.</summary>
     public void Add(DrawCommand command) => commands.Add(command);
@@ -80,7 +90,7 @@ public sealed class DrawList
         c.Clip = clip ?? CurrentClip;
     }
 
-    /// <summary>Glyphs placed by the engine; the array is the caller's, kept unchanged until the frame is drawn.</summary>
+    /// <summary>Glyphs placed by the engine; the array is the caller's (or rented here), kept unchanged until the frame is drawn.</summary>
     public void Glyphs(Font font, PlacedGlyph[] glyphs, Rect bounds)
     {
         var c = Next(DrawKind.Glyphs);
@@ -88,5 +98,14 @@ public sealed class DrawList
         c.Glyphs = glyphs;
         c.Bounds = bounds;
         c.Clip = CurrentClip;
+    }
+
+    /// <summary>Glyphs with an outline of <paramref name="outlineWidth"/> screen pixels drawn around them first.</summary>
+    public void Glyphs(Font font, PlacedGlyph[] glyphs, Rect bounds, Color outlineColor, float outlineWidth)
+    {
+        Glyphs(font, glyphs, bounds);
+        var c = commands[^1];
+        c.OutlineColor = outlineColor;
+        c.OutlineWidth = outlineWidth;
     }
 }

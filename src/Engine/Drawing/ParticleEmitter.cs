@@ -11,36 +11,29 @@ namespace Dunmoor.Engine.Drawing;
 /// </summary>
 public sealed class ParticleEmitter : WorldRenderer
 {
-    [Authored] private float rate = 10f;
-    [Authored] private float lifetime = 1f;
-    [Authored] private float speed = 1f;
-    [Authored] private float size = 0.1f;
     [Authored] private float endSize = -1f;
     [Authored] private float directionAngle = 90f;
     [Authored] private float spreadAngle = 360f;
-    [Authored] private Color startColor = Color.White;
-    [Authored] private Color endColor = Color.White.WithAlpha(0);
     [Authored] private int maxParticles = 200;
     [Authored] private bool playOnAwake = true;
-    [Authored] private Sprite? sprite;
 
     private readonly List<Particle> particles = new();
     private float emitDebt;
     private bool playing;
 
-    public float Rate { get => rate; set => rate = value; }
+    [Authored] public float Rate { get; set; } = 10f;
 
-    public float Lifetime { get => lifetime; set => lifetime = value; }
+    [Authored] public float Lifetime { get; set; } = 1f;
 
-    public float Speed { get => speed; set => speed = value; }
+    [Authored] public float Speed { get; set; } = 1f;
 
-    public float Size { get => size; set => size = value; }
+    [Authored] public float Size { get; set; } = 0.1f;
 
-    public Color StartColor { get => startColor; set => startColor = value; }
+    [Authored] public Color StartColor { get; set; } = Color.White;
 
-    public Color EndColor { get => endColor; set => endColor = value; }
+    [Authored] public Color EndColor { get; set; } = Color.White.WithAlpha(0);
 
-    public Sprite? Sprite { get => sprite; set => sprite = value; }
+    [Authored] public Sprite? Sprite { get; set; }
 
     public IReadOnlyList<Particle> Particles => particles;
 
@@ -71,7 +64,7 @@ public sealed class ParticleEmitter : WorldRenderer
     public void Clear() => particles.Clear();
 
     /// <summary>The colour of a particle at a point of its life.</summary>
-    public Color ColorAt(float normalizedAge) => Color.Lerp(startColor, endColor, normalizedAge);
+    public Color ColorAt(float normalizedAge) => Color.Lerp(StartColor, EndColor, normalizedAge);
 
     protected internal override void Awake()
     {
@@ -97,7 +90,7 @@ public sealed class ParticleEmitter : WorldRenderer
             particles[i] = p;
         }
         if (!playing) return;
-        emitDebt += rate * dt;
+        emitDebt += Rate * dt;
         var random = SceneObject.Runtime.Random;
         while (emitDebt >= 1f)
         {
@@ -107,8 +100,8 @@ public sealed class ParticleEmitter : WorldRenderer
             particles.Add(new Particle
             {
                 Position = Vector2.Zero,
-                Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
-                Lifetime = lifetime,
+                Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Speed,
+                Lifetime = Lifetime,
             });
         }
     }
@@ -119,10 +112,10 @@ public sealed class ParticleEmitter : WorldRenderer
         foreach (var p in particles)
         {
             var t = p.NormalizedAge;
-            var s = (endSize < 0 ? size : size + (endSize - size) * t) / 2;
+            var s = (endSize < 0 ? Size : Size + (endSize - Size) * t) / 2;
             Vector2 P(float x, float y) => toScreen(Vector3.Transform(new Vector3(p.Position.X + x, p.Position.Y + y, 0), m));
             ReadOnlySpan<Vector2> corners = [P(-s, -s), P(-s, s), P(s, s), P(s, -s)];
-            list.Quad(corners, ColorAt(t), sprite?.Texture, sprite?.Rect ?? default);
+            list.Quad(corners, ColorAt(t), Sprite?.Texture, Sprite?.Rect ?? default);
         }
     }
 }

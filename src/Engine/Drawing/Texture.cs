@@ -31,9 +31,11 @@ public sealed class Texture
 
     public void MarkChanged() => Version++;
 
-    /// <summary>Decodes PNG or JPEG bytes.</summary>
+    /// <summary>Decodes PNG or JPEG bytes; anything else, or a picture beyond the size limits, is an <see cref="InvalidDataException"/>.</summary>
     public static Texture Decode(byte[] encoded, string name = "")
     {
+        // Checked before the decoder runs: it trusts the lengths and sizes it reads and allocates for them.
+        var (width, height) = EncodedImage.Check(encoded, name);
         ImageResult image;
         try
         {
@@ -43,6 +45,7 @@ public sealed class Texture
         {
             throw new InvalidDataException($"'{name}' is not a PNG or JPEG image: {e.Message}", e);
         }
+        if (image.Width != width || image.Height != height) throw new InvalidDataException($"'{name}' decoded at another size than its header gives.");
         return new Texture(image.Width, image.Height, image.Data, name);
     }
 

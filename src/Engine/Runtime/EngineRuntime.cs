@@ -34,6 +34,7 @@ public sealed class EngineRuntime : IDisposable
     private double fixedAccumulator;
     private SynchronizationContext? previousContext;
     private bool disposed;
+    private bool shutDown;
 
     public EngineRuntime(EngineOptions? options = null)
     {
@@ -187,7 +188,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Quitting: pause, the quit callbacks, then every object is destroyed and the settings saved.</summary>
     public void Shutdown()
     {
-        if (disposed) return;
+        // Runs once: a host that shuts down and then disposes must not save (and report a failed save) twice.
+        if (disposed || shutDown) return;
+        shutDown = true;
         Bind();
         SetPaused(true);
         RunPhase(Phase.Quit);
@@ -196,7 +199,7 @@ public sealed class EngineRuntime : IDisposable
         {
             Settings.Save();
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error("The settings could not be saved at shut-down: " + e.Message);
         }

@@ -10,15 +10,9 @@ namespace Dunmoor.Engine.Skeletal;
 /// </summary>
 public sealed class BoneFollower : Behaviour
 {
-    [Authored] private ISkeletonView? skeleton;
     [Authored] private string boneName = string.Empty;
-    [Authored] private bool followRotation;
 
-    public ISkeletonView? SkeletonView
-    {
-        get => skeleton;
-        set => skeleton = value;
-    }
+    [Authored(Key = "skeleton")] public ISkeletonView? SkeletonView { get; set; }
 
     public string BoneName
     {
@@ -26,19 +20,15 @@ public sealed class BoneFollower : Behaviour
         set => boneName = value ?? string.Empty;
     }
 
-    public bool FollowRotation
-    {
-        get => followRotation;
-        set => followRotation = value;
-    }
+    [Authored] public bool FollowRotation { get; set; }
 
     /// <summary>Moves the object onto the bone now; false when skeleton or bone is missing.</summary>
     public bool Follow()
     {
-        skeleton ??= Transform.Parent?.SceneObject.GetComponentInParent<ISkeletonView>();
-        if (skeleton?.Skeleton?.FindBone(boneName) is not { } bone) return false;
-        Transform.Position = skeleton.SkeletonToWorld(bone.WorldPosition);
-        if (followRotation && skeleton is Component owner)
+        SkeletonView ??= Transform.Parent?.SceneObject.GetComponentInParent<ISkeletonView>();
+        if (SkeletonView?.Skeleton?.FindBone(boneName) is not { } bone) return false;
+        Transform.Position = SkeletonView.SkeletonToWorld(bone.WorldPosition);
+        if (FollowRotation && SkeletonView is Component owner)
         {
             var baseRotation = owner.Transform.Rotation;
             Transform.Rotation = baseRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, bone.WorldRotation * MathF.PI / 180f);

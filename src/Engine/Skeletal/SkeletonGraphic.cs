@@ -12,35 +12,25 @@ namespace Dunmoor.Engine.Skeletal;
 /// </summary>
 public sealed class SkeletonGraphic : Graphic, ISkeletonView
 {
-    [Authored] private SkeletonData? skeletonData;
     [Authored] private string startingAnimation = string.Empty;
     [Authored] private bool startingLoop = true;
-    [Authored] private float timeScale = 1f;
 
     private readonly SkeletonRig rig = new();
 
-    public SkeletonData? Data
-    {
-        get => skeletonData;
-        set => skeletonData = value;
-    }
+    [Authored(Key = "skeletonData")] public SkeletonData? Data { get; set; }
 
-    public Skeleton? Skeleton => rig.Ensure(skeletonData) ? rig.Skeleton : null;
+    public Skeleton? Skeleton => rig.Ensure(Data) ? rig.Skeleton : null;
 
-    public AnimationTracks? State => rig.Ensure(skeletonData) ? rig.State : null;
+    public AnimationTracks? State => rig.Ensure(Data) ? rig.State : null;
 
-    public float TimeScale
-    {
-        get => timeScale;
-        set => timeScale = value;
-    }
+    [Authored] public float TimeScale { get; set; } = 1f;
 
     public Vector3 SkeletonToWorld(Vector2 point) => Transform.TransformPoint(new Vector3(point, 0));
 
     public override void Draw(DrawList list)
     {
         if (Skeleton is not { } skeleton) return;
-        SkeletonDrawing.AddQuads(skeleton, Transform.LocalToWorld, null, DrawColor, list);
+        SkeletonDrawing.AddQuads(skeleton, Transform.LocalToWorld, DrawColor, list);
     }
 
     protected internal override void Start()
@@ -50,5 +40,5 @@ public sealed class SkeletonGraphic : Graphic, ISkeletonView
         state.Apply(rig.Skeleton!);
     }
 
-    protected internal override void Update() => rig.Step(SceneObject.Runtime.Clock.DeltaTime * timeScale);
+    protected internal override void Update() => rig.Step(SceneObject.Runtime.Clock.DeltaTime * TimeScale);
 }

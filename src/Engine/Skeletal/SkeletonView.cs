@@ -6,17 +6,13 @@ using Dunmoor.Engine.Templates;
 namespace Dunmoor.Engine.Skeletal;
 
 /// <summary>
-/// A skeleton in the world. Setting <see cref="AnimationName"/> starts that animation on track 0
+/// A skeleton drawn in the world by the cameras that see its layer. Setting <see cref="AnimationName"/> starts that animation on track 0
 /// with <see cref="Loop"/>; an empty name stops it. One skeleton unit is <c>unitsPerPixel</c> world units.
 /// </summary>
-public sealed class SkeletonView : Behaviour, ISkeletonView
+public sealed class SkeletonView : WorldRenderer, ISkeletonView
 {
     [Authored] private SkeletonData? skeletonData;
     [Authored] private string animationName = string.Empty;
-    [Authored] private bool loop = true;
-    [Authored] private float timeScale = 1f;
-    [Authored] private Color tint = Color.White;
-    [Authored] private float unitsPerPixel = 0.01f;
 
     private readonly SkeletonRig rig = new();
     private bool animationApplied;
@@ -35,11 +31,7 @@ public sealed class SkeletonView : Behaviour, ISkeletonView
 
     public AnimationTracks? State => rig.Ensure(skeletonData) ? rig.State : null;
 
-    public bool Loop
-    {
-        get => loop;
-        set => loop = value;
-    }
+    [Authored] public bool Loop { get; set; } = true;
 
     /// <summary>The animation on track 0; setting it starts that animation (empty: none).</summary>
     public string AnimationName
@@ -52,29 +44,18 @@ public sealed class SkeletonView : Behaviour, ISkeletonView
         }
     }
 
-    public float TimeScale
-    {
-        get => timeScale;
-        set => timeScale = value;
-    }
+    [Authored] public float TimeScale { get; set; } = 1f;
 
-    /// <summary>Colour multiplied into every slot (the unit tint).</summary>
-    public Color Tint
-    {
-        get => tint;
-        set => tint = value;
-    }
+    [Authored] public float UnitsPerPixel { get; } = 0.01f;
 
-    public float UnitsPerPixel => unitsPerPixel;
+    public Vector3 SkeletonToWorld(Vector2 point) => Transform.TransformPoint(new Vector3(point * UnitsPerPixel, 0));
 
-    public Vector3 SkeletonToWorld(Vector2 point) => Transform.TransformPoint(new Vector3(point * unitsPerPixel, 0));
-
-    /// <summary>Adds the slot quads, mapping world positions to screen pixels.</summary>
-    public void Draw(DrawList list, Func<Vector3, Vector2> worldToScreen)
+    /// <summary>Adds the slot quads in the renderer's tint (the unit tint), mapping world positions to screen pixels.</summary>
+    public override void Draw(DrawList list, Func<Vector3, Vector2> worldToScreen)
     {
         if (Skeleton is not { } skeleton) return;
-        var toWorld = Matrix4x4.CreateScale(unitsPerPixel, unitsPerPixel, 1) * Transform.LocalToWorld;
-        SkeletonDrawing.AddQuads(skeleton, toWorld, worldToScreen, tint, list);
+        var toWorld = Matrix4x4.CreateScale(UnitsPerPixel, UnitsPerPixel, 1) * Transform.LocalToWorld;
+        SkeletonDrawing.AddQuads(skeleton, toWorld, worldToScreen, Tint, list);
     }
 
     protected internal override void Start()
@@ -82,14 +63,14 @@ public sealed class SkeletonView : Behaviour, ISkeletonView
         if (!animationApplied && animationName.Length > 0) StartAnimation();
     }
 
-    protected internal override void Update() => rig.Step(SceneObject.Runtime.Clock.DeltaTime * timeScale);
+    protected internal override void Update() => rig.Step(SceneObject.Runtime.Clock.DeltaTime * TimeScale);
 
     private void StartAnimation()
     {
         if (State is not { } state) return;
         animationApplied = true;
         if (animationName.Length == 0) state.ClearTrack(0);
-        else state.SetAnimation(0, animationName, loop);
+        else state.SetAnimation(0, animationName, Loop);
         state.Apply(rig.Skeleton!);
     }
 }

@@ -58,17 +58,8 @@ public sealed class SettingsFile
     public void Save()
     {
         if (!dirty && File.Exists(FilePath)) return;
-        var dir = Path.GetDirectoryName(FilePath)!;
-        Directory.CreateDirectory(dir);
-        var temp = FilePath + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            var bytes = Serialize();
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        BeforeRename?.Invoke();
-        File.Move(temp, FilePath, overwrite: true);
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        AtomicFile.Write(FilePath, Serialize(), BeforeRename);
         dirty = false;
     }
 
@@ -120,15 +111,16 @@ public sealed class SettingsFile
                 else if (p.Value.TryGetProperty("f", out var f)) entries[p.Name] = new Entry(EntryKind.Float, null, f.GetDouble());
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             entries.Clear();
             var aside = FilePath + ".corrupt";
             try
             {
-                File.Copy(FilePath, aside, overwrite: true);
+                // Moved, not copied: the next start finds no corrupt file and begins clean.
+                File.Move(FilePath, aside, overwrite: true);
             }
-            catch (IOException)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
             }
             EngineLog.Error("The settings file could not be read and was set aside as " + Path.GetFileName(aside) + ": " + e.Message);

@@ -1,12 +1,14 @@
 namespace Dunmoor.Engine.Templates;
 
 /// <summary>
-/// Marks a field whose value is authored in template and scene files (the settings an editor would
-/// set). Templates fill these fields and cloning copies them; game code reads them.
+/// Marks a setting authored in template and scene files (what an editor would set): a field, an
+/// auto-property (on the property, or on its backing field with <c>[field: Authored]</c>). Templates
+/// fill the field or the property's backing field directly, without running a setter, and cloning
+/// copies it; game code reads it.
 /// </summary>
-[AttributeUsage(AttributeTargets.Field, AllowMultiple = false, Inherited = true)]
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property, AllowMultiple = false, Inherited = true)]
 public sealed class AuthoredAttribute : Attribute
 {
-    /// <summary>The key in the file; the field name when null.</summary>
+    /// <summary>The key in the file; the field's or the property's name when null.</summary>
     public string? Key { get; init; }
 }

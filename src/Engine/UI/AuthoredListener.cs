@@ -13,11 +13,6 @@ namespace Dunmoor.Engine.UI;
 [Serializable]
 public sealed class AuthoredListener
 {
-    [Authored] private SceneObject? target;
-    [Authored] private string component = string.Empty;
-    [Authored] private string method = string.Empty;
-    [Authored] private string? argument;
-
     [NonSerialized] private MethodInfo? resolved;
     [NonSerialized] private Type? resolvedFor;
 
@@ -27,39 +22,39 @@ public sealed class AuthoredListener
 
     public AuthoredListener(SceneObject target, string component, string method, string? argument = null)
     {
-        this.target = target;
-        this.component = component;
-        this.method = method;
-        this.argument = argument;
+        this.Target = target;
+        this.Component = component;
+        this.Method = method;
+        this.Argument = argument;
     }
 
-    public SceneObject? Target => target;
+    [Authored] public SceneObject? Target { get; }
 
-    public string Component => component;
+    [Authored] public string Component { get; } = string.Empty;
 
-    public string Method => method;
+    [Authored] public string Method { get; } = string.Empty;
 
-    public string? Argument => argument;
+    [Authored] public string? Argument { get; }
 
     /// <summary>Calls the method; a dynamic value is passed when no argument was authored and the method takes one.</summary>
     internal void Invoke(object? dynamicValue, bool hasDynamic)
     {
-        if (target == null || target.IsDestroyed) return;
-        var type = ComponentRegistry.Find(component);
-        var instance = type == null ? null : target.GetComponent(type);
+        if (Target == null || Target.IsDestroyed) return;
+        var type = ComponentRegistry.Find(Component);
+        var instance = type == null ? null : Target.GetComponent(type);
         if (instance == null)
         {
-            EngineLog.Error($"Listener: '{target.Name}' has no component '{component}'.");
+            EngineLog.Error($"Listener: '{Target.Name}' has no component '{Component}'.");
             return;
         }
-        var m = Resolve(instance.GetType(), hasDynamic && argument == null ? dynamicValue?.GetType() : null);
+        var m = Resolve(instance.GetType(), hasDynamic && Argument == null ? dynamicValue?.GetType() : null);
         if (m == null)
         {
-            EngineLog.Error($"Listener: {component} has no usable method '{method}'.");
+            EngineLog.Error($"Listener: {Component} has no usable method '{Method}'.");
             return;
         }
         var ps = m.GetParameters();
-        object?[] args = ps.Length == 0 ? [] : [argument != null ? Convert(argument, ps[0].ParameterType) : dynamicValue];
+        object?[] args = ps.Length == 0 ? [] : [Argument != null ? Convert(Argument, ps[0].ParameterType) : dynamicValue];
         m.Invoke(instance, args);
     }
 
@@ -67,9 +62,9 @@ public sealed class AuthoredListener
     {
         if (resolved != null && resolvedFor == type) return resolved;
         var candidates = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-            .Where(m => m.Name == method && m.GetParameters().Length <= 1).ToArray();
+            .Where(m => m.Name == Method && m.GetParameters().Length <= 1).ToArray();
         MethodInfo? pick = null;
-        if (argument != null) pick = candidates.FirstOrDefault(m => m.GetParameters().Length == 1 && CanConvert(m.GetParameters()[0].ParameterType));
+        if (Argument != null) pick = candidates.FirstOrDefault(m => m.GetParameters().Length == 1 && CanConvert(m.GetParameters()[0].ParameterType));
         else if (dynamicType != null) pick = candidates.FirstOrDefault(m => m.GetParameters().Length == 1 && m.GetParameters()[0].ParameterType.IsAssignableFrom(dynamicType));
         pick ??= candidates.FirstOrDefault(m => m.GetParameters().Length == 0);
         resolved = pick;

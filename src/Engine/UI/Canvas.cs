@@ -14,24 +14,15 @@ public sealed class Canvas : Behaviour
 {
     public static readonly Vector2 DefaultReference = new(1080, 1920);
 
-    [Authored] private Vector2 referenceResolution = DefaultReference;
-    [Authored] private float matchWidthOrHeight = 0.5f;
+    [Authored] public Vector2 ReferenceResolution { get; set; } = DefaultReference;
+
+    /// <summary>0 matches the width, 1 the height, values between blend them.</summary>
+    [Authored] public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    // The sorting values are fields behind properties that tell the kept canvas order to sort again.
     [Authored] private bool overrideSorting;
     [Authored] private string sortingLayerName = "UI";
     [Authored] private int sortingOrder;
-
-    public Vector2 ReferenceResolution
-    {
-        get => referenceResolution;
-        set => referenceResolution = value;
-    }
-
-    /// <summary>0 matches the width, 1 the height, values between blend them.</summary>
-    public float MatchWidthOrHeight
-    {
-        get => matchWidthOrHeight;
-        set => matchWidthOrHeight = value;
-    }
 
     public bool OverrideSorting
     {
@@ -76,13 +67,13 @@ public sealed class Canvas : Behaviour
     public bool IsRoot => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() == null;
 
     /// <summary>The sorting layer's rank: "Default" 0, "UI" 1, "Tutorial" 2.</summary>
-    public int SortingLayerRank => SortingLayers.Rank(sortingLayerName);
+    public int SortingLayerRank => SortingLayers.Rank(SortingLayerName);
 
     /// <summary>Fits a root canvas to the screen.</summary>
     public void Arrange(Vector2 screen)
     {
         if (!IsRoot || UIRect is not { } rt) return;
-        ScaleFactor = ScaleFor(screen, referenceResolution, matchWidthOrHeight);
+        ScaleFactor = ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight);
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.Zero;
         rt.Pivot = new Vector2(0.5f);
@@ -102,7 +93,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>A root canvas, or a nested one with its own sorting: drawn and hit-tested as a group of its own.</summary>
-    public bool IsSortingGroup => IsRoot || overrideSorting;
+    public bool IsSortingGroup => IsRoot || OverrideSorting;
 
     protected internal override void Awake()
     {

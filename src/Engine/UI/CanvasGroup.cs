@@ -7,9 +7,6 @@ namespace Dunmoor.Engine.UI;
 public sealed class CanvasGroup : Behaviour
 {
     [Authored] private float alpha = 1f;
-    [Authored] private bool interactable = true;
-    [Authored] private bool blocksRaycasts = true;
-    [Authored] private bool ignoreParentGroups;
 
     public float Alpha
     {
@@ -17,24 +14,12 @@ public sealed class CanvasGroup : Behaviour
         set => alpha = Math.Clamp(value, 0, 1);
     }
 
-    public bool Interactable
-    {
-        get => interactable;
-        set => interactable = value;
-    }
+    [Authored] public bool Interactable { get; set; } = true;
 
     /// <summary>When false, nothing in the subtree is hit by the pointer.</summary>
-    public bool BlocksRaycasts
-    {
-        get => blocksRaycasts;
-        set => blocksRaycasts = value;
-    }
+    [Authored] public bool BlocksRaycasts { get; set; } = true;
 
-    public bool IgnoreParentGroups
-    {
-        get => ignoreParentGroups;
-        set => ignoreParentGroups = value;
-    }
+    [Authored] public bool IgnoreParentGroups { get; set; }
 
     /// <summary>Whether the groups from this object up allow interaction.</summary>
     public static bool AllowsInteraction(SceneObject obj)
@@ -45,8 +30,8 @@ public sealed class CanvasGroup : Behaviour
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is not CanvasGroup { IsActiveAndEnabled: true } g) continue;
-                if (!g.interactable) return false;
-                if (g.ignoreParentGroups) return true;
+                if (!g.Interactable) return false;
+                if (g.IgnoreParentGroups) return true;
             }
         }
         return true;

@@ -11,18 +11,10 @@ namespace Dunmoor.Engine.UI;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
-    [Authored] private Color color = Color.White;
-    [Authored] private bool raycastTarget = true;
-    [Authored] private Material? material;
-
     private readonly DrawList scratch = new();
     private readonly List<DrawCommand> effectBuffer = new();
 
-    public Color Color
-    {
-        get => color;
-        set => color = value;
-    }
+    [Authored] public Color Color { get; set; } = Color.White;
 
     /// <summary>Alpha applied when drawing, apart from the colour's own.</summary>
     public float RenderAlpha { get; set; } = 1f;
@@ -30,17 +22,9 @@ public abstract class Graphic : Behaviour
     /// <summary>Multiplies the colour when drawing; widgets set it for their states (normal, pressed, disabled).</summary>
     public Color TintColor { get; set; } = Color.White;
 
-    public bool RaycastTarget
-    {
-        get => raycastTarget;
-        set => raycastTarget = value;
-    }
+    [Authored] public bool RaycastTarget { get; set; } = true;
 
-    public Material? Material
-    {
-        get => material;
-        set => material = value;
-    }
+    [Authored] public Material? Material { get; set; }
 
     /// <summary>Alpha of the canvas groups above, set while drawing.</summary>
     internal float InheritedAlpha { get; set; } = 1f;
@@ -50,7 +34,7 @@ public abstract class Graphic : Behaviour
     {
         get
         {
-            var c = color * TintColor;
+            var c = Color * TintColor;
             return c with { A = c.A * RenderAlpha * InheritedAlpha };
         }
     }

@@ -8,39 +8,16 @@ namespace Dunmoor.Engine.UI;
 /// <summary>A sprite (or a flat colour without one) over the object's rectangle: simple, nine-sliced or filled.</summary>
 public class Image : Graphic, ILayoutElement
 {
-    [Authored] private Sprite? sprite;
-    [Authored(Key = "imageType")] private ImageType type = ImageType.Simple;
-    [Authored] private FillMethod fillMethod = FillMethod.Radial360;
-    [Authored] private int fillOrigin;
     [Authored] private float fillAmount = 1f;
-    [Authored] private bool fillClockwise = true;
-    [Authored] private bool preserveAspect;
-    [Authored] private bool fillCenter = true;
 
-    public Sprite? Sprite
-    {
-        get => sprite;
-        set => sprite = value;
-    }
+    [Authored] public Sprite? Sprite { get; set; }
 
-    public ImageType Type
-    {
-        get => type;
-        set => type = value;
-    }
+    [Authored(Key = "imageType")] public ImageType Type { get; set; } = ImageType.Simple;
 
-    public FillMethod FillMethod
-    {
-        get => fillMethod;
-        set => fillMethod = value;
-    }
+    [Authored] public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
 
     /// <summary>Where the fill starts; see <see cref="UI.FillMethod"/> for the numbers.</summary>
-    public int FillOrigin
-    {
-        get => fillOrigin;
-        set => fillOrigin = value;
-    }
+    [Authored] public int FillOrigin { get; set; }
 
     /// <summary>0..1, clamped.</summary>
     public float FillAmount
@@ -49,43 +26,31 @@ public class Image : Graphic, ILayoutElement
         set => fillAmount = Math.Clamp(value, 0, 1);
     }
 
-    public bool FillClockwise
-    {
-        get => fillClockwise;
-        set => fillClockwise = value;
-    }
+    [Authored] public bool FillClockwise { get; set; } = true;
 
-    public bool PreserveAspect
-    {
-        get => preserveAspect;
-        set => preserveAspect = value;
-    }
+    [Authored] public bool PreserveAspect { get; set; }
 
-    public bool FillCenter
-    {
-        get => fillCenter;
-        set => fillCenter = value;
-    }
+    [Authored] public bool FillCenter { get; set; } = true;
 
-    public Vector2 NativeSize => sprite?.NativeSize ?? Vector2.Zero;
+    public Vector2 NativeSize => Sprite?.NativeSize ?? Vector2.Zero;
 
     /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>
     public void SetNativeSize()
     {
-        if (sprite == null || UIRect is not { } rt) return;
+        if (Sprite == null || UIRect is not { } rt) return;
         rt.AnchorMax = rt.AnchorMin;
-        rt.SizeDelta = sprite.NativeSize;
+        rt.SizeDelta = Sprite.NativeSize;
     }
 
     public float MinWidth => 0;
 
-    public float PreferredWidth => sprite?.NativeSize.X ?? 0;
+    public float PreferredWidth => Sprite?.NativeSize.X ?? 0;
 
     public float FlexibleWidth => -1;
 
     public float MinHeight => 0;
 
-    public float PreferredHeight => sprite?.NativeSize.Y ?? 0;
+    public float PreferredHeight => Sprite?.NativeSize.Y ?? 0;
 
     public float FlexibleHeight => -1;
 
@@ -93,18 +58,18 @@ public class Image : Graphic, ILayoutElement
     {
         if (UIRect is not { } rt) return;
         var r = rt.Rect;
-        if (preserveAspect && sprite != null && type is ImageType.Simple or ImageType.Filled) r = FitAspect(r, sprite.NativeSize);
+        if (PreserveAspect && Sprite != null && Type is ImageType.Simple or ImageType.Filled) r = FitAspect(r, Sprite.NativeSize);
         var m = rt.LocalToWorld;
         var color = DrawColor;
-        if (type == ImageType.Sliced && sprite != null && sprite.Border != Vector4.Zero)
+        if (Type == ImageType.Sliced && Sprite != null && Sprite.Border != Vector4.Zero)
         {
             DrawSliced(list, r, m, color);
             return;
         }
-        if (type == ImageType.Filled)
+        if (Type == ImageType.Filled)
         {
             Span<ImageGeometry.UnitQuad> quads = stackalloc ImageGeometry.UnitQuad[ImageGeometry.MaxFillQuads];
-            var count = ImageGeometry.Fill(fillMethod, fillOrigin, fillAmount, fillClockwise, quads);
+            var count = ImageGeometry.Fill(FillMethod, FillOrigin, fillAmount, FillClockwise, quads);
             for (var i = 0; i < count; i++)
             {
                 var q = quads[i];
@@ -118,20 +83,17 @@ public class Image : Graphic, ILayoutElement
 
     private void DrawSliced(DrawList list, Rect r, Matrix4x4 m, Color color)
     {
-        var s = sprite!;
-        var size = s.NativeSize;
-        var b = s.Border; // left, bottom, right, top in pixels
-        var scaleX = MathF.Min(1, r.Width / MathF.Max(1e-3f, b.X + b.Z));
-        var scaleY = MathF.Min(1, r.Height / MathF.Max(1e-3f, b.Y + b.W));
-        ReadOnlySpan<float> xs = [r.XMin, r.XMin + b.X * scaleX, r.XMax - b.Z * scaleX, r.XMax];
-        ReadOnlySpan<float> ys = [r.YMin, r.YMin + b.Y * scaleY, r.YMax - b.W * scaleY, r.YMax];
-        ReadOnlySpan<float> us = [0, b.X / size.X, 1 - b.Z / size.X, 1];
-        ReadOnlySpan<float> vs = [0, b.Y / size.Y, 1 - b.W / size.Y, 1];
+        var s = Sprite!;
+        Span<float> xs = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        Span<float> us = stackalloc float[4];
+        Span<float> vs = stackalloc float[4];
+        NineSlice.Grid(r, s.NativeSize, s.Border, 1f, xs, ys, us, vs);
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)
             {
-                if (i == 1 && j == 1 && !fillCenter) continue;
+                if (i == 1 && j == 1 && !FillCenter) continue;
                 if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0) continue;
                 Emit(list, m, color,
                     [new(xs[i], ys[j]), new(xs[i], ys[j + 1]), new(xs[i + 1], ys[j + 1]), new(xs[i + 1], ys[j])],
@@ -151,14 +113,14 @@ public class Image : Graphic, ILayoutElement
             corners[i] = new Vector2(w.X, w.Y);
             uvs[i] = TextureUv(unit[i]);
         }
-        list.Quad(corners, uvs, color, sprite?.Texture, Material);
+        list.Quad(corners, uvs, color, Sprite?.Texture, Material);
     }
 
     private Vector2 TextureUv(Vector2 unit)
     {
-        if (sprite == null) return new Vector2(unit.X, 1 - unit.Y);
-        var t = sprite.Texture;
-        var sr = sprite.Rect;
+        if (Sprite == null) return new Vector2(unit.X, 1 - unit.Y);
+        var t = Sprite.Texture;
+        var sr = Sprite.Rect;
         return new Vector2((sr.XMin + unit.X * sr.Width) / t.Width, (sr.YMin + (1 - unit.Y) * sr.Height) / t.Height);
     }
 

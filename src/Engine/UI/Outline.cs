@@ -7,27 +7,17 @@ namespace Dunmoor.Engine.UI;
 /// <summary>Draws the graphic four more times behind itself, shifted diagonally, in the effect colour.</summary>
 public sealed class Outline : GraphicEffect
 {
-    [Authored] private Color effectColor = new(0, 0, 0, 0.5f);
-    [Authored] private Vector2 effectDistance = new(1, -1);
     [Authored] private bool useGraphicAlpha = true;
 
-    public Color EffectColor
-    {
-        get => effectColor;
-        set => effectColor = value;
-    }
+    [Authored] public Color EffectColor { get; set; } = new(0, 0, 0, 0.5f);
 
     /// <summary>The shift in the graphic's units (scaled with the canvas).</summary>
-    public Vector2 EffectDistance
-    {
-        get => effectDistance;
-        set => effectDistance = value;
-    }
+    [Authored] public Vector2 EffectDistance { get; set; } = new(1, -1);
 
     public override void ModifyCommands(List<DrawCommand> commands)
     {
         var scale = Transform.LossyScale;
-        var d = new Vector2(effectDistance.X * scale.X, effectDistance.Y * scale.Y);
+        var d = new Vector2(EffectDistance.X * scale.X, EffectDistance.Y * scale.Y);
         BeginCopies();
         var count = commands.Count;
         ReadOnlySpan<Vector2> offsets = [d, new Vector2(d.X, -d.Y), new Vector2(-d.X, d.Y), -d];
@@ -57,5 +47,5 @@ public sealed class Outline : GraphicEffect
         return c;
     }
 
-    private Color Tint(Color source) => effectColor with { A = effectColor.A * (useGraphicAlpha ? source.A : 1f) };
+    private Color Tint(Color source) => EffectColor with { A = EffectColor.A * (useGraphicAlpha ? source.A : 1f) };
 }

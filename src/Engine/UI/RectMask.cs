@@ -8,13 +8,7 @@ namespace Dunmoor.Engine.UI;
 public sealed class RectMask : Behaviour
 {
     /// <summary>Left, bottom, right, top insets in the object's units; positive values shrink the visible area.</summary>
-    [Authored] private Vector4 padding;
-
-    public Vector4 Padding
-    {
-        get => padding;
-        set => padding = value;
-    }
+    [Authored] public Vector4 Padding { get; set; }
 
     /// <summary>The visible area in screen pixels.</summary>
     public Rect ClipRect
@@ -23,7 +17,7 @@ public sealed class RectMask : Behaviour
         {
             if (UIRect is not { } rt) return default;
             var r = rt.Rect;
-            var inner = Rect.FromMinMax(new Vector2(r.XMin + padding.X, r.YMin + padding.Y), new Vector2(r.XMax - padding.Z, r.YMax - padding.W));
+            var inner = Rect.FromMinMax(new Vector2(r.XMin + Padding.X, r.YMin + Padding.Y), new Vector2(r.XMax - Padding.Z, r.YMax - Padding.W));
             var m = rt.LocalToWorld;
             var a = Vector3.Transform(new Vector3(inner.Min, 0), m);
             var b = Vector3.Transform(new Vector3(inner.Max, 0), m);

@@ -15,21 +15,20 @@ namespace Dunmoor.Engine.UI;
 /// </summary>
 public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, ICanvasElement
 {
-    [Authored] private UIRect? content;
-    [Authored] private UIRect? viewport;
-    [Authored] private bool horizontal = true;
-    [Authored] private bool vertical = true;
-    [Authored] private MovementType movementType = MovementType.Elastic;
-    [Authored] private float elasticity = 0.1f;
-    [Authored] private bool inertia = true;
-    [Authored] private float decelerationRate = 0.135f;
-    [Authored] private float scrollSensitivity = 1f;
     [Authored] private Scrollbar? horizontalScrollbar;
     [Authored] private Scrollbar? verticalScrollbar;
     [Authored] private UIEvent<Vector2> onValueChanged = new();
 
+    /// <summary>Canvas units one wheel notch moves the content: about one list row.</summary>
+    public const float DefaultScrollSensitivity = 100f;
+
+    /// <summary>A drag that rested this long before its release leaves no momentum.</summary>
+    private const double RestSeconds = 0.1;
+
     private Vector2 velocity;
     private bool dragging;
+    private Vector2 sampledPosition;
+    private double sampledTime;
     private Vector2 pointerStartLocal;
     private Vector2 contentStartPosition;
     private Rect viewBounds;
@@ -39,25 +38,26 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private Vector2 prevPosition;
     private bool hooked;
 
-    public UIRect? Content { get => content; set => content = value; }
+    [Authored] public UIRect? Content { get; set; }
 
-    public UIRect? Viewport { get => viewport; set => viewport = value; }
+    [Authored] public UIRect? Viewport { get; set; }
 
-    public bool Horizontal { get => horizontal; set => horizontal = value; }
+    [Authored] public bool Horizontal { get; set; } = true;
 
-    public bool Vertical { get => vertical; set => vertical = value; }
+    [Authored] public bool Vertical { get; set; } = true;
 
-    public MovementType MovementType { get => movementType; set => movementType = value; }
+    [Authored] public MovementType MovementType { get; set; } = MovementType.Elastic;
 
     /// <summary>Seconds the content takes to spring back (elastic movement).</summary>
-    public float Elasticity { get => elasticity; set => elasticity = value; }
+    [Authored] public float Elasticity { get; set; } = 0.1f;
 
-    public bool Inertia { get => inertia; set => inertia = value; }
+    [Authored] public bool Inertia { get; set; } = true;
 
     /// <summary>The part of the velocity kept after one second.</summary>
-    public float DecelerationRate { get => decelerationRate; set => decelerationRate = value; }
+    [Authored] public float DecelerationRate { get; set; } = 0.135f;
 
-    public float ScrollSensitivity { get => scrollSensitivity; set => scrollSensitivity = value; }
+    /// <summary>Canvas units the content moves per wheel notch.</summary>
+    [Authored] public float ScrollSensitivity { get; set; } = DefaultScrollSensitivity;
 
     public Scrollbar? HorizontalScrollbar { get => horizontalScrollbar; set { horizontalScrollbar = value; HookScrollbars(); } }
 
@@ -71,7 +71,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     public bool IsDragging => dragging;
 
     /// <summary>The view rectangle: the viewport, or this object.</summary>
-    protected UIRect ViewRect => viewport ?? UIRect!;
+    protected UIRect ViewRect => Viewport ?? UIRect!;
 
     public Vector2 NormalizedPosition
     {
@@ -112,41 +112,79 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
-        if (!IsActiveAndEnabled || content == null) return;
+        if (!IsActiveAndEnabled || Content == null) return;
         UpdateBounds();
-        pointerStartLocal = ToViewLocal(eventData.Position);
-        contentStartPosition = content.AnchoredPosition;
+        // The content follows the pointer from where it was pressed, so the distance a fast flick covers
+        // before the drag threshold is not lost.
+        pointerStartLocal = ToViewLocal(eventData.PressPosition);
+        contentStartPosition = Content.AnchoredPosition;
+        sampledPosition = contentStartPosition;
+        sampledTime = Now - Time.UnscaledDeltaTime;
+        velocity = Vector2.Zero;
         dragging = true;
     }
 
     public virtual void OnDrag(PointerEventData eventData)
     {
-        if (!dragging || !IsActiveAndEnabled || content == null) return;
+        if (!dragging || !IsActiveAndEnabled || Content == null) return;
+        DragTo(eventData.Position);
+    }
+
+    /// <summary>Ends a drag; the release point still moves the content, and inertia carries on from the drag's speed.</summary>
+    public virtual void OnEndDrag(PointerEventData eventData)
+    {
+        if (dragging && IsActiveAndEnabled && Content != null)
+        {
+            DragTo(eventData.Position);
+            if (Now - sampledTime >= RestSeconds) velocity = Vector2.Zero;
+        }
+        dragging = false;
+    }
+
+    private double Now => SceneObject.Runtime.Clock.UnscaledTime;
+
+    private void DragTo(Vector2 screenPosition)
+    {
         UpdateBounds();
-        var delta = ToViewLocal(eventData.Position) - pointerStartLocal;
+        var delta = ToViewLocal(screenPosition) - pointerStartLocal;
         var position = contentStartPosition + delta;
-        var offset = CalculateOffset(position - content.AnchoredPosition);
+        var offset = CalculateOffset(position - Content!.AnchoredPosition);
         position += offset;
-        if (movementType == MovementType.Elastic)
+        if (MovementType == MovementType.Elastic)
         {
             if (offset.X != 0) position.X -= RubberDelta(offset.X, viewBounds.Width);
             if (offset.Y != 0) position.Y -= RubberDelta(offset.Y, viewBounds.Height);
         }
         SetContentAnchoredPosition(position);
+        SampleVelocity();
     }
 
-    public virtual void OnEndDrag(PointerEventData eventData) => dragging = false;
+    /// <summary>
+    /// The drag's speed from the content's moves between pointer samples (not per frame), so a flick
+    /// of two or three frames carries the same momentum as a slow drag at that speed.
+    /// </summary>
+    private void SampleVelocity()
+    {
+        var now = Now;
+        var dt = (float)(now - sampledTime);
+        var position = Content!.AnchoredPosition;
+        if (dt <= 0 || position == sampledPosition) return;
+        var sample = (position - sampledPosition) / dt;
+        velocity = velocity == Vector2.Zero || dt >= RestSeconds ? sample : Vector2.Lerp(velocity, sample, 0.6f);
+        sampledPosition = position;
+        sampledTime = now;
+    }
 
     public virtual void OnScroll(PointerEventData eventData)
     {
-        if (!IsActiveAndEnabled || content == null) return;
+        if (!IsActiveAndEnabled || Content == null) return;
         UpdateBounds();
         var delta = eventData.ScrollDelta;
         delta.Y *= -1;
-        if (vertical && !horizontal && MathF.Abs(delta.X) > MathF.Abs(delta.Y)) delta.Y = delta.X;
-        if (horizontal && !vertical && MathF.Abs(delta.Y) > MathF.Abs(delta.X)) delta.X = delta.Y;
-        var position = content.AnchoredPosition + delta * scrollSensitivity;
-        if (movementType == MovementType.Clamped) position += CalculateOffset(position - content.AnchoredPosition);
+        if (Vertical && !Horizontal && MathF.Abs(delta.X) > MathF.Abs(delta.Y)) delta.Y = delta.X;
+        if (Horizontal && !Vertical && MathF.Abs(delta.Y) > MathF.Abs(delta.X)) delta.X = delta.Y;
+        var position = Content.AnchoredPosition + delta * ScrollSensitivity;
+        if (MovementType == MovementType.Clamped) position += CalculateOffset(position - Content.AnchoredPosition);
         SetContentAnchoredPosition(position);
         UpdateBounds();
     }
@@ -154,53 +192,48 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     /// <summary>Moves the content, on the scroll directions only.</summary>
     protected virtual void SetContentAnchoredPosition(Vector2 position)
     {
-        if (content == null) return;
-        var current = content.AnchoredPosition;
-        if (!horizontal) position.X = current.X;
-        if (!vertical) position.Y = current.Y;
-        if (position != current) content.AnchoredPosition = position;
+        if (Content == null) return;
+        var current = Content.AnchoredPosition;
+        if (!Horizontal) position.X = current.X;
+        if (!Vertical) position.Y = current.Y;
+        if (position != current) Content.AnchoredPosition = position;
     }
 
     /// <summary>Inertia, elasticity, clamping, scroll bars and the value-changed event, once a frame.</summary>
     protected internal override void LateUpdate()
     {
-        if (content == null) return;
+        if (Content == null) return;
         UpdateBounds();
         var dt = Time.UnscaledDeltaTime;
         var offset = CalculateOffset(Vector2.Zero);
         if (!dragging && (offset != Vector2.Zero || velocity != Vector2.Zero) && dt > 0)
         {
-            var position = content.AnchoredPosition;
+            var position = Content.AnchoredPosition;
             for (var axis = 0; axis < 2; axis++)
             {
                 var v = velocity[axis];
-                if (movementType == MovementType.Elastic && offset[axis] != 0)
+                if (MovementType == MovementType.Elastic && offset[axis] != 0)
                 {
-                    position[axis] = SmoothDamp(position[axis], position[axis] + offset[axis], ref v, elasticity, dt);
+                    position[axis] = SmoothDamp(position[axis], position[axis] + offset[axis], ref v, Elasticity, dt);
                     if (MathF.Abs(v) < 1) v = 0;
                 }
-                else if (inertia)
+                else if (Inertia)
                 {
-                    v *= MathF.Pow(decelerationRate, dt);
+                    v *= MathF.Pow(DecelerationRate, dt);
                     if (MathF.Abs(v) < 1) v = 0;
                     position[axis] += v * dt;
                 }
                 else v = 0;
                 velocity[axis] = v;
             }
-            if (movementType == MovementType.Clamped)
+            if (MovementType == MovementType.Clamped)
             {
-                offset = CalculateOffset(position - content.AnchoredPosition);
+                offset = CalculateOffset(position - Content.AnchoredPosition);
                 position += offset;
             }
             SetContentAnchoredPosition(position);
         }
-        if (dragging && inertia && dt > 0)
-        {
-            var newVelocity = (content.AnchoredPosition - prevPosition) / dt;
-            velocity = Vector2.Lerp(velocity, newVelocity, MathF.Min(1, dt * 10));
-        }
-        if (viewBounds != prevViewBounds || contentBounds != prevContentBounds || content.AnchoredPosition != prevPosition)
+        if (viewBounds != prevViewBounds || contentBounds != prevContentBounds || Content.AnchoredPosition != prevPosition)
         {
             UpdateScrollbars(offset);
             onValueChanged.Invoke(NormalizedPosition);
@@ -218,7 +251,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     protected void UpdatePrevData()
     {
-        prevPosition = content?.AnchoredPosition ?? Vector2.Zero;
+        prevPosition = Content?.AnchoredPosition ?? Vector2.Zero;
         prevViewBounds = viewBounds;
         prevContentBounds = contentBounds;
     }
@@ -242,7 +275,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         var view = ViewRect;
         viewBounds = view.Rect;
-        if (content == null)
+        if (Content == null)
         {
             contentBounds = default;
             return;
@@ -251,7 +284,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         Span<Vector3> corners = stackalloc Vector3[4];
-        content.GetWorldCorners(corners);
+        Content.GetWorldCorners(corners);
         foreach (var c in corners)
         {
             var p = Vector3.Transform(c, toView);
@@ -260,7 +293,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         }
         var size = max - min;
         var center = (min + max) / 2;
-        var pivot = content.Pivot;
+        var pivot = Content.Pivot;
         for (var axis = 0; axis < 2; axis++)
         {
             var excess = viewBounds.Size[axis] - size[axis];
@@ -277,12 +310,12 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     protected Vector2 CalculateOffset(Vector2 delta)
     {
         var offset = Vector2.Zero;
-        if (movementType == MovementType.Unrestricted) return offset;
+        if (MovementType == MovementType.Unrestricted) return offset;
         var min = contentBounds.Min + delta;
         var max = contentBounds.Max + delta;
         for (var axis = 0; axis < 2; axis++)
         {
-            if (axis == 0 ? !horizontal : !vertical) continue;
+            if (axis == 0 ? !Horizontal : !Vertical) continue;
             var vmin = viewBounds.Min[axis];
             var vmax = viewBounds.Max[axis];
             if (min[axis] > vmin + 0.001f) offset[axis] = vmin - min[axis];
@@ -301,16 +334,16 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     private void SetNormalizedPosition(float value, int axis)
     {
-        if (content == null) return;
+        if (Content == null) return;
         UpdateBounds();
         var hidden = contentBounds.Size[axis] - viewBounds.Size[axis];
         var targetMin = viewBounds.Min[axis] - value * hidden;
-        var position = content.AnchoredPosition;
+        var position = Content.AnchoredPosition;
         var newPos = position[axis] + targetMin - contentBounds.Min[axis];
         if (MathF.Abs(position[axis] - newPos) > 0.01f)
         {
             position[axis] = newPos;
-            content.AnchoredPosition = position;
+            Content.AnchoredPosition = position;
             velocity[axis] = 0;
             UpdateBounds();
         }

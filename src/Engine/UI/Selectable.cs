@@ -11,7 +11,6 @@ namespace Dunmoor.Engine.UI;
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     [Authored] private bool interactable = true;
-    [Authored] private Graphic? targetGraphic;
     [Authored] private ColorBlock colors = new();
 
     private bool pointerInside;
@@ -28,11 +27,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     }
 
     /// <summary>The graphic tinted by the state; the object's own graphic when unset.</summary>
-    public Graphic? TargetGraphic
-    {
-        get => targetGraphic;
-        set => targetGraphic = value;
-    }
+    [Authored] public Graphic? TargetGraphic { get; set; }
 
     public ColorBlock Colors
     {
@@ -55,7 +50,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     protected internal override void Awake()
     {
-        targetGraphic ??= GetComponent<Graphic>();
+        TargetGraphic ??= GetComponent<Graphic>();
     }
 
     protected internal override void OnEnable() => ApplyState();
@@ -72,7 +67,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Sets the target graphic's tint for the current state.</summary>
     protected void ApplyState()
     {
-        if (targetGraphic != null && targetGraphic.IsAlive) targetGraphic.TintColor = colors.For(CurrentState);
+        if (TargetGraphic != null && TargetGraphic.IsAlive) TargetGraphic.TintColor = colors.For(CurrentState);
     }
 
     public virtual void OnPointerDown(PointerEventData eventData)

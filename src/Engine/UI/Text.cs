@@ -14,13 +14,6 @@ namespace Dunmoor.Engine.UI;
 public class Text : Graphic, ILayoutElement
 {
     [Authored] private string text = string.Empty;
-    [Authored] private float fontSize = 36f;
-    [Authored] private TextAlign alignment = TextAlign.UpperLeft;
-    [Authored] private Font? font;
-    [Authored] private bool richText = true;
-    [Authored] private bool wordWrap = true;
-    [Authored] private float lineSpacing = 1f;
-    [Authored] private SpriteAtlas? spriteAtlas;
 
     private readonly TextLayout layout = new();
     private readonly TextLayout measure = new();
@@ -41,54 +34,26 @@ public class Text : Graphic, ILayoutElement
         set => text = value ?? string.Empty;
     }
 
-    public float FontSize
-    {
-        get => fontSize;
-        set => fontSize = value;
-    }
+    [Authored] public float FontSize { get; set; } = 36f;
 
-    public TextAlign Alignment
-    {
-        get => alignment;
-        set => alignment = value;
-    }
+    [Authored] public TextAlign Alignment { get; set; } = TextAlign.UpperLeft;
 
     /// <summary>This text's font (one per language); <see cref="Drawing.Font.Default"/> when unset.</summary>
-    public Font? Font
-    {
-        get => font;
-        set => font = value;
-    }
+    [Authored] public Font? Font { get; set; }
 
-    public bool RichText
-    {
-        get => richText;
-        set => richText = value;
-    }
+    [Authored] public bool RichText { get; set; } = true;
 
-    public bool WordWrap
-    {
-        get => wordWrap;
-        set => wordWrap = value;
-    }
+    [Authored] public bool WordWrap { get; set; } = true;
 
-    public float LineSpacing
-    {
-        get => lineSpacing;
-        set => lineSpacing = value;
-    }
+    [Authored] public float LineSpacing { get; set; } = 1f;
 
     /// <summary>Where inline images (<c>&lt;sprite name="x"&gt;</c>) are looked up.</summary>
-    public SpriteAtlas? SpriteAtlas
-    {
-        get => spriteAtlas;
-        set => spriteAtlas = value;
-    }
+    [Authored] public SpriteAtlas? SpriteAtlas { get; set; }
 
     /// <summary>Finds inline images before the atlas is asked (for images from elsewhere).</summary>
     public Func<string, Sprite?>? SpriteResolver { get; set; }
 
-    public Font? EffectiveFont => font ?? Font.Default;
+    public Font? EffectiveFont => Font ?? Font.Default;
 
     /// <summary>Width of the text on one line per forced break, in the text's units.</summary>
     public float PreferredWidth
@@ -97,10 +62,10 @@ public class Text : Graphic, ILayoutElement
         {
             var f = EffectiveFont;
             if (f == null || text.Length == 0) return 0;
-            var key = new LayoutKey(text, f, fontSize, 0, 0, false, alignment, richText, lineSpacing, Color);
+            var key = new LayoutKey(text, f, FontSize, 0, 0, false, Alignment, RichText, LineSpacing, Color);
             if (key != widthKey)
             {
-                TextLayoutEngine.LayoutInto(measure, Runs(), f, 0, 0, false, alignment, lineSpacing, fontSize);
+                TextLayoutEngine.LayoutInto(measure, Runs(), f, 0, 0, false, Alignment, LineSpacing, FontSize);
                 cachedWidth = measure.Width;
                 widthKey = key;
             }
@@ -125,10 +90,10 @@ public class Text : Graphic, ILayoutElement
         var f = EffectiveFont;
         if (f == null || text.Length == 0 || UIRect is not { } rt) return TextLayout.Empty;
         var r = rt.Rect;
-        var key = new LayoutKey(text, f, fontSize, r.Width, r.Height, wordWrap, alignment, richText, lineSpacing, Color);
+        var key = new LayoutKey(text, f, FontSize, r.Width, r.Height, WordWrap, Alignment, RichText, LineSpacing, Color);
         if (key != cachedKey)
         {
-            TextLayoutEngine.LayoutInto(layout, Runs(), f, r.Width, r.Height, wordWrap, alignment, lineSpacing, fontSize);
+            TextLayoutEngine.LayoutInto(layout, Runs(), f, r.Width, r.Height, WordWrap, Alignment, LineSpacing, FontSize);
             cachedKey = key;
         }
         return layout;
@@ -211,7 +176,7 @@ public class Text : Graphic, ILayoutElement
 
     private void DrawInline(DrawList list, LaidGlyph g, Rect r, Matrix4x4 m, Color tint, float alpha)
     {
-        var sprite = SpriteResolver?.Invoke(g.SpriteName!) ?? spriteAtlas?.GetSprite(g.SpriteName!);
+        var sprite = SpriteResolver?.Invoke(g.SpriteName!) ?? SpriteAtlas?.GetSprite(g.SpriteName!);
         if (sprite == null) return;
         float x0 = r.XMin + g.X, x1 = x0 + g.Advance, y1 = r.YMax - g.Top, y0 = y1 - g.Size;
         Vector2 P(float x, float y)
@@ -229,7 +194,7 @@ public class Text : Graphic, ILayoutElement
 
     private List<TextRun> Runs()
     {
-        MarkupParser.ParseInto(runs, text, Color, fontSize, richText);
+        MarkupParser.ParseInto(runs, text, Color, FontSize, RichText);
         return runs;
     }
 

@@ -6,15 +6,9 @@ namespace Dunmoor.Engine.UI;
 /// <summary>Keeps at most one of its toggles on; unless switching off is allowed, one stays on.</summary>
 public sealed class ToggleGroup : Behaviour
 {
-    [Authored] private bool allowSwitchOff;
-
     private readonly List<Toggle> toggles = new();
 
-    public bool AllowSwitchOff
-    {
-        get => allowSwitchOff;
-        set => allowSwitchOff = value;
-    }
+    [Authored] public bool AllowSwitchOff { get; set; }
 
     public IReadOnlyList<Toggle> Toggles => toggles;
 

@@ -14,8 +14,9 @@ namespace Dunmoor.Foundation.Diagnostics;
 /// A debug component an author places in a scene: when created it starts a fresh dated log file under
 /// "Logs/" in the persistent data folder that mirrors every engine log message as "message\nstack trace"
 /// records, and it can show the frame rate, screen and safe-area figures and the last error over the
-/// screen. It asks for its own object's destruction as soon as it is created, so it lives until the end
-/// of that frame; the log file is closed then.
+/// screen. It lasts as long as its object: the overlay keeps showing and the log file keeps growing
+/// until the object is destroyed, which closes the file. The texts are rebuilt only when what they show
+/// changes, so a steady frame allocates nothing.
 /// </summary>
 public class FPSManager : Behaviour
 {
@@ -40,6 +41,11 @@ public class FPSManager : Behaviour
     private Text? errorText;
     private float debugErrorTime;
     private bool writing;
+    private string? shownError;
+    private string? shownErrorText;
+    private float shownFps = float.NaN;
+    private string? shownInfo;
+    private (int, int) shownScreen;
 
     public float outlineSize = 2f;
 
@@ -64,7 +70,6 @@ public class FPSManager : Behaviour
         fileStream = FileManager.OpenFileStream(LogFilePath, FileManager.DirectoryType.ASSETS);
         EngineLog.MessageLogged += OnLogMessage;
         fontSize = Screen.Width / 1080f * 40f;
-        SceneObject.Destroy(SceneObject);
     }
 
     protected override void Start()
@@ -137,6 +142,8 @@ public class FPSManager : Behaviour
             try
             {
                 FileManager.AppendLineBytes(fileStream, (message + "\n" + stackTrace).ToBytes());
+                // Flushed per record: the file is open for the component's whole life and must show the latest lines.
+                FlushLog();
             }
             finally
             {
@@ -147,6 +154,18 @@ public class FPSManager : Behaviour
         {
             debugError = message + "\n" + stackTrace;
             debugErrorTime = 0;
+        }
+    }
+
+    private void FlushLog()
+    {
+        try
+        {
+            fileStream?.Flush();
+        }
+        catch (IOException e)
+        {
+            EngineLog.Warning("The debug log could not be written: " + e.Message);
         }
     }
 
@@ -178,10 +197,21 @@ public class FPSManager : Behaviour
         if (textStyle == null || errorText == null) return;
         if (debugError.Length > 0)
         {
-            DrawOutlinedText(new Rect(10, 200, Screen.Width - 20, Screen.Height - 500),
-                "<size=" + fontSize.ToString(CultureInfo.InvariantCulture) + ">" + debugError + "</size>", errorText, null, outlineSize);
+            if (!ReferenceEquals(shownError, debugError))
+            {
+                shownError = debugError;
+                shownErrorText = "<size=" + fontSize.ToString(CultureInfo.InvariantCulture) + ">" + debugError + "</size>";
+            }
+            DrawOutlinedText(new Rect(10, 200, Screen.Width - 20, Screen.Height - 500), shownErrorText!, errorText, null, outlineSize);
         }
         else errorText.Enabled = false;
-        DrawOutlinedText(new Rect(10, Screen.Height - 100, Screen.Width, fontSize * 2.4f), InfoText(), textStyle, null, outlineSize);
+        // The figures change twice a second at most; the line is rebuilt only then.
+        if (shownInfo == null || fpsFrame != shownFps || shownScreen != (Screen.Width, Screen.Height))
+        {
+            shownFps = fpsFrame;
+            shownScreen = (Screen.Width, Screen.Height);
+            shownInfo = InfoText();
+        }
+        DrawOutlinedText(new Rect(10, Screen.Height - 100, Screen.Width, fontSize * 2.4f), shownInfo, textStyle, null, outlineSize);
     }
 }

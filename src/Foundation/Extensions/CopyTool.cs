@@ -8,15 +8,13 @@ namespace Dunmoor.Foundation.Extensions;
 /// <summary>Copies its text to the clipboard when clicked (only when the clipboard holds something else).</summary>
 public sealed class CopyTool : Behaviour, IPointerClickHandler
 {
-    [Authored] private string copyData = string.Empty;
+    [Authored] public string CopyData { get; private set; } = string.Empty;
 
-    public string CopyData => copyData;
-
-    public void SetCopyData(string data) => copyData = data ?? string.Empty;
+    public void SetCopyData(string data) => CopyData = data ?? string.Empty;
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (Application.Clipboard != copyData) Application.Clipboard = copyData;
+        if (Application.Clipboard != CopyData) Application.Clipboard = CopyData;
     }
 
     /// <summary>Kept for callers; it does nothing.</summary>

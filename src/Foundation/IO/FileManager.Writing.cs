@@ -1,4 +1,5 @@
 using System.Text;
+using Dunmoor.Engine.Storage;
 
 namespace Dunmoor.Foundation.IO;
 
@@ -17,6 +18,25 @@ public static partial class FileManager
         catch (Exception e) when (IsIoFailure(e))
         {
             LogInfo(IoWriteError, e);
+        }
+    }
+
+    /// <summary>
+    /// Replaces the file whole through a flushed temporary file and a rename, so the old content or the new
+    /// one is on disk at every instant; false (logged) when the write failed, with the old file untouched.
+    /// </summary>
+    public static bool ReplaceFile(string filePath, byte[] bytes, DirectoryType directoryType)
+    {
+        var path = PrepareWrite(filePath, directoryType);
+        try
+        {
+            AtomicFile.Write(path, bytes);
+            return true;
+        }
+        catch (Exception e) when (IsIoFailure(e))
+        {
+            LogError(IoWriteError, e);
+            return false;
         }
     }
 

@@ -13,9 +13,9 @@ public static partial class BundleNames
 
     public static bool IsValidHash(string? hash) => hash != null && HashPattern().IsMatch(hash);
 
-    [GeneratedRegex("^[a-z0-9_][a-z0-9_.-]*$")]
+    [GeneratedRegex("^[a-z0-9_][a-z0-9_.-]*\\z")]
     private static partial Regex NamePattern();
 
-    [GeneratedRegex("^[0-9a-f]{40}$")]
+    [GeneratedRegex("^[0-9a-f]{40}\\z")]
     private static partial Regex HashPattern();
 }

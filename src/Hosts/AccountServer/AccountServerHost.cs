@@ -1,19 +1,24 @@
 using System.Net;
+using Dunmoor.AccountServer.Api;
 using Dunmoor.AccountServer.Assets;
+using Dunmoor.AccountServer.Settings;
+using Dunmoor.AccountServer.Storage;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 
 namespace Dunmoor.AccountServer;
 
 /// <summary>
-/// The server on 127.0.0.1: started by its own executable or in process (tests, the desktop app).
-/// <see cref="StartAsync"/> returns the bound address, with the real port when 0 was asked for.
+/// The server on 127.0.0.1: the account web API over its SQLite store and the asset route, started by its own
+/// executable or in process (tests, the desktop app). <see cref="StartAsync"/> returns the bound address, with
+/// the real port when 0 was asked for.
 /// </summary>
 public sealed class AccountServerHost : IAsyncDisposable
 {
     private readonly ServerOptions options;
     private readonly Action<WebApplication>? configure;
     private WebApplication? app;
+    private SqliteAccountStore? store;
 
     /// <param name="configure">Adds middleware before the endpoints (tests use it to shape answers).</param>
     public AccountServerHost(ServerOptions options, Action<WebApplication>? configure = null)
@@ -28,11 +33,15 @@ public sealed class AccountServerHost : IAsyncDisposable
     {
         if (app != null) throw new InvalidOperationException("The server is already started.");
         if (!Directory.Exists(options.ContentDirectory)) throw new DirectoryNotFoundException($"Content folder '{options.ContentDirectory}' does not exist.");
+        var settings = ServerSettings.Load(options.SettingsPath);
+        store = new SqliteAccountStore(options.DatabasePath);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
         builder.Logging.ClearProviders();
+        if (options.LogToConsole) builder.Logging.AddSimpleConsole();
         builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
         app = builder.Build();
         configure?.Invoke(app);
+        AccountEndpoints.Map(app, store, settings, options.ContentDirectory, TimeProvider.System, app.Logger);
         AssetEndpoints.Map(app, new AssetFiles(options.ContentDirectory));
         await app.StartAsync(cancellationToken).ConfigureAwait(false);
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -44,9 +53,13 @@ public sealed class AccountServerHost : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        if (app == null) return;
-        await app.StopAsync().ConfigureAwait(false);
-        await app.DisposeAsync().ConfigureAwait(false);
-        app = null;
+        if (app != null)
+        {
+            await app.StopAsync().ConfigureAwait(false);
+            await app.DisposeAsync().ConfigureAwait(false);
+            app = null;
+        }
+        store?.Dispose();
+        store = null;
     }
 }

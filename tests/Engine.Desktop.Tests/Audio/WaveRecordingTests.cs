@@ -8,6 +8,7 @@ using Dunmoor.Engine.Scenes;
 namespace Dunmoor.Engine.Desktop.Tests.Audio;
 
 /// <summary>Plays through the real OpenAL back end with OpenAL Soft's wave writer as the output device.</summary>
+[Collection(NativeCollection.Name)]
 public class WaveRecordingTests
 {
     [DllImport("libc", EntryPoint = "setenv")]

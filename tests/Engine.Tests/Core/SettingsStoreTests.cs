@@ -1,4 +1,5 @@
 using Dunmoor.Engine.App;
+using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Storage;
 
 namespace Dunmoor.Engine.Tests.Core;
@@ -58,5 +59,43 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(store.HasKey("k"));
         Assert.True(log.Contains("could not be read"));
         Assert.Equal("{\"k\": {\"s\": \"trunc", File.ReadAllText(FilePath + ".corrupt"));
+        // Moved aside, not copied: the next start finds no corrupt file and reports nothing.
+        Assert.False(File.Exists(FilePath));
+        using var nextStart = EngineLog.Capture();
+        Assert.Empty(new SettingsFile(FilePath).Keys);
+        Assert.Empty(nextStart.Lines);
+    }
+
+    [Fact]
+    public void A_full_disk_leaves_the_old_file_and_no_temporary_file()
+    {
+        var store = new SettingsFile(FilePath);
+        store.SetString("k", "first");
+        store.Save();
+
+        // The temporary file lands on a device that is always full.
+        var temp = AtomicFile.TemporaryPath(FilePath);
+        File.CreateSymbolicLink(temp, "/dev/full");
+        store.SetString("k", new string('x', 60 * 1024));
+        Assert.Throws<IOException>(store.Save);
+
+        Assert.False(Path.Exists(temp));
+        Assert.Equal("first", new SettingsFile(FilePath).GetString("k"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_at_shut_down_is_reported_once()
+    {
+        // A data folder below a plain file cannot be created, even by an administrator.
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "plain"), "");
+        using var log = EngineLog.Capture();
+        var runtime = new EngineRuntime(new EngineOptions { DataPath = Path.Combine(dir, "plain", "data") });
+        runtime.Settings.SetInt("k", 1);
+
+        runtime.Shutdown();
+        runtime.Dispose();
+
+        Assert.Single(log.Lines, l => l.Message.Contains("could not be saved", StringComparison.Ordinal));
     }
 }

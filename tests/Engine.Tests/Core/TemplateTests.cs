@@ -48,6 +48,7 @@ public class TemplateTests
     [InlineData("""{ "name": "A", "components": [ { "type": "Recorder", "Colour": 3 } ] }""", "has no setting 'Colour'")]
     [InlineData("""{ "name": "A", "components": [ { "type": "Recorder", "Target": { "ref": "Missing" } } ] }""", "no object at 'Missing'")]
     [InlineData("""{ "name": "A", "components": [ { "type": "Recorder", "Tag": ["x"] } ] }""", "Recorder")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "AuthoredProperties", "NotAuthored": 1 } ] }""", "has no setting 'NotAuthored'")]
     [InlineData("""{ "name": "A", """, "invalid JSON")]
     public void A_broken_template_fails_with_an_error_naming_the_file(string json, string fragment)
     {
@@ -73,5 +74,33 @@ public class TemplateTests
         Assert.Equal(new Color(0x10 / 255f, 0x20 / 255f, 0x30 / 255f), camera.BackgroundColor);
         Assert.Same(camera.SceneObject, SceneObject.Find("Ui")!.GetComponent<Recorder>()!.Target);
         Assert.Equal("Scenes/Test", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Auto_properties_are_filled_from_their_keys_and_copied_by_cloning()
+    {
+        using var host = new HeadlessHost();
+        var template = TemplateAsset.Parse("""
+            { "name": "A", "children": [ { "name": "Child" } ],
+              "components": [ { "type": "AuthoredProperties", "speed": 2.5, "title": "Mine", "Count": 3,
+                                "target": { "ref": "Child" }, "old_name": true } ] }
+            """, "props.json");
+        var original = SceneObject.Instantiate(template);
+        var copy = SceneObject.Instantiate(original);
+        foreach (var obj in new[] { original, copy })
+        {
+            var c = obj.GetComponent<AuthoredProperties>()!;
+            Assert.Equal((2.5f, "Mine", 3, true), (c.Speed, c.Title, c.Count, c.Renamed));
+            Assert.Same(obj.Transform.Find("Child")!.SceneObject, c.Target);
+        }
+    }
+
+    [Fact]
+    public void A_mark_on_a_property_without_a_backing_field_is_refused()
+    {
+        using var host = new HeadlessHost();
+        var template = TemplateAsset.Parse("""{ "name": "A", "components": [ { "type": "MarkedComputedProperty", "Value": 1 } ] }""", "computed.json");
+        var error = Assert.Throws<InvalidOperationException>(() => SceneObject.Instantiate(template));
+        Assert.Contains("MarkedComputedProperty.Value", error.Message);
     }
 }

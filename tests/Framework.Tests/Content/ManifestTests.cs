@@ -35,6 +35,9 @@ public class ManifestTests
     [InlineData("ok", "0123456789ABCDEF0123456789ABCDEF01234567", "other")]
     [InlineData("ok", "xyz", "other")]
     [InlineData("ok", Hash, "../etc")]
+    [InlineData("ui\n", Hash, "other")]
+    [InlineData("ok", Hash + "\n", "other")]
+    [InlineData("ok", Hash, "other\n")]
     public void BadNamesAndHashesRefuseTheWholeManifest(string name, string hash, string reference)
     {
         Assert.Throws<ManifestException>(() => DunmoorAssetBundleManifest.Parse(ManifestJson(name, hash, reference)));

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
+using Dunmoor.Engine.Drawing;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
 
@@ -39,6 +41,18 @@ internal static class LauncherRun
         }
         process.WaitForExit();
         return new Result(process.ExitCode, Text(output));
+    }
+
+    /// <summary>Runs the game on a scene for a number of frames under its own virtual display and returns the last frame.</summary>
+    public static Texture SceneScreenshot(string work, string scene, int frames)
+    {
+        using var display = VirtualDisplay.Start();
+        var shot = Path.Combine(work, Path.GetFileName(scene) + ".png");
+        var run = Run(display.Name, TimeSpan.FromSeconds(120),
+            "--data-dir", Path.Combine(work, "data"), "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}. Output:\n{run.Output}");
+        Assert.True(File.Exists(shot), "no screenshot. Output:\n" + run.Output);
+        return Texture.Decode(File.ReadAllBytes(shot), scene);
     }
 
     private static string DotnetHost()

@@ -31,15 +31,7 @@ public sealed class LauncherWindowTests : IDisposable
         AssertNear(PreSplashSceneTests.Background, image.GetPixel(530, 950));
 
         // The title "Dunmoor" is centred around row 220 (rows from the top): white glyph pixels there.
-        var white = 0;
-        for (var y = 160; y < 280; y++)
-        {
-            for (var x = 0; x < image.Width; x++)
-            {
-                var c = image.GetPixel(x, y);
-                if (c.R > 0.85f && c.G > 0.85f && c.B > 0.85f) white++;
-            }
-        }
+        var white = Count(image, 0, image.Width, 160, 280, c => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f);
         Assert.True(white > 200, $"only {white} near-white pixels in the title's area");
 
         // The logo covers the middle of the screen.
@@ -50,12 +42,7 @@ public sealed class LauncherWindowTests : IDisposable
     [WindowFact]
     public void WidgetGalleryDrawsTheBarFillEdgeAndTheColouredWord()
     {
-        using var display = VirtualDisplay.Start();
-        var shot = Path.Combine(work, "gallery.png");
-        var run = LauncherRun.Run(display.Name, TimeSpan.FromSeconds(120),
-            "--data-dir", Path.Combine(work, "data"), "--scene", "Scenes/WidgetGallery", "--frames", "20", "--screenshot", shot);
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}. Output:\n{run.Output}");
-        var image = Texture.Decode(File.ReadAllBytes(shot), "gallery");
+        var image = LauncherRun.SceneScreenshot(work, "Scenes/WidgetGallery", 20);
 
         // The red bar is filled to about 60 %: red left of x = 315 on its row, dark right of it.
         var fill = image.GetPixel(300, 240);
@@ -64,17 +51,63 @@ public sealed class LauncherWindowTests : IDisposable
         Assert.True(empty.R < 0.3f, $"past the fill edge is {empty.ToHex()}");
 
         // The word "Gallery" of the title is drawn in yellow right of the centre.
-        var yellow = 0;
-        for (var y = 25; y < 65; y++)
-        {
-            for (var x = 270; x < 400; x++)
-            {
-                var c = image.GetPixel(x, y);
-                if (c.R > 0.8f && c.G > 0.6f && c.B < 0.3f) yellow++;
-            }
-        }
+        var yellow = Count(image, 270, 400, 25, 65, c => c.R > 0.8f && c.G > 0.6f && c.B < 0.3f);
         Assert.True(yellow > 100, $"only {yellow} yellow pixels where the word Gallery is");
     }
+
+    [WindowFact]
+    public void WorldGalleryDrawsTextSlicedBarsATintTheLightBandAFlashAndGreys()
+    {
+        // The world gallery's camera shows 10 world units over 960 rows: 96 pixels per unit, world (0, 0) at pixel (270, 480).
+        var image = LauncherRun.SceneScreenshot(work, "Scenes/WorldGallery", 20);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+
+        // The damage number "-1,250" (yellow, dark red outline) centred at world (0, 3.3): row 163.
+        Assert.True(Count(image, 150, 390, 125, 200, c => c.R > 0.85f && c.G > 0.7f && c.B < 0.45f) > 300, "no yellow damage number");
+        Assert.True(Count(image, 150, 390, 125, 200, c => c.R > 0.3f && c.G < 0.15f && c.B < 0.15f) > 100, "no outline around the damage number");
+
+        // The same sliced bar picture 4 and 2 units wide, both starting at world x = -2 (pixel 78).
+        AssertPixel(image, 200, 288, "the long bar", c => c.G > 0.65f && c.R < 0.45f);
+        AssertPixel(image, 455, 288, "the long bar's right end", c => c.G > 0.65f && c.R < 0.45f);
+        AssertPixel(image, 470, 288, "past the long bar", Background);
+        AssertPixel(image, 200, 346, "the short bar", c => c.R > 0.7f && c.G < 0.4f);
+        AssertPixel(image, 278, 346, "past the short bar", Background);
+        AssertPixel(image, 200, 271, "the long bar's sliced top border", c => c.R < 0.15f && c.G < 0.3f);
+
+        // The tinted coin is red where the plain one is yellow.
+        AssertPixel(image, 155, 480, "the tinted coin", c => c.R > 0.85f && c.G < 0.35f);
+        AssertPixel(image, 385, 480, "the plain coin", c => c.R > 0.85f && c.G > 0.65f);
+
+        // After 20 frames the band's centre line crosses the panel's middle row (672) a quarter in (pixel 174).
+        var lit = image.GetPixel(174, 672);
+        var unlit = image.GetPixel(400, 672);
+        Assert.True(lit.R - unlit.R > 0.3f && lit.B - unlit.B > 0.2f, $"no light band: {lit.ToHex()} against {unlit.ToHex()}");
+
+        // The flash adds white to its coin; the greyscale coin has no colour left.
+        AssertPixel(image, 155, 855, "the flashing coin", c => c.B > 0.6f && c.R > 0.95f);
+        AssertPixel(image, 385, 855, "the grey coin", c => MathF.Abs(c.R - c.B) < 0.03f && c.R > 0.5f);
+    }
+
+    private static int Count(Texture image, int x0, int x1, int y0, int y1, Func<Color, bool> match)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                if (match(image.GetPixel(x, y))) n++;
+            }
+        }
+        return n;
+    }
+
+    private static void AssertPixel(Texture image, int x, int y, string what, Func<Color, bool> match)
+    {
+        var c = image.GetPixel(x, y);
+        Assert.True(match(c), $"{what} at ({x}, {y}) is {c.ToHex()}");
+    }
+
+    private static bool Background(Color c) => MathF.Abs(c.R - 0.118f) < 0.03f && MathF.Abs(c.G - 0.165f) < 0.03f && MathF.Abs(c.B - 0.227f) < 0.03f;
 
     private static void AssertNear(Color expected, Color actual) =>
         Assert.True(Distance(expected, actual) < 0.02f, $"expected {expected.ToHex()}, found {actual.ToHex()}");

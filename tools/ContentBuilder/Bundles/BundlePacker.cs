@@ -30,6 +30,7 @@ internal static class BundlePacker
                 ? Rasterize(file)
                 : File.ReadAllBytes(file);
             if (kind is AssetKind.Template or AssetKind.Scene) Validate(data, file, kind, references);
+            if (kind is AssetKind.AudioClip) CheckSound(data, file);
             entries.Add(new BundleEntry(CheckedPath(AssetClassifier.AssetPath(rel), file), kind, data));
         }
         foreach (var (folder, files) in atlases)
@@ -44,6 +45,19 @@ internal static class BundlePacker
     {
         if (!AssetPaths.IsSafe(path)) throw new ContentBuildException($"{file}: the asset path '{path}' is refused.");
         return path;
+    }
+
+    /// <summary>The engine plays WAV only: any sound it could not decode is refused here, not found broken in the game.</summary>
+    private static void CheckSound(byte[] data, string file)
+    {
+        try
+        {
+            Engine.Audio.AudioClip.FromWav(data, Path.GetFileNameWithoutExtension(file));
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ContentBuildException($"{file}: the engine plays only WAV sounds, and this one cannot be decoded ({e.Message}).", e);
+        }
     }
 
     private static byte[] Rasterize(string file)

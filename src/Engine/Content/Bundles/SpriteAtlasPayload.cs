@@ -10,6 +10,8 @@ namespace Dunmoor.Engine.Content.Bundles;
 /// </summary>
 public static class SpriteAtlasPayload
 {
+    private const int MinSpriteBytes = 25;
+
     public static byte[] Encode(byte[] png, IEnumerable<AtlasSpriteEntry> sprites)
     {
         var ms = new MemoryStream();
@@ -33,14 +35,28 @@ public static class SpriteAtlasPayload
         return ms.ToArray();
     }
 
+    /// <summary>The image and sprite records; a record that is cut, overlong or not valid text is an <see cref="InvalidDataException"/>.</summary>
     public static (byte[] Png, List<AtlasSpriteEntry> Sprites) Decode(byte[] data)
+    {
+        try
+        {
+            return Read(data);
+        }
+        catch (Exception e) when (e is EndOfStreamException or FormatException or ArgumentException)
+        {
+            throw new InvalidDataException($"bad atlas record: {e.Message}", e);
+        }
+    }
+
+    private static (byte[] Png, List<AtlasSpriteEntry> Sprites) Read(byte[] data)
     {
         using var r = new BinaryReader(new MemoryStream(data, writable: false), new UTF8Encoding(false, true));
         var pngLength = r.ReadInt32();
         if (pngLength < 0 || pngLength > data.Length - 4) throw new InvalidDataException("bad atlas image size");
         var png = r.ReadBytes(pngLength);
         var count = r.ReadInt32();
-        if (count < 0 || count > data.Length) throw new InvalidDataException("bad atlas sprite count");
+        // Each sprite takes at least its name's length byte and six 4-byte numbers.
+        if (count < 0 || count > (data.Length - r.BaseStream.Position) / MinSpriteBytes) throw new InvalidDataException("bad atlas sprite count");
         var sprites = new List<AtlasSpriteEntry>(count);
         for (var i = 0; i < count; i++)
         {
@@ -57,7 +73,9 @@ public static class SpriteAtlasPayload
         var sprites = new List<Sprite>(entries.Count);
         foreach (var e in entries)
         {
-            if (e.X < 0 || e.Y < 0 || e.Width <= 0 || e.Height <= 0 || e.X + e.Width > texture.Width || e.Y + e.Height > texture.Height)
+            // Summed as 64-bit numbers: a huge width must not wrap round to a rectangle that seems to fit.
+            if (e.X < 0 || e.Y < 0 || e.Width <= 0 || e.Height <= 0 || (long)e.X + e.Width > texture.Width || (long)e.Y + e.Height > texture.Height
+                || !float.IsFinite(e.PivotX) || !float.IsFinite(e.PivotY))
             {
                 throw new InvalidDataException($"sprite '{e.Name}' lies outside the atlas image");
             }

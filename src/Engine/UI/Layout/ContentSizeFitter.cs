@@ -6,18 +6,15 @@ namespace Dunmoor.Engine.UI.Layout;
 /// <summary>Sizes its own rectangle to the min or preferred size of its layout elements (a text, a layout group).</summary>
 public sealed class ContentSizeFitter : Behaviour
 {
-    [Authored] private FitMode horizontalFit = FitMode.Unconstrained;
-    [Authored] private FitMode verticalFit = FitMode.Unconstrained;
+    [Authored] public FitMode HorizontalFit { get; set; } = FitMode.Unconstrained;
 
-    public FitMode HorizontalFit { get => horizontalFit; set => horizontalFit = value; }
-
-    public FitMode VerticalFit { get => verticalFit; set => verticalFit = value; }
+    [Authored] public FitMode VerticalFit { get; set; } = FitMode.Unconstrained;
 
     /// <summary>Applies the fit along one axis now.</summary>
     public void SetLayout(int axis)
     {
         if (UIRect is not { } rt) return;
-        var mode = axis == 0 ? horizontalFit : verticalFit;
+        var mode = axis == 0 ? HorizontalFit : VerticalFit;
         if (mode == FitMode.Unconstrained) return;
         var size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rt, axis) : LayoutUtility.GetPreferredSize(rt, axis);
         rt.SetSizeWithCurrentAnchors(axis, size);

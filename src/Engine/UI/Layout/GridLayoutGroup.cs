@@ -7,22 +7,17 @@ namespace Dunmoor.Engine.UI.Layout;
 /// <summary>Children in cells of one size, filled row by row (or column by column) from a start corner.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    [Authored] private Vector2 cellSize = new(100, 100);
-    [Authored] private Vector2 spacing;
-    [Authored] private GridCorner startCorner = GridCorner.UpperLeft;
-    [Authored] private GridAxis startAxis = GridAxis.Horizontal;
-    [Authored] private GridConstraint constraint = GridConstraint.Flexible;
     [Authored] private int constraintCount = 2;
 
-    public Vector2 CellSize { get => cellSize; set => cellSize = value; }
+    [Authored] public Vector2 CellSize { get; set; } = new(100, 100);
 
-    public Vector2 Spacing { get => spacing; set => spacing = value; }
+    [Authored] public Vector2 Spacing { get; set; }
 
-    public GridCorner StartCorner { get => startCorner; set => startCorner = value; }
+    [Authored] public GridCorner StartCorner { get; set; } = GridCorner.UpperLeft;
 
-    public GridAxis StartAxis { get => startAxis; set => startAxis = value; }
+    [Authored] public GridAxis StartAxis { get; set; } = GridAxis.Horizontal;
 
-    public GridConstraint Constraint { get => constraint; set => constraint = value; }
+    [Authored] public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
 
     public int ConstraintCount { get => constraintCount; set => constraintCount = Math.Max(1, value); }
 
@@ -32,7 +27,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         if (axis == 0)
         {
             int minCols, prefCols;
-            switch (constraint)
+            switch (Constraint)
             {
                 case GridConstraint.FixedColumnCount: minCols = prefCols = constraintCount; break;
                 case GridConstraint.FixedRowCount: minCols = prefCols = (int)MathF.Ceiling(n / (float)constraintCount - 0.001f); break;
@@ -41,10 +36,10 @@ public sealed class GridLayoutGroup : LayoutGroup
             return (Along(0, minCols), Along(0, prefCols), -1);
         }
         int rows;
-        if (constraint == GridConstraint.FixedRowCount) rows = constraintCount;
+        if (Constraint == GridConstraint.FixedRowCount) rows = constraintCount;
         else
         {
-            var cols = constraint == GridConstraint.FixedColumnCount ? constraintCount : ColumnsThatFit();
+            var cols = Constraint == GridConstraint.FixedColumnCount ? constraintCount : ColumnsThatFit();
             rows = (int)MathF.Ceiling(n / (float)Math.Max(1, cols) - 0.001f);
         }
         var h = Along(1, rows);
@@ -52,18 +47,18 @@ public sealed class GridLayoutGroup : LayoutGroup
     }
 
     private float Along(int axis, int cells) =>
-        (axis == 0 ? Padding.Horizontal : Padding.Vertical) + (cellSize[axis] + spacing[axis]) * Math.Max(0, cells) - (cells > 0 ? spacing[axis] : 0);
+        (axis == 0 ? Padding.Horizontal : Padding.Vertical) + (CellSize[axis] + Spacing[axis]) * Math.Max(0, cells) - (cells > 0 ? Spacing[axis] : 0);
 
     private int ColumnsThatFit()
     {
         var width = UIRect!.Rect.Width;
-        return cellSize.X + spacing.X <= 0 ? int.MaxValue : Math.Max(1, (int)MathF.Floor((width - Padding.Horizontal + spacing.X + 0.001f) / (cellSize.X + spacing.X)));
+        return CellSize.X + Spacing.X <= 0 ? int.MaxValue : Math.Max(1, (int)MathF.Floor((width - Padding.Horizontal + Spacing.X + 0.001f) / (CellSize.X + Spacing.X)));
     }
 
     private int RowsThatFit()
     {
         var height = UIRect!.Rect.Height;
-        return cellSize.Y + spacing.Y <= 0 ? int.MaxValue : Math.Max(1, (int)MathF.Floor((height - Padding.Vertical + spacing.Y + 0.001f) / (cellSize.Y + spacing.Y)));
+        return CellSize.Y + Spacing.Y <= 0 ? int.MaxValue : Math.Max(1, (int)MathF.Floor((height - Padding.Vertical + Spacing.Y + 0.001f) / (CellSize.Y + Spacing.Y)));
     }
 
     protected internal override void SetLayout(int axis)
@@ -74,7 +69,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         var n = children.Count;
         if (n == 0) return;
         int countX, countY;
-        switch (constraint)
+        switch (Constraint)
         {
             case GridConstraint.FixedColumnCount:
                 countX = constraintCount;
@@ -89,10 +84,10 @@ public sealed class GridLayoutGroup : LayoutGroup
                 countY = RowsThatFit();
                 break;
         }
-        var cornerX = (int)startCorner % 2;
-        var cornerY = (int)startCorner / 2;
+        var cornerX = (int)StartCorner % 2;
+        var cornerY = (int)StartCorner / 2;
         int perMain, actualX, actualY;
-        if (startAxis == GridAxis.Horizontal)
+        if (StartAxis == GridAxis.Horizontal)
         {
             perMain = countX;
             actualX = Math.Clamp(countX, 1, n);
@@ -104,12 +99,12 @@ public sealed class GridLayoutGroup : LayoutGroup
             actualY = Math.Clamp(countY, 1, n);
             actualX = Math.Clamp(countX, 1, (int)MathF.Ceiling(n / (float)perMain));
         }
-        var required = new Vector2(actualX * cellSize.X + (actualX - 1) * spacing.X, actualY * cellSize.Y + (actualY - 1) * spacing.Y);
+        var required = new Vector2(actualX * CellSize.X + (actualX - 1) * Spacing.X, actualY * CellSize.Y + (actualY - 1) * Spacing.Y);
         var start = new Vector2(StartOffset(0, required.X), StartOffset(1, required.Y));
         for (var i = 0; i < n; i++)
         {
             int px, py;
-            if (startAxis == GridAxis.Horizontal)
+            if (StartAxis == GridAxis.Horizontal)
             {
                 px = i % perMain;
                 py = i / perMain;
@@ -121,8 +116,8 @@ public sealed class GridLayoutGroup : LayoutGroup
             }
             if (cornerX == 1) px = actualX - 1 - px;
             if (cornerY == 1) py = actualY - 1 - py;
-            SetChildAlongAxis(children[i], 0, start.X + (cellSize.X + spacing.X) * px, cellSize.X);
-            SetChildAlongAxis(children[i], 1, start.Y + (cellSize.Y + spacing.Y) * py, cellSize.Y);
+            SetChildAlongAxis(children[i], 0, start.X + (CellSize.X + Spacing.X) * px, CellSize.X);
+            SetChildAlongAxis(children[i], 1, start.Y + (CellSize.Y + Spacing.Y) * py, CellSize.Y);
         }
     }
 }

@@ -6,32 +6,25 @@ namespace Dunmoor.Engine.UI.Layout;
 /// <summary>A row or column: children one after another with spacing, optionally sized by the group and stretched to fill.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    [Authored] private float spacing;
-    [Authored] private bool childControlWidth = true;
-    [Authored] private bool childControlHeight = true;
-    [Authored] private bool childForceExpandWidth = true;
-    [Authored] private bool childForceExpandHeight = true;
-    [Authored] private bool reverseArrangement;
+    [Authored] public float Spacing { get; set; }
 
-    public float Spacing { get => spacing; set => spacing = value; }
+    [Authored] public bool ChildControlWidth { get; set; } = true;
 
-    public bool ChildControlWidth { get => childControlWidth; set => childControlWidth = value; }
+    [Authored] public bool ChildControlHeight { get; set; } = true;
 
-    public bool ChildControlHeight { get => childControlHeight; set => childControlHeight = value; }
+    [Authored] public bool ChildForceExpandWidth { get; set; } = true;
 
-    public bool ChildForceExpandWidth { get => childForceExpandWidth; set => childForceExpandWidth = value; }
+    [Authored] public bool ChildForceExpandHeight { get; set; } = true;
 
-    public bool ChildForceExpandHeight { get => childForceExpandHeight; set => childForceExpandHeight = value; }
-
-    public bool ReverseArrangement { get => reverseArrangement; set => reverseArrangement = value; }
+    [Authored] public bool ReverseArrangement { get; set; }
 
     /// <summary>1 for a column, 0 for a row.</summary>
     protected abstract int MainAxis { get; }
 
     private (float Min, float Preferred, float Flexible) ChildSizes(UIRect child, int axis)
     {
-        var control = axis == 0 ? childControlWidth : childControlHeight;
-        var expand = axis == 0 ? childForceExpandWidth : childForceExpandHeight;
+        var control = axis == 0 ? ChildControlWidth : ChildControlHeight;
+        var expand = axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
         float min, pref, flex;
         if (control)
         {
@@ -59,7 +52,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             var (cm, cp, cf) = ChildSizes(children[i], axis);
             if (along)
             {
-                var gap = i > 0 ? spacing : 0;
+                var gap = i > 0 ? Spacing : 0;
                 min += cm + gap;
                 pref += cp + gap;
                 flex += cf;
@@ -77,8 +70,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     protected internal override void SetLayout(int axis)
     {
         var children = ChildrenToPlace();
-        if (reverseArrangement) children.Reverse();
-        var control = axis == 0 ? childControlWidth : childControlHeight;
+        if (ReverseArrangement) children.Reverse();
+        var control = axis == 0 ? ChildControlWidth : ChildControlHeight;
         var size = UIRect!.Rect.Size[axis];
         var pad = axis == 0 ? Padding.Horizontal : Padding.Vertical;
         var align = AlignmentOn(axis);
@@ -111,7 +104,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             var childSize = cm + (cp - cm) * lerp + cf * multiplier;
             if (control) SetChildAlongAxis(child, axis, pos, childSize);
             else SetChildAlongAxis(child, axis, pos + (childSize - CurrentSize(child)[axis]) * align);
-            pos += childSize + spacing;
+            pos += childSize + Spacing;
         }
     }
 }

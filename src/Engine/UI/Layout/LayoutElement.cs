@@ -6,27 +6,19 @@ namespace Dunmoor.Engine.UI.Layout;
 /// <summary>Overrides an object's sizes for layout, or keeps it out of its group's layout.</summary>
 public sealed class LayoutElement : Behaviour, ILayoutElement
 {
-    [Authored] private bool ignoreLayout;
-    [Authored] private float minWidth = -1;
-    [Authored] private float minHeight = -1;
-    [Authored] private float preferredWidth = -1;
-    [Authored] private float preferredHeight = -1;
-    [Authored] private float flexibleWidth = -1;
-    [Authored] private float flexibleHeight = -1;
+    [Authored] public bool IgnoreLayout { get; set; }
 
-    public bool IgnoreLayout { get => ignoreLayout; set => ignoreLayout = value; }
+    [Authored] public float MinWidth { get; set; } = -1;
 
-    public float MinWidth { get => minWidth; set => minWidth = value; }
+    [Authored] public float MinHeight { get; set; } = -1;
 
-    public float MinHeight { get => minHeight; set => minHeight = value; }
+    [Authored] public float PreferredWidth { get; set; } = -1;
 
-    public float PreferredWidth { get => preferredWidth; set => preferredWidth = value; }
+    [Authored] public float PreferredHeight { get; set; } = -1;
 
-    public float PreferredHeight { get => preferredHeight; set => preferredHeight = value; }
+    [Authored] public float FlexibleWidth { get; set; } = -1;
 
-    public float FlexibleWidth { get => flexibleWidth; set => flexibleWidth = value; }
-
-    public float FlexibleHeight { get => flexibleHeight; set => flexibleHeight = value; }
+    [Authored] public float FlexibleHeight { get; set; } = -1;
 
     public int LayoutPriority => 1;
 }

@@ -10,7 +10,6 @@ namespace Dunmoor.Engine.UI.Layout;
 public abstract class LayoutGroup : Behaviour, ILayoutElement
 {
     [Authored] private Padding padding = new();
-    [Authored] private TextAlign childAlignment = TextAlign.UpperLeft;
 
     public Padding Padding
     {
@@ -18,11 +17,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
         set => padding = value ?? new Padding();
     }
 
-    public TextAlign ChildAlignment
-    {
-        get => childAlignment;
-        set => childAlignment = value;
-    }
+    [Authored] public TextAlign ChildAlignment { get; set; } = TextAlign.UpperLeft;
 
     public float MinWidth => Calculate(0).Min;
 
@@ -65,7 +60,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     /// <summary>Alignment along an axis: 0 left/top, 1 right/bottom.</summary>
     protected float AlignmentOn(int axis)
     {
-        var (x, y) = TextLayoutEngine.Fractions(childAlignment);
+        var (x, y) = TextLayoutEngine.Fractions(ChildAlignment);
         return axis == 0 ? x : y;
     }
 

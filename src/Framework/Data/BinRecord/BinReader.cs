@@ -7,19 +7,29 @@ namespace Dunmoor.Framework.Data.BinRecord;
 /// <summary>
 /// Reads binary records into new objects. A member that fails to decode or store is logged and skipped; an
 /// index the class does not declare ends the record, since the format carries no value lengths and the rest
-/// could only be misread. Only a malformed class declaration or a missing constructor reaches the caller.
+/// could only be misread. A malformed class declaration, a missing constructor and nesting deeper than
+/// <see cref="MaxDepth"/> reach the caller. A strict reader accepts only a whole, well-formed record: any
+/// failure is a <see cref="BinFormatException"/>, so nothing half-filled is ever handed out.
 /// </summary>
 public class BinReader : IDisposable
 {
+    /// <summary>The deepest nesting of records a reader follows (the top-level record is level 1).</summary>
+    public const int MaxDepth = 64;
+
     private const int MaxIndex = 254;
 
     protected byte[] mBytes = [];
     protected int startIndex;
+    private int depth;
+
+    /// <summary>When set, a value that fails, an index the class does not declare or a cut record fails the read.</summary>
+    public bool Strict { get; init; }
 
     public object Read(Type type, byte[] bytes)
     {
         mBytes = bytes;
         startIndex = 0;
+        depth = 0;
         return StreamToObject(type);
     }
 
@@ -37,30 +47,56 @@ public class BinReader : IDisposable
     /// <summary>Reads members into <paramref name="obj"/> until the data or the nested record ends.</summary>
     public void ReadNextMember(object obj)
     {
+        if (++depth > MaxDepth)
+        {
+            startIndex = mBytes.Length;
+            throw new BinFormatException($"Records nest deeper than {MaxDepth} levels.");
+        }
+        try
+        {
+            var ended = ReadMembers(obj);
+            if (!Strict) return;
+            // A nested record closes with the end marker; the top-level one simply ends with the data.
+            if (depth > 1 && !ended) throw new BinFormatException($"The record of {obj.GetType().Name} is cut off before its end.");
+            if (depth == 1 && ended) throw new BinFormatException($"Data follows the end of the record at byte {startIndex - 1}.");
+        }
+        finally
+        {
+            depth--;
+        }
+    }
+
+    public int GetMemberIndex() => mBytes[startIndex++];
+
+    /// <summary>Reads members until the data ends (false) or the end marker is met (true).</summary>
+    private bool ReadMembers(object obj)
+    {
         while (!IsReadEnd)
         {
             var index = GetMemberIndex();
-            if (index > MaxIndex) return;
+            if (index > MaxIndex) return true;
             var member = MemberManager.GetMemberInfo(obj.GetType(), (ushort)index);
             if (member is null)
             {
-                EngineLog.Error($"Class {obj.GetType().Name} has no member with index {index}; the rest of the record is skipped.");
+                var missing = $"Class {obj.GetType().Name} has no member with index {index}";
                 startIndex = mBytes.Length;
-                return;
+                if (Strict) throw new BinFormatException(missing + ".");
+                EngineLog.Error(missing + "; the rest of the record is skipped.");
+                return false;
             }
             try
             {
                 OnDecode(obj, member);
                 member.SetValue(obj, StreamToMemberInfoValue(obj, member));
             }
-            catch (Exception e) when (e is not (BinContractException or MissingMethodException))
+            catch (Exception e) when (e is not (BinContractException or MissingMethodException or BinFormatException))
             {
+                if (Strict) throw new BinFormatException($"Member {index} of {obj.GetType().Name} cannot be read: {e.Message}", e);
                 EngineLog.Write(e.Message, LogKind.Error, e.StackTrace ?? string.Empty);
             }
         }
+        return false;
     }
-
-    public int GetMemberIndex() => mBytes[startIndex++];
 
     /// <summary>The next <paramref name="length"/> bytes as one group, its reversal undone; the data ends when they run out.</summary>
     public byte[] GetItemData(int length)

@@ -20,6 +20,16 @@ public static class BinSerializer
         return reader.Read(type, bytes);
     }
 
+    /// <summary>
+    /// A new object of <paramref name="type"/> from a record that must be whole and well formed; anything else
+    /// fails with <see cref="BinFormatException"/> rather than giving a half-filled object.
+    /// </summary>
+    public static object DeserializeStrict(Type type, byte[] bytes)
+    {
+        using var reader = new BinReader { Strict = true };
+        return reader.Read(type, bytes);
+    }
+
     public static T Deserialize<T>(byte[] bytes) => (T)Deserialize(typeof(T), bytes);
 
     /// <summary>Fills the members present in the record into <paramref name="obj"/>; other members keep their values.</summary>

@@ -105,10 +105,10 @@ public sealed class BinWriter : IDisposable
 
     public void WriteUInt64(ulong value) => WriteNumber(value, negative: false);
 
-    /// <summary>Thousandths, cut toward zero.</summary>
-    public void WriteSingle(float value) => WriteScaled(value * 1000f);
+    /// <summary>Thousandths, rounded to the nearest (halves away from zero), so 0.57 keeps reading as 0.57.</summary>
+    public void WriteSingle(float value) => WriteScaled(value * 1000d);
 
-    /// <summary>Ten-thousandths, cut toward zero.</summary>
+    /// <summary>Ten-thousandths, rounded to the nearest (halves away from zero).</summary>
     public void WriteDouble(double value) => WriteScaled(value * 10000d);
 
     /// <summary>Hundredths, cut toward zero.</summary>
@@ -212,7 +212,9 @@ public sealed class BinWriter : IDisposable
         {
             Refuse($"the value {scaled} (scaled) is not finite or outside the 64-bit range");
         }
-        WriteSigned((long)scaled);
+        // Scaling a binary fraction lands just below or above the intended step (0.57 * 1000 is 569.99...);
+        // the nearest step is the stored one, which keeps the bytes of every value that was already exact.
+        WriteSigned((long)Math.Round(scaled, MidpointRounding.AwayFromZero));
     }
 
     private void WriteSigned(long value) =>

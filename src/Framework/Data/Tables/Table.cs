@@ -69,15 +69,20 @@ public sealed class Table : IDictionary<string, IMTableRow>
     public List<T> FindListDataByField<T, K>(K value, string fieldName, ECompare eCompare) where T : class where K : IComparable =>
         MatchingRows<T, K>(value, fieldName, eCompare).ToList();
 
-    /// <summary>Rewrites the table file: one Base64 record per row in table order, separated by line feeds.</summary>
+    /// <summary>
+    /// Rewrites the table file: one Base64 record per row in table order, separated by line feeds. The file is
+    /// replaced whole (temporary file, flush, rename), so a crash or a full disk leaves the old table or the new one.
+    /// </summary>
     public void SaveToFile()
     {
-        // Every row is encoded before the old file is touched, so a row that cannot be written leaves the file as it was.
-        var lines = table.Values.Select(row => Encoding.UTF8.GetBytes(Convert.ToBase64String(row.ToBytes()))).ToList();
-        FileManager.DeleteFile(path, FileManager.DirectoryType.UNKNOWN);
-        using var stream = FileManager.OpenFileStream(path, FileManager.DirectoryType.UNKNOWN);
-        if (stream is null) return;
-        foreach (var line in lines) FileManager.AppendLineBytes(stream, line);
+        // Every row is encoded before the file is touched, so a row that cannot be written leaves the file as it was.
+        var text = new StringBuilder();
+        foreach (var row in table.Values)
+        {
+            if (text.Length > 0) text.Append('\n');
+            text.Append(Convert.ToBase64String(row.ToBytes()));
+        }
+        FileManager.ReplaceFile(path, Encoding.UTF8.GetBytes(text.ToString()), FileManager.DirectoryType.UNKNOWN);
     }
 
     public bool ContainsKey(string key) => table.ContainsKey(key);
@@ -132,12 +137,24 @@ public sealed class Table : IDictionary<string, IMTableRow>
         }
     }
 
+    /// <summary>Every line must be a whole row: a line that does not decode fails the table, naming the file and line.</summary>
     private void InitTableFromFile()
     {
+        var number = 0;
         foreach (var line in FileManager.ReadLines(path, FileManager.DirectoryType.UNKNOWN))
         {
-            var row = (IMTableRow)BinSerializer.Deserialize(RowType, Convert.FromBase64String(line));
-            table.Add(row.KeyString, row);
+            number++;
+            IMTableRow row;
+            try
+            {
+                row = (IMTableRow)BinSerializer.DeserializeStrict(RowType, Convert.FromBase64String(line));
+            }
+            catch (FormatException e)
+            {
+                throw new TableFileException(path, number, e.Message, e);
+            }
+            if (row.KeyString is null) throw new TableFileException(path, number, "the row has no key");
+            if (!table.TryAdd(row.KeyString, row)) throw new TableFileException(path, number, $"the key {row.KeyString} occurs twice");
         }
     }
 }

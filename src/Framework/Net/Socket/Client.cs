@@ -72,6 +72,15 @@ public sealed class Client : IClient, IDisposable
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or SocketException or InvalidOperationException)
         {
+            // Part of the frame may be on the wire already (a write time-out says nothing about how much):
+            // sending it again would cut the peer's framing, so this connection ends and is reported lost.
+            bool current;
+            lock (gate)
+            {
+                current = stream == target;
+                if (current) CloseLocked();
+            }
+            if (current) connectListener.Disconnected("A frame could not be written whole: " + e.Message);
             return false;
         }
     }

@@ -10,34 +10,28 @@ namespace Dunmoor.Framework.UI.Animation;
 /// </summary>
 public sealed class SkeletalAnimationState : StateBehaviour
 {
-    [Authored] private string stateName = string.Empty;
-    [Authored] private string animName = string.Empty;
-    [Authored] private bool loop;
-    [Authored] private float length;
-    [Authored] private SkeletalAnimationStateEventData[]? skeletalAnimationStateEventDatas;
+    [Authored] public string StateName { get; private init; } = string.Empty;
 
-    public string StateName => stateName;
+    [Authored] public string AnimName { get; private init; } = string.Empty;
 
-    public string AnimName => animName;
+    [Authored] public bool Loop { get; private init; }
 
-    public bool Loop => loop;
-
-    public float Length => length;
+    [Authored] public float Length { get; private init; }
 
     /// <summary>The authored records; shared by every animator that plays this controller.</summary>
-    public SkeletalAnimationStateEventData[]? SkeletalAnimationStateEventDatas => skeletalAnimationStateEventDatas;
+    [Authored] public SkeletalAnimationStateEventData[]? SkeletalAnimationStateEventDatas { get; private init; }
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layerIndex)
     {
         var obj = animator.SceneObject;
         if (obj.GetComponent<SkeletonGraphic>() is { } ui)
         {
-            ui.Play(animName, loop);
+            ui.Play(AnimName, Loop);
             ui.TimeScale = animator.Speed;
         }
         else if (obj.GetComponent<SkeletonView>() is { } world)
         {
-            world.Play(animName, loop);
+            world.Play(AnimName, Loop);
             world.TimeScale = animator.Speed;
         }
     }
@@ -46,32 +40,29 @@ public sealed class SkeletalAnimationState : StateBehaviour
     internal static SkeletalAnimationState Create(string stateName, string animName, bool loop, float length, params SkeletalAnimationStateEventData[] events) =>
         new()
         {
-            stateName = stateName,
-            animName = animName,
-            loop = loop,
-            length = length,
-            skeletalAnimationStateEventDatas = events,
+            StateName = stateName,
+            AnimName = animName,
+            Loop = loop,
+            Length = length,
+            SkeletalAnimationStateEventDatas = events,
         };
 
     /// <summary>A timed event of the state: its authored time and name, and the speed the state was last played at.</summary>
     public sealed class SkeletalAnimationStateEventData
     {
-        [Authored] private float time;
-        [Authored] private string eventName = string.Empty;
-
         public SkeletalAnimationStateEventData()
         {
         }
 
         public SkeletalAnimationStateEventData(float time, string eventName)
         {
-            this.time = time;
-            this.eventName = eventName;
+            this.Time = time;
+            this.EventName = eventName;
         }
 
-        public float Time => time;
+        [Authored] public float Time { get; private init; }
 
-        public string EventName => eventName;
+        [Authored] public string EventName { get; private init; } = string.Empty;
 
         public float TimeScale { get; set; } = 1f;
     }

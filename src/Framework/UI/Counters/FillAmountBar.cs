@@ -9,7 +9,6 @@ namespace Dunmoor.Framework.UI.Counters;
 public class FillAmountBar : Behaviour
 {
     [Authored] private Image? imageBar = null;
-    [Authored] private float m_progress = 1f;
     [Authored] private Text? progressText = null;
     [Authored] private float maxWidth = 172f;
     [Authored] private float velocity = 1f;
@@ -19,7 +18,7 @@ public class FillAmountBar : Behaviour
     /// <summary>The steps still to play; the owner fills it.</summary>
     public List<float> progressList { get; private set; } = new();
 
-    public float Progress => m_progress;
+    [Authored(Key = "m_progress")] public float Progress { get; private set; } = 1f;
 
     public void SetValue(float progress, bool isChangeWidth)
     {
@@ -44,8 +43,8 @@ public class FillAmountBar : Behaviour
     {
         if (progressList.Count == 0) return;
         var step = progressList[0];
-        var duration = velocity * Math.Abs(m_progress - step);
-        m_progress = step;
+        var duration = velocity * Math.Abs(Progress - step);
+        Progress = step;
         var bar = imageBar;
         Tweening.To(() => bar?.FillAmount ?? 0f, v =>
             {
@@ -67,7 +66,7 @@ public class FillAmountBar : Behaviour
     /// <summary>True (after calling the callback) when the bar is full and a callback is set.</summary>
     public bool IsComplete()
     {
-        if (m_progress < 1 || OnCompleteCallBack == null) return false;
+        if (Progress < 1 || OnCompleteCallBack == null) return false;
         OnCompleteCallBack();
         return true;
     }

@@ -13,15 +13,13 @@ public class ImageFillAmout : NumberAnim
     [Authored] private ScrollbarDirection m_Direction = ScrollbarDirection.LeftToRight;
     [Authored] private float m_value = 0f;
     [Authored] private int rate = 10000;
-    [Authored] private UIEvent onChangeEvent = new();
-    [Authored] private UIEvent onAnimFullEvent = new();
 
     private Image? fill;
     private RectMask? fillMask;
 
-    public UIEvent OnChangeEvent => onChangeEvent;
+    [Authored] public UIEvent OnChangeEvent { get; } = new();
 
-    public UIEvent OnAnimFullEvent => onAnimFullEvent;
+    [Authored] public UIEvent OnAnimFullEvent { get; } = new();
 
     public float GetValue() => m_value;
 
@@ -43,7 +41,7 @@ public class ImageFillAmout : NumberAnim
         speedTime = 0;
         currentValue = realValue = (int)(value * rate);
         UpdateUI(value);
-        onChangeEvent.Invoke();
+        OnChangeEvent.Invoke();
     }
 
     /// <summary>Covers the part past the progress by the mask's padding on the side the fill grows towards.</summary>
@@ -66,14 +64,14 @@ public class ImageFillAmout : NumberAnim
 
     protected override void OnAnimFinish()
     {
-        if (m_value == 1f) onAnimFullEvent.Invoke();
+        if (m_value == 1f) OnAnimFullEvent.Invoke();
     }
 
     protected override void Awake()
     {
         fillMask = GetComponent<RectMask>();
         fill = FirstChildImage();
-        m_OnValueChangedToInt.AddListener(OnChangeValue);
+        OnValueChangedToInt.AddListener(OnChangeValue);
         UpdateUI(m_value);
     }
 
@@ -81,7 +79,7 @@ public class ImageFillAmout : NumberAnim
     {
         m_value = (float)v / rate;
         UpdateUI(m_value);
-        onChangeEvent.Invoke();
+        OnChangeEvent.Invoke();
     }
 
     private Image? FirstChildImage()

@@ -15,17 +15,15 @@ public class NumberAnim : Behaviour
 {
     [Authored] protected float time = 1f;
     [Authored] protected AnimationCurve? curve;
-    [Authored] protected UIEvent<int> m_OnValueChangedToInt = new();
-    [Authored] protected UIEvent<string> m_OnValueChangedToString = new();
 
     protected int currentValue;
     protected int realValue;
     protected float diffValue;
     protected float speedTime;
 
-    public UIEvent<int> OnValueChangedToInt => m_OnValueChangedToInt;
+    [Authored(Key = "m_OnValueChangedToInt")] public UIEvent<int> OnValueChangedToInt { get; } = new();
 
-    public UIEvent<string> OnValueChangedToString => m_OnValueChangedToString;
+    [Authored(Key = "m_OnValueChangedToString")] public UIEvent<string> OnValueChangedToString { get; } = new();
 
     /// <summary>The shown value.</summary>
     public int CurrentValue => currentValue;
@@ -60,8 +58,8 @@ public class NumberAnim : Behaviour
 
     public void OnChangeValue()
     {
-        m_OnValueChangedToInt.Invoke(currentValue);
-        m_OnValueChangedToString.Invoke(currentValue.ToString(CultureInfo.InvariantCulture));
+        OnValueChangedToInt.Invoke(currentValue);
+        OnValueChangedToString.Invoke(currentValue.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Called when a count reaches its target.</summary>

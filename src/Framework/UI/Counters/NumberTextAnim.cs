@@ -7,12 +7,10 @@ namespace Dunmoor.Framework.UI.Counters;
 /// <summary>A counter written into the label on its object, optionally through a format with {0}.</summary>
 public class NumberTextAnim : NumberAnim
 {
-    [Authored] private string format = string.Empty;
-
     private GameRichText? gameRichText;
     private GameText? gameText;
 
-    public string Format => format;
+    [Authored] public string Format { get; } = string.Empty;
 
     /// <summary>Counts to the value, or shows it at once.</summary>
     public void SetValue(int value, bool isAnim)
@@ -32,7 +30,7 @@ public class NumberTextAnim : NumberAnim
     /// <summary>Writes the shown value into the labels.</summary>
     public void OnChangeValue(string value)
     {
-        var shown = format.Length > 0 ? string.Format(CultureInfo.InvariantCulture, format, value) : value;
+        var shown = Format.Length > 0 ? string.Format(CultureInfo.InvariantCulture, Format, value) : value;
         if (gameRichText != null) gameRichText.text = shown;
         if (gameText != null) gameText.text = shown;
     }
@@ -41,6 +39,6 @@ public class NumberTextAnim : NumberAnim
     {
         gameRichText = GetComponent<GameRichText>();
         gameText = GetComponent<GameText>();
-        m_OnValueChangedToString.AddListener(OnChangeValue);
+        OnValueChangedToString.AddListener(OnChangeValue);
     }
 }

@@ -16,7 +16,6 @@ public class ProgressBar : Behaviour
     [Authored] private Vector2 sizeDelta;
     [Authored] private int maxSize = 1;
     [Authored] private bool vertical = false;
-    [Authored] private float m_progress = 1f;
     [Authored] private float velocity = 1f;
     [Authored] private Text? loadProgressText = null;
     [Authored] private Text? downLoadProgressText = null;
@@ -25,7 +24,7 @@ public class ProgressBar : Behaviour
 
     public List<float> progressList { get; private set; } = new();
 
-    public float Progress => m_progress;
+    [Authored(Key = "m_progress")] public float Progress { get; private set; } = 1f;
 
     /// <summary>Queues a step; it plays at once when nothing else is playing.</summary>
     public void SetValue(float progress)
@@ -39,8 +38,8 @@ public class ProgressBar : Behaviour
     {
         if (progressList.Count == 0 || barRect == null) return;
         var step = progressList[0];
-        var duration = velocity * Math.Abs(m_progress - step);
-        m_progress = step;
+        var duration = velocity * Math.Abs(Progress - step);
+        Progress = step;
         sizeDelta = WithLength(sizeDelta, step * maxSize);
         var rect = barRect;
         rect.SizeTo(sizeDelta, duration)
@@ -66,7 +65,7 @@ public class ProgressBar : Behaviour
 
     public bool IsComplete()
     {
-        if (m_progress < 1 || OnCompleteCallBack == null) return false;
+        if (Progress < 1 || OnCompleteCallBack == null) return false;
         OnCompleteCallBack();
         return true;
     }
@@ -83,7 +82,7 @@ public class ProgressBar : Behaviour
     public void ResetBar()
     {
         OnCompleteCallBack = null;
-        m_progress = 0;
+        Progress = 0;
         progressList.Clear();
         if (barRect == null) return;
         sizeDelta = WithLength(barRect.SizeDelta, 0);

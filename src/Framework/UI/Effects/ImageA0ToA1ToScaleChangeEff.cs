@@ -9,7 +9,6 @@ namespace Dunmoor.Framework.UI.Effects;
 /// <summary>A flash: the picture fades in to opaque white, then fades back out while it grows, and ends hidden.</summary>
 public sealed class ImageA0ToA1ToScaleChangeEff : UIEffect
 {
-    [Authored] private Image? target;
     [Authored] private Color initColor = new(1f, 1f, 1f, 0f);
     [Authored] private Vector3 initScale = Vector3.One;
     [Authored] private Vector3 endScale = new(1.5f);
@@ -17,25 +16,25 @@ public sealed class ImageA0ToA1ToScaleChangeEff : UIEffect
     private Tween? colorTween;
     private Tween? scaleTween;
 
-    public Image? Target => target;
+    [Authored] public Image? Target { get; private set; }
 
-    public override void OnStart() => target ??= GetComponent<Image>();
+    public override void OnStart() => Target ??= GetComponent<Image>();
 
     public override void Play()
     {
-        target ??= GetComponent<Image>();
-        if (target == null) return;
+        Target ??= GetComponent<Image>();
+        if (Target == null) return;
         SceneObject.SetActive(true);
-        target.Color = initColor;
-        target.Transform.LocalScale = initScale;
-        colorTween = target.ColorTo(Color.White, speed).OnComplete(nextMovie);
+        Target.Color = initColor;
+        Target.Transform.LocalScale = initScale;
+        colorTween = Target.ColorTo(Color.White, speed).OnComplete(nextMovie);
     }
 
     public void nextMovie()
     {
-        if (target == null) return;
-        colorTween = target.ColorTo(initColor, speed / 2f);
-        scaleTween = target.Transform.ScaleTo(endScale, speed / 2f).OnComplete(endMovie);
+        if (Target == null) return;
+        colorTween = Target.ColorTo(initColor, speed / 2f);
+        scaleTween = Target.Transform.ScaleTo(endScale, speed / 2f).OnComplete(endMovie);
     }
 
     public void endMovie() => Kill();
@@ -54,10 +53,10 @@ public sealed class ImageA0ToA1ToScaleChangeEff : UIEffect
         scaleTween?.Kill();
         colorTween = null;
         scaleTween = null;
-        if (target != null)
+        if (Target != null)
         {
-            target.Color = initColor;
-            target.Transform.LocalScale = initScale;
+            Target.Color = initColor;
+            Target.Transform.LocalScale = initScale;
         }
         SceneObject.SetActive(false);
     }

@@ -16,39 +16,35 @@ public sealed class LightShakeEffect : Behaviour
 
     [Authored] private SpriteRenderer? sprite;
     [Authored] private Image? image;
-    [Authored] private float currentFloat = 2f;
-    [Authored] private float speed = 0.06f;
     [Authored] private float waitTime = 6f;
     [Authored] private AnimType animType;
     [Authored] private bool forback;
-    [Authored] private int currentTimes = 10000000;
-    [Authored] private float endAt;
     [Authored] private float angle = 1f;
     [Authored] private float width = 1f;
     [Authored] private float forSpriteParamW = 1f;
     [Authored] private float forSpriteParamH = 1f;
 
-    public float CurrentFloat => currentFloat;
+    [Authored] public float CurrentFloat { get; private set; } = 2f;
 
-    public float EndAt => endAt;
+    [Authored] public float EndAt { get; private set; }
 
-    public int CurrentTimes => currentTimes;
+    [Authored] public int CurrentTimes { get; private set; } = 10000000;
 
-    public float Speed => speed;
+    [Authored] public float Speed { get; private set; } = 0.06f;
 
     /// <summary>Sets up a sweep; a backward sweep runs with negated speed and wait.</summary>
     public LightShakeEffect Init(float runSpeed, AnimType animtype, float angle, float width, bool forback, float waitSpeed, int times)
     {
-        speed = runSpeed;
+        Speed = runSpeed;
         waitTime = waitSpeed;
         animType = animtype;
-        currentTimes = times;
+        CurrentTimes = times;
         this.angle = angle;
         this.forback = forback;
         this.width = width;
         if (forback)
         {
-            speed = -speed;
+            Speed = -Speed;
             waitTime = -waitTime;
         }
         float? passEnd = (animType, forback) switch
@@ -61,8 +57,8 @@ public sealed class LightShakeEffect : Behaviour
         };
         if (passEnd is { } end)
         {
-            endAt = end + waitTime / 2f;
-            currentFloat = 0f;
+            EndAt = end + waitTime / 2f;
+            CurrentFloat = 0f;
         }
         return this;
     }
@@ -74,11 +70,11 @@ public sealed class LightShakeEffect : Behaviour
         switch (animType)
         {
             case AnimType.X:
-                material.SetFloat("_StartPoint", s * currentFloat / forSpriteParamW);
+                material.SetFloat("_StartPoint", s * CurrentFloat / forSpriteParamW);
                 material.SetFloat("_X", s);
                 break;
             case AnimType.Y:
-                material.SetFloat("_StartPoint", s * currentFloat / forSpriteParamH);
+                material.SetFloat("_StartPoint", s * CurrentFloat / forSpriteParamH);
                 material.SetFloat("_X", -s);
                 break;
             default:
@@ -111,17 +107,17 @@ public sealed class LightShakeEffect : Behaviour
     protected override void LateUpdate()
     {
         if (IsDestroyed) return;
-        currentFloat += speed;
-        var passOver = forback ? currentFloat <= endAt : currentFloat >= endAt;
+        CurrentFloat += Speed;
+        var passOver = forback ? CurrentFloat <= EndAt : CurrentFloat >= EndAt;
         if (passOver)
         {
-            currentTimes -= 1;
-            if (currentTimes <= 0)
+            CurrentTimes -= 1;
+            if (CurrentTimes <= 0)
             {
                 DestroyEffect();
                 return;
             }
-            currentFloat = 0f;
+            CurrentFloat = 0f;
         }
         var material = sprite != null && sprite.Material != null ? sprite.Material : image?.Material;
         if (material != null) SetShaderValue(material);

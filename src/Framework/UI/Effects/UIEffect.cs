@@ -6,9 +6,7 @@ namespace Dunmoor.Framework.UI.Effects;
 /// <summary>Base of effects with a play, stop and kill interface; the hooks are empty here.</summary>
 public abstract class UIEffect : Behaviour
 {
-    [Authored] protected float speedScale = 1f;
-
-    public float SpeedScale => speedScale;
+    [Authored] public float SpeedScale { get; } = 1f;
 
     public virtual void OnStart()
     {

@@ -19,8 +19,6 @@ public class GameImage : Image
 {
     public const string NetLoadFailed = "加载网络链接图片资源失败。。";
 
-    [Authored] private string m_atlasName = string.Empty;
-    [Authored] private string m_spriteName = string.Empty;
     [Authored] private bool isNativeSize = false;
     [Authored] private string mDefaultAtlasName = string.Empty;
     [Authored] private string mDefaultSpriteName = string.Empty;
@@ -29,9 +27,9 @@ public class GameImage : Image
     private float _alpha = 1f;
     private bool isNet;
 
-    public string AtlasName => m_atlasName;
+    [Authored(Key = "m_atlasName")] public string AtlasName { get; private set; } = string.Empty;
 
-    public string SpriteName => m_spriteName;
+    [Authored(Key = "m_spriteName")] public string SpriteName { get; private set; } = string.Empty;
 
     /// <summary>The asset path of the last sprite that loaded.</summary>
     public string SpritePath => spritePath;
@@ -41,15 +39,15 @@ public class GameImage : Image
 
     public void ResetSprite(string atlasName, string spriteName, bool hasDefault)
     {
-        m_atlasName = atlasName ?? string.Empty;
-        m_spriteName = spriteName ?? string.Empty;
+        AtlasName = atlasName ?? string.Empty;
+        SpriteName = spriteName ?? string.Empty;
         if (Application.IsRunning) Runner().DoRoutine(RoutineResetSprite(hasDefault));
     }
 
     public void ResetSprite(string atlasName, string spriteName, string defaultAtlasName, string defaultSpriteName)
     {
-        m_atlasName = atlasName ?? string.Empty;
-        m_spriteName = spriteName ?? string.Empty;
+        AtlasName = atlasName ?? string.Empty;
+        SpriteName = spriteName ?? string.Empty;
         mDefaultAtlasName = defaultAtlasName ?? string.Empty;
         mDefaultSpriteName = defaultSpriteName ?? string.Empty;
         if (Application.IsRunning) Runner().DoRoutine(RoutineResetSprite(true));
@@ -76,7 +74,7 @@ public class GameImage : Image
     public IEnumerator RoutineResetSprite(bool hasDefault)
     {
         var runner = Runner();
-        yield return runner.DoRoutine(RoutineInitSprite(m_atlasName, m_spriteName));
+        yield return runner.DoRoutine(RoutineInitSprite(AtlasName, SpriteName));
         if (!IsAlive) yield break;
         if (hasDefault && Sprite == null) yield return runner.DoRoutine(RoutineInitSprite(mDefaultAtlasName, mDefaultSpriteName));
         if (isNativeSize && IsAlive) SetNativeSize();
@@ -105,7 +103,7 @@ public class GameImage : Image
 
     protected override void Start()
     {
-        if (Application.IsRunning) Runner().DoRoutine(RoutineInitSprite(m_atlasName, m_spriteName));
+        if (Application.IsRunning) Runner().DoRoutine(RoutineInitSprite(AtlasName, SpriteName));
     }
 
     protected override void OnDestroy()

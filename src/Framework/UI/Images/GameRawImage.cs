@@ -11,8 +11,6 @@ namespace Dunmoor.Framework.UI.Images;
 /// </summary>
 public class GameRawImage : RawImage, IPointerClickHandler
 {
-    [Authored] private int maxCount = 3;
-
     private string _url = string.Empty;
     private bool isDone;
     private int loadCount;
@@ -23,7 +21,7 @@ public class GameRawImage : RawImage, IPointerClickHandler
 
     public bool IsDone => isDone;
 
-    public int MaxCount => maxCount;
+    [Authored] public int MaxCount { get; } = 3;
 
     /// <summary>Failed tries in the current series.</summary>
     public int LoadCount => loadCount;
@@ -49,7 +47,7 @@ public class GameRawImage : RawImage, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (string.IsNullOrEmpty(_url) || isDone || loadCount < maxCount) return;
+        if (string.IsNullOrEmpty(_url) || isDone || loadCount < MaxCount) return;
         loadCount = 0;
         WWWLoad();
     }
@@ -68,6 +66,6 @@ public class GameRawImage : RawImage, IPointerClickHandler
             yield break;
         }
         loadCount++;
-        if (loadCount < maxCount) WWWLoad();
+        if (loadCount < MaxCount) WWWLoad();
     }
 }

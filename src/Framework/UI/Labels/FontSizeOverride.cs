@@ -8,10 +8,9 @@ namespace Dunmoor.Framework.UI.Labels;
 /// <summary>Per-language font sizes of the label on the same object.</summary>
 public sealed class FontSizeOverride : Behaviour
 {
-    [Authored] private int defaultSize = 16;
     [Authored] private OverrideSetting[] overrides = [];
 
-    public int DefaultSize => defaultSize;
+    [Authored] public int DefaultSize { get; } = 16;
 
     public IReadOnlyList<OverrideSetting> Overrides => overrides;
 
@@ -20,7 +19,7 @@ public sealed class FontSizeOverride : Behaviour
     {
         var label = GetComponent<Text>();
         if (label == null) return;
-        var size = defaultSize;
+        var size = DefaultSize;
         foreach (var o in overrides)
         {
             if (o.language != language) continue;

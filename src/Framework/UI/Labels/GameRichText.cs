@@ -20,13 +20,12 @@ public class GameRichText : Text, IGameRichText
     /// <summary>Frames between two language checks.</summary>
     public const int LanguageCheckFrames = 30;
 
-    [Authored] private bool isAuto = true;
     [Authored] private string languageKey = string.Empty;
 
     private Language localLanguage;
 
     /// <summary>Whether the label shows its key's text by itself; cleared for good by the key and format operations.</summary>
-    public bool IsAuto => isAuto;
+    [Authored] public bool IsAuto { get; private set; } = true;
 
     public string LanguageKey
     {
@@ -53,14 +52,14 @@ public class GameRichText : Text, IGameRichText
 
     public void TextByKey(string key)
     {
-        isAuto = false;
+        IsAuto = false;
         text = LanguageManager.Localized(key);
     }
 
     /// <exception cref="FormatException">The format asks for more arguments than given; the text is kept.</exception>
     public void FormatText(string format, params object?[] args)
     {
-        isAuto = false;
+        IsAuto = false;
         text = string.Format(CultureInfo.InvariantCulture, format, args);
     }
 
@@ -68,14 +67,14 @@ public class GameRichText : Text, IGameRichText
     public void FormatTextByKey(string key, params object?[] args)
     {
         var format = LanguageManager.Localized(key);
-        isAuto = false;
+        IsAuto = false;
         text = string.Format(CultureInfo.InvariantCulture, format, args);
     }
 
     /// <summary>Shows the key's text while the label is automatic and has a key.</summary>
     public void Localized()
     {
-        if (languageKey.Length > 0 && isAuto) text = LanguageManager.Localized(languageKey);
+        if (languageKey.Length > 0 && IsAuto) text = LanguageManager.Localized(languageKey);
     }
 
     /// <summary>Takes the current language's font (and size override) and its text.</summary>

@@ -9,10 +9,9 @@ namespace Dunmoor.Framework.UI.Labels;
 /// <summary>A plain label that shows its key's text once at start and turns "\n" escapes into line breaks; it does not follow language changes.</summary>
 public class GameText : Text
 {
-    [Authored] private bool isAuto = true;
     [Authored] private string languageKey = string.Empty;
 
-    public bool IsAuto => isAuto;
+    [Authored] public bool IsAuto { get; private set; } = true;
 
     public string LanguageKey
     {
@@ -29,25 +28,25 @@ public class GameText : Text
 
     public void TextByKey(string key)
     {
-        isAuto = false;
+        IsAuto = false;
         text = LanguageManager.Localized(key);
     }
 
     public void FormatText(string format, params object?[] args)
     {
-        isAuto = false;
+        IsAuto = false;
         text = string.Format(CultureInfo.InvariantCulture, format, args);
     }
 
     public void FormatTextByKey(string key, params object?[] args)
     {
         var format = LanguageManager.Localized(key);
-        isAuto = false;
+        IsAuto = false;
         text = string.Format(CultureInfo.InvariantCulture, format, args);
     }
 
     protected override void Start()
     {
-        if (languageKey.Length > 0 && isAuto) text = LanguageManager.Localized(languageKey);
+        if (languageKey.Length > 0 && IsAuto) text = LanguageManager.Localized(languageKey);
     }
 }

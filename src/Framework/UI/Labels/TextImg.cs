@@ -22,7 +22,6 @@ public sealed partial class TextImg : Behaviour
 
     [Authored] private GameText? gameText = null;
     [Authored] private Text? richText = null;
-    [Authored] private string text = string.Empty;
 
     private readonly List<UIRect> items = new();
     private readonly Regex r = TagPattern();
@@ -31,14 +30,14 @@ public sealed partial class TextImg : Behaviour
 
     public TextImg() => enableFitter = EnableFitter;
 
-    public string Text => text;
+    [Authored] public string Text { get; private set; } = string.Empty;
 
     /// <summary>Every piece of the current text, text pieces and pictures, in creation order.</summary>
     public IReadOnlyList<UIRect> Items => items;
 
     public void SetText(string value)
     {
-        text = value ?? string.Empty;
+        Text = value ?? string.Empty;
         Init();
     }
 
@@ -50,9 +49,9 @@ public sealed partial class TextImg : Behaviour
             if (!item.SceneObject.IsDestroyed) SceneObject.Destroy(item.SceneObject);
         }
         items.Clear();
-        if (string.IsNullOrEmpty(text)) return;
-        var tags = r.Matches(text);
-        var pieces = r.Split(text);
+        if (string.IsNullOrEmpty(Text)) return;
+        var tags = r.Matches(Text);
+        var pieces = r.Split(Text);
         for (var i = 0; i < pieces.Length; i++)
         {
             if (gameText != null) CreateGameText(pieces[i]);

@@ -17,11 +17,6 @@ public class GameScrollRect : ScrollRect, IComparer<UIRect>
     private const float ShowInitDelay = 0.3f;
     private static readonly Vector2 TopLeft = new(0, 1);
 
-    [Authored] private int columnCount = 1;
-    [Authored] private int rowCount = 1;
-    [Authored] private Vector2 cellSize;
-    [Authored] private Vector2 spacing;
-
     private List<UIRect> dataList = new();
     private List<UIRect> currentShowList = new();
     private List<UIRect> currentShowListTemp = new();
@@ -30,17 +25,17 @@ public class GameScrollRect : ScrollRect, IComparer<UIRect>
     private UIRect? contentBackup;
     private bool isForce;
 
-    public int ColumnCount { get => columnCount; set => columnCount = value; }
+    [Authored] public int ColumnCount { get; set; } = 1;
 
-    public int RowCount { get => rowCount; set => rowCount = value; }
+    [Authored] public int RowCount { get; set; } = 1;
 
-    public Vector2 CellSize { get => cellSize; set => cellSize = value; }
+    [Authored] public Vector2 CellSize { get; set; }
 
-    public Vector2 Spacing { get => spacing; set => spacing = value; }
+    [Authored] public Vector2 Spacing { get; set; }
 
-    public int GetPageSize => columnCount * rowCount;
+    public int GetPageSize => ColumnCount * RowCount;
 
-    public Vector2 itemSize => cellSize + spacing;
+    public Vector2 itemSize => CellSize + Spacing;
 
     public IReadOnlyList<UIRect> DataList => dataList;
 
@@ -78,12 +73,12 @@ public class GameScrollRect : ScrollRect, IComparer<UIRect>
         item.Pivot = TopLeft;
         item.AnchorMin = TopLeft;
         item.AnchorMax = TopLeft;
-        item.SizeDelta = cellSize;
+        item.SizeDelta = CellSize;
         if (Content is { } content)
         {
             var n = dataList.Count;
-            if (Horizontal) content.SizeDelta = itemSize * new Vector2(CeilDiv(n, rowCount), rowCount);
-            if (Vertical) content.SizeDelta = itemSize * new Vector2(columnCount, CeilDiv(n, columnCount));
+            if (Horizontal) content.SizeDelta = itemSize * new Vector2(CeilDiv(n, RowCount), RowCount);
+            if (Vertical) content.SizeDelta = itemSize * new Vector2(ColumnCount, CeilDiv(n, ColumnCount));
         }
         StartRoutine(IEShowInit());
     }
@@ -128,8 +123,8 @@ public class GameScrollRect : ScrollRect, IComparer<UIRect>
     {
         if (Content is not { } content) return;
         var p = content.AnchoredPosition;
-        if (Horizontal && rowCount > 0) p.X = -(spacing.X + (spacing.X + cellSize.X) * (itemIndex / rowCount));
-        if (Vertical && columnCount > 0) p.Y = spacing.Y + (cellSize.Y + spacing.Y) * (itemIndex / columnCount);
+        if (Horizontal && RowCount > 0) p.X = -(Spacing.X + (Spacing.X + CellSize.X) * (itemIndex / RowCount));
+        if (Vertical && ColumnCount > 0) p.Y = Spacing.Y + (CellSize.Y + Spacing.Y) * (itemIndex / ColumnCount);
         content.AnchoredPosition = p;
     }
 
@@ -174,20 +169,10 @@ public class GameScrollRect : ScrollRect, IComparer<UIRect>
 
     public void SetItemPostion(int index, UIRect item)
     {
-        int column = 0, row = 0;
-        if (Horizontal && rowCount > 0)
-        {
-            column = index / rowCount;
-            row = index % rowCount;
-        }
-        if (Vertical && columnCount > 0)
-        {
-            column = index % columnCount;
-            row = index / columnCount;
-        }
+        var (column, row) = GridCell.Of(index, Horizontal, Vertical, RowCount, ColumnCount);
         item.AnchoredPosition = new Vector2(
-            spacing.X + (spacing.X + cellSize.X) * column,
-            -(spacing.Y + cellSize.Y) * row - spacing.Y);
+            Spacing.X + (Spacing.X + CellSize.X) * column,
+            -(Spacing.Y + CellSize.Y) * row - Spacing.Y);
     }
 
     /// <summary>The first visible index from the content's local position and scale, clamped so that a whole page fits.</summary>
@@ -204,7 +189,7 @@ public class GameScrollRect : ScrollRect, IComparer<UIRect>
             if (local.X > 0) result = 0;
             else
             {
-                var c = Whole(MathF.Abs(local.X), (cellSize.X + spacing.X) * scale.X) * rowCount;
+                var c = Whole(MathF.Abs(local.X), (CellSize.X + Spacing.X) * scale.X) * RowCount;
                 result = c + p > n ? n - p : c;
             }
         }
@@ -213,7 +198,7 @@ public class GameScrollRect : ScrollRect, IComparer<UIRect>
             if (local.Y < 0) result = 0;
             else
             {
-                var r = Whole(MathF.Abs(local.Y), (cellSize.Y + spacing.Y) * scale.Y) * columnCount;
+                var r = Whole(MathF.Abs(local.Y), (CellSize.Y + Spacing.Y) * scale.Y) * ColumnCount;
                 result = r + p > n ? n - p : r;
             }
         }

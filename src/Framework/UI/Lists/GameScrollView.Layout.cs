@@ -18,37 +18,27 @@ public partial class GameScrollView
         }
         else if (Horizontal)
         {
-            columns = CeilDiv(n, rowCount);
-            rows = Math.Min(n, rowCount);
+            columns = CeilDiv(n, RowCount);
+            rows = Math.Min(n, RowCount);
         }
         else if (Vertical)
         {
-            columns = Math.Min(n, columnCount);
-            rows = CeilDiv(n, columnCount);
+            columns = Math.Min(n, ColumnCount);
+            rows = CeilDiv(n, ColumnCount);
         }
         else return;
         content.SizeDelta = new Vector2(
-            cellSize.X * columns + GetItemsSpacingX(columns) + padding.left + padding.right,
-            cellSize.Y * rows + GetItemsSpacingY(rows) + padding.top + padding.bottom);
+            CellSize.X * columns + GetItemsSpacingX(columns) + padding.left + padding.right,
+            CellSize.Y * rows + GetItemsSpacingY(rows) + padding.top + padding.bottom);
     }
 
     /// <summary>The anchored position of a data index's cell (its top-left corner below the content's top-left).</summary>
     public Vector2 GetItemPostion(int index)
     {
-        int column = 0, row = 0;
-        if (Horizontal && rowCount > 0)
-        {
-            column = index / rowCount;
-            row = index % rowCount;
-        }
-        if (Vertical && columnCount > 0)
-        {
-            column = index % columnCount;
-            row = index / columnCount;
-        }
+        var (column, row) = GridCell.Of(index, Horizontal, Vertical, RowCount, ColumnCount);
         return new Vector2(
-            padding.left + column * cellSize.X + column * spacing.X,
-            -(padding.top + row * cellSize.Y + row * spacing.Y));
+            padding.left + column * CellSize.X + column * Spacing.X,
+            -(padding.top + row * CellSize.Y + row * Spacing.Y));
     }
 
     /// <summary>The data index that the scroll position puts first, clamped so that a whole page fits.</summary>
@@ -64,7 +54,7 @@ public partial class GameScrollView
             if (pos.X > 0) result = 0;
             else
             {
-                var c = Whole(MathF.Abs(pos.X + padding.left), cellSize.X + spacing.X) * rowCount;
+                var c = Whole(MathF.Abs(pos.X + padding.left), CellSize.X + Spacing.X) * RowCount;
                 result = c + p > n ? n - p : c;
             }
         }
@@ -73,7 +63,7 @@ public partial class GameScrollView
             if (pos.Y < 0) result = 0;
             else
             {
-                var r = Whole(MathF.Abs(pos.Y - padding.top), cellSize.Y + spacing.Y) * columnCount;
+                var r = Whole(MathF.Abs(pos.Y - padding.top), CellSize.Y + Spacing.Y) * ColumnCount;
                 result = r + p > n ? n - p : r;
             }
         }
@@ -86,8 +76,8 @@ public partial class GameScrollView
         var position = GetItemPostion(index);
         var view = ViewRect.Rect;
         var content = Content?.AnchoredPosition ?? Vector2.Zero;
-        if (Horizontal) return !(view.Width < cellSize.X + (MathF.Abs(position.X) - MathF.Abs(content.X)));
-        return !(view.Height < cellSize.Y + (MathF.Abs(position.Y) - MathF.Abs(content.Y)));
+        if (Horizontal) return !(view.Width < CellSize.X + (MathF.Abs(position.X) - MathF.Abs(content.X)));
+        return !(view.Height < CellSize.Y + (MathF.Abs(position.Y) - MathF.Abs(content.Y)));
     }
 
     /// <summary>The same for an item found by its id; true when it is not in the list.</summary>
@@ -131,7 +121,7 @@ public partial class GameScrollView
             var x = content.AnchoredPosition.X;
             if (x < limit) HorizontalNormalizedPosition = 1;
             else if (x > 0) HorizontalNormalizedPosition = 0;
-            step = rowCount;
+            step = RowCount;
         }
         else
         {
@@ -140,7 +130,7 @@ public partial class GameScrollView
             var y = content.AnchoredPosition.Y;
             if (y > limit) VerticalNormalizedPosition = 0;
             else if (y < 0) VerticalNormalizedPosition = 1;
-            step = columnCount;
+            step = ColumnCount;
         }
         var count = dataList?.Count ?? 0;
         var b = i - step;
@@ -159,14 +149,14 @@ public partial class GameScrollView
         if (Horizontal)
         {
             viewLength = view.Width;
-            pitch = cellSize.X + spacing.X;
-            g = rowCount;
+            pitch = CellSize.X + Spacing.X;
+            g = RowCount;
         }
         else if (Vertical)
         {
             viewLength = view.Height;
-            pitch = cellSize.Y + spacing.Y;
-            g = columnCount;
+            pitch = CellSize.Y + Spacing.Y;
+            g = ColumnCount;
         }
         else return minIndex;
         if (g <= 0) return minIndex;

@@ -19,13 +19,7 @@ public partial class GameScrollView : ScrollRect
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 Parked = new(1000, 1000);
 
-    [Authored] private int columnCount = 1;
-    [Authored] private int rowCount = 1;
-    [Authored] private Vector2 cellSize;
-    [Authored] private Vector2 spacing;
     [Authored] private ScrollPadding padding = new();
-    [Authored] private bool reverseSiblingIndex;
-    [Authored] private GameScrollItem? itemTemplate;
 
     private List<IGameScrollItemData>? dataList;
     private List<GameScrollItem> currentShowList = new();
@@ -36,23 +30,23 @@ public partial class GameScrollView : ScrollRect
     private int lastIndex;
     private UIRect? scrollView;
 
-    public int ColumnCount { get => columnCount; set => columnCount = value; }
+    [Authored] public int ColumnCount { get; set; } = 1;
 
-    public int RowCount { get => rowCount; set => rowCount = value; }
+    [Authored] public int RowCount { get; set; } = 1;
 
-    public Vector2 CellSize { get => cellSize; set => cellSize = value; }
+    [Authored] public Vector2 CellSize { get; set; }
 
-    public Vector2 Spacing { get => spacing; set => spacing = value; }
+    [Authored] public Vector2 Spacing { get; set; }
 
     public ScrollPadding Padding { get => padding; set => padding = value ?? new ScrollPadding(); }
 
-    public bool ReverseSiblingIndex { get => reverseSiblingIndex; set => reverseSiblingIndex = value; }
+    [Authored] public bool ReverseSiblingIndex { get; set; }
 
-    public GameScrollItem? ItemTemplate { get => itemTemplate; set => itemTemplate = value; }
+    [Authored] public GameScrollItem? ItemTemplate { get; set; }
 
-    public int PageSize => columnCount * rowCount;
+    public int PageSize => ColumnCount * RowCount;
 
-    public Vector2 ItemSize => cellSize + spacing;
+    public Vector2 ItemSize => CellSize + Spacing;
 
     /// <summary>How many whole cells the viewport holds.</summary>
     public int DisplayCount
@@ -60,7 +54,7 @@ public partial class GameScrollView : ScrollRect
         get
         {
             var view = (Viewport ?? ViewRect).Rect;
-            return Whole(view.Width, cellSize.X + spacing.X) * Whole(view.Height, cellSize.Y + spacing.Y);
+            return Whole(view.Width, CellSize.X + Spacing.X) * Whole(view.Height, CellSize.Y + Spacing.Y);
         }
     }
 
@@ -74,9 +68,9 @@ public partial class GameScrollView : ScrollRect
 
     public bool IsInit => isInit;
 
-    public float GetItemsSpacingX(int count) => count <= 0 ? 0 : (count - 1) * spacing.X;
+    public float GetItemsSpacingX(int count) => count <= 0 ? 0 : (count - 1) * Spacing.X;
 
-    public float GetItemsSpacingY(int count) => count <= 0 ? 0 : (count - 1) * spacing.Y;
+    public float GetItemsSpacingY(int count) => count <= 0 ? 0 : (count - 1) * Spacing.Y;
 
     protected override void Awake()
     {
@@ -106,6 +100,13 @@ public partial class GameScrollView : ScrollRect
     {
         base.OnInitializePotentialDrag(eventData);
         isInit = true;
+    }
+
+    /// <summary>A wheel notch counts as touching the list, so its movement and cell binding run.</summary>
+    public override void OnScroll(PointerEventData eventData)
+    {
+        isInit = true;
+        base.OnScroll(eventData);
     }
 
     /// <summary>The scroll view's movement runs only once the list was touched.</summary>
@@ -214,7 +215,7 @@ public partial class GameScrollView : ScrollRect
             rect.Pivot = TopLeft;
             rect.AnchorMin = TopLeft;
             rect.AnchorMax = TopLeft;
-            rect.SizeDelta = cellSize;
+            rect.SizeDelta = CellSize;
             rect.AnchoredPosition = Parked;
         }
         ResetSizeDelta();
@@ -242,7 +243,7 @@ public partial class GameScrollView : ScrollRect
             lastChild = cell.UIRect;
             lastIndex = i;
             if (lastChild != null) SetItemPostion(i, lastChild);
-            if (reverseSiblingIndex) cell.Transform.SetSiblingIndex(c - 1 - i % k);
+            if (ReverseSiblingIndex) cell.Transform.SetSiblingIndex(c - 1 - i % k);
         }
     }
 
@@ -308,7 +309,7 @@ public partial class GameScrollView : ScrollRect
     private void InitItemTemplate()
     {
         if (dataList == null || dataList.Count == 0) return;
-        if (itemTemplate == null || !itemTemplate.IsAlive)
+        if (ItemTemplate == null || !ItemTemplate.IsAlive)
         {
             Debuger.LogError($"The item template of the list '{SceneObject.Name}' is null.");
             return;
@@ -317,7 +318,7 @@ public partial class GameScrollView : ScrollRect
         var n = Math.Min(dataList.Count, PageSize);
         for (var i = 0; i < n; i++)
         {
-            var clone = ObjectExtension.Create<GameScrollItem>(itemTemplate, Content);
+            var clone = ObjectExtension.Create<GameScrollItem>(ItemTemplate, Content);
             if (clone == null) continue;
             clone.SceneObject.SetActive(false);
             Add(clone);

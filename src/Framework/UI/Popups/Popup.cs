@@ -28,7 +28,6 @@ public class Popup : InjectComponent
     [Authored] public bool CloseWithBackButton;
     [Authored] public string OverrideAppearAnimName = string.Empty;
     [Authored] public string OverrideDisappearAnimName = string.Empty;
-    [Authored] protected bool isCache;
     [Authored] protected bool isSupportAnim = true;
     [Authored] protected AnimatorController? overrideAnimatorController;
 
@@ -38,11 +37,9 @@ public class Popup : InjectComponent
     protected List<Button>? buttons;
     protected Animator? animator;
 
-    [Authored] protected bool isWaitClose;
-
     private Routine? appearRoutine;
 
-    public bool IsCache => isCache;
+    [Authored] public bool IsCache { get; }
 
     public string AppearAnimName => OverrideAppearAnimName is { Length: > 0 } name ? name : host?.DefaultAppearAnimName ?? string.Empty;
 
@@ -56,7 +53,7 @@ public class Popup : InjectComponent
 
     public bool IsDisappearing => PopupState == State.Disappearing;
 
-    public bool IsWaitClose => isWaitClose;
+    [Authored] public bool IsWaitClose { get; }
 
     /// <summary>The host that showed this popup last.</summary>
     public PopupHost? Host => host;
@@ -130,7 +127,7 @@ public class Popup : InjectComponent
 
     protected virtual void OnDisappeared()
     {
-        if (!isCache)
+        if (!IsCache)
         {
             RecoverCacheObject();
             SceneObject.Destroy(SceneObject);

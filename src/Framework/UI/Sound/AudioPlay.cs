@@ -8,7 +8,6 @@ namespace Dunmoor.Framework.UI.Sound;
 public sealed class AudioPlay : Behaviour
 {
     [Authored] private AudioNameData[] audioDatas = [];
-    [Authored] private bool isAutoPlay;
     private int totalWeight;
 
     public IReadOnlyList<AudioNameData> AudioDatas => audioDatas;
@@ -16,11 +15,7 @@ public sealed class AudioPlay : Behaviour
     public int TotalWeight => totalWeight;
 
     /// <summary>Plays once when the component starts.</summary>
-    public bool IsAutoPlay
-    {
-        get => isAutoPlay;
-        set => isAutoPlay = value;
-    }
+    [Authored] public bool IsAutoPlay { get; set; }
 
     /// <summary>Replaces the list (code-built screens and tests); the total weight follows.</summary>
     public void SetAudioDatas(AudioNameData[] datas)
@@ -58,7 +53,7 @@ public sealed class AudioPlay : Behaviour
 
     protected override void Start()
     {
-        if (isAutoPlay) Play();
+        if (IsAutoPlay) Play();
     }
 
     private static int Sum(AudioNameData[] datas)

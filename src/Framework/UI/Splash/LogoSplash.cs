@@ -20,7 +20,6 @@ public class LogoSplash : Behaviour
     public const int StateFadeOut = 3;
 
     [Authored] private Logo[] logos = [];
-    [Authored] private UIEvent finishEvent = new();
 
     private RawImage? rawImage;
     private int index;
@@ -31,7 +30,7 @@ public class LogoSplash : Behaviour
 
     public Logo[] Logos { get => logos; set => logos = value ?? []; }
 
-    public UIEvent FinishEvent => finishEvent;
+    [Authored] public UIEvent FinishEvent { get; } = new();
 
     public bool IsPauseStay { get; set; }
 
@@ -64,7 +63,7 @@ public class LogoSplash : Behaviour
         state = StateIdle;
         if (index >= logos.Length)
         {
-            finishEvent.Invoke();
+            FinishEvent.Invoke();
             return;
         }
         state = StateFadeIn;

@@ -10,15 +10,13 @@ namespace Dunmoor.Framework.UI.Status;
 /// </summary>
 public abstract class ABSUIStatus : InjectComponent, IUIStatus
 {
-    [Authored] private bool ignore = false;
-
-    public virtual bool Ignore => ignore;
+    [Authored] public virtual bool Ignore { get; } = false;
 
     SceneObject IUIStatus.SceneObject => SceneObject;
 
     public virtual void SetStatus(int status)
     {
-        if (!ignore) OnStatus(status);
+        if (!Ignore) OnStatus(status);
     }
 
     protected abstract void OnStatus(int status);

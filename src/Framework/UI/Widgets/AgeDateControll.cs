@@ -13,9 +13,6 @@ namespace Dunmoor.Framework.UI.Widgets;
 /// </summary>
 public class AgeDateControll : Behaviour, IBeginDragHandler, IDragHandler
 {
-    [Authored] private Text? topTxt;
-    [Authored] private Text? centerTxt;
-    [Authored] private Text? bottomTxt;
     [Authored] public EAgeDateType type;
     [Authored] public float step = 33f;
 
@@ -24,11 +21,11 @@ public class AgeDateControll : Behaviour, IBeginDragHandler, IDragHandler
     private int maxNum;
     private int minNum;
 
-    public Text? TopTxt { get => topTxt; set => topTxt = value; }
+    [Authored] public Text? TopTxt { get; set; }
 
-    public Text? CenterTxt { get => centerTxt; set => centerTxt = value; }
+    [Authored] public Text? CenterTxt { get; set; }
 
-    public Text? BottomTxt { get => bottomTxt; set => bottomTxt = value; }
+    [Authored] public Text? BottomTxt { get; set; }
 
     /// <summary>The device's local date and time; a test may pin it.</summary>
     public Func<DateTime> Now { get; set; } = () => DateTime.Now;
@@ -57,9 +54,9 @@ public class AgeDateControll : Behaviour, IBeginDragHandler, IDragHandler
 
     public void ShowDate()
     {
-        if (topTxt != null) topTxt.Value = nowNum - 1 >= minNum ? Digits(nowNum - 1, 2) : string.Empty;
-        if (centerTxt != null) centerTxt.Value = GetDateNumStr();
-        if (bottomTxt != null) bottomTxt.Value = nowNum + 1 <= maxNum ? Digits(nowNum + 1, 2) : string.Empty;
+        if (TopTxt != null) TopTxt.Value = nowNum - 1 >= minNum ? Digits(nowNum - 1, 2) : string.Empty;
+        if (CenterTxt != null) CenterTxt.Value = GetDateNumStr();
+        if (BottomTxt != null) BottomTxt.Value = nowNum + 1 <= maxNum ? Digits(nowNum + 1, 2) : string.Empty;
     }
 
     public void SetMax(int value)

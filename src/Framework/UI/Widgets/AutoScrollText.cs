@@ -16,11 +16,6 @@ public class AutoScrollText : Behaviour
 {
     private const float CopyY = -17f;
 
-    [Authored] private Text? leftText;
-    [Authored] private Text? centerText;
-    [Authored] private Text? rightText;
-    [Authored] private UIRect? thisRT;
-    [Authored] private UIRect? count;
     [Authored] public bool lOrR = true;
     [Authored] public float Gap;
     [Authored] public Color textColor = Color.White;
@@ -34,17 +29,17 @@ public class AutoScrollText : Behaviour
     private bool _paly = true;
     private bool _pause;
 
-    public Text? LeftText { get => leftText; set => leftText = value; }
+    [Authored] public Text? LeftText { get; set; }
 
-    public Text? CenterText { get => centerText; set => centerText = value; }
+    [Authored] public Text? CenterText { get; set; }
 
-    public Text? RightText { get => rightText; set => rightText = value; }
+    [Authored] public Text? RightText { get; set; }
 
     /// <summary>The window.</summary>
-    public UIRect? ThisRT { get => thisRT; set => thisRT = value; }
+    [Authored] public UIRect? ThisRT { get; set; }
 
     /// <summary>The moving container of the three copies.</summary>
-    public UIRect? Count { get => count; set => count = value; }
+    [Authored] public UIRect? Count { get; set; }
 
     public float ChangeWidth => changeWidth;
 
@@ -57,7 +52,7 @@ public class AutoScrollText : Behaviour
 
     public string text
     {
-        get => centerText?.Value ?? string.Empty;
+        get => CenterText?.Value ?? string.Empty;
         set
         {
             foreach (var t in Copies()) t.Value = value;
@@ -66,24 +61,24 @@ public class AutoScrollText : Behaviour
         }
     }
 
-    protected override void Start() => thisWidth = thisRT?.Rect.Width ?? 0;
+    protected override void Start() => thisWidth = ThisRT?.Rect.Width ?? 0;
 
     public void InitChild()
     {
-        if (centerText == null || centerText.Value.Length == 0) return;
-        if (thisWidth <= 0) thisWidth = thisRT?.Rect.Width ?? 0;
+        if (CenterText == null || CenterText.Value.Length == 0) return;
+        if (thisWidth <= 0) thisWidth = ThisRT?.Rect.Width ?? 0;
         foreach (var t in Copies())
         {
             t.UIRect?.SetSizeWithCurrentAnchors(0, MathF.Max(t.PreferredWidth, thisWidth));
             t.Color = textColor;
         }
-        var w = centerText.UIRect?.Rect.Width ?? 0;
+        var w = CenterText.UIRect?.Rect.Width ?? 0;
         dir = lOrR ? -1f : 1f;
         changeWidth = w + Gap;
         InitTextFieldXY();
-        var side = leftText?.SceneObject;
-        var other = rightText?.SceneObject;
-        if (w > (thisRT?.Rect.Width ?? 0))
+        var side = LeftText?.SceneObject;
+        var other = RightText?.SceneObject;
+        if (w > (ThisRT?.Rect.Width ?? 0))
         {
             side?.SetActive(true);
             other?.SetActive(true);
@@ -104,21 +99,21 @@ public class AutoScrollText : Behaviour
     public void InitTextFieldXY()
     {
         var pivot = lOrR ? new Vector2(0, 0.5f) : new Vector2(1, 0.5f);
-        if (count != null)
+        if (Count != null)
         {
-            count.Pivot = pivot;
-            count.LocalPosition = new Vector3(lOrR ? -thisWidth / 2 : thisWidth / 2, 0, 0);
+            Count.Pivot = pivot;
+            Count.LocalPosition = new Vector3(lOrR ? -thisWidth / 2 : thisWidth / 2, 0, 0);
         }
-        Place(leftText, -changeWidth, pivot);
-        Place(centerText, 0, pivot);
-        Place(rightText, changeWidth, pivot);
+        Place(LeftText, -changeWidth, pivot);
+        Place(CenterText, 0, pivot);
+        Place(RightText, changeWidth, pivot);
     }
 
     public void StartMove()
     {
-        if (_pause || count == null) return;
+        if (_pause || Count == null) return;
         var end = changeWidth * dir + thisWidth * (lOrR ? -0.5f : 0.5f);
-        var container = count;
+        var container = Count;
         myTween = Tweening.To(() => container.LocalPosition.X, x => container.LocalPosition = container.LocalPosition with { X = x }, end, charNum / speed)
             .SetEase(Ease.Linear)
             .SetTarget(container)
@@ -175,8 +170,8 @@ public class AutoScrollText : Behaviour
 
     private IEnumerable<Text> Copies()
     {
-        if (leftText != null) yield return leftText;
-        if (centerText != null) yield return centerText;
-        if (rightText != null) yield return rightText;
+        if (LeftText != null) yield return LeftText;
+        if (CenterText != null) yield return CenterText;
+        if (RightText != null) yield return RightText;
     }
 }

@@ -6,12 +6,9 @@ namespace Dunmoor.Framework.UI.Widgets;
 /// <summary>A tab: its on label shows while it is on, its off label while it is off.</summary>
 public class GameTabButton : Toggle
 {
-    [Authored] private Text? label_on;
-    [Authored] private Text? label_off;
+    [Authored(Key = "label_on")] public Text? LabelOn { get; set; }
 
-    public Text? LabelOn { get => label_on; set => label_on = value; }
-
-    public Text? LabelOff { get => label_off; set => label_off = value; }
+    [Authored(Key = "label_off")] public Text? LabelOff { get; set; }
 
     protected override void Start()
     {
@@ -30,7 +27,7 @@ public class GameTabButton : Toggle
 
     private void ShowLabels(bool on)
     {
-        if (label_on != null) label_on.Enabled = on;
-        if (label_off != null) label_off.Enabled = !on;
+        if (LabelOn != null) LabelOn.Enabled = on;
+        if (LabelOff != null) LabelOff.Enabled = !on;
     }
 }

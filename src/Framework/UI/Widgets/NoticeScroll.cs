@@ -14,10 +14,6 @@ namespace Dunmoor.Framework.UI.Widgets;
 /// </summary>
 public class NoticeScroll : Behaviour
 {
-    [Authored] private Text? showText;
-    [Authored] private UIRect? thisRT;
-    [Authored] private UIRect? count;
-    [Authored] private UIRect? Icon;
     [Authored] public float speed = 2f;
 
     public onComplete? completeCallBack;
@@ -25,15 +21,15 @@ public class NoticeScroll : Behaviour
     private float charNum = 1f;
     private float end_X;
 
-    public Text? ShowText { get => showText; set => showText = value; }
+    [Authored] public Text? ShowText { get; set; }
 
     /// <summary>The window.</summary>
-    public UIRect? ThisRT { get => thisRT; set => thisRT = value; }
+    [Authored] public UIRect? ThisRT { get; set; }
 
     /// <summary>The moving container of the icon and the text.</summary>
-    public UIRect? Count { get => count; set => count = value; }
+    [Authored] public UIRect? Count { get; set; }
 
-    public UIRect? IconRect { get => Icon; set => Icon = value; }
+    [Authored(Key = "Icon")] public UIRect? IconRect { get; set; }
 
     /// <summary>A tween an owner may hand the ticker; it is killed when the pass ends.</summary>
     public Tween? myTween { get; set; }
@@ -44,10 +40,10 @@ public class NoticeScroll : Behaviour
 
     public string text
     {
-        get => showText?.Value ?? string.Empty;
+        get => ShowText?.Value ?? string.Empty;
         set
         {
-            if (showText != null) showText.Value = value;
+            if (ShowText != null) ShowText.Value = value;
             charNum = (value ?? string.Empty).Length;
             InitChild();
         }
@@ -55,31 +51,31 @@ public class NoticeScroll : Behaviour
 
     public void InitChild()
     {
-        if (showText?.UIRect is not { } rt) return;
-        var width = showText.PreferredWidth;
+        if (ShowText?.UIRect is not { } rt) return;
+        var width = ShowText.PreferredWidth;
         rt.SetSizeWithCurrentAnchors(0, width);
-        end_X = -width - (Icon?.Rect.Width ?? 0);
+        end_X = -width - (IconRect?.Rect.Width ?? 0);
     }
 
     public void startMove()
     {
-        if (count == null || thisRT == null) return;
-        var width = thisRT.Rect.Width;
-        count.LocalPosition = new Vector3(width, count.LocalPosition.Y, 0);
+        if (Count == null || ThisRT == null) return;
+        var width = ThisRT.Rect.Width;
+        Count.LocalPosition = new Vector3(width, Count.LocalPosition.Y, 0);
         Debuger.LogError($"NoticeScroll start: width {width}, end {end_X}, chars {charNum}, speed {speed}");
     }
 
     protected override void Update()
     {
         move();
-        if (count != null) Debuger.LogError("NoticeScroll x " + count.LocalPosition.X);
+        if (Count != null) Debuger.LogError("NoticeScroll x " + Count.LocalPosition.X);
     }
 
     public void move()
     {
-        if (count == null) return;
-        count.Position -= new Vector3(speed * Time.FixedDeltaTime, 0, 0);
-        if (count.LocalPosition.X <= end_X)
+        if (Count == null) return;
+        Count.Position -= new Vector3(speed * Time.FixedDeltaTime, 0, 0);
+        if (Count.LocalPosition.X <= end_X)
         {
             completeCallBack?.Invoke();
             CloseMove();

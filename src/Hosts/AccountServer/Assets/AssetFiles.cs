@@ -38,12 +38,12 @@ internal sealed partial class AssetFiles
         return null;
     }
 
-    [GeneratedRegex("^[0-9A-Za-z_-]+(\\.[0-9A-Za-z_-]+)*$")]
+    [GeneratedRegex("^[0-9A-Za-z_-]+(\\.[0-9A-Za-z_-]+)*\\z")]
     private static partial Regex VersionPattern();
 
-    [GeneratedRegex("^[0-9a-f]{40}$")]
+    [GeneratedRegex("^[0-9a-f]{40}\\z")]
     private static partial Regex HashPattern();
 
-    [GeneratedRegex("^[0-9A-Za-z_-]+$")]
+    [GeneratedRegex("^[0-9A-Za-z_-]+\\z")]
     private static partial Regex CodePattern();
 }

@@ -83,3 +83,10 @@ public sealed class Holder<T>
 {
     [BinMember(0)] public T? Value;
 }
+
+[BinContract]
+public sealed class Chain
+{
+    [BinMember(0)] public Chain? Next;
+    [BinMember(1)] public int Value;
+}

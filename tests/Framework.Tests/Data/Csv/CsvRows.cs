@@ -3,6 +3,9 @@ using Dunmoor.Framework.Data.Csv;
 
 namespace Dunmoor.Framework.Tests.Data.Csv;
 
+// The CSV reader fills these columns through reflection; the compiler sees no assignment.
+#pragma warning disable CS0649
+
 /// <summary>Row classes the CSV tests read.</summary>
 internal sealed class ItemRow
 {

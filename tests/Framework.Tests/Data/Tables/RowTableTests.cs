@@ -102,7 +102,7 @@ public sealed class RowTableTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(TablePath)!);
         File.WriteAllText(TablePath, "not base64 !");
 
-        Assert.Throws<FormatException>(() => MItem.FindListData());
+        Assert.Throws<TableFileException>(() => MItem.FindListData());
 
         File.WriteAllText(TablePath, string.Empty);
         Assert.Empty(MItem.FindListData());

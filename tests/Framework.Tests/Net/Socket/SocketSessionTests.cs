@@ -92,6 +92,24 @@ public sealed class SocketSessionTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_cut_by_a_write_time_out_closes_the_connection_instead_of_being_sent_again()
+    {
+        using var server = Connect();
+        // The server reads nothing, so a frame far larger than the socket buffers cannot be written whole in time.
+        const int Body = 32 * 1024 * 1024;
+        session.SendMsg(new Packet(new byte[Body], 5));
+        Assert.True(Frames.Until(host, () => handler.Events.Count > 1));
+        Assert.StartsWith("disconnected:A frame could not be written whole", handler.Events[1]);
+
+        server.ReadTimeout = 5000;
+        var received = 0L;
+        var buffer = new byte[1 << 16];
+        for (int n; (n = server.Read(buffer)) > 0;) received += n;
+        Assert.InRange(received, 1, NetEncode.HeaderLength + Body - 1);
+        Assert.False(session.Connected());
+    }
+
+    [Fact]
     public void Four_refused_tries_end_in_one_connect_failure()
     {
         var port = Port;

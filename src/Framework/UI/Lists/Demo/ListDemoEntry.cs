@@ -7,19 +7,18 @@ namespace Dunmoor.Framework.UI.Lists.Demo;
 /// <summary>Entry of the list demo scene: fills the recycling list with <see cref="itemCount"/> rows.</summary>
 public sealed class ListDemoEntry : SceneEntryPoint
 {
-    [Authored] private GameScrollView? list;
     [Authored] private int itemCount = 10000;
 
-    public GameScrollView? List { get => list; set => list = value; }
+    [Authored] public GameScrollView? List { get; set; }
 
     protected override void OnStartScene()
     {
-        if (list == null) return;
+        if (List == null) return;
         var items = new List<DemoListItem>(itemCount);
         for (var i = 0; i < itemCount; i++) items.Add(new DemoListItem(i));
-        list.SetDatas(items);
+        List.SetDatas(items);
         // The list hides its bars until it is used; the demo shows its bar from the start.
-        list.VerticalScrollbar?.SceneObject.SetActive(true);
+        List.VerticalScrollbar?.SceneObject.SetActive(true);
     }
 
     protected override void OnUpdate()

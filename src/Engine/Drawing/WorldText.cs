@@ -1,0 +1,121 @@
+using System.Numerics;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Engine.Text;
+
+namespace Dunmoor.Engine.Drawing;
+
+/// <summary>
+/// Text in the world (damage numbers, speech tips): markup like the UI text, a font size in world units,
+/// aligned in a box centred on the object (the box is the text's own extent where no size is set), with
+/// an optional outline. Sizes written in markup are layout units, a hundredth of a world unit. The
+/// layout is kept until the text, font, size, colour or box changes; drawing only places the kept glyphs.
+/// </summary>
+public sealed class WorldText : WorldRenderer
+{
+    /// <summary>Layout units per world unit: text is laid out at this scale and drawn scaled to the camera.</summary>
+    private const float LayoutScale = 100f;
+
+    [Authored] private string text = string.Empty;
+
+    private LayoutKey cachedKey;
+    private TextLayout cachedLayout = TextLayout.Empty;
+    private int drawnGlyphs;
+
+    public string Value
+    {
+        get => text;
+        set => text = value ?? string.Empty;
+    }
+
+    /// <summary>The font; <see cref="Drawing.Font.Default"/> when unset.</summary>
+    [Authored] public Font? Font { get; set; }
+
+    /// <summary>Font size in world units.</summary>
+    [Authored] public float FontSize { get; set; } = 0.5f;
+
+    [Authored] public Color Color { get; set; } = Color.White;
+
+    [Authored] public TextAlign Alignment { get; set; } = TextAlign.MiddleCenter;
+
+    [Authored] public bool RichText { get; set; } = true;
+
+    /// <summary>The box the text is aligned and wrapped in, world units; zero fits the box to the text.</summary>
+    [Authored] public Vector2 Size { get; set; }
+
+    [Authored] public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>Outline thickness in world units; 0 draws none.</summary>
+    [Authored] public float OutlineWidth { get; set; }
+
+    /// <summary>Width of the laid-out text in world units.</summary>
+    public float PreferredWidth => GetLayout().Width / LayoutScale;
+
+    /// <summary>Height of the laid-out text in world units (wrapped in the box's width when it has one).</summary>
+    public float PreferredHeight => GetLayout().Height / LayoutScale;
+
+    /// <summary>The layout in layout units (<see cref="LayoutScale"/> per world unit), from the box's top-left, y down.</summary>
+    public TextLayout GetLayout()
+    {
+        var f = Font ?? Font.Default;
+        if (f == null || text.Length == 0)
+        {
+            cachedKey = default;
+            cachedLayout = TextLayout.Empty;
+            drawnGlyphs = 0;
+            return cachedLayout;
+        }
+        var key = new LayoutKey(text, f, FontSize, Size, Alignment, RichText, Color);
+        if (key != cachedKey)
+        {
+            var runs = MarkupParser.Parse(text, Color, FontSize * LayoutScale, RichText);
+            cachedLayout = TextLayoutEngine.Layout(runs, f, Size.X * LayoutScale, Size.Y * LayoutScale, Size.X > 0,
+                Alignment, 1f, FontSize * LayoutScale);
+            cachedKey = key;
+            drawnGlyphs = 0;
+            foreach (var g in cachedLayout.Glyphs)
+            {
+                if (!g.IsSpace && !g.IsImage) drawnGlyphs++;
+            }
+        }
+        return cachedLayout;
+    }
+
+    public override void Draw(DrawList list, Func<Vector3, Vector2> toScreen)
+    {
+        var f = Font ?? Font.Default;
+        if (f == null) return;
+        var layout = GetLayout();
+        if (drawnGlyphs == 0) return;
+        var m = Transform.LocalToWorld;
+        var boxWidth = Size.X > 0 ? Size.X : layout.Width / LayoutScale;
+        var boxHeight = Size.Y > 0 ? Size.Y : layout.Height / LayoutScale;
+        float left = -boxWidth / 2, top = boxHeight / 2;
+        var origin = toScreen(Vector3.Transform(new Vector3(left, top, 0), m));
+        var across = toScreen(Vector3.Transform(new Vector3(left + 1, top, 0), m)) - origin;
+        var up = toScreen(Vector3.Transform(new Vector3(left, top + 1, 0), m)) - origin;
+        // Screen pixels per layout unit, across and up; glyphs are drawn upright at the vertical scale.
+        var sx = across.Length() / LayoutScale;
+        var sy = up.Length() / LayoutScale;
+        var tint = Tint;
+        var placed = list.RentGlyphs(drawnGlyphs);
+        var n = 0;
+        var laid = layout.Glyphs;
+        for (var i = 0; i < laid.Count; i++)
+        {
+            var g = laid[i];
+            if (g.IsSpace || g.IsImage) continue;
+            var at = toScreen(Vector3.Transform(new Vector3(left + g.X / LayoutScale, top - g.Top / LayoutScale, 0), m));
+            placed[n++] = new PlacedGlyph(g.Element, at, g.Size * sy, new GlyphColors(g.BaseColor * tint))
+            {
+                Advance = g.Advance * sx,
+                Height = g.LineHeight * sy,
+            };
+        }
+        var far = origin + new Vector2(boxWidth * LayoutScale * sx, -boxHeight * LayoutScale * sy);
+        var bounds = Rect.FromMinMax(Vector2.Min(origin, far), Vector2.Max(origin, far));
+        if (OutlineWidth > 0) list.Glyphs(f, placed, bounds, OutlineColor * tint, OutlineWidth * LayoutScale * sy);
+        else list.Glyphs(f, placed, bounds);
+    }
+
+    private readonly record struct LayoutKey(string? Text, Font? Font, float Size, Vector2 Box, TextAlign Align, bool Rich, Color Color);
+}

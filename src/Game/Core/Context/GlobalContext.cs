@@ -1,0 +1,85 @@
+using Dunmoor.Game.Battle;
+using Dunmoor.Game.Core.Managers;
+using Dunmoor.Platform.Notifications;
+using Dunmoor.Platform.SDKUtils;
+
+namespace Dunmoor.Game.Core.Context;
+
+/// <summary>
+/// The lazily created service locator of the game module. Its first use builds the manager holder and
+/// the reward manager; it then stays for the life of the process, across scene loads and restarts.
+/// Main thread only.
+/// </summary>
+public sealed class GlobalContext : IGlobalContext
+{
+    private static IGlobalContext? _instance;
+
+    private readonly Dictionary<Type, IContextParams> contextParamsDic = new();
+    private IContextParams contextParams = null!;
+
+    // Stored as the instance only once built, so nothing built here may use the context.
+    private GlobalContext()
+    {
+        Init<ContextParams>();
+        RewardManager = new RewardManager();
+    }
+
+    /// <summary>The one context, created on the first call.</summary>
+    public static IGlobalContext GetInstance() => _instance ??= new GlobalContext();
+
+    /// <summary>True while no context exists; asking never creates one.</summary>
+    public static bool IsNull() => _instance == null;
+
+    /// <summary>Forgets the context so that a test starts from none.</summary>
+    internal static void ResetForTests() => _instance = null;
+
+    public void Init<T>() where T : IContextParams, new()
+    {
+        if (!contextParamsDic.TryGetValue(typeof(T), out var holder))
+        {
+            holder = new T();
+            contextParamsDic.Add(typeof(T), holder);
+        }
+        contextParams = holder;
+    }
+
+    public IDunmoorDatabaseManager DunmoorDatabaseManager => contextParams.DunmoorDBDDataManager;
+
+    public IKelvarinSdkHandler KelvarinSdk => KelvarinSdkHandler.GetInstance();
+
+    public IPlayerManager PlayerManager => contextParams.PlayerManager;
+
+    public IPlayerAttributeManger PlayerAttributeManger => contextParams.PlayerAttributeManger;
+
+    public IMergeManager MergeManager => contextParams.MergeManager;
+
+    public IComradeManager ComradeManager => contextParams.ComradeManager;
+
+    public ICallItemManager CallItemManager => contextParams.CallItemManager;
+
+    public IDungeonManager DungeonManager => contextParams.DungeonManager;
+
+    public IHangingTreasureChestManager HangingTreasureChestManager => contextParams.HangingTreasureChestManager;
+
+    public IRewardManager RewardManager { get; set; }
+
+    public ISpinWheelManager SpinWheelManager => contextParams.SpinWheelManager;
+
+    public IMissionManager MissionManager => contextParams.MissionManager;
+
+    public IMainHeroManager MainHeroManager => contextParams.MainHeroManager;
+
+    public IBattleSkillController? BattleSkillController { get; set; }
+
+    public ISubDungeonManager SubDungeonManager => contextParams.SubDungeonManager;
+
+    public ILocalNotifications LocalNotificationManager => contextParams.LocalNotifications;
+
+    public IQuestionnaireManager QuestionnaireManager => contextParams.QuestionnaireManager;
+
+    public IRedPointController RedPointController => contextParams.RedPointController;
+
+    public IDailySignManager DailySignManager => contextParams.DailySignManager;
+
+    public IUnlockModuleManager UnlockModuleManager => contextParams.UnlockModuleManager;
+}

@@ -1,0 +1,15 @@
+using Dunmoor.Game.Core.Context;
+
+namespace Dunmoor.Game.Core.Managers;
+
+/// <summary>Daily sign-in rewards. Placeholder until the feature lands: no record, no behaviour.</summary>
+public sealed class DailySignManager : ManagerBase, IDailySignManager
+{
+    public override void InitDatas()
+    {
+    }
+
+    public override void Save()
+    {
+    }
+}

@@ -1,0 +1,4 @@
+namespace Dunmoor.AccountServer.Storage;
+
+/// <summary>What a login records about a player, with the hash of the session it issues.</summary>
+public sealed record PlayerLogin(string Uuid, string Name, string Platform, string AppVersion, string AssetsVersion, string SessionHash);

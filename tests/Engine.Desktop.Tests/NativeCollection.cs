@@ -1,0 +1,11 @@
+namespace Dunmoor.Engine.Desktop.Tests;
+
+/// <summary>
+/// Tests that load the native libraries (OpenAL, SDL) and set the process environment they read run
+/// one after another: an audio device opened by a window test must not write into another test's recording.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class NativeCollection
+{
+    public const string Name = "Native libraries";
+}

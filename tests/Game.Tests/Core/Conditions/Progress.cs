@@ -1,0 +1,49 @@
+using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Managers;
+
+namespace Dunmoor.Game.Tests.Core.Conditions;
+
+/// <summary>The quantities behind the conditions, as one fake that stands for the four managers owning them.</summary>
+public sealed class Progress : ManagerBase, IPlayerAttributeManger, IDungeonManager, ICallItemManager, IMergeManager
+{
+    public readonly Dictionary<EAttribute, int> levels = new();
+    public readonly Dictionary<string, int> draws = new();
+    public int historyId;
+    public int historyReads;
+
+    public int MergeItemMaxLevel { get; set; }
+
+    public IHeroAttribute GetAttribute(EAttribute attribute) => new HPAttribute(levels[attribute], null);
+
+    public int GetHistoryId()
+    {
+        historyReads++;
+        return historyId;
+    }
+
+    public int GetCallTimes(string? callItemId) => draws.GetValueOrDefault(callItemId ?? string.Empty);
+
+    public override void InitDatas()
+    {
+    }
+
+    public override void Save()
+    {
+    }
+}
+
+/// <summary>A holder whose progress managers are one shared <see cref="Progress"/>.</summary>
+public sealed class ProgressParams : ContextParams
+{
+    public static Progress Current { get; private set; } = new();
+
+    public ProgressParams()
+    {
+        Current = new Progress();
+        PlayerAttributeManger = Current;
+        DungeonManager = Current;
+        CallItemManager = Current;
+        MergeManager = Current;
+    }
+}

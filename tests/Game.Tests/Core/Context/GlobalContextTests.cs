@@ -1,0 +1,107 @@
+using Dunmoor.Engine.Headless;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Foundation.Singletons;
+using Dunmoor.Game.Battle;
+using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Managers;
+
+namespace Dunmoor.Game.Tests.Core.Context;
+
+[Collection(GameStateCollection.Name)]
+public sealed class GlobalContextTests : GameStateTest
+{
+    [Fact]
+    public void The_context_exists_only_after_its_first_use()
+    {
+        Assert.True(GlobalContext.IsNull());
+        Assert.True(GlobalContext.IsNull());
+
+        var context = GlobalContext.GetInstance();
+
+        Assert.False(GlobalContext.IsNull());
+        Assert.Same(context, GlobalContext.GetInstance());
+    }
+
+    [Fact]
+    public void Every_getter_hands_out_the_same_objects_and_the_managers_start_constructed_only()
+    {
+        var first = Getters(GlobalContext.GetInstance());
+        var second = Getters(GlobalContext.GetInstance());
+
+        Assert.Equal(first, second, ReferenceEqualityComparer.Instance);
+        Assert.All(first, m => Assert.NotNull(m));
+        var managers = first.OfType<IManagerBase>().ToList();
+        Assert.Equal(15, managers.Count);
+        Assert.All(managers, m => Assert.False(m.IsAfterInitDatas));
+        Assert.IsType<LocalNotificationManager>(GlobalContext.GetInstance().LocalNotificationManager);
+    }
+
+    [Fact]
+    public void Selecting_the_same_holder_again_keeps_its_managers()
+    {
+        var context = GlobalContext.GetInstance();
+        var before = Getters(context);
+
+        context.Init<ContextParams>();
+
+        Assert.Equal(before, Getters(context), ReferenceEqualityComparer.Instance);
+    }
+
+    [Fact]
+    public void Initialisation_runs_both_passes_in_order_and_then_the_module_unlocks()
+    {
+        Recorder.Journal.Clear();
+        var context = GlobalContext.GetInstance();
+        context.Init<RecordingParams>();
+
+        ManagerInitialization.InitManagers(context);
+
+        Assert.Equal(
+        [
+            "IPlayerManager.InitDatas", "IPlayerAttributeManger.InitDatas", "IMergeManager.InitDatas", "IMainHeroManager.InitDatas",
+            "IComradeManager.InitDatas", "ICallItemManager.InitDatas", "IDungeonManager.InitDatas", "ISpinWheelManager.InitDatas",
+            "IMissionManager.InitDatas", "ISubDungeonManager.InitDatas", "IQuestionnaireManager.InitDatas",
+            "IPlayerAttributeManger.AfterInitDatas", "IMergeManager.AfterInitDatas", "IComradeManager.AfterInitDatas", "IMissionManager.AfterInitDatas",
+            "IUnlockModuleManager.InitDatas",
+        ], Recorder.Journal);
+    }
+
+    [Fact]
+    public void The_battle_skill_controller_is_empty_until_set_and_the_last_one_wins()
+    {
+        var context = GlobalContext.GetInstance();
+        Assert.Null(context.BattleSkillController);
+
+        var first = new SkillController();
+        var second = new SkillController();
+        context.BattleSkillController = first;
+        context.BattleSkillController = second;
+
+        Assert.Same(second, context.BattleSkillController);
+    }
+
+    [Fact]
+    public void The_save_store_is_created_under_the_singleton_host_on_first_use()
+    {
+        using var host = new HeadlessHost();
+        Assert.Null(SceneObject.Find("DunmoorDatabaseManager"));
+
+        var store = GlobalContext.GetInstance().DunmoorDatabaseManager;
+
+        var component = Assert.IsType<DunmoorDatabaseManager>(store);
+        Assert.Equal(SingletonHost.Name, component.Transform.Parent!.Name);
+        Assert.Same(store, GlobalContext.GetInstance().DunmoorDatabaseManager);
+    }
+
+    private static object[] Getters(IGlobalContext c) =>
+    [
+        c.KelvarinSdk, c.PlayerManager, c.PlayerAttributeManger, c.MergeManager, c.ComradeManager, c.CallItemManager,
+        c.DungeonManager, c.HangingTreasureChestManager, c.RewardManager, c.SpinWheelManager, c.MissionManager,
+        c.MainHeroManager, c.SubDungeonManager, c.LocalNotificationManager, c.QuestionnaireManager, c.RedPointController,
+        c.DailySignManager, c.UnlockModuleManager,
+    ];
+
+    private sealed class SkillController : IBattleSkillController
+    {
+    }
+}
