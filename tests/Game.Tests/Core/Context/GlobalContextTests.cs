@@ -4,6 +4,7 @@ using Dunmoor.Foundation.Singletons;
 using Dunmoor.Game.Battle;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Platform.Notifications;
 
 namespace Dunmoor.Game.Tests.Core.Context;
 
@@ -25,13 +26,16 @@ public sealed class GlobalContextTests : GameStateTest
     [Fact]
     public void Every_getter_hands_out_the_same_objects_and_the_managers_start_constructed_only()
     {
+        // The SDK handler is a component under the singleton host, so the getters need a running engine.
+        using var host = new HeadlessHost();
         var first = Getters(GlobalContext.GetInstance());
         var second = Getters(GlobalContext.GetInstance());
 
         Assert.Equal(first, second, ReferenceEqualityComparer.Instance);
         Assert.All(first, m => Assert.NotNull(m));
         var managers = first.OfType<IManagerBase>().ToList();
-        Assert.Equal(15, managers.Count);
+        // The notification manager is the platform's and keeps no record, so it is no game manager.
+        Assert.Equal(14, managers.Count);
         Assert.All(managers, m => Assert.False(m.IsAfterInitDatas));
         Assert.IsType<LocalNotificationManager>(GlobalContext.GetInstance().LocalNotificationManager);
     }
@@ -39,6 +43,7 @@ public sealed class GlobalContextTests : GameStateTest
     [Fact]
     public void Selecting_the_same_holder_again_keeps_its_managers()
     {
+        using var host = new HeadlessHost();
         var context = GlobalContext.GetInstance();
         var before = Getters(context);
 

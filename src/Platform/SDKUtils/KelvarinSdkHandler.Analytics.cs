@@ -1,0 +1,54 @@
+using System.Globalization;
+using Dunmoor.Engine.Storage;
+using Dunmoor.Engine.Web;
+using Dunmoor.Foundation.Json;
+
+namespace Dunmoor.Platform.SDKUtils;
+
+// Analytics events: every event but "kv_ftue" and "initialization" carries the common attributes.
+public sealed partial class KelvarinSdkHandler
+{
+    public const string InitializationEvent = "initialization";
+    public const string FtueEvent = "kv_ftue";
+    public const string InitProcessKey = "initProcess";
+    private const int ComradeSlots = 5;
+
+    public void LogEvent(string eventName, Dictionary<string, string> parameters)
+    {
+        AddCommonAttribute(eventName, parameters);
+        var text = Json.ToJson(parameters);
+        sdkBridge?.LogEvent(eventName, text);
+    }
+
+    public void LogEvent(string eventName, string parameterName, string value) =>
+        LogEvent(eventName, new Dictionary<string, string> { [parameterName] = value });
+
+    public void AddInitProcessLogEvent(string value, bool isNewPlayer = true, bool igone = false)
+    {
+        var parameters = new Dictionary<string, string>
+        {
+            ["initProcess"] = value,
+            ["deviceID"] = Device.UniqueIdentifier,
+            ["isNewUser"] = isNewPlayer ? "True" : "False",
+        };
+        if (SettingsStore.GetInt(InitProcessKey) == 0 || igone) LogEvent(InitializationEvent, parameters);
+    }
+
+    /// <summary>Sets the nine common attributes, replacing entries of the same names; nothing while the game supplies no state.</summary>
+    private void AddCommonAttribute(string eventName, Dictionary<string, string> parameters)
+    {
+        if (string.IsNullOrEmpty(eventName) || eventName is FtueEvent or InitializationEvent) return;
+        if (CommonAttributes is not { } game) return;
+        parameters["account"] = GetPlayerId() ?? string.Empty;
+        parameters["last_task_id"] = Decimal(game.LastMissionId);
+        parameters["last_main_stage_id"] = Decimal(game.CurrentMainStageId - 1);
+        parameters["highest_merge_item_lvl"] = Decimal(game.HighestMergeItemLevel);
+        for (var slot = 1; slot <= ComradeSlots; slot++)
+        {
+            parameters["deployed_companion_" + Decimal(slot)] =
+                game.TryGetDeployedComrade(slot, out var id, out var level) ? id + "_" + Decimal(level) : "NA";
+        }
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

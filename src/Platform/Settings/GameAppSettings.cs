@@ -1,0 +1,74 @@
+using System.Text.Json;
+using Dunmoor.Engine.App;
+using Dunmoor.Engine.Content;
+using Dunmoor.Foundation.Json;
+using Dunmoor.Framework.Net;
+
+namespace Dunmoor.Platform.Settings;
+
+/// <summary>
+/// The settings asset "game_app_settings": the built-in file in the app's content folder, overridden member
+/// by member by "game_app_settings.json" in the user's data folder when that exists. Loaded once and kept.
+/// Its values (the signing password above all) are never logged.
+/// </summary>
+public sealed class GameAppSettings
+{
+    public const string ResourcePath = "game_app_settings";
+    public const string OverrideFileName = "game_app_settings.json";
+
+    /// <summary>The account server the app starts with; the built-in file carries the same value.</summary>
+    public const string DefaultApiServerBase = "http://127.0.0.1:5080";
+
+    /// <summary>The request-signing password; the built-in file and the account server carry the same value.</summary>
+    public const string DefaultApiPassword = "dunmoor-account-key";
+
+    private static GameAppSettings? loaded;
+
+    [JosnSerialized] private WebNetworkSettings webAPISettings = new(DefaultApiServerBase, DefaultApiPassword);
+
+    /// <summary>The account server's address and signing password.</summary>
+    public WebNetworkSettings WebAPISettings => webAPISettings;
+
+    /// <summary>The settings, read from the package and data folders on first use.</summary>
+    public static GameAppSettings GetGameAppSettings() => loaded ??= Load(Application.PackagePath, Application.PersistentDataPath);
+
+    /// <summary>Replaces the kept settings (the app after starting its own server; tests); null reads the files again on next use.</summary>
+    public static void Install(GameAppSettings? settings) => loaded = settings;
+
+    /// <summary>The built-in file under <paramref name="packageFolder"/>, then the override in <paramref name="dataFolder"/>; an unreadable file is reported and skipped.</summary>
+    public static GameAppSettings Load(string packageFolder, string dataFolder)
+    {
+        var settings = new GameAppSettings();
+        Overwrite(settings, new PackageResources(packageFolder).Load(typeof(string), ResourcePath) as string, "built-in");
+        var overridePath = Path.Combine(dataFolder, OverrideFileName);
+        if (File.Exists(overridePath))
+        {
+            try
+            {
+                Overwrite(settings, File.ReadAllText(overridePath), "data-folder");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Error("The data-folder app settings could not be read: " + e.Message);
+            }
+        }
+        return settings;
+    }
+
+    /// <summary>Settings of one account server, the rest at their defaults.</summary>
+    public static GameAppSettings ForServer(string apiServerBase, string password) =>
+        new() { webAPISettings = new WebNetworkSettings(apiServerBase, password) };
+
+    private static void Overwrite(GameAppSettings settings, string? json, string source)
+    {
+        if (string.IsNullOrWhiteSpace(json)) return;
+        try
+        {
+            Json.FromJsonOverwrite(json, settings);
+        }
+        catch (JsonException e)
+        {
+            EngineLog.Error("The " + source + " app settings are not valid JSON and were skipped: " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using Dunmoor.AccountServer;
+using Dunmoor.AccountServer.Settings;
+using Dunmoor.Engine.Headless;
+using Dunmoor.Platform.Api;
+using Dunmoor.Platform.Settings;
+using Microsoft.AspNetCore.Builder;
+
+namespace Dunmoor.Platform.Tests.Support;
+
+/// <summary>
+/// The account-server stand-in on a free loopback port over a temp folder, recording every request it gets,
+/// with a headless engine whose frames carry the client's requests, and the client pointed at the server.
+/// </summary>
+public sealed class AccountServerFixture : IDisposable
+{
+    private readonly AccountServerHost server;
+
+    public AccountServerFixture()
+    {
+        Dir = Path.Combine(Path.GetTempPath(), "dunmoor-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(Dir, "content"));
+        File.WriteAllText(Path.Combine(Dir, ServerOptions.SettingsFileName), """{"assets_version":"7","backup_url":"https://backup.example/assets"}""");
+        server = new AccountServerHost(new ServerOptions(Path.Combine(Dir, "content")) { DataDirectory = Dir }, app => app.Use(async (context, next) =>
+        {
+            var r = context.Request;
+            lock (Requests) Requests.Add(new Seen(r.Method, r.Path.Value ?? "", r.QueryString.Value ?? "", r.Headers.Authorization.ToString()));
+            await next(context);
+        }));
+        // Started off the test thread, whose frame-loop context would otherwise have to run the server's continuations.
+        Base = Task.Run(() => server.StartAsync()).GetAwaiter().GetResult().ToString().TrimEnd('/');
+        Engine = new HeadlessHost();
+        KelvarinAPI.ForgetSession();
+        GameAppSettings.Install(GameAppSettings.ForServer(Base, ServerSettings.DefaultPassword));
+    }
+
+    public string Dir { get; }
+
+    /// <summary>The server's address without a trailing slash.</summary>
+    public string Base { get; }
+
+    public HeadlessHost Engine { get; }
+
+    public List<Seen> Requests { get; } = new();
+
+    /// <summary>The requests of one path, in order.</summary>
+    public List<Seen> To(string path)
+    {
+        lock (Requests) return Requests.Where(r => r.Path == path).ToList();
+    }
+
+    /// <summary>Steps frames, pausing so the transport's threads run, until the condition holds (10 s at most).</summary>
+    public void Until(Func<bool> condition)
+    {
+        var deadline = Environment.TickCount64 + 10000;
+        while (!condition())
+        {
+            Assert.True(Environment.TickCount64 < deadline, "no answer from the account server");
+            Engine.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Dispose()
+    {
+        GameAppSettings.Install(null);
+        KelvarinAPI.ForgetSession();
+        Engine.Dispose();
+        Task.Run(() => server.DisposeAsync().AsTask()).Wait(TimeSpan.FromSeconds(5));
+        try
+        {
+            Directory.Delete(Dir, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    public sealed record Seen(string Method, string Path, string Query, string Authorization);
+}
