@@ -1,7 +1,7 @@
 """Faces and busts of the units (the same looks the unit skeletons use), unit weapons and small UI pictures."""
 import math
 
-from svgkit import shade, light
+from svgkit import shade, light  # noqa: F401 (light is used by the unit generator too)
 import motifs as m
 
 SKIN = "#F0C8A0"
