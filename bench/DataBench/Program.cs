@@ -4,7 +4,7 @@ namespace Dunmoor.DataBench;
 
 /// <summary>
 /// Runs the master-data benchmarks: <c>dotnet run -c Release --project bench/DataBench -- --filter *</c>;
-/// <c>-- --verify</c> reads once with each reader and prints the row counts.
+/// <c>-- --verify</c> reads once with each reader (and the master data both ways) and prints the row counts.
 /// </summary>
 public static class Program
 {
@@ -16,6 +16,13 @@ public static class Program
             var bench = new CsvReadBenchmark();
             bench.Setup();
             Console.WriteLine($"ours: {bench.Dunmoor()} rows, CsvHelper: {bench.CsvHelperReader()} rows");
+            foreach (var source in new[] { "shipped", "fixtures" })
+            {
+                var load = new MasterDataLoadBenchmark { Source = source };
+                load.Setup();
+                var (tables, assetRows, csvRows) = load.Verify();
+                Console.WriteLine($"master data ({source}): {tables} tables, asset {assetRows} rows, CSV {csvRows} rows");
+            }
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

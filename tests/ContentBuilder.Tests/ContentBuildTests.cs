@@ -10,6 +10,7 @@ using Dunmoor.Engine.UI;
 
 namespace Dunmoor.ContentBuilder.Tests;
 
+[Collection(EngineStateCollection.Name)]
 public sealed class ContentBuildTests : IDisposable
 {
     private readonly ContentFolders folders = new();

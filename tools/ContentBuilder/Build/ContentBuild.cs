@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
 using Dunmoor.ContentBuilder.Bundles;
+using Dunmoor.ContentBuilder.MasterData;
+using Dunmoor.ContentBuilder.Validation;
 using Dunmoor.Engine.Content;
 
 namespace Dunmoor.ContentBuilder.Build;
@@ -25,10 +27,18 @@ public static class ContentBuild
         var statePath = Path.Combine(outRoot, BuildState.FileName);
         var previous = BuildState.Read(statePath);
 
+        if (options.Validate) ContentValidation.Require(contentRoot);
         var sources = BundleSource.Discover(Path.Combine(contentRoot, BundlesFolder));
+        if (sources.Any(s => s.Name == MasterDataBundle.Name)) throw new ContentBuildException($"content/bundles: the bundle name '{MasterDataBundle.Name}' is taken by the master data.");
         var packed = new List<PackedBundle>();
         var packedNames = new List<string>();
         var reused = new List<string>();
+        // Master data is read first: a table that fails stops the build before any bundle is written.
+        if (MasterDataBundle.Build(contentRoot, bundleDir, previous, options.Key) is var (masterData, masterDataPacked))
+        {
+            packed.Add(masterData);
+            (masterDataPacked ? packedNames : reused).Add(masterData.Name);
+        }
         foreach (var source in sources)
         {
             var fingerprint = Fingerprint(source, options.Key);
@@ -46,6 +56,7 @@ public static class ContentBuild
             packedNames.Add(source.Name);
         }
 
+        packed.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
         var dependencies = ResolveDependencies(packed);
         var (kinds, refs) = BundleKinds.Resolve(packed.Select(p => (p.Name, p.Variant)).ToList(), dependencies);
         var list = packed.Select(p => new BundleListEntry(p.Name, p.Variant, kinds[p.Name], p.Hash, p.Size, p.Assets, refs[p.Name])).ToList();

@@ -1,4 +1,5 @@
 using Dunmoor.Engine.App;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;
@@ -20,7 +21,15 @@ public sealed class MAttributeData : MTableRow<MAttributeData>
     public const string PLAYER_ATTRIBUTE_UP_LEVEL_END = "PLAYER_ATTRIBUTE_UP_LEVEL_END";
     public const string COMRADE_ATTRIBUTE_CHANGE = "COMRADE_ATTRIBUTE_CHANGE";
 
-    [CsvColumn] [BinMember(0)] public EAttribute id;
+    [CsvColumn] public EAttribute id;
+
+    /// <summary>The record form's copy of <see cref="id"/>: binary records hold numbers, not enumerations.</summary>
+    [BinMember(0)] [JosnNonSerialized]
+    public int IdCode
+    {
+        get => (int)id;
+        set => id = (EAttribute)value;
+    }
 
     /// <summary>Listed on the training screen.</summary>
     [CsvColumn] [BinMember(1)] public bool activeUpgrade;

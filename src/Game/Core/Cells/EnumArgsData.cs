@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 
 namespace Dunmoor.Game.Core.Cells;
@@ -11,8 +12,16 @@ namespace Dunmoor.Game.Core.Cells;
 [BinContract]
 public sealed class EnumArgsData<T> where T : struct, Enum
 {
-    [BinMember(0)] public T type;
+    public T type;
     [BinMember(1)] public string[]? args;
+
+    /// <summary>The record form's copy of <see cref="type"/>: binary records hold numbers, not enumerations.</summary>
+    [BinMember(0)] [JosnNonSerialized]
+    public long TypeCode
+    {
+        get => System.Convert.ToInt64(type, CultureInfo.InvariantCulture);
+        set => type = (T)Enum.ToObject(typeof(T), value);
+    }
 
     public EnumArgsData()
     {

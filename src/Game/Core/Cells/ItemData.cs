@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Game.Core.Numbers;
 
@@ -14,7 +15,15 @@ public class ItemData
 {
     [BinMember(0)] public string? id;
     [BinMember(1)] public GameBigInteger? count;
-    [BinMember(2)] public EItemType type;
+    public EItemType type;
+
+    /// <summary>The record form's copy of <see cref="type"/>: binary records hold numbers, not enumerations.</summary>
+    [BinMember(2)] [JosnNonSerialized]
+    public int TypeCode
+    {
+        get => (int)type;
+        set => type = (EItemType)value;
+    }
 
     public ItemData()
     {

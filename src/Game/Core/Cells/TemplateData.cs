@@ -4,6 +4,7 @@ using Dunmoor.Engine.App;
 using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Foundation.Singletons;
 using Dunmoor.Framework.Content;
 using Dunmoor.Framework.Data.BinRecord;
@@ -25,7 +26,7 @@ public class TemplateData
 
     [BinMember(0)] public string? path;
     [BinMember(1)] public float scale = 1f;
-    [BinMember(2)] public ELayer layer;
+    public ELayer layer;
     [BinMember(3)] public int delay;
     [BinMember(4)] public string? color;
 
@@ -47,6 +48,14 @@ public class TemplateData
     }
 
     public ELayer Layer => layer;
+
+    /// <summary>The record form's copy of <see cref="layer"/>: binary records hold numbers, not enumerations.</summary>
+    [BinMember(2)] [JosnNonSerialized]
+    public int LayerCode
+    {
+        get => (int)layer;
+        set => layer = (ELayer)value;
+    }
 
     public int Delay => delay;
 

@@ -1,17 +1,48 @@
+using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;
+using Dunmoor.Framework.UI.Lists;
+using Dunmoor.Game.Core.Cells;
 
 namespace Dunmoor.Game.Core.Rows;
 
-/// <summary>A summoning draw box row, keyed by its id. Only the columns the unlock hints read are declared so far.</summary>
+/// <summary>
+/// A summoning draw box, keyed by its id; also list-cell data. Box contents are one entry per CSV row of the record.
+/// </summary>
 [BinContract]
-public sealed class MCallItemData : MTableRow<MCallItemData>
+public sealed class MCallItemData : MTableRow<MCallItemData>, IGameScrollItemData
 {
-    [CsvColumn] [BinMember(0)] public string id = string.Empty;
+    public const string DRAW_PROP = "DRAW_PROP";
 
-    /// <summary>Localization key of the box's title.</summary>
+    [CsvColumn] [BinMember(0)] public string id = string.Empty;
     [CsvColumn] [BinMember(1)] public string? titleKey;
+    [CsvColumn] [BinMember(2)] public string? logo;
+    [CsvColumn] [BinMember(3)] public string? hintKey;
+    [CsvColumn] [BinMember(4)] public string? ratioKey;
+
+    /// <summary>The first element is the price of one draw.</summary>
+    [CsvColumn] [BinMember(5)] public ItemData[]? calledSingleCost;
+
+    [CsvColumn] public EItemQuality highQuality;
+    [CsvColumn] [BinMember(7)] public int firstBtnCallCount;
+    [CsvColumn] [BinMember(8)] public int secondBtnCallMaxCount;
+
+    /// <summary>Element 1: free draws per day; element 2: the hour they renew.</summary>
+    [CsvColumn] [CSVConvert(typeof(CSVConvertArray), ";")] [BinMember(9)] public int[]? freeCount;
+
+    /// <summary>Possible results with their weights.</summary>
+    [CsvColumn] [BinMember(10)] public List<CallItemWeightData>? boxContentList;
+
+    /// <summary>The record form's copy of <see cref="highQuality"/>: binary records hold numbers, not enumerations.</summary>
+    [BinMember(6)] [JosnNonSerialized]
+    public int HighQualityCode
+    {
+        get => (int)highQuality;
+        set => highQuality = (EItemQuality)value;
+    }
 
     public override string KeyString => id;
+
+    public object ScrollItemId => id;
 }

@@ -1,20 +1,26 @@
-using System.Globalization;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
-using Dunmoor.Framework.Data.Tables;
+using Dunmoor.Game.Core.Cells;
 
 namespace Dunmoor.Game.Core.Rows;
 
-/// <summary>A main stage row, keyed by its id. Only the columns the unlock hints read are declared so far.</summary>
+/// <summary>A main stage, keyed by its id; the main stage pointer moves along these ids.</summary>
 [BinContract]
-public sealed class MDungeonData : MTableRow<MDungeonData>
+public sealed class MDungeonData : StageRow<MDungeonData>
 {
-    [CsvColumn] [BinMember(0)] public int id;
+    [CsvColumn] [BinMember(7)] public bool isBoss;
 
-    [CsvColumn] [BinMember(1)] public string? dungeonName;
+    /// <summary>The stage after the last round is won.</summary>
+    [CsvColumn] [BinMember(8)] public int winGotoId;
 
-    /// <summary>Localization key of a format text that takes the stage name as {0}.</summary>
-    [CsvColumn] [BinMember(2)] public string? difficulty;
+    /// <summary>The stage after a lost battle.</summary>
+    [CsvColumn] [BinMember(9)] public int failGotoId;
 
-    public override string KeyString => id.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Read by no part of the game.</summary>
+    [CsvColumn] [BinMember(10)] public ItemData[]? dropItems;
+
+    /// <summary>Chapter number that selects the idle-chest settings.</summary>
+    [CsvColumn] [BinMember(11)] public int dungeonId;
+
+    public override int DungeonId => dungeonId;
 }

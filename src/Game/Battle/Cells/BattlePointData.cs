@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Numerics;
+using Dunmoor.Foundation.Extensions;
+using Dunmoor.Foundation.Json;
+using Dunmoor.Framework.Data.BinRecord;
+
+namespace Dunmoor.Game.Battle.Cells;
+
+/// <summary>A point in logical battle units. Cell text "x:y"; an empty field reads 0. The null point marks a point not given.</summary>
+[BinContract]
+public sealed class BattlePointData
+{
+    public float x;
+    public float y;
+    [BinMember(2)] public bool isNull;
+
+    public BattlePointData()
+    {
+        isNull = true;
+    }
+
+    public BattlePointData(float x, float y)
+    {
+        this.x = x;
+        this.y = y;
+    }
+
+    public float X => x;
+
+    /// <summary>The record form's copy of <see cref="x"/>, bit for bit: binary records keep floats only to thousandths.</summary>
+    [BinMember(0)] [JosnNonSerialized]
+    public int XBits
+    {
+        get => BitConverter.SingleToInt32Bits(x);
+        set => x = BitConverter.Int32BitsToSingle(value);
+    }
+
+    /// <summary>The record form's copy of <see cref="y"/>, bit for bit.</summary>
+    [BinMember(1)] [JosnNonSerialized]
+    public int YBits
+    {
+        get => BitConverter.SingleToInt32Bits(y);
+        set => y = BitConverter.Int32BitsToSingle(value);
+    }
+
+    public float Y => y;
+
+    public bool IsNull => isNull;
+
+    public Vector3 GetVector3() => new(x, y, 0);
+
+    /// <exception cref="FormatException">Absent or empty text, a single field or a malformed coordinate.</exception>
+    public static BattlePointData Parse(string value, string outputFormat, NumberStyles numberStyles, IFormatProvider formatProvider)
+    {
+        if (value is null) throw new FormatException("A BattlePointData cell needs text.");
+        var f = value.Split(':');
+        if (f.Length < 2) throw new FormatException($"A BattlePointData cell needs two fields separated by ':': \"{value}\".");
+        return new BattlePointData(f[0].ToFloat(), f[1].ToFloat());
+    }
+
+    /// <summary>One point per ';'-separated piece; every piece must be a valid point.</summary>
+    public static BattlePointData[] Parses(string value, string outputFormat, NumberStyles numberStyles, IFormatProvider formatProvider)
+    {
+        if (value is null) throw new FormatException("A BattlePointData list cell needs text.");
+        var pieces = value.Split(';');
+        var result = new BattlePointData[pieces.Length];
+        for (var i = 0; i < pieces.Length; i++) result[i] = Parse(pieces[i], outputFormat, numberStyles, formatProvider);
+        return result;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+using Dunmoor.Foundation.Json;
+using Dunmoor.Framework.Data.BinRecord;
+using Dunmoor.Game.Core.Numbers;
+
+namespace Dunmoor.Game.Battle.Cells;
+
+/// <summary>A number with the rule by which it changes another value. Cell text "number:RULE", e.g. "0.5:SCALE".</summary>
+[BinContract]
+public class BattleValue
+{
+    [BinMember(0)] public GameBigInteger? value;
+
+    public EBattleCalculateType calculateType;
+
+    public BattleValue()
+    {
+    }
+
+    public BattleValue(GameBigInteger value, EBattleCalculateType calculateType)
+    {
+        this.value = value;
+        this.calculateType = calculateType;
+    }
+
+    public GameBigInteger? Value => value;
+
+    public EBattleCalculateType CalculateType => calculateType;
+
+    /// <summary>The record form's copy of <see cref="calculateType"/>: records hold numbers, not enumerations.</summary>
+    [BinMember(1)] [JosnNonSerialized]
+    public int CalculateTypeCode
+    {
+        get => (int)calculateType;
+        set => calculateType = (EBattleCalculateType)value;
+    }
+
+    /// <summary>None for empty text.</summary>
+    /// <exception cref="FormatException">Fewer than two fields, a malformed number or an unknown rule.</exception>
+    public static BattleValue? Parse(string value, string outputFormat, NumberStyles numberStyles, IFormatProvider formatProvider)
+    {
+        if (string.IsNullOrEmpty(value)) return null;
+        var f = BattleCellFields.Split(value, 2, nameof(BattleValue));
+        return new BattleValue(new GameBigInteger(f[0]), BattleCellFields.Enum<EBattleCalculateType>(f[1]));
+    }
+
+    /// <summary>A new number: the input changed by this value's rule; the input is never modified.</summary>
+    public GameBigInteger Calculate(GameBigInteger? originalValue) => calculateType switch
+    {
+        EBattleCalculateType.SCALE => GameBigInteger.Multiply(originalValue, value),
+        EBattleCalculateType.ADDITION_SCALE => GameBigInteger.Add(originalValue, GameBigInteger.Multiply(value, originalValue)),
+        EBattleCalculateType.ADDITION => GameBigInteger.Add(originalValue, value),
+        _ => new GameBigInteger(originalValue),
+    };
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+using Dunmoor.Foundation.Json;
+using Dunmoor.Framework.Data.BinRecord;
+
+namespace Dunmoor.Game.Battle.Cells;
+
+/// <summary>When a buff applies. Cell text "TYPE[:value[:MODE]]"; four or more fields mean no condition.</summary>
+[BinContract]
+public sealed class BuffCondition
+{
+    public EBuffConditionType conditionType;
+    [BinMember(1)] public string? value;
+    public EConditionMode mode;
+
+    public EBuffConditionType ConditionType => conditionType;
+
+    public string? Value => value;
+
+    public EConditionMode Mode => mode;
+
+    /// <summary>The record form's copy of <see cref="conditionType"/>.</summary>
+    [BinMember(0)] [JosnNonSerialized]
+    public int ConditionTypeCode
+    {
+        get => (int)conditionType;
+        set => conditionType = (EBuffConditionType)value;
+    }
+
+    /// <summary>The record form's copy of <see cref="mode"/>.</summary>
+    [BinMember(2)] [JosnNonSerialized]
+    public int ModeCode
+    {
+        get => (int)mode;
+        set => mode = (EConditionMode)value;
+    }
+
+    /// <summary>None for empty text and, without an error, for four or more fields.</summary>
+    /// <exception cref="FormatException">An unknown type or mode name.</exception>
+    public static BuffCondition? Parse(string value, string outputFormat, NumberStyles numberStyles, IFormatProvider formatProvider)
+    {
+        if (string.IsNullOrEmpty(value)) return null;
+        var f = value.Split(':');
+        if (f.Length >= 4) return null;
+        var condition = new BuffCondition { conditionType = BattleCellFields.Enum<EBuffConditionType>(f[0]) };
+        if (f.Length > 1) condition.value = f[1];
+        if (f.Length > 2) condition.mode = BattleCellFields.Enum<EConditionMode>(f[2]);
+        return condition;
+    }
+}
