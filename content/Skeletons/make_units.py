@@ -147,7 +147,7 @@ def skeleton(unit, weapon, height, fighter, sizes):
         {"name": "head", "parent": "torso", "position": [0, round(bh + hr * 0.55, 1)]},
         {"name": "arm_back", "parent": "torso", "position": [round(-bw * 0.3, 1), round(bh * 0.8, 1)]},
         {"name": "arm_front", "parent": "torso", "position": [round(bw * 0.3, 1), round(bh * 0.8, 1)]},
-        {"name": "hand", "parent": "arm_front", "position": [0, round(-ah + aw / 2, 1)], "rotation": -70},
+        {"name": "hand", "parent": "arm_front", "position": [0, round(-ah + aw / 2, 1)], "rotation": -35},
         {"name": "leg_back", "parent": "hip", "position": [round(-bw * 0.2, 1), 4]},
         {"name": "leg_front", "parent": "hip", "position": [round(bw * 0.2, 1), 4]},
     ]
@@ -167,7 +167,7 @@ def skeleton(unit, weapon, height, fighter, sizes):
         {"slot": "arm_back", "name": "arm", "image": "arm.png", "position": [0, round(-ah / 2 + aw / 2, 1)]},
         {"slot": "arm_front", "name": "arm", "image": "arm.png", "position": [0, round(-ah / 2 + aw / 2, 1)]},
         {"slot": "body", "name": "body", "image": "body.png", "position": [0, round(bh / 2, 1)]},
-        {"slot": "head", "name": "head", "image": "head.png", "position": [0, round(-hr * 0.3 + hh * 0.0, 1)]},
+        {"slot": "head", "name": "head", "image": "head.png", "position": [0, round(hr * 0.3, 1)]},
     ]
     if weapon:
         ww, wh = WEAPON_SIZE[weapon]

@@ -75,29 +75,32 @@ MATERIALS = [  # blade, hilt/accent, glow
 SHAPES = ["dagger", "sword", "axe", "mace"]
 
 
-def weapon_art(s, level, cx=64, cy=62, scale=1.0):
+def weapon_art(s, level, cx=66, cy=58, scale=1.0):
     mat = MATERIALS[min(7, (level - 1) * 8 // 30)]
     blade, accent, glow = mat
     shape = SHAPES[(level - 1) % 4]
     if glow:
-        s.raw('<circle cx="%g" cy="%g" r="%g" fill="%s" fill-opacity="0.28"/>' % (cx, cy, 50 * scale, glow))
-    length = (70 + min(level, 30) * 0.8) * scale
+        s.raw('<circle cx="%g" cy="%g" r="%g" fill="%s" fill-opacity="0.35"/>' % (cx, cy, 48 * scale, glow))
+    length = (96 + min(level, 30) * 0.4) * scale
     if shape == "dagger":
-        m.sword(s, cx, cy, 45, blade, accent, light(accent, 0.4), length * 0.8, 18 * scale)
+        m.sword(s, cx, cy, 45, blade, accent, light(accent, 0.4), length * 0.82, 26 * scale)
     elif shape == "sword":
-        m.sword(s, cx, cy, 45, blade, accent, "#F2B833", length, 16 * scale)
+        m.sword(s, cx, cy, 45, blade, accent, "#F2B833", length, 22 * scale)
     elif shape == "axe":
-        s.line(m.rot([(cx, cy - length / 2), (cx, cy + length / 2)], cx, cy, 40), accent, 9 * scale)
-        hx, hy = m.rot([(cx, cy - length / 2 + 16 * scale)], cx, cy, 40)[0]
-        s.path("M%g,%g Q%g,%g %g,%g Q%g,%g %g,%g Z" % (hx - 4, hy - 16 * scale, hx + 40 * scale, hy - 26 * scale, hx + 30 * scale, hy + 20 * scale,
-                                                      hx + 12 * scale, hy + 6 * scale, hx - 4, hy + 14 * scale), blade)
+        s.line(m.rot([(cx, cy - length / 2), (cx, cy + length / 2)], cx, cy, 45), accent, 10 * scale)
+        hx, hy = m.rot([(cx, cy - length / 2 + 20 * scale)], cx, cy, 45)[0]
+        r = 30 * scale
+        head = [(0, -0.35), (0.55, -0.95), (1.0, -0.6), (1.05, 0.0), (1.0, 0.6), (0.55, 0.95), (0, 0.35)]
+        pts = [(hx + x * r, hy + y * r) for x, y in head]
+        s.poly(m.rot(pts, hx, hy, 45), blade)
+        s.circle(hx, hy, 7 * scale, accent, 3)
     else:
-        s.line(m.rot([(cx, cy - length / 2 + 20), (cx, cy + length / 2)], cx, cy, 40), accent, 9 * scale)
-        hx, hy = m.rot([(cx, cy - length / 2 + 18 * scale)], cx, cy, 40)[0]
-        m.star(s, hx, hy, 24 * scale, blade, 8, 0.7)
-        s.circle(hx, hy, 13 * scale, light(blade, 0.2), 3)
+        s.line(m.rot([(cx, cy - length / 2 + 20), (cx, cy + length / 2)], cx, cy, 45), accent, 10 * scale)
+        hx, hy = m.rot([(cx, cy - length / 2 + 20 * scale)], cx, cy, 45)[0]
+        m.star(s, hx, hy, 30 * scale, blade, 8, 0.72)
+        s.circle(hx, hy, 16 * scale, light(blade, 0.2), 3)
     if level >= 21:
-        m.star(s, cx + 30 * scale, cy - 34 * scale, 9 * scale, glow or "#FFFFFF", 4, 0.4)
+        m.star(s, cx + 34 * scale, cy - 38 * scale, 11 * scale, glow or "#FFFFFF", 4, 0.4)
 
 
 def weapon_icons_and_pictures():
