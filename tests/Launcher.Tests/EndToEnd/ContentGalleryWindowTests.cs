@@ -28,7 +28,7 @@ public sealed class ContentGalleryWindowTests : IDisposable
         for (var i = 0; i < 25; i++)
         {
             var (x, y) = (CellLeft + i % 5 * CellStep, CellTop + i / 5 * RowStep);
-            if (Count(late, x, x + CellWidth, y, y + CellHeight, Colourful) > 60) drawnCells++;
+            if (ScreenPixels.Count(late, x, x + CellWidth, y, y + CellHeight, Colourful) > 60) drawnCells++;
         }
         Assert.True(drawnCells >= 22, $"only {drawnCells} of 25 atlas cells show coloured sprites");
 
@@ -43,7 +43,7 @@ public sealed class ContentGalleryWindowTests : IDisposable
         }
 
         // The units' stage: skeletons drawn, and posed differently fifteen frames apart.
-        Assert.True(Count(late, 10, 530, 650, 950, Colourful) > 2000, "no unit skeletons on the stage");
+        Assert.True(ScreenPixels.Count(late, 10, 530, 650, 950, Colourful) > 2000, "no unit skeletons on the stage");
         var moved = 0;
         for (var y = 650; y < 950; y += 2)
         {
@@ -58,19 +58,6 @@ public sealed class ContentGalleryWindowTests : IDisposable
     }
 
     private static bool Colourful(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B)) > 0.25f;
-
-    private static int Count(Texture image, int x0, int x1, int y0, int y1, Func<Color, bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                if (match(image.GetPixel(x, y))) n++;
-            }
-        }
-        return n;
-    }
 
     private void Keep(string name)
     {
