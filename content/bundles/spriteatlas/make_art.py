@@ -164,18 +164,21 @@ def portrait_icons():
         b = Svg(256, 320)
         frame(b, 8, 8, 240, 296, 28, shade(q, 0.5))
         b.raw('<ellipse cx="128" cy="150" rx="100" ry="110" fill="%s" fill-opacity="0.35"/>' % q)
-        p.bust(b, unit, 128, 190, 2.0)
+        p.bust(b, unit, 128, 304, 1.6)
         b.save(out("comrade_big_icon", cid + "_big"))
     s = Svg(256, 256)
     frame(s, 8, 8, 240, 236, 28, "#B07A12")
     s.raw('<circle cx="128" cy="120" r="96" fill="#FFE27A" fill-opacity="0.5"/>')
-    p.bust(s, "unit_gunner", 128, 158, 1.7)
+    p.bust(s, "unit_gunner", 128, 244, 1.45)
     m.star(s, 214, 40, 26, GOLD)
     s.save(out("dailysign_hero_icon", "c_gunner"))
     for name, unit in (("guide_mira", "guide_mira"), ("hero_rowan", "unit_hero")):
         s = Svg(192, 192)
-        s.raw('<circle cx="96" cy="96" r="88" fill="#3E4A66" stroke="#161B27" stroke-width="6"/>')
-        p.bust(s, unit, 96, 130, 1.35)
+        s.raw('<clipPath id="round"><circle cx="96" cy="96" r="85"/></clipPath>')
+        s.raw('<circle cx="96" cy="96" r="88" fill="#3E4A66"/>')
+        s.raw('<g clip-path="url(#round)">')
+        p.bust(s, unit, 96, 200, 1.25)
+        s.raw('</g><circle cx="96" cy="96" r="88" fill="none" stroke="#161B27" stroke-width="6"/>')
         s.save(out("tutorial_head_icon", name))
 
 
@@ -438,14 +441,14 @@ def backgrounds():
 def story_art():
     s = Svg(720, 360)
     scenery.logo(s, 720, 360)
-    s.save(os.path.join(ROOT, "Art", "logo.svg"))
+    s.save(os.path.join(ROOT, "Art", "Story", "logo.svg"))
     s = Svg(1080, 1920)
     scenery.splash(s, 1080, 1920)
-    s.save(os.path.join(ROOT, "Art", "splash.svg"))
+    s.save(os.path.join(ROOT, "Art", "Story", "splash.svg"))
     for i in (1, 2, 3):
         s = Svg(960, 560)
         scenery.comic(s, i, 960, 560)
-        s.save(os.path.join(ROOT, "Art", "Comic", "comic_%d.svg" % i))
+        s.save(os.path.join(ROOT, "Art", "Story", "comic_%d.svg" % i))
 
 
 def main():

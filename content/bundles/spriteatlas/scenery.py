@@ -113,17 +113,34 @@ def logo(s, w, h):
 
 
 def splash(s, w, h):
+    """The loading screen's picture: forest sky with sun and clouds, hills, the hero and two friends; the top third stays calm for the logo."""
     b = BIOMES["forest"]
-    s.raw('<linearGradient id="sp" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="%s"/><stop offset="1" stop-color="%s"/></linearGradient>' % b["sky"])
+    s.raw('<linearGradient id="sp" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#6EC3F5"/><stop offset="0.6" stop-color="%s"/><stop offset="1" stop-color="%s"/></linearGradient>' % b["sky"])
     s.raw('<rect x="0" y="0" width="%d" height="%d" fill="url(#sp)"/>' % (w, h))
-    for base, colour, amp in ((h * 0.62, b["far"], 80), (h * 0.72, b["mid"], 60)):
-        pts = _wave(w, base, amp, 2, 1)
+    s.raw('<circle cx="%g" cy="%g" r="150" fill="#FFF3B0" fill-opacity="0.35"/><circle cx="%g" cy="%g" r="90" fill="#FFE27A"/>' % (w * 0.78, h * 0.36, w * 0.78, h * 0.36))
+    for x, y, k in ((180, 760, 1.4), (640, 620, 1.0), (900, 900, 1.2), (380, 1010, 0.9)):
+        s.raw('<g fill="#FFFFFF" fill-opacity="0.85"><ellipse cx="%g" cy="%g" rx="%g" ry="%g"/><ellipse cx="%g" cy="%g" rx="%g" ry="%g"/><ellipse cx="%g" cy="%g" rx="%g" ry="%g"/></g>' % (
+            x, y, 110 * k, 38 * k, x - 50 * k, y - 24 * k, 64 * k, 44 * k, x + 60 * k, y - 12 * k, 72 * k, 34 * k))
+    for base, colour, amp, n in ((h * 0.6, "#9CC9B8", 70, 2), (h * 0.66, b["far"], 80, 3), (h * 0.73, b["mid"], 60, 2)):
+        pts = _wave(w, base, amp, n, 1 + n)
         s.raw('<path d="M0,%d %s L%d,%d Z" fill="%s" stroke="%s" stroke-width="4"/>' % (h, " ".join("L%g,%g" % q for q in pts), w, h, colour, shade(colour, 0.3)))
-    for i in range(5):
-        _deco(s, "tree", 100 + i * 220, h * 0.74, b["mid"])
+    s.rect(w * 0.7, h * 0.55, 70, 120, 6, "#B9A58A")
+    s.poly([(w * 0.7 - 10, h * 0.55), (w * 0.7 + 35, h * 0.55 - 70), (w * 0.7 + 80, h * 0.55)], "#B8323A")
+    for i in range(6):
+        _deco(s, "tree", 60 + i * 200, h * 0.75 + (i % 2) * 20, b["mid"])
     s.raw('<rect x="0" y="%d" width="%d" height="%d" fill="%s"/>' % (h * 0.82, w, h * 0.18, b["ground"]))
-    s.raw('<rect x="0" y="%d" width="%d" height="30" fill="%s"/>' % (h * 0.82, w, b["top"]))
-    p.bust(s, "unit_hero", w * 0.5, h * 0.82, 3.2)
+    s.raw('<rect x="0" y="%d" width="%d" height="34" fill="%s"/>' % (h * 0.82, w, b["top"]))
+    s.raw('<rect x="0" y="%d" width="%d" height="8" fill="%s"/>' % (h * 0.82 + 30, w, shade(b["top"], 0.3)))
+    for i in range(14):
+        x = (i * 173) % w
+        s.raw('<ellipse cx="%d" cy="%d" rx="%d" ry="%d" fill="%s"/>' % (x, h * 0.86 + (i * 37) % 200, 30 + i % 3 * 10, 10, shade(b["ground"], 0.25)))
+    p.bust(s, "unit_scout", w * 0.22, h * 0.83, 2.2)
+    p.bust(s, "unit_mage", w * 0.78, h * 0.83, 2.2)
+    m.sword(s, w * 0.5 + 150, h * 0.66, 20, "#F7CF4E", length=300, width=44)
+    p.bust(s, "unit_hero", w * 0.5, h * 0.84, 3.2)
+    for i in range(10):
+        a = i * 0.63
+        m.star(s, w * 0.5 + 380 * math.cos(a), h * 0.6 + 200 * math.sin(a), 14 if i % 2 else 20, "#FFE27A", 4, 0.4)
 
 
 def comic(s, index, w, h):

@@ -78,6 +78,19 @@ public sealed class AtlasArtTests : IClassFixture<BuiltContent>
     }
 
     [Fact]
+    public void The_logo_splash_and_comic_panels_are_drawn()
+    {
+        foreach (var name in new[] { "logo", "splash", "comic_1", "comic_2", "comic_3" })
+        {
+            var picture = content.Picture($"Art/Story/{name}.png");
+            Assert.True(picture != null, $"Art/Story/{name}.png is missing");
+            var whole = new Sprite(picture, new Engine.Rect(0, 0, picture.Width, picture.Height), new Vector2(0.5f));
+            Assert.True(OpaquePixels(whole) > picture.Width * picture.Height / 4, $"{name} is mostly empty");
+            SavePreview(name, new SpriteAtlas(name, picture, [whole]));
+        }
+    }
+
+    [Fact]
     public void Every_biome_has_three_layers_of_two_joining_tiles()
     {
         foreach (var biome in new[] { "forest", "cave", "ruins", "mine", "alley" })
