@@ -12,7 +12,7 @@ using Dunmoor.Framework.UI.Popups;
 namespace Dunmoor.Framework.Tests.UI.Frame;
 
 /// <summary>A steady frame (step and draw list) of every demo scene allocates nothing.</summary>
-[Collection(UiCollection.Name)]
+[Collection(SteadyFrameCollection.Name)]
 public class SteadyFrameTests
 {
     private const int Frames = 300;
@@ -28,6 +28,11 @@ public class SteadyFrameTests
         host.Step(3);
         var font = (Font)content.Load(typeof(Font), "Fonts/DejaVuSans")!;
         foreach (var text in SceneObject.FindAll<Text>()) text.Font ??= font;
+        // Settle the heap left by earlier tests first: a full collection during the measured frames
+        // trims the runtime's shared pools, and refilling them would be counted against the frame.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         return host;
     }
 
