@@ -91,12 +91,7 @@ public sealed class PlayerAttributeManger : ManagerBase, IPlayerAttributeManger
         return HeroAttributePrice.Of(GetAttribute(row.id).Level, row.upgradeCostCoefficientA, row.upgradeCostCoefficientB);
     }
 
-    public bool IsEnoughCurrency(string currencyType, MAttributeData? row) => currencyType switch
-    {
-        MCurrencyData.GOLD => Context.PlayerManager.GoldCounts >= GetCurrency(row),
-        MCurrencyData.DIAMOND => Context.PlayerManager.DiamondCounts >= GetCurrency(row),
-        _ => false,
-    };
+    public bool IsEnoughCurrency(string currencyType, MAttributeData? row) => CurrencyBalance.Covers(Context.PlayerManager, currencyType, GetCurrency(row));
 
     /// <summary>The condition callback: the attribute named by the third argument is unlocked for good.</summary>
     private void Unlock(EnumArgsData<EConditionTrigger> condition)
