@@ -56,11 +56,12 @@ public sealed partial class MergeManager : ManagerBase, IMergeManager
         CreateItemMaxCount = SystemConfigDefaults.Number(MSystemConfigKey.CREATE_MERGE_ITEM_MAX_COUNT);
         CreateItemResumeTime = ReadResumeTime();
         InitHeroAttributesAdditionDatas();
-        foreach (var entry in dBMergeData.itemSlots.Values)
+        // Copies: a listener of the level events may store slots.
+        foreach (var entry in new List<DBMergeItemSlotData>(dBMergeData.itemSlots.Values))
         {
             if (!entry.isLocked) CheckMaxLevel(entry.level, false);
         }
-        foreach (var entry in dBMergeData.weaponSlots.Values) CheckMaxLevel(entry.level, false);
+        foreach (var entry in new List<DBMergeItemSlotData>(dBMergeData.weaponSlots.Values)) CheckMaxLevel(entry.level, false);
     }
 
     public override void Save() => dBMergeData.Save();

@@ -18,6 +18,8 @@ public sealed class PlayerAttributeMangerTests : MergeBoard
         var mergeLevel4 = new EnumArgsData<EConditionTrigger>(EConditionTrigger.MergeItemLevel, "4");
         Attribute(EAttribute.HP, "100", "10", condition: mergeLevel4);
         Attribute(EAttribute.CHD, "0", "0", cap: 1, condition: mergeLevel4);
+        // Names an attribute saved after it: the locks are built once every attribute exists.
+        Attribute(EAttribute.ATK, "10", "1", condition: new EnumArgsData<EConditionTrigger>(EConditionTrigger.AttributeLevel, "HP_RECOVERY", "2"));
         StartUp();
     }
 
@@ -30,11 +32,14 @@ public sealed class PlayerAttributeMangerTests : MergeBoard
     {
         foreach (var attribute in Attributes.GetAttributes().Values) Assert.Equal(1, attribute!.Level);
         Assert.False(Attributes.IsUnLocked(EAttribute.HP));
-        Assert.True(Attributes.IsUnLocked(EAttribute.ATK));
+        Assert.False(Attributes.IsUnLocked(EAttribute.ATK));
+        Assert.True(Attributes.IsUnLocked(EAttribute.ATK_SPEED));
 
         Merge.SaveItemSlotData(0, Slot(0, 4));
+        Attributes.AddAttributeLevel(EAttribute.HP_RECOVERY);
 
         Assert.True(Attributes.IsUnLocked(EAttribute.HP));
+        Assert.True(Attributes.IsUnLocked(EAttribute.ATK));
     }
 
     [Fact]
