@@ -1,11 +1,14 @@
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Tests.Core.Context;
 
 namespace Dunmoor.Game.Tests.Core.Conditions;
 
 /// <summary>The quantities behind the conditions, as one fake that stands for the four managers owning them.</summary>
-public sealed class Progress : ManagerBase, IPlayerAttributeManger, IDungeonManager, ICallItemManager, IMergeManager
+public sealed class Progress : ManagerBase, IDungeonManager, ICallItemManager
 {
     public readonly Dictionary<EAttribute, int> levels = new();
     public readonly Dictionary<string, int> draws = new();
@@ -22,9 +25,16 @@ public sealed class Progress : ManagerBase, IPlayerAttributeManger, IDungeonMana
         return historyId;
     }
 
+    // The stage pointer's other members are never read by the conditions.
+    public MDungeonData? GetDungeonDataById(int id) => null;
+
+    public MDungeonData? GetCurrentDungeon() => null;
+
     public bool GetCurrentDungeonIsLoop() => false;
 
-    public bool IsMaxTurnCurrentDungeon() => false;
+    public MDungeonData? GetCurrentBossDungeonData() => null;
+
+    public bool IsMaxTurnCurrentDungeon() => true;
 
     public void GotoNextTurnDungeon()
     {
@@ -34,11 +44,19 @@ public sealed class Progress : ManagerBase, IPlayerAttributeManger, IDungeonMana
     {
     }
 
-    public int GetCurrentDungeonId() => 0;
+    public int GetCurrentDungeonId() => 1;
 
     public int GetCurrentDungeonTurn() => 0;
 
+    public int GetCurrentDungeonTurnMax() => 0;
+
+    public MMonsterUnitGroupData? GetCurrentDungeonMonsterGroupData() => null;
+
     public int GetCallTimes(string? callItemId) => draws.GetValueOrDefault(callItemId ?? string.Empty);
+
+    public void AddOwned(string? id, GameBigInteger? count)
+    {
+    }
 
     public override void InitDatas()
     {
@@ -57,9 +75,9 @@ public sealed class ProgressParams : ContextParams
     public ProgressParams()
     {
         Current = new Progress();
-        PlayerAttributeManger = Current;
+        PlayerAttributeManger = Forwarder.Create<IPlayerAttributeManger>(Current);
         DungeonManager = Current;
         CallItemManager = Current;
-        MergeManager = Current;
+        MergeManager = Forwarder.Create<IMergeManager>(Current);
     }
 }
