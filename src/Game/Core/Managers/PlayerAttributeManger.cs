@@ -112,7 +112,12 @@ public sealed class PlayerAttributeManger : ManagerBase, IPlayerAttributeManger
         attributes = new Dictionary<EAttribute, IHeroAttribute?>();
         foreach (var (name, level) in dBPlayerAttributeData.attributeLevels)
         {
-            var row = MAttributeData.FindData(name) ?? throw new KeyNotFoundException("No attribute row " + name);
+            var row = MAttributeData.FindData(name);
+            if (row == null)
+            {
+                SkipRowless(name);
+                continue;
+            }
             if (!attributes.ContainsKey(row.id)) attributes[row.id] = CreateAttribute(row.id);
             var attribute = attributes[row.id];
             if (attribute == null || attribute.Level >= row.levelCap) continue;
@@ -121,6 +126,16 @@ public sealed class PlayerAttributeManger : ManagerBase, IPlayerAttributeManger
             lockedAttributes.Add(row.id);
             ConditionTrigger.GetInstance().Add(new EnumArgsData<EConditionTrigger>(condition.type, Arg(condition, 0), Arg(condition, 1), name), Unlock);
         }
+    }
+
+    /// <summary>
+    /// A saved level without a master-data row (new players always get attack range) is logged; the attribute
+    /// still exists at its saved level, never locked, so start-up goes on and the level is kept.
+    /// </summary>
+    private void SkipRowless(string name)
+    {
+        EngineLog.Error("The saved attribute " + name + " has no master-data row.");
+        if (Enum.TryParse<EAttribute>(name, ignoreCase: false, out var kind) && !attributes.ContainsKey(kind)) attributes[kind] = CreateAttribute(kind);
     }
 
     private IHeroAttribute? CreateAttribute(EAttribute kind)
