@@ -81,7 +81,7 @@ public sealed class SpinWheelManager : ManagerBase, ISpinWheelManager
     /// <summary>The next refill: the next UTC midnight plus the refill hour.</summary>
     private void SetNextResetTime()
     {
-        dBSpinWheelData.nextResetDailyCountTime = GameTime.SecondsTimestampToDayTimestamp(Clock(), 1) + MLuckySpinSlot.ResetPlayCountTime * 3600L;
+        dBSpinWheelData.nextResetDailyCountTime = DailyClock.NextRefill(Clock(), MLuckySpinSlot.ResetPlayCountTime);
         Save();
     }
 }

@@ -1,4 +1,3 @@
-using Dunmoor.Foundation.Clock;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Meta.Summon;
@@ -66,7 +65,7 @@ public sealed partial class CallItemManager
     {
         var data = GetCurrentCallDataById(id);
         if (data == null) return;
-        data.nextResetTime = GameTime.SecondsTimestampToDayTimestamp(Clock(), 1) + RefillHour(Row(id)) * 3600L;
+        data.nextResetTime = DailyClock.NextRefill(Clock(), RefillHour(Row(id)));
         Save();
     }
 }
