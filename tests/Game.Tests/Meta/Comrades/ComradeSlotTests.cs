@@ -1,4 +1,6 @@
 using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Meta.Comrades;
 
 namespace Dunmoor.Game.Tests.Meta.Comrades;
@@ -42,6 +44,27 @@ public sealed class ComradeSlotTests : ComradeFixture
 
         Assert.Equal([3, 1, 2], Record.equippedComrade.Keys);
         Assert.Equal([2], Seen(ComradeManager.COMRADE_SLOT_UNLOCK));
+    }
+
+    [Fact]
+    public void A_saved_comrade_in_a_slot_has_its_slot_bonuses_back_after_start_up_and_its_attack_carries_the_heros_training()
+    {
+        Record.ownedComradeData["c_a"] = new DBComradeData { id = "c_a", level = 2, count = new GameBigInteger(0) };
+        Record.equippedComrade[1] = "c_a";
+
+        StartUp("1,None\n2,None\n");
+        Comrades.GetAttribute(1, EAttribute.ATK)!.AddAttributesAddition(new HeroAttributesAddition(new GameBigInteger(100)));
+
+        // 100 × 60 % (level 2) × (1 + 20 % owned).
+        Assert.Equal("72", Comrades.GetAttributeLogicValue(1, EAttribute.ATK).ToString());
+        Assert.Equal("0.8", Comrades.GetAttributeLogicValue(1, EAttribute.ATK_SPEED).ToString());
+        Assert.Equal(58, Comrades.GetAllDPS().ToInt());
+        Assert.Equal([1], Comrades.GetEquippedDBComradeDatas().Keys);
+        Assert.Equal(2, Comrades.GetEmtySlotId());
+
+        // The hero's trained attack (10 at level 2) adds its percentage to the comrade's attack.
+        Context.PlayerAttributeManger.AddAttributeLevel(EAttribute.ATK);
+        Assert.Equal("79.2", Comrades.GetAttributeLogicValue(1, EAttribute.ATK).ToString());
     }
 
     [Fact]
