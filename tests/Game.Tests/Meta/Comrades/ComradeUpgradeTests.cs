@@ -62,6 +62,16 @@ public sealed class ComradeUpgradeTests : ComradeFixture
     }
 
     [Fact]
+    public void A_comrade_whose_upgrade_costs_nothing_is_never_upgradable()
+    {
+        // No item row: no quality, so no cost; it would otherwise stay upgradable and hand out upgrades for nothing.
+        Comrades.AddOwned("c_x", new GameBigInteger(1));
+
+        Assert.Equal((1, 1, false), State("c_x"));
+        Assert.False(Comrades.Upgrade(null));
+    }
+
+    [Fact]
     public void The_bulk_upgrade_runs_until_nothing_is_upgradable()
     {
         Comrades.AddOwned("c_c", new GameBigInteger(5));

@@ -112,6 +112,18 @@ public sealed class MissionManagerTests : HeadlessTest
     }
 
     [Fact]
+    public void A_mission_without_a_goal_kind_is_not_complete_just_because_the_one_before_was()
+    {
+        MasterDataFixture.File(("MMissionData", "id,next_id,mission,reward\n1,2,KillCount:1,GOLD:1:Currency\n2,-1,None,GOLD:1:Currency\n"));
+        var missions = Start(1, progress: 1);
+
+        Assert.True(missions.ClaimRewards());
+
+        Assert.Equal((2, false), (missions.GetCurrentMission(), missions.IsCompleted));
+        Assert.False(missions.ClaimRewards());
+    }
+
+    [Fact]
     public void A_stage_mission_waits_for_its_condition_and_completes_when_the_stage_is_reached()
     {
         var missions = Start(5);
