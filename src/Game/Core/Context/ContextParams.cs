@@ -1,5 +1,9 @@
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Merge;
+using Dunmoor.Game.Meta.Comrades;
+using Dunmoor.Game.Meta.LuckySpin;
+using Dunmoor.Game.Meta.Missions;
+using Dunmoor.Game.Meta.Summon;
 using Dunmoor.Platform.Notifications;
 
 namespace Dunmoor.Game.Core.Context;

@@ -1,14 +1,13 @@
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
-using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Tests.Core.Context;
 
 namespace Dunmoor.Game.Tests.Core.Conditions;
 
 /// <summary>The quantities behind the conditions, as one fake that stands for the four managers owning them.</summary>
-public sealed class Progress : ManagerBase, IDungeonManager, ICallItemManager
+public sealed class Progress : ManagerBase, IDungeonManager
 {
     public readonly Dictionary<EAttribute, int> levels = new();
     public readonly Dictionary<string, int> draws = new();
@@ -54,10 +53,6 @@ public sealed class Progress : ManagerBase, IDungeonManager, ICallItemManager
 
     public int GetCallTimes(string? callItemId) => draws.GetValueOrDefault(callItemId ?? string.Empty);
 
-    public void AddOwned(string? id, GameBigInteger? count)
-    {
-    }
-
     public override void InitDatas()
     {
     }
@@ -77,7 +72,7 @@ public sealed class ProgressParams : ContextParams
         Current = new Progress();
         PlayerAttributeManger = Forwarder.Create<IPlayerAttributeManger>(Current);
         DungeonManager = Current;
-        CallItemManager = Current;
+        CallItemManager = Forwarder.Create<ICallItemManager>(Current);
         MergeManager = Forwarder.Create<IMergeManager>(Current);
     }
 }

@@ -91,7 +91,8 @@ public sealed class PlayerAttributeMangerTests : MergeBoard
 
         Merge.SaveWeaponSlotData(0, Weapon(0, 4));
 
-        Assert.Equal(44, Attributes.GetDPS().ToInt());
+        // 44 before the comrades' owned attack bonus, which reads 1 % for a player without comrades: 44.44 rounds up.
+        Assert.Equal(45, Attributes.GetDPS().ToInt());
     }
 
     [Theory]
