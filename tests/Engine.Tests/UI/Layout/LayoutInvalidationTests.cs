@@ -146,6 +146,28 @@ public class LayoutInvalidationTests
         Assert.Equal(other + 2, s.OtherColumn.Arranged);
     }
 
+    [Fact]
+    public void A_change_inside_a_canvas_never_lays_out_a_group_above_the_canvas()
+    {
+        using var ui = new UiFixture();
+        var holder = new SceneObject("Holder", ui: true);
+        var outside = holder.AddComponent<CountingColumn>();
+        var canvas = ui.Canvas();
+        canvas.Transform.SetParent(holder.Transform, false);
+        var box = UiFixture.Box(canvas.SceneObject, "Box", Vector2.Zero, new(50, 50));
+        ui.Host.Step(2);
+        var arranged = outside.Arranged;
+        var roots = ui.Host.Runtime.LayoutRootsLaidOut;
+
+        box.AddComponent<LayoutElement>().PreferredHeight = 300;
+        canvas.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 10;
+        ui.Host.Step();
+
+        Assert.Equal(roots + 1, ui.Host.Runtime.LayoutRootsLaidOut);
+        Assert.Equal(arranged, outside.Arranged);
+        Assert.Equal(new Vector2(1080, 1920), canvas.UIRect!.Rect.Size);
+    }
+
     private static void Apply(LayoutScene s, string change)
     {
         switch (change)
