@@ -1,5 +1,6 @@
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Tests.Battle.Fixtures;
 
@@ -22,6 +23,16 @@ public sealed class FakeDungeonManager : ManagerBase, IDungeonManager
     public int TurnMax { get; set; } = 1;
 
     public bool IsLoop { get; set; }
+
+    public MDungeonData? GetDungeonDataById(int id) => MDungeonData.FindData(id);
+
+    public MDungeonData? GetCurrentDungeon() => GetDungeonDataById(Id);
+
+    public MDungeonData? GetCurrentBossDungeonData() => null;
+
+    public int GetCurrentDungeonTurnMax() => TurnMax;
+
+    public MMonsterUnitGroupData? GetCurrentDungeonMonsterGroupData() => null;
 
     public bool GetCurrentDungeonIsLoop() => IsLoop;
 
@@ -59,6 +70,8 @@ public sealed class FakeMainHeroManager : ManagerBase, IMainHeroManager
     public string EquippedHeroId { get; set; } = "h1";
 
     public int EquippedHeroLevel { get; set; } = 4;
+
+    public MMainHeroData? GetEquippedMainHeroData() => MMainHeroData.FindData(EquippedHeroId);
 
     public override void InitDatas()
     {
