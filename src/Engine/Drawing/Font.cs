@@ -19,8 +19,10 @@ public sealed class Font
         get => fallback;
         set
         {
+            if (fallback == value) return;
             fallback = value;
             face = null;
+            Interlocked.Increment(ref changes);
         }
     }
 
@@ -32,5 +34,19 @@ public sealed class Font
     internal Text.FontFace Face => face ??= new Text.FontFace(this);
 
     /// <summary>The font every text uses unless it names another (set by the host at start).</summary>
-    public static Font? Default { get; set; }
+    public static Font? Default
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Interlocked.Increment(ref changes);
+        }
+    }
+
+    private static int changes;
+
+    /// <summary>Counts changes of the default font and of fallbacks, which change how texts measure.</summary>
+    internal static int Changes => Volatile.Read(ref changes);
 }

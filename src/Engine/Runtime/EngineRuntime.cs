@@ -9,6 +9,7 @@ using Dunmoor.Engine.Storage;
 using Dunmoor.Engine.Tasks;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.UI;
+using Dunmoor.Engine.UI.Layout;
 
 namespace Dunmoor.Engine.Runtime;
 
@@ -23,7 +24,7 @@ namespace Dunmoor.Engine.Runtime;
 /// frame it happens); 3. fixed steps; 4. start callbacks, then updates in scene order;
 /// 5. frame-task continuations, the main-thread queue, then routines; 6. late updates, then the late-frame
 /// work of the layers above (tweens); 7. end-of-frame continuations and routines; 8. deferred destruction;
-/// 9. pending scene loads; 10. the canvas layout, once. Drawing follows when the host draws and changes nothing.
+/// 9. pending scene loads; 10. the canvas layout, once, of the layout roots whose inputs changed. Drawing follows when the host draws and changes nothing.
 /// The behaviour lists of the phases are committed before each walk (<see cref="BehaviourLists"/>).
 /// </remarks>
 public sealed class EngineRuntime : IDisposable
@@ -93,8 +94,17 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The canvases' draw order, kept between frames.</summary>
     internal CanvasOrder Canvases { get; } = new();
 
+    /// <summary>The objects whose layout changed, laid out at the frame's end.</summary>
+    internal LayoutQueue Layout { get; } = new();
+
+    /// <summary>The behaviours told after each frame's layout, kept between frames.</summary>
+    internal CanvasElements CanvasElements { get; } = new();
+
     /// <summary>How many times the canvas layout ran (once a frame).</summary>
     public int LayoutRuns { get; private set; }
+
+    /// <summary>How many layout roots were laid out: only those with a changed layout input, none in a steady frame.</summary>
+    public int LayoutRootsLaidOut => Layout.RootsLaidOut;
 
     /// <summary>Raised right after the input poll, for the pointer events of the UI.</summary>
     internal event Action? PointerPhase;

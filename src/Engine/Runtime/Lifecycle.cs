@@ -19,6 +19,7 @@ internal sealed class Lifecycle
     /// <summary>Creation and enable callbacks for every component of an object subtree now active.</summary>
     public void Activate(SceneObject root)
     {
+        root.MarkLayoutDirty();
         var objects = ListPool<SceneObject>.Rent();
         var components = ListPool<Component>.Rent();
         root.CollectSubtree(objects, includeInactive: false);
@@ -50,6 +51,7 @@ internal sealed class Lifecycle
     /// <summary>Disable callbacks for the enabled behaviours of a subtree that is no longer active.</summary>
     public void Deactivate(SceneObject root)
     {
+        root.MarkLayoutDirty();
         var objects = ListPool<SceneObject>.Rent();
         var components = ListPool<Component>.Rent();
         root.CollectSubtree(objects, includeInactive: true);

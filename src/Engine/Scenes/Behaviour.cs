@@ -24,6 +24,7 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
+            MarkLayoutDirty();
             if (IsDestroyed || !Awoken) return;
             SceneObject.Runtime.Lifecycle.SyncEnabled(this);
         }

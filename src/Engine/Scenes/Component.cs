@@ -36,6 +36,17 @@ public abstract class Component
 
     internal void Attach(SceneObject target) => owner = target;
 
+    /// <summary>A layout input held by this component changed: its object's layout runs again at the frame's end.</summary>
+    private protected void MarkLayoutDirty() => owner?.MarkLayoutDirty();
+
+    /// <summary>Stores a layout input; a new value marks the layout, the same value marks nothing.</summary>
+    private protected void SetLayoutInput<T>(ref T store, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(store, value)) return;
+        store = value;
+        MarkLayoutDirty();
+    }
+
     /// <summary>Creation step: runs once, when the object is first active in the hierarchy.</summary>
     protected internal virtual void Awake()
     {

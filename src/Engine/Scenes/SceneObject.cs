@@ -58,6 +58,12 @@ public sealed class SceneObject
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>Waiting in the layout queue for the frame-end layout.</summary>
+    internal bool LayoutMarked { get; set; }
+
+    /// <summary>Picked as a root of the layout pass under way.</summary>
+    internal bool IsLayoutRoot { get; set; }
+
     /// <summary>The scene this object's root belongs to.</summary>
     public Scene? Scene
     {
@@ -119,6 +125,7 @@ public sealed class SceneObject
         component.Attach(this);
         components.Add(component);
         Runtime.Behaviours.MarkStale();
+        MarkLayoutDirty();
         if (ActiveInHierarchy) Runtime.Lifecycle.Activate(component);
         return component;
     }
@@ -234,7 +241,11 @@ public sealed class SceneObject
     {
         components.Remove(c);
         Runtime.Behaviours.MarkStale();
+        MarkLayoutDirty();
     }
+
+    /// <summary>A layout input of this object changed: the frame-end layout lays out its layout root again.</summary>
+    internal void MarkLayoutDirty() => Runtime.Layout.Mark(this);
 
     internal void Guard()
     {

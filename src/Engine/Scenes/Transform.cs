@@ -162,6 +162,7 @@ public class Transform : Component
             parent.children.Add(this);
             Parent = parent;
             obj.HierarchyChanged();
+            obj.MarkLayoutDirty();
         }
         else
         {
@@ -193,9 +194,11 @@ public class Transform : Component
     {
         if (Parent != null)
         {
-            Parent.children.Remove(this);
+            var parent = Parent;
+            parent.children.Remove(this);
             Parent = null;
             SceneObject.HierarchyChanged();
+            parent.SceneObject.MarkLayoutDirty();
         }
         else
         {
@@ -209,6 +212,7 @@ public class Transform : Component
         child.Parent = this;
         children.Add(child);
         child.MarkGeometryDirty();
+        child.SceneObject.MarkLayoutDirty();
     }
 
     public int GetSiblingIndex()
@@ -226,9 +230,14 @@ public class Transform : Component
             return;
         }
         var list = Parent.children;
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        var from = list.IndexOf(this);
+        var at = Math.Clamp(index, 0, list.Count - 1);
+        // Staying in place changes neither the scene order nor any layout.
+        if (at == from) return;
+        list.RemoveAt(from);
+        list.Insert(at, this);
         SceneObject.HierarchyChanged();
+        SceneObject.MarkLayoutDirty();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

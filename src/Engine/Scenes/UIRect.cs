@@ -157,11 +157,13 @@ public sealed class UIRect : Transform
 
     private Vector2 ParentSize => Parent is UIRect p ? p.Rect.Size : Vector2.Zero;
 
+    /// <summary>Anchors, pivot and size delta: geometry, and inputs of the layout (the anchored position is neither read nor marked by layout).</summary>
     private void Set(ref Vector2 field, Vector2 value)
     {
         if (field == value) return;
         field = value;
         MarkGeometryDirty();
+        MarkLayoutDirty();
     }
 
     private Vector2 AnchorReference

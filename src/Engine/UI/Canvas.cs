@@ -92,6 +92,17 @@ public sealed class Canvas : Behaviour
         return MathF.Pow(2, logW + (logH - logW) * Math.Clamp(match, 0, 1));
     }
 
+    /// <summary>The outermost canvas on the object or above it, on or off; null outside any canvas.</summary>
+    internal static Canvas? OutermostAbove(SceneObject obj)
+    {
+        Canvas? outermost = null;
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is { } c) outermost = c;
+        }
+        return outermost;
+    }
+
     /// <summary>A root canvas, or a nested one with its own sorting: drawn and hit-tested as a group of its own.</summary>
     public bool IsSortingGroup => IsRoot || OverrideSorting;
 

@@ -10,7 +10,7 @@ public class Image : Graphic, ILayoutElement
 {
     [Authored] private float fillAmount = 1f;
 
-    [Authored] public Sprite? Sprite { get; set; }
+    [Authored] public Sprite? Sprite { get; set => SetLayoutInput(ref field, value); }
 
     [Authored(Key = "imageType")] public ImageType Type { get; set; } = ImageType.Simple;
 

@@ -31,21 +31,21 @@ public class Text : Graphic, ILayoutElement
     public string Value
     {
         get => text;
-        set => text = value ?? string.Empty;
+        set => SetLayoutInput(ref text, value ?? string.Empty);
     }
 
-    [Authored] public float FontSize { get; set; } = 36f;
+    [Authored] public float FontSize { get; set => SetLayoutInput(ref field, value); } = 36f;
 
-    [Authored] public TextAlign Alignment { get; set; } = TextAlign.UpperLeft;
+    [Authored] public TextAlign Alignment { get; set => SetLayoutInput(ref field, value); } = TextAlign.UpperLeft;
 
     /// <summary>This text's font (one per language); <see cref="Drawing.Font.Default"/> when unset.</summary>
-    [Authored] public Font? Font { get; set; }
+    [Authored] public Font? Font { get; set => SetLayoutInput(ref field, value); }
 
-    [Authored] public bool RichText { get; set; } = true;
+    [Authored] public bool RichText { get; set => SetLayoutInput(ref field, value); } = true;
 
-    [Authored] public bool WordWrap { get; set; } = true;
+    [Authored] public bool WordWrap { get; set => SetLayoutInput(ref field, value); } = true;
 
-    [Authored] public float LineSpacing { get; set; } = 1f;
+    [Authored] public float LineSpacing { get; set => SetLayoutInput(ref field, value); } = 1f;
 
     /// <summary>Where inline images (<c>&lt;sprite name="x"&gt;</c>) are looked up.</summary>
     [Authored] public SpriteAtlas? SpriteAtlas { get; set; }

@@ -3,7 +3,10 @@ using Dunmoor.Engine.UI.Layout;
 
 namespace Dunmoor.Engine.UI;
 
-/// <summary>Fits every root canvas to the screen and runs the layout of its tree.</summary>
+/// <summary>
+/// Fits every root canvas to the screen, lays out the layout roots whose inputs changed (a canvas where
+/// nothing changed is not walked), then tells the canvas elements that the frame's layout is done.
+/// </summary>
 internal static class UILayout
 {
     public static void Refresh(EngineRuntime runtime)
@@ -13,7 +16,8 @@ internal static class UILayout
         {
             var group = groups[i];
             if (group.IsRoot) group.Arrange(runtime.ScreenSize);
-            LayoutPass.Run(group.SceneObject);
         }
+        runtime.Layout.Run(groups);
+        runtime.CanvasElements.TellLayoutDone(runtime);
     }
 }

@@ -6,9 +6,9 @@ namespace Dunmoor.Engine.UI.Layout;
 /// <summary>Sizes its own rectangle to the min or preferred size of its layout elements (a text, a layout group).</summary>
 public sealed class ContentSizeFitter : Behaviour
 {
-    [Authored] public FitMode HorizontalFit { get; set; } = FitMode.Unconstrained;
+    [Authored] public FitMode HorizontalFit { get; set => SetLayoutInput(ref field, value); } = FitMode.Unconstrained;
 
-    [Authored] public FitMode VerticalFit { get; set; } = FitMode.Unconstrained;
+    [Authored] public FitMode VerticalFit { get; set => SetLayoutInput(ref field, value); } = FitMode.Unconstrained;
 
     /// <summary>Applies the fit along one axis now.</summary>
     public void SetLayout(int axis)

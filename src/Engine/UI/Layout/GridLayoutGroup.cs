@@ -9,17 +9,17 @@ public sealed class GridLayoutGroup : LayoutGroup
 {
     [Authored] private int constraintCount = 2;
 
-    [Authored] public Vector2 CellSize { get; set; } = new(100, 100);
+    [Authored] public Vector2 CellSize { get; set => SetLayoutInput(ref field, value); } = new(100, 100);
 
-    [Authored] public Vector2 Spacing { get; set; }
+    [Authored] public Vector2 Spacing { get; set => SetLayoutInput(ref field, value); }
 
-    [Authored] public GridCorner StartCorner { get; set; } = GridCorner.UpperLeft;
+    [Authored] public GridCorner StartCorner { get; set => SetLayoutInput(ref field, value); } = GridCorner.UpperLeft;
 
-    [Authored] public GridAxis StartAxis { get; set; } = GridAxis.Horizontal;
+    [Authored] public GridAxis StartAxis { get; set => SetLayoutInput(ref field, value); } = GridAxis.Horizontal;
 
-    [Authored] public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
+    [Authored] public GridConstraint Constraint { get; set => SetLayoutInput(ref field, value); } = GridConstraint.Flexible;
 
-    public int ConstraintCount { get => constraintCount; set => constraintCount = Math.Max(1, value); }
+    public int ConstraintCount { get => constraintCount; set => SetLayoutInput(ref constraintCount, Math.Max(1, value)); }
 
     protected internal override (float Min, float Preferred, float Flexible) Calculate(int axis)
     {

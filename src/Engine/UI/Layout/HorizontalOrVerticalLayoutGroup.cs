@@ -6,17 +6,17 @@ namespace Dunmoor.Engine.UI.Layout;
 /// <summary>A row or column: children one after another with spacing, optionally sized by the group and stretched to fill.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    [Authored] public float Spacing { get; set; }
+    [Authored] public float Spacing { get; set => SetLayoutInput(ref field, value); }
 
-    [Authored] public bool ChildControlWidth { get; set; } = true;
+    [Authored] public bool ChildControlWidth { get; set => SetLayoutInput(ref field, value); } = true;
 
-    [Authored] public bool ChildControlHeight { get; set; } = true;
+    [Authored] public bool ChildControlHeight { get; set => SetLayoutInput(ref field, value); } = true;
 
-    [Authored] public bool ChildForceExpandWidth { get; set; } = true;
+    [Authored] public bool ChildForceExpandWidth { get; set => SetLayoutInput(ref field, value); } = true;
 
-    [Authored] public bool ChildForceExpandHeight { get; set; } = true;
+    [Authored] public bool ChildForceExpandHeight { get; set => SetLayoutInput(ref field, value); } = true;
 
-    [Authored] public bool ReverseArrangement { get; set; }
+    [Authored] public bool ReverseArrangement { get; set => SetLayoutInput(ref field, value); }
 
     /// <summary>1 for a column, 0 for a row.</summary>
     protected abstract int MainAxis { get; }

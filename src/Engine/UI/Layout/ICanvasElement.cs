@@ -1,6 +1,6 @@
 namespace Dunmoor.Engine.UI.Layout;
 
-/// <summary>Told after the layout of its canvas ran this frame; a subclass may leave the hook empty.</summary>
+/// <summary>Told once a frame after the frame's layout, whether or not its canvas needed laying out; a subclass may leave the hook empty.</summary>
 public interface ICanvasElement
 {
     void Rebuild();

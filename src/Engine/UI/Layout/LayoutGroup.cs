@@ -10,14 +10,28 @@ namespace Dunmoor.Engine.UI.Layout;
 public abstract class LayoutGroup : Behaviour, ILayoutElement
 {
     [Authored] private Padding padding = new();
+    private Padding? appliedPadding;
+    private (float Left, float Right, float Top, float Bottom) appliedInsets;
 
+    /// <summary>
+    /// Space kept free inside the edges. Changing the padding's fields in place is seen when the padding is
+    /// assigned again (the same instance may be); an assignment that changes nothing marks no layout.
+    /// </summary>
     public Padding Padding
     {
         get => padding;
-        set => padding = value ?? new Padding();
+        set
+        {
+            padding = value ?? new Padding();
+            var insets = (padding.Left, padding.Right, padding.Top, padding.Bottom);
+            if (ReferenceEquals(padding, appliedPadding) && insets == appliedInsets) return;
+            appliedPadding = padding;
+            appliedInsets = insets;
+            MarkLayoutDirty();
+        }
     }
 
-    [Authored] public TextAlign ChildAlignment { get; set; } = TextAlign.UpperLeft;
+    [Authored] public TextAlign ChildAlignment { get; set => SetLayoutInput(ref field, value); } = TextAlign.UpperLeft;
 
     public float MinWidth => Calculate(0).Min;
 

@@ -5,7 +5,8 @@ namespace Dunmoor.Engine.UI.Layout;
 /// <summary>
 /// Runs the layout of a tree: widths first, then heights (a wrapped text's height depends on its width).
 /// On each axis, size fitters apply bottom-up (children before parents, as their sizes feed the parents'
-/// measures), then layout groups place their children top-down. Canvas elements are told at the end.
+/// measures), then layout groups place their children top-down. The frame's layout runs it only on the
+/// layout roots whose inputs changed (<see cref="LayoutQueue"/>) and tells the canvas elements afterwards.
 /// </summary>
 public static class LayoutPass
 {
@@ -37,14 +38,6 @@ public static class LayoutPass
                     {
                         if (components[c] is LayoutGroup { EnableCalled: true } g) g.SetLayout(axis);
                     }
-                }
-            }
-            for (var i = 0; i < order.Count; i++)
-            {
-                var components = order[i].ComponentList;
-                for (var c = 0; c < components.Count; c++)
-                {
-                    if (components[c] is ICanvasElement e and Behaviour { EnableCalled: true }) e.Rebuild();
                 }
             }
         }
