@@ -1,4 +1,5 @@
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Core.Managers;
 
@@ -7,4 +8,7 @@ public interface IDungeonManager : IManagerBase
 {
     /// <summary>The highest main stage id cleared.</summary>
     int GetHistoryId();
+
+    /// <summary>The current main stage's row; null while no stage table is loaded.</summary>
+    MDungeonData? GetCurrentDungeon();
 }

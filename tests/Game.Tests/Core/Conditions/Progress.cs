@@ -22,6 +22,8 @@ public sealed class Progress : ManagerBase, IPlayerAttributeManger, IDungeonMana
         return historyId;
     }
 
+    public Dunmoor.Game.Core.Rows.MDungeonData? GetCurrentDungeon() => null;
+
     public int GetCallTimes(string? callItemId) => draws.GetValueOrDefault(callItemId ?? string.Empty);
 
     public override void InitDatas()
