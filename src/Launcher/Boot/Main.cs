@@ -16,7 +16,8 @@ namespace Dunmoor.Launcher.Boot;
 /// <summary>
 /// The first scene's component: applies the process-wide start-up settings, clears what an earlier run of
 /// the scene left, has the base bundles made available while the logo holds, then changes to "Splash".
-/// When the base bundles cannot be made available it shows the fatal error popup (its template is built in).
+/// When the base bundles cannot be made available it shows the fatal error popup (its template is built in);
+/// the scene's popup host is switched on after the singleton registry has been emptied.
 /// </summary>
 public sealed class Main : Behaviour
 {
@@ -28,6 +29,9 @@ public sealed class Main : Behaviour
     public const string FatalErrorText = "Fatal Error . Please restart your game and try again.";
 
     [Authored] private LogoSplash? logoSplash = null;
+
+    // The scene's popup host starts only after the singletons of an earlier run are gone, or it would go with them.
+    [Authored] private SceneObject? popupCanvas = null;
 
     private MainLoadingManager? loading;
 
@@ -47,6 +51,7 @@ public sealed class Main : Behaviour
     private IEnumerator StartUp()
     {
         SingletonManager.DestroyAll();
+        popupCanvas?.SetActive(true);
         if (logoSplash != null) logoSplash.IsPauseStay = true;
         AssetBundleManager.GetInstance().UnlodaAllAB(true);
         loading = new MainLoadingManager();
