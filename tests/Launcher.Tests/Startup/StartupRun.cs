@@ -14,6 +14,7 @@ using Dunmoor.Platform.Settings;
 using Dunmoor.Platform.Startup;
 using Dunmoor.PlatformHost;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
 
 namespace Dunmoor.Launcher.Tests.Startup;
 
@@ -66,6 +67,8 @@ public sealed class StartupRun : IDisposable
 
     public SplashPopup? Splash => PopupHost.Current?.VisiblePopups.OfType<SplashPopup>().FirstOrDefault();
 
+    public SdkHost Sdk => (SdkHost)Engine.Host.HostActivity.Current!;
+
     public ErrorPopup? Error => PopupHost.Current?.VisiblePopups.OfType<ErrorPopup>().FirstOrDefault();
 
     /// <summary>Steps frames, letting the loopback server answer between them, until the condition holds.</summary>
@@ -81,6 +84,23 @@ public sealed class StartupRun : IDisposable
     }
 
     public void Frames(int count) => Until(() => false, count);
+
+    /// <summary>Steps until the splash shows the comic tip, the end of a good start-up for a new player.</summary>
+    public bool UntilComicTip() => Until(() => Splash?.ShowComicTipBtnObj?.ActiveSelf == true);
+
+    public bool Logged(string fragment) => Log.Any(l => l.Message.Contains(fragment, StringComparison.Ordinal));
+
+    /// <summary>Middleware that answers one path with a failure envelope.</summary>
+    public static Action<WebApplication> Refuse(string path, string method = "GET", long code = 50001) => app => app.Use(async (context, next) =>
+    {
+        if (context.Request.Path == path && context.Request.Method == method)
+        {
+            context.Response.ContentType = "application/json";
+            await context.Response.WriteAsync($$"""{"status":"error","success":false,"errorCode":{{code}},"errorMessage":"refused"}""");
+            return;
+        }
+        await next(context);
+    });
 
     /// <summary>The "initProcess" values of the "initialization" events in the host's analytics file, in order.</summary>
     public List<string> InitProcess() => InitProcessIn(Data);
