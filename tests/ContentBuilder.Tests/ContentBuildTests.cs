@@ -35,7 +35,7 @@ public sealed class ContentBuildTests : IDisposable
     {
         var content = folders.CopyContent("c");
         var options = new BuildOptions(content, folders.Path_("out"));
-        var all = Directory.GetDirectories(Path.Combine(content, "bundles")).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        var all = Directory.GetDirectories(Path.Combine(content, "bundles")).Select(d => Path.GetFileName(d)!).Order(StringComparer.Ordinal).ToList();
         var first = ContentBuild.Run(options);
         Assert.Equal(all, first.Packed);
 
