@@ -6,15 +6,14 @@ namespace Dunmoor.Launcher.Tests.Splash;
 
 /// <summary>The splash popup's bar and percentage, on a fresh popup in a started splash scene.</summary>
 [Collection(StartupCollection.Name)]
-public sealed class SplashPopupTests : IDisposable
+public sealed class SplashPopupTests : TempDataFolder
 {
-    private readonly string data = Path.Combine(Path.GetTempPath(), "dunmoor-splash-" + Guid.NewGuid().ToString("N"));
     private readonly StartupRun run;
     private readonly SplashPopup popup;
 
     public SplashPopupTests()
     {
-        run = new StartupRun(data);
+        run = new StartupRun(Data);
         Assert.True(run.UntilComicTip(), StartupFlowTests.Failure(run));
         popup = PopupHost.Show<SplashPopup>()!;
         run.Frames(2);
@@ -56,15 +55,9 @@ public sealed class SplashPopupTests : IDisposable
         Assert.Equal(5000, popup.LoadingUI.Bar!.RealValue);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         run.Dispose();
-        try
-        {
-            Directory.Delete(data, true);
-        }
-        catch (IOException)
-        {
-        }
+        base.Dispose();
     }
 }

@@ -10,9 +10,8 @@ using Microsoft.AspNetCore.Http;
 namespace Dunmoor.Launcher.Tests.Startup;
 
 [Collection(StartupCollection.Name)]
-public sealed class StartupFailureTests : IDisposable
+public sealed class StartupFailureTests : TempDataFolder
 {
-    private readonly string data = Path.Combine(Path.GetTempPath(), "dunmoor-startup-" + Guid.NewGuid().ToString("N"));
 
     public static TheoryData<string, string, string> RefusedSteps() => new()
     {
@@ -26,7 +25,7 @@ public sealed class StartupFailureTests : IDisposable
     public void A_refused_step_logs_its_code_shows_the_popup_that_only_closes_and_the_splash_stays(string path, string method, string code)
     {
         var guest = path == "guest login";
-        using var run = new StartupRun(data, guest ? null : StartupRun.Refuse(path, method), beforeStart: _ =>
+        using var run = new StartupRun(Data, guest ? null : StartupRun.Refuse(path, method), beforeStart: _ =>
         {
             if (guest) ((PlatformHost.SdkHost)Engine.Host.HostActivity.Current!).Script.GuestLoginFailCode = "7";
         });
@@ -45,7 +44,7 @@ public sealed class StartupFailureTests : IDisposable
     public void The_first_server_time_request_failing_is_tried_again_five_seconds_later_and_start_up_goes_on()
     {
         var asked = 0;
-        using var run = new StartupRun(data, app => app.Use(async (context, next) =>
+        using var run = new StartupRun(Data, app => app.Use(async (context, next) =>
         {
             if (context.Request.Path == "/server/info" && Interlocked.Increment(ref asked) == 1)
             {
@@ -63,7 +62,7 @@ public sealed class StartupFailureTests : IDisposable
     [Fact]
     public void A_failed_bundle_load_is_error_100_whose_OK_restarts_from_the_first_scene_and_start_up_runs_again_once()
     {
-        using var run = new StartupRun(data, beforeStart: _ => AssetBundleManager.GetInstance().StreamingLoader = _ => Task.FromResult<ContentBundle?>(null));
+        using var run = new StartupRun(Data, beforeStart: _ => AssetBundleManager.GetInstance().StreamingLoader = _ => Task.FromResult<ContentBundle?>(null));
         Assert.True(run.Until(() => run.Error != null), StartupFlowTests.Failure(run));
         Assert.True(run.Logged("error:Start-up failed (error 100)."));
         Assert.Equal(ErrorPopup.EErrorAction.RESTART, run.Error!.Action);
@@ -89,7 +88,7 @@ public sealed class StartupFailureTests : IDisposable
     [Fact]
     public void A_failure_envelope_for_the_asset_version_ends_in_the_fatal_popup_whose_OK_quits()
     {
-        using var run = new StartupRun(data, StartupRun.Refuse("/assets/version/info", code: 40004));
+        using var run = new StartupRun(Data, StartupRun.Refuse("/assets/version/info", code: 40004));
         Assert.True(run.Until(() => run.Error != null), StartupFlowTests.Failure(run));
         Assert.Equal(ErrorPopup.EErrorAction.QUIT, run.Error!.Action);
         Assert.True(run.Logged("error:" + Main.FatalErrorText));
@@ -111,7 +110,7 @@ public sealed class StartupFailureTests : IDisposable
     public void An_unanswered_asset_version_request_goes_on_with_the_shipped_version_and_says_so()
     {
         var asked = 0;
-        using var run = new StartupRun(data, app => app.Use(async (context, next) =>
+        using var run = new StartupRun(Data, app => app.Use(async (context, next) =>
         {
             if (context.Request.Path == "/assets/version/info")
             {
@@ -129,7 +128,7 @@ public sealed class StartupFailureTests : IDisposable
     [Fact]
     public void Corrupt_text_under_the_base_bundle_key_counts_as_no_record_and_the_copy_is_redone()
     {
-        using var run = new StartupRun(data, beforeStart: _ => SettingsStore.SetString(MainLoadingVersionList.MAIN_LOADING_ASSET_KEY, "{\"appVersion\": "));
+        using var run = new StartupRun(Data, beforeStart: _ => SettingsStore.SetString(MainLoadingVersionList.MAIN_LOADING_ASSET_KEY, "{\"appVersion\": "));
         Assert.True(run.Until(() => run.ActiveScene == "Splash"), StartupFlowTests.Failure(run));
         var record = MainLoadingManager.ReadRecord();
         Assert.NotNull(record);
@@ -146,7 +145,7 @@ public sealed class StartupFailureTests : IDisposable
     [MemberData(nameof(BackupAddresses))]
     public void Only_an_accepted_backup_address_becomes_the_bundle_server(string backup, string expected)
     {
-        using var run = new StartupRun(data, serverSettings: $$"""{"backup_url":"{{backup}}"}""");
+        using var run = new StartupRun(Data, serverSettings: $$"""{"backup_url":"{{backup}}"}""");
         Assert.True(run.UntilComicTip(), StartupFlowTests.Failure(run));
         var url = AssetBundleManager.GetInstance().UrlAddress;
         if (expected.Length == 0) Assert.DoesNotContain("example.org", url, StringComparison.Ordinal);
@@ -156,20 +155,9 @@ public sealed class StartupFailureTests : IDisposable
     [Fact]
     public void A_version_that_could_leave_its_folder_is_refused_and_the_shipped_one_used()
     {
-        using var run = new StartupRun(data, serverSettings: """{"assets_version":"../x"}""");
+        using var run = new StartupRun(Data, serverSettings: """{"assets_version":"../x"}""");
         Assert.True(run.UntilComicTip(), StartupFlowTests.Failure(run));
         Assert.True(run.Logged("The server's asset version is refused"));
         Assert.Equal("1.0.1", AssetBundleManager.GetInstance().AssetVersion.ToString(CultureInfo.InvariantCulture));
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(data, true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

@@ -5,17 +5,15 @@ using Dunmoor.Platform.SDKUtils;
 namespace Dunmoor.Launcher.Tests.Startup;
 
 [Collection(StartupCollection.Name)]
-public sealed class StartupFlowTests : IDisposable
+public sealed class StartupFlowTests : TempDataFolder
 {
     private static readonly string[] Steps = ["CheckVersion", "CheckABUpdate", "InitLoadAllAB", "GuestLogin", "GetServerInfo", "Game Login", "Game InitData"];
-
-    private readonly string data = Path.Combine(Path.GetTempPath(), "dunmoor-startup-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
     public void A_clean_start_reaches_the_comic_tip_and_a_second_start_reads_no_manifest_and_sends_no_steps()
     {
         string id;
-        using (var run = new StartupRun(data))
+        using (var run = new StartupRun(Data))
         {
             Assert.True(run.Until(() => run.Splash?.ShowComicTipBtnObj?.ActiveSelf == true), Failure(run));
             Assert.Equal("Splash", run.ActiveScene);
@@ -37,9 +35,9 @@ public sealed class StartupFlowTests : IDisposable
             Assert.True(run.Splash.UIDText.SceneObject.ActiveSelf);
         }
 
-        var sentBefore = StartupRun.InitProcessIn(data).Count;
-        var copies = BaseBundles.Names.Select(n => Directory.GetFiles(Path.Combine(data, "AssetBundles", n)).Single()).ToDictionary(f => f, File.GetLastWriteTimeUtc);
-        using (var again = new StartupRun(data))
+        var sentBefore = StartupRun.InitProcessIn(Data).Count;
+        var copies = BaseBundles.Names.Select(n => Directory.GetFiles(Path.Combine(Data, "AssetBundles", n)).Single()).ToDictionary(f => f, File.GetLastWriteTimeUtc);
+        using (var again = new StartupRun(Data))
         {
             Assert.True(again.Until(() => again.Splash?.ShowComicTipBtnObj?.ActiveSelf == true), Failure(again));
             Assert.All(copies, c => Assert.Equal(c.Value, File.GetLastWriteTimeUtc(c.Key)));
@@ -50,15 +48,4 @@ public sealed class StartupFlowTests : IDisposable
 
     internal static string Failure(StartupRun run) =>
         "scene " + run.ActiveScene + "; log:\n" + string.Join("\n", run.Log.Select(l => l.Kind + ": " + l.Message));
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(data, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

@@ -9,18 +9,16 @@ using Microsoft.AspNetCore.Http;
 namespace Dunmoor.Launcher.Tests.Startup;
 
 [Collection(StartupCollection.Name)]
-public sealed class StartupProgressTests : IDisposable
+public sealed class StartupProgressTests : TempDataFolder
 {
     private const string NoNetwork = "No network connection.";
-
-    private readonly string data = Path.Combine(Path.GetTempPath(), "dunmoor-progress-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
     public void While_the_save_data_loads_the_bar_heads_for_0_9_plus_the_bundle_progress_times_0_08()
     {
         using var gate = new SemaphoreSlim(0);
         var held = 0;
-        using var run = new StartupRun(data, app => app.Use(async (context, next) =>
+        using var run = new StartupRun(Data, app => app.Use(async (context, next) =>
         {
             if (context.Request.Path == "/game-config")
             {
@@ -40,7 +38,7 @@ public sealed class StartupProgressTests : IDisposable
     [Fact]
     public void With_the_network_there_is_no_message_and_no_two_second_wait()
     {
-        using var run = new StartupRun(data);
+        using var run = new StartupRun(Data);
         Assert.True(run.Until(() => run.Logged("DllLoadCompleted")), StartupFlowTests.Failure(run));
         var frames = 0;
         Assert.True(run.Until(() => { frames++; return run.InitProcess().Contains("CheckVersion"); }), StartupFlowTests.Failure(run));
@@ -51,7 +49,7 @@ public sealed class StartupProgressTests : IDisposable
     [Fact]
     public void Network_lost_and_back_after_three_seconds_shows_the_message_once_and_goes_on_when_it_is_closed()
     {
-        using var run = new StartupRun(data, beforeStart: _ => SettingsStore.SetInt(Device.ReachabilityKey, (int)NetworkReachability.NotReachable));
+        using var run = new StartupRun(Data, beforeStart: _ => SettingsStore.SetInt(Device.ReachabilityKey, (int)NetworkReachability.NotReachable));
         Assert.True(run.Until(() => run.Logged("DllLoadCompleted")), StartupFlowTests.Failure(run));
         run.Frames(90);
         SettingsStore.SetInt(Device.ReachabilityKey, (int)NetworkReachability.ReachableViaLocalArea);
@@ -62,16 +60,5 @@ public sealed class StartupProgressTests : IDisposable
         Assert.DoesNotContain("CheckVersion", run.InitProcess());
         run.Error!.OnOkBtn();
         Assert.True(run.UntilComicTip(), StartupFlowTests.Failure(run));
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(data, true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }
