@@ -1,13 +1,20 @@
 using System.Globalization;
 using System.Text;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using CsvHelper;
 using Dunmoor.Framework.Data.Csv;
 
 namespace Dunmoor.DataBench;
 
-/// <summary>Reads one 10,000-row master-data CSV with our reader and with CsvHelper, side by side.</summary>
+/// <summary>
+/// Reads one 10,000-row master-data CSV with our reader and with CsvHelper, side by side, CsvHelper the baseline
+/// of each pair: "List" keeps every row in a list (what <see cref="CSVExtension.CsvDecod{T}(byte[], CsvFileDescription)"/>
+/// returns), "Walk" only counts the rows of the lazy sequence.
+/// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
 public class CsvReadBenchmark
 {
     private const int Rows = 10_000;
@@ -28,11 +35,29 @@ public class CsvReadBenchmark
         csv = Encoding.UTF8.GetBytes(text.ToString());
     }
 
-    [Benchmark(Baseline = true)]
+    [Benchmark]
+    [BenchmarkCategory("List")]
     public int Dunmoor() =>
         CSVExtension.CsvDecod<BenchRow>(csv, new CsvFileDescription { FileCultureInfo = CultureInfo.InvariantCulture }).Count;
 
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("List")]
+    public int CsvHelperList()
+    {
+        using var reader = CsvReader.Create(csv, CsvReaderOptions.Default);
+        return reader.GetRecords<BenchRow>().ToList().Count;
+    }
+
     [Benchmark]
+    [BenchmarkCategory("Walk")]
+    public int DunmoorWalk()
+    {
+        using var text = new StreamReader(new MemoryStream(csv, writable: false), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return new CsvContext().Read<BenchRow>(text, new CsvFileDescription { FileCultureInfo = CultureInfo.InvariantCulture }).Count();
+    }
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("Walk")]
     public int CsvHelperReader()
     {
         using var reader = CsvReader.Create(csv, CsvReaderOptions.Default);

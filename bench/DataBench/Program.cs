@@ -15,7 +15,7 @@ public static class Program
             // One pass of each reader, to check that both see every row before timing them.
             var bench = new CsvReadBenchmark();
             bench.Setup();
-            Console.WriteLine($"ours: {bench.Dunmoor()} rows, CsvHelper: {bench.CsvHelperReader()} rows");
+            Console.WriteLine($"ours: {bench.Dunmoor()} rows ({bench.DunmoorWalk()} walked), CsvHelper: {bench.CsvHelperList()} rows ({bench.CsvHelperReader()} walked)");
             foreach (var source in new[] { "shipped", "fixtures" })
             {
                 var load = new MasterDataLoadBenchmark { Source = source };

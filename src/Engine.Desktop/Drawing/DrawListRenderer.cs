@@ -37,8 +37,10 @@ internal sealed class DrawListRenderer : IDisposable
     {
         height = targetHeight;
         batch.Begin(targetWidth, targetHeight);
-        foreach (var command in list.Commands)
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
             switch (command.Kind)
             {
                 case DrawKind.Clear:

@@ -21,9 +21,9 @@ public sealed class AnimatorLayer
 
     public AnimatorState? FindState(string name)
     {
-        foreach (var s in States)
+        for (var i = 0; i < States.Count; i++)
         {
-            if (s.Name == name) return s;
+            if (States[i].Name == name) return States[i];
         }
         return null;
     }

@@ -7,6 +7,7 @@ internal sealed class LayerPlayer
     private AnimatorState? pending;
     private float pendingNormalized;
     private ClipBinding? binding;
+    private readonly Dictionary<AnimatorState, (ClipBinding Binding, int Changes)> bindings = new();
 
     public LayerPlayer(AnimatorLayer layer)
     {
@@ -75,15 +76,16 @@ internal sealed class LayerPlayer
 
     private AnimatorTransition? Find(Animator animator, IReadOnlyList<AnimatorTransition> transitions)
     {
-        foreach (var t in transitions)
+        for (var ti = 0; ti < transitions.Count; ti++)
         {
+            var t = transitions[ti];
             if (Current != null && t.To == Current.Name && ReferenceEquals(transitions, Layer.AnyStateTransitions)) continue;
             if (t.HasExitTime && Normalized < t.ExitTime) continue;
             if (!t.HasExitTime && t.Conditions.Count == 0) continue;
             var ok = true;
-            foreach (var c in t.Conditions)
+            for (var ci = 0; ci < t.Conditions.Count; ci++)
             {
-                if (!animator.Holds(c))
+                if (!animator.Holds(t.Conditions[ci]))
                 {
                     ok = false;
                     break;
@@ -103,9 +105,19 @@ internal sealed class LayerPlayer
         }
         Current = state;
         Time = time;
-        binding = state.Clip != null ? new ClipBinding(state.Clip, animator.SceneObject) : null;
+        binding = state.Clip != null ? BindingFor(state, animator) : null;
         var info = Info(animator.Speed);
         foreach (var b in behaviours[state]) b.OnStateEnter(animator, info, index);
+    }
+
+    /// <summary>The state's clip bound to the animator's tree, kept while the hierarchy has not changed since it was bound.</summary>
+    private ClipBinding BindingFor(AnimatorState state, Animator animator)
+    {
+        var changes = animator.SceneObject.Runtime.Behaviours.Changes;
+        if (bindings.TryGetValue(state, out var kept) && kept.Changes == changes) return kept.Binding;
+        var made = new ClipBinding(state.Clip!, animator.SceneObject);
+        bindings[state] = (made, changes);
+        return made;
     }
 
     private float ClipTime()

@@ -25,6 +25,7 @@ public sealed class MotionGallery : Behaviour
 
     private static readonly string[] OnceOnly = ["attack", "hit", "death"];
 
+    private readonly Dictionary<(string Animation, string Event), string> labels = new();
     private string lastEvent = "-";
 
     protected internal override void Start()
@@ -49,23 +50,28 @@ public sealed class MotionGallery : Behaviour
         seq.SetLoops(-1, LoopType.Yoyo).SetTarget(target);
     }
 
+    /// <summary>Appear, hold, disappear, pause, forever; it waits by counting frame time, so a cycle allocates nothing.</summary>
     private IEnumerator PopupCycle(Animator animator)
     {
+        const string appear = "PopupAppearAnimation", disappear = "PopupDisappearAnimation";
+        var clock = SceneObject.Runtime.Clock;
         while (true)
         {
-            yield return PlayAndWait(animator, "PopupAppearAnimation");
-            yield return new WaitForSeconds(popupHold);
-            yield return PlayAndWait(animator, "PopupDisappearAnimation");
-            yield return new WaitForSeconds(0.8f);
+            for (var step = 0; step < 4; step++)
+            {
+                var state = step == 0 ? appear : step == 2 ? disappear : null;
+                var wait = step == 1 ? popupHold : 0.8f;
+                if (state != null)
+                {
+                    if (!animator.HasState(0, state)) continue;
+                    animator.Play(state, 0, 0f);
+                    while (!animator.GetCurrentStateInfo(0).IsName(state)) yield return null;
+                    wait = animator.GetCurrentStateInfo(0).Length;
+                }
+                var until = clock.Time + wait;
+                while (clock.Time < until - 1e-6) yield return null;
+            }
         }
-    }
-
-    private static IEnumerator PlayAndWait(Animator animator, string state)
-    {
-        if (!animator.HasState(0, state)) yield break;
-        animator.Play(state, 0, 0f);
-        yield return new WaitUntil(() => animator.GetCurrentStateInfo(0).IsName(state));
-        yield return new WaitForSeconds(animator.GetCurrentStateInfo(0).Length);
     }
 
     private IEnumerator HeroCycle(SkeletonGraphic skeleton)
@@ -85,15 +91,26 @@ public sealed class MotionGallery : Behaviour
         {
             var animation = skeleton.Data!.Animations[index % skeleton.Data.Animations.Count];
             index++;
-            state.SetAnimation(0, animation.Name, loop: !OnceOnly.Contains(animation.Name));
+            state.SetAnimation(0, animation.Name, loop: Array.IndexOf(OnceOnly, animation.Name) < 0);
             if (label != null) label.Value = animation.Name;
             var elapsed = 0f;
             while (elapsed < animationSeconds)
             {
-                if (label != null) label.Value = $"{animation.Name}   event: {lastEvent}";
+                if (label != null) label.Value = Label(animation.Name, lastEvent);
                 elapsed += SceneObject.Runtime.Clock.DeltaTime;
                 yield return null;
             }
         }
+    }
+
+    /// <summary>The label text, made once per animation and event.</summary>
+    private string Label(string animation, string eventName)
+    {
+        if (!labels.TryGetValue((animation, eventName), out var text))
+        {
+            text = $"{animation}   event: {eventName}";
+            labels[(animation, eventName)] = text;
+        }
+        return text;
     }
 }

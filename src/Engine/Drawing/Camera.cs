@@ -64,4 +64,14 @@ public sealed class Camera : Behaviour
     }
 
     public Vector2 WorldToScreen(Vector3 world) => WorldToScreen(world, SceneObject.Runtime.ScreenSize);
+
+    private Func<Vector3, Vector2>? screenMapping;
+    private Vector2 mappingScreen;
+
+    /// <summary>World → screen for a screen size, as one delegate kept by the camera (drawing makes none per frame).</summary>
+    internal Func<Vector3, Vector2> ScreenMapping(Vector2 screen)
+    {
+        mappingScreen = screen;
+        return screenMapping ??= world => WorldToScreen(world, mappingScreen);
+    }
 }

@@ -114,7 +114,7 @@ public sealed class ParticleEmitter : WorldRenderer
             var t = p.NormalizedAge;
             var s = (endSize < 0 ? Size : Size + (endSize - Size) * t) / 2;
             Vector2 P(float x, float y) => toScreen(Vector3.Transform(new Vector3(p.Position.X + x, p.Position.Y + y, 0), m));
-            var corners = new[] { P(-s, -s), P(-s, s), P(s, s), P(s, -s) };
+            ReadOnlySpan<Vector2> corners = [P(-s, -s), P(-s, s), P(s, s), P(s, -s)];
             list.Quad(corners, ColorAt(t), Sprite?.Texture, Sprite?.Rect ?? default);
         }
     }

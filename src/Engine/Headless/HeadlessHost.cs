@@ -68,7 +68,7 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    /// <summary>The draw list of the current state.</summary>
+    /// <summary>The draw list of the frame as the last step left it (layout included; drawing changes nothing).</summary>
     public DrawList Draw()
     {
         FrameRenderer.Build(Runtime, drawList);

@@ -51,6 +51,9 @@ internal struct RoutineWait
     public long Frame;
     public double Until;
     public Func<bool>? Condition;
+
+    /// <summary>True to wait while the condition holds rather than until it does.</summary>
+    public bool WhileCondition;
     public IAsyncOperation? Operation;
     public Task? Task;
 }

@@ -10,6 +10,7 @@ internal sealed class RoutineScheduler
 {
     private readonly EngineRuntime runtime;
     private readonly List<Routine> routines = new();
+    private readonly List<Routine> stepping = new();
 
     public RoutineScheduler(EngineRuntime runtime) => this.runtime = runtime;
 
@@ -33,9 +34,9 @@ internal sealed class RoutineScheduler
 
     public void StopAll(Behaviour owner)
     {
-        foreach (var r in routines.ToArray())
+        for (var i = routines.Count - 1; i >= 0; i--)
         {
-            if (r.Owner == owner) Stop(r);
+            if (i < routines.Count && routines[i].Owner == owner) Stop(routines[i]);
         }
     }
 
@@ -46,13 +47,19 @@ internal sealed class RoutineScheduler
 
     private void Step(bool endOfFrame)
     {
-        foreach (var r in routines.ToArray())
+        if (routines.Count == 0) return;
+        // Routines started while stepping wait for the next step; a nested step copies into a list of its own.
+        var batch = stepping.Count == 0 ? stepping : new List<Routine>();
+        batch.AddRange(routines);
+        for (var i = 0; i < batch.Count; i++)
         {
+            var r = batch[i];
             if (r.IsDone) continue;
             if ((r.Wait.Kind == RoutineWaitKind.EndOfFrame) != endOfFrame) continue;
             if (Ready(r)) Advance(r);
         }
-        routines.RemoveAll(r => r.IsDone);
+        batch.Clear();
+        routines.RemoveAll(static r => r.IsDone);
     }
 
     private bool Ready(Routine r)
@@ -64,7 +71,7 @@ internal sealed class RoutineScheduler
             RoutineWaitKind.Frame => clock.FrameCount >= w.Frame,
             RoutineWaitKind.GameTime => clock.FrameCount >= w.Frame && clock.Time >= w.Until - 1e-6,
             RoutineWaitKind.RealTime => clock.FrameCount >= w.Frame && clock.RealtimeSinceStartup >= w.Until - 1e-6,
-            RoutineWaitKind.Condition => clock.FrameCount >= w.Frame && w.Condition!(),
+            RoutineWaitKind.Condition => clock.FrameCount >= w.Frame && w.Condition!() != w.WhileCondition,
             RoutineWaitKind.EndOfFrame => true,
             RoutineWaitKind.Operation => w.Operation!.IsDone,
             RoutineWaitKind.Task => w.Task!.IsCompleted,
@@ -116,8 +123,7 @@ internal sealed class RoutineScheduler
                     r.Wait = new RoutineWait { Kind = RoutineWaitKind.Condition, Frame = next, Condition = u.Condition };
                     return;
                 case WaitWhile w:
-                    var cond = w.Condition;
-                    r.Wait = new RoutineWait { Kind = RoutineWaitKind.Condition, Frame = next, Condition = () => !cond() };
+                    r.Wait = new RoutineWait { Kind = RoutineWaitKind.Condition, Frame = next, Condition = w.Condition, WhileCondition = true };
                     return;
                 case WaitForEndOfFrame:
                     r.Wait = new RoutineWait { Kind = RoutineWaitKind.EndOfFrame };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Input;
 using Dunmoor.Engine.Randomness;
@@ -7,6 +8,7 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Storage;
 using Dunmoor.Engine.Tasks;
 using Dunmoor.Engine.Templates;
+using Dunmoor.Engine.UI;
 
 namespace Dunmoor.Engine.Runtime;
 
@@ -17,16 +19,17 @@ namespace Dunmoor.Engine.Runtime;
 /// </summary>
 /// <remarks>
 /// One frame, in this order:
-/// 1. input poll; 2. fixed steps; 3. start callbacks, then updates in scene order;
-/// 4. frame-task continuations, the main-thread queue, then routines; 5. late updates;
-/// 6. end-of-frame continuations and routines; 7. deferred destruction; 8. pending scene loads.
-/// Drawing follows when the host draws.
+/// 1. input poll; 2. pointer events (so a scroll view, its cells and its scroll bar all see a drag in the
+/// frame it happens); 3. fixed steps; 4. start callbacks, then updates in scene order;
+/// 5. frame-task continuations, the main-thread queue, then routines; 6. late updates, then the late-frame
+/// work of the layers above (tweens); 7. end-of-frame continuations and routines; 8. deferred destruction;
+/// 9. pending scene loads; 10. the canvas layout, once. Drawing follows when the host draws and changes nothing.
+/// The behaviour lists of the phases are committed before each walk (<see cref="BehaviourLists"/>).
 /// </remarks>
 public sealed class EngineRuntime : IDisposable
 {
     [ThreadStatic] private static EngineRuntime? current;
 
-    private readonly List<Behaviour> frameList = new();
     private readonly int mainThreadId;
     private double fixedAccumulator;
     private SynchronizationContext? previousContext;
@@ -49,6 +52,7 @@ public sealed class EngineRuntime : IDisposable
         ScreenSize = new Vector2(options.ScreenWidth, options.ScreenHeight);
         Bind();
         SceneSet = new SceneSet(this);
+        Behaviours = new BehaviourLists(SceneSet);
     }
 
     /// <summary>The runtime driven by the calling thread.</summary>
@@ -83,6 +87,17 @@ public sealed class EngineRuntime : IDisposable
     internal FrameWaiters Waiters { get; }
 
     internal SceneSet SceneSet { get; }
+
+    internal BehaviourLists Behaviours { get; }
+
+    /// <summary>The canvases' draw order, kept between frames.</summary>
+    internal CanvasOrder Canvases { get; } = new();
+
+    /// <summary>How many times the canvas layout ran (once a frame).</summary>
+    public int LayoutRuns { get; private set; }
+
+    /// <summary>Raised right after the input poll, for the pointer events of the UI.</summary>
+    internal event Action? PointerPhase;
 
     /// <summary>Raised after the late updates, for frame-end work of the layers above (layout, UI events).</summary>
     public event Action? LateFrame;
@@ -120,38 +135,45 @@ public sealed class EngineRuntime : IDisposable
         // 1. input poll
         Input.Poll();
 
-        // 2. fixed steps
+        // 2. pointer events
+        PointerPhase?.Invoke();
+
+        // 3. fixed steps
         fixedAccumulator += Clock.DeltaTime;
         var fixedStep = Math.Max(1e-4, Clock.FixedDeltaTime);
         while (fixedAccumulator >= fixedStep - 1e-9)
         {
             fixedAccumulator -= fixedStep;
-            ForEachBehaviour(static b => b.FixedUpdate());
+            RunPhase(Phase.FixedUpdate);
         }
 
-        // 3. starts, then updates in scene order
+        // 4. starts, then updates in scene order
         Lifecycle.RunStarts();
-        ForEachBehaviour(static b => b.Update());
+        RunPhase(Phase.Update);
 
-        // 4. frame-task continuations, posted work, routines
+        // 5. frame-task continuations, posted work, routines
         Waiters.Check();
         Context.Drain();
         Routines.StepFrame();
 
-        // 5. late updates
-        ForEachBehaviour(static b => b.LateUpdate());
+        // 6. late updates
+        RunPhase(Phase.LateUpdate);
         LateFrame?.Invoke();
 
-        // 6. end of frame
+        // 7. end of frame
         Waiters.CheckEndOfFrame();
         Routines.StepEndOfFrame();
 
-        // 7. deferred destruction
+        // 8. deferred destruction
         Lifecycle.ProcessDestroyQueue();
 
-        // 8. scene swaps
+        // 9. scene swaps
         SceneSet.ProcessPending();
         Lifecycle.ProcessDestroyQueue();
+
+        // 10. layout
+        UILayout.Refresh(this);
+        LayoutRuns++;
     }
 
     /// <summary>Tells every behaviour the app was paused (focus lost) or resumed.</summary>
@@ -160,7 +182,7 @@ public sealed class EngineRuntime : IDisposable
         Bind();
         if (IsPaused == paused) return;
         IsPaused = paused;
-        ForEachBehaviour(b => b.OnApplicationPause(paused), startedOnly: false);
+        RunPhase(paused ? Phase.Pause : Phase.Resume);
     }
 
     /// <summary>Quitting: pause, the quit callbacks, then every object is destroyed and the settings saved.</summary>
@@ -171,7 +193,7 @@ public sealed class EngineRuntime : IDisposable
         shutDown = true;
         Bind();
         SetPaused(true);
-        ForEachBehaviour(static b => b.OnApplicationQuit(), startedOnly: false);
+        RunPhase(Phase.Quit);
         SceneSet.UnloadAll(includeKept: true);
         try
         {
@@ -196,20 +218,37 @@ public sealed class EngineRuntime : IDisposable
         disposed = true;
     }
 
-    private void ForEachBehaviour(Action<Behaviour> callback, bool startedOnly = true)
+    /// <summary>Calls one callback on the behaviours of its list, in scene order; an exception is logged and the walk goes on.</summary>
+    private void RunPhase(Phase phase)
     {
-        frameList.Clear();
-        foreach (var obj in SceneSet.AllObjects(includeInactive: false))
+        Behaviours.Commit();
+        Behaviours.BeginWalk();
+        try
         {
-            foreach (var c in obj.Components)
+            // The lists change only at a commit, which waits for the walk to end, so a span over them holds.
+            switch (phase)
             {
-                if (c is Behaviour { EnableCalled: true } b && (!startedOnly || b.Started)) frameList.Add(b);
+                case Phase.FixedUpdate: PhaseWalk.Run<PhaseWalk.FixedUpdate>(CollectionsMarshal.AsSpan(Behaviours.FixedUpdates), true); break;
+                case Phase.Update: PhaseWalk.Run<PhaseWalk.Update>(CollectionsMarshal.AsSpan(Behaviours.Updates), true); break;
+                case Phase.LateUpdate: PhaseWalk.Run<PhaseWalk.LateUpdate>(CollectionsMarshal.AsSpan(Behaviours.LateUpdates), true); break;
+                case Phase.Pause: PhaseWalk.Run<PhaseWalk.Pause>(CollectionsMarshal.AsSpan(Behaviours.All), false); break;
+                case Phase.Resume: PhaseWalk.Run<PhaseWalk.Resume>(CollectionsMarshal.AsSpan(Behaviours.All), false); break;
+                case Phase.Quit: PhaseWalk.Run<PhaseWalk.Quit>(CollectionsMarshal.AsSpan(Behaviours.All), false); break;
             }
         }
-        foreach (var b in frameList.ToArray())
+        finally
         {
-            if (!b.IsActiveAndEnabled || !b.EnableCalled) continue;
-            Lifecycle.Safe(b, () => callback(b));
+            Behaviours.EndWalk();
         }
+    }
+
+    private enum Phase
+    {
+        FixedUpdate,
+        Update,
+        LateUpdate,
+        Pause,
+        Resume,
+        Quit,
     }
 }

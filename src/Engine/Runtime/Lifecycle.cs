@@ -19,14 +19,21 @@ internal sealed class Lifecycle
     /// <summary>Creation and enable callbacks for every component of an object subtree now active.</summary>
     public void Activate(SceneObject root)
     {
-        foreach (var obj in root.Walk(includeInactive: false).ToArray())
+        var objects = ListPool<SceneObject>.Rent();
+        var components = ListPool<Component>.Rent();
+        root.CollectSubtree(objects, includeInactive: false);
+        foreach (var obj in objects)
         {
-            foreach (var c in obj.Components.ToArray())
+            components.Clear();
+            components.AddRange(obj.ComponentList);
+            foreach (var c in components)
             {
                 if (!obj.ActiveInHierarchy) break;
                 Activate(c);
             }
         }
+        ListPool<Component>.Return(components);
+        ListPool<SceneObject>.Return(objects);
     }
 
     public void Activate(Component c)
@@ -35,7 +42,7 @@ internal sealed class Lifecycle
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Safe(c, c.Awake);
+            Safe(c, Callback.Awake);
         }
         if (c is Behaviour b) SyncEnabled(b);
     }
@@ -43,13 +50,20 @@ internal sealed class Lifecycle
     /// <summary>Disable callbacks for the enabled behaviours of a subtree that is no longer active.</summary>
     public void Deactivate(SceneObject root)
     {
-        foreach (var obj in root.Walk(includeInactive: true).ToArray())
+        var objects = ListPool<SceneObject>.Rent();
+        var components = ListPool<Component>.Rent();
+        root.CollectSubtree(objects, includeInactive: true);
+        foreach (var obj in objects)
         {
-            foreach (var c in obj.Components.ToArray())
+            components.Clear();
+            components.AddRange(obj.ComponentList);
+            foreach (var c in components)
             {
                 if (c is Behaviour { EnableCalled: true } b) Disable(b);
             }
         }
+        ListPool<Component>.Return(components);
+        ListPool<SceneObject>.Return(objects);
     }
 
     public void SyncEnabled(Behaviour b)
@@ -59,8 +73,9 @@ internal sealed class Lifecycle
         if (shouldRun && !b.EnableCalled)
         {
             b.EnableCalled = true;
+            runtime.Behaviours.MarkStale();
             if (!b.Started && !pendingStart.Contains(b)) pendingStart.Add(b);
-            Safe(b, b.OnEnable);
+            Safe(b, Callback.Enable);
         }
         else if (!shouldRun && b.EnableCalled)
         {
@@ -71,15 +86,17 @@ internal sealed class Lifecycle
     private void Disable(Behaviour b)
     {
         b.EnableCalled = false;
+        runtime.Behaviours.MarkStale();
         runtime.Routines.StopAll(b);
-        Safe(b, b.OnDisable);
+        Safe(b, Callback.Disable);
     }
 
     /// <summary>Start callbacks for behaviours enabled before this frame's update.</summary>
     public void RunStarts()
     {
         if (pendingStart.Count == 0) return;
-        var batch = pendingStart.ToArray();
+        var batch = ListPool<Behaviour>.Rent();
+        batch.AddRange(pendingStart);
         pendingStart.Clear();
         foreach (var b in batch)
         {
@@ -89,8 +106,9 @@ internal sealed class Lifecycle
                 continue; // started when next enabled
             }
             b.Started = true;
-            Safe(b, b.Start);
+            Safe(b, Callback.Start);
         }
+        ListPool<Behaviour>.Return(batch);
     }
 
     public void QueueDestroy(SceneObject obj)
@@ -141,7 +159,7 @@ internal sealed class Lifecycle
             {
                 if (c.IsDestroyed) continue;
                 c.IsDestroyed = true;
-                if (c.Awoken) Safe(c, c.OnDestroy);
+                if (c.Awoken) Safe(c, Callback.Destroy);
             }
         }
         root.Transform.DetachFromParent();
@@ -157,20 +175,40 @@ internal sealed class Lifecycle
         if (c.IsDestroyed) return;
         if (c is Behaviour { EnableCalled: true } b) Disable(b);
         c.IsDestroyed = true;
-        if (c.Awoken) Safe(c, c.OnDestroy);
+        if (c.Awoken) Safe(c, Callback.Destroy);
         c.SceneObject.RemoveComponent(c);
     }
 
-    /// <summary>Runs a callback; an exception is logged and the frame goes on.</summary>
-    public static void Safe(Component c, Action callback)
+    /// <summary>Runs a lifecycle callback; an exception is logged and the frame goes on. No delegate is made.</summary>
+    private static void Safe(Component c, Callback callback)
     {
         try
         {
-            callback();
+            switch (callback)
+            {
+                case Callback.Awake: c.Awake(); break;
+                case Callback.Enable: ((Behaviour)c).OnEnable(); break;
+                case Callback.Disable: ((Behaviour)c).OnDisable(); break;
+                case Callback.Start: ((Behaviour)c).Start(); break;
+                case Callback.Destroy: c.OnDestroy(); break;
+            }
         }
         catch (Exception e)
         {
-            EngineLog.Write($"{e.GetType().Name} in {c}: {e.Message}", LogKind.Exception, e.StackTrace ?? string.Empty);
+            Report(c, e);
         }
     }
+
+    private enum Callback
+    {
+        Awake,
+        Enable,
+        Disable,
+        Start,
+        Destroy,
+    }
+
+    /// <summary>Logs an exception thrown by a component's callback.</summary>
+    public static void Report(Component c, Exception e) =>
+        EngineLog.Write($"{e.GetType().Name} in {c}: {e.Message}", LogKind.Exception, e.StackTrace ?? string.Empty);
 }

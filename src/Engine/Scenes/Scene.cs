@@ -28,12 +28,14 @@ public sealed class Scene
     {
         obj.OwnScene = this;
         roots.Add(obj);
+        obj.HierarchyChanged();
     }
 
     internal void RemoveRoot(SceneObject obj)
     {
         roots.Remove(obj);
         if (obj.OwnScene == this) obj.OwnScene = null;
+        obj.HierarchyChanged();
     }
 
     internal int RootIndex(SceneObject obj) => roots.IndexOf(obj);
@@ -42,6 +44,7 @@ public sealed class Scene
     {
         roots.Remove(obj);
         roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+        obj.HierarchyChanged();
     }
 
     public override string ToString() => Name;

@@ -85,7 +85,7 @@ public sealed class SceneObject
         }
     }
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public void SetActive(bool value)
     {
@@ -118,6 +118,7 @@ public sealed class SceneObject
         var component = (Component)Activator.CreateInstance(type)!;
         component.Attach(this);
         components.Add(component);
+        Runtime.Behaviours.MarkStale();
         if (ActiveInHierarchy) Runtime.Lifecycle.Activate(component);
         return component;
     }
@@ -157,12 +158,18 @@ public sealed class SceneObject
     }
 
     /// <summary>This object first, then descendants depth-first; inactive objects only when asked.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        includeInactive || ActiveInHierarchy ? FindInSubtree<T>(includeInactive) : null;
+
+    private T? FindInSubtree<T>(bool includeInactive) where T : class
     {
-        foreach (var o in Walk(includeInactive))
+        if (GetComponent<T>() is { } own) return own;
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            var c = o.GetComponent<T>();
-            if (c != null) return c;
+            var child = t.GetChild(i).SceneObject;
+            if (!includeInactive && !child.activeSelf) continue;
+            if (child.FindInSubtree<T>(includeInactive) is { } found) return found;
         }
         return null;
     }
@@ -188,17 +195,46 @@ public sealed class SceneObject
     }
 
     /// <summary>This object and its descendants in depth-first order.</summary>
-    internal IEnumerable<SceneObject> Walk(bool includeInactive = true)
+    internal List<SceneObject> Walk(bool includeInactive = true)
     {
-        if (!includeInactive && !ActiveInHierarchy) yield break;
-        yield return this;
-        for (var i = 0; i < Transform.ChildCount; i++)
+        var all = new List<SceneObject>();
+        CollectSubtree(all, includeInactive);
+        return all;
+    }
+
+    /// <summary>Adds this object and its descendants to the list, depth-first; inactive ones only when asked.</summary>
+    internal void CollectSubtree(List<SceneObject> into, bool includeInactive)
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        AddSubtree(into, includeInactive);
+    }
+
+    private void AddSubtree(List<SceneObject> into, bool includeInactive)
+    {
+        into.Add(this);
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            foreach (var o in Transform.GetChild(i).SceneObject.Walk(includeInactive)) yield return o;
+            var child = t.GetChild(i).SceneObject;
+            if (includeInactive || child.activeSelf) child.AddSubtree(into, includeInactive);
         }
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    /// <summary>The components, for index loops of the frame path.</summary>
+    internal List<Component> ComponentList => components;
+
+    /// <summary>The object moved in the hierarchy: scene order and geometry below it are stale.</summary>
+    internal void HierarchyChanged()
+    {
+        Runtime.Behaviours?.MarkStale();
+        Transform.MarkGeometryDirty();
+    }
+
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        Runtime.Behaviours.MarkStale();
+    }
 
     internal void Guard()
     {
@@ -267,7 +303,7 @@ public sealed class SceneObject
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
         var clone = ObjectCloner.Clone(original.SceneObject, parent, false);
-        var index = original.SceneObject.Components.ToList().IndexOf(original);
+        var index = original.SceneObject.ComponentList.IndexOf(original);
         return (T)clone.Components[index];
     }
 

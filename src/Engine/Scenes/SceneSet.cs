@@ -48,12 +48,18 @@ internal sealed class SceneSet
     /// <summary>Every object of the loaded scenes and then of the kept scene, depth-first.</summary>
     public IEnumerable<SceneObject> AllObjects(bool includeInactive)
     {
-        foreach (var scene in ScenesInOrder())
+        var all = new List<SceneObject>();
+        CollectObjects(all, includeInactive);
+        return all;
+    }
+
+    /// <summary>Adds every object of the loaded scenes and then of the kept scene, depth-first, to the list.</summary>
+    public void CollectObjects(List<SceneObject> into, bool includeInactive)
+    {
+        for (var s = 0; s <= loaded.Count; s++)
         {
-            foreach (var root in scene.Roots.ToArray())
-            {
-                foreach (var o in root.Walk(includeInactive)) yield return o;
-            }
+            var roots = (s < loaded.Count ? loaded[s] : Kept).Roots;
+            for (var r = 0; r < roots.Count; r++) roots[r].CollectSubtree(into, includeInactive);
         }
     }
 
@@ -94,6 +100,7 @@ internal sealed class SceneSet
         if (!loaded.Contains(scene)) return;
         foreach (var root in scene.Roots.ToArray()) runtime.Lifecycle.DestroyTree(root);
         loaded.Remove(scene);
+        runtime.Behaviours.MarkStale();
         scene.IsLoaded = false;
         if (ActiveScene == scene) ActiveScene = loaded.Count > 0 ? loaded[^1] : NewScene("Untitled");
         SceneUnloaded?.Invoke(scene);
@@ -123,6 +130,7 @@ internal sealed class SceneSet
             {
                 foreach (var root in s.Roots.ToArray()) runtime.Lifecycle.DestroyTree(root);
                 loaded.Remove(s);
+                runtime.Behaviours.MarkStale();
                 s.IsLoaded = false;
                 SceneUnloaded?.Invoke(s);
             }
@@ -139,6 +147,7 @@ internal sealed class SceneSet
     {
         var scene = new Scene(name, nextHandle++);
         loaded.Add(scene);
+        runtime.Behaviours?.MarkStale();
         return scene;
     }
 

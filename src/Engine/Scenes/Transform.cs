@@ -9,6 +9,8 @@ public class Transform : Component
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 localToWorld;
+    private bool geometryDirty = true;
 
     public Transform? Parent { get; private set; }
 
@@ -26,41 +28,86 @@ public class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
 
     public virtual Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            if (localPosition == value) return;
+            localPosition = value;
+            MarkGeometryDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (localRotation == q) return;
+            localRotation = q;
+            MarkGeometryDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            MarkGeometryDirty();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (applied z, then x, then y).</summary>
     public Vector3 LocalEulerAngles
     {
         get => EulerMath.ToEuler(localRotation);
-        set => localRotation = EulerMath.FromEuler(value);
+        set => LocalRotation = EulerMath.FromEuler(value);
     }
 
-    /// <summary>Local-to-world matrix (row vectors: world = local * matrix).</summary>
+    /// <summary>Local-to-world matrix (row vectors: world = local * matrix), cached until this object or an ancestor changes.</summary>
     public Matrix4x4 LocalToWorld
     {
         get
         {
-            var m = LocalMatrix;
-            return Parent == null ? m : m * Parent.LocalToWorld;
+            if (geometryDirty) RefreshGeometry();
+            return localToWorld;
         }
+    }
+
+    /// <summary>True until the cached geometry of this object is worked out again.</summary>
+    internal bool GeometryDirty => geometryDirty;
+
+    /// <summary>
+    /// Marks the cached geometry of this object and its subtree stale. A stale object's descendants are
+    /// all stale already, so the walk stops there.
+    /// </summary>
+    internal void MarkGeometryDirty()
+    {
+        if (geometryDirty) return;
+        geometryDirty = true;
+        for (var i = 0; i < children.Count; i++) children[i].MarkGeometryDirty();
+    }
+
+    /// <summary>Works out the cached geometry; the parent's first, as this object's depends on it.</summary>
+    private void RefreshGeometry()
+    {
+        var parentMatrix = Parent?.LocalToWorld;
+        RefreshLocalGeometry();
+        var m = LocalMatrix;
+        localToWorld = parentMatrix is { } p ? m * p : m;
+        geometryDirty = false;
+    }
+
+    /// <summary>Hook for the UI rectangle, which caches its rectangle from the parent's.</summary>
+    private protected virtual void RefreshLocalGeometry()
+    {
     }
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
@@ -114,6 +161,7 @@ public class Transform : Component
         {
             parent.children.Add(this);
             Parent = parent;
+            obj.HierarchyChanged();
         }
         else
         {
@@ -147,6 +195,7 @@ public class Transform : Component
         {
             Parent.children.Remove(this);
             Parent = null;
+            SceneObject.HierarchyChanged();
         }
         else
         {
@@ -159,6 +208,7 @@ public class Transform : Component
     {
         child.Parent = this;
         children.Add(child);
+        child.MarkGeometryDirty();
     }
 
     public int GetSiblingIndex()
@@ -178,6 +228,7 @@ public class Transform : Component
         var list = Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        SceneObject.HierarchyChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

@@ -13,41 +13,47 @@ public sealed class UIRect : Transform
     private Vector2 pivot = new(0.5f, 0.5f);
     private Vector2 sizeDelta = new(100, 100);
     private Vector3 anchoredPosition;
+    private Rect rect;
 
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set => anchorMin = value;
+        set => Set(ref anchorMin, value);
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set => anchorMax = value;
+        set => Set(ref anchorMax, value);
     }
 
     public Vector2 Pivot
     {
         get => pivot;
-        set => pivot = value;
+        set => Set(ref pivot, value);
     }
 
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set => sizeDelta = value;
+        set => Set(ref sizeDelta, value);
     }
 
     public Vector2 AnchoredPosition
     {
         get => new(anchoredPosition.X, anchoredPosition.Y);
-        set => anchoredPosition = new Vector3(value, anchoredPosition.Z);
+        set => AnchoredPosition3D = new Vector3(value, anchoredPosition.Z);
     }
 
     public Vector3 AnchoredPosition3D
     {
         get => anchoredPosition;
-        set => anchoredPosition = value;
+        set
+        {
+            if (anchoredPosition == value) return;
+            anchoredPosition = value;
+            MarkGeometryDirty();
+        }
     }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
@@ -57,7 +63,7 @@ public sealed class UIRect : Transform
         set
         {
             var offset = value - OffsetMin;
-            sizeDelta -= offset;
+            SizeDelta = sizeDelta - offset;
             AnchoredPosition += offset * (Vector2.One - pivot);
         }
     }
@@ -69,19 +75,25 @@ public sealed class UIRect : Transform
         set
         {
             var offset = value - OffsetMax;
-            sizeDelta += offset;
+            SizeDelta = sizeDelta + offset;
             AnchoredPosition += offset * pivot;
         }
     }
 
-    /// <summary>The rectangle in local space, relative to the pivot.</summary>
+    /// <summary>The rectangle in local space, relative to the pivot; cached until this rectangle or an ancestor changes.</summary>
     public Rect Rect
     {
         get
         {
-            var size = ParentSize * (anchorMax - anchorMin) + sizeDelta;
-            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+            if (GeometryDirty) _ = LocalToWorld;
+            return rect;
         }
+    }
+
+    private protected override void RefreshLocalGeometry()
+    {
+        var size = ParentSize * (anchorMax - anchorMin) + sizeDelta;
+        rect = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
     }
 
     /// <summary>The local position follows the anchors; setting it moves the anchored position.</summary>
@@ -95,7 +107,7 @@ public sealed class UIRect : Transform
         set
         {
             var r = AnchorReference;
-            anchoredPosition = new Vector3(value.X - r.X, value.Y - r.Y, value.Z);
+            AnchoredPosition3D = new Vector3(value.X - r.X, value.Y - r.Y, value.Z);
         }
     }
 
@@ -103,43 +115,54 @@ public sealed class UIRect : Transform
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {
         var parentSize = ParentSize * (anchorMax - anchorMin);
-        if (axis == 0) sizeDelta = new Vector2(size - parentSize.X, sizeDelta.Y);
-        else sizeDelta = new Vector2(sizeDelta.X, size - parentSize.Y);
+        SizeDelta = axis == 0 ? new Vector2(size - parentSize.X, sizeDelta.Y) : new Vector2(sizeDelta.X, size - parentSize.Y);
     }
 
-    /// <summary>The four corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>
-    public Vector3[] GetWorldCorners()
+    /// <summary>Writes the four corners in world space into <paramref name="corners"/> (at least four long): lower-left, upper-left, upper-right, lower-right.</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
     {
-        var r = Rect;
         var m = LocalToWorld;
-        return
-        [
-            Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m),
-            Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m),
-            Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m),
-            Vector3.Transform(new Vector3(r.XMax, r.YMin, 0), m),
-        ];
+        var r = rect;
+        corners[0] = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m);
+        corners[1] = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m);
+        corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m);
+        corners[3] = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0), m);
     }
 
     /// <summary>The rectangle of this object in world space (axis-aligned bounds of its corners).</summary>
-    public Rect WorldRect => BoundsOf(GetWorldCorners());
+    public Rect WorldRect
+    {
+        get
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            GetWorldCorners(corners);
+            return BoundsOf(corners);
+        }
+    }
 
     /// <summary>Bounds of this object's subtree of rectangles in the space of <paramref name="space"/>.</summary>
     public Rect BoundsIn(Transform space)
     {
         var toSpace = space.WorldToLocal;
         var points = new List<Vector3>();
+        Span<Vector3> corners = stackalloc Vector3[4];
         foreach (var o in SceneObject.Walk(includeInactive: false))
         {
-            if (o.Transform is UIRect rt)
-            {
-                foreach (var c in rt.GetWorldCorners()) points.Add(Vector3.Transform(c, toSpace));
-            }
+            if (o.Transform is not UIRect rt) continue;
+            rt.GetWorldCorners(corners);
+            foreach (var c in corners) points.Add(Vector3.Transform(c, toSpace));
         }
-        return BoundsOf(points);
+        return BoundsOf(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points));
     }
 
     private Vector2 ParentSize => Parent is UIRect p ? p.Rect.Size : Vector2.Zero;
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        MarkGeometryDirty();
+    }
 
     private Vector2 AnchorReference
     {
@@ -152,7 +175,7 @@ public sealed class UIRect : Transform
         }
     }
 
-    private static Rect BoundsOf(IEnumerable<Vector3> points)
+    private static Rect BoundsOf(ReadOnlySpan<Vector3> points)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);

@@ -34,6 +34,12 @@ public sealed class AnimationTracks
     {
         ArgumentOutOfRangeException.ThrowIfNegative(track);
         while (tracks.Count <= track) tracks.Add(null);
+        if (tracks[track] is { } playing)
+        {
+            // The track's entry is reused for the new play (no allocation when units switch animations).
+            playing.Restart(animation, loop);
+            return playing;
+        }
         var entry = new TrackEntry(track, animation, loop);
         tracks[track] = entry;
         return entry;
@@ -69,6 +75,7 @@ public sealed class AnimationTracks
     private void Advance(TrackEntry entry, float delta)
     {
         if (entry.IsComplete || delta < 0) return;
+        var play = entry.Play;
         var first = !entry.Started;
         entry.Started = true;
         var duration = (double)entry.Animation.Duration;
@@ -77,7 +84,7 @@ public sealed class AnimationTracks
         if (duration <= 0)
         {
             entry.TrackTime = (float)to;
-            if (first && !FireWindow(entry, 0, 0, includeZero: true)) return;
+            if (first && !FireWindow(entry, play, 0, 0, includeZero: true)) return;
             if (!entry.Loop)
             {
                 entry.IsComplete = true;
@@ -95,29 +102,31 @@ public sealed class AnimationTracks
             var lo = Math.Max(from, cycleStart) - cycleStart;
             var hi = Math.Min(to, cycleEnd) - cycleStart;
             var includeZero = k > k0 || (first && from <= 0);
-            if (!FireWindow(entry, lo, hi, includeZero)) return;
+            if (!FireWindow(entry, play, lo, hi, includeZero)) return;
             if (to < cycleEnd || from >= cycleEnd) break;
             if (!entry.Loop) entry.IsComplete = true;
             RaiseComplete(entry);
-            if (!entry.Loop || !IsCurrent(entry)) return;
+            if (!entry.Loop || !IsCurrent(entry, play)) return;
         }
     }
 
     /// <summary>Fires the events with time in (lo, hi] of one cycle (and at 0 when the cycle begins); false when the entry was replaced.</summary>
-    private bool FireWindow(TrackEntry entry, double lo, double hi, bool includeZero)
+    private bool FireWindow(TrackEntry entry, int play, double lo, double hi, bool includeZero)
     {
-        foreach (var e in entry.Animation.Events)
+        var events = entry.Animation.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Time > hi) break;
             if (!(e.Time > lo || (includeZero && e.Time <= 0))) continue;
             entry.RaiseEvent(e);
             Event?.Invoke(entry, e);
-            if (!IsCurrent(entry)) return false;
+            if (!IsCurrent(entry, play)) return false;
         }
         return true;
     }
 
-    private bool IsCurrent(TrackEntry entry) => entry.TrackIndex < tracks.Count && tracks[entry.TrackIndex] == entry;
+    private bool IsCurrent(TrackEntry entry, int play) => entry.Play == play && entry.TrackIndex < tracks.Count && tracks[entry.TrackIndex] == entry;
 
     private void RaiseComplete(TrackEntry entry)
     {

@@ -27,9 +27,23 @@ public sealed class Skeleton
     /// <summary>Tint multiplied into every slot's colour when drawn.</summary>
     public Color Color { get; set; } = Color.White;
 
-    public Bone? FindBone(string name) => Bones.FirstOrDefault(b => b.Name == name);
+    public Bone? FindBone(string name)
+    {
+        for (var i = 0; i < Bones.Count; i++)
+        {
+            if (Bones[i].Name == name) return Bones[i];
+        }
+        return null;
+    }
 
-    public Slot? FindSlot(string name) => Slots.FirstOrDefault(s => s.Name == name);
+    public Slot? FindSlot(string name)
+    {
+        for (var i = 0; i < Slots.Count; i++)
+        {
+            if (Slots[i].Name == name) return Slots[i];
+        }
+        return null;
+    }
 
     /// <summary>Shows the named attachment of the slot (null or empty hides it); false when slot or attachment is unknown.</summary>
     public bool SetAttachment(string slotName, string? attachmentName)
@@ -54,13 +68,14 @@ public sealed class Skeleton
 
     public void SetBonesToSetupPose()
     {
-        foreach (var b in Bones) b.SetToSetupPose();
+        for (var i = 0; i < Bones.Count; i++) Bones[i].SetToSetupPose();
     }
 
     public void SetSlotsToSetupPose()
     {
-        foreach (var s in Slots)
+        for (var i = 0; i < Slots.Count; i++)
         {
+            var s = Slots[i];
             s.Color = s.Data.Color;
             SetAttachment(s.Data.Index, s.Data.Attachment);
         }
@@ -68,6 +83,6 @@ public sealed class Skeleton
 
     public void UpdateWorldTransform()
     {
-        foreach (var b in Bones) b.UpdateWorld();
+        for (var i = 0; i < Bones.Count; i++) Bones[i].UpdateWorld();
     }
 }

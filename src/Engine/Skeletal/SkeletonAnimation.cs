@@ -30,8 +30,9 @@ public sealed class SkeletonAnimation
     /// <summary>Poses the skeleton at an animation time (bones relative to their setup pose).</summary>
     public void Apply(Skeleton skeleton, float time)
     {
-        foreach (var t in Timelines)
+        for (var i = 0; i < Timelines.Count; i++)
         {
+            var t = Timelines[i];
             switch (t.Kind)
             {
                 case TimelineKind.Position:

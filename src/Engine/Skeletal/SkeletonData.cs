@@ -44,7 +44,14 @@ public sealed class SkeletonData
 
     public IReadOnlyList<SkeletonAnimation> Animations { get; }
 
-    public SkeletonAnimation? FindAnimation(string name) => Animations.FirstOrDefault(a => a.Name == name);
+    public SkeletonAnimation? FindAnimation(string name)
+    {
+        for (var i = 0; i < Animations.Count; i++)
+        {
+            if (Animations[i].Name == name) return Animations[i];
+        }
+        return null;
+    }
 
     public SpriteAttachment? FindAttachment(string slot, string name) => attachments.GetValueOrDefault((slot, name));
 

@@ -30,11 +30,7 @@ public sealed class SkeletonGraphic : Graphic, ISkeletonView
     public override void Draw(DrawList list)
     {
         if (Skeleton is not { } skeleton) return;
-        SkeletonDrawing.AddQuads(skeleton, p =>
-        {
-            var w = SkeletonToWorld(p);
-            return new Vector2(w.X, w.Y);
-        }, DrawColor, list);
+        SkeletonDrawing.AddQuads(skeleton, Transform.LocalToWorld, DrawColor, list);
     }
 
     protected internal override void Start()

@@ -14,11 +14,19 @@ public static class MarkupParser
     public static List<TextRun> Parse(string text, Color baseColor, float baseSize, bool rich = true)
     {
         var runs = new List<TextRun>();
-        if (string.IsNullOrEmpty(text)) return runs;
-        if (!rich)
+        ParseInto(runs, text, baseColor, baseSize, rich);
+        return runs;
+    }
+
+    /// <summary>Fills the list with the runs of the text; text without a tag makes one run and allocates nothing.</summary>
+    public static void ParseInto(List<TextRun> runs, string text, Color baseColor, float baseSize, bool rich = true)
+    {
+        runs.Clear();
+        if (string.IsNullOrEmpty(text)) return;
+        if (!rich || !text.Contains('<'))
         {
             runs.Add(new TextRun(text, baseColor, baseSize));
-            return runs;
+            return;
         }
         var colors = new Stack<Color>();
         var sizes = new Stack<float>();
@@ -62,7 +70,6 @@ public static class MarkupParser
             i++;
         }
         Flush();
-        return runs;
     }
 
     /// <summary>The text with every recognised tag removed.</summary>

@@ -18,32 +18,72 @@ public static class TextLayoutEngine
         public bool Newline;
     }
 
+    /// <summary>Buffers of one thread's layouts, kept between calls.</summary>
+    private sealed class Scratch
+    {
+        public readonly List<Item> Items = new();
+        public readonly List<(int Start, int End)> Lines = new();
+        public readonly List<(float Width, float Ascent, float Height)> Metrics = new();
+    }
+
+    [ThreadStatic] private static Scratch? scratch;
+
     public static TextLayout Layout(IReadOnlyList<TextRun> runs, Font font, float width, float height, bool wrap,
         TextAlign align, float lineSpacing = 1f, float baseSize = 0f)
     {
+        var layout = new TextLayout();
+        LayoutInto(layout, runs, font, width, height, wrap, align, lineSpacing, baseSize);
+        return layout.Glyphs.Count == 0 && layout.LineCount == 0 ? TextLayout.Empty : layout;
+    }
+
+    /// <summary>Lays the runs out into an existing layout, reusing its glyph objects; a steady relayout allocates nothing.</summary>
+    public static void LayoutInto(TextLayout layout, IReadOnlyList<TextRun> runs, Font font, float width, float height, bool wrap,
+        TextAlign align, float lineSpacing = 1f, float baseSize = 0f)
+    {
+        var buffers = scratch ?? new Scratch();
+        scratch = null; // a layout inside a layout (never expected) gets buffers of its own
+        try
+        {
+            layout.Begin();
+            Fill(layout, buffers, runs, font, width, height, wrap, align, lineSpacing, baseSize);
+        }
+        finally
+        {
+            buffers.Items.Clear();
+            buffers.Lines.Clear();
+            buffers.Metrics.Clear();
+            scratch = buffers;
+        }
+    }
+
+    private static void Fill(TextLayout layout, Scratch buffers, IReadOnlyList<TextRun> runs, Font font, float width, float height,
+        bool wrap, TextAlign align, float lineSpacing, float baseSize)
+    {
         var face = font.Face;
-        var items = Items(runs, face);
-        if (items.Count == 0) return TextLayout.Empty;
+        var items = buffers.Items;
+        Items(runs, face, items);
+        if (items.Count == 0) return;
         if (width <= 0) wrap = false;
 
-        var lines = BreakLines(items, width, wrap);
+        var lines = buffers.Lines;
+        BreakLines(items, width, wrap, lines);
         var fallbackSize = baseSize > 0 ? baseSize : runs.Count > 0 ? runs[0].Size : 1;
-        var metrics = new List<(float Width, float Ascent, float Height)>(lines.Count);
+        var metrics = buffers.Metrics;
         float total = 0, widest = 0;
-        foreach (var line in lines)
+        foreach (var (start, end) in lines)
         {
             float ascent = 0, descent = 0, w = 0;
-            var last = line.Count - 1;
-            while (last >= 0 && (line[last].Space || line[last].Newline)) last--;
-            for (var i = 0; i < line.Count; i++)
+            var last = end - 1;
+            while (last >= start && (items[last].Space || items[last].Newline)) last--;
+            for (var i = start; i < end; i++)
             {
-                var it = line[i];
+                var it = items[i];
                 if (i <= last) w += it.Advance;
                 var a = face.Ascent(it.Run.Size);
                 ascent = MathF.Max(ascent, a);
                 descent = MathF.Max(descent, face.LineHeight(it.Run.Size) - a);
             }
-            if (line.Count == 0)
+            if (end == start)
             {
                 ascent = face.Ascent(fallbackSize);
                 descent = face.LineHeight(fallbackSize) - ascent;
@@ -57,36 +97,34 @@ public static class TextLayoutEngine
         var (ax, ay) = Fractions(align);
         var boxWidth = wrap || width > 0 ? width : widest;
         var top = height > 0 ? (height - total) * ay : 0;
-        var glyphs = new List<LaidGlyph>();
         for (var li = 0; li < lines.Count; li++)
         {
             var (w, ascent, h) = metrics[li];
             var x = (boxWidth - w) * ax;
-            foreach (var it in lines[li])
+            for (var i = lines[li].Start; i < lines[li].End; i++)
             {
+                var it = items[i];
                 if (it.Newline) continue;
                 var color = it.Run.Color;
-                glyphs.Add(new LaidGlyph
-                {
-                    Element = it.Element,
-                    X = x,
-                    Top = top + ascent - face.Ascent(it.Run.Size),
-                    Advance = it.Advance,
-                    Size = it.Run.Size,
-                    LineTop = top,
-                    LineHeight = h,
-                    Line = li,
-                    LinkId = it.Run.LinkId,
-                    SpriteName = it.Run.SpriteName,
-                    IsSpace = it.Space,
-                    BaseColor = color,
-                    Colors = new GlyphColors(color),
-                });
+                var g = layout.NextGlyph();
+                g.Element = it.Element;
+                g.X = x;
+                g.Top = top + ascent - face.Ascent(it.Run.Size);
+                g.Advance = it.Advance;
+                g.Size = it.Run.Size;
+                g.LineTop = top;
+                g.LineHeight = h;
+                g.Line = li;
+                g.LinkId = it.Run.LinkId;
+                g.SpriteName = it.Run.SpriteName;
+                g.IsSpace = it.Space;
+                g.BaseColor = color;
+                g.Colors = new GlyphColors(color);
                 x += it.Advance;
             }
             top += h;
         }
-        return new TextLayout(glyphs, widest, total, lines.Count);
+        layout.End(widest, total, lines.Count);
     }
 
     /// <summary>Horizontal and vertical placement fractions (0 left/top, 1 right/bottom).</summary>
@@ -103,91 +141,87 @@ public static class TextLayoutEngine
         _ => (1, 1),
     };
 
-    private static List<Item> Items(IReadOnlyList<TextRun> runs, FontFace face)
+    private static void Items(IReadOnlyList<TextRun> runs, FontFace face, List<Item> items)
     {
-        var items = new List<Item>();
-        foreach (var run in runs)
+        for (var r = 0; r < runs.Count; r++)
         {
+            var run = runs[r];
             if (run.IsImage)
             {
                 items.Add(new Item { Element = "\uFFFC", Run = run, Advance = run.Size });
                 continue;
             }
-            var e = StringInfo.GetTextElementEnumerator(run.Text.Replace("\r\n", "\n"));
-            while (e.MoveNext())
+            var rest = run.Text.AsSpan();
+            while (rest.Length > 0)
             {
-                var s = e.GetTextElement();
-                var newline = s == "\n";
-                var space = s == " " || s == "\t";
+                var length = StringInfo.GetNextTextElementLength(rest);
+                var element = rest[..length];
+                rest = rest[length..];
+                var newline = element is "\n" or "\r\n";
+                var tab = element is "\t";
+                var space = tab || element is " ";
+                var s = newline ? "\n" : ElementStrings.Get(element);
                 items.Add(new Item
                 {
                     Element = s,
                     Run = run,
                     Newline = newline,
                     Space = space,
-                    Advance = newline ? 0 : face.Advance(s == "\t" ? " " : s, run.Size) * (s == "\t" ? 4 : 1),
+                    Advance = newline ? 0 : tab ? face.Advance(" ", run.Size) * 4 : face.Advance(s, run.Size),
                 });
             }
         }
-        return items;
     }
 
-    private static List<List<Item>> BreakLines(List<Item> items, float width, bool wrap)
+    /// <summary>Splits the items into lines, as ranges [start, end) of the item list.</summary>
+    private static void BreakLines(List<Item> items, float width, bool wrap, List<(int Start, int End)> lines)
     {
-        var lines = new List<List<Item>>();
-        var line = new List<Item>();
+        var lineStart = 0;
         float lineWidth = 0;
-        var lastBreak = -1; // index in line after which a break may go (a space)
-        foreach (var it in items)
+        var lastBreak = -1; // item index after which a break may go (a space) in the current line
+        for (var i = 0; i < items.Count; i++)
         {
+            var it = items[i];
             if (it.Newline)
             {
-                line.Add(it);
-                lines.Add(line);
-                line = new List<Item>();
+                lines.Add((lineStart, i + 1));
+                lineStart = i + 1;
                 lineWidth = 0;
                 lastBreak = -1;
                 continue;
             }
             if (it.Space)
             {
-                line.Add(it);
                 lineWidth += it.Advance;
-                lastBreak = line.Count - 1;
+                lastBreak = i;
                 continue;
             }
-            if (wrap && line.Count > 0 && lineWidth + it.Advance > width + 0.01f && HasInk(line))
+            if (wrap && i > lineStart && lineWidth + it.Advance > width + 0.01f && HasInk(items, lineStart, i))
             {
-                List<Item> carried;
-                if (lastBreak >= 0)
-                {
-                    carried = line.GetRange(lastBreak + 1, line.Count - lastBreak - 1);
-                    line.RemoveRange(lastBreak + 1, line.Count - lastBreak - 1);
-                }
-                else carried = new List<Item>();
-                lines.Add(line);
-                line = carried;
-                lineWidth = carried.Sum(c => c.Advance);
+                // Words after the last space move to the next line; a word alone on its line breaks here.
+                var carried = lastBreak >= 0 ? lastBreak + 1 : i;
+                lines.Add((lineStart, carried));
+                lineStart = carried;
+                lineWidth = 0;
+                for (var c = carried; c < i; c++) lineWidth += items[c].Advance;
                 lastBreak = -1;
-                if (line.Count > 0 && lineWidth + it.Advance > width + 0.01f)
+                if (i > lineStart && lineWidth + it.Advance > width + 0.01f)
                 {
-                    lines.Add(line);
-                    line = new List<Item>();
+                    lines.Add((lineStart, i));
+                    lineStart = i;
                     lineWidth = 0;
                 }
             }
-            line.Add(it);
             lineWidth += it.Advance;
         }
-        lines.Add(line);
-        return lines;
+        lines.Add((lineStart, items.Count));
     }
 
-    private static bool HasInk(List<Item> line)
+    private static bool HasInk(List<Item> items, int start, int end)
     {
-        foreach (var i in line)
+        for (var i = start; i < end; i++)
         {
-            if (!i.Space) return true;
+            if (!items[i].Space) return true;
         }
         return false;
     }

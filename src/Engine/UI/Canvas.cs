@@ -19,12 +19,47 @@ public sealed class Canvas : Behaviour
     /// <summary>0 matches the width, 1 the height, values between blend them.</summary>
     [Authored] public float MatchWidthOrHeight { get; set; } = 0.5f;
 
-    [Authored] public bool OverrideSorting { get; set; }
+    // The sorting values are fields behind properties that tell the kept canvas order to sort again.
+    [Authored] private bool overrideSorting;
+    [Authored] private string sortingLayerName = "UI";
+    [Authored] private int sortingOrder;
+
+    public bool OverrideSorting
+    {
+        get => overrideSorting;
+        set
+        {
+            overrideSorting = value;
+            SortingChanged();
+        }
+    }
 
     /// <summary>"UI" or "Tutorial" (drawn above "UI").</summary>
-    [Authored] public string SortingLayerName { get; set; } = "UI";
+    public string SortingLayerName
+    {
+        get => sortingLayerName;
+        set
+        {
+            sortingLayerName = value;
+            SortingChanged();
+        }
+    }
 
-    [Authored] public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            sortingOrder = value;
+            SortingChanged();
+        }
+    }
+
+    /// <summary>Tells the runtime's kept canvas order to sort again.</summary>
+    private void SortingChanged()
+    {
+        if (IsAlive) SceneObject.Runtime.Canvases.SortingChanged();
+    }
 
     /// <summary>Scale from reference units to screen pixels.</summary>
     public float ScaleFactor { get; private set; } = 1f;

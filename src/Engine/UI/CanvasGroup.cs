@@ -26,9 +26,10 @@ public sealed class CanvasGroup : Behaviour
     {
         for (var t = obj.Transform; t != null; t = t.Parent)
         {
-            foreach (var g in t.SceneObject.GetComponents<CanvasGroup>())
+            var components = t.SceneObject.ComponentList;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (!g.IsActiveAndEnabled) continue;
+                if (components[i] is not CanvasGroup { IsActiveAndEnabled: true } g) continue;
                 if (!g.Interactable) return false;
                 if (g.IgnoreParentGroups) return true;
             }

@@ -11,19 +11,10 @@ namespace Dunmoor.Engine.UI;
 /// </summary>
 internal static class CanvasWalker
 {
-    public static List<Canvas> SortedGroups(EngineRuntime runtime)
-    {
-        var found = new List<Canvas>();
-        foreach (var obj in runtime.SceneSet.AllObjects(includeInactive: false))
-        {
-            foreach (var c in obj.Components)
-            {
-                if (c is Canvas { IsActiveAndEnabled: true } canvas && canvas.IsSortingGroup && !HiddenByParentCanvas(canvas)) found.Add(canvas);
-            }
-        }
-        return found.Select((c, i) => (c, i)).OrderBy(x => x.c.SortingLayerRank).ThenBy(x => x.c.SortingOrder).ThenBy(x => x.i)
-            .Select(x => x.c).ToList();
-    }
+    [ThreadStatic] private static List<SceneObject>? ancestors;
+
+    /// <summary>The sorting groups in draw order; the list is the runtime's own, kept between frames.</summary>
+    public static List<Canvas> SortedGroups(EngineRuntime runtime) => runtime.Canvases.Groups(runtime);
 
     /// <summary>The graphics of one sorting group in draw order.</summary>
     public static void Collect(Canvas group, List<CanvasItem> items)
@@ -31,23 +22,25 @@ internal static class CanvasWalker
         Rect? clip = null;
         var alpha = 1f;
         var blocks = true;
-        var ancestors = new List<SceneObject>();
-        for (var t = group.Transform.Parent; t != null; t = t.Parent) ancestors.Add(t.SceneObject);
-        ancestors.Reverse();
+        var chain = ancestors ??= new List<SceneObject>();
+        chain.Clear();
+        for (var t = group.Transform.Parent; t != null; t = t.Parent) chain.Add(t.SceneObject);
         var ignoreAbove = false;
-        foreach (var a in ancestors) Apply(a, ref clip, ref alpha, ref blocks, ref ignoreAbove, includeMask: true);
+        for (var i = chain.Count - 1; i >= 0; i--) Apply(chain[i], ref clip, ref alpha, ref blocks, ref ignoreAbove, includeMask: true);
+        chain.Clear();
         Walk(group.SceneObject, group, items, clip, alpha, blocks);
     }
 
     private static void Walk(SceneObject obj, Canvas group, List<CanvasItem> items, Rect? clip, float alpha, bool blocks)
     {
-        if (!obj.ActiveInHierarchy) return;
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
         if (obj != group.SceneObject && obj.GetComponent<Canvas>() is { } nested && (!nested.Enabled || nested.IsSortingGroup)) return;
         var ignore = false;
         Apply(obj, ref clip, ref alpha, ref blocks, ref ignore, includeMask: false);
-        foreach (var c in obj.Components)
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Graphic { IsActiveAndEnabled: true } g)
+            if (components[i] is Graphic { EnableCalled: true } g)
             {
                 g.InheritedAlpha = alpha;
                 items.Add(new CanvasItem(g, clip, alpha, blocks));
@@ -60,9 +53,10 @@ internal static class CanvasWalker
 
     private static void Apply(SceneObject obj, ref Rect? clip, ref float alpha, ref bool blocks, ref bool ignoreAbove, bool includeMask)
     {
-        foreach (var g in obj.GetComponents<CanvasGroup>())
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!g.IsActiveAndEnabled) continue;
+            if (components[i] is not CanvasGroup { EnableCalled: true } g) continue;
             if (g.IgnoreParentGroups)
             {
                 alpha = 1f;
@@ -75,15 +69,5 @@ internal static class CanvasWalker
         {
             clip = clip is { } outer ? outer.Intersect(mask.ClipRect) : mask.ClipRect;
         }
-    }
-
-    /// <summary>A nested sorting group under a switched-off canvas is hidden with it.</summary>
-    private static bool HiddenByParentCanvas(Canvas canvas)
-    {
-        for (var t = canvas.Transform.Parent; t != null; t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<Canvas>() is { Enabled: false }) return true;
-        }
-        return false;
     }
 }

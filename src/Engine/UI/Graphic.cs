@@ -51,9 +51,9 @@ public abstract class Graphic : Behaviour
     /// <summary>Draws through the effects on the object (outline): the back end sees their output.</summary>
     internal void Render(DrawList list)
     {
-        var effects = SceneObject.GetComponents<GraphicEffect>();
+        var components = SceneObject.ComponentList;
         var any = false;
-        foreach (var e in effects) any |= e.IsActiveAndEnabled;
+        for (var i = 0; i < components.Count && !any; i++) any = components[i] is GraphicEffect { IsActiveAndEnabled: true };
         if (!any)
         {
             Draw(list);
@@ -63,18 +63,19 @@ public abstract class Graphic : Behaviour
         scratch.CurrentClip = list.CurrentClip;
         Draw(scratch);
         effectBuffer.Clear();
-        effectBuffer.AddRange(scratch.Commands);
-        foreach (var e in effects)
+        for (var i = 0; i < scratch.Commands.Count; i++) effectBuffer.Add(scratch.Commands[i]);
+        for (var i = 0; i < components.Count; i++)
         {
-            if (e.IsActiveAndEnabled) e.ModifyCommands(effectBuffer);
+            if (components[i] is GraphicEffect { IsActiveAndEnabled: true } e) e.ModifyCommands(effectBuffer);
         }
         list.AddRange(effectBuffer);
     }
 
-    /// <summary>The world corners (screen pixels in a root canvas) as 2D points: lower-left, upper-left, upper-right, lower-right.</summary>
-    protected Vector2[] ScreenCorners()
+    /// <summary>Writes the world corners (screen pixels in a root canvas) as 2D points: lower-left, upper-left, upper-right, lower-right.</summary>
+    protected void ScreenCorners(Span<Vector2> corners)
     {
-        var c = UIRect!.GetWorldCorners();
-        return [new(c[0].X, c[0].Y), new(c[1].X, c[1].Y), new(c[2].X, c[2].Y), new(c[3].X, c[3].Y)];
+        Span<Vector3> world = stackalloc Vector3[4];
+        UIRect!.GetWorldCorners(world);
+        for (var i = 0; i < 4; i++) corners[i] = new Vector2(world[i].X, world[i].Y);
     }
 }

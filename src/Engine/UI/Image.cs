@@ -68,8 +68,11 @@ public class Image : Graphic, ILayoutElement
         }
         if (Type == ImageType.Filled)
         {
-            foreach (var q in ImageGeometry.Fill(FillMethod, FillOrigin, fillAmount, FillClockwise))
+            Span<ImageGeometry.UnitQuad> quads = stackalloc ImageGeometry.UnitQuad[ImageGeometry.MaxFillQuads];
+            var count = ImageGeometry.Fill(FillMethod, FillOrigin, fillAmount, FillClockwise, quads);
+            for (var i = 0; i < count; i++)
             {
+                var q = quads[i];
                 Emit(list, m, color, [Lerp(r, q.A), Lerp(r, q.B), Lerp(r, q.C), Lerp(r, q.D)], [q.A, q.B, q.C, q.D]);
             }
             return;
@@ -100,10 +103,10 @@ public class Image : Graphic, ILayoutElement
     }
 
     /// <summary>Adds one quad: local points through the matrix, unit texture coordinates through the sprite's rectangle.</summary>
-    private void Emit(DrawList list, Matrix4x4 m, Color color, Vector2[] local, Vector2[] unit)
+    private void Emit(DrawList list, Matrix4x4 m, Color color, ReadOnlySpan<Vector2> local, ReadOnlySpan<Vector2> unit)
     {
-        var corners = new Vector2[4];
-        var uvs = new Vector2[4];
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Span<Vector2> uvs = stackalloc Vector2[4];
         for (var i = 0; i < 4; i++)
         {
             var w = Vector3.Transform(new Vector3(local[i], 0), m);

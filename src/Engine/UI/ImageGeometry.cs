@@ -11,32 +11,36 @@ public static class ImageGeometry
     /// <summary>A quad's four corners in lower-left, upper-left, upper-right, lower-right order.</summary>
     public readonly record struct UnitQuad(Vector2 A, Vector2 B, Vector2 C, Vector2 D);
 
-    public static List<UnitQuad> Fill(FillMethod method, int origin, float amount, bool clockwise)
+    /// <summary>The most quads a fill makes: a full radial sweep passes four corners.</summary>
+    public const int MaxFillQuads = 5;
+
+    /// <summary>Writes the quads of a fill into <paramref name="quads"/> (at least <see cref="MaxFillQuads"/> long) and returns how many there are.</summary>
+    public static int Fill(FillMethod method, int origin, float amount, bool clockwise, Span<UnitQuad> quads)
     {
-        var quads = new List<UnitQuad>();
         amount = Math.Clamp(amount, 0, 1);
-        if (amount <= 0) return quads;
+        if (amount <= 0) return 0;
         switch (method)
         {
             case FillMethod.Horizontal:
             {
                 float x0 = origin == 1 ? 1 - amount : 0, x1 = origin == 1 ? 1 : amount;
-                quads.Add(new UnitQuad(new(x0, 0), new(x0, 1), new(x1, 1), new(x1, 0)));
-                return quads;
+                quads[0] = new UnitQuad(new(x0, 0), new(x0, 1), new(x1, 1), new(x1, 0));
+                return 1;
             }
             case FillMethod.Vertical:
             {
                 float y0 = origin == 1 ? 1 - amount : 0, y1 = origin == 1 ? 1 : amount;
-                quads.Add(new UnitQuad(new(0, y0), new(0, y1), new(1, y1), new(1, y0)));
-                return quads;
+                quads[0] = new UnitQuad(new(0, y0), new(0, y1), new(1, y1), new(1, y0));
+                return 1;
             }
         }
         var (center, start, range) = RadialFrame(method, origin);
         if (clockwise) start += range;
         var sweep = (clockwise ? -1 : 1) * range * amount;
-        var points = RadialBoundary(center, start, sweep);
-        for (var i = 0; i + 1 < points.Count; i++) quads.Add(new UnitQuad(center, points[i], points[i + 1], points[i + 1]));
-        return quads;
+        Span<Vector2> points = stackalloc Vector2[MaxFillQuads + 1];
+        var count = RadialBoundary(center, start, sweep, points);
+        for (var i = 0; i + 1 < count; i++) quads[i] = new UnitQuad(center, points[i], points[i + 1], points[i + 1]);
+        return Math.Max(0, count - 1);
     }
 
     /// <summary>Centre, counter-clockwise start angle (degrees) and angular range of a radial fill.</summary>
@@ -65,23 +69,41 @@ public static class ImageGeometry
         },
     };
 
-    /// <summary>Points on the unit square's border swept from the start angle, corners included in order.</summary>
-    private static List<Vector2> RadialBoundary(Vector2 center, float start, float sweep)
+    /// <summary>Writes the points on the unit square's border swept from the start angle, corners included in order; returns their count.</summary>
+    private static int RadialBoundary(Vector2 center, float start, float sweep, Span<Vector2> points)
     {
         var sign = MathF.Sign(sweep);
         var length = MathF.Abs(sweep);
-        var marks = new List<(float Delta, Vector2 Point)> { (0, Hit(center, start)) };
-        foreach (var corner in new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0) })
+        Span<float> deltas = stackalloc float[points.Length];
+        var count = 0;
+        deltas[count] = 0;
+        points[count++] = Hit(center, start);
+        ReadOnlySpan<Vector2> corners = [new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0)];
+        foreach (var corner in corners)
         {
             var d = corner - center;
             if (d.LengthSquared() < 1e-8f) continue;
             var angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
             var delta = ((angle - start) * sign % 360 + 360) % 360;
-            if (delta > 1e-3f && delta < length - 1e-3f) marks.Add((delta, corner));
+            if (delta > 1e-3f && delta < length - 1e-3f) Insert(deltas, points, ref count, delta, corner);
         }
-        marks.Add((length, Hit(center, start + sweep)));
-        marks.Sort((a, b) => a.Delta.CompareTo(b.Delta));
-        return marks.Select(m => m.Point).ToList();
+        Insert(deltas, points, ref count, length, Hit(center, start + sweep));
+        return count;
+    }
+
+    /// <summary>Inserts a point by its angle from the start, after any of the same angle.</summary>
+    private static void Insert(Span<float> deltas, Span<Vector2> points, ref int count, float delta, Vector2 point)
+    {
+        var i = count;
+        while (i > 0 && deltas[i - 1] > delta)
+        {
+            deltas[i] = deltas[i - 1];
+            points[i] = points[i - 1];
+            i--;
+        }
+        deltas[i] = delta;
+        points[i] = point;
+        count++;
     }
 
     private static Vector2 Hit(Vector2 c, float degrees)

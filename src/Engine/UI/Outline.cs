@@ -18,25 +18,34 @@ public sealed class Outline : GraphicEffect
     {
         var scale = Transform.LossyScale;
         var d = new Vector2(EffectDistance.X * scale.X, EffectDistance.Y * scale.Y);
-        var original = commands.ToArray();
-        commands.Clear();
-        foreach (var offset in new[] { d, new Vector2(d.X, -d.Y), new Vector2(-d.X, d.Y), -d })
+        BeginCopies();
+        var count = commands.Count;
+        ReadOnlySpan<Vector2> offsets = [d, new Vector2(d.X, -d.Y), new Vector2(-d.X, d.Y), -d];
+        // The shifted copies go first (behind), then the originals.
+        for (var o = 0; o < offsets.Length; o++)
         {
-            foreach (var c in original) commands.Add(Shift(c, offset));
+            for (var i = 0; i < count; i++) commands.Add(Shifted(commands[i], offsets[o]));
         }
-        commands.AddRange(original);
+        for (var i = 0; i < count; i++) commands.Add(commands[i]);
+        commands.RemoveRange(0, count);
     }
 
-    private DrawCommand Shift(DrawCommand c, Vector2 offset)
+    private DrawCommand Shifted(DrawCommand source, Vector2 offset)
     {
-        Color Tint(Color source) => EffectColor with { A = EffectColor.A * (useGraphicAlpha ? source.A : 1f) };
-        return c with
+        var c = Copy(source);
+        c.Shift(offset);
+        c.Color = Tint(source.Color);
+        if (source.Glyphs is { } glyphs)
         {
-            Corners = c.Corners.Select(p => p + offset).ToArray(),
-            Origin = c.Origin + offset,
-            Bounds = c.Bounds with { X = c.Bounds.X + offset.X, Y = c.Bounds.Y + offset.Y },
-            Color = Tint(c.Color),
-            Glyphs = c.Glyphs?.Select(g => g with { Origin = g.Origin + offset, Colors = new GlyphColors(Tint(g.Colors.TopLeft)) }).ToArray(),
-        };
+            var own = c.OwnGlyphs(glyphs.Length);
+            for (var i = 0; i < glyphs.Length; i++)
+            {
+                var g = glyphs[i];
+                own[i] = g with { Origin = g.Origin + offset, Colors = new GlyphColors(Tint(g.Colors.TopLeft)) };
+            }
+        }
+        return c;
     }
+
+    private Color Tint(Color source) => EffectColor with { A = EffectColor.A * (useGraphicAlpha ? source.A : 1f) };
 }

@@ -24,6 +24,8 @@ public class RawImage : Graphic
         if (UIRect == null) return;
         var u = UvRect;
         Vector2 Uv(float x, float y) => new(x, 1 - y);
-        list.Quad(ScreenCorners(), [Uv(u.XMin, u.YMin), Uv(u.XMin, u.YMax), Uv(u.XMax, u.YMax), Uv(u.XMax, u.YMin)], DrawColor, Texture, Material);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        ScreenCorners(corners);
+        list.Quad(corners, [Uv(u.XMin, u.YMin), Uv(u.XMin, u.YMax), Uv(u.XMax, u.YMax), Uv(u.XMax, u.YMin)], DrawColor, Texture, Material);
     }
 }

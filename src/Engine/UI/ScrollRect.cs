@@ -283,7 +283,9 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         var toView = view.WorldToLocal;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var c in Content.GetWorldCorners())
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Content.GetWorldCorners(corners);
+        foreach (var c in corners)
         {
             var p = Vector3.Transform(c, toView);
             min = Vector2.Min(min, new Vector2(p.X, p.Y));

@@ -15,8 +15,18 @@ public class Text : Graphic, ILayoutElement
 {
     [Authored] private string text = string.Empty;
 
+    private readonly TextLayout layout = new();
+    private readonly TextLayout measure = new();
+    private readonly List<TextRun> runs = new();
     private LayoutKey cachedKey;
-    private TextLayout cachedLayout = TextLayout.Empty;
+    private LayoutKey widthKey;
+    private float cachedWidth;
+    private PlacementKey placedKey;
+    private PlacedGlyph[] placed = [];
+    private readonly GlyphArrays placedArrays = new();
+    private readonly bool recolours;
+
+    public Text() => recolours = RecoloursGlyphs(GetType());
 
     public string Value
     {
@@ -51,7 +61,15 @@ public class Text : Graphic, ILayoutElement
         get
         {
             var f = EffectiveFont;
-            return f == null || text.Length == 0 ? 0 : TextLayoutEngine.Layout(Runs(), f, 0, 0, false, Alignment, LineSpacing, FontSize).Width;
+            if (f == null || text.Length == 0) return 0;
+            var key = new LayoutKey(text, f, FontSize, 0, 0, false, Alignment, RichText, LineSpacing, Color);
+            if (key != widthKey)
+            {
+                TextLayoutEngine.LayoutInto(measure, Runs(), f, 0, 0, false, Alignment, LineSpacing, FontSize);
+                cachedWidth = measure.Width;
+                widthKey = key;
+            }
+            return cachedWidth;
         }
     }
 
@@ -75,10 +93,10 @@ public class Text : Graphic, ILayoutElement
         var key = new LayoutKey(text, f, FontSize, r.Width, r.Height, WordWrap, Alignment, RichText, LineSpacing, Color);
         if (key != cachedKey)
         {
-            cachedLayout = TextLayoutEngine.Layout(Runs(), f, r.Width, r.Height, WordWrap, Alignment, LineSpacing, FontSize);
+            TextLayoutEngine.LayoutInto(layout, Runs(), f, r.Width, r.Height, WordWrap, Alignment, LineSpacing, FontSize);
             cachedKey = key;
         }
-        return cachedLayout;
+        return layout;
     }
 
     /// <summary>The link id of the glyphs under a screen point, or null.</summary>
@@ -100,34 +118,60 @@ public class Text : Graphic, ILayoutElement
     {
         var f = EffectiveFont;
         if (f == null || UIRect is not { } rt) return;
-        var layout = GetLayout();
-        if (layout.Glyphs.Count == 0) return;
-        foreach (var g in layout.Glyphs) g.Colors = new GlyphColors(g.BaseColor);
-        ModifyGlyphs(layout.Glyphs);
+        var laid = GetLayout();
+        var glyphs = laid.Glyphs;
+        if (glyphs.Count == 0) return;
         var r = rt.Rect;
         var m = rt.LocalToWorld;
-        var scale = rt.LossyScale;
         var tint = TintColor;
         var alpha = RenderAlpha * InheritedAlpha;
-        var placed = new List<PlacedGlyph>(layout.Glyphs.Count);
-        foreach (var g in layout.Glyphs)
+        // The placement is kept until the layout, the rectangle's place or the colours change; a subclass
+        // that recolours glyphs is placed again every frame, into the same array.
+        var key = new PlacementKey(laid.Version, m, tint, alpha);
+        if (recolours || key != placedKey)
         {
+            Place(laid, r, m, rt.LossyScale, tint, alpha);
+            placedKey = key;
+        }
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            if (glyphs[i].IsImage) DrawInline(list, glyphs[i], r, m, tint, alpha);
+        }
+        if (placed.Length > 0) list.Glyphs(f, placed, rt.WorldRect);
+    }
+
+    private void Place(TextLayout laid, Rect r, Matrix4x4 m, Vector3 scale, Color tint, float alpha)
+    {
+        var glyphs = laid.Glyphs;
+        var count = 0;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            g.Colors = new GlyphColors(g.BaseColor);
+            if (!g.IsImage && !g.IsSpace) count++;
+        }
+        ModifyGlyphs(glyphs);
+        if (placed.Length != count) placed = placedArrays.Get(count);
+        var n = 0;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (g.IsImage || g.IsSpace) continue;
             var origin = Vector3.Transform(new Vector3(r.XMin + g.X, r.YMax - g.Top, 0), m);
-            if (g.IsImage)
-            {
-                DrawInline(list, g, r, m, tint, alpha);
-                continue;
-            }
-            if (g.IsSpace) continue;
             var c = g.Colors;
             var colors = new GlyphColors(c.TopLeft * tint, c.TopRight * tint, c.BottomRight * tint, c.BottomLeft * tint).Scaled(alpha);
-            placed.Add(new PlacedGlyph(g.Element, new Vector2(origin.X, origin.Y), g.Size * scale.Y, colors)
+            placed[n++] = new PlacedGlyph(g.Element, new Vector2(origin.X, origin.Y), g.Size * scale.Y, colors)
             {
                 Advance = g.Advance * scale.X,
                 Height = g.LineHeight * scale.Y,
-            });
+            };
         }
-        if (placed.Count > 0) list.Glyphs(f, placed.ToArray(), rt.WorldRect);
+    }
+
+    private static bool RecoloursGlyphs(Type type)
+    {
+        var method = type.GetMethod(nameof(ModifyGlyphs), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, [typeof(IReadOnlyList<LaidGlyph>)]);
+        return method != null && method.DeclaringType != typeof(Text);
     }
 
     private void DrawInline(DrawList list, LaidGlyph g, Rect r, Matrix4x4 m, Color tint, float alpha)
@@ -148,7 +192,13 @@ public class Text : Graphic, ILayoutElement
             color with { A = color.A * alpha }, t, Material);
     }
 
-    private List<TextRun> Runs() => MarkupParser.Parse(text, Color, FontSize, RichText);
+    private List<TextRun> Runs()
+    {
+        MarkupParser.ParseInto(runs, text, Color, FontSize, RichText);
+        return runs;
+    }
+
+    private readonly record struct PlacementKey(int LayoutVersion, Matrix4x4 Matrix, Color Tint, float Alpha);
 
     private readonly record struct LayoutKey(string? Text, Font? Font, float Size, float Width, float Height, bool Wrap,
         TextAlign Align, bool Rich, float Spacing, Color Color);

@@ -16,7 +16,7 @@ public sealed class UIEvent : UIEventBase
 
     public void Invoke()
     {
-        if (actions != null) Call(actions, static a => a());
+        if (actions != null) Call(actions, 0, static (a, _) => a());
         InvokeAuthored(null, false);
     }
 }

@@ -1,4 +1,5 @@
 using Dunmoor.Engine.App;
+using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Templates;
 
 namespace Dunmoor.Engine.UI;
@@ -18,7 +19,10 @@ public abstract class UIEventBase
 
     protected void InvokeAuthored(object? value, bool hasValue)
     {
-        foreach (var l in listeners.ToArray())
+        if (listeners.Count == 0) return;
+        var snapshot = ListPool<AuthoredListener>.Rent();
+        snapshot.AddRange(listeners);
+        foreach (var l in snapshot)
         {
             try
             {
@@ -29,20 +33,29 @@ public abstract class UIEventBase
                 EngineLog.Exception(e.InnerException ?? e);
             }
         }
+        ListPool<AuthoredListener>.Return(snapshot);
     }
 
-    protected static void Call<TAction>(List<TAction> actions, Action<TAction> call)
+    /// <summary>Whether authored listeners are there (a value is boxed for them only then).</summary>
+    protected bool HasAuthoredListeners => listeners.Count > 0;
+
+    /// <summary>Calls every run-time listener over a copy (a listener may add or remove listeners); the copy is a reused list.</summary>
+    protected static void Call<TAction, TArg>(List<TAction> actions, TArg arg, Action<TAction, TArg> call)
     {
-        foreach (var a in actions.ToArray())
+        if (actions.Count == 0) return;
+        var snapshot = ListPool<TAction>.Rent();
+        snapshot.AddRange(actions);
+        foreach (var a in snapshot)
         {
             try
             {
-                call(a);
+                call(a, arg);
             }
             catch (Exception e)
             {
                 EngineLog.Exception(e);
             }
         }
+        ListPool<TAction>.Return(snapshot);
     }
 }

@@ -16,7 +16,7 @@ public sealed class UIEvent<T> : UIEventBase
 
     public void Invoke(T value)
     {
-        if (actions != null) Call(actions, a => a(value));
-        InvokeAuthored(value, true);
+        if (actions != null) Call(actions, value, static (a, v) => a(v));
+        if (HasAuthoredListeners) InvokeAuthored(value, true);
     }
 }

@@ -8,8 +8,10 @@ internal static class UILayout
 {
     public static void Refresh(EngineRuntime runtime)
     {
-        foreach (var group in CanvasWalker.SortedGroups(runtime))
+        var groups = CanvasWalker.SortedGroups(runtime);
+        for (var i = 0; i < groups.Count; i++)
         {
+            var group = groups[i];
             if (group.IsRoot) group.Arrange(runtime.ScreenSize);
             LayoutPass.Run(group.SceneObject);
         }

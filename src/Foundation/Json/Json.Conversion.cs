@@ -11,7 +11,7 @@ public static partial class Json
     /// and a base importer, then as an enumeration number, then by an implicit conversion. False when nothing applies.
     /// A nullable target converts to its underlying type.
     /// </summary>
-    private static bool TryConvertScalar(object value, Type target, out object? result)
+    internal static bool TryConvertScalar(object value, Type target, out object? result)
     {
         var jsonType = value.GetType();
         var type = Nullable.GetUnderlyingType(target) ?? target;
@@ -39,9 +39,21 @@ public static partial class Json
         return false;
     }
 
-    private static JsonException CannotAssign(object value, Type target) =>
+    internal static JsonException CannotAssign(object value, Type target) =>
         new(string.Format(CultureInfo.InvariantCulture, "Can't assign value '{0}' (type {1}) to type {2}",
             value, value.GetType().FullName, target.FullName));
+
+    /// <summary>A JSON object met where <paramref name="target"/> cannot take one: a scalar, a text or a collection.</summary>
+    internal static JsonException CannotActAsObject(Type target, string? propertyName) =>
+        new(propertyName == null
+            ? "Type " + target.FullName + " can't act as an object"
+            : "Type " + target.FullName + " can't act as an object,PropertyName:" + propertyName);
+
+    /// <summary>A JSON array met where <paramref name="target"/> is neither an array nor a list.</summary>
+    internal static JsonException CannotActAsArray(Type target, bool inPlace, string? propertyName) =>
+        new(inPlace
+            ? "Type " + target.FullName + " can't act as an array,PropertyName:" + propertyName
+            : "Type " + target.FullName + " can't act as an array - ");
 
     private static ImporterFunc? FindImporter(Type jsonType, Type target)
     {
@@ -69,7 +81,7 @@ public static partial class Json
     /// numeric types, false for bool, null (the zero date) for date and time; other types fail.
     /// <paramref name="propertyName"/> is named in the message of the in-place reading only.
     /// </summary>
-    private static object? NullFor(Type type, string? propertyName)
+    internal static object? NullFor(Type type, string? propertyName)
     {
         if (!type.IsValueType || Nullable.GetUnderlyingType(type) != null || type == typeof(DateTime))
         {
@@ -95,7 +107,7 @@ public static partial class Json
     }
 
     /// <summary>Converts a dictionary key text to the key type.</summary>
-    private static object CustomConvert(Type type, string value)
+    internal static object CustomConvert(Type type, string value)
     {
         if (type.IsAssignableFrom(typeof(string)))
         {

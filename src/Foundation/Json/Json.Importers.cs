@@ -12,10 +12,15 @@ public static partial class Json
         ArgumentNullException.ThrowIfNull(importer);
         ImporterFunc wrapped = input => importer((TJson)input);
         custom_importers_table.GetOrAdd(typeof(TJson), _ => new ConcurrentDictionary<Type, ImporterFunc>())[typeof(TValue)] = wrapped;
+        HasCustomImporters = true;
     }
 
     /// <summary>Removes every importer registered through <see cref="RegisterImporter{TJson,TValue}"/>; the built-in ones stay.</summary>
-    public static void UnregisterImporters() => custom_importers_table.Clear();
+    public static void UnregisterImporters()
+    {
+        custom_importers_table.Clear();
+        HasCustomImporters = false;
+    }
 
     private static void RegisterBaseImporters()
     {

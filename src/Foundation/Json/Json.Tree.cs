@@ -1,15 +1,23 @@
+using System.Text.Json;
+using Dunmoor.Foundation.Json.Contracts;
+
 namespace Dunmoor.Foundation.Json;
 
 // Reading into JsonNode trees.
 public static partial class Json
 {
-    private static readonly Func<JsonNode> NewNode = () => new JsonNode();
+    internal static readonly Func<JsonNode> NewNode = () => new JsonNode();
 
     /// <summary>The document tree of the text; null for a null or empty text or a JSON null.</summary>
-    public static JsonNode? ToObject(string? json) => string.IsNullOrEmpty(json) ? null : ToObject(new JsonReader(json));
+    public static JsonNode? ToObject(string? json) => string.IsNullOrEmpty(json) ? null : ToWrapper(NewNode, json);
 
     /// <summary>The document tree of the rest of a text stream.</summary>
-    public static JsonNode? ToObject(TextReader reader) => ToObject(new JsonReader(reader));
+    public static JsonNode? ToObject(TextReader reader)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        var json = reader.ReadToEnd();
+        return json.Length == 0 ? null : ToWrapper(NewNode, json);
+    }
 
     /// <summary>The document tree of the reader's next value.</summary>
     public static JsonNode? ToObject(JsonReader reader) => ToWrapper(NewNode, reader);
@@ -19,61 +27,45 @@ public static partial class Json
     {
         ArgumentNullException.ThrowIfNull(factory);
         ArgumentNullException.ThrowIfNull(reader);
-        return ReadValue(factory, reader);
-    }
-
-    /// <summary>The document tree of the text, with nodes made by <paramref name="factory"/>.</summary>
-    public static JsonNode? ToWrapper(Func<JsonNode> factory, string json) => ToWrapper(factory, new JsonReader(json));
-
-    /// <summary>Reads one value into a node; null for a JSON null and at the end of an array.</summary>
-    internal static JsonNode? ReadValue(Func<JsonNode> factory, JsonReader reader)
-    {
-        reader.Read();
-        if (reader.Token is JsonToken.ArrayEnd or JsonToken.Null)
+        if (!reader.TryResume(out var utf8))
         {
             return null;
         }
-        var node = factory();
-        switch (reader.Token)
+        try
         {
-            case JsonToken.ObjectStart:
-                node.SetObject();
-                while (NextMember(reader) is { } name)
-                {
-                    node[name] = ReadValue(factory, reader);
-                }
-                break;
-            case JsonToken.ArrayStart:
-                node.SetArray();
-                while (true)
-                {
-                    var item = ReadValue(factory, reader);
-                    if (item == null && reader.Token == JsonToken.ArrayEnd)
-                    {
-                        break;
-                    }
-                    node.Add(item);
-                }
-                break;
-            case JsonToken.Int:
-                node.Set((int)reader.Value!);
-                break;
-            case JsonToken.Long:
-                node.Set((long)reader.Value!);
-                break;
-            case JsonToken.ULong:
-                node.Set((double)(ulong)reader.Value!);
-                break;
-            case JsonToken.Double:
-                node.Set((double)reader.Value!);
-                break;
-            case JsonToken.String:
-                node.Set((string)reader.Value!);
-                break;
-            case JsonToken.Boolean:
-                node.Set((bool)reader.Value!);
-                break;
+            if (!utf8.Read())
+            {
+                return null;
+            }
+            var node = JsonTree.Read(factory, ref utf8);
+            reader.Suspend(ref utf8);
+            return node;
         }
-        return node;
+        catch (JsonException e) when (JsonText.IsReaderError(e))
+        {
+            throw JsonText.Plain(e);
+        }
+    }
+
+    /// <summary>The document tree of the text, with nodes made by <paramref name="factory"/>; text after the value fails.</summary>
+    public static JsonNode? ToWrapper(Func<JsonNode> factory, string json)
+    {
+        ArgumentNullException.ThrowIfNull(factory);
+        using var text = JsonText.From(json);
+        if (text.IsBlank)
+        {
+            return null;
+        }
+        try
+        {
+            var reader = text.Open();
+            var node = JsonTree.Read(factory, ref reader);
+            JsonText.EnsureEnd(ref reader);
+            return node;
+        }
+        catch (JsonException e) when (JsonText.IsReaderError(e))
+        {
+            throw JsonText.Plain(e);
+        }
     }
 }

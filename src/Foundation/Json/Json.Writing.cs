@@ -3,6 +3,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Dunmoor.Foundation.Json.Contracts;
 
 namespace Dunmoor.Foundation.Json;
 
@@ -28,7 +29,7 @@ public static partial class Json
             {
                 static_buffer.ResetWrittenCount();
                 static_writer.Reset(static_buffer);
-                WriteValue(obj, static_writer, writer_is_private: true, depth: 0);
+                JsonWrite.Boxed(obj, static_writer, writerIsPrivate: true, depth: 0);
                 static_writer.Flush();
                 return Encoding.UTF8.GetString(static_buffer.WrittenSpan);
             }
@@ -43,7 +44,7 @@ public static partial class Json
     public static void ToJson(object? obj, Utf8JsonWriter writer)
     {
         ArgumentNullException.ThrowIfNull(writer);
-        WriteValue(obj, writer, writer_is_private: false, depth: 0);
+        JsonWrite.Boxed(obj, writer, writerIsPrivate: false, depth: 0);
     }
 
     /// <summary>Registers how values of exactly type <typeparamref name="T"/> are written, replacing an earlier exporter.</summary>
@@ -51,108 +52,65 @@ public static partial class Json
     {
         ArgumentNullException.ThrowIfNull(exporter);
         custom_exporters_table[typeof(T)] = (obj, writer) => exporter((T)obj, writer);
+        HasCustomExporters = true;
     }
 
     /// <summary>Removes every exporter registered through <see cref="RegisterExporter{T}"/>; the built-in ones stay.</summary>
-    public static void UnregisterExporters() => custom_exporters_table.Clear();
+    public static void UnregisterExporters()
+    {
+        custom_exporters_table.Clear();
+        HasCustomExporters = false;
+    }
 
     private static string ToJsonWithOwnWriter(object? obj)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, JsonWriterSettings.Options))
         {
-            WriteValue(obj, writer, writer_is_private: true, depth: 0);
+            JsonWrite.Boxed(obj, writer, writerIsPrivate: true, depth: 0);
         }
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    private static void WriteValue(object? obj, Utf8JsonWriter writer, bool writer_is_private, int depth)
+    /// <summary>The depth error of the writer, naming the value and its type.</summary>
+    internal static JsonException WriteDepthError(object? obj) =>
+        new(Convert.ToString(obj, CultureInfo.InvariantCulture) +
+            "Max allowed object depth reached while trying to export from type " + obj?.GetType().FullName);
+
+    /// <summary>The exporter of exactly <paramref name="type"/>: a registered one first, then a built-in one.</summary>
+    internal static ExporterFunc? ExporterFor(Type type)
     {
-        if (depth > max_nesting_depth)
+        if (HasCustomExporters && custom_exporters_table.TryGetValue(type, out var exporter))
         {
-            throw new JsonException(Convert.ToString(obj, CultureInfo.InvariantCulture) +
-                "Max allowed object depth reached while trying to export from type " + obj?.GetType().FullName);
+            return exporter;
         }
-        switch (obj)
-        {
-            case null:
-                writer.WriteNullValue();
-                return;
-            case JsonNode node:
-                if (writer_is_private)
-                {
-                    writer.WriteRawValue(node.ToJson(), skipInputValidation: true);
-                }
-                else
-                {
-                    node.WriteTo(writer);
-                }
-                return;
-            case float single:
-                JsonNumberText.WriteDouble(writer, single);
-                return;
-            case string text:
-                writer.WriteStringValue(text);
-                return;
-            case double number:
-                JsonNumberText.WriteDouble(writer, number);
-                return;
-            case int integer:
-                writer.WriteNumberValue(integer);
-                return;
-            case bool truth:
-                writer.WriteBooleanValue(truth);
-                return;
-            case long wide:
-                writer.WriteNumberValue(wide);
-                return;
-            case Array array:
-                writer.WriteStartArray();
-                foreach (var element in array)
-                {
-                    WriteValue(element, writer, writer_is_private, depth + 1);
-                }
-                writer.WriteEndArray();
-                return;
-            case IList list:
-                writer.WriteStartArray();
-                foreach (var element in list)
-                {
-                    WriteValue(element, writer, writer_is_private, depth + 1);
-                }
-                writer.WriteEndArray();
-                return;
-            case IDictionary dictionary:
-                WriteDictionary(dictionary, writer, writer_is_private, depth);
-                return;
-        }
-        var type = obj.GetType();
-        if (custom_exporters_table.TryGetValue(type, out var exporter) || base_exporters_table.TryGetValue(type, out exporter))
-        {
-            exporter(obj, writer);
-            return;
-        }
-        if (type.IsEnum)
-        {
-            WriteEnum(obj, type, writer);
-            return;
-        }
-        WriteRecord(obj, type, writer, writer_is_private, depth);
+        return base_exporters_table.GetValueOrDefault(type);
     }
 
-    private static void WriteDictionary(IDictionary dictionary, Utf8JsonWriter writer, bool writer_is_private, int depth)
+    /// <summary>Exports the value when an exporter is registered for exactly its type.</summary>
+    internal static bool TryExport(object value, Type type, Utf8JsonWriter writer)
+    {
+        if (ExporterFor(type) is not { } exporter)
+        {
+            return false;
+        }
+        exporter(value, writer);
+        return true;
+    }
+
+    internal static void WriteDictionary(IDictionary dictionary, Utf8JsonWriter writer, bool writerIsPrivate, int depth)
     {
         writer.WriteStartObject();
         var entries = dictionary.GetEnumerator();
         while (entries.MoveNext())
         {
             writer.WritePropertyName(Convert.ToString(entries.Key, CultureInfo.InvariantCulture) ?? string.Empty);
-            WriteValue(entries.Value, writer, writer_is_private, depth + 1);
+            JsonWrite.Boxed(entries.Value, writer, writerIsPrivate, depth + 1);
         }
         writer.WriteEndObject();
     }
 
-    private static void WriteEnum(object value, Type type, Utf8JsonWriter writer)
+    internal static void WriteEnum(object value, Type type, Utf8JsonWriter writer)
     {
         switch (Type.GetTypeCode(Enum.GetUnderlyingType(type)))
         {
@@ -167,22 +125,6 @@ public static partial class Json
                 writer.WriteNumberValue(Convert.ToInt32(value, CultureInfo.InvariantCulture));
                 break;
         }
-    }
-
-    private static void WriteRecord(object obj, Type type, Utf8JsonWriter writer, bool writer_is_private, int depth)
-    {
-        var members = AddTypeProperties(type);
-        writer.WriteStartObject();
-        foreach (var member in members)
-        {
-            if (!member.CanRead)
-            {
-                continue;
-            }
-            writer.WritePropertyName(member.Info.Name);
-            WriteValue(member.GetValue(obj), writer, writer_is_private, depth + 1);
-        }
-        writer.WriteEndObject();
     }
 
     private static void RegisterBaseExporters()

@@ -22,7 +22,7 @@ public static partial class Json
     private static readonly Lock static_writer_lock = new();
 
     /// <summary>The deepest nesting the writer accepts: values at depths 0 to 100 are written.</summary>
-    private const int max_nesting_depth = 100;
+    internal const int max_nesting_depth = 100;
 
     // Lookups are lock-free; the concurrent maps make them safe while another thread inserts.
     private static readonly ConcurrentDictionary<Type, ArrayMetadata> array_metadata = new();
@@ -33,6 +33,10 @@ public static partial class Json
     private static readonly ArrayBufferWriter<byte> static_buffer = new(4096);
     private static readonly Utf8JsonWriter static_writer = new(static_buffer, JsonWriterSettings.Options);
     private static bool static_writer_busy;
+
+    /// <summary>True while any importer or exporter is registered by a caller; the typed readers and writers then take the general route.</summary>
+    internal static volatile bool HasCustomImporters;
+    internal static volatile bool HasCustomExporters;
 
     private static readonly DateTimeFormatInfo datetime_format = DateTimeFormatInfo.InvariantInfo;
 

@@ -15,7 +15,7 @@ public sealed class JsonReader
     /// <summary>The deepest nesting of objects and arrays that a text may have.</summary>
     public const int MaxDepth = 128;
 
-    private static readonly JsonReaderOptions Options = new()
+    internal static readonly JsonReaderOptions Options = new()
     {
         MaxDepth = MaxDepth,
         CommentHandling = JsonCommentHandling.Disallow,
@@ -114,6 +114,22 @@ public sealed class JsonReader
         }
     }
 
+    /// <summary>A reader over the rest of the text, in the state this reader left; false at the end of the text.</summary>
+    internal bool TryResume(out Utf8JsonReader reader)
+    {
+        reader = finished ? default : new Utf8JsonReader(utf8.AsSpan(consumed), isFinalBlock: true, state);
+        return !finished;
+    }
+
+    /// <summary>Takes over where <paramref name="reader"/> got to after it read a whole value.</summary>
+    internal void Suspend(ref Utf8JsonReader reader)
+    {
+        consumed += (int)reader.BytesConsumed;
+        state = reader.CurrentState;
+        depth = reader.CurrentDepth;
+        Set(JsonToken.None, null);
+    }
+
     internal static JsonException DepthError() =>
         new("Max allowed object depth reached while trying to import a JSON text nested deeper than " + MaxDepth + " levels");
 
@@ -150,10 +166,10 @@ public sealed class JsonReader
                 Set(JsonToken.ArrayEnd, null);
                 break;
             case JsonTokenType.PropertyName:
-                Set(JsonToken.PropertyName, reader.GetString());
+                Set(JsonToken.PropertyName, Contracts.JsonValues.GetString(ref reader));
                 break;
             case JsonTokenType.String:
-                Set(JsonToken.String, reader.GetString());
+                Set(JsonToken.String, Contracts.JsonValues.GetString(ref reader));
                 break;
             case JsonTokenType.Number:
                 TakeNumber(ref reader);

@@ -25,7 +25,7 @@ public sealed class MasterDataBuildTests : IDisposable
     {
         Assert.Equal(47, MasterDataTables.All.Count);
         var content = ContentWith(Fixtures);
-        var report = ContentBuild.Run(new BuildOptions(content, folders.Path_("out"), folders.Path_("package")));
+        var report = ContentBuild.Run(new BuildOptions(content, folders.Path_("out"), folders.Path_("package")) { Validate = false });
 
         var bundle = report.Bundles.Single(b => b.Name == MasterDataBundle.Name);
         Assert.Equal(BundleKind.Initial, bundle.Kind);
@@ -62,7 +62,7 @@ public sealed class MasterDataBuildTests : IDisposable
         File.AppendAllText(Path.Combine(content, "MasterData", "MItemData.csv"), "p,Prop,Quality9000x,,,i,n,d\n");
         var output = folders.Path_("out");
 
-        var error = Assert.Throws<ContentBuildException>(() => ContentBuild.Run(new BuildOptions(content, output)));
+        var error = Assert.Throws<ContentBuildException>(() => ContentBuild.Run(new BuildOptions(content, output) { Validate = false }));
 
         Assert.Contains(stages, error.Message);
         Assert.Contains("line 4", error.Message);
@@ -82,7 +82,7 @@ public sealed class MasterDataBuildTests : IDisposable
         Directory.CreateDirectory(Path.Combine(content, "MasterData"));
         File.WriteAllText(Path.Combine(content, "MasterData", file), csv);
 
-        var error = Assert.Throws<ContentBuildException>(() => ContentBuild.Run(new BuildOptions(content, folders.Path_("out"))));
+        var error = Assert.Throws<ContentBuildException>(() => ContentBuild.Run(new BuildOptions(content, folders.Path_("out")) { Validate = false }));
 
         Assert.Contains(file, error.Message);
         Assert.Contains(member, error.Message);
@@ -92,7 +92,7 @@ public sealed class MasterDataBuildTests : IDisposable
     public void Unchanged_tables_reuse_the_bundle_and_a_changed_table_packs_it_again()
     {
         var content = ContentWith(Fixtures);
-        var options = new BuildOptions(content, folders.Path_("out"));
+        var options = new BuildOptions(content, folders.Path_("out")) { Validate = false };
         var first = ContentBuild.Run(options);
         Assert.Contains(MasterDataBundle.Name, first.Packed);
 

@@ -59,6 +59,30 @@ public class WaitingTests
         Assert.Equal([("game", 30), ("real", 33)], log);
     }
 
+    // The counter reaches 3 before frame 3's step: waiting until it is 3, or while it is below 3, ends in that frame.
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 3)]
+    public void Condition_waits_resume_in_the_frame_their_condition_is_first_seen(bool until, int expectedFrame)
+    {
+        using var host = new HeadlessHost();
+        var owner = new SceneObject("a").AddComponent<Host>();
+        var counter = 0;
+        var resumedAt = -1;
+        IEnumerator Body()
+        {
+            yield return until ? new WaitUntil(() => counter >= 3) : new WaitWhile(() => counter < 3);
+            resumedAt = Time.FrameCount;
+        }
+        owner.StartRoutine(Body());
+        for (var frame = 1; frame <= 8; frame++)
+        {
+            counter = frame;
+            host.Step();
+        }
+        Assert.Equal(expectedFrame, resumedAt);
+    }
+
     [Fact]
     public async Task A_cancelled_frame_task_never_resumes_its_code()
     {

@@ -11,6 +11,12 @@ public class DrawingTests
     private static float Area(IEnumerable<ImageGeometry.UnitQuad> quads) => quads.Sum(q =>
         (Tri(q.A, q.B, q.C) + Tri(q.A, q.C, q.D)));
 
+    private static ImageGeometry.UnitQuad[] Fill(FillMethod method, int origin, float amount, bool clockwise)
+    {
+        var quads = new ImageGeometry.UnitQuad[ImageGeometry.MaxFillQuads];
+        return quads[..ImageGeometry.Fill(method, origin, amount, clockwise, quads)];
+    }
+
     private static float Tri(Vector2 a, Vector2 b, Vector2 c) => MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
 
     [Theory]
@@ -23,16 +29,16 @@ public class DrawingTests
     [InlineData(FillMethod.Radial360, 0, 0f, 0f)]
     public void Fills_cover_the_part_of_the_rectangle_the_amount_asks(FillMethod method, int origin, float amount, float area)
     {
-        Assert.Equal(area, Area(ImageGeometry.Fill(method, origin, amount, clockwise: true)), 3);
+        Assert.Equal(area, Area(Fill(method, origin, amount, clockwise: true)), 3);
     }
 
     [Fact]
     public void A_clockwise_radial_fill_from_the_bottom_covers_the_lower_left_quarter_first()
     {
-        var quads = ImageGeometry.Fill(FillMethod.Radial360, 0, 0.25f, clockwise: true);
+        var quads = Fill(FillMethod.Radial360, 0, 0.25f, clockwise: true);
         var points = quads.SelectMany(q => new[] { q.A, q.B, q.C, q.D }).ToList();
         Assert.All(points, p => Assert.True(p.X <= 0.5f + 1e-4f && p.Y <= 0.5f + 1e-4f, p.ToString()));
-        var horizontalRight = ImageGeometry.Fill(FillMethod.Horizontal, 1, 0.25f, true).Single();
+        var horizontalRight = Fill(FillMethod.Horizontal, 1, 0.25f, true).Single();
         Assert.Equal(0.75f, horizontalRight.A.X, 4);
     }
 

@@ -69,6 +69,31 @@ public class SkeletonTests
     }
 
     [Fact]
+    public void Setting_another_animation_from_an_event_ends_the_old_play_and_drops_its_handlers()
+    {
+        using var host = new HeadlessHost();
+        var view = new SceneObject("hero").AddComponent<SkeletonView>();
+        view.Data = Hero;
+        var attackEvents = 0;
+        var oldCompletes = 0;
+        var entry = view.State!.SetAnimation(0, "attack", loop: true);
+        entry.Complete += _ => oldCompletes++;
+        entry.Event += (e, _) =>
+        {
+            attackEvents++;
+            view.State!.SetAnimation(0, "death", loop: false); // the track's entry starts a new play
+        };
+        host.Step(60);
+
+        Assert.Equal(1, attackEvents);
+        Assert.Equal(0, oldCompletes);
+        var now = view.State!.GetCurrent(0)!;
+        Assert.Same(entry, now);
+        Assert.Equal("death", now.Animation.Name);
+        Assert.True(now.IsComplete);
+    }
+
+    [Fact]
     public void A_swapped_attachment_is_drawn_from_then_on()
     {
         using var host = new HeadlessHost();

@@ -32,8 +32,8 @@ public sealed class LauncherWindowTests : IDisposable
         // The splash popup's sky fills the top of the screen.
         AssertPixel(image, 20, 20, "the splash sky", c => c.B > 0.85f && c.G > 0.7f && c.R < 0.7f);
         // At the bar's place (150 rows above the bottom): the gold bar or, once start-up is done, the green comic button.
-        var gold = Count(image, 100, 440, 795, 825, c => c.R > 0.85f && c.G > 0.6f && c.B < 0.35f);
-        var green = Count(image, 150, 390, 780, 840, c => c.G > 0.6f && c.R < 0.5f && c.B < 0.35f);
+        var gold = ScreenPixels.Count(image, 100, 440, 795, 825, c => c.R > 0.85f && c.G > 0.6f && c.B < 0.35f);
+        var green = ScreenPixels.Count(image, 150, 390, 780, 840, c => c.G > 0.6f && c.R < 0.5f && c.B < 0.35f);
         Assert.True(gold > 500 || green > 2000, $"neither the loading bar ({gold} gold pixels) nor the comic button ({green} green pixels). Output:\n{run.Output}");
     }
 
@@ -49,7 +49,7 @@ public sealed class LauncherWindowTests : IDisposable
         Assert.True(empty.R < 0.3f, $"past the fill edge is {empty.ToHex()}");
 
         // The word "Gallery" of the title is drawn in yellow right of the centre.
-        var yellow = Count(image, 270, 400, 25, 65, c => c.R > 0.8f && c.G > 0.6f && c.B < 0.3f);
+        var yellow = ScreenPixels.Count(image, 270, 400, 25, 65, c => c.R > 0.8f && c.G > 0.6f && c.B < 0.3f);
         Assert.True(yellow > 100, $"only {yellow} yellow pixels where the word Gallery is");
     }
 
@@ -61,8 +61,8 @@ public sealed class LauncherWindowTests : IDisposable
         Assert.Equal((540, 960), (image.Width, image.Height));
 
         // The damage number "-1,250" (yellow, dark red outline) centred at world (0, 3.3): row 163.
-        Assert.True(Count(image, 150, 390, 125, 200, c => c.R > 0.85f && c.G > 0.7f && c.B < 0.45f) > 300, "no yellow damage number");
-        Assert.True(Count(image, 150, 390, 125, 200, c => c.R > 0.3f && c.G < 0.15f && c.B < 0.15f) > 100, "no outline around the damage number");
+        Assert.True(ScreenPixels.Count(image, 150, 390, 125, 200, c => c.R > 0.85f && c.G > 0.7f && c.B < 0.45f) > 300, "no yellow damage number");
+        Assert.True(ScreenPixels.Count(image, 150, 390, 125, 200, c => c.R > 0.3f && c.G < 0.15f && c.B < 0.15f) > 100, "no outline around the damage number");
 
         // The same sliced bar picture 4 and 2 units wide, both starting at world x = -2 (pixel 78).
         AssertPixel(image, 200, 288, "the long bar", c => c.G > 0.65f && c.R < 0.45f);
@@ -84,19 +84,6 @@ public sealed class LauncherWindowTests : IDisposable
         // The flash adds white to its coin; the greyscale coin has no colour left.
         AssertPixel(image, 155, 855, "the flashing coin", c => c.B > 0.6f && c.R > 0.95f);
         AssertPixel(image, 385, 855, "the grey coin", c => MathF.Abs(c.R - c.B) < 0.03f && c.R > 0.5f);
-    }
-
-    private static int Count(Texture image, int x0, int x1, int y0, int y1, Func<Color, bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                if (match(image.GetPixel(x, y))) n++;
-            }
-        }
-        return n;
     }
 
     private static void AssertPixel(Texture image, int x, int y, string what, Func<Color, bool> match)

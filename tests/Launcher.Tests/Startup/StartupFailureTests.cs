@@ -31,7 +31,7 @@ public sealed class StartupFailureTests : TempDataFolder
         });
 
         Assert.True(run.Until(() => run.Error != null), StartupFlowTests.Failure(run));
-        Assert.True(run.Logged("error:Start-up failed (error " + code + ")."), StartupFlowTests.Failure(run));
+        Assert.True(run.Logged("error:Start-up failed (code " + code + ")"), StartupFlowTests.Failure(run));
         Assert.Equal(ErrorPopup.EErrorAction.NONE, run.Error!.Action);
         run.Error.OnOkBtn();
         run.Frames(60);
@@ -64,7 +64,7 @@ public sealed class StartupFailureTests : TempDataFolder
     {
         using var run = new StartupRun(Data, beforeStart: _ => AssetBundleManager.GetInstance().StreamingLoader = _ => Task.FromResult<ContentBundle?>(null));
         Assert.True(run.Until(() => run.Error != null), StartupFlowTests.Failure(run));
-        Assert.True(run.Logged("error:Start-up failed (error 100)."));
+        Assert.True(run.Logged("error:Start-up failed (code 100)"));
         Assert.Equal(ErrorPopup.EErrorAction.RESTART, run.Error!.Action);
         var sentBefore = run.InitProcess().Count;
 

@@ -11,7 +11,7 @@ namespace Dunmoor.Launcher.Tests.Startup;
 [Collection(StartupCollection.Name)]
 public sealed class StartupProgressTests : TempDataFolder
 {
-    private const string NoNetwork = "No network connection.";
+    private const string NoNetwork = "The connection timed out. Reconnecting...";
 
     [Fact]
     public void While_the_save_data_loads_the_bar_heads_for_0_9_plus_the_bundle_progress_times_0_08()
@@ -55,7 +55,7 @@ public sealed class StartupProgressTests : TempDataFolder
         SettingsStore.SetInt(Device.ReachabilityKey, (int)NetworkReachability.ReachableViaLocalArea);
         run.Frames(60);
 
-        Assert.Equal(1, run.Log.Count(l => l.Message == "error:" + NoNetwork + " Please check your connection."));
+        Assert.Equal(1, run.Log.Count(l => l.Message == "error:" + NoNetwork));
         Assert.NotNull(run.Error);
         Assert.DoesNotContain("CheckVersion", run.InitProcess());
         run.Error!.OnOkBtn();

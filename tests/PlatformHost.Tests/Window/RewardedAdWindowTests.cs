@@ -25,7 +25,7 @@ public sealed class RewardedAdWindowTests : IDisposable
         if (File.Exists(Screenshot)) File.Delete(Screenshot);
 
         using var pointer = new NativeDesktop.Pointer(display.Name);
-        using var desktop = new DesktopHost(new DesktopHostOptions { DataDir = work, Frames = 80, Screenshot = Screenshot });
+        using var desktop = new DesktopHost(new DesktopHostOptions { DataDir = work, Frames = 300, Screenshot = Screenshot });
         var sdk = SdkHost.Install(desktop.Runtime, work);
         sdk.Settings.AdSeconds = 30;
         sdk.Settings.AdLoadSeconds = 0;

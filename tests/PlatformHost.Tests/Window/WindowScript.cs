@@ -1,3 +1,4 @@
+using Dunmoor.Engine.Input;
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.PlatformHost.Tests.Ads;
@@ -13,6 +14,8 @@ internal sealed class WindowScript : Behaviour
 {
     private int step;
     private int wait;
+    private int held;
+    private int answered;
 
     public SdkHost? Sdk { get; set; }
 
@@ -50,13 +53,18 @@ internal sealed class WindowScript : Behaviour
                 break;
             case 3:
                 Pointer.Button(pressed: true);
-                Next(3);
+                Next(1);
                 break;
             case 4:
+                // Hold until the window has seen the press: a busy X server may deliver a quick press
+                // and release together, between two polls.
+                if (!GameInput.PointerHeld && ++held < 90) return;
+                Trace.Add($"press seen after {held} frames");
                 Pointer.Button(pressed: false);
-                Next(5);
+                Next(1);
                 break;
             case 5:
+                if (Receiver.For(FirstShow).Count == 0 && ++answered < 90) return;
                 Pointer.MoveTo(0, 0);
                 Sdk.Call("getRewardedAd", "MessageHandler", "GetRewardedAd_00000002", "rw");
                 Next(3);

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Dunmoor.ContentBuilder.Bundles;
 using Dunmoor.ContentBuilder.MasterData;
+using Dunmoor.ContentBuilder.Validation;
 using Dunmoor.Engine.Content;
 
 namespace Dunmoor.ContentBuilder.Build;
@@ -26,6 +27,7 @@ public static class ContentBuild
         var statePath = Path.Combine(outRoot, BuildState.FileName);
         var previous = BuildState.Read(statePath);
 
+        if (options.Validate) ContentValidation.Require(contentRoot);
         var sources = BundleSource.Discover(Path.Combine(contentRoot, BundlesFolder));
         if (sources.Any(s => s.Name == MasterDataBundle.Name)) throw new ContentBuildException($"content/bundles: the bundle name '{MasterDataBundle.Name}' is taken by the master data.");
         var packed = new List<PackedBundle>();

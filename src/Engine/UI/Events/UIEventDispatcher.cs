@@ -11,8 +11,10 @@ namespace Dunmoor.Engine.UI.Events;
 /// made when the first canvas wakes.
 /// </summary>
 /// <remarks>
-/// It runs on the runtime's late-frame step (after the late updates): first every root canvas is fitted
-/// to the screen and its layout refreshed, then, for the input latched at the start of the frame:
+/// It runs right after the input poll, before the fixed steps and updates, so everything that follows a
+/// drag (a scroll view, its cells, its scroll bar) sees it in the same frame. It hit-tests the layout and
+/// canvas order the previous frame left, and only when there is pointer input. For the input latched at
+/// the start of the frame:
 /// press (enter, down, potential drag), move while held (exit/enter, begin drag once past the threshold,
 /// drag), release (up, click when still eligible, drop, end drag, then exit), and scroll. A held mouse
 /// counts as a finger, so nothing is hovered while no button is held. Handlers are found on the hit
@@ -25,13 +27,17 @@ public sealed class UIEventDispatcher
     private readonly EngineRuntime runtime;
     private readonly List<RaycastResult> hits = new();
     private readonly List<SceneObject> hovered = new();
+    private readonly List<SceneObject> chain = new();
+    private readonly List<SceneObject> before = new();
+    private readonly List<List<Component>> handlerLists = new();
     private readonly PointerEventData data = new();
+    private int executeDepth;
     private bool pressActive;
 
     private UIEventDispatcher(EngineRuntime runtime)
     {
         this.runtime = runtime;
-        runtime.LateFrame += OnLateFrame;
+        runtime.PointerPhase += OnPointerPhase;
     }
 
     /// <summary>The dispatcher of the calling thread's runtime.</summary>
@@ -42,7 +48,7 @@ public sealed class UIEventDispatcher
     /// <summary>Pixels the pointer must move from the press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
-    /// <summary>When false no pointer events are sent (layout still runs).</summary>
+    /// <summary>When false no pointer events are sent.</summary>
     public bool Enabled { get; set; } = true;
 
     /// <summary>The primary pointer as last sent.</summary>
@@ -59,14 +65,19 @@ public sealed class UIEventDispatcher
         return list.Count > 0;
     }
 
-    private void OnLateFrame()
+    /// <summary>How many times the pointer was hit-tested (only frames with pointer input are).</summary>
+    internal int Raycasts { get; private set; }
+
+    private void OnPointerPhase()
     {
-        UILayout.Refresh(runtime);
-        if (Enabled) Process();
+        var input = runtime.Input;
+        var any = input.PointerPressed || input.PointerHeld || input.PointerReleased || input.ScrollDelta != 0;
+        if (Enabled && (any || pressActive || hovered.Count > 0)) Process();
     }
 
     private void Process()
     {
+        Raycasts++;
         var input = runtime.Input;
         var pos = input.PointerPosition;
         data.Reset();
@@ -152,7 +163,7 @@ public sealed class UIEventDispatcher
     private void UpdateHover(SceneObject? target)
     {
         if (target == data.PointerEnter && (target != null || hovered.Count == 0)) return;
-        var chain = new List<SceneObject>();
+        chain.Clear();
         for (var t = target?.Transform; t != null; t = t.Parent) chain.Add(t.SceneObject);
         for (var i = 0; i < hovered.Count; i++)
         {
@@ -160,15 +171,19 @@ public sealed class UIEventDispatcher
             if (chain.Contains(old)) continue;
             Execute<IPointerExitHandler>(old, static (h, d) => h.OnPointerExit(d));
         }
-        var before = hovered.ToArray();
+        before.Clear();
+        before.AddRange(hovered);
         hovered.Clear();
         hovered.AddRange(chain);
         data.PointerEnter = target;
-        foreach (var o in chain)
+        for (var i = 0; i < chain.Count; i++)
         {
-            if (Array.IndexOf(before, o) >= 0) continue;
+            var o = chain[i];
+            if (before.Contains(o)) continue;
             Execute<IPointerEnterHandler>(o, static (h, d) => h.OnPointerEnter(d));
         }
+        chain.Clear();
+        before.Clear();
     }
 
     /// <summary>The nearest object from <paramref name="start"/> up that has an enabled handler of the kind.</summary>
@@ -177,9 +192,10 @@ public sealed class UIEventDispatcher
         for (var t = start?.Transform; t != null; t = t.Parent)
         {
             if (!t.SceneObject.ActiveInHierarchy) continue;
-            foreach (var c in t.SceneObject.Components)
+            var components = t.SceneObject.ComponentList;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is T && Usable(c)) return t.SceneObject;
+                if (components[i] is T && Usable(components[i])) return t.SceneObject;
             }
         }
         return null;
@@ -195,17 +211,30 @@ public sealed class UIEventDispatcher
     private void Execute<T>(SceneObject obj, Action<T, PointerEventData> send) where T : class
     {
         if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
-        foreach (var c in obj.Components.ToArray())
+        // Handlers may add or remove components: they run over a copy, one reused list per nesting depth.
+        if (handlerLists.Count == executeDepth) handlerLists.Add(new List<Component>());
+        var snapshot = handlerLists[executeDepth++];
+        snapshot.AddRange(obj.ComponentList);
+        try
         {
-            if (c is not T handler || !Usable(c)) continue;
-            try
+            for (var i = 0; i < snapshot.Count; i++)
             {
-                send(handler, data);
+                var c = snapshot[i];
+                if (c is not T handler || !Usable(c)) continue;
+                try
+                {
+                    send(handler, data);
+                }
+                catch (Exception e)
+                {
+                    EngineLog.Exception(e);
+                }
             }
-            catch (Exception e)
-            {
-                EngineLog.Exception(e);
-            }
+        }
+        finally
+        {
+            snapshot.Clear();
+            executeDepth--;
         }
     }
 

@@ -25,6 +25,7 @@ internal static class UIRaycasting
     {
         var items = scratch ??= new List<CanvasItem>();
         items.Clear();
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
         CanvasWalker.Collect(group, items);
         for (var i = items.Count - 1; i >= 0; i--)
         {
@@ -32,14 +33,15 @@ internal static class UIRaycasting
             var g = it.Graphic;
             if (!g.RaycastTarget || !it.BlocksRaycasts || g.UIRect is not { } rt) continue;
             if (it.Clip is { } clip && !clip.Contains(screenPoint)) continue;
-            if (!Inside(rt.GetWorldCorners(), screenPoint) || !g.IsRaycastLocationValid(screenPoint)) continue;
+            rt.GetWorldCorners(corners);
+            if (!Inside(corners, screenPoint) || !g.IsRaycastLocationValid(screenPoint)) continue;
             results.Add(new RaycastResult(g, group, screenPoint, results.Count));
         }
         items.Clear();
     }
 
     /// <summary>Point in a convex quad given by its corners in order.</summary>
-    private static bool Inside(System.Numerics.Vector3[] c, Vector2 p)
+    private static bool Inside(ReadOnlySpan<System.Numerics.Vector3> c, Vector2 p)
     {
         var sign = 0;
         for (var i = 0; i < 4; i++)

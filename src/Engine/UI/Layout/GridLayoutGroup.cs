@@ -65,7 +65,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         // Cells are placed once both axes are known: on the vertical pass.
         if (axis == 0) return;
-        var children = Children();
+        var children = ChildrenToPlace();
         var n = children.Count;
         if (n == 0) return;
         int countX, countY;

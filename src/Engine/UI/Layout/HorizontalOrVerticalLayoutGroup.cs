@@ -69,7 +69,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     protected internal override void SetLayout(int axis)
     {
-        var children = Children();
+        var children = ChildrenToPlace();
         if (ReverseArrangement) children.Reverse();
         var control = axis == 0 ? ChildControlWidth : ChildControlHeight;
         var size = UIRect!.Rect.Size[axis];

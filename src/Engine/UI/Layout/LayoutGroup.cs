@@ -31,13 +31,22 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
 
     public float FlexibleHeight => Calculate(1).Flexible;
 
-    /// <summary>The children that take part: active, with a rectangle, not ignoring layout.</summary>
-    protected List<UIRect> Children()
+    private readonly List<UIRect> measured = new();
+    private readonly List<UIRect> placed = new();
+
+    /// <summary>The children that take part (active, with a rectangle, not ignoring layout), for measuring; the list is reused.</summary>
+    protected List<UIRect> Children() => Fill(measured);
+
+    /// <summary>The same children in a second reused list, for placing while measures are taken.</summary>
+    protected List<UIRect> ChildrenToPlace() => Fill(placed);
+
+    private List<UIRect> Fill(List<UIRect> list)
     {
-        var list = new List<UIRect>();
-        foreach (var t in Transform.Children)
+        list.Clear();
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            if (t is UIRect rt && t.SceneObject.ActiveInHierarchy && !LayoutUtility.IgnoresLayout(rt)) list.Add(rt);
+            if (t.GetChild(i) is UIRect rt && rt.SceneObject.ActiveInHierarchy && !LayoutUtility.IgnoresLayout(rt)) list.Add(rt);
         }
         return list;
     }

@@ -9,40 +9,49 @@ namespace Dunmoor.Engine.UI.Layout;
 /// </summary>
 public static class LayoutPass
 {
+    [ThreadStatic] private static List<SceneObject>? scratch;
+
     public static void Run(SceneObject root)
     {
-        var order = new List<SceneObject>();
-        Collect(root, order);
-        for (var axis = 0; axis < 2; axis++)
+        // A layout pass may run inside another (a widget measuring during its rebuild): the inner one gets its own list.
+        var order = scratch ?? new List<SceneObject>();
+        scratch = null;
+        try
         {
-            for (var i = order.Count - 1; i >= 0; i--)
+            order.Clear();
+            root.CollectSubtree(order, includeInactive: false);
+            for (var axis = 0; axis < 2; axis++)
             {
-                foreach (var f in order[i].GetComponents<ContentSizeFitter>())
+                for (var i = order.Count - 1; i >= 0; i--)
                 {
-                    if (f.IsActiveAndEnabled) f.SetLayout(axis);
+                    var components = order[i].ComponentList;
+                    for (var c = 0; c < components.Count; c++)
+                    {
+                        if (components[c] is ContentSizeFitter { EnableCalled: true } f) f.SetLayout(axis);
+                    }
+                }
+                for (var i = 0; i < order.Count; i++)
+                {
+                    var components = order[i].ComponentList;
+                    for (var c = 0; c < components.Count; c++)
+                    {
+                        if (components[c] is LayoutGroup { EnableCalled: true } g) g.SetLayout(axis);
+                    }
                 }
             }
-            foreach (var o in order)
+            for (var i = 0; i < order.Count; i++)
             {
-                foreach (var g in o.GetComponents<LayoutGroup>())
+                var components = order[i].ComponentList;
+                for (var c = 0; c < components.Count; c++)
                 {
-                    if (g.IsActiveAndEnabled) g.SetLayout(axis);
+                    if (components[c] is ICanvasElement e and Behaviour { EnableCalled: true }) e.Rebuild();
                 }
             }
         }
-        foreach (var o in order)
+        finally
         {
-            foreach (var c in o.GetComponents<ICanvasElement>())
-            {
-                if (c is Behaviour { IsActiveAndEnabled: true }) c.Rebuild();
-            }
+            order.Clear();
+            scratch = order;
         }
-    }
-
-    private static void Collect(SceneObject obj, List<SceneObject> order)
-    {
-        if (!obj.ActiveInHierarchy) return;
-        order.Add(obj);
-        foreach (var t in obj.Transform.Children) Collect(t.SceneObject, order);
     }
 }

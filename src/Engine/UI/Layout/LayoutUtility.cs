@@ -18,8 +18,10 @@ public static class LayoutUtility
     {
         var bestPriority = int.MinValue;
         var value = fallback;
-        foreach (var c in rt.SceneObject.Components)
+        var components = rt.SceneObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not ILayoutElement e || c is Behaviour { IsActiveAndEnabled: false }) continue;
             var v = read(e);
             if (v < 0) continue;

@@ -16,7 +16,8 @@ internal sealed class CsvRowReader<T> : IDisposable
     private readonly bool ownsReader;
     private readonly FieldMapper_Reading<T>? mapper;
     private readonly CsvStream stream;
-    private readonly IDataRow row;
+    private readonly CsvCells cells;
+    private readonly IDataRow? rawRow;
     private readonly AggregatedException errors;
     private readonly int[]? charLengths;
     private T? previous;
@@ -41,7 +42,8 @@ internal sealed class CsvRowReader<T> : IDisposable
         }
 
         stream = new CsvStream(reader, null, description.SeparatorChar, description.IgnoreTrailingSeparatorChar);
-        row = RawMode ? (IDataRow)new T() : new DataRow();
+        cells = stream.Cells;
+        rawRow = RawMode ? (IDataRow)new T() : null;
         errors = new AggregatedException(typeof(T).ToString(), fileName, description.MaximumNbrExceptions);
         charLengths = mapper?.GetCharLengths();
     }
@@ -75,33 +77,35 @@ internal sealed class CsvRowReader<T> : IDisposable
     private bool ReadNext(out T? result)
     {
         result = default;
-        while (stream.ReadRow(row, charLengths))
+        while (stream.ReadRow(charLengths))
         {
-            if (row.Count == 1 && string.IsNullOrWhiteSpace(row[0].m_value)) continue;
-            if (IsComment(row[0].m_value)) continue;
+            if (cells.Count == 1 && cells.IsEmpty(0)) continue;
+            if (IsComment()) continue;
 
             if (headerPending && description.FirstLineHasColumnNames)
             {
                 headerPending = false;
-                if (!RawMode) mapper!.ReadNames(row);
+                if (!RawMode) mapper!.ReadNames(cells);
                 continue;
             }
             headerPending = false;
 
             if (RawMode)
             {
-                result = (T)row;
+                rawRow!.Clear();
+                for (var i = 0; i < cells.Count; i++) rawRow.Add(new DataRowItem(cells.Value(i), cells.Line(i)));
+                result = (T)rawRow;
                 return true;
             }
 
             try
             {
-                if (row[0].IsEmpty && hasPrevious)
+                if (cells.IsEmpty(0) && hasPrevious)
                 {
-                    mapper!.ReadObjectAddList(previous!, row, errors);
+                    mapper!.ReadObjectAddList(previous!, cells, errors);
                     continue;
                 }
-                result = mapper!.ReadObject(row, errors);
+                result = mapper!.ReadObject(cells, errors);
                 previous = result;
                 hasPrevious = true;
                 return true;
@@ -120,10 +124,15 @@ internal sealed class CsvRowReader<T> : IDisposable
         return false;
     }
 
-    private bool IsComment(string? firstCell) =>
-        firstCell is not null
-        && !string.IsNullOrEmpty(description.IgnoreRowChar)
-        && firstCell.Trim().StartsWith(description.IgnoreRowChar, StringComparison.Ordinal);
+    private bool IsComment()
+    {
+        var mark = description.IgnoreRowChar;
+        if (cells.IsAbsent(0) || string.IsNullOrEmpty(mark)) return false;
+        var text = cells.Text(0);
+        // Most first cells begin with neither white space nor the mark, and are no comment.
+        if (text.Length > 0 && text[0] != mark[0] && !char.IsWhiteSpace(text[0])) return false;
+        return text.Trim().StartsWith(mark, StringComparison.Ordinal);
+    }
 
     private static TextReader Rewind(TextReader? textReader)
     {

@@ -1,23 +1,26 @@
-using System.Text;
+using System.Buffers;
 
 namespace Dunmoor.Framework.Data.Csv;
 
 /// <summary>
 /// The character tokenizer of CSV text: cells separated by one separator character, optionally quoted (a
 /// doubled quote inside quotes is one quote), lines ended by CR, LF or CR+LF. Reads in blocks of 4096
-/// characters and keeps the 1-based number of the line it is on. Also writes quoted rows.
+/// characters and keeps the 1-based number of the line it is on. The cells of a row land in <see cref="Cells"/>,
+/// copied run by run from the block. Also writes quoted rows.
 /// </summary>
 internal sealed class CsvStream
 {
     private const int BufferSize = 4096;
 
+    private static readonly SearchValues<char> CommaCellEnds = SearchValues.Create(",\x0A\x0D");
+
     private readonly TextReader? m_instream;
     private readonly TextWriter? m_outStream;
     private readonly char m_SeparatorChar;
     private readonly char[] m_SpecialChars;
+    private readonly SearchValues<char> cellEnds;
     private readonly bool m_IgnoreTrailingSeparatorChar;
     private readonly char[] buffer = new char[BufferSize];
-    private readonly StringBuilder item = new();
     private int pos;
     private int length;
     private bool previousWasCr;
@@ -28,7 +31,9 @@ internal sealed class CsvStream
         m_outStream = outStream;
         m_SeparatorChar = separatorChar;
         m_SpecialChars = ['"', '\x0A', '\x0D', separatorChar];
+        cellEnds = separatorChar == ',' ? CommaCellEnds : SearchValues.Create([separatorChar, '\x0A', '\x0D']);
         m_IgnoreTrailingSeparatorChar = ignoreTrailingSeparatorChar;
+        Cells = new CsvCells(buffer);
     }
 
     /// <summary>The line the next character belongs to.</summary>
@@ -40,111 +45,53 @@ internal sealed class CsvStream
     /// <summary>The last cell read ended its line.</summary>
     public bool EOL { get; private set; }
 
+    /// <summary>The cells of the row read last.</summary>
+    public CsvCells Cells { get; }
+
     /// <summary>
-    /// Reads the cells of the next line into <paramref name="row"/>, each with the line it starts on; true when
-    /// the row has a cell. With <paramref name="charLengths"/> the n-th cell is cut at the n-th width and the
-    /// rest of the line after the last column is skipped.
+    /// Reads the cells of the next line into <see cref="Cells"/>, each with the line it starts on; true when the
+    /// row has a cell. With <paramref name="charLengths"/> the n-th cell is cut at the n-th width and the rest
+    /// of the line after the last column is skipped.
     /// </summary>
-    public bool ReadRow(IDataRow row, int[]? charLengths = null)
+    public bool ReadRow(int[]? charLengths = null)
     {
-        row.Clear();
-        var column = 0;
-        while (true)
+        var cells = Cells;
+        cells.Clear();
+        if (charLengths is null)
         {
-            var lineNbr = m_lineNbr;
-            int? width = charLengths is null ? null : charLengths[column];
-            if (!GetNextItem(out var value, width)) break;
-            row.Add(new DataRowItem(value, lineNbr));
+            if (TryReadPlainRow(cells)) return true;
+            while (true)
+            {
+                if (EOL)
+                {
+                    EOL = false;
+                    break;
+                }
+                if (!TryReadPlainCell(cells) && !ReadCell(-1)) break;
+            }
+            return cells.Count > 0;
+        }
+        var column = 0;
+        while (ReadCell(charLengths[column]))
+        {
             column++;
-            if (charLengths is not null && column >= charLengths.Length)
+            if (column >= charLengths.Length)
             {
                 if (!EOL) SkipRestOfLine();
                 EOL = false;
                 break;
             }
         }
-        return row.Count > 0;
+        return cells.Count > 0;
     }
 
-    /// <summary>
-    /// Reads one cell. False when the line has no further cell or the data has ended; a cell of nothing but
-    /// spaces has a null value, a quoted empty cell the empty text.
-    /// </summary>
-    public bool GetNextItem(out string? value, int? width = null)
+    /// <summary>Reads the next line into <paramref name="row"/> as cell objects, for callers that keep the cells.</summary>
+    public bool ReadRow(IDataRow row, int[]? charLengths = null)
     {
-        value = null;
-        if (EOL)
-        {
-            EOL = false;
-            return false;
-        }
-
-        var beforeData = true;
-        var quoted = false;
-        var afterQuote = false;
-        var found = false;
-        var consumed = 0;
-        item.Clear();
-
-        while (width is null || consumed < width)
-        {
-            var c = GetNextChar(true);
-            if (EOS)
-            {
-                if (found) value = item.ToString();
-                return found;
-            }
-            consumed++;
-            CountLine(c);
-
-            var outsideQuotes = !quoted || afterQuote;
-            if (width is null && c == m_SeparatorChar && outsideQuotes)
-            {
-                if (m_IgnoreTrailingSeparatorChar && GetNextChar(false) is '\x0A' or '\x0D') continue;
-                break;
-            }
-
-            if ((c is '\x0D' or '\x0A') && (beforeData || outsideQuotes))
-            {
-                EOL = true;
-                if (c == '\x0D' && GetNextChar(false) == '\x0A')
-                {
-                    GetNextChar(true);
-                    CountLine('\x0A');
-                }
-                break;
-            }
-
-            if (beforeData)
-            {
-                if (c == ' ') continue;
-                beforeData = false;
-                found = true;
-                if (c == '"') quoted = true;
-                else item.Append(c);
-                continue;
-            }
-
-            if (quoted && !afterQuote && c == '"')
-            {
-                if (GetNextChar(false) == '"')
-                {
-                    GetNextChar(true);
-                    consumed++;
-                    CountLine('"');
-                    item.Append('"');
-                }
-                else
-                {
-                    afterQuote = true;
-                }
-                continue;
-            }
-            item.Append(c);
-        }
-
-        if (found) value = item.ToString();
-        return true;
+        row.Clear();
+        var found = ReadRow(charLengths);
+        for (var i = 0; i < Cells.Count; i++) row.Add(new DataRowItem(Cells.Value(i), Cells.Line(i)));
+        return found;
     }
 
     /// <summary>Writes one line: cells joined by the separator, quoted where their text needs it.</summary>
@@ -170,19 +117,239 @@ internal sealed class CsvStream
         writer.WriteLine();
     }
 
+    /// <summary>
+    /// Reads one cell into <see cref="Cells"/>. False when the line has no further cell or the data has ended;
+    /// a cell of nothing but spaces is absent, a quoted empty cell the empty text. A width of -1 means none.
+    /// </summary>
+    private bool ReadCell(int width)
+    {
+        if (EOL)
+        {
+            EOL = false;
+            return false;
+        }
+
+        var cells = Cells;
+        cells.Begin(m_lineNbr);
+        var beforeData = true;
+        var quoted = false;
+        var afterQuote = false;
+        var found = false;
+        var consumed = 0;
+
+        while (width < 0 || consumed < width)
+        {
+            if (pos >= length && !Fill())
+            {
+                if (found)
+                {
+                    cells.End(found: true);
+                }
+                else
+                {
+                    cells.Discard();
+                }
+                return found;
+            }
+
+            if (width < 0 && !beforeData)
+            {
+                // Copy the run of plain characters up to the next character that can end or change the cell.
+                var rest = buffer.AsSpan(pos, length - pos);
+                var run = quoted && !afterQuote ? rest.IndexOfAny('"', '\x0A', '\x0D') : rest.IndexOfAny(cellEnds);
+                if (run < 0) run = rest.Length;
+                if (run > 0)
+                {
+                    cells.Append(rest[..run]);
+                    pos += run;
+                    previousWasCr = false;
+                    continue;
+                }
+            }
+
+            var c = buffer[pos++];
+            consumed++;
+            CountLine(c);
+
+            var outsideQuotes = !quoted || afterQuote;
+            if (width < 0 && c == m_SeparatorChar && outsideQuotes)
+            {
+                if (m_IgnoreTrailingSeparatorChar && Peek() is '\x0A' or '\x0D') continue;
+                break;
+            }
+
+            if ((c is '\x0D' or '\x0A') && (beforeData || outsideQuotes))
+            {
+                EOL = true;
+                if (c == '\x0D' && Peek() == '\x0A')
+                {
+                    pos++;
+                    CountLine('\x0A');
+                }
+                break;
+            }
+
+            if (beforeData)
+            {
+                if (c == ' ') continue;
+                beforeData = false;
+                found = true;
+                if (c == '"') quoted = true;
+                else cells.Append(c);
+                continue;
+            }
+
+            if (quoted && !afterQuote && c == '"')
+            {
+                if (Peek() == '"')
+                {
+                    pos++;
+                    consumed++;
+                    CountLine('"');
+                    cells.Append('"');
+                }
+                else
+                {
+                    afterQuote = true;
+                }
+                continue;
+            }
+            cells.Append(c);
+        }
+
+        cells.End(found);
+        return true;
+    }
+
+    /// <summary>
+    /// The common row, read in one pass: it lies whole in the block and ends with a line feed, and every cell is
+    /// absent, plain or simply quoted. Any other row is given back untouched to the cell-by-cell reading.
+    /// </summary>
+    private bool TryReadPlainRow(CsvCells cells)
+    {
+        if (m_IgnoreTrailingSeparatorChar || EOL) return false;
+        var chars = buffer;
+        var separator = m_SeparatorChar;
+        var at = pos;
+        var end = length;
+        var line = m_lineNbr;
+        while (at < end)
+        {
+            var first = chars[at];
+            if (first == separator || first == '\x0A')
+            {
+                cells.AddAbsent(line);
+                at++;
+                if (first == '\x0A') return EndPlainRow(at, line);
+                continue;
+            }
+            if (first == ' ' || first == '\x0D') break;
+            int start;
+            int stop;
+            if (first == '"')
+            {
+                start = at + 1;
+                var close = chars.AsSpan(start, end - start).IndexOfAny('"', '\x0A', '\x0D');
+                if (close < 0) break;
+                stop = start + close;
+                if (chars[stop] != '"' || stop + 1 >= end) break;
+                at = stop + 1;
+            }
+            else
+            {
+                start = at;
+                while (at < end && chars[at] != separator && chars[at] != '\x0A' && chars[at] != '\x0D') at++;
+                stop = at;
+            }
+            if (at >= end) break;
+            var terminator = chars[at];
+            if (terminator != separator && terminator != '\x0A') break;
+            cells.AddFromBlock(line, start, stop - start);
+            at++;
+            if (terminator == '\x0A') return EndPlainRow(at, line);
+        }
+        cells.Clear();
+        return false;
+    }
+
+    private bool EndPlainRow(int at, int line)
+    {
+        pos = at;
+        m_lineNbr = line + 1;
+        previousWasCr = false;
+        return true;
+    }
+
+    /// <summary>
+    /// The common cell, read in one step: it lies whole in the block, is plain or simply quoted, and ends with the
+    /// separator or a line feed. Anything else is left for the character-by-character reading.
+    /// </summary>
+    private bool TryReadPlainCell(CsvCells cells)
+    {
+        var rest = buffer.AsSpan(pos, length - pos);
+        if (rest.IsEmpty) return false;
+        var first = rest[0];
+        if (first == ' ' || first == '\x0A' || first == '\x0D' || first == m_SeparatorChar) return false;
+        int text;
+        int end;
+        if (first == '"')
+        {
+            var close = rest[1..].IndexOfAny('"', '\x0A', '\x0D') + 1;
+            if (close <= 0 || rest[close] != '"' || close + 1 >= rest.Length) return false;
+            var after = rest[close + 1];
+            if (after != m_SeparatorChar && after != '\x0A') return false;
+            (text, end) = (close - 1, close + 1);
+            rest = rest[1..];
+        }
+        else
+        {
+            end = IndexOfCellEnd(rest);
+            if (end < 0) return false;
+            text = end;
+        }
+        var terminator = buffer[pos + end];
+        if (terminator == '\x0D' || (terminator == m_SeparatorChar && m_IgnoreTrailingSeparatorChar)) return false;
+        cells.AddFromBlock(m_lineNbr, first == '"' ? pos + 1 : pos, text);
+        pos += end + 1;
+        previousWasCr = false;
+        if (terminator == '\x0A')
+        {
+            m_lineNbr++;
+            EOL = true;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The first separator or line end; cells are mostly short, so the first characters are looked at one by one
+    /// before the vector search takes over.
+    /// </summary>
+    private int IndexOfCellEnd(ReadOnlySpan<char> rest)
+    {
+        var separator = m_SeparatorChar;
+        var head = Math.Min(rest.Length, 32);
+        for (var i = 0; i < head; i++)
+        {
+            var c = rest[i];
+            if (c == separator || c == '\x0A' || c == '\x0D') return i;
+        }
+        if (head == rest.Length) return -1;
+        var found = rest[head..].IndexOfAny(cellEnds);
+        return found < 0 ? -1 : head + found;
+    }
+
     private void SkipRestOfLine()
     {
-        while (true)
+        while (pos < length || Fill())
         {
-            var c = GetNextChar(true);
-            if (EOS) return;
+            var c = buffer[pos++];
             CountLine(c);
             if (c == '\x0A') return;
             if (c == '\x0D')
             {
-                if (GetNextChar(false) == '\x0A')
+                if (Peek() == '\x0A')
                 {
-                    GetNextChar(true);
+                    pos++;
                     CountLine('\x0A');
                 }
                 return;
@@ -196,21 +363,17 @@ internal sealed class CsvStream
         previousWasCr = c == '\x0D';
     }
 
-    /// <summary>The next character, moving past it when <paramref name="eat"/>; 0 with <see cref="EOS"/> at the end.</summary>
-    private char GetNextChar(bool eat)
+    /// <summary>The next character without moving past it; 0 at the end of the data.</summary>
+    private char Peek() => pos < length || Fill() ? buffer[pos] : '\0';
+
+    /// <summary>Reads the next block; false (and <see cref="EOS"/>) when the data has ended.</summary>
+    private bool Fill()
     {
-        if (pos >= length)
-        {
-            length = m_instream?.ReadBlock(buffer, 0, BufferSize) ?? 0;
-            pos = 0;
-            if (length == 0)
-            {
-                EOS = true;
-                return '\0';
-            }
-        }
-        var c = buffer[pos];
-        if (eat) pos++;
-        return c;
+        Cells.DetachFromBlock();
+        length = m_instream?.ReadBlock(buffer, 0, BufferSize) ?? 0;
+        pos = 0;
+        if (length > 0) return true;
+        EOS = true;
+        return false;
     }
 }

@@ -38,13 +38,17 @@ internal class FieldMapper<T>
         AnalyzeType(allRequiredHaveIndex: headerless, allColumnsHaveIndex: writingFile && headerless);
     }
 
+    private static CsvMemberDeclaration[]? declarations;
+
+    /// <summary>The column members of <typeparamref name="T"/> with their declarations, read from the class once.</summary>
+    private static CsvMemberDeclaration[] Declarations => declarations ??= ReadDeclarations();
+
     private void AnalyzeType(bool allRequiredHaveIndex, bool allColumnsHaveIndex)
     {
         m_NameToInfo.Clear();
-        foreach (var member in ColumnCandidates())
+        foreach (var declaration in Declarations)
         {
-            if (member.GetCustomAttribute<CsvColumnAttribute>(inherit: true) is null) continue;
-            var info = AnalyzeTypeField(member, allRequiredHaveIndex, allColumnsHaveIndex);
+            var info = AnalyzeTypeField(declaration, allRequiredHaveIndex, allColumnsHaveIndex);
             m_NameToInfo[info.name.ToLower("_")] = info;
         }
 
@@ -61,14 +65,31 @@ internal class FieldMapper<T>
         _mappingIndexes.Clear();
     }
 
-    /// <summary>Fields, then properties, of the class itself first and then of each base class, in declaration order.</summary>
-    private static IEnumerable<MemberInfo> ColumnCandidates()
+    /// <summary>
+    /// Fields, then properties, of the class itself first and then of each base class, in declaration order; those
+    /// with a column declaration, with their Parse function or standard converter found.
+    /// </summary>
+    private static CsvMemberDeclaration[] ReadDeclarations()
     {
         var type = typeof(T);
-        return type.GetFields(MemberFlags).Cast<MemberInfo>()
+        var members = type.GetFields(MemberFlags).Cast<MemberInfo>()
             .Concat(type.GetProperties(MemberFlags))
             .OrderBy(member => Depth(member.DeclaringType))
             .ThenBy(member => member.MetadataToken);
+        var found = new List<CsvMemberDeclaration>();
+        foreach (var member in members)
+        {
+            var columns = member.GetCustomAttributes<CsvColumnAttribute>(inherit: true).ToArray();
+            if (columns.Length == 0) continue;
+            var memberType = member is FieldInfo field ? field.FieldType : ((PropertyInfo)member).PropertyType;
+            var parse = ParseFunction(memberType);
+            var convert = parse is null ? member.GetCustomAttribute<CSVConvertAttribute>(inherit: true) : null;
+            var converter = parse is null && convert is null
+                ? TypeDescriptor.GetConverter(memberType.IsGenericType ? memberType.GetGenericArguments()[0] : memberType)
+                : null;
+            found.Add(new CsvMemberDeclaration(member, memberType, columns, parse, convert, converter));
+        }
+        return found.ToArray();
     }
 
     private static int Depth(Type? declaring)
@@ -78,11 +99,12 @@ internal class FieldMapper<T>
         return depth;
     }
 
-    private static TypeFieldInfo AnalyzeTypeField(MemberInfo member, bool allRequiredHaveIndex, bool allColumnsHaveIndex)
+    /// <summary>
+    /// The Parse function of the member's route: "Parses" on an array's element type, "Parse" on a list's element
+    /// type when that is a class (text included), else "Parse" on the member's own type.
+    /// </summary>
+    private static MethodInfo? ParseFunction(Type type)
     {
-        var type = member is FieldInfo field ? field.FieldType : ((PropertyInfo)member).PropertyType;
-        var info = new TypeFieldInfo(member, type);
-
         Type target;
         var functionName = "Parse";
         if (type.IsArray)
@@ -98,31 +120,28 @@ internal class FieldMapper<T>
         {
             target = type;
         }
+        return target.GetMethod(functionName, BindingFlags.Public | BindingFlags.Static | BindingFlags.Instance, null, ParseParameters, null);
+    }
 
-        info.parseMethod = target.GetMethod(
-            functionName, BindingFlags.Public | BindingFlags.Static | BindingFlags.Instance, null, ParseParameters, null);
-        if (info.parseMethod is null)
+    private static TypeFieldInfo AnalyzeTypeField(CsvMemberDeclaration declaration, bool allRequiredHaveIndex, bool allColumnsHaveIndex)
+    {
+        var info = new TypeFieldInfo(declaration.Member, declaration.Type) { parseMethod = declaration.Parse };
+        if (declaration.Convert is { } convert)
         {
-            if (member.GetCustomAttribute<CSVConvertAttribute>(inherit: true) is { } convert)
+            var converter = Activator.CreateInstance(convert.mConvertType);
+            if (converter is not ICSVConvert csvConvert)
             {
-                var converter = Activator.CreateInstance(convert.mConvertType);
-                if (converter is not ICSVConvert csvConvert)
-                {
-                    throw new InvalidOperationException(convert.mConvertType.Name + " does not inherit ICSVConvert.");
-                }
-                csvConvert.Format = convert.mFormat;
-                info.parseICSVConvert = csvConvert;
+                throw new InvalidOperationException(convert.mConvertType.Name + " does not inherit ICSVConvert.");
             }
-            else
-            {
-                info.typeConverter = TypeDescriptor.GetConverter(type.IsGenericType ? type.GetGenericArguments()[0] : type);
-            }
+            csvConvert.Format = convert.mFormat;
+            info.parseICSVConvert = csvConvert;
         }
+        info.typeConverter = declaration.Converter;
 
-        info.name = member.Name.ToLower("_");
+        info.name = declaration.Member.Name.ToLower("_");
         info.inputNumberStyle = NumberStyles.Any;
         info.outputFormat = string.Empty;
-        foreach (var column in member.GetCustomAttributes<CsvColumnAttribute>(inherit: true))
+        foreach (var column in declaration.Columns)
         {
             if (!string.IsNullOrEmpty(column.Name)) info.name = column.Name;
             info.hasColumnAttribute = true;

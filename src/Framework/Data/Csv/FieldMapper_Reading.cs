@@ -1,28 +1,39 @@
-using System.Collections;
+using System.Globalization;
+using System.Linq.Expressions;
 using System.Reflection;
+using Dunmoor.Framework.Data.Csv.Cells;
 using Dunmoor.Framework.Data.Csv.Errors;
 
 namespace Dunmoor.Framework.Data.Csv;
 
 /// <summary>
 /// The column map while reading: takes the header's column order and turns rows of cells into objects,
-/// collecting cell errors instead of stopping at the first.
+/// collecting cell errors instead of stopping at the first. Each member's cell (conversion and store) is
+/// chosen once per map.
 /// </summary>
 internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
     where T : new()
 {
+    private static readonly Func<T> Create = Factory();
+
+    private CsvCell<T>[] cells = [];
+    private int[] columnToPosition = [];
+    private bool[] reached = [];
+
     public FieldMapper_Reading(CsvFileDescription fileDescription, string? fileName, bool writingFile)
         : base(fileDescription, fileName, writingFile)
     {
+        // With a header the cells follow its order, and are prepared when it is read.
+        if (!fileDescription.FirstLineHasColumnNames) Prepare();
     }
 
     /// <summary>Maps each header cell to its member; the members then follow the header's order.</summary>
-    public void ReadNames(IDataRow row)
+    public void ReadNames(CsvCells row)
     {
         var mapped = new List<TypeFieldInfo>();
         for (var i = 0; i < row.Count; i++)
         {
-            var name = row[i].m_value;
+            var name = row.Value(i);
             if (string.IsNullOrEmpty(name)) continue;
             if (!m_NameToInfo.TryGetValue(name, out var info))
             {
@@ -35,6 +46,10 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
         }
         // Members absent from the header keep their places after the mapped ones, so the map keeps one slot per member.
         m_IndexToInfo = mapped.Concat(m_IndexToInfo.Where(info => !mapped.Contains(info))).ToArray();
+        columnToPosition = new int[row.Count];
+        Array.Fill(columnToPosition, -1);
+        foreach (var (column, position) in _mappingIndexes) columnToPosition[column] = position;
+        Prepare();
     }
 
     /// <summary>The column widths of a fixed-width read, in column order; null when cells are separated.</summary>
@@ -42,45 +57,64 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
         m_fileDescription.NoSeparatorChar ? m_IndexToInfo.Select(info => info.charLength).ToArray() : null;
 
     /// <summary>A new object filled from the row. Cell errors go to <paramref name="errors"/>; row errors are raised.</summary>
-    public T ReadObject(IDataRow row, AggregatedException errors)
+    public T ReadObject(CsvCells row, AggregatedException errors)
     {
-        if (row.Count > m_IndexToInfo.Length && !m_fileDescription.IgnoreUnknownColumns)
-        {
-            throw new TooManyDataFieldsException(TypeName, row[0].m_lineNbr, m_fileName);
-        }
-        var obj = new T();
+        CheckWidth(row);
+        var obj = Create();
         Fill(obj, row, errors, append: false);
         return obj;
     }
 
     /// <summary>A continuation row: each list member gets its cell's value appended; other members keep theirs.</summary>
-    public void ReadObjectAddList(T obj, IDataRow row, AggregatedException errors)
+    public void ReadObjectAddList(T obj, CsvCells row, AggregatedException errors)
     {
-        if (row.Count > m_IndexToInfo.Length && !m_fileDescription.IgnoreUnknownColumns)
-        {
-            throw new TooManyDataFieldsException(TypeName, row[0].m_lineNbr, m_fileName);
-        }
+        CheckWidth(row);
         Fill(obj, row, errors, append: true);
     }
 
-    private void Fill(T obj, IDataRow row, AggregatedException errors, bool append)
+    /// <summary>The row class's constructor, compiled once: a value record needs none.</summary>
+    private static Func<T> Factory() =>
+        typeof(T).IsValueType
+            ? () => new T()
+            : Expression.Lambda<Func<T>>(Expression.New(typeof(T))).Compile();
+
+    private void Prepare()
+    {
+        cells = new CsvCell<T>[m_IndexToInfo.Length];
+        for (var i = 0; i < cells.Length; i++) cells[i] = CsvCellFactory<T>.For(m_IndexToInfo[i]);
+        reached = new bool[m_IndexToInfo.Length];
+    }
+
+    private void CheckWidth(CsvCells row)
+    {
+        if (row.Count > m_IndexToInfo.Length && !m_fileDescription.IgnoreUnknownColumns)
+        {
+            throw new TooManyDataFieldsException(TypeName, row.Line(0), m_fileName);
+        }
+    }
+
+    private void Fill(T obj, CsvCells row, AggregatedException errors, bool append)
     {
         var description = m_fileDescription;
+        var culture = description.FileCultureInfo;
         var hasMapping = _mappingIndexes.Count > 0;
         var headerless = !description.FirstLineHasColumnNames;
+        var byFieldIndex = description.UseFieldIndexForReadingData;
         var n = hasMapping ? row.Count : Math.Min(row.Count, m_IndexToInfo.Length);
-        var reached = new bool[m_IndexToInfo.Length];
+        Array.Clear(reached);
+        if (hasMapping && !headerless && !byFieldIndex)
+        {
+            FillMapped(obj, row, errors, append, culture);
+            n = 0;
+        }
 
         for (var i = 0; i < n; i++)
         {
-            int position;
+            var position = i;
             if (hasMapping)
             {
-                if (!_mappingIndexes.TryGetValue(i, out position)) continue;
-            }
-            else
-            {
-                position = i;
+                position = i < columnToPosition.Length ? columnToPosition[i] : -1;
+                if (position < 0) continue;
             }
             var info = m_IndexToInfo[position];
             reached[position] = true;
@@ -89,67 +123,102 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
             {
                 if (info.index == CsvColumnAttribute.mc_DefaultFieldIndex)
                 {
-                    throw new MissingFieldIndexException(TypeName, row[i].m_lineNbr, m_fileName);
+                    throw new MissingFieldIndexException(TypeName, row.Line(i), m_fileName);
                 }
-                if (description.UseFieldIndexForReadingData && row.Count < info.index)
+                if (byFieldIndex && row.Count < info.index)
                 {
-                    throw new WrongFieldIndexException(TypeName, row[i].m_lineNbr, m_fileName);
+                    throw new WrongFieldIndexException(TypeName, row.Line(i), m_fileName);
                 }
             }
 
-            var lineNbr = row[i].m_lineNbr;
-            var text = description.UseFieldIndexForReadingData ? row[info.index - 1].m_value : row[i].m_value;
-            if (text is null)
+            var lineNbr = row.Line(i);
+            var cell = byFieldIndex ? info.index - 1 : i;
+            if ((uint)cell >= (uint)row.Count) throw new ArgumentOutOfRangeException(nameof(row), "The row has no cell " + (cell + 1) + ".");
+            if (row.IsAbsent(cell))
             {
                 if (!info.canBeNull) errors.AddException(new MissingRequiredFieldException(TypeName, info.name, lineNbr, m_fileName));
                 continue;
             }
 
-            Exception? failure = null;
-            try
-            {
-                Store(obj!, info, info.Convert(text, description.FileCultureInfo), append);
-            }
-            catch (Exception e)
-            {
-                failure = Unwrap(e);
-            }
-            if (failure is FormatException or OverflowException)
-            {
-                errors.AddException(new WrongDataFormatException(TypeName, info.name, text, lineNbr, m_fileName, failure));
-            }
-            else if (failure is not null)
-            {
-                errors.AddException(failure);
-            }
+            Store(obj, row, cell, position, errors, append, culture);
         }
 
         for (var position = 0; position < reached.Length; position++)
         {
             if (reached[position] || m_IndexToInfo[position].canBeNull) continue;
-            var lastLine = row.Count > 0 ? row[row.Count - 1].m_lineNbr : 0;
+            var lastLine = row.Count > 0 ? row.Line(row.Count - 1) : 0;
             errors.AddException(new MissingRequiredFieldException(TypeName, m_IndexToInfo[position].name, lastLine, m_fileName));
         }
     }
 
-    private static void Store(object obj, TypeFieldInfo info, object? value, bool append)
+    /// <summary>
+    /// The walk of <see cref="Fill"/> for the common file: a header, cells taken by their column. The cells are
+    /// converted inside one guarded loop, which resumes after the cell that failed.
+    /// </summary>
+    private void FillMapped(T obj, CsvCells row, AggregatedException errors, bool append, CultureInfo culture)
     {
-        if (append)
+        var map = columnToPosition;
+        var seen = reached;
+        var stores = cells;
+        var count = Math.Min(row.Count, map.Length);
+        var i = 0;
+        while (i < count)
         {
-            if (!info.IsList) return;
-            var list = info.GetValue(obj) as IList
-                ?? throw new InvalidOperationException("List member \"" + info.name + "\" holds no list to add to.");
-            list.Add(value);
+            Exception failure;
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var position = map[i];
+                    if (position < 0) continue;
+                    seen[position] = true;
+                    if (row.IsAbsent(i))
+                    {
+                        var info = m_IndexToInfo[position];
+                        if (!info.canBeNull) errors.AddException(new MissingRequiredFieldException(TypeName, info.name, row.Line(i), m_fileName));
+                        continue;
+                    }
+                    stores[position].Store(obj, row.Text(i), culture, append);
+                }
+                return;
+            }
+            catch (Exception e) when (!ReferenceEquals(e, errors))
+            {
+                failure = e;
+            }
+            Collect(failure, row, i, map[i], errors);
+            i++;
+        }
+    }
+
+    /// <summary>Converts and stores one cell; a conversion failure is collected with the cell's text and line.</summary>
+    private void Store(T obj, CsvCells row, int cell, int position, AggregatedException errors, bool append, CultureInfo culture)
+    {
+        Exception failure;
+        try
+        {
+            cells[position].Store(obj, row.Text(cell), culture, append);
             return;
         }
-        if (info.IsList)
+        catch (Exception e)
         {
-            var list = (IList)Activator.CreateInstance(info.fieldType)!;
-            list.Add(value);
-            info.SetValue(obj, list);
-            return;
+            failure = e;
         }
-        info.SetValue(obj, value);
+        Collect(failure, row, cell, position, errors);
+    }
+
+    private void Collect(Exception failure, CsvCells row, int cell, int position, AggregatedException errors)
+    {
+        failure = Unwrap(failure);
+        if (failure is FormatException or OverflowException)
+        {
+            var info = m_IndexToInfo[position];
+            errors.AddException(new WrongDataFormatException(TypeName, info.name, row.Value(cell)!, row.Line(cell), m_fileName, failure));
+        }
+        else
+        {
+            errors.AddException(failure);
+        }
     }
 
     /// <summary>The failure of the called conversion rather than the reflection or converter wrapper around it.</summary>

@@ -47,18 +47,6 @@ internal sealed class TypeFieldInfo : IComparable<TypeFieldInfo>
         else ((PropertyInfo)memberInfo).SetValue(row, value);
     }
 
-    /// <summary>The value of one cell's text by this member's route, under <paramref name="culture"/>.</summary>
-    public object? Convert(string text, CultureInfo culture)
-    {
-        if (parseMethod is not null)
-        {
-            if (!parseMethod.IsStatic) throw new InvalidOperationException("parseMethod is not static");
-            return parseMethod.Invoke(null, [text, outputFormat, inputNumberStyle, culture]);
-        }
-        if (parseICSVConvert is not null) return parseICSVConvert.Convert(text, fieldType);
-        return typeConverter!.ConvertFromString(null, culture, text);
-    }
-
     public int CompareTo(TypeFieldInfo? other) => other is null ? 1 : index.CompareTo(other.index);
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture, "Index: {0}, Name: {1}", index, name);

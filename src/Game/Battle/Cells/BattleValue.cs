@@ -52,4 +52,29 @@ public class BattleValue
         EBattleCalculateType.ADDITION => GameBigInteger.Add(originalValue, value),
         _ => new GameBigInteger(originalValue),
     };
+
+    /// <summary>The start folded through each value's rule in list order; an empty or absent list gives the start.</summary>
+    public static GameBigInteger Calculates<T>(GameBigInteger? start, List<T>? values) where T : BattleValue
+    {
+        var result = new GameBigInteger(start);
+        if (values == null) return result;
+        for (var i = 0; i < values.Count; i++) result = values[i].Calculate(result);
+        return result;
+    }
+
+    /// <summary>The same from a float start, converted to a big number first.</summary>
+    public static GameBigInteger Calculates<T>(float start, List<T>? values) where T : BattleValue =>
+        Calculates(new GameBigInteger(start), values);
+
+    /// <summary>The text of the first value whose text is not empty; the start when there is none.</summary>
+    public static string? Replace(string? start, List<BattleValueData>? values)
+    {
+        if (values == null) return start;
+        for (var i = 0; i < values.Count; i++)
+        {
+            var text = values[i].value?.ToString();
+            if (!string.IsNullOrEmpty(text)) return text;
+        }
+        return start;
+    }
 }

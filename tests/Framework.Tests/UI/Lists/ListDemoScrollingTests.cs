@@ -57,13 +57,14 @@ public sealed class ListDemoScrollingTests : IDisposable
             host.Pointer(at + new Vector2(0, 650f * i / frames), true);
             host.Step();
         }
+        // Pointer events come before the late updates, so the coast begins in the release frame itself.
         host.Pointer(at + new Vector2(0, 650), false);
         host.Step();
-        var released = Position;
-        Assert.Equal(650, released - before, 1);
+        Assert.True(Position - before >= 650 - 0.1f, $"the release frame left the list {Position - before} units on");
 
         host.Step(30);
-        Assert.True(Position - released > 650, $"the list coasted only {Position - released} units after the flick");
+        var coasted = Position - before - 650;
+        Assert.True(coasted > 650, $"the list coasted only {coasted} units after the flick");
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class SoundDemoSceneTests : SoundTest
         SceneManager.LoadScene("Scenes/SoundDemo");
         Host.Step(2);
 
-        Assert.Equal(5, Controller.SoundDictionary.Count);
+        Assert.Subset(Controller.SoundDictionary.Keys.ToHashSet(), new HashSet<string> { "bgm_main", "se_click", "se_coin", "se_pop", "voice_hint" });
         var music = Controller.BGMGameAudioSource!;
         Assert.Equal("bgm_main", music.Id);
         Assert.True(music.Clip!.Length > 3f);

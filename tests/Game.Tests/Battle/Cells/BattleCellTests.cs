@@ -69,4 +69,50 @@ public sealed class BattleCellTests
         Assert.Equal((EAttributeTargetType.SKILL, "s1"), (target.attributeTargetType, target.targetId));
         Assert.Null(BuffAttributeTarget.Parse("HERO", "", NumberStyles.Any, Invariant)!.targetId);
     }
+
+    [Fact]
+    public void Values_fold_in_list_order_and_the_first_non_empty_text_replaces()
+    {
+        var values = new List<BattleValueData>
+        {
+            new(EAttribute.ATK, new GameBigInteger(10), EBattleCalculateType.ADDITION),
+            new(EAttribute.ATK, new GameBigInteger(2), EBattleCalculateType.SCALE),
+        };
+
+        Assert.Equal("220", BattleValue.Calculates(new GameBigInteger(100), values).ToString());
+        Assert.Equal("7", BattleValue.Calculates(7f, new List<BattleValueData>()).ToString());
+        Assert.Equal("9", new BattleValue(new GameBigInteger(5), (EBattleCalculateType)42).Calculate(new GameBigInteger(9)).ToString());
+        Assert.Equal("10", BattleValue.Replace("start", values));
+        Assert.Equal("start", BattleValue.Replace("start", []));
+    }
+
+    [Theory]
+    [InlineData("atk:5:SCALE")]
+    [InlineData("ATK:5:scale")]
+    [InlineData("ATK:five:SCALE")]
+    public void A_tagged_value_with_a_bad_field_fails(string cell) =>
+        Assert.ThrowsAny<FormatException>(() => BattleValueData.Parse(cell, "", NumberStyles.Any, Invariant));
+
+    [Fact]
+    public void Empty_list_pieces_give_none_entries_and_points_have_no_empty_form()
+    {
+        var list = BattleValueData.Parses("ATK:1:SCALE;;HP:2:ADDITION", "", NumberStyles.Any, Invariant)!;
+        Assert.Null(list[1]);
+        Assert.Equal(EAttribute.HP, list[2]!.Attribute);
+        Assert.Null(BattleValueData.Parses("", "", NumberStyles.Any, Invariant));
+
+        Assert.Throws<FormatException>(() => BattlePointData.Parse("", "", NumberStyles.Any, Invariant));
+        Assert.Throws<FormatException>(() => BattlePointData.Parse(null!, "", NumberStyles.Any, Invariant));
+        Assert.Throws<FormatException>(() => BattlePointData.Parse("x:1", "", NumberStyles.Any, Invariant));
+    }
+
+    [Fact]
+    public void A_condition_may_give_its_type_alone_and_target_names_are_case_sensitive()
+    {
+        var typeOnly = BuffCondition.Parse("CASTER_HP", "", NumberStyles.Any, Invariant)!;
+        Assert.Equal((EBuffConditionType.CASTER_HP, null, EConditionMode.NONE), (typeOnly.ConditionType, typeOnly.Value, typeOnly.Mode));
+        Assert.Null(BuffCondition.Parse("", "", NumberStyles.Any, Invariant));
+        Assert.Null(BuffAttributeTarget.Parse("", "", NumberStyles.Any, Invariant));
+        Assert.Throws<FormatException>(() => BuffAttributeTarget.Parse("hero", "", NumberStyles.Any, Invariant));
+    }
 }

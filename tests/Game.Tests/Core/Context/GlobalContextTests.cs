@@ -108,5 +108,28 @@ public sealed class GlobalContextTests : GameStateTest
 
     private sealed class SkillController : IBattleSkillController
     {
+        public void Reset()
+        {
+        }
+
+        public void AddBattleUnitSkillController(string unitId, Dunmoor.Game.Battle.Skills.IBattleUnitSkillController battleUnitSkillController)
+        {
+        }
+
+        public void RemoveBattleUnitSkillController(string unitId)
+        {
+        }
+
+        public Dunmoor.Game.Battle.Skills.BattleSkillInfo? GetActiveSkill(string unitId) => null;
+
+        public void LaunchActiveSkill(string unitId)
+        {
+        }
+
+        public void SetAutoUseSkill(bool isAuto)
+        {
+        }
+
+        public bool IsAutoUseSkill() => false;
     }
 }

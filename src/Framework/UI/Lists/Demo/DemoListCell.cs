@@ -1,4 +1,3 @@
-using System.Globalization;
 using Dunmoor.Engine.UI;
 
 namespace Dunmoor.Framework.UI.Lists.Demo;
@@ -14,7 +13,7 @@ public sealed class DemoListCell : GameScrollItem
         Binds++;
         if (GetComponentInChildren<Text>() is { } label && obj is DemoListItem item)
         {
-            label.Value = "Item " + item.Number.ToString(CultureInfo.InvariantCulture);
+            label.Value = item.Label;
         }
     }
 }

@@ -17,6 +17,8 @@ public sealed class ListDemoEntry : SceneEntryPoint
         var items = new List<DemoListItem>(itemCount);
         for (var i = 0; i < itemCount; i++) items.Add(new DemoListItem(i));
         List.SetDatas(items);
+        // The list hides its bars until it is used; the demo shows its bar from the start.
+        List.VerticalScrollbar?.SceneObject.SetActive(true);
     }
 
     protected override void OnUpdate()

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Dunmoor.Engine;
+using Dunmoor.Engine.Animation;
+using Dunmoor.Engine.Runtime;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Game.Battle.Render;
+using Dunmoor.Game.Battle.Units;
+using SkeletalAnimationState = Dunmoor.Framework.UI.Animation.SkeletalAnimationState;
+using static Dunmoor.Framework.UI.Animation.SkeletalAnimationState;
+
+namespace Dunmoor.Game.Battle.Headless;
+
+/// <summary>
+/// A unit view without drawing: its object follows the unit's logic position, and <see cref="PlayAnim"/> answers
+/// the timed event records of the unit template's animator controller.
+/// </summary>
+public sealed class HeadlessUnitRender : IUnitRender
+{
+    private readonly AnimatorController? controller;
+    private readonly SceneObject? sceneObject;
+
+    public HeadlessUnitRender(AnimatorController? controller, string name = "HeadlessUnit")
+    {
+        this.controller = controller;
+        if (EngineRuntime.CurrentOrNull != null) sceneObject = new SceneObject(name);
+    }
+
+    public IBattleUnit? Unit { get; private set; }
+
+    public Color DefaultColor { get; private set; } = Color.White;
+
+    /// <summary>The logic position last reported.</summary>
+    public Vector2 Position { get; private set; }
+
+    public bool IsDestroy { get; private set; }
+
+    public bool IsDead { get; private set; }
+
+    public int HitCount { get; private set; }
+
+    public void Attach(IBattleUnit battleUnit, Color defaultColor)
+    {
+        Unit = battleUnit;
+        DefaultColor = defaultColor;
+        var pos = battleUnit.GetPosition();
+        OnMove(pos.X, pos.Y);
+    }
+
+    public void OnMove(float x, float y)
+    {
+        Position = new Vector2(x, y);
+        if (sceneObject is { IsDestroyed: false }) sceneObject.Transform.Position = new Vector3(x, y, 0f);
+    }
+
+    /// <summary>The event record named <paramref name="eventName"/> of the skeletal state named <paramref name="animName"/>, or none.</summary>
+    public SkeletalAnimationStateEventData? PlayAnim(string animName, float maxAnimTime, string? eventName)
+    {
+        if (controller == null || string.IsNullOrEmpty(eventName)) return null;
+        foreach (var layer in controller.Layers)
+        {
+            foreach (var state in layer.States)
+            {
+                foreach (var behaviour in state.Behaviours)
+                {
+                    if (behaviour is not SkeletalAnimationState { SkeletalAnimationStateEventDatas: { } events } skeletal || skeletal.StateName != animName) continue;
+                    foreach (var record in events)
+                    {
+                        if (record.EventName == eventName) return record;
+                    }
+                }
+            }
+        }
+        return null;
+    }
+
+    public void OnHit() => HitCount++;
+
+    public Transform? GetTransform() => sceneObject?.Transform;
+
+    public Transform? GetHitPoint() => GetTransform();
+
+    public Transform? GetCastPoint(bool isGeneralAttack) => GetTransform();
+
+    public Transform? GetBuffPoint() => GetTransform();
+
+    public Transform? GetEffectPoint() => GetTransform();
+
+    public Transform? GetTipsPoint() => GetTransform();
+
+    public void SetBool(string name, bool value)
+    {
+    }
+
+    public void OnDie() => IsDead = true;
+
+    public void OnHPRecovery()
+    {
+    }
+
+    /// <summary>Ends the view; its unit then counts as dead.</summary>
+    public void Destroy()
+    {
+        IsDestroy = true;
+        SceneObject.Destroy(sceneObject);
+    }
+}

@@ -1,0 +1,89 @@
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Update;
+
+namespace Dunmoor.Game.Battle.Objects;
+
+/// <summary>One side of a battle: its living members in spawn order and the rivals they may target.</summary>
+public class BattleTeam : BattleObject, IBattleUpdate
+{
+    private readonly List<IBattleUnit> battleUnits = new();
+    private readonly List<IBattleUnit> rivalUnits = new();
+
+    public BattleTeam(BattleBase battle) : base(battle)
+    {
+    }
+
+    /// <summary>True when the team has no member.</summary>
+    public virtual bool IsDeath => battleUnits.Count == 0;
+
+    public void AddBattleUnit(IBattleUnit unit) => battleUnits.Add(unit);
+
+    public void RemoveBattleUnit(IBattleUnit unit) => battleUnits.Remove(unit);
+
+    /// <summary>The member list itself, not a copy.</summary>
+    public List<IBattleUnit> GetBattleUnits() => battleUnits;
+
+    public void AddTargetRival(IBattleUnit unit)
+    {
+        if (!rivalUnits.Contains(unit)) rivalUnits.Add(unit);
+    }
+
+    public void RemoveTargetRival(IBattleUnit unit) => rivalUnits.Remove(unit);
+
+    /// <summary>A new list of the living rivals; dead ones are dropped from the rival list too.</summary>
+    public List<IBattleUnit> GetRivals()
+    {
+        var rivals = new List<IBattleUnit>(rivalUnits.Count);
+        GetRivals(rivals);
+        return rivals;
+    }
+
+    /// <summary>Fills <paramref name="rivals"/> (cleared first) with the living rivals, for callers that reuse one list per tick.</summary>
+    public void GetRivals(List<IBattleUnit> rivals)
+    {
+        rivals.Clear();
+        for (var i = 0; i < rivalUnits.Count;)
+        {
+            if (rivalUnits[i].IsDeath)
+            {
+                rivalUnits.RemoveAt(i);
+                continue;
+            }
+            rivals.Add(rivalUnits[i]);
+            i++;
+        }
+    }
+
+    /// <summary>Ticks the members; one that leaves during the pass lets the next one wait for the next frame.</summary>
+    public virtual void OnUpdate(float deltaTime)
+    {
+        for (var i = 0; i < battleUnits.Count; i++) battleUnits[i].OnUpdate(deltaTime);
+    }
+
+    /// <summary>Takes every member out of the battle and empties both lists.</summary>
+    public void Reset()
+    {
+        while (battleUnits.Count > 0)
+        {
+            var unit = battleUnits[0];
+            unit.RemoveFromBattle();
+            battleUnits.Remove(unit);
+        }
+        rivalUnits.Clear();
+        battleUnits.Clear();
+    }
+
+    /// <summary>Removes every member's view and empties both lists; the units are not told.</summary>
+    public void RunAway()
+    {
+        while (battleUnits.Count > 0)
+        {
+            var unit = battleUnits[0];
+            CurrentBattle.Render.DestroyUnitRender(unit);
+            battleUnits.Remove(unit);
+        }
+        rivalUnits.Clear();
+        battleUnits.Clear();
+    }
+}

@@ -1,0 +1,73 @@
+using Dunmoor.Engine.Drawing;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Foundation.Singletons;
+
+namespace Dunmoor.Game.Battle.Render;
+
+/// <summary>
+/// The scene's register of every world renderer that belongs to the battle, so battle drawing can be switched
+/// off and on without touching the logic. Renderers added while drawing is off are disabled at once.
+/// </summary>
+public sealed class BattleRendererManager : SceneComponentSingleton<IBattleRendererManager>, IBattleRendererManager
+{
+    private readonly List<WorldRenderer> renderers = new();
+    private bool isRenderer = true;
+
+    public bool IsRenderer => isRenderer;
+
+    /// <summary>The listed renderers, in registration order.</summary>
+    public IReadOnlyList<WorldRenderer> Renderers => renderers;
+
+    /// <summary>Registers every renderer of the object (a scene object or a component's) and its children, inactive ones too.</summary>
+    public void AddRenderer(object target)
+    {
+        if (ObjectOf(target) is not { } obj) return;
+        var found = obj.GetComponentsInChildren<WorldRenderer>(includeInactive: true);
+        foreach (var renderer in found)
+        {
+            if (!isRenderer) renderer.Enabled = false;
+            if (!renderers.Contains(renderer)) renderers.Add(renderer);
+        }
+    }
+
+    /// <summary>Drops the object's renderers from the register; their enabled state stays.</summary>
+    public void RemoveRenderer(object target)
+    {
+        if (ObjectOf(target) is not { } obj) return;
+        foreach (var renderer in obj.GetComponentsInChildren<WorldRenderer>(includeInactive: true)) renderers.Remove(renderer);
+    }
+
+    public void StopRenderer()
+    {
+        isRenderer = false;
+        Refresh();
+    }
+
+    public void PlayRenderer()
+    {
+        isRenderer = true;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        for (var i = 0; i < renderers.Count;)
+        {
+            var renderer = renderers[i];
+            if (!renderer.IsAlive)
+            {
+                renderers.RemoveAt(i);
+                continue;
+            }
+            renderer.Enabled = isRenderer;
+            i++;
+        }
+    }
+
+    private static SceneObject? ObjectOf(object? target) => target switch
+    {
+        SceneObject obj => obj,
+        Component component when component.IsAlive => component.SceneObject,
+        _ => null,
+    };
+}

@@ -1,0 +1,67 @@
+using Dunmoor.Game.Battle.Data;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Rows;
+
+namespace Dunmoor.Game.Tests.Battle.Fixtures;
+
+/// <summary>Battle data from dictionaries filled by the test, with the configuration a small arena uses.</summary>
+public sealed class FakeBattleData : IBattleDataSource
+{
+    public Dictionary<int, IDungeonData> Stages { get; } = new();
+
+    public Dictionary<int, MMonsterUnitGroupData> Waves { get; } = new();
+
+    public Dictionary<string, MUnitBehaviorData> Behaviors { get; } = new();
+
+    public List<string> BehaviorLookups { get; } = new();
+
+    public Dictionary<string, string> Config { get; } = new()
+    {
+        ["CHARGE_DISTANCE"] = "300",
+        ["CHARGE_TIME"] = "500",
+        ["LEFT_UNIT_DEFALUT_X"] = "-2000",
+        ["RIGHT_UNIT_OFFSET_X"] = "500",
+        ["AKT_DISTANCE_OFFSET"] = "50",
+        ["UNIT_POSITION_1"] = "0:0",
+        ["UNIT_POSITION_2"] = "-500:200",
+        ["UNIT_POSITION_3"] = "-500:-200",
+        ["UNIT_POSITION_4"] = "-1000:1000",
+        ["UNIT_POSITION_5"] = "-1000:500",
+        ["UNIT_POSITION_6"] = "-1000:0",
+    };
+
+    public MMainHeroData? Hero { get; set; } = new() { id = "h1", unitId = "hero", skills = ["s1", "s2"], skillsUnlockLevel = [1, 5] };
+
+    public IDungeonData? FindStage(int id) => Stages.GetValueOrDefault(id);
+
+    public IDungeonData? FindBossStage(int stageId) => FindStage(stageId);
+
+    public MMonsterUnitGroupData? FindWave(int id) => Waves.GetValueOrDefault(id);
+
+    public MMainHeroData? GetEquippedHero() => Hero;
+
+    public MSkillInfoData? FindSkill(string id) => new() { id = id, isActive = id == "s1", cooldown = 2000 };
+
+    public MUnitBehaviorData? FindBehavior(string id)
+    {
+        BehaviorLookups.Add(id);
+        return Behaviors.GetValueOrDefault(id);
+    }
+
+    public string? FindConfig(string key) => Config.GetValueOrDefault(key);
+
+    public IUnitAttributeContainer CreateMainContainer(BattleBase battle) => new FakeHeroContainer();
+
+    public IUnitAttributeContainer CreateMonsterContainer(int level, bool isBoss, BattleBase battle) => new FakeMonsterContainer(level, isBoss, null);
+}
+
+/// <summary>A stage or level row.</summary>
+public sealed record FakeStage(int Id, string? Scene, int LimitTime, int[]? MonsterGroupIds, int MonsterLevel) : IDungeonData
+{
+    public string? DungeonName => "stage " + Id;
+
+    public string? Difficulty => null;
+
+    public int DungeonId => Id;
+}
