@@ -35,19 +35,20 @@ public sealed class ContentBuildTests : IDisposable
     {
         var content = folders.CopyContent("c");
         var options = new BuildOptions(content, folders.Path_("out"));
+        var all = Directory.GetDirectories(Path.Combine(content, "bundles")).Select(d => Path.GetFileName(d)!).Order(StringComparer.Ordinal).ToList();
         var first = ContentBuild.Run(options);
-        Assert.Equal(["battle", "demo", "icons", "spriteatlas"], first.Packed);
+        Assert.Equal(all, first.Packed);
 
         var unchanged = ContentBuild.Run(options);
         Assert.Empty(unchanged.Packed);
-        Assert.Equal(["battle", "demo", "icons", "spriteatlas"], unchanged.Reused);
+        Assert.Equal(all, unchanged.Reused);
 
         var heart = Path.Combine(content, "bundles", "icons", "SpriteAtlas", "ui.atlas", "heart.svg");
         File.WriteAllText(heart, File.ReadAllText(heart).Replace("#e0304a", "#3050e0"));
         var changed = ContentBuild.Run(options);
 
         Assert.Equal(["icons"], changed.Packed);
-        Assert.Equal(["battle", "demo", "spriteatlas"], changed.Reused);
+        Assert.Equal(all.Where(n => n != "icons"), changed.Reused);
         var oldHash = first.Bundles.Single(b => b.Name == "icons").Hash;
         Assert.NotEqual(oldHash, changed.Bundles.Single(b => b.Name == "icons").Hash);
         Assert.False(File.Exists(Path.Combine(folders.Path_("out"), "AssetBundles", oldHash)));

@@ -8,7 +8,7 @@ namespace Dunmoor.Engine.Skeletal;
 /// Pins its object to a bone of a skeleton (the authored one, else the nearest in its parents) after
 /// the skeletons have moved: world position, and with <c>followRotation</c> the bone's rotation.
 /// </summary>
-public sealed class BoneFollower : Behaviour
+public class BoneFollower : Behaviour
 {
     [Authored] private string boneName = string.Empty;
 

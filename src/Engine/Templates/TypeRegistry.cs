@@ -56,12 +56,26 @@ public sealed class TypeRegistry(Type baseType)
             if (loaded.Contains(name)) continue;
             try
             {
-                Assembly.Load(new AssemblyName(name));
+                LoadBeside(name, file);
             }
             catch (Exception e) when (e is IOException or BadImageFormatException)
             {
                 // Not a loadable assembly of the app: its classes stay unknown.
             }
+        }
+    }
+
+    // An assembly the app's dependency file does not list (the game module, copied beside the app without a
+    // reference) is not found by name in an app host, so its file beside the app is loaded.
+    private static void LoadBeside(string name, string file)
+    {
+        try
+        {
+            Assembly.Load(new AssemblyName(name));
+        }
+        catch (FileNotFoundException)
+        {
+            Assembly.LoadFrom(file);
         }
     }
 

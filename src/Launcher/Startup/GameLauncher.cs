@@ -3,10 +3,14 @@ using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Desktop.Hosting;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Launcher.StandIns;
 
 namespace Dunmoor.Launcher.Startup;
 
-/// <summary>Starts the game: the default font and the built-in resources, then the window with the first scene.</summary>
+/// <summary>
+/// Starts the game: the default font and the built-in resources, the stand-ins for what lives outside the app
+/// (when the game starts from its first scene), then the window with the first scene.
+/// </summary>
 public static class GameLauncher
 {
     public const string DefaultFontPath = "Fonts/DejaVuSans";
@@ -31,7 +35,23 @@ public static class GameLauncher
             Console.Error.WriteLine($"Dunmoor cannot start: there is no scene '{scene}'.");
             return 1;
         }
-        host.Run();
+        StandInServices? standIns = null;
+        if (options.StartScene == CommandLine.FirstScene)
+        {
+            try
+            {
+                standIns = StandInServices.Start(host.Runtime, Application.PersistentDataPath);
+            }
+            catch (StandInException e)
+            {
+                Console.Error.WriteLine("Dunmoor cannot start: " + e.Message);
+                return 1;
+            }
+        }
+        using (standIns)
+        {
+            host.Run();
+        }
         return 0;
     }
 }

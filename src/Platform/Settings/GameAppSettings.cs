@@ -2,7 +2,9 @@ using System.Text.Json;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Content;
 using Dunmoor.Foundation.Json;
+using Dunmoor.Framework.Content;
 using Dunmoor.Framework.Net;
+using Dunmoor.Framework.Net.Socket;
 
 namespace Dunmoor.Platform.Settings;
 
@@ -22,12 +24,30 @@ public sealed class GameAppSettings
     /// <summary>The request-signing password; the built-in file and the account server carry the same value.</summary>
     public const string DefaultApiPassword = "dunmoor-account-key";
 
+    /// <summary>The asset server the app starts with (the account server serves the bundles too).</summary>
+    public const string DefaultAssetServerBase = DefaultApiServerBase;
+
     private static GameAppSettings? loaded;
 
+    [JosnSerialized] private SocketSettings socketSettings = new();
     [JosnSerialized] private WebNetworkSettings webAPISettings = new(DefaultApiServerBase, DefaultApiPassword);
+    [JosnSerialized] private ResourcesSettings resourcesSettings = new(DefaultAssetServerBase);
+    [JosnSerialized] private string bundleKey = string.Empty;
+
+    /// <summary>The socket client's addresses; nothing in the launcher or the game reads them.</summary>
+    public SocketSettings SocketSettings => socketSettings;
 
     /// <summary>The account server's address and signing password.</summary>
     public WebNetworkSettings WebAPISettings => webAPISettings;
+
+    /// <summary>The asset server's addresses; the production Android one is the bundle manager's default base.</summary>
+    public ResourcesSettings ResourcesSettings => resourcesSettings;
+
+    /// <summary>
+    /// The key that unscrambles obfuscated bundles, shared with the bundle build; empty for plain bundles.
+    /// Obfuscation only: nothing is decided on it. Never logged.
+    /// </summary>
+    public string BundleKey => bundleKey;
 
     /// <summary>The settings, read from the package and data folders on first use.</summary>
     public static GameAppSettings GetGameAppSettings() => loaded ??= Load(Application.PackagePath, Application.PersistentDataPath);
@@ -58,6 +78,32 @@ public sealed class GameAppSettings
     /// <summary>Settings of one account server, the rest at their defaults.</summary>
     public static GameAppSettings ForServer(string apiServerBase, string password) =>
         new() { webAPISettings = new WebNetworkSettings(apiServerBase, password) };
+
+    /// <summary>These settings with the account and asset servers both at <paramref name="serverBase"/> (the in-process stand-in).</summary>
+    public GameAppSettings WithServer(string serverBase) => new()
+    {
+        socketSettings = socketSettings,
+        webAPISettings = new WebNetworkSettings(serverBase, webAPISettings.ApiPWD),
+        resourcesSettings = new ResourcesSettings(serverBase),
+        bundleKey = bundleKey,
+    };
+
+    /// <summary>True when the user's file in <paramref name="dataFolder"/> names an account server of its own.</summary>
+    public static bool NamesOwnServer(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, OverrideFileName);
+        if (!File.Exists(path)) return false;
+        var own = new GameAppSettings { webAPISettings = new WebNetworkSettings() };
+        try
+        {
+            Overwrite(own, File.ReadAllText(path), "data-folder");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        return !string.IsNullOrEmpty(own.webAPISettings.ApiServerBase);
+    }
 
     private static void Overwrite(GameAppSettings settings, string? json, string source)
     {

@@ -1,6 +1,5 @@
 using Dunmoor.Engine;
 using Dunmoor.Engine.Drawing;
-using Dunmoor.Launcher.Tests.Content;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
 
@@ -12,31 +11,30 @@ public sealed class LauncherWindowTests : IDisposable
     public LauncherWindowTests() => Directory.CreateDirectory(work);
 
     [WindowFact]
-    public void RunsSixtyFramesQuitsAndScreenshotShowsTheScene()
+    public void Starts_from_a_clean_data_folder_through_start_up_to_the_splash_and_quits_by_itself()
     {
         using var display = VirtualDisplay.Start();
         var data = Path.Combine(work, "data");
         var shot = Path.Combine(work, "shot.png");
 
         var run = LauncherRun.Run(display.Name, TimeSpan.FromSeconds(120),
-            "--data-dir", data, "--frames", "60", "--screenshot", shot);
+            "--data-dir", data, "--frames", "600", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}. Output:\n{run.Output}");
         Assert.True(File.Exists(shot), "no screenshot. Output:\n" + run.Output);
         Assert.True(File.Exists(Path.Combine(data, "settings.json")), "the settings store was not saved in --data-dir at quit");
+        var review = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(review);
+        File.Copy(shot, Path.Combine(review, "startup-splash.png"), overwrite: true);
 
         var image = Texture.Decode(File.ReadAllBytes(shot), "shot");
         Assert.Equal((540, 960), (image.Width, image.Height));
-        AssertNear(PreSplashSceneTests.Background, image.GetPixel(10, 10));
-        AssertNear(PreSplashSceneTests.Background, image.GetPixel(530, 950));
-
-        // The title "Dunmoor" is centred around row 220 (rows from the top): white glyph pixels there.
-        var white = ScreenPixels.Count(image, 0, image.Width, 160, 280, c => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f);
-        Assert.True(white > 200, $"only {white} near-white pixels in the title's area");
-
-        // The logo covers the middle of the screen.
-        var middle = image.GetPixel(270, 510);
-        Assert.True(Distance(PreSplashSceneTests.Background, middle) > 0.1f, $"the logo is not drawn (middle pixel {middle})");
+        // The splash popup's sky fills the top of the screen.
+        AssertPixel(image, 20, 20, "the splash sky", c => c.B > 0.85f && c.G > 0.7f && c.R < 0.7f);
+        // At the bar's place (150 rows above the bottom): the gold bar or, once start-up is done, the green comic button.
+        var gold = ScreenPixels.Count(image, 100, 440, 795, 825, c => c.R > 0.85f && c.G > 0.6f && c.B < 0.35f);
+        var green = ScreenPixels.Count(image, 150, 390, 780, 840, c => c.G > 0.6f && c.R < 0.5f && c.B < 0.35f);
+        Assert.True(gold > 500 || green > 2000, $"neither the loading bar ({gold} gold pixels) nor the comic button ({green} green pixels). Output:\n{run.Output}");
     }
 
     [WindowFact]
@@ -95,12 +93,6 @@ public sealed class LauncherWindowTests : IDisposable
     }
 
     private static bool Background(Color c) => MathF.Abs(c.R - 0.118f) < 0.03f && MathF.Abs(c.G - 0.165f) < 0.03f && MathF.Abs(c.B - 0.227f) < 0.03f;
-
-    private static void AssertNear(Color expected, Color actual) =>
-        Assert.True(Distance(expected, actual) < 0.02f, $"expected {expected.ToHex()}, found {actual.ToHex()}");
-
-    private static float Distance(Color a, Color b) =>
-        MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
 
     public void Dispose()
     {
