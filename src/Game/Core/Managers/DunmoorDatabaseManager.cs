@@ -4,6 +4,7 @@ using Dunmoor.Foundation.Json;
 using Dunmoor.Foundation.Singletons;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Platform.Api;
+using Dunmoor.Platform.Startup;
 
 namespace Dunmoor.Game.Core.Managers;
 
@@ -42,6 +43,18 @@ public sealed partial class DunmoorDatabaseManager : ComponentSingleton<DunmoorD
     public bool IsInitialized => IsInitializedUserData && IsInitializedSystemInfo;
 
     public bool EnableSaveData { get; set; } = true;
+
+    // An account deletion in progress switches saving off first, so neither the periodic nor the pause save
+    // can write the account back.
+    protected override void OnAwake() => AccountDeletion.Starting += StopSaving;
+
+    protected override void OnDestroyed()
+    {
+        AccountDeletion.Starting -= StopSaving;
+        base.OnDestroyed();
+    }
+
+    private void StopSaving() => EnableSaveData = false;
 
     public void InitData(string playerId, Action? errorCallback)
     {

@@ -84,6 +84,21 @@ public sealed class SaveStoreSavingTests : SaveStoreTest
     }
 
     [Fact]
+    public void An_account_deletion_switches_saving_off_before_its_request_so_a_later_pause_writes_nothing()
+    {
+        Assert.True(Load());
+        Store.GetData<DBDungeonData>()!.Save();
+
+        Dunmoor.Platform.Startup.AccountDeletion.RaiseStarting();
+        Engine.Runtime.SetPaused(true);
+        Settle();
+
+        Assert.False(Store.EnableSaveData);
+        Assert.Null(DeviceCopy(Stage));
+        Assert.Empty(Server.Uploads);
+    }
+
+    [Fact]
     public void A_pause_before_the_saved_progress_is_loaded_writes_nothing_so_an_early_record_never_replaces_the_stored_copy()
     {
         PutDevice(Stage, Envelope(5, """{"id":4}"""));
