@@ -9,5 +9,6 @@ public interface ISpriteAtlasAssetData
 
     void Destroy();
 
-    Dictionary<string, Sprite> GetSpriteDic();
+    /// <summary>The source's sprites by name; nothing when the source holds none to list.</summary>
+    Dictionary<string, Sprite?>? GetSpriteDic();
 }

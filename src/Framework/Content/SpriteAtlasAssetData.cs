@@ -23,9 +23,9 @@ public sealed class SpriteAtlasAssetData : ISpriteAtlasAssetData
         return sprites.Length == 0 ? null : sprites;
     }
 
-    public Dictionary<string, Sprite> GetSpriteDic()
+    public Dictionary<string, Sprite?>? GetSpriteDic()
     {
-        var map = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        var map = new Dictionary<string, Sprite?>(StringComparer.Ordinal);
         foreach (var sprite in GetSprites() ?? [])
         {
             map[sprite.Name.Replace("(Clone)", string.Empty, StringComparison.Ordinal)] = sprite;

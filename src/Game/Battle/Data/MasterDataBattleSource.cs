@@ -45,7 +45,7 @@ public sealed class MasterDataBattleSource : IBattleDataSource
 
     public MMonsterUnitGroupData? FindWave(int id) => MMonsterUnitGroupData.FindData(id);
 
-    public MMainHeroData? GetEquippedHero() => MMainHeroData.FindData(mainHeroManager.EquippedHeroId);
+    public MMainHeroData? GetEquippedHero() => mainHeroManager.GetEquippedMainHeroData();
 
     public MSkillInfoData? FindSkill(string id) => MSkillInfoData.FindData(id);
 

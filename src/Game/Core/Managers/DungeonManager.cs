@@ -1,33 +1,70 @@
+using Dunmoor.Engine.App;
+using Dunmoor.Framework.Data.Tables;
+using Dunmoor.Game.Core.Conditions;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.SaveData;
 
 namespace Dunmoor.Game.Core.Managers;
 
-/// <summary>The main stage pointer. Placeholder until the feature lands: no record, no behaviour.</summary>
+/// <summary>The main stage pointer over <see cref="DBDungeonData"/>; the battle settlement and the console move it.</summary>
 public sealed class DungeonManager : ManagerBase, IDungeonManager
 {
-    public bool GetCurrentDungeonIsLoop() => false;
+    private DBDungeonData dbDungeonData = null!;
 
-    public bool IsMaxTurnCurrentDungeon() => false;
+    public override void InitDatas() => dbDungeonData = Context.DunmoorDatabaseManager.GetData<DBDungeonData>()!;
+
+    public override void Save() => dbDungeonData.Save();
+
+    public MDungeonData? GetDungeonDataById(int id) => MDungeonData.FindData(id);
+
+    public MDungeonData? GetCurrentDungeon() => GetDungeonDataById(dbDungeonData.id);
+
+    public bool GetCurrentDungeonIsLoop() => dbDungeonData.isLoop;
+
+    /// <summary>Walks the win targets at most once per stage row, so a loop or a missing row ends with none and a data error.</summary>
+    public MDungeonData? GetCurrentBossDungeonData()
+    {
+        var row = GetCurrentDungeon();
+        var steps = GameMasterRealm.GetTable<MDungeonData>().Count;
+        for (var i = 0; i <= steps && row != null; i++)
+        {
+            if (row.isBoss) return row;
+            row = GetDungeonDataById(row.winGotoId);
+        }
+        EngineLog.Error("No boss stage is reached by winning from stage " + dbDungeonData.id + ".");
+        return null;
+    }
+
+    public bool IsMaxTurnCurrentDungeon() => dbDungeonData.turn + 1 >= GetCurrentDungeonTurnMax();
 
     public void GotoNextTurnDungeon()
     {
+        if (!IsMaxTurnCurrentDungeon()) dbDungeonData.turn++;
     }
 
     public void SetCurrentDungeon(int id, int turn, bool isLoop)
     {
+        dbDungeonData.id = id;
+        dbDungeonData.turn = turn;
+        dbDungeonData.isLoop = isLoop;
+        if (dbDungeonData.historyId < id - 1) dbDungeonData.historyId = id - 1;
+        Save();
+        if (!isLoop) ConditionTrigger.GetInstance().CheckedTrigger(EConditionTrigger.DungeonLevel);
     }
 
-    public int GetCurrentDungeonId() => 0;
+    public int GetCurrentDungeonId() => dbDungeonData.id;
 
-    public int GetCurrentDungeonTurn() => 0;
+    public int GetCurrentDungeonTurn() => dbDungeonData.turn;
 
-    public int GetHistoryId() => 0;
+    public int GetCurrentDungeonTurnMax() => GetCurrentDungeon()?.monsterGroupIds?.Length ?? 0;
 
-    public override void InitDatas()
+    public MMonsterUnitGroupData? GetCurrentDungeonMonsterGroupData()
     {
+        var waves = GetCurrentDungeon()?.monsterGroupIds;
+        var turn = dbDungeonData.turn;
+        return waves != null && turn >= 0 && turn < waves.Length ? MMonsterUnitGroupData.FindData(waves[turn]) : null;
     }
 
-    public override void Save()
-    {
-    }
+    public int GetHistoryId() => dbDungeonData.historyId;
 }

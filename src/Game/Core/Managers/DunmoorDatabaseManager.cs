@@ -1,11 +1,126 @@
+using Dunmoor.Engine.App;
+using Dunmoor.Engine.Runtime;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Foundation.Singletons;
+using Dunmoor.Game.Core.SaveData;
+using Dunmoor.Platform.Api;
 
 namespace Dunmoor.Game.Core.Managers;
 
 /// <summary>
-/// The save store, a component singleton created on first use under the persistent host object.
-/// Placeholder until the store lands: it holds no records.
+/// The save store, a component singleton under the persistent host object. It keeps one record per save key,
+/// loaded once from the device copy (the settings store) and the server copy, of which the higher save order
+/// wins (the server on a tie). Every 30 frames it writes the records whose save order rose and queues their
+/// envelopes; every 300 frames it uploads the queue, one upload at a time; pausing or quitting does both.
+/// Main thread only.
 /// </summary>
-public sealed class DunmoorDatabaseManager : ComponentSingleton<DunmoorDatabaseManager, IDunmoorDatabaseManager>, IDunmoorDatabaseManager
+public sealed partial class DunmoorDatabaseManager : ComponentSingleton<DunmoorDatabaseManager, IDunmoorDatabaseManager>, IDunmoorDatabaseManager
 {
+    private readonly Dictionary<Type, string> keyTypes = new();
+    private readonly Dictionary<string, IDBData> dbDatas = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> localDBDatasFlag = new(StringComparer.Ordinal);
+
+    // Keys whose every stored copy was unreadable: their copies are never overwritten in this run.
+    private readonly HashSet<string> unreadableKeys = new(StringComparer.Ordinal);
+
+    private readonly int saveToLocalRate = 30;
+    private readonly int saveToServerRate = 300;
+    private string playerId = string.Empty;
+    private Dictionary<string, JsonNode?>? systemInfoCache;
+
+    public DunmoorDatabaseManager()
+    {
+        BuildKeyTypes();
+        uploaded = OnUploaded;
+        uploadFailed = OnUploadFailed;
+    }
+
+    public bool IsInitializedUserData { get; private set; }
+
+    public bool IsInitializedSystemInfo { get; private set; }
+
+    public bool IsInitialized => IsInitializedUserData && IsInitializedSystemInfo;
+
+    public bool EnableSaveData { get; set; } = true;
+
+    public void InitData(string playerId, Action? errorCallback)
+    {
+        this.playerId = playerId;
+        BuildKeyTypes();
+        KelvarinAPI.GetUserData(playerId, SaveKeyTable.Keys(),
+            data => MergeUserData(data, errorCallback),
+            error => Failed("The saved progress could not be fetched: " + error, errorCallback));
+        KelvarinAPI.GetSystemInfo(
+            info =>
+            {
+                systemInfoCache = info ?? new Dictionary<string, JsonNode?>();
+                IsInitializedSystemInfo = true;
+            },
+            error => Failed("The system info could not be fetched: " + error, errorCallback));
+    }
+
+    public T? GetData<T>() where T : class, IDBData
+    {
+        if (!keyTypes.TryGetValue(typeof(T), out var key)) return null;
+        if (!dbDatas.TryGetValue(key, out var record))
+        {
+            record = EntryOf(key).Create(string.Empty, 0);
+            Enter(key, record, record.SaveOrder);
+        }
+        return record as T;
+    }
+
+    /// <summary>The periodic saving, once every <see cref="saveToLocalRate"/> and <see cref="saveToServerRate"/> frames; allocates nothing while no record changed.</summary>
+    protected override void LateUpdate()
+    {
+        if (!IsInitializedUserData || !IsInitializedSystemInfo || !EnableSaveData) return;
+        if (Time.FrameCount % saveToLocalRate == 0) SaveToLocal();
+        if (Time.FrameCount % saveToServerRate == 0) SaveToServer();
+    }
+
+    protected override void OnPauseChanged(bool paused)
+    {
+        if (paused) SaveNow();
+    }
+
+    /// <summary>Quitting while already paused brings no new pause, so the quit saves as well.</summary>
+    protected override void OnApplicationQuit() => SaveNow();
+
+    /// <summary>
+    /// The pause save: the local save, then the upload. It honours <see cref="EnableSaveData"/>, so a deletion
+    /// in progress is not undone, and waits for the user data, so records made before it never replace a stored copy.
+    /// </summary>
+    private void SaveNow()
+    {
+        if (!EnableSaveData || !IsInitializedUserData) return;
+        SaveToLocal();
+        SaveToServer();
+    }
+
+    private void BuildKeyTypes()
+    {
+        keyTypes.Clear();
+        foreach (var entry in SaveKeyTable.Entries) keyTypes[entry.RecordType] = entry.Key;
+    }
+
+    private static SaveKeyTable.Entry EntryOf(string key)
+    {
+        foreach (var entry in SaveKeyTable.Entries)
+        {
+            if (entry.Key == key) return entry;
+        }
+        throw new KeyNotFoundException("No save key " + key);
+    }
+
+    private void Enter(string key, IDBData record, long flag)
+    {
+        dbDatas[key] = record;
+        localDBDatasFlag[key] = flag;
+    }
+
+    private static void Failed(string message, Action? errorCallback)
+    {
+        EngineLog.Error(message);
+        errorCallback?.Invoke();
+    }
 }

@@ -1,13 +1,17 @@
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Core.Managers;
 
 /// <summary>The equipped main hero.</summary>
 public interface IMainHeroManager : IManagerBase
 {
-    /// <summary>The id of the equipped main hero's row.</summary>
-    string EquippedHeroId { get; }
+    /// <summary>The equipped hero's id; none for a player without a hero.</summary>
+    string? EquippedHeroId { get; }
 
-    /// <summary>The equipped hero's level.</summary>
+    /// <summary>The equipped hero's level; 0 without one.</summary>
     int EquippedHeroLevel { get; }
+
+    /// <summary>The main-hero row of the equipped hero, or none.</summary>
+    MMainHeroData? GetEquippedMainHeroData();
 }

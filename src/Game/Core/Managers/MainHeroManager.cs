@@ -1,19 +1,22 @@
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.SaveData;
 
 namespace Dunmoor.Game.Core.Managers;
 
-/// <summary>The equipped main hero. Placeholder until the feature lands: no record, no behaviour.</summary>
+/// <summary>The equipped main hero over <see cref="DBMainHerosData"/>; nothing changes the record after its defaults.</summary>
 public sealed class MainHeroManager : ManagerBase, IMainHeroManager
 {
-    public string EquippedHeroId => string.Empty;
+    private DBMainHerosData dbMainHerosData = null!;
 
-    public int EquippedHeroLevel => 0;
+    public string? EquippedHeroId => dbMainHerosData.equippedHeroId;
 
-    public override void InitDatas()
-    {
-    }
+    public int EquippedHeroLevel =>
+        EquippedHeroId != null && dbMainHerosData.ownedHerosData.TryGetValue(EquippedHeroId, out var hero) ? hero.level : 0;
 
-    public override void Save()
-    {
-    }
+    public override void InitDatas() => dbMainHerosData = Context.DunmoorDatabaseManager.GetData<DBMainHerosData>()!;
+
+    public override void Save() => dbMainHerosData.Save();
+
+    public MMainHeroData? GetEquippedMainHeroData() => EquippedHeroId == null ? null : MMainHeroData.FindData(EquippedHeroId);
 }

@@ -1,5 +1,6 @@
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Tests.Battle.Fixtures;
 
@@ -45,6 +46,17 @@ public sealed class FakeDungeonManager : ManagerBase, IDungeonManager
 
     public int GetHistoryId() => 0;
 
+    // The battle reads its stage rows through its own source, never through the pointer.
+    public MDungeonData? GetDungeonDataById(int id) => null;
+
+    public MDungeonData? GetCurrentDungeon() => null;
+
+    public MDungeonData? GetCurrentBossDungeonData() => null;
+
+    public int GetCurrentDungeonTurnMax() => TurnMax;
+
+    public MMonsterUnitGroupData? GetCurrentDungeonMonsterGroupData() => null;
+
     public override void InitDatas()
     {
     }
@@ -56,9 +68,11 @@ public sealed class FakeDungeonManager : ManagerBase, IDungeonManager
 
 public sealed class FakeMainHeroManager : ManagerBase, IMainHeroManager
 {
-    public string EquippedHeroId { get; set; } = "h1";
+    public string? EquippedHeroId { get; set; } = "h1";
 
     public int EquippedHeroLevel { get; set; } = 4;
+
+    public MMainHeroData? GetEquippedMainHeroData() => EquippedHeroId == null ? null : MMainHeroData.FindData(EquippedHeroId);
 
     public override void InitDatas()
     {

@@ -1,6 +1,7 @@
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Tests.Core.Conditions;
 
@@ -22,9 +23,16 @@ public sealed class Progress : ManagerBase, IPlayerAttributeManger, IDungeonMana
         return historyId;
     }
 
+    // The stage pointer's other members are never read by the conditions.
+    public MDungeonData? GetDungeonDataById(int id) => null;
+
+    public MDungeonData? GetCurrentDungeon() => null;
+
     public bool GetCurrentDungeonIsLoop() => false;
 
-    public bool IsMaxTurnCurrentDungeon() => false;
+    public MDungeonData? GetCurrentBossDungeonData() => null;
+
+    public bool IsMaxTurnCurrentDungeon() => true;
 
     public void GotoNextTurnDungeon()
     {
@@ -34,9 +42,13 @@ public sealed class Progress : ManagerBase, IPlayerAttributeManger, IDungeonMana
     {
     }
 
-    public int GetCurrentDungeonId() => 0;
+    public int GetCurrentDungeonId() => 1;
 
     public int GetCurrentDungeonTurn() => 0;
+
+    public int GetCurrentDungeonTurnMax() => 0;
+
+    public MMonsterUnitGroupData? GetCurrentDungeonMonsterGroupData() => null;
 
     public int GetCallTimes(string? callItemId) => draws.GetValueOrDefault(callItemId ?? string.Empty);
 

@@ -1,0 +1,78 @@
+using Dunmoor.Engine.App;
+using Dunmoor.Engine.Storage;
+using Dunmoor.Foundation.Json;
+using Dunmoor.Platform.Api;
+
+namespace Dunmoor.Game.Core.Managers;
+
+// Writing and uploading. A record is written when its save order rose past the key's flag; its envelope is
+// queued for the server, replacing an older one of the key. One upload is in flight at a time: a later one
+// waits for it, and a failed one puts back every envelope not replaced by a newer one meanwhile.
+public sealed partial class DunmoorDatabaseManager
+{
+    private readonly Action uploaded;
+    private readonly Action<string?> uploadFailed;
+    private readonly DBItem envelope = new();
+
+    // Envelope texts written since the last upload, and those of the upload in flight.
+    private Dictionary<string, string> serverDBDatas = new(StringComparer.Ordinal);
+    private Dictionary<string, string> sendingDBDatas = new(StringComparer.Ordinal);
+    private bool uploading;
+    private bool uploadWaiting;
+
+    private void SaveToLocal()
+    {
+        var wrote = false;
+        foreach (var (key, record) in dbDatas)
+        {
+            var order = record.SaveOrder;
+            if (localDBDatasFlag[key] >= order || unreadableKeys.Contains(key)) continue;
+            var data = record.GetDBData();
+            // A record that cannot be written keeps its last good copy and is tried again next time.
+            if (data.Length == 0) continue;
+            envelope.SaveOrder = order;
+            envelope.data = data;
+            var text = Json.ToJson(envelope);
+            localDBDatasFlag[key] = order;
+            serverDBDatas[key] = text;
+            SettingsStore.SetString(key, text);
+            wrote = true;
+        }
+        if (wrote) SettingsStore.Save();
+    }
+
+    private void SaveToServer()
+    {
+        if (serverDBDatas.Count == 0) return;
+        if (uploading)
+        {
+            uploadWaiting = true;
+            return;
+        }
+        (sendingDBDatas, serverDBDatas) = (serverDBDatas, sendingDBDatas);
+        uploading = true;
+        KelvarinAPI.UpdateUserData(playerId, sendingDBDatas, uploaded, uploadFailed);
+    }
+
+    private void OnUploaded()
+    {
+        sendingDBDatas.Clear();
+        UploadDone();
+    }
+
+    private void OnUploadFailed(string? error)
+    {
+        EngineLog.Error("The saved progress could not be uploaded and stays queued: " + error);
+        foreach (var (key, text) in sendingDBDatas) serverDBDatas.TryAdd(key, text);
+        sendingDBDatas.Clear();
+        UploadDone();
+    }
+
+    private void UploadDone()
+    {
+        uploading = false;
+        if (!uploadWaiting) return;
+        uploadWaiting = false;
+        SaveToServer();
+    }
+}

@@ -1,0 +1,69 @@
+using Dunmoor.Engine.App;
+using Dunmoor.Foundation.Json;
+
+namespace Dunmoor.Game.Core.SaveData;
+
+/// <summary>
+/// Base of every save record. A record is built either from its stored JSON (its members overwritten, then
+/// migrated from the stored layout version to the class's) or, for a new player, from defaults, which take
+/// the class's current version. Its save order rises by one on every counted change and travels beside the
+/// JSON in the save envelope, never inside it.
+/// </summary>
+public abstract class DBData : IDBData
+{
+    [JosnSerialized] protected int version;
+
+    /// <summary>Builds the record: defaults for empty <paramref name="data"/>, else the stored JSON migrated to <paramref name="newVesion"/>.</summary>
+    /// <exception cref="System.Text.Json.JsonException">The text is not JSON of this record.</exception>
+    protected DBData(string? data, long saveOrder, int newVesion)
+    {
+        SaveOrder = saveOrder;
+        if (string.IsNullOrEmpty(data))
+        {
+            InitDefaultData();
+            version = newVesion;
+            return;
+        }
+        Json.FromJsonOverwrite(ValidateJsonData(data, newVesion), this);
+        ValidateObjectData(newVesion);
+        var stored = version;
+        version = newVesion;
+        HasValidate = stored != newVesion;
+        if (HasValidate) SaveOrder++;
+    }
+
+    [JosnNonSerialized] public long SaveOrder { get; set; }
+
+    [JosnNonSerialized] public bool HasValidate { get; set; }
+
+    /// <summary>The layout version the record now has.</summary>
+    public int Version => version;
+
+    public virtual void Save() => SaveOrder++;
+
+    public virtual string GetDBData()
+    {
+        try
+        {
+            return Json.ToJson(this);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or NotSupportedException or InvalidCastException)
+        {
+            EngineLog.Error(GetType().FullName + "\n" + e.Message + "\n" + e.StackTrace);
+            return string.Empty;
+        }
+    }
+
+    public virtual void Reset() => InitDefaultData();
+
+    /// <summary>Rewrites the stored text before it is read; no record needs it yet.</summary>
+    public virtual string ValidateJsonData(string data, int newVesion) => data;
+
+    /// <summary>Migrates the object after reading: <see cref="version"/> still holds the stored version.</summary>
+    public virtual void ValidateObjectData(int newVesion)
+    {
+    }
+
+    /// <summary>Fills the new-player values.</summary>
+    public abstract void InitDefaultData();
+}

@@ -1,0 +1,31 @@
+namespace Dunmoor.Game.Core.SaveData;
+
+/// <summary>The main stage pointer: current stage, wave, repeat flag and highest cleared stage, saved under "MAIN_DUNGEON_DATA".</summary>
+public sealed class DBDungeonData : DBData
+{
+    public const int CurrentVersion = 0;
+
+    /// <summary>Current stage id.</summary>
+    public int id = 1;
+
+    /// <summary>Current wave index from 0.</summary>
+    public int turn;
+
+    /// <summary>The current stage is being repeated.</summary>
+    public bool isLoop;
+
+    /// <summary>Highest stage id known to be cleared.</summary>
+    public int historyId;
+
+    public DBDungeonData(string? data, long saveOrder) : base(data, saveOrder, CurrentVersion)
+    {
+    }
+
+    public override void InitDefaultData()
+    {
+        id = 1;
+        turn = 0;
+        isLoop = false;
+        historyId = 0;
+    }
+}

@@ -1,0 +1,44 @@
+using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Rows;
+
+namespace Dunmoor.Game.Core.SaveData;
+
+/// <summary>The merge board: slots, creations in store, merge attributes and props, saved under "MERGE_DATA".</summary>
+public sealed class DBMergeData : DBData
+{
+    public const int CurrentVersion = 0;
+
+    public long lastResumeTime;
+    public GameBigInteger createItemCount = new();
+    public bool autoSkill;
+    public UsingAutoMergePropData usingAutoMergePropData = new();
+    public Dictionary<string, GameBigInteger> autoMergeProp = new();
+    public Dictionary<int, DBMergeItemSlotData> weaponSlots = new();
+    public Dictionary<int, DBMergeItemSlotData> itemSlots = new();
+    public Dictionary<string, int> attributeLevels = new();
+    public long mergeTimes;
+
+    public DBMergeData(string? data, long saveOrder) : base(data, saveOrder, CurrentVersion)
+    {
+    }
+
+    /// <summary>A full store of creations, a locked package in every slot whose row names a level, and merge attributes at level 1.</summary>
+    public override void InitDefaultData()
+    {
+        lastResumeTime = 0;
+        createItemCount = SystemConfigDefaults.Number(MSystemConfigKey.CREATE_MERGE_ITEM_MAX_COUNT);
+        autoSkill = false;
+        usingAutoMergePropData = new UsingAutoMergePropData();
+        autoMergeProp = new Dictionary<string, GameBigInteger>();
+        weaponSlots = new Dictionary<int, DBMergeItemSlotData>();
+        itemSlots = new Dictionary<int, DBMergeItemSlotData>();
+        foreach (var row in MMergeAreaUnlockData.FindListData())
+        {
+            if (row.lockedItemLevel < 1) continue;
+            itemSlots[row.id] = new DBMergeItemSlotData { index = row.id, id = MWeaponLevelData.WEAPON_ITEM_ID, level = row.lockedItemLevel, isLocked = true };
+        }
+        attributeLevels = new Dictionary<string, int>();
+        foreach (var row in MMergeAttributeData.FindListData()) attributeLevels[MMergeAttributeData.GetEMergeAttributeName(row.id)] = 1;
+        mergeTimes = 0;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Dunmoor.Game.Core.SaveData;
+
+/// <summary>The mission chain's position, saved under "MISSION_DATA".</summary>
+public sealed class DBMissionData : DBData
+{
+    public const int CurrentVersion = 0;
+
+    public int currentMission;
+    public int missionProgress;
+    public bool isClaimRewards;
+
+    public DBMissionData(string? data, long saveOrder) : base(data, saveOrder, CurrentVersion)
+    {
+    }
+
+    public override void InitDefaultData()
+    {
+        currentMission = 0;
+        missionProgress = 0;
+        isClaimRewards = false;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Dunmoor.Game.Core.SaveData;
+
+/// <summary>Side-dungeon progress and the special enemies on offer, saved under "SUB_DUNGEON_DATA".</summary>
+public sealed class DBSubDungeonData : DBData
+{
+    public const int CurrentVersion = 0;
+
+    public long nextRefreshTime;
+    public Dictionary<int, SubDungeonData> subDungeonDatas = new();
+    public List<int> specialMonsters = new();
+
+    public DBSubDungeonData(string? data, long saveOrder) : base(data, saveOrder, CurrentVersion)
+    {
+    }
+
+    public override void InitDefaultData()
+    {
+        nextRefreshTime = 0;
+        subDungeonDatas = new Dictionary<int, SubDungeonData>();
+        specialMonsters = new List<int>();
+    }
+}
