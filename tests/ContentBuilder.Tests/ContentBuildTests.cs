@@ -36,18 +36,18 @@ public sealed class ContentBuildTests : IDisposable
         var content = folders.CopyContent("c");
         var options = new BuildOptions(content, folders.Path_("out"));
         var first = ContentBuild.Run(options);
-        Assert.Equal(["demo", "icons"], first.Packed);
+        Assert.Equal(["battle", "demo", "icons", "spriteatlas"], first.Packed);
 
         var unchanged = ContentBuild.Run(options);
         Assert.Empty(unchanged.Packed);
-        Assert.Equal(["demo", "icons"], unchanged.Reused);
+        Assert.Equal(["battle", "demo", "icons", "spriteatlas"], unchanged.Reused);
 
         var heart = Path.Combine(content, "bundles", "icons", "SpriteAtlas", "ui.atlas", "heart.svg");
         File.WriteAllText(heart, File.ReadAllText(heart).Replace("#e0304a", "#3050e0"));
         var changed = ContentBuild.Run(options);
 
         Assert.Equal(["icons"], changed.Packed);
-        Assert.Equal(["demo"], changed.Reused);
+        Assert.Equal(["battle", "demo", "spriteatlas"], changed.Reused);
         var oldHash = first.Bundles.Single(b => b.Name == "icons").Hash;
         Assert.NotEqual(oldHash, changed.Bundles.Single(b => b.Name == "icons").Hash);
         Assert.False(File.Exists(Path.Combine(folders.Path_("out"), "AssetBundles", oldHash)));

@@ -4,7 +4,13 @@ using Dunmoor.ContentBuilder.Validation;
 
 // dotnet Dunmoor.ContentBuilder.dll --content DIR --out DIR [--package DIR] [--key KEY] [--asset-version 1.0] [--version-code 1] [--min-app-version 1.0.0]
 // dotnet Dunmoor.ContentBuilder.dll validate --content DIR: checks the master data and texts only and writes nothing.
+// dotnet Dunmoor.ContentBuilder.dll --render-svg DIR: draws every SVG under DIR into a PNG beside it (built-in art).
 // The key may come from the environment variable DUNMOOR_BUNDLE_KEY instead, so it stays off command lines.
+if (args.Length == 2 && args[0] == "--render-svg")
+{
+    Console.WriteLine($"rendered {Dunmoor.ContentBuilder.Art.SvgFolderRenderer.Render(args[1])} pictures");
+    return 0;
+}
 string? content = null, output = null, package = null, key = Environment.GetEnvironmentVariable("DUNMOOR_BUNDLE_KEY");
 string assetVersion = "1.0", versionCode = "1", minAppVersion = "1.0.0";
 var validateOnly = args.Length > 0 && args[0] == "validate";

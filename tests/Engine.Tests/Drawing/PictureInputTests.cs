@@ -103,7 +103,38 @@ public sealed class PictureInputTests
         { "a name whose length does not end", Atlas(w => w.Write([1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, .. new byte[30]])) },
         { "a name that is not UTF-8", Atlas(w => w.Write([1, 0, 0, 0, 2, 0xC3, 0x28, .. new byte[24]])) },
         { "a record cut short", Atlas(w => OneSprite(w, 0, 0, 1, 1))[..^3] },
+        { "slice borders wider than their sprite", Atlas(w => Sliced(w, 0, 1f, 0, 1.5f, 0)) },
+        { "slice borders that are not numbers", Atlas(w => Sliced(w, 0, float.NaN, 0, 0, 0)) },
+        { "a negative slice border", Atlas(w => Sliced(w, 0, -1f, 0, 0, 0)) },
+        { "slice borders of no sprite", Atlas(w => Sliced(w, 1, 0, 0, 0, 0)) },
+        { "more slices than sprites", Atlas(w => { OneSprite(w, 0, 0, 2, 2); w.Write(2); }) },
+        { "slice borders cut short", Atlas(w => Sliced(w, 0, 1, 1, 0, 0))[..^2] },
     };
+
+    private static void Sliced(BinaryWriter w, int index, float left, float bottom, float right, float top)
+    {
+        OneSprite(w, 0, 0, 2, 2);
+        w.Write(1);
+        w.Write(index);
+        w.Write(left);
+        w.Write(bottom);
+        w.Write(right);
+        w.Write(top);
+    }
+
+    [Fact]
+    public void Slice_borders_travel_with_their_sprites_and_plain_atlases_stay_as_they_were()
+    {
+        var plain = new AtlasSpriteEntry("dot", 0, 0, 1, 1);
+        var sliced = new AtlasSpriteEntry("frame", 0, 0, 2, 2) { Border = new System.Numerics.Vector4(1, 0.5f, 1, 0.5f) };
+
+        var atlas = SpriteAtlasPayload.ToAtlas("ui", SpriteAtlasPayload.Encode(BundleFixture.Png, [plain, sliced]));
+
+        Assert.Equal(new System.Numerics.Vector4(1, 0.5f, 1, 0.5f), atlas.GetSprite("frame")!.Border);
+        Assert.Equal(System.Numerics.Vector4.Zero, atlas.GetSprite("dot")!.Border);
+        // Without slices the record ends after its sprites, byte for byte the older form.
+        Assert.Equal(Atlas(w => OneSprite(w, 0, 0, 1, 1)), SpriteAtlasPayload.Encode(BundleFixture.Png, [new AtlasSpriteEntry("s", 0, 0, 1, 1)]));
+    }
 
     [Theory]
     [MemberData(nameof(BadAtlases))]

@@ -31,7 +31,7 @@ public sealed class LauncherWindowTests : IDisposable
         AssertNear(PreSplashSceneTests.Background, image.GetPixel(530, 950));
 
         // The title "Dunmoor" is centred around row 220 (rows from the top): white glyph pixels there.
-        var white = Count(image, 0, image.Width, 160, 280, c => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f);
+        var white = ScreenPixels.Count(image, 0, image.Width, 160, 280, c => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f);
         Assert.True(white > 200, $"only {white} near-white pixels in the title's area");
 
         // The logo covers the middle of the screen.
@@ -51,7 +51,7 @@ public sealed class LauncherWindowTests : IDisposable
         Assert.True(empty.R < 0.3f, $"past the fill edge is {empty.ToHex()}");
 
         // The word "Gallery" of the title is drawn in yellow right of the centre.
-        var yellow = Count(image, 270, 400, 25, 65, c => c.R > 0.8f && c.G > 0.6f && c.B < 0.3f);
+        var yellow = ScreenPixels.Count(image, 270, 400, 25, 65, c => c.R > 0.8f && c.G > 0.6f && c.B < 0.3f);
         Assert.True(yellow > 100, $"only {yellow} yellow pixels where the word Gallery is");
     }
 
@@ -63,8 +63,8 @@ public sealed class LauncherWindowTests : IDisposable
         Assert.Equal((540, 960), (image.Width, image.Height));
 
         // The damage number "-1,250" (yellow, dark red outline) centred at world (0, 3.3): row 163.
-        Assert.True(Count(image, 150, 390, 125, 200, c => c.R > 0.85f && c.G > 0.7f && c.B < 0.45f) > 300, "no yellow damage number");
-        Assert.True(Count(image, 150, 390, 125, 200, c => c.R > 0.3f && c.G < 0.15f && c.B < 0.15f) > 100, "no outline around the damage number");
+        Assert.True(ScreenPixels.Count(image, 150, 390, 125, 200, c => c.R > 0.85f && c.G > 0.7f && c.B < 0.45f) > 300, "no yellow damage number");
+        Assert.True(ScreenPixels.Count(image, 150, 390, 125, 200, c => c.R > 0.3f && c.G < 0.15f && c.B < 0.15f) > 100, "no outline around the damage number");
 
         // The same sliced bar picture 4 and 2 units wide, both starting at world x = -2 (pixel 78).
         AssertPixel(image, 200, 288, "the long bar", c => c.G > 0.65f && c.R < 0.45f);
@@ -86,19 +86,6 @@ public sealed class LauncherWindowTests : IDisposable
         // The flash adds white to its coin; the greyscale coin has no colour left.
         AssertPixel(image, 155, 855, "the flashing coin", c => c.B > 0.6f && c.R > 0.95f);
         AssertPixel(image, 385, 855, "the grey coin", c => MathF.Abs(c.R - c.B) < 0.03f && c.R > 0.5f);
-    }
-
-    private static int Count(Texture image, int x0, int x1, int y0, int y1, Func<Color, bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                if (match(image.GetPixel(x, y))) n++;
-            }
-        }
-        return n;
     }
 
     private static void AssertPixel(Texture image, int x, int y, string what, Func<Color, bool> match)

@@ -8,7 +8,7 @@ internal static class AtlasPacker
 {
     public const int Padding = 2;
 
-    public static (byte[] Png, List<AtlasSpriteEntry> Sprites) Pack(IReadOnlyList<(string Name, SKImage Image)> images)
+    public static (byte[] Png, List<AtlasSpriteEntry> Sprites) Pack(IReadOnlyList<(string Name, SKImage Image, System.Numerics.Vector4 Border)> images)
     {
         if (images.Count == 0) throw new ArgumentException("An atlas needs at least one image.");
         var order = images.OrderByDescending(i => i.Image.Height).ThenBy(i => i.Name, StringComparer.Ordinal).ToList();
@@ -17,7 +17,7 @@ internal static class AtlasPacker
 
         var placed = new List<AtlasSpriteEntry>();
         int x = Padding, y = Padding, shelf = 0, width = 0;
-        foreach (var (name, image) in order)
+        foreach (var (name, image, border) in order)
         {
             if (x + image.Width + Padding > limit)
             {
@@ -25,7 +25,7 @@ internal static class AtlasPacker
                 y += shelf + Padding;
                 shelf = 0;
             }
-            placed.Add(new AtlasSpriteEntry(name, x, y, image.Width, image.Height));
+            placed.Add(new AtlasSpriteEntry(name, x, y, image.Width, image.Height) { Border = border });
             width = Math.Max(width, x + image.Width + Padding);
             x += image.Width + Padding;
             shelf = Math.Max(shelf, image.Height);

@@ -68,7 +68,7 @@ internal static class BundlePacker
 
     private static byte[] PackAtlas(BundleSource source, string folder, List<string> files)
     {
-        var images = new List<(string Name, SKImage Image)>();
+        var images = new List<(string Name, SKImage Image, System.Numerics.Vector4 Border)>();
         try
         {
             foreach (var rel in files)
@@ -76,8 +76,12 @@ internal static class BundlePacker
                 var file = Path.Combine(source.Folder, rel);
                 var ext = Path.GetExtension(rel).ToLowerInvariant();
                 var name = Path.GetFileNameWithoutExtension(rel);
-                if (ext == ".svg") images.Add((name, SvgRasterizer.Rasterize(file)));
-                else if (ext is ".png" or ".jpg" or ".jpeg") images.Add((name, SvgRasterizer.Decode(file)));
+                if (ext == ".svg")
+                {
+                    var image = SvgRasterizer.Rasterize(file);
+                    images.Add((name, image, SliceBorder.Read(file, image.Width, image.Height)));
+                }
+                else if (ext is ".png" or ".jpg" or ".jpeg") images.Add((name, SvgRasterizer.Decode(file), default));
                 else throw new ContentBuildException($"{file}: an atlas folder holds only SVG, PNG or JPEG images.");
                 if (images.Count(i => i.Name == name) > 1) throw new ContentBuildException($"{file}: the atlas already has a sprite named '{name}'.");
             }
@@ -87,7 +91,7 @@ internal static class BundlePacker
         }
         finally
         {
-            foreach (var (_, image) in images) image.Dispose();
+            foreach (var (_, image, _) in images) image.Dispose();
         }
     }
 

@@ -41,7 +41,7 @@ internal sealed partial class BundleSource
             var dot = full.IndexOf('.');
             var files = Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories)
                 .Select(f => Path.GetRelativePath(dir, f).Replace(Path.DirectorySeparatorChar, '/'))
-                .Where(f => !f.Split('/').Any(p => p.StartsWith('.')))
+                .Where(f => !f.Split('/').Any(p => p.StartsWith('.') || p == "__pycache__") && !IsAuthoringFile(f))
                 .Order(StringComparer.Ordinal)
                 .ToList();
             var source = new BundleSource(dir, dot < 0 ? full : full[..dot], dot < 0 ? null : full[(dot + 1)..], files);
@@ -50,6 +50,10 @@ internal sealed partial class BundleSource
         }
         return list.OrderBy(b => b.Name, StringComparer.Ordinal).ToList();
     }
+
+    /// <summary>Generators and notes kept beside the art they describe (*.py, *.md) are not packed.</summary>
+    public static bool IsAuthoringFile(string path) =>
+        path.EndsWith(".py", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".md", StringComparison.OrdinalIgnoreCase);
 
     [GeneratedRegex("^[a-z0-9_-]+(\\.[a-z0-9_-]+)?$")]
     private static partial Regex NamePattern();

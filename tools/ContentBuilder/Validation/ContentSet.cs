@@ -12,14 +12,18 @@ public sealed class ContentSet
     private readonly Dictionary<string, CsvSheet> sheets;
     private readonly Dictionary<string, HashSet<string>> keys = new(StringComparer.Ordinal);
 
-    private ContentSet(Dictionary<string, CsvSheet> sheets, CsvSheet? english)
+    private ContentSet(Dictionary<string, CsvSheet> sheets, CsvSheet? english, string? root = null)
     {
+        Root = root;
         this.sheets = sheets;
         English = english;
         foreach (var row in english?.Records ?? []) TextKeys.Add(row.Cells[0]!.Trim());
     }
 
     public IReadOnlyCollection<CsvSheet> Sheets => sheets.Values;
+
+    /// <summary>The content folder read, for rules that look at the authored assets beside the tables.</summary>
+    public string? Root { get; }
 
     public CsvSheet? English { get; }
 
@@ -52,6 +56,6 @@ public sealed class ContentSet
         }
         var englishPath = Path.Combine(contentDirectory, LocalizationFile);
         var english = File.Exists(englishPath) ? CsvSheet.Parse("English", LocalizationFile, File.ReadAllBytes(englishPath)) : null;
-        return new ContentSet(sheets, english);
+        return new ContentSet(sheets, english, contentDirectory);
     }
 }

@@ -6,7 +6,9 @@ namespace Dunmoor.Engine.Content.Bundles;
 
 /// <summary>
 /// The stored form of a sprite atlas: i32 image length, the PNG image, i32 sprite count,
-/// then per sprite: string name, i32 x, y, width, height (pixels, rows from the top), f32 pivot x, y.
+/// then per sprite: string name, i32 x, y, width, height (pixels, rows from the top), f32 pivot x, y;
+/// then, when any sprite is nine-sliced, i32 count and per sliced sprite: i32 sprite index, f32 left, bottom,
+/// right, top borders in pixels. Atlases without slices end after the sprites, as older ones do.
 /// </summary>
 public static class SpriteAtlasPayload
 {
@@ -30,6 +32,19 @@ public static class SpriteAtlasPayload
                 w.Write(s.Height);
                 w.Write(s.PivotX);
                 w.Write(s.PivotY);
+            }
+            var sliced = list.Select((s, i) => (s, i)).Where(x => x.s.Border != Vector4.Zero).ToList();
+            if (sliced.Count > 0)
+            {
+                w.Write(sliced.Count);
+                foreach (var (s, i) in sliced)
+                {
+                    w.Write(i);
+                    w.Write(s.Border.X);
+                    w.Write(s.Border.Y);
+                    w.Write(s.Border.Z);
+                    w.Write(s.Border.W);
+                }
             }
         }
         return ms.ToArray();
@@ -62,7 +77,27 @@ public static class SpriteAtlasPayload
         {
             sprites.Add(new AtlasSpriteEntry(r.ReadString(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadSingle(), r.ReadSingle()));
         }
+        if (r.BaseStream.Position < r.BaseStream.Length) ReadBorders(r, sprites);
         return (png, sprites);
+    }
+
+    private static void ReadBorders(BinaryReader r, List<AtlasSpriteEntry> sprites)
+    {
+        var count = r.ReadInt32();
+        if (count < 0 || count > sprites.Count) throw new InvalidDataException("bad atlas slice count");
+        for (var n = 0; n < count; n++)
+        {
+            var i = r.ReadInt32();
+            if (i < 0 || i >= sprites.Count) throw new InvalidDataException("atlas slice names no sprite");
+            var border = new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+            var s = sprites[i];
+            if (!float.IsFinite(border.X + border.Y + border.Z + border.W) || border.X < 0 || border.Y < 0 || border.Z < 0 || border.W < 0
+                || border.X + border.Z > s.Width || border.Y + border.W > s.Height)
+            {
+                throw new InvalidDataException($"sprite '{s.Name}' has slice borders that do not fit it");
+            }
+            sprites[i] = s with { Border = border };
+        }
     }
 
     /// <summary>Builds the atlas object; sprite rectangles outside the image are refused.</summary>
@@ -79,7 +114,7 @@ public static class SpriteAtlasPayload
             {
                 throw new InvalidDataException($"sprite '{e.Name}' lies outside the atlas image");
             }
-            sprites.Add(new Sprite(texture, new Rect(e.X, e.Y, e.Width, e.Height), new Vector2(e.PivotX, e.PivotY), e.Name));
+            sprites.Add(new Sprite(texture, new Rect(e.X, e.Y, e.Width, e.Height), new Vector2(e.PivotX, e.PivotY), e.Name) { Border = e.Border });
         }
         return new SpriteAtlas(name, texture, sprites);
     }
