@@ -1,4 +1,5 @@
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Numbers;
 
 namespace Dunmoor.Game.Core.Managers;
 
@@ -6,6 +7,10 @@ namespace Dunmoor.Game.Core.Managers;
 public sealed class CallItemManager : ManagerBase, ICallItemManager
 {
     public int GetCallTimes(string? callItemId) => 0;
+
+    public void AddOwned(string? id, GameBigInteger? count)
+    {
+    }
 
     public override void InitDatas()
     {

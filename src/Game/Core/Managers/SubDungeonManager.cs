@@ -1,4 +1,5 @@
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Numbers;
 
 namespace Dunmoor.Game.Core.Managers;
 
@@ -10,6 +11,10 @@ public sealed class SubDungeonManager : ManagerBase, ISubDungeonManager
     }
 
     public override void Save()
+    {
+    }
+
+    public void AddKeyCount(string? propId, GameBigInteger? count)
     {
     }
 }

@@ -1,15 +1,23 @@
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.SaveData;
 
 namespace Dunmoor.Game.Core.Managers;
 
-/// <summary>The record of unlocked modules. Placeholder until the feature lands: no record, no behaviour.</summary>
+/// <summary>The saved list of unlocked module names, in unlock order and without duplicates.</summary>
 public sealed class UnlockModuleManager : ManagerBase, IUnlockModuleManager
 {
-    public override void InitDatas()
+    private DBUnlockModuleData unlockModuleData = null!;
+
+    public override void InitDatas() => unlockModuleData = Context.DunmoorDatabaseManager.GetData<DBUnlockModuleData>()!;
+
+    public override void Save() => unlockModuleData.Save();
+
+    public void UnlockModule(string moduleName)
     {
+        if (IsUnlock(moduleName)) return;
+        unlockModuleData.moduleNames.Add(moduleName);
+        Save();
     }
 
-    public override void Save()
-    {
-    }
+    public bool IsUnlock(string moduleName) => unlockModuleData.moduleNames.Contains(moduleName);
 }

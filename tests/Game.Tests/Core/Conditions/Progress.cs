@@ -1,12 +1,14 @@
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Tests.Core.Context;
 
 namespace Dunmoor.Game.Tests.Core.Conditions;
 
 /// <summary>The quantities behind the conditions, as one fake that stands for the four managers owning them.</summary>
-public sealed class Progress : ManagerBase, IPlayerAttributeManger, IDungeonManager, ICallItemManager, IMergeManager
+public sealed class Progress : ManagerBase, IDungeonManager, ICallItemManager
 {
     public readonly Dictionary<EAttribute, int> levels = new();
     public readonly Dictionary<string, int> draws = new();
@@ -52,6 +54,10 @@ public sealed class Progress : ManagerBase, IPlayerAttributeManger, IDungeonMana
 
     public int GetCallTimes(string? callItemId) => draws.GetValueOrDefault(callItemId ?? string.Empty);
 
+    public void AddOwned(string? id, GameBigInteger? count)
+    {
+    }
+
     public override void InitDatas()
     {
     }
@@ -69,9 +75,9 @@ public sealed class ProgressParams : ContextParams
     public ProgressParams()
     {
         Current = new Progress();
-        PlayerAttributeManger = Current;
+        PlayerAttributeManger = Forwarder.Create<IPlayerAttributeManger>(Current);
         DungeonManager = Current;
         CallItemManager = Current;
-        MergeManager = Current;
+        MergeManager = Forwarder.Create<IMergeManager>(Current);
     }
 }

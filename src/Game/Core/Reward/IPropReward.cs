@@ -1,0 +1,6 @@
+namespace Dunmoor.Game.Core.Reward;
+
+/// <summary>Marks the logic of prop rewards.</summary>
+public interface IPropReward
+{
+}

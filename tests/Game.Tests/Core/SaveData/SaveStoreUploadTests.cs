@@ -1,0 +1,93 @@
+using Dunmoor.Foundation.Json;
+using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.SaveData;
+using Dunmoor.Game.Tests.Support;
+
+namespace Dunmoor.Game.Tests.Core.SaveData;
+
+/// <summary>Uploads against the stand-in: failures, overlaps, quitting and the texts they carry.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class SaveStoreUploadTests : SaveStoreTest
+{
+    private const string Stage = "MAIN_DUNGEON_DATA";
+
+    [Fact]
+    public void An_upload_while_the_server_is_stopped_is_queued_again_and_delivered_once_it_is_back()
+    {
+        Assert.True(Load());
+        var record = Store.GetData<DBDungeonData>()!;
+        record.Save();
+
+        Server.Stop();
+        StepToMultipleOf(300);
+        Settle(60);
+        Server.Start();
+        StepToMultipleOf(300);
+        Settle();
+
+        Assert.Equal(1, OrderOf(ServerCopy(Stage)));
+    }
+
+    [Fact]
+    public void Overlapping_uploads_go_one_at_a_time_and_never_send_an_older_envelope_after_a_newer()
+    {
+        Assert.True(Load());
+        var record = Store.GetData<DBDungeonData>()!;
+        for (var order = 1; order <= 4; order++)
+        {
+            record.Save();
+            // Each pause saves and uploads at once, before the previous upload could have been answered.
+            Engine.Runtime.SetPaused(true);
+            Engine.Runtime.SetPaused(false);
+        }
+        Settle(60);
+
+        List<long> sent;
+        lock (Server.Uploads) sent = Server.Uploads.Select(u => OrderOf(Json.ToObject<Dictionary<string, string>>(u)![Stage])).ToList();
+        Assert.Equal(sent.Order(), sent);
+        Assert.True(sent.Count < 4, "uploads were not merged while one was in flight");
+        Assert.Equal(4, sent[^1]);
+        Assert.Equal(4, OrderOf(ServerCopy(Stage)));
+    }
+
+    [Fact]
+    public void Quotes_and_a_non_ascii_name_round_trip_through_device_server_and_back()
+    {
+        const string name = "Ærwyn \"the Bold\" ÿ 龍 \\ done";
+        Assert.True(Load());
+        var modules = Store.GetData<DBUnlockModuleData>()!;
+        modules.moduleNames.Add(name);
+        modules.Save();
+        StepToMultipleOf(300);
+        Settle();
+
+        var device = Json.ToObject<DunmoorDatabaseManager.DBItem>(DeviceCopy("UNLOCK_MODULE_DATA")!)!;
+        Assert.Equal([name], new DBUnlockModuleData(device.data, device.SaveOrder).moduleNames);
+        Restart();
+        Engine.Runtime.Settings.DeleteAll();
+        Login(Player);
+        Assert.True(Load());
+
+        Assert.Equal([name], Store.GetData<DBUnlockModuleData>()!.moduleNames);
+    }
+
+    [Fact]
+    public void Quitting_writes_the_local_copy_and_the_next_start_prefers_it_over_the_older_server_copy()
+    {
+        Assert.True(Load());
+        var record = Store.GetData<DBDungeonData>()!;
+        record.id = 6;
+        record.Save();
+        Server.Stop();
+
+        Restart();
+        Server.Start();
+        Login(Player);
+        Assert.True(Load());
+
+        Assert.Equal((6, 1L), (Store.GetData<DBDungeonData>()!.id, Store.GetData<DBDungeonData>()!.SaveOrder));
+        StepToMultipleOf(300);
+        Settle();
+        Assert.Equal(1, OrderOf(ServerCopy(Stage)));
+    }
+}
