@@ -9,20 +9,20 @@ namespace Dunmoor.Game.Meta.Widgets;
 /// <summary>Reports each release of the pointer: over this element (or one of its children), or anywhere else.</summary>
 public sealed class ClickUIObjectEvent : Behaviour
 {
-    [Authored] private UIEvent? onClickSelfEvent = null;
-    [Authored] private UIEvent? onClickOtherEvent = null;
+    [Authored] private UIEvent onClickSelfEvent = new();
+    [Authored] private UIEvent onClickOtherEvent = new();
 
     private readonly List<RaycastResult> hits = new();
 
-    public UIEvent? OnClickSelfEvent => onClickSelfEvent = null;
+    public UIEvent OnClickSelfEvent => onClickSelfEvent;
 
-    public UIEvent? OnClickOtherEvent => onClickOtherEvent = null;
+    public UIEvent OnClickOtherEvent => onClickOtherEvent;
 
     protected override void Update()
     {
         if (!GameInput.PointerReleased) return;
         UIEventDispatcher.Current.RaycastAll(GameInput.PointerPosition, hits);
         var self = hits.Count > 0 && hits[0].SceneObject.Transform.IsChildOf(Transform);
-        (self ? onClickSelfEvent : onClickOtherEvent)?.Invoke();
+        (self ? onClickSelfEvent : onClickOtherEvent).Invoke();
     }
 }
