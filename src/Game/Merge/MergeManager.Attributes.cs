@@ -1,5 +1,6 @@
 using Dunmoor.Foundation.Events;
 using Dunmoor.Game.Core.Conditions;
+using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
@@ -52,13 +53,7 @@ public sealed partial class MergeManager
 
     public bool IsEnoughCurrencyUpgradeMergeAttribute(MMergeAttributeData? mergeData)
     {
-        if (mergeData == null) return false;
-        return mergeData.currencyType switch
-        {
-            MCurrencyData.GOLD => Context.PlayerManager.GoldCounts >= GetCurrency(mergeData),
-            MCurrencyData.DIAMOND => Context.PlayerManager.DiamondCounts >= GetCurrency(mergeData),
-            _ => false,
-        };
+        return mergeData != null && CurrencyBalance.Covers(Context.PlayerManager, mergeData.currencyType, GetCurrency(mergeData));
     }
 
     /// <summary>

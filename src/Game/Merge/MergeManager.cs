@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dunmoor.Engine.App;
 using Dunmoor.Foundation.Clock;
 using Dunmoor.Foundation.Events;
@@ -56,11 +57,12 @@ public sealed partial class MergeManager : ManagerBase, IMergeManager
         CreateItemMaxCount = SystemConfigDefaults.Number(MSystemConfigKey.CREATE_MERGE_ITEM_MAX_COUNT);
         CreateItemResumeTime = ReadResumeTime();
         InitHeroAttributesAdditionDatas();
-        foreach (var entry in dBMergeData.itemSlots.Values)
+        // Copies: a listener of the level events may store slots.
+        foreach (var entry in new List<DBMergeItemSlotData>(dBMergeData.itemSlots.Values))
         {
             if (!entry.isLocked) CheckMaxLevel(entry.level, false);
         }
-        foreach (var entry in dBMergeData.weaponSlots.Values) CheckMaxLevel(entry.level, false);
+        foreach (var entry in new List<DBMergeItemSlotData>(dBMergeData.weaponSlots.Values)) CheckMaxLevel(entry.level, false);
     }
 
     public override void Save() => dBMergeData.Save();
@@ -96,7 +98,7 @@ public sealed partial class MergeManager : ManagerBase, IMergeManager
     private static int ReadResumeTime()
     {
         var text = SystemConfigDefaults.Text(MSystemConfigKey.CREATE_MERGE_ITEM_RESUME);
-        if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var seconds) && seconds > 0) return seconds;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds) && seconds > 0) return seconds;
         EngineLog.Error("The system-config row " + MSystemConfigKey.CREATE_MERGE_ITEM_RESUME + " is not a positive number of seconds: " + text);
         return 1;
     }

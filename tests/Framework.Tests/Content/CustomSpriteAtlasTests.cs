@@ -5,6 +5,7 @@ using Dunmoor.Framework.Content;
 
 namespace Dunmoor.Framework.Tests.Content;
 
+[Collection(BundleCollection.Name)]
 public sealed class CustomSpriteAtlasTests
 {
     private static SpriteAtlas Packed(params string[] names)
@@ -65,6 +66,18 @@ public sealed class CustomSpriteAtlasTests
     {
         var data = new CustomSpriteAtlasData((CustomSpriteAtlas?)null);
 
+        Assert.Null(data.GetSprite("gold"));
+        Assert.Null(data.GetSpriteDic());
+    }
+
+    [Fact]
+    public void An_atlas_path_that_nothing_holds_loads_nothing_and_answers_nothing()
+    {
+        using var fixture = new BundleFixture();
+
+        var data = new CustomSpriteAtlasData("SpriteAtlas/none.spriteatlas");
+
+        Assert.False(data.IsLoaded);
         Assert.Null(data.GetSprite("gold"));
         Assert.Null(data.GetSpriteDic());
     }

@@ -9,6 +9,18 @@ public sealed class CreateCounterTests : MergeBoard
     public CreateCounterTests() => StartUp();
 
     [Fact]
+    public void A_refill_period_that_is_not_positive_is_logged_and_refills_a_charge_a_second()
+    {
+        Config("CREATE_MERGE_ITEM_RESUME", "0");
+        using var log = Dunmoor.Engine.App.EngineLog.Capture();
+
+        Merge.AfterInitDatas();
+
+        Assert.Equal(1, Merge.CreateItemResumeTime);
+        Assert.Contains(log.Lines, l => l.Kind == Dunmoor.Engine.App.LogKind.Error && l.Message.Contains("CREATE_MERGE_ITEM_RESUME", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void With_no_charges_spending_fails_and_leaves_count_clock_and_record_alone()
     {
         Record.createItemCount = GameBigInteger.ZERO;

@@ -57,6 +57,21 @@ public sealed class MergeAttributeTests : MergeBoard
     }
 
     [Fact]
+    public void A_listener_that_stores_a_slot_during_the_level_up_does_not_break_it()
+    {
+        Record.itemSlots[0] = Entry(0, 1);
+        Record.itemSlots[1] = Entry(1, 1);
+        EngineEventManager.AddEventListener(MergeManager.MERGE_ITEM_AUTO_LEVEL_UP, e =>
+        {
+            if ((int)e.eventParams! == 0) Merge.SaveItemSlotData(5, Slot(5, 2));
+        });
+
+        Merge.AddMergeAttributeLevel(EMergeAttribute.CreateItemLevelGold);
+
+        Assert.Equal((2, 2, 2), (Record.itemSlots[0].level, Record.itemSlots[1].level, Record.itemSlots[5].level));
+    }
+
+    [Fact]
     public void Raising_the_slot_attribute_moves_no_item_and_opens_no_slot()
     {
         Merge.SaveItemSlotData(0, Slot(0, 1));

@@ -40,6 +40,7 @@ public abstract class MergeBoard : HeadlessTest
                 firstOwnReward = level == 6 ? new ItemData("GOLD", new GameBigInteger(50), EItemType.Currency) : null,
             }.Save(false);
         }
+        LevelCupCache<MWeaponLevelData>.Reset();
         MergeAttribute(EMergeAttribute.CreateItemLevelGold, "GOLD");
         MergeAttribute(EMergeAttribute.CreateItemLevelDiamond, "DIAMOND");
         MergeAttribute(EMergeAttribute.UnlockSlotLevel, "DIAMOND");

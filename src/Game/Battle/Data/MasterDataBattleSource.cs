@@ -1,4 +1,3 @@
-using Dunmoor.Engine.App;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Managers;
@@ -30,18 +29,7 @@ public sealed class MasterDataBattleSource : IBattleDataSource
     /// Follows the win targets from the stage to the first boss stage, walking at most as many rows as the
     /// table holds; a chain that meets a missing row or never reaches a boss answers none and is logged.
     /// </summary>
-    public IDungeonData? FindBossStage(int stageId)
-    {
-        var limit = MDungeonData.FindListData().Count;
-        var row = MDungeonData.FindData(stageId);
-        for (var step = 0; row != null && step < limit; step++)
-        {
-            if (row.isBoss) return row;
-            row = MDungeonData.FindData(row.winGotoId);
-        }
-        EngineLog.Error("No boss stage is reached from stage " + stageId + " by its win targets.");
-        return null;
-    }
+    public IDungeonData? FindBossStage(int stageId) => MDungeonData.FindBossStage(stageId);
 
     public MMonsterUnitGroupData? FindWave(int id) => MMonsterUnitGroupData.FindData(id);
 

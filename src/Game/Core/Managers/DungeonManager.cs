@@ -1,5 +1,3 @@
-using Dunmoor.Engine.App;
-using Dunmoor.Framework.Data.Tables;
 using Dunmoor.Game.Core.Conditions;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Rows;
@@ -22,19 +20,7 @@ public sealed class DungeonManager : ManagerBase, IDungeonManager
 
     public bool GetCurrentDungeonIsLoop() => dbDungeonData.isLoop;
 
-    /// <summary>Walks the win targets at most once per stage row, so a loop or a missing row ends with none and a data error.</summary>
-    public MDungeonData? GetCurrentBossDungeonData()
-    {
-        var row = GetCurrentDungeon();
-        var steps = GameMasterRealm.GetTable<MDungeonData>().Count;
-        for (var i = 0; i <= steps && row != null; i++)
-        {
-            if (row.isBoss) return row;
-            row = GetDungeonDataById(row.winGotoId);
-        }
-        EngineLog.Error("No boss stage is reached by winning from stage " + dbDungeonData.id + ".");
-        return null;
-    }
+    public MDungeonData? GetCurrentBossDungeonData() => MDungeonData.FindBossStage(dbDungeonData.id);
 
     public bool IsMaxTurnCurrentDungeon() => dbDungeonData.turn + 1 >= GetCurrentDungeonTurnMax();
 

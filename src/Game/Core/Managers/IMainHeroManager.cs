@@ -6,8 +6,8 @@ namespace Dunmoor.Game.Core.Managers;
 /// <summary>The equipped main hero.</summary>
 public interface IMainHeroManager : IManagerBase
 {
-    /// <summary>The equipped hero's id; none for a player without a hero.</summary>
-    string? EquippedHeroId { get; }
+    /// <summary>The id of the equipped hero's row; empty for a player without a hero.</summary>
+    string EquippedHeroId { get; }
 
     /// <summary>The equipped hero's level; 0 without one.</summary>
     int EquippedHeroLevel { get; }

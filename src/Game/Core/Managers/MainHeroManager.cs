@@ -9,14 +9,13 @@ public sealed class MainHeroManager : ManagerBase, IMainHeroManager
 {
     private DBMainHerosData dbMainHerosData = null!;
 
-    public string? EquippedHeroId => dbMainHerosData.equippedHeroId;
+    public string EquippedHeroId => dbMainHerosData.equippedHeroId ?? string.Empty;
 
-    public int EquippedHeroLevel =>
-        EquippedHeroId != null && dbMainHerosData.ownedHerosData.TryGetValue(EquippedHeroId, out var hero) ? hero.level : 0;
+    public int EquippedHeroLevel => dbMainHerosData.ownedHerosData.TryGetValue(EquippedHeroId, out var hero) ? hero.level : 0;
 
     public override void InitDatas() => dbMainHerosData = Context.DunmoorDatabaseManager.GetData<DBMainHerosData>()!;
 
     public override void Save() => dbMainHerosData.Save();
 
-    public MMainHeroData? GetEquippedMainHeroData() => EquippedHeroId == null ? null : MMainHeroData.FindData(EquippedHeroId);
+    public MMainHeroData? GetEquippedMainHeroData() => EquippedHeroId.Length == 0 ? null : MMainHeroData.FindData(EquippedHeroId);
 }

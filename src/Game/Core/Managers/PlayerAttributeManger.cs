@@ -91,12 +91,7 @@ public sealed class PlayerAttributeManger : ManagerBase, IPlayerAttributeManger
         return HeroAttributePrice.Of(GetAttribute(row.id).Level, row.upgradeCostCoefficientA, row.upgradeCostCoefficientB);
     }
 
-    public bool IsEnoughCurrency(string currencyType, MAttributeData? row) => currencyType switch
-    {
-        MCurrencyData.GOLD => Context.PlayerManager.GoldCounts >= GetCurrency(row),
-        MCurrencyData.DIAMOND => Context.PlayerManager.DiamondCounts >= GetCurrency(row),
-        _ => false,
-    };
+    public bool IsEnoughCurrency(string currencyType, MAttributeData? row) => CurrencyBalance.Covers(Context.PlayerManager, currencyType, GetCurrency(row));
 
     /// <summary>The condition callback: the attribute named by the third argument is unlocked for good.</summary>
     private void Unlock(EnumArgsData<EConditionTrigger> condition)
@@ -106,21 +101,25 @@ public sealed class PlayerAttributeManger : ManagerBase, IPlayerAttributeManger
         ConditionTrigger.GetInstance().Remove(condition, Unlock);
     }
 
+    /// <summary>
+    /// Builds every attribute object first and only then the locks, so that a condition naming an attribute
+    /// saved later in the map finds it built.
+    /// </summary>
     private void BuildStatus()
     {
         lockedAttributes = new List<EAttribute>();
         attributes = new Dictionary<EAttribute, IHeroAttribute?>();
-        foreach (var (name, level) in dBPlayerAttributeData.attributeLevels)
+        foreach (var name in dBPlayerAttributeData.attributeLevels.Keys)
         {
             var row = MAttributeData.FindData(name);
-            if (row == null)
-            {
-                SkipRowless(name);
-                continue;
-            }
-            if (!attributes.ContainsKey(row.id)) attributes[row.id] = CreateAttribute(row.id);
-            var attribute = attributes[row.id];
-            if (attribute == null || attribute.Level >= row.levelCap) continue;
+            if (row == null) SkipRowless(name);
+            else if (!attributes.ContainsKey(row.id)) attributes[row.id] = CreateAttribute(row.id);
+        }
+        foreach (var name in dBPlayerAttributeData.attributeLevels.Keys)
+        {
+            var row = MAttributeData.FindData(name);
+            var attribute = row == null ? null : attributes.GetValueOrDefault(row.id);
+            if (row == null || attribute == null || attribute.Level >= row.levelCap) continue;
             var condition = row.unlockCondition;
             if (condition == null || condition.type == EConditionTrigger.None || ConditionTrigger.GetInstance().IsCompleted(condition)) continue;
             lockedAttributes.Add(row.id);

@@ -1,5 +1,7 @@
+using Dunmoor.Engine.App;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
+using Dunmoor.Framework.Data.Tables;
 using Dunmoor.Game.Core.Cells;
 
 namespace Dunmoor.Game.Core.Rows;
@@ -23,4 +25,21 @@ public sealed class MDungeonData : StageRow<MDungeonData>
     [CsvColumn] [BinMember(11)] public int dungeonId;
 
     public override int DungeonId => dungeonId;
+
+    /// <summary>
+    /// The first boss stage reached from the stage by its win targets (the stage itself when it is one). The walk
+    /// visits each row at most once, so a chain that loops without a boss or meets a missing row gives none and a data error.
+    /// </summary>
+    public static MDungeonData? FindBossStage(int stageId)
+    {
+        var limit = GameMasterRealm.GetTable<MDungeonData>().Count;
+        var row = FindData(stageId);
+        for (var step = 0; row != null && step < limit; step++)
+        {
+            if (row.isBoss) return row;
+            row = FindData(row.winGotoId);
+        }
+        EngineLog.Error("No boss stage is reached from stage " + stageId + " by its win targets.");
+        return null;
+    }
 }

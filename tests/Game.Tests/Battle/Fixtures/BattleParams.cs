@@ -24,6 +24,16 @@ public sealed class FakeDungeonManager : ManagerBase, IDungeonManager
 
     public bool IsLoop { get; set; }
 
+    public MDungeonData? GetDungeonDataById(int id) => MDungeonData.FindData(id);
+
+    public MDungeonData? GetCurrentDungeon() => GetDungeonDataById(Id);
+
+    public MDungeonData? GetCurrentBossDungeonData() => null;
+
+    public int GetCurrentDungeonTurnMax() => TurnMax;
+
+    public MMonsterUnitGroupData? GetCurrentDungeonMonsterGroupData() => null;
+
     public bool GetCurrentDungeonIsLoop() => IsLoop;
 
     public bool IsMaxTurnCurrentDungeon() => Turn + 1 >= TurnMax;
@@ -46,17 +56,6 @@ public sealed class FakeDungeonManager : ManagerBase, IDungeonManager
 
     public int GetHistoryId() => 0;
 
-    // The battle reads its stage rows through its own source, never through the pointer.
-    public MDungeonData? GetDungeonDataById(int id) => null;
-
-    public MDungeonData? GetCurrentDungeon() => null;
-
-    public MDungeonData? GetCurrentBossDungeonData() => null;
-
-    public int GetCurrentDungeonTurnMax() => TurnMax;
-
-    public MMonsterUnitGroupData? GetCurrentDungeonMonsterGroupData() => null;
-
     public override void InitDatas()
     {
     }
@@ -68,11 +67,11 @@ public sealed class FakeDungeonManager : ManagerBase, IDungeonManager
 
 public sealed class FakeMainHeroManager : ManagerBase, IMainHeroManager
 {
-    public string? EquippedHeroId { get; set; } = "h1";
+    public string EquippedHeroId { get; set; } = "h1";
 
     public int EquippedHeroLevel { get; set; } = 4;
 
-    public MMainHeroData? GetEquippedMainHeroData() => EquippedHeroId == null ? null : MMainHeroData.FindData(EquippedHeroId);
+    public MMainHeroData? GetEquippedMainHeroData() => MMainHeroData.FindData(EquippedHeroId);
 
     public override void InitDatas()
     {

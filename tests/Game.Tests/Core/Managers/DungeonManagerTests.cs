@@ -77,9 +77,9 @@ public sealed class DungeonManagerTests : HeadlessTest
     }
 
     [Theory]
-    [InlineData("", null, 0, null)]
+    [InlineData("", "", 0, null)]
     [InlineData("\"{\"\"id\"\":\"\"h1\"\",\"\"level\"\":4,\"\"count\"\":1}\"", "h1", 4, "u-h1")]
-    public void The_main_hero_is_the_default_one_with_its_level_and_row(string cell, string? hero, int level, string? unit)
+    public void The_main_hero_is_the_default_one_with_its_level_and_row(string cell, string hero, int level, string? unit)
     {
         MasterDataFixture.File(("MSystemConfig", "id,value\nDEFAULT_MAIN_HERO," + cell + "\n"), ("MMainHeroData", "id,unit_id\nh1,u-h1\n"));
         var heroes = GlobalContext.GetInstance().MainHeroManager;

@@ -84,6 +84,20 @@ public sealed class SaveStoreSavingTests : SaveStoreTest
     }
 
     [Fact]
+    public void A_pause_before_the_saved_progress_is_loaded_writes_nothing_so_an_early_record_never_replaces_the_stored_copy()
+    {
+        PutDevice(Stage, Envelope(5, """{"id":4}"""));
+        Store.GetData<DBDungeonData>()!.Save();
+
+        Engine.Runtime.SetPaused(true);
+        Engine.Runtime.SetPaused(false);
+        Assert.Equal(5, OrderOf(DeviceCopy(Stage)));
+
+        Assert.True(Load());
+        Assert.Equal((4, 5L), (Store.GetData<DBDungeonData>()!.id, Store.GetData<DBDungeonData>()!.SaveOrder));
+    }
+
+    [Fact]
     public void A_record_that_cannot_be_written_keeps_its_last_copy_and_is_tried_again()
     {
         Assert.True(Load());
