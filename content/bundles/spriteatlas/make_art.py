@@ -388,7 +388,7 @@ def battle_fx():
         "slam_wave": lambda s: s.raw('<path d="M8,100 Q64,20 120,100" fill="none" stroke="#D9B777" stroke-width="18" stroke-linecap="round"/>'
                                      '<path d="M8,100 Q64,20 120,100" fill="none" stroke="#FFF7E6" stroke-width="6" stroke-linecap="round"/>'),
         "claw_swipe": lambda s: [s.line([(30 + i * 22, 20), (60 + i * 22, 108)], "#FFFFFF", 7) for i in range(3)],
-        "boss_slam": lambda s: (m.burst(s, 64, 84, 44, "#B07A12"), m.star(s, 64, 84, 60, "#8C7B66", 7, 0.75)),
+        "boss_slam": lambda s: (m.star(s, 64, 68, 54, "#8C7B66", 7, 0.75), m.burst(s, 64, 68, 36, "#B07A12")),
         "cast_flash": lambda s: (s.raw('<circle cx="64" cy="64" r="56" fill="#FFF7E6" fill-opacity="0.35"/>'), m.star(s, 64, 64, 40, "#FFFFFF", 4, 0.25)),
         "die_puff": lambda s: [s.circle(64 + 28 * math.cos(a), 70 + 20 * math.sin(a), 24, "#D8DCE6", 3) for a in (0, 1.6, 3.1, 4.7)] + [s.circle(64, 66, 30, "#EEF0F5", 3)],
         "level_up": lambda s: (m.up_arrow(s, 64, 64, 44, GOLD),),

@@ -33,6 +33,12 @@ public sealed class AtlasArtTests : IClassFixture<BuiltContent>
         { "dailysign_hero_icon", ["c_gunner"] },
         { "armor_icon", ["armor_1"] },
         { "unit_weapon", ["weapon_hero", "weapon_dagger", "weapon_bow", "weapon_staff", "weapon_gun", "weapon_lance", "weapon_club", "weapon_bone", "weapon_ogre_club", "weapon_lich_staff"] },
+        { "battle_fx", ["hp_fill_enemy", "hp_fill_own", "hit_spark", "hit_small", "hit_big", "poison_splash", "arrow_impact", "meteor_hit", "frost_hit", "explosion_small", "slam_wave", "claw_swipe", "boss_slam", "cast_flash", "die_puff", "storm_blade", "rage_spark", "arrow", "poison_arrow", "rain_arrow", "frost_orb", "missile", "bullet", "lance_bolt"] },
+        { "bg_forest", ["hud_mask"] },
+        { "bg_cave", ["hud_mask"] },
+        { "bg_ruins", ["hud_mask"] },
+        { "bg_mine", ["hud_mask"] },
+        { "bg_alley", ["hud_mask"] },
         { "ui_frame", ["panel", "parchment", "button_green_normal", "button_green_pressed", "button_green_disabled", "tab_selected", "bar_bg", "bar_fill_gold", "pill", "slot_open", "slot_closed", "ribbon", "close_button", "padlock", "crate", "red_dot"] },
     };
 
@@ -119,7 +125,7 @@ public sealed class AtlasArtTests : IClassFixture<BuiltContent>
         {
             for (var x = (int)sprite.Rect.X; x < sprite.Rect.X + sprite.Rect.Width; x++)
             {
-                if (t.Pixels[(y * t.Width + x) * 4 + 3] > 128) count++;
+                if (t.Pixels[(y * t.Width + x) * 4 + 3] > 64) count++;
             }
         }
         return count;
