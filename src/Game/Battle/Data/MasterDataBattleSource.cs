@@ -33,7 +33,7 @@ public sealed class MasterDataBattleSource : IBattleDataSource
 
     public MMonsterUnitGroupData? FindWave(int id) => MMonsterUnitGroupData.FindData(id);
 
-    public MMainHeroData? GetEquippedHero() => mainHeroManager.GetEquippedMainHeroData();
+    public MMainHeroData? GetEquippedHero() => MMainHeroData.FindData(mainHeroManager.EquippedHeroId);
 
     public MSkillInfoData? FindSkill(string id) => MSkillInfoData.FindData(id);
 
