@@ -33,9 +33,9 @@ public class MainCameraTests
     public void The_active_main_camera_of_highest_depth_wins(string cameras, string expected)
     {
         using var host = new HeadlessHost();
-        foreach (var spec in cameras.Split('|', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var entry in cameras.Split('|', StringSplitOptions.RemoveEmptyEntries))
         {
-            var f = spec.Split(':');
+            var f = entry.Split(':');
             Add(f[0], f[1] == "1", float.Parse(f[2]), f[3] == "1", f[4] == "1");
         }
         Assert.Equal(expected, Camera.Main?.SceneObject.Name ?? "");
