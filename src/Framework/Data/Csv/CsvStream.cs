@@ -222,62 +222,110 @@ internal sealed class CsvStream
     }
 
     /// <summary>
-    /// The common row, read in one pass: it lies whole in the block and ends with a line feed, and every cell is
-    /// absent, plain or simply quoted. Any other row is given back untouched to the cell-by-cell reading.
+    /// The common row, read in one pass from mark to mark: it lies whole in the block (the unread rest of the block
+    /// is moved to its start and topped up once when the row runs past its end) and ends with LF or CR+LF, and every
+    /// cell is absent, plain or simply quoted. Any other row is given back untouched to the cell-by-cell reading.
     /// </summary>
     private bool TryReadPlainRow(CsvCells cells)
     {
         if (m_IgnoreTrailingSeparatorChar || EOL) return false;
-        var chars = buffer;
+        var topped = false;
+        while (true)
+        {
+            switch (ScanPlainRow(cells))
+            {
+                case PlainRow.Read:
+                    return true;
+                case PlainRow.PastBlock when !topped && pos > 0 && TopUp():
+                    cells.Clear();
+                    topped = true;
+                    continue;
+                default:
+                    cells.Clear();
+                    return false;
+            }
+        }
+    }
+
+    private PlainRow ScanPlainRow(CsvCells cells)
+    {
+        var chars = buffer.AsSpan(0, length);
         var separator = m_SeparatorChar;
         var at = pos;
         var end = length;
         var line = m_lineNbr;
+        var marks = new CsvMarks(chars, separator, at);
         while (at < end)
         {
             var first = chars[at];
-            if (first == separator || first == '\x0A')
-            {
-                cells.AddAbsent(line);
-                at++;
-                if (first == '\x0A') return EndPlainRow(at, line);
-                continue;
-            }
-            if (first == ' ' || first == '\x0D') break;
             int start;
             int stop;
-            if (first == '"')
+            if (first == separator || first == '\x0A' || first == '\x0D')
+            {
+                cells.AddAbsent(line);
+                start = stop = at;
+            }
+            else if (first == '"')
             {
                 start = at + 1;
-                var close = chars.AsSpan(start, end - start).IndexOfAny('"', '\x0A', '\x0D');
-                if (close < 0) break;
-                stop = start + close;
-                if (chars[stop] != '"' || stop + 1 >= end) break;
+                stop = marks.Next(start);
+                while (stop < end && chars[stop] == separator) stop = marks.Next(stop + 1);
+                if (stop >= end) return PlainRow.PastBlock;
+                if (chars[stop] != '"') return PlainRow.Other;
                 at = stop + 1;
+                if (at >= end) return PlainRow.PastBlock;
+                cells.AddFromBlock(line, start, stop - start);
             }
             else
             {
+                if (first == ' ') return PlainRow.Other;
                 start = at;
-                while (at < end && chars[at] != separator && chars[at] != '\x0A' && chars[at] != '\x0D') at++;
-                stop = at;
+                stop = marks.Next(at + 1);
+                if (stop >= end) return PlainRow.PastBlock;
+                if (chars[stop] == '"') return PlainRow.Other;
+                at = stop;
+                cells.AddFromBlock(line, start, stop - start);
             }
-            if (at >= end) break;
             var terminator = chars[at];
-            if (terminator != separator && terminator != '\x0A') break;
-            cells.AddFromBlock(line, start, stop - start);
-            at++;
-            if (terminator == '\x0A') return EndPlainRow(at, line);
+            if (terminator == separator)
+            {
+                at++;
+                continue;
+            }
+            if (terminator == '\x0A') return EndPlainRow(at + 1, line);
+            if (terminator != '\x0D') return PlainRow.Other;
+            if (at + 1 >= end) return PlainRow.PastBlock;
+            return chars[at + 1] == '\x0A' ? EndPlainRow(at + 2, line) : PlainRow.Other;
         }
-        cells.Clear();
-        return false;
+        return PlainRow.PastBlock;
     }
 
-    private bool EndPlainRow(int at, int line)
+    /// <summary>Moves the unread rest of the block to its start and fills the room after it; false when nothing came.</summary>
+    private bool TopUp()
+    {
+        if (m_instream is null || EOS) return false;
+        var rest = length - pos;
+        Array.Copy(buffer, pos, buffer, 0, rest);
+        pos = 0;
+        length = rest;
+        var read = m_instream.ReadBlock(buffer, rest, BufferSize - rest);
+        length += read;
+        return read > 0;
+    }
+
+    private enum PlainRow
+    {
+        Read,
+        PastBlock,
+        Other,
+    }
+
+    private PlainRow EndPlainRow(int at, int line)
     {
         pos = at;
         m_lineNbr = line + 1;
         previousWasCr = false;
-        return true;
+        return PlainRow.Read;
     }
 
     /// <summary>
