@@ -8,24 +8,26 @@ namespace Dunmoor.Framework.Data.Csv;
 /// <summary>
 /// Finds the characters that can end or open a cell (the separator, the quote, CR and LF) in a run of text,
 /// 64 characters at a time: one bit per character, set where such a character stands. The plain row reading
-/// steps from mark to mark instead of looking at every character.
+/// steps from mark to mark instead of looking at every character; the window found last is kept for the next row.
 /// </summary>
-internal ref struct CsvMarks
+internal struct CsvMarks
 {
     private const int Window = 64;
 
-    private readonly ReadOnlySpan<char> text;
-    private readonly char separator;
+    private char[] text;
+    private int length;
+    private char separator;
     private int windowStart;
     private ulong bits;
 
-    /// <summary>Marks of <paramref name="text"/>, searched from <paramref name="from"/> on.</summary>
-    public CsvMarks(ReadOnlySpan<char> text, char separator, int from)
+    /// <summary>Starts over on the first <paramref name="count"/> characters of <paramref name="chars"/>.</summary>
+    public void Reset(char[] chars, int count, char separatorChar)
     {
-        this.text = text;
-        this.separator = separator;
-        windowStart = from;
-        bits = Find(text, from, separator);
+        text = chars;
+        length = count;
+        separator = separatorChar;
+        windowStart = -Window;
+        bits = 0;
     }
 
     /// <summary>The first mark at or after <paramref name="at"/>; the text's length when there is none.</summary>
@@ -40,7 +42,7 @@ internal ref struct CsvMarks
                 var rest = bits >> shift;
                 if (rest != 0) return at + BitOperations.TrailingZeroCount(rest);
             }
-            if (!Advance(at)) return text.Length;
+            if (!Advance(at)) return length;
             // The marks before the new window were all looked at.
             at = windowStart;
         }
@@ -48,9 +50,9 @@ internal ref struct CsvMarks
 
     private bool Advance(int at)
     {
-        windowStart = Math.Max(windowStart + Window, at);
-        if (windowStart >= text.Length) return false;
-        bits = Find(text, windowStart, separator);
+        windowStart = at < windowStart ? at : Math.Max(windowStart + Window, at);
+        if (windowStart >= length) return false;
+        bits = Find(text.AsSpan(0, length), windowStart, separator);
         return true;
     }
 

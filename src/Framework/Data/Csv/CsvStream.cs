@@ -21,6 +21,7 @@ internal sealed class CsvStream
     private readonly SearchValues<char> cellEnds;
     private readonly bool m_IgnoreTrailingSeparatorChar;
     private readonly char[] buffer = new char[BufferSize];
+    private CsvMarks marks;
     private int pos;
     private int length;
     private bool previousWasCr;
@@ -249,55 +250,49 @@ internal sealed class CsvStream
 
     private PlainRow ScanPlainRow(CsvCells cells)
     {
-        var chars = buffer.AsSpan(0, length);
+        var chars = buffer;
         var separator = m_SeparatorChar;
-        var at = pos;
         var end = length;
         var line = m_lineNbr;
-        var marks = new CsvMarks(chars, separator, at);
-        while (at < end)
+        ref var found = ref marks;
+        var start = pos;
+        while (true)
         {
-            var first = chars[at];
-            int start;
-            int stop;
-            if (first == separator || first == '\x0A' || first == '\x0D')
+            // The mark that ends this cell, or opens it when it is quoted.
+            var at = found.Next(start);
+            if (at >= end) return PlainRow.PastBlock;
+            var c = chars[at];
+            if (c == '"')
+            {
+                if (at != start) return PlainRow.Other;
+                var close = found.Next(at + 1);
+                while (close < end && chars[close] == separator) close = found.Next(close + 1);
+                if (close >= end) return PlainRow.PastBlock;
+                if (chars[close] != '"') return PlainRow.Other;
+                cells.AddFromBlock(line, at + 1, close - at - 1);
+                at = close + 1;
+                if (at >= end) return PlainRow.PastBlock;
+                c = chars[at];
+                if (c != separator && c != '\x0A' && c != '\x0D') return PlainRow.Other;
+            }
+            else if (at == start)
             {
                 cells.AddAbsent(line);
-                start = stop = at;
-            }
-            else if (first == '"')
-            {
-                start = at + 1;
-                stop = marks.Next(start);
-                while (stop < end && chars[stop] == separator) stop = marks.Next(stop + 1);
-                if (stop >= end) return PlainRow.PastBlock;
-                if (chars[stop] != '"') return PlainRow.Other;
-                at = stop + 1;
-                if (at >= end) return PlainRow.PastBlock;
-                cells.AddFromBlock(line, start, stop - start);
             }
             else
             {
-                if (first == ' ') return PlainRow.Other;
-                start = at;
-                stop = marks.Next(at + 1);
-                if (stop >= end) return PlainRow.PastBlock;
-                if (chars[stop] == '"') return PlainRow.Other;
-                at = stop;
-                cells.AddFromBlock(line, start, stop - start);
+                if (chars[start] == ' ') return PlainRow.Other;
+                cells.AddFromBlock(line, start, at - start);
             }
-            var terminator = chars[at];
-            if (terminator == separator)
+            if (c == separator)
             {
-                at++;
+                start = at + 1;
                 continue;
             }
-            if (terminator == '\x0A') return EndPlainRow(at + 1, line);
-            if (terminator != '\x0D') return PlainRow.Other;
+            if (c == '\x0A') return EndPlainRow(at + 1, line);
             if (at + 1 >= end) return PlainRow.PastBlock;
             return chars[at + 1] == '\x0A' ? EndPlainRow(at + 2, line) : PlainRow.Other;
         }
-        return PlainRow.PastBlock;
     }
 
     /// <summary>Moves the unread rest of the block to its start and fills the room after it; false when nothing came.</summary>
@@ -310,6 +305,7 @@ internal sealed class CsvStream
         length = rest;
         var read = m_instream.ReadBlock(buffer, rest, BufferSize - rest);
         length += read;
+        marks.Reset(buffer, length, m_SeparatorChar);
         return read > 0;
     }
 
@@ -420,6 +416,7 @@ internal sealed class CsvStream
         Cells.DetachFromBlock();
         length = m_instream?.ReadBlock(buffer, 0, BufferSize) ?? 0;
         pos = 0;
+        marks.Reset(buffer, length, m_SeparatorChar);
         if (length > 0) return true;
         EOS = true;
         return false;
