@@ -16,23 +16,21 @@ internal struct CsvMarks
 
     private char[] text;
     private int length;
-    private char separator;
     private int windowStart;
     private ulong bits;
 
     /// <summary>Starts over on the first <paramref name="count"/> characters of <paramref name="chars"/>.</summary>
-    public void Reset(char[] chars, int count, char separatorChar)
+    public void Reset(char[] chars, int count)
     {
         text = chars;
         length = count;
-        separator = separatorChar;
         windowStart = -Window;
         bits = 0;
     }
 
     /// <summary>The first mark at or after <paramref name="at"/>; the text's length when there is none.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public int Next(int at)
+    public int Next(int at, char separator)
     {
         while (true)
         {
@@ -42,13 +40,13 @@ internal struct CsvMarks
                 var rest = bits >> shift;
                 if (rest != 0) return at + BitOperations.TrailingZeroCount(rest);
             }
-            if (!Advance(at)) return length;
+            if (!Advance(at, separator)) return length;
             // The marks before the new window were all looked at.
             at = windowStart;
         }
     }
 
-    private bool Advance(int at)
+    private bool Advance(int at, char separator)
     {
         windowStart = at < windowStart ? at : Math.Max(windowStart + Window, at);
         if (windowStart >= length) return false;

@@ -254,26 +254,42 @@ internal sealed class CsvStream
         var separator = m_SeparatorChar;
         var end = length;
         var line = m_lineNbr;
-        ref var found = ref marks;
+        // A copy the loop can keep in registers, stored back at the end.
+        var found = marks;
         var start = pos;
+        PlainRow result;
         while (true)
         {
             // The mark that ends this cell, or opens it when it is quoted.
-            var at = found.Next(start);
-            if (at >= end) return PlainRow.PastBlock;
+            var at = found.Next(start, separator);
+            if (at >= end)
+            {
+                result = PlainRow.PastBlock;
+                break;
+            }
             var c = chars[at];
             if (c == '"')
             {
-                if (at != start) return PlainRow.Other;
-                var close = found.Next(at + 1);
-                while (close < end && chars[close] == separator) close = found.Next(close + 1);
-                if (close >= end) return PlainRow.PastBlock;
-                if (chars[close] != '"') return PlainRow.Other;
-                cells.AddFromBlock(line, at + 1, close - at - 1);
+                if (at != start)
+                {
+                    result = PlainRow.Other;
+                    break;
+                }
+                var close = found.Next(at + 1, separator);
+                while (close < end && chars[close] == separator) close = found.Next(close + 1, separator);
                 at = close + 1;
-                if (at >= end) return PlainRow.PastBlock;
+                if (at >= end)
+                {
+                    result = PlainRow.PastBlock;
+                    break;
+                }
                 c = chars[at];
-                if (c != separator && c != '\x0A' && c != '\x0D') return PlainRow.Other;
+                if (chars[close] != '"' || (c != separator && c != '\x0A' && c != '\x0D'))
+                {
+                    result = PlainRow.Other;
+                    break;
+                }
+                cells.AddFromBlock(line, start + 1, close - start - 1);
             }
             else if (at == start)
             {
@@ -281,7 +297,11 @@ internal sealed class CsvStream
             }
             else
             {
-                if (chars[start] == ' ') return PlainRow.Other;
+                if (chars[start] == ' ')
+                {
+                    result = PlainRow.Other;
+                    break;
+                }
                 cells.AddFromBlock(line, start, at - start);
             }
             if (c == separator)
@@ -289,10 +309,16 @@ internal sealed class CsvStream
                 start = at + 1;
                 continue;
             }
-            if (c == '\x0A') return EndPlainRow(at + 1, line);
-            if (at + 1 >= end) return PlainRow.PastBlock;
-            return chars[at + 1] == '\x0A' ? EndPlainRow(at + 2, line) : PlainRow.Other;
+            if (c == '\x0A')
+            {
+                result = EndPlainRow(at + 1, line);
+                break;
+            }
+            result = at + 1 >= end ? PlainRow.PastBlock : chars[at + 1] == '\x0A' ? EndPlainRow(at + 2, line) : PlainRow.Other;
+            break;
         }
+        marks = found;
+        return result;
     }
 
     /// <summary>Moves the unread rest of the block to its start and fills the room after it; false when nothing came.</summary>
@@ -305,7 +331,7 @@ internal sealed class CsvStream
         length = rest;
         var read = m_instream.ReadBlock(buffer, rest, BufferSize - rest);
         length += read;
-        marks.Reset(buffer, length, m_SeparatorChar);
+        marks.Reset(buffer, length);
         return read > 0;
     }
 
@@ -416,7 +442,7 @@ internal sealed class CsvStream
         Cells.DetachFromBlock();
         length = m_instream?.ReadBlock(buffer, 0, BufferSize) ?? 0;
         pos = 0;
-        marks.Reset(buffer, length, m_SeparatorChar);
+        marks.Reset(buffer, length);
         if (length > 0) return true;
         EOS = true;
         return false;
