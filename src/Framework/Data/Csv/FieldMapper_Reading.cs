@@ -106,8 +106,7 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
         var errors = rowErrors!;
         if (row.IsAbsent(cell))
         {
-            var info = m_IndexToInfo[position];
-            if (!info.canBeNull) errors.AddException(new MissingRequiredFieldException(TypeName, info.name, row.Line(cell), m_fileName));
+            Absent(row, cell, position, errors);
             return false;
         }
         var parser = (CsvParser<TValue>)(parsers[position] ??= CsvCellFactory<T>.Parser(m_IndexToInfo[position]));
@@ -131,11 +130,17 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
         var errors = rowErrors!;
         if (row.IsAbsent(cell))
         {
-            var info = m_IndexToInfo[position];
-            if (!info.canBeNull) errors.AddException(new MissingRequiredFieldException(TypeName, info.name, row.Line(cell), m_fileName));
+            Absent(row, cell, position, errors);
             return;
         }
         Store(obj, row, cell, position, errors, append: false, m_fileDescription.FileCultureInfo);
+    }
+
+    /// <summary>An absent cell: an error when its member is required, else the member keeps its value.</summary>
+    private void Absent(CsvCells row, int cell, int position, AggregatedException errors)
+    {
+        var info = m_IndexToInfo[position];
+        if (!info.canBeNull) errors.AddException(new MissingRequiredFieldException(TypeName, info.name, row.Line(cell), m_fileName));
     }
 
     /// <summary>
@@ -258,8 +263,7 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
                     seen[position] = true;
                     if (row.IsAbsent(i))
                     {
-                        var info = m_IndexToInfo[position];
-                        if (!info.canBeNull) errors.AddException(new MissingRequiredFieldException(TypeName, info.name, row.Line(i), m_fileName));
+                        Absent(row, i, position, errors);
                         continue;
                     }
                     stores[position].Store(obj, row.Text(i), culture, append);
