@@ -15,10 +15,11 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
     where T : new()
 {
     /// <summary>
-    /// Rows read cell by cell before a layout gets its compiled decoder: compiling costs about as much as reading a
-    /// few hundred rows, so small tables never pay it. A layout compiled once is used from the first row on.
+    /// Rows read cell by cell before a layout gets its compiled decoder: compiling one costs a few milliseconds, about
+    /// what reading two to five thousand rows cell by cell costs more than decoding them, so only large tables pay
+    /// it, and a table never takes much more than twice its time. A layout compiled once is used from the first row on.
     /// </summary>
-    private const int RowsBeforeDecoder = 200;
+    private const int RowsBeforeDecoder = 2048;
 
     private static readonly Func<T> Create = Factory();
 

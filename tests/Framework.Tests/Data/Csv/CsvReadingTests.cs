@@ -89,7 +89,7 @@ public class CsvReadingTests
             "x,-7,1e3,-2.5,TRUE,\"\",3~4,Friday,,\n" +
             "0x1F,99999999999999999999,heavy,1.5.5,yes,,bad,Someday,,q\n" +
             "-3, 8,\"2.75\",12345678901234567,False,\"Bow, long\",,,,\n";
-        var filler = string.Concat(Enumerable.Range(0, 300).Select(i => $"{i},{i},0.5,0.5,false,n{i},1~1,Sunday,,\n"));
+        var filler = string.Concat(Enumerable.Range(0, 2100).Select(i => $"{i},{i},0.5,0.5,false,n{i},1~1,Sunday,,\n"));
         var description = new CsvFileDescription { FileCultureInfo = CultureInfo.InvariantCulture, IgnoreUnknownColumns = true };
 
         // Cell by cell first; the long read then gets the layout its decoder, which the last read uses from its first row.
