@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Dunmoor.Framework.Data.Csv.Cells;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Dunmoor.Framework.Data.Csv.Cells;
 /// </summary>
 internal static class CsvCellRead
 {
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Int32(CsvCells cells, int cell, out int value)
     {
         var found = CsvNumberParser<int>.TryDigits(cells.Text(cell), out var whole);
@@ -14,9 +17,11 @@ internal static class CsvCellRead
         return found;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Int64(CsvCells cells, int cell, out long value) =>
         CsvNumberParser<long>.TryDigits(cells.Text(cell), out value);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Single(CsvCells cells, int cell, bool plainDecimals, out float value)
     {
         value = 0;
@@ -25,14 +30,17 @@ internal static class CsvCellRead
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Double(CsvCells cells, int cell, bool plainDecimals, out double value)
     {
         value = 0;
         return plainDecimals && CsvNumberParser<double>.TryShortDecimal(cells.Text(cell), out value);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Boolean(CsvCells cells, int cell, out bool value) => bool.TryParse(cells.Text(cell), out value);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Text(CsvCells cells, int cell, out string value)
     {
         if (cells.IsAbsent(cell))

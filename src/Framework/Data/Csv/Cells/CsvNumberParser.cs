@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Dunmoor.Framework.Data.Csv.Cells;
 
@@ -45,6 +46,7 @@ internal sealed class CsvNumberParser<TValue>(NumberStyles styles, TypeConverter
     }
 
     /// <summary>The short fraction of <see cref="TryShortDecimal(ReadOnlySpan{char}, CultureInfo, out double)"/>, in a culture of plain decimals.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool TryShortDecimal(ReadOnlySpan<char> text, out double number)
     {
         number = 0;
@@ -91,6 +93,7 @@ internal sealed class CsvNumberParser<TValue>(NumberStyles styles, TypeConverter
     /// The common whole number: nothing but ASCII digits, short enough that it cannot overflow, read as every
     /// culture reads it. Anything else (signs, spaces, long numbers) goes to the full parse.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool TryDigits(ReadOnlySpan<char> text, out long whole)
     {
         whole = 0;
