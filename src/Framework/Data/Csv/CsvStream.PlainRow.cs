@@ -38,6 +38,8 @@ internal sealed partial class CsvStream
         // A copy the loop can keep in registers, stored back at the end.
         var found = marks;
         var start = pos;
+        var slots = cells.Slots;
+        var count = 0;
         PlainRow result;
         while (true)
         {
@@ -70,11 +72,13 @@ internal sealed partial class CsvStream
                     result = PlainRow.Other;
                     break;
                 }
-                cells.AddFromBlock(line, start + 1, close - start - 1);
+                if (count == slots.Length) slots = cells.Grow();
+                slots[count++] = CsvCells.Cell.FromBlock(start + 1, close - start - 1, line);
             }
             else if (at == start)
             {
-                cells.AddAbsent(line);
+                if (count == slots.Length) slots = cells.Grow();
+                slots[count++] = CsvCells.Cell.Absent(line);
             }
             else
             {
@@ -83,7 +87,8 @@ internal sealed partial class CsvStream
                     result = PlainRow.Other;
                     break;
                 }
-                cells.AddFromBlock(line, start, at - start);
+                if (count == slots.Length) slots = cells.Grow();
+                slots[count++] = CsvCells.Cell.FromBlock(start, at - start, line);
             }
             if (c == separator)
             {
@@ -99,6 +104,7 @@ internal sealed partial class CsvStream
             break;
         }
         marks = found;
+        if (result == PlainRow.Read) cells.SetPlainRow(count);
         return result;
     }
 
