@@ -35,7 +35,7 @@ internal sealed partial class CsvStream
         var separator = m_SeparatorChar;
         var end = length;
         var line = m_lineNbr;
-        // A copy the loop can keep in registers, stored back at the end.
+        // A local copy of the mark window for the loop, stored back at the end.
         var found = marks;
         var start = pos;
         var slots = cells.Slots;
