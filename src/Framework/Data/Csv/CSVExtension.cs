@@ -18,6 +18,8 @@ public static class CSVExtension
     public static List<T> CsvDecod<T>(byte[] bytes, CsvFileDescription fileDescription) where T : new()
     {
         using var reader = new StreamReader(new MemoryStream(bytes, writable: false), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        return new List<T>(new CsvContext().Read<T>(reader, fileDescription));
+        // Gathered in pooled blocks and copied once into a list of the exact size: a list grown by doubling would
+        // leave a large table in an array a good part bigger than its rows, on the large-object heap.
+        return new CsvContext().Read<T>(reader, fileDescription).ToList();
     }
 }

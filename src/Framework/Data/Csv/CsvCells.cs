@@ -91,14 +91,6 @@ internal sealed class CsvCells
         inBlock++;
     }
 
-    /// <summary>A whole cell with no text.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void AddAbsent(int line)
-    {
-        if (Count == cells.Length) Array.Resize(ref cells, Count * 2);
-        cells[Count++] = new Cell(used, -1, line, InBlock: false);
-    }
-
     /// <summary>Copies the cells that still lie in the block out of it, before the block is refilled.</summary>
     public void DetachFromBlock()
     {
@@ -114,5 +106,30 @@ internal sealed class CsvCells
         }
     }
 
-    private readonly record struct Cell(int Start, int Length, int Line, bool InBlock);
+    /// <summary>The cell slots, for the one-pass row reading that fills them and then calls <see cref="SetPlainRow"/>.</summary>
+    public Cell[] Slots => cells;
+
+    /// <summary>More cell slots, the filled ones kept.</summary>
+    public Cell[] Grow()
+    {
+        Array.Resize(ref cells, cells.Length * 2);
+        return cells;
+    }
+
+    /// <summary>The row is the first <paramref name="count"/> slots, all of them absent or in the block.</summary>
+    public void SetPlainRow(int count)
+    {
+        Count = count;
+        used = 0;
+        inBlock = count;
+    }
+
+    internal readonly record struct Cell(int Start, int Length, int Line, bool InBlock)
+    {
+        /// <summary>A cell whose text lies in the block.</summary>
+        public static Cell FromBlock(int start, int length, int line) => new(start, length, line, InBlock: true);
+
+        /// <summary>A cell with no text.</summary>
+        public static Cell Absent(int line) => new(0, -1, line, InBlock: false);
+    }
 }

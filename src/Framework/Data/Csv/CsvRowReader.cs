@@ -20,6 +20,8 @@ internal sealed class CsvRowReader<T> : IDisposable
     private readonly IDataRow? rawRow;
     private readonly AggregatedException errors;
     private readonly int[]? charLengths;
+    private readonly bool rawMode = RawMode;
+    private readonly string commentMark;
     private T? previous;
     private bool hasPrevious;
     private bool headerPending = true;
@@ -29,7 +31,7 @@ internal sealed class CsvRowReader<T> : IDisposable
     public CsvRowReader(string? fileName, TextReader? textReader, CsvFileDescription description)
     {
         this.description = description;
-        if (!RawMode) mapper = new FieldMapper_Reading<T>(description, fileName, false);
+        if (!rawMode) mapper = new FieldMapper_Reading<T>(description, fileName, false);
 
         if (fileName is not null)
         {
@@ -43,9 +45,10 @@ internal sealed class CsvRowReader<T> : IDisposable
 
         stream = new CsvStream(reader, null, description.SeparatorChar, description.IgnoreTrailingSeparatorChar);
         cells = stream.Cells;
-        rawRow = RawMode ? (IDataRow)new T() : null;
+        rawRow = rawMode ? (IDataRow)new T() : null;
         errors = new AggregatedException(typeof(T).ToString(), fileName, description.MaximumNbrExceptions);
         charLengths = mapper?.GetCharLengths();
+        commentMark = description.IgnoreRowChar ?? string.Empty;
     }
 
     /// <summary>
@@ -79,18 +82,24 @@ internal sealed class CsvRowReader<T> : IDisposable
         result = default;
         while (stream.ReadRow(charLengths))
         {
-            if (cells.Count == 1 && cells.IsEmpty(0)) continue;
-            if (IsComment()) continue;
+            // Most rows begin with a cell that is neither empty nor blank nor a comment: they skip the checks below.
+            var first = cells.Text(0);
+            var plainStart = first.Length > 0 && !char.IsWhiteSpace(first[0]) && (commentMark.Length == 0 || first[0] != commentMark[0]);
+            if (!plainStart)
+            {
+                if (cells.Count == 1 && cells.IsEmpty(0)) continue;
+                if (IsComment()) continue;
+            }
 
             if (headerPending && description.FirstLineHasColumnNames)
             {
                 headerPending = false;
-                if (!RawMode) mapper!.ReadNames(cells);
+                if (!rawMode) mapper!.ReadNames(cells);
                 continue;
             }
             headerPending = false;
 
-            if (RawMode)
+            if (rawMode)
             {
                 rawRow!.Clear();
                 for (var i = 0; i < cells.Count; i++) rawRow.Add(new DataRowItem(cells.Value(i), cells.Line(i)));
@@ -100,7 +109,7 @@ internal sealed class CsvRowReader<T> : IDisposable
 
             try
             {
-                if (cells.IsEmpty(0) && hasPrevious)
+                if (!plainStart && hasPrevious && cells.IsEmpty(0))
                 {
                     mapper!.ReadObjectAddList(previous!, cells, errors);
                     continue;
@@ -126,7 +135,7 @@ internal sealed class CsvRowReader<T> : IDisposable
 
     private bool IsComment()
     {
-        var mark = description.IgnoreRowChar;
+        var mark = commentMark;
         if (cells.IsAbsent(0) || string.IsNullOrEmpty(mark)) return false;
         var text = cells.Text(0);
         // Most first cells begin with neither white space nor the mark, and are no comment.

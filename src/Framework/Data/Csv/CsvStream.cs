@@ -8,7 +8,7 @@ namespace Dunmoor.Framework.Data.Csv;
 /// characters and keeps the 1-based number of the line it is on. The cells of a row land in <see cref="Cells"/>,
 /// copied run by run from the block. Also writes quoted rows.
 /// </summary>
-internal sealed class CsvStream
+internal sealed partial class CsvStream
 {
     private const int BufferSize = 4096;
 
@@ -21,6 +21,7 @@ internal sealed class CsvStream
     private readonly SearchValues<char> cellEnds;
     private readonly bool m_IgnoreTrailingSeparatorChar;
     private readonly char[] buffer = new char[BufferSize];
+    private CsvMarks marks;
     private int pos;
     private int length;
     private bool previousWasCr;
@@ -222,65 +223,6 @@ internal sealed class CsvStream
     }
 
     /// <summary>
-    /// The common row, read in one pass: it lies whole in the block and ends with a line feed, and every cell is
-    /// absent, plain or simply quoted. Any other row is given back untouched to the cell-by-cell reading.
-    /// </summary>
-    private bool TryReadPlainRow(CsvCells cells)
-    {
-        if (m_IgnoreTrailingSeparatorChar || EOL) return false;
-        var chars = buffer;
-        var separator = m_SeparatorChar;
-        var at = pos;
-        var end = length;
-        var line = m_lineNbr;
-        while (at < end)
-        {
-            var first = chars[at];
-            if (first == separator || first == '\x0A')
-            {
-                cells.AddAbsent(line);
-                at++;
-                if (first == '\x0A') return EndPlainRow(at, line);
-                continue;
-            }
-            if (first == ' ' || first == '\x0D') break;
-            int start;
-            int stop;
-            if (first == '"')
-            {
-                start = at + 1;
-                var close = chars.AsSpan(start, end - start).IndexOfAny('"', '\x0A', '\x0D');
-                if (close < 0) break;
-                stop = start + close;
-                if (chars[stop] != '"' || stop + 1 >= end) break;
-                at = stop + 1;
-            }
-            else
-            {
-                start = at;
-                while (at < end && chars[at] != separator && chars[at] != '\x0A' && chars[at] != '\x0D') at++;
-                stop = at;
-            }
-            if (at >= end) break;
-            var terminator = chars[at];
-            if (terminator != separator && terminator != '\x0A') break;
-            cells.AddFromBlock(line, start, stop - start);
-            at++;
-            if (terminator == '\x0A') return EndPlainRow(at, line);
-        }
-        cells.Clear();
-        return false;
-    }
-
-    private bool EndPlainRow(int at, int line)
-    {
-        pos = at;
-        m_lineNbr = line + 1;
-        previousWasCr = false;
-        return true;
-    }
-
-    /// <summary>
     /// The common cell, read in one step: it lies whole in the block, is plain or simply quoted, and ends with the
     /// separator or a line feed. Anything else is left for the character-by-character reading.
     /// </summary>
@@ -372,6 +314,7 @@ internal sealed class CsvStream
         Cells.DetachFromBlock();
         length = m_instream?.ReadBlock(buffer, 0, BufferSize) ?? 0;
         pos = 0;
+        marks.Reset(buffer, length);
         if (length > 0) return true;
         EOS = true;
         return false;

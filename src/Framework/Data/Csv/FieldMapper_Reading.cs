@@ -14,11 +14,25 @@ namespace Dunmoor.Framework.Data.Csv;
 internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
     where T : new()
 {
+    /// <summary>
+    /// Rows read cell by cell before a layout gets its compiled decoder: compiling one costs a few milliseconds, about
+    /// what reading two to five thousand rows cell by cell costs more than decoding them, so only large tables pay
+    /// it, and a table never takes much more than twice its time. A layout compiled once is used from the first row on.
+    /// </summary>
+    private const int RowsBeforeDecoder = 2048;
+
     private static readonly Func<T> Create = Factory();
 
+    /// <summary>The culture writes fractions in the form the cells' short reading takes (see <see cref="CsvCellRead"/>).</summary>
+    public bool PlainDecimals;
+
     private CsvCell<T>[] cells = [];
+    private CsvParser?[] parsers = [];
     private int[] columnToPosition = [];
     private bool[] reached = [];
+    private Func<CsvCells, FieldMapper_Reading<T>, T>? decoder;
+    private int rowsBeforeDecoder = -1;
+    private AggregatedException? rowErrors;
 
     public FieldMapper_Reading(CsvFileDescription fileDescription, string? fileName, bool writingFile)
         : base(fileDescription, fileName, writingFile)
@@ -50,6 +64,7 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
         Array.Fill(columnToPosition, -1);
         foreach (var (column, position) in _mappingIndexes) columnToPosition[column] = position;
         Prepare();
+        PrepareDecoder(mapped);
     }
 
     /// <summary>The column widths of a fixed-width read, in column order; null when cells are separated.</summary>
@@ -60,6 +75,15 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
     public T ReadObject(CsvCells row, AggregatedException errors)
     {
         CheckWidth(row);
+        if (row.Count == columnToPosition.Length)
+        {
+            if (decoder is not null)
+            {
+                rowErrors = errors;
+                return decoder(row, this);
+            }
+            if (rowsBeforeDecoder > 0 && --rowsBeforeDecoder == 0) decoder = CsvRowDecoder<T>.Get(columnToPosition, m_IndexToInfo);
+        }
         var obj = Create();
         Fill(obj, row, errors, append: false);
         return obj;
@@ -70,6 +94,72 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
     {
         CheckWidth(row);
         Fill(obj, row, errors, append: true);
+    }
+
+    /// <summary>
+    /// A decoded row's cell that the short reading did not take: an absent cell is checked against its member's
+    /// rule, any other goes through the member's full conversion. False when the member keeps its value; the error,
+    /// if any, is collected.
+    /// </summary>
+    public bool ReadCell<TValue>(CsvCells row, int cell, int position, out TValue value)
+    {
+        value = default!;
+        var errors = rowErrors!;
+        if (row.IsAbsent(cell))
+        {
+            Absent(row, cell, position, errors);
+            return false;
+        }
+        var parser = (CsvParser<TValue>)(parsers[position] ??= CsvCellFactory<T>.Parser(m_IndexToInfo[position]));
+        Exception failure;
+        try
+        {
+            value = parser.Parse(row.Text(cell), m_fileDescription.FileCultureInfo);
+            return true;
+        }
+        catch (Exception e)
+        {
+            failure = e;
+        }
+        Collect(failure, row, cell, position, errors);
+        return false;
+    }
+
+    /// <summary>A decoded row's cell of a member that is not of a built-in kind, stored through the member's cell.</summary>
+    public void StoreCell(T obj, CsvCells row, int cell, int position)
+    {
+        var errors = rowErrors!;
+        if (row.IsAbsent(cell))
+        {
+            Absent(row, cell, position, errors);
+            return;
+        }
+        Store(obj, row, cell, position, errors, append: false, m_fileDescription.FileCultureInfo);
+    }
+
+    /// <summary>An absent cell: an error when its member is required, else the member keeps its value.</summary>
+    private void Absent(CsvCells row, int cell, int position, AggregatedException errors)
+    {
+        var info = m_IndexToInfo[position];
+        if (!info.canBeNull) errors.AddException(new MissingRequiredFieldException(TypeName, info.name, row.Line(cell), m_fileName));
+    }
+
+    /// <summary>
+    /// Whether rows of the header's width can be decoded whole: a class row, cells taken by the header's columns,
+    /// and no required member left out of the header (that error is the cell-by-cell reading's).
+    /// </summary>
+    private void PrepareDecoder(List<TypeFieldInfo> mapped)
+    {
+        var description = m_fileDescription;
+        if (typeof(T).IsValueType || mapped.Count == 0 || description.UseFieldIndexForReadingData) return;
+        for (var position = mapped.Count; position < m_IndexToInfo.Length; position++)
+        {
+            if (!m_IndexToInfo[position].canBeNull) return;
+        }
+        PlainDecimals = CsvNumberParser<double>.PlainDecimals(description.FileCultureInfo);
+        parsers = new CsvParser?[m_IndexToInfo.Length];
+        decoder = CsvRowDecoder<T>.Find(columnToPosition, m_IndexToInfo);
+        if (decoder is null) rowsBeforeDecoder = RowsBeforeDecoder;
     }
 
     /// <summary>The row class's constructor, compiled once: a value record needs none.</summary>
@@ -174,8 +264,7 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
                     seen[position] = true;
                     if (row.IsAbsent(i))
                     {
-                        var info = m_IndexToInfo[position];
-                        if (!info.canBeNull) errors.AddException(new MissingRequiredFieldException(TypeName, info.name, row.Line(i), m_fileName));
+                        Absent(row, i, position, errors);
                         continue;
                     }
                     stores[position].Store(obj, row.Text(i), culture, append);

@@ -81,6 +81,54 @@ public class CsvReadingTests
     }
 
     [Fact]
+    public void Rows_decoded_whole_read_and_fail_as_cell_by_cell()
+    {
+        const string header = "id,_price,weight,ratio,on,name,ranges,day,unknown,maybe\n";
+        const string damaged =
+            "1,5,1.5,0.25,true,Sword,1~2,Monday,x,3\n" +
+            "x,-7,1e3,-2.5,TRUE,\"\",3~4,Friday,,\n" +
+            "0x1F,99999999999999999999,heavy,1.5.5,yes,,bad,Someday,,q\n" +
+            "-3, 8,\"2.75\",12345678901234567,False,\"Bow, long\",,,,\n";
+        var filler = string.Concat(Enumerable.Range(0, 2100).Select(i => $"{i},{i},0.5,0.5,false,n{i},1~1,Sunday,,\n"));
+        var description = new CsvFileDescription { FileCultureInfo = CultureInfo.InvariantCulture, IgnoreUnknownColumns = true };
+
+        // Cell by cell first; the long read then gets the layout its decoder, which the last read uses from its first row.
+        var byCell = Outcome(header + damaged, description);
+        var longRead = Assert.Throws<AggregatedException>(() => Read<DecodedRow>(header + filler + damaged, description));
+        Assert.Equal(byCell.Errors.Count, longRead.InnerExceptions.Count);
+        var whole = Outcome(header + damaged, description);
+
+        Assert.Equal(byCell.Errors, whole.Errors);
+        Assert.Equal(byCell.Rows, whole.Rows);
+        Assert.Equal(
+            [
+                "1|5|1.5|0.25|True|Sword|1~2|Monday|3",
+                "0|-7|1000|-2.5|True||3~4|Friday|",
+                "31|0|0|0|False|||Sunday|",
+                "-3|8|2.75|12345678901234568|False|Bow, long||Sunday|",
+            ],
+            whole.Rows);
+        Assert.Equal(
+            [
+                "WrongDataFormatException: id x 3", "WrongDataFormatException: _price 99999999999999999999 4",
+                "WrongDataFormatException: weight heavy 4", "WrongDataFormatException: ratio 1.5.5 4", "WrongDataFormatException: on yes 4",
+                "MissingRequiredFieldException: name  4", "WrongDataFormatException: ranges bad 4", "WrongDataFormatException: day Someday 4",
+                "WrongDataFormatException: maybe q 4",
+            ],
+            whole.Errors.Select(e => e.Split('|')[0]));
+    }
+
+    private static (List<string> Rows, List<string> Errors) Outcome(string text, CsvFileDescription description)
+    {
+        var rows = new List<DecodedRow?>();
+        var error = Assert.Throws<AggregatedException>(() => rows.AddRange(new CsvContext().Read<DecodedRow>(Reader(text), description)));
+        var shown = rows.Select(r => r is null ? "-" : string.Join("|",
+            r.id, r.Price, r.weight.ToString(CultureInfo.InvariantCulture), r.ratio.ToString(CultureInfo.InvariantCulture), r.on, r.name,
+            r.ranges is null ? "" : string.Join(";", r.ranges.Select(g => g.Low + "~" + g.High)), r.day, r.maybe)).ToList();
+        return (shown, error.InnerExceptions.Select(e => $"{e.GetType().Name}: {e.Data["FieldName"]} {e.Data["FieldValue"]} {e.Data["LineNbr"]}|{e.Message}").ToList());
+    }
+
+    [Fact]
     public void The_hundredth_error_stops_the_read()
     {
         var text = new StringBuilder("id\n");

@@ -74,3 +74,17 @@ internal sealed class DuplicateIndexRow
     [CsvColumn(FieldIndex = 1)] public int a;
     [CsvColumn(FieldIndex = 1)] public int b;
 }
+
+/// <summary>Every built-in kind beside members of other kinds, read only by the test of whole-row decoding.</summary>
+internal sealed class DecodedRow
+{
+    [CsvColumn] public int id;
+    [CsvColumn] public long Price { get; set; }
+    [CsvColumn] public float weight;
+    [CsvColumn] public double ratio;
+    [CsvColumn] public bool on;
+    [CsvColumn(CanBeNull = false)] public string? name;
+    [CsvColumn] public List<Range>? ranges;
+    [CsvColumn] public DayOfWeek day;
+    [CsvColumn] public int? maybe;
+}

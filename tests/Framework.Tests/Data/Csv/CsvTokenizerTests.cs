@@ -46,6 +46,16 @@ public class CsvTokenizerTests
         Assert.Equal(["1:" + cell + "|1:y", "2:z"], Tokenize(cell + ",y\r\nz"));
     }
 
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    public void Rows_that_straddle_blocks_keep_their_cells_and_lines(string lineEnd)
+    {
+        var text = string.Concat(Enumerable.Range(0, 1000).Select(i => i + ",\"q," + i + "\",," + lineEnd));
+        var expected = Enumerable.Range(0, 1000).Select(i => $"{i + 1}:{i}|{i + 1}:q,{i}|{i + 1}:-|{i + 1}:-").ToList();
+        Assert.Equal(expected, Tokenize(text));
+    }
+
     [Fact]
     public void Fixed_widths_cut_cells_and_skip_the_rest_of_the_line()
     {

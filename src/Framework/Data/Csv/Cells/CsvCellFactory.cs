@@ -49,7 +49,7 @@ internal static class CsvCellFactory<TRow>
         return new CsvReflectedCell<TRow>(parser, info);
     }
 
-    private static CsvParser Parser(TypeFieldInfo info)
+    public static CsvParser Parser(TypeFieldInfo info)
     {
         if (info.parseMethod is { } method)
         {

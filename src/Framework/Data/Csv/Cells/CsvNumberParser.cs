@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Dunmoor.Framework.Data.Csv.Cells;
 
@@ -34,8 +35,21 @@ internal sealed class CsvNumberParser<TValue>(NumberStyles styles, TypeConverter
     private static bool TryShortDecimal(ReadOnlySpan<char> text, CultureInfo culture, out double number)
     {
         number = 0;
+        return PlainDecimals(culture) && TryShortDecimal(text, out number);
+    }
+
+    /// <summary>True when the culture writes fractions as the short form reads them: "." before the decimals, "-" for minus.</summary>
+    public static bool PlainDecimals(CultureInfo culture)
+    {
         var format = culture.NumberFormat;
-        if (format.NumberDecimalSeparator != "." || format.NegativeSign != "-") return false;
+        return format.NumberDecimalSeparator == "." && format.NegativeSign == "-";
+    }
+
+    /// <summary>The short fraction of <see cref="TryShortDecimal(ReadOnlySpan{char}, CultureInfo, out double)"/>, in a culture of plain decimals.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool TryShortDecimal(ReadOnlySpan<char> text, out double number)
+    {
+        number = 0;
         var negative = !text.IsEmpty && text[0] == '-';
         if (negative) text = text[1..];
         var maxDigits = typeof(TValue) == typeof(float) ? 7 : 15;
@@ -79,7 +93,8 @@ internal sealed class CsvNumberParser<TValue>(NumberStyles styles, TypeConverter
     /// The common whole number: nothing but ASCII digits, short enough that it cannot overflow, read as every
     /// culture reads it. Anything else (signs, spaces, long numbers) goes to the full parse.
     /// </summary>
-    private static bool TryDigits(ReadOnlySpan<char> text, out long whole)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool TryDigits(ReadOnlySpan<char> text, out long whole)
     {
         whole = 0;
         var limit = typeof(TValue) == typeof(int) ? 9 : 18;
