@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Text.Json;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
@@ -34,7 +33,7 @@ public sealed class ContentGallery : Behaviour
 
     protected internal override void Start()
     {
-        bundle = LoadShippedBundle(bundleName);
+        bundle = ShippedBundles.Load(bundleName);
         if (bundle == null)
         {
             EngineLog.Error($"Content gallery: the bundle '{bundleName}' is not in the package.");
@@ -54,22 +53,6 @@ public sealed class ContentGallery : Behaviour
     }
 
     protected internal override void OnDestroy() => bundle?.Unload(true);
-
-    /// <summary>The bundle of that name from the package's first-install copies, through their bundle list.</summary>
-    private static ContentBundle? LoadShippedBundle(string name)
-    {
-        var folder = Path.Combine(Application.PackagePath, "AssetBundles");
-        var list = Path.Combine(folder, "bundles.json");
-        if (!File.Exists(list)) return null;
-        using var doc = JsonDocument.Parse(File.ReadAllText(list));
-        foreach (var b in doc.RootElement.GetProperty("bundles").EnumerateArray())
-        {
-            if (b.GetProperty("name").GetString() != name || b.GetProperty("hash").GetString() is not { } hash) continue;
-            var file = Path.Combine(folder, "Android", hash);
-            return File.Exists(file) ? ContentBundle.LoadFromFile(file) : null;
-        }
-        return null;
-    }
 
     private void ShowPages(ContentBundle source)
     {

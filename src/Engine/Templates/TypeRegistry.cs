@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.Loader;
 
 namespace Dunmoor.Engine.Templates;
 
@@ -56,12 +57,26 @@ public sealed class TypeRegistry(Type baseType)
             if (loaded.Contains(name)) continue;
             try
             {
-                Assembly.Load(new AssemblyName(name));
+                LoadAppAssembly(name, file);
             }
             catch (Exception e) when (e is IOException or BadImageFormatException)
             {
                 // Not a loadable assembly of the app: its classes stay unknown.
             }
+        }
+    }
+
+    // An assembly the app's dependency list does not name (the game module is copied beside the app, never
+    // referenced) is not found by name, so it is loaded from its file into the default context.
+    private static void LoadAppAssembly(string name, string file)
+    {
+        try
+        {
+            Assembly.Load(new AssemblyName(name));
+        }
+        catch (FileNotFoundException)
+        {
+            AssemblyLoadContext.Default.LoadFromAssemblyPath(file);
         }
     }
 

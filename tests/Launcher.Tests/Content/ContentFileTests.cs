@@ -32,6 +32,8 @@ public class ContentFileTests
         using var host = new HeadlessHost();
         var resources = new PackageResources(ContentFolder.Root);
         resources.Install(host.Runtime);
+        // Templates that name the art bundle's sprites find them once the bundle is loaded, as in the game.
+        Assert.NotNull(ShippedBundles.Load("spriteatlas"));
         foreach (var path in ContentFolder.Files(".template.json"))
         {
             var template = resources.LoadTemplate(path);

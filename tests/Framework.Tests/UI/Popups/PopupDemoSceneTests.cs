@@ -57,7 +57,8 @@ public class PopupDemoSceneTests
     {
         using var f = new PopupFixture();
         var loader = new PackageTemplateLoader(ContentFolder.Path);
-        var files = Directory.GetFiles(System.IO.Path.Combine(ContentFolder.Path, "Templates", "Popups"), "*.template.json", SearchOption.AllDirectories);
+        // The game's popups (in folders below) need the game module and its art; the game's tests show those.
+        var files = Directory.GetFiles(System.IO.Path.Combine(ContentFolder.Path, "Templates", "Popups"), "*.template.json", SearchOption.TopDirectoryOnly);
         Assert.NotEmpty(files);
         foreach (var file in files)
         {

@@ -1,0 +1,82 @@
+using System.Globalization;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Framework.UI.Images;
+using Dunmoor.Framework.UI.Labels;
+using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.Sprites;
+
+namespace Dunmoor.Game.Meta.Items;
+
+/// <summary>
+/// The icon of one item: type badge, quality background, picture (a weapon's is its level's), name, level and
+/// count. Every child widget is optional. Data set before the component starts is drawn when it starts.
+/// </summary>
+public sealed class ItemIcon : Behaviour
+{
+    [Authored] private GameImage? typeIcon = null;
+    [Authored] private GameImage? qualityBG = null;
+    [Authored] private GameImage? itemIcon = null;
+    [Authored] private GameRichText? itemName = null;
+    [Authored] private GameRichText? itemLevel = null;
+    [Authored] private GameRichText? itemCount = null;
+
+    private MItemData? data;
+    private int level;
+    private GameBigInteger count = new();
+    private bool isOnStart;
+
+    public MItemData? Data => data;
+
+    public int Level => level;
+
+    public GameBigInteger Count => count;
+
+    public GameImage? Picture => itemIcon;
+
+    public void SetData(ItemData data, int level) => Show(MItemData.FindData(data.id ?? string.Empty), level, count);
+
+    public void SetData(MItemData? data, int level) => Show(data, level, count);
+
+    public void SetData(ItemData data, GameBigInteger count) => Show(MItemData.FindData(data.id ?? string.Empty), 0, data.count ?? count);
+
+    public void SetData(MItemData? data, GameBigInteger count) => Show(data, level, count);
+
+    public void SetData(ItemData data, int level, GameBigInteger count) => Show(MItemData.FindData(data.id ?? string.Empty), 0, count);
+
+    public void SetData(MItemData? data, int level, GameBigInteger count) => Show(data, 0, count);
+
+    /// <summary>Draws the stored item; nothing without a row or before the component started.</summary>
+    public void InitUI()
+    {
+        if (data == null || !isOnStart) return;
+        var sprites = SpriteManager.GetInstance();
+        if (typeIcon != null) typeIcon.Sprite = sprites.GetItemTypeIconSprite(MItemTypeData.FindData(data.itemType)?.icon);
+        if (qualityBG != null) qualityBG.Sprite = sprites.GetQualityBGSprite(data.quality);
+        if (itemIcon != null)
+        {
+            itemIcon.Sprite = data.itemType == EItemType.Weapon
+                ? sprites.GetWeaponIconSprite(MWeaponLevelData.FindData(level)?.icon)
+                : sprites.GetItemIconSprite(data);
+        }
+        itemName?.TextByKey(data.name ?? string.Empty);
+        if (itemLevel != null) itemLevel.text = level.ToString(CultureInfo.InvariantCulture);
+        if (itemCount != null) itemCount.text = count.ToString();
+    }
+
+    protected override void Start()
+    {
+        isOnStart = true;
+        InitUI();
+    }
+
+    private void Show(MItemData? row, int shownLevel, GameBigInteger? shownCount)
+    {
+        data = row;
+        level = shownLevel;
+        count = shownCount ?? new GameBigInteger();
+        InitUI();
+    }
+}

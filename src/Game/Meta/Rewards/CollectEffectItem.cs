@@ -1,0 +1,34 @@
+using System.Numerics;
+using Dunmoor.Engine.Drawing;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Engine.Tweens;
+using Dunmoor.Framework.UI.Images;
+using Dunmoor.Framework.UI.Tweens;
+
+namespace Dunmoor.Game.Meta.Rewards;
+
+/// <summary>One flying reward icon: its picture and the two authored animations, the burst and the flight.</summary>
+public sealed class CollectEffectItem : Behaviour
+{
+    public const string ShowAnimation = "ItemExplosionShow";
+    public const string MoveAnimation = "ItemExplosionMove";
+
+    [Authored] private GameImage? gameImage = null;
+    [Authored] private DunmoorAnimationController? animationController = null;
+
+    public GameImage? Image => gameImage;
+
+    /// <summary>Shows the sprite at its native size.</summary>
+    public void SetSprite(Sprite? sprite)
+    {
+        if (gameImage == null) return;
+        gameImage.Sprite = sprite;
+        gameImage.SetNativeSize();
+    }
+
+    public void SetScale(float scale) => Transform.LocalScale = new Vector3(scale);
+
+    /// <summary>The named animation built on this icon with the arguments, not yet played; null when it is not authored.</summary>
+    public Sequence? GetAnimtion(string name, object[] args) => animationController?.GetAnimtion(name, SceneObject, args);
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Engine.UI;
+using Dunmoor.Framework.UI.Sound;
+using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Reward;
+
+namespace Dunmoor.Game.Meta.Rewards;
+
+/// <summary>
+/// A counter that reward icons of one item type (and id) fly to: registered with the reward manager while it
+/// exists, it plays its landing sound per icon and runs its refresh event when a whole fly-in has arrived.
+/// </summary>
+public sealed class CollectEffectSlot : Behaviour, ICollectEffectSlot
+{
+    [Authored] private EItemType itemType = EItemType.Currency;
+    [Authored] private string itemId = string.Empty;
+    [Authored] private string audioName = string.Empty;
+    [Authored] private UIEvent refreshEvent = new();
+
+    public Vector3 GetPosition() => Transform.Position;
+
+    public EItemType GetItemType() => itemType;
+
+    public string? GetItemId() => itemId?.Trim();
+
+    public void OnRefresh() => refreshEvent?.Invoke();
+
+    public void OnItemCompleted()
+    {
+        if (!string.IsNullOrEmpty(audioName)) SoundController.SoundPlay(audioName, 0f, 0f);
+    }
+
+    protected override void Awake() => GlobalContext.GetInstance().RewardManager.AddEffectSlot(this);
+
+    protected override void OnDestroy() => GlobalContext.GetInstance().RewardManager.RemoveEffectSlot(this);
+}

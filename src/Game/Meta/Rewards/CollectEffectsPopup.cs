@@ -1,0 +1,217 @@
+using System.Collections;
+using System.Numerics;
+using Dunmoor.Engine.App;
+using Dunmoor.Engine.Drawing;
+using Dunmoor.Engine.Randomness;
+using Dunmoor.Engine.Routines;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Engine.Tweens;
+using Dunmoor.Engine.UI;
+using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Framework.UI.Tweens;
+using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Sprites;
+
+namespace Dunmoor.Game.Meta.Rewards;
+
+/// <summary>
+/// The full-screen layer that flies reward icons: each batch bursts its icons around the start, then flies them
+/// one after another to the end. It only animates; whoever grants the reward has granted it already. The icons
+/// are pooled: batches take spares and give them back, and at most 21 spares are kept.
+/// </summary>
+public sealed class CollectEffectsPopup : Popup
+{
+    public const int MaxIcons = 10;
+    public const int SparesKept = 20;
+    public const float FlightStagger = 0.05f;
+
+    private static readonly int[] Directions = [0, 40, 80, 120, 160, 200, 240, 280, 320];
+
+    [Authored] private CollectEffectItem? gameImageDefualt = null;
+    [Authored] private UIRect? items = null;
+
+    private readonly List<CollectEffectItem> shows = new();
+    private readonly List<CollectEffectItem> hides = new();
+    private readonly List<int> randomAngleList = new(Directions.Length);
+
+    public IReadOnlyList<CollectEffectItem> Shows => shows;
+
+    public IReadOnlyList<CollectEffectItem> Hides => hides;
+
+    public static void PlayItemEfect(ItemData item, Vector3 startPos, Action? completed = null) =>
+        PlayItemEfect(item, startPos, 1f, completed);
+
+    public static void PlayItemEfect(ItemData item, Vector3 startPos, float scale, Action? completed = null) =>
+        PlayItemEfect(item, startPos, scale, item.count, completed);
+
+    /// <summary>Flies one to ten icons of the item to its counter (the world origin when it has none); <paramref name="completed"/> runs once at the end.</summary>
+    public static void PlayItemEfect(ItemData item, Vector3 startPos, float scale, GameBigInteger? count, Action? completed = null)
+    {
+        var popup = PopupHost.Show<CollectEffectsPopup>(true);
+        if (popup == null) return;
+        var slot = GlobalContext.GetInstance().RewardManager.GetEffectSlot(item);
+        var end = slot?.GetPosition() ?? Vector3.Zero;
+        var sprite = SpriteManager.GetInstance().GetItemIconSprite(item);
+        Action? landed = slot == null ? null : slot.OnItemCompleted;
+        Action done = slot == null ? () => completed?.Invoke() : () => Complete(completed, slot.OnRefresh);
+        popup.PPlayEffect(sprite, count, startPos, end, scale, landed, done, item, 0f);
+    }
+
+    /// <summary>Flies icons of a sprite over the whole screen, without counter callbacks.</summary>
+    public static void PlayEffect(Sprite? sprite, GameBigInteger? count, Vector3 start, Vector3 end, float scale, float delay) =>
+        PopupHost.ShowIgnoreSafeArea<CollectEffectsPopup>(true)?.PPlayEffect(sprite, count, start, end, scale, null, null, null, delay);
+
+    /// <summary>One to ten icons, whatever the amount: the count's whole value, clamped.</summary>
+    public static int IconCount(GameBigInteger? count) => Math.Clamp(count?.ToInt() ?? 0, 1, MaxIcons);
+
+    /// <summary>The burst radius range for a batch of <paramref name="n"/> icons, in the icons' parent's units.</summary>
+    public static Vector2 BurstRadius(int n) => n switch
+    {
+        <= 1 => Vector2.Zero,
+        <= 4 => new Vector2(20, 40),
+        <= 6 => new Vector2(40, 60),
+        _ => new Vector2(40, 50),
+    };
+
+    public override void Init(PopupHost host, object? content)
+    {
+        base.Init(host, content);
+        Create();
+    }
+
+    public void PPlayEffect(Sprite? sprite, GameBigInteger? count, Vector3 start, Vector3 end, float scale,
+        Action? landed, Action? completed, ItemData? item, float delay) =>
+        StartRoutine(Play(sprite, IconCount(count), start, end, scale, landed, completed, item, delay));
+
+    /// <summary>Ten new hidden spares under the icon parent.</summary>
+    public void Create()
+    {
+        if (gameImageDefualt == null) return;
+        var parent = items != null ? items.Transform : Transform;
+        for (var i = 0; i < MaxIcons; i++)
+        {
+            var copy = SceneObject.Instantiate(gameImageDefualt.SceneObject, parent);
+            copy.SetActive(false);
+            if (copy.GetComponent<CollectEffectItem>() is { } icon) hides.Add(icon);
+        }
+    }
+
+    public CollectEffectItem? GetFreeItem()
+    {
+        if (hides.Count == 0) Create();
+        if (hides.Count == 0) return null;
+        var icon = hides[0];
+        hides.RemoveAt(0);
+        shows.Add(icon);
+        icon.SceneObject.SetActive(true);
+        return icon;
+    }
+
+    public CollectEffectItem? GetItemGameImage(Sprite? sprite, ItemData? item)
+    {
+        var icon = GetFreeItem();
+        icon?.SetSprite(sprite);
+        return icon;
+    }
+
+    /// <summary>Gives a batch back: hidden as a spare while more than 20 are not kept yet, destroyed beyond.</summary>
+    public void AutoDestroy(IReadOnlyList<CollectEffectItem> batch)
+    {
+        foreach (var icon in batch)
+        {
+            shows.Remove(icon);
+            if (!icon.IsAlive) continue;
+            if (hides.Count > SparesKept)
+            {
+                SceneObject.Destroy(icon.SceneObject);
+                continue;
+            }
+            icon.SceneObject.SetActive(false);
+            hides.Add(icon);
+        }
+    }
+
+    public void InitRandomPos()
+    {
+        randomAngleList.Clear();
+        randomAngleList.AddRange(Directions);
+    }
+
+    private IEnumerator Play(Sprite? sprite, int n, Vector3 start, Vector3 end, float scale,
+        Action? landed, Action? completed, ItemData? item, float delay)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        InitRandomPos();
+        var radius = BurstRadius(n);
+        var batch = new List<CollectEffectItem>(n);
+        var burst = Tweening.Sequence().Paused();
+        for (var i = 0; i < n; i++)
+        {
+            var icon = GetItemGameImage(sprite, item);
+            if (icon == null) break;
+            batch.Add(icon);
+            icon.SetScale(scale);
+            icon.Transform.Position = start;
+            var from = icon.UIRect?.AnchoredPosition ?? new Vector2(icon.Transform.LocalPosition.X, icon.Transform.LocalPosition.Y);
+            if (icon.GetAnimtion(CollectEffectItem.ShowAnimation, [from + NextBurstOffset(radius)]) is { } show) burst.Join(show);
+        }
+        burst.SetDelay(delay);
+        var flight = Tweening.Sequence().Paused();
+        for (var i = 0; i < batch.Count; i++)
+        {
+            var leg = Tweening.Sequence().Paused();
+            leg.AppendInterval(i * FlightStagger);
+            if (batch[i].GetAnimtion(CollectEffectItem.MoveAnimation, [end]) is { } move) leg.Append(move);
+            if (landed != null) leg.AppendCallback(landed);
+            flight.Insert(0, leg);
+        }
+        var all = Tweening.Sequence();
+        all.Append(burst);
+        all.Append(flight);
+        while (!all.IsKilled) yield return null;
+        Finish(batch, completed);
+    }
+
+    // A free direction drawn at random, at a random length in the radius range; none left gives no offset.
+    private Vector2 NextBurstOffset(Vector2 radius)
+    {
+        if (randomAngleList.Count == 0) return Vector2.Zero;
+        var index = EngineRandom.Range(0, randomAngleList.Count);
+        var angle = randomAngleList[index];
+        randomAngleList.RemoveAt(index);
+        return DunmoorAnimationData.RandomExplosionPos(radius.X, radius.Y, angle);
+    }
+
+    private void Finish(List<CollectEffectItem> batch, Action? completed)
+    {
+        try
+        {
+            AutoDestroy(batch);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("The reward icons could not go back to their pool: " + e.Message);
+        }
+        Complete(completed, null);
+    }
+
+    // Runs each step on its own, so a failing caller still lets the counter refresh; failures are logged.
+    private static void Complete(Action? first, Action? second)
+    {
+        foreach (var step in (ReadOnlySpan<Action?>)[first, second])
+        {
+            if (step == null) continue;
+            try
+            {
+                step();
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error("A reward fly-in's completion failed: " + e.Message);
+            }
+        }
+    }
+}

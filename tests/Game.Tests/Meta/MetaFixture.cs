@@ -1,0 +1,82 @@
+using System.Numerics;
+using Dunmoor.Engine;
+using Dunmoor.Engine.App;
+using Dunmoor.Engine.Content;
+using Dunmoor.Engine.Drawing;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Framework.UI.Templates;
+using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.Sprites;
+using Dunmoor.Game.Tests.Core.Sprites;
+using Dunmoor.Game.Tests.Support;
+
+namespace Dunmoor.Game.Tests.Meta;
+
+/// <summary>
+/// A headless scene over the shipped content: a popup host with the game's popup templates from content/,
+/// stand-in pictures for the art bundles' sprites (not loaded here), and the gold and diamond rows.
+/// </summary>
+public abstract class MetaFixture : HeadlessTest
+{
+    public static readonly string[] Popups = ["CollectEffectsPopup", "TipPopup", "ItemInfoPopup", "NewWeaponPopup", "ComicPopup"];
+
+    private const string HostJson = """
+        { "name": "PopupCanvas", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] },
+          "components": [ { "type": "Canvas" },
+            { "type": "PopupHost", "PopupRoot": { "ref": "Root" }, "popupRootIgnoreSafeArea": { "ref": "FullRoot" },
+              "popupInvisible": { "ref": "Invisible" }, "Shade": { "ref": "Root/Shade" } } ],
+          "children": [
+            { "name": "Root", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] },
+              "children": [ { "name": "Shade", "active": false, "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] },
+                              "components": [ { "type": "Image", "color": "#00000099" } ] } ] },
+            { "name": "FullRoot", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] } },
+            { "name": "Invisible", "active": false, "rect": {} } ] }
+        """;
+
+    private static readonly Texture Picture = new(8, 8, name: "stand-in");
+
+    protected MetaFixture()
+    {
+        Application.Configure(package: ContentFolder.Path);
+        new PackageResources(ContentFolder.Path).Install(Engine.Runtime);
+        Engine.Runtime.Assets.Register(StandInSprite);
+        Sprites.atlases["SpriteAtlas/currency_icon.spriteatlas"] = ["gold", "diamond"];
+        Sprites.atlases["SpriteAtlas/prop_icon.spriteatlas"] = ["prop_auto_merge"];
+        Sprites.atlases["SpriteAtlas/weapon_icon.spriteatlas"] = ["weapon_01", "weapon_02", "weapon_03"];
+        Sprites.atlases["SpriteAtlas/item_type_icon.spriteatlas"] = ["type_weapon", "type_prop"];
+        Sprites.atlases["SpriteAtlas/item_quality_bg.spriteatlas"] = ["quality_1", "quality_2", "quality_3"];
+        SpriteManager.Sources = Sprites;
+        new MCurrencyData { id = MCurrencyData.GOLD, icon = "gold" }.Save(false);
+        new MCurrencyData { id = MCurrencyData.DIAMOND, icon = "diamond" }.Save(false);
+    }
+
+    protected FixtureSprites Sprites { get; } = new();
+
+    protected PopupHost Host { get; private set; } = null!;
+
+    /// <summary>The popup host, with the game's popup templates from content/ registered.</summary>
+    protected PopupHost StartHost()
+    {
+        Host = SceneObject.Instantiate(TemplateAsset.Parse(HostJson, "meta-host")).GetComponent<PopupHost>()!;
+        Host.TemplateLoader = new PackageTemplateLoader(ContentFolder.Path);
+        foreach (var name in Popups) Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Meta/" + name)]);
+        return Host;
+    }
+
+    /// <summary>An object built from a template text in the current scene.</summary>
+    protected static SceneObject Build(string json) => SceneObject.Instantiate(TemplateAsset.Parse(json, "meta-test"));
+
+    public override void Dispose()
+    {
+        SpriteManager.Sources = BundleSpriteSources.Instance;
+        base.Dispose();
+    }
+
+    // Every atlas sprite or story picture a template names stands in as one small picture.
+    private static object? StandInSprite(Type type, string path) =>
+        type == typeof(Sprite) && (path.StartsWith("SpriteAtlas/", StringComparison.Ordinal) || path.StartsWith("Art/", StringComparison.Ordinal))
+            ? new Sprite(Picture, new Rect(0, 0, 8, 8), new Vector2(0.5f), path)
+            : null;
+}

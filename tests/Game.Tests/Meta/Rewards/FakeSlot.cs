@@ -1,0 +1,23 @@
+using System.Numerics;
+using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Reward;
+
+namespace Dunmoor.Game.Tests.Meta.Rewards;
+
+/// <summary>A gold counter at a fixed place that counts its landings and refreshes.</summary>
+public sealed class FakeSlot(Vector3 position) : ICollectEffectSlot
+{
+    public int Landed { get; private set; }
+
+    public int Refreshed { get; private set; }
+
+    public Vector3 GetPosition() => position;
+
+    public EItemType GetItemType() => EItemType.Currency;
+
+    public string? GetItemId() => "GOLD";
+
+    public void OnRefresh() => Refreshed++;
+
+    public void OnItemCompleted() => Landed++;
+}

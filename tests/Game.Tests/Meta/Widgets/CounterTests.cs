@@ -1,0 +1,71 @@
+using Dunmoor.Framework.UI.Labels;
+using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Meta.Widgets;
+
+namespace Dunmoor.Game.Tests.Meta.Widgets;
+
+[Collection(GameStateCollection.Name)]
+public sealed class CounterTests : MetaFixture
+{
+    private static string CounterJson(string format = "") => $$"""
+        { "name": "Counter", "rect": { "size": [400, 80] },
+          "components": [ { "type": "GameRichText", "text": "" },
+            { "type": "GameBigIntegerTextAnim", "time": 1, "format": "{{format}}",
+              "curve": { "keys": [ { "time": 0, "value": 0, "inTangent": 1, "outTangent": 1 }, { "time": 1, "value": 1, "inTangent": 1, "outTangent": 1 } ] } } ] }
+        """;
+
+    private (GameBigIntegerTextAnim Counter, GameRichText Label) Make(string format = "")
+    {
+        var obj = Build(CounterJson(format));
+        Engine.Step();
+        return (obj.GetComponent<GameBigIntegerTextAnim>()!, obj.GetComponent<GameRichText>()!);
+    }
+
+    [Fact]
+    public void A_roll_from_100_to_40_never_shows_less_than_40_and_ends_on_40_when_one_second_has_passed()
+    {
+        var (counter, label) = Make();
+        counter.SetValue(new GameBigInteger(100), false);
+        Assert.Equal("100", label.text);
+        counter.SetValue(new GameBigInteger(40), true);
+        var shown = new List<int>();
+        for (var frame = 1; frame <= 30; frame++)
+        {
+            Engine.Step();
+            shown.Add(int.Parse(label.text, System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Assert.All(shown, v => Assert.InRange(v, 40, 100));
+        Assert.True(shown[28] > 40, "the roll ended before one second had passed");
+        Assert.Equal(40, shown[29]);
+        Assert.True(shown.SequenceEqual(shown.OrderDescending()), string.Join(",", shown));
+    }
+
+    [Fact]
+    public void A_jump_mid_roll_ends_the_roll_and_a_counter_enabled_again_shows_its_target()
+    {
+        var (counter, label) = Make();
+        counter.SetValue(new GameBigInteger(0), false);
+        counter.SetValue(new GameBigInteger(900), true);
+        Engine.Step(5);
+        counter.SetValue(new GameBigInteger(7), false);
+        Assert.Equal("7", label.text);
+        Engine.Step(40);
+        Assert.Equal("7", label.text);
+
+        counter.SetValue(new GameBigInteger(600), true);
+        Engine.Step(5);
+        Assert.NotEqual("600", label.text);
+        counter.SceneObject.SetActive(false);
+        counter.SceneObject.SetActive(true);
+        Assert.Equal("600", label.text);
+    }
+
+    [Fact]
+    public void A_format_wraps_the_letter_unit_text()
+    {
+        var (counter, label) = Make("{0} gold");
+        counter.SetValue(new GameBigInteger(1500), false);
+        Assert.Equal(new GameBigInteger(1500) + " gold", label.text);
+        Assert.NotEqual("1500 gold", label.text);
+    }
+}
