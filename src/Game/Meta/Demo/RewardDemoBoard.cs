@@ -5,6 +5,8 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Meta.Comic;
+using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.Rewards;
 using Dunmoor.Game.Meta.Widgets;
 
@@ -12,7 +14,8 @@ namespace Dunmoor.Game.Meta.Demo;
 
 /// <summary>
 /// The reward demo's board: a gold counter fed by a chest whose gold flies in (granted when the flight starts,
-/// shown when it lands), an upgrade that a press-and-hold button repeats, and tips.
+/// shown when it lands), an upgrade that a press-and-hold button repeats, tips, and buttons that open the item
+/// popups and the comic (one may open at start, for a look at it).
 /// </summary>
 public sealed class RewardDemoBoard : Behaviour
 {
@@ -25,6 +28,8 @@ public sealed class RewardDemoBoard : Behaviour
     [Authored] private bool openChestOnStart = true;
     [Authored] private string startTip = "Hold the green button to upgrade faster";
     [Authored] private string poorTip = "GOLD";
+    [Authored] private int weaponLevel = 6;
+    [Authored] private string showOnStart = string.Empty;
 
     private GameBigInteger gold = new();
     private int level = 1;
@@ -58,6 +63,16 @@ public sealed class RewardDemoBoard : Behaviour
         levelLabel?.FormatText("Lv. {0}", level);
     }
 
+    /// <summary>The weapon's information popup, at the demo's weapon level.</summary>
+    public void ShowWeaponInfo() => PopupHost.Show<ItemInfoPopup>(new ItemInfoPopupData(MWeaponLevelData.WEAPON_ITEM_ID, weaponLevel, null));
+
+    /// <summary>The auto-merge prop's information popup with three props held.</summary>
+    public void ShowPropInfo() => PopupHost.Show<ItemInfoPopup>(new ItemInfoPopupData(PropID.AUTO_MERGE_PROP, 0, new GameBigInteger(3)));
+
+    public void ShowNewWeapon() => PopupHost.Show<NewWeaponPopup>(weaponLevel);
+
+    public void ShowComic() => PopupHost.Show<ComicPopup>();
+
     protected override void Start()
     {
         gold = new GameBigInteger(startGold);
@@ -65,5 +80,12 @@ public sealed class RewardDemoBoard : Behaviour
         levelLabel?.FormatText("Lv. {0}", level);
         if (!string.IsNullOrEmpty(startTip)) PopupHost.Show<TipPopup>(startTip);
         if (openChestOnStart) OpenChest();
+        switch (showOnStart)
+        {
+            case "WeaponInfo": ShowWeaponInfo(); break;
+            case "PropInfo": ShowPropInfo(); break;
+            case "NewWeapon": ShowNewWeapon(); break;
+            case "Comic": ShowComic(); break;
+        }
     }
 }

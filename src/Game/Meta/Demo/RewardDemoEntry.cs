@@ -3,6 +3,7 @@ using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Scenes;
+using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.MasterData;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
@@ -11,7 +12,8 @@ namespace Dunmoor.Game.Meta.Demo;
 
 /// <summary>
 /// Entry of the reward demo scene. Opened by itself (no start-up sequence), it takes the art and the tables from
-/// the package's first-install bundles when they are there, then builds the demo board, whose looks need them.
+/// the package's first-install bundles when they are there, starts a new player's managers, then builds the demo
+/// board, whose looks need the art.
 /// </summary>
 public sealed class RewardDemoEntry : SceneEntryPoint
 {
@@ -27,6 +29,8 @@ public sealed class RewardDemoEntry : SceneEntryPoint
     protected override void OnStartScene()
     {
         PrepareContent();
+        // A new player's managers, as the start-up sequence would leave them, for the item popups.
+        ManagerInitialization.InitManagers(GlobalContext.GetInstance());
         if (boardTemplate == null) return;
         Board = SceneObject.Instantiate(boardTemplate, boardParent ?? Transform).GetComponent<RewardDemoBoard>();
     }

@@ -148,4 +148,19 @@ public sealed class CollectEffectsTests : MetaFixture
         Assert.Equal(1, again);
         Assert.Equal(10, popup.Hides.Count);
     }
+
+    [Fact]
+    public void A_counter_is_found_for_its_item_while_it_exists_and_then_no_longer()
+    {
+        var counter = Build("""
+            { "name": "Gold", "components": [ { "type": "CollectEffectSlot", "itemType": "Currency", "itemId": " GOLD " } ] }
+            """);
+        var rewards = GlobalContext.GetInstance().RewardManager;
+        var found = rewards.GetEffectSlot(Gold(new GameBigInteger(1)));
+        Assert.Same(counter.GetComponent<CollectEffectSlot>(), found);
+        Assert.Equal("GOLD", found!.GetItemId());
+        SceneObject.Destroy(counter);
+        Engine.Step();
+        Assert.Null(rewards.GetEffectSlot(Gold(new GameBigInteger(1))));
+    }
 }
