@@ -26,6 +26,7 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
     [Authored] private Transform? weaponItemLayout = null;
     [Authored] private Transform? dragPanel = null;
     [Authored] private GameRichText? createText = null;
+    [Authored] private Transform? createButton = null;
 
     private readonly List<MergeItemSlot> mergeSlots = new();
     private readonly List<MergeWeaponSlot> weaponSlots = new();
@@ -125,6 +126,30 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
         return new Vector2(world.X, world.Y);
     }
 
+    /// <summary>Spends a charge on a new item of the create level in the first open empty slot, flying in from the create button.</summary>
+    public bool CreateItem()
+    {
+        if (mergeManager == null || input == null) return false;
+        var empty = mergeManager.GetEmptyItemSlotData();
+        if (empty == null || !mergeManager.SubtractCreateItemCount()) return false;
+        empty.mergeItemData = new MergeItemData(Core.Rows.MWeaponLevelData.WEAPON_ITEM_ID, mergeManager.GetCreateItemLevel());
+        var from = createButton == null ? Vector2.Zero : new Vector2(createButton.Position.X, createButton.Position.Y);
+        input.CreateNewItem(empty, from);
+        RefreshCreateButton();
+        return true;
+    }
+
+    public void OnClickBtnCreateItem()
+    {
+        if (mergeManager != null && mergeManager.CreateItemCount > 0) CreateItem();
+    }
+
+    public void OnClickBtnSorItem()
+    {
+        mergeManager?.SortMergeItem();
+        Build();
+    }
+
     /// <summary>Fills every view from fresh records; a fighter without a weapon gets one of the create level.</summary>
     public void Build()
     {
@@ -132,7 +157,14 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
         MergeBoardRules.ArmFighter(mergeManager, 0);
         for (var i = 0; i < mergeSlots.Count; i++) mergeSlots[i].SetData(mergeManager.GetItemSlotData(i));
         for (var i = 0; i < weaponSlots.Count; i++) weaponSlots[i].SetData(mergeManager.GetWeaponSlotData(i));
-        if (createText != null) createText.text = mergeManager.CreateItemCount + "/" + mergeManager.CreateItemMaxCount;
+        RefreshCreateButton();
+    }
+
+    private void RefreshCreateButton()
+    {
+        if (mergeManager == null || createText == null) return;
+        mergeManager.ResumeCreateItemCount();
+        createText.text = mergeManager.CreateItemCount + "/" + mergeManager.CreateItemMaxCount;
     }
 
     protected override void Start()
