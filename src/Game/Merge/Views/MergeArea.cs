@@ -12,6 +12,7 @@ using Dunmoor.Framework.UI.Sound;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Meta.Items;
+using Dunmoor.Game.Meta.Widgets;
 using Dunmoor.Game.Merge.Board;
 
 namespace Dunmoor.Game.Merge.Views;
@@ -22,17 +23,24 @@ namespace Dunmoor.Game.Merge.Views;
 /// </summary>
 public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMergePointerSource
 {
+    /// <summary>Text key of the tip shown when the create counter is empty.</summary>
+    public const string MERGE_NO_ITEM = "MERGE_NO_ITEM";
+
     [Authored] private Transform? mergeItemLayout = null;
     [Authored] private Transform? weaponItemLayout = null;
     [Authored] private Transform? dragPanel = null;
     [Authored] private GameRichText? createText = null;
     [Authored] private Transform? createButton = null;
+    [Authored] private Image? createMask = null;
 
     private readonly List<MergeItemSlot> mergeSlots = new();
     private readonly List<MergeWeaponSlot> weaponSlots = new();
     private readonly List<RaycastResult> hits = new();
     private IMergeManager? mergeManager;
     private MergeInput? input;
+    private CreateCountdown? countdown;
+    private AutoMergeLoop? autoMerge;
+    private Action? refreshCreateButton;
 
     public MergeInput? Input => input;
 
@@ -139,9 +147,21 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
         return true;
     }
 
+    /// <summary>A charge makes an item; with none the tip says so, once while it is open.</summary>
     public void OnClickBtnCreateItem()
     {
-        if (mergeManager != null && mergeManager.CreateItemCount > 0) CreateItem();
+        if (mergeManager == null) return;
+        if (mergeManager.CreateItemCount > 0) CreateItem();
+        else if (PopupHost.Get<TipPopup>() == null) PopupHost.Show<TipPopup>(MERGE_NO_ITEM);
+    }
+
+    /// <summary>Merges the first mergeable pair, the first onto the second.</summary>
+    public bool MergeItem()
+    {
+        if (input == null || GetCanMergeItem() is not { } pair) return false;
+        input.CreateMergeMachine(pair.First);
+        input.MergeItem(pair.Second);
+        return true;
     }
 
     public void OnClickBtnSorItem()
@@ -160,10 +180,11 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
         RefreshCreateButton();
     }
 
-    private void RefreshCreateButton()
+    private void RefreshCreateButton() => countdown?.Refresh();
+
+    private void DrawCreateButton()
     {
         if (mergeManager == null || createText == null) return;
-        mergeManager.ResumeCreateItemCount();
         createText.text = mergeManager.CreateItemCount + "/" + mergeManager.CreateItemMaxCount;
     }
 
@@ -174,10 +195,24 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
         Collect(weaponItemLayout, weaponSlots);
         foreach (var slot in mergeSlots) slot.DragPanel = dragPanel;
         input = new MergeInput(this, slot => new MergeMachine(slot, this, mergeManager, GlobalContext.GetInstance().MissionManager, this));
+        countdown = new CreateCountdown(mergeManager);
+        refreshCreateButton = DrawCreateButton;
+        countdown.Refreshed += refreshCreateButton;
+        var machines = input;
+        autoMerge = new AutoMergeLoop(mergeManager, machines.OnMerge, MergeItem, CreateItem);
         Build();
     }
 
-    protected override void Update() => input?.Update();
+    protected override void Update()
+    {
+        input?.Update();
+        if (countdown != null)
+        {
+            countdown.Tick(Time.UnscaledTimeSinceStart);
+            if (createMask != null) createMask.FillAmount = countdown.Fill;
+        }
+        autoMerge?.Tick(Time.FrameCount, Time.DeltaTime);
+    }
 
     private static void Collect<T>(Transform? layout, List<T> views)
         where T : class
