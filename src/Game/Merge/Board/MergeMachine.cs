@@ -130,12 +130,8 @@ public sealed class MergeMachine : IMergeMachine
         var a = mergeItemSlotA;
         var dataA = mergeManager.GetItemSlotData(a.SlotData.index);
         var dataB = mergeManager.GetItemSlotData(b.SlotData.index);
-        var level = dataB.mergeItemData!.level;
-        var highest = mergeManager.MergeItemMaxLevel;
-        dataA.mergeItemData = null;
-        mergeManager.SaveItemSlotData(dataA.index, dataA);
+        var (level, highest) = TakeOnto(dataA, dataB);
         var newLevel = level + 1;
-        dataB.mergeItemData = new MergeItemData(dataB.mergeItemData.itemData.id, newLevel, false);
         mergeManager.SaveItemSlotData(dataB.index, dataB);
         var released = a.ItemPosition;
         a.SetData(dataA);
@@ -155,12 +151,8 @@ public sealed class MergeMachine : IMergeMachine
     {
         var dataA = mergeManager.GetItemSlotData(mergeItemSlotA.SlotData.index);
         var dataW = mergeManager.GetWeaponSlotData(w.SlotData.index);
-        var level = dataW.mergeItemData!.level;
-        var highest = mergeManager.MergeItemMaxLevel;
-        dataA.mergeItemData = null;
-        mergeManager.SaveItemSlotData(dataA.index, dataA);
+        var (level, highest) = TakeOnto(dataA, dataW);
         var newLevel = level + 1;
-        dataW.mergeItemData = new MergeItemData(dataW.mergeItemData.itemData.id, newLevel, false);
         mergeManager.SaveWeaponSlotData(dataW.index, dataW);
         if (newLevel > highest && mergeManager.HasFirstOwnRewardWeapon(newLevel)) feedback.ShowNewWeapon(newLevel);
         mergeItemSlotA.SetData(dataA);
@@ -201,6 +193,20 @@ public sealed class MergeMachine : IMergeMachine
         a.SetData(dataA);
         w.SetData(dataW);
         if (a.SlotData.HasItem) a.ItemTransitionTo(w.WeaponPosition, a.ItemSlotPosition);
+    }
+
+    /// <summary>
+    /// Empties and stores the source, and raises the target's item one level as an ordinary item (a package opens);
+    /// the target's old level and the highest level reached before, for the caller to store the target and compare.
+    /// </summary>
+    private (int Level, int Highest) TakeOnto(MergeItemSlotData source, MergeItemSlotData target)
+    {
+        var level = target.mergeItemData!.level;
+        var highest = mergeManager.MergeItemMaxLevel;
+        source.mergeItemData = null;
+        mergeManager.SaveItemSlotData(source.index, source);
+        target.mergeItemData = new MergeItemData(target.mergeItemData.itemData.id, level + 1, false);
+        return (level, highest);
     }
 
     private void PlayMergeSound() => feedback.PlaySound(streak.Next(feedback.ScaledTime));
