@@ -1,0 +1,46 @@
+using Dunmoor.Engine;
+using Dunmoor.Engine.Drawing;
+
+namespace Dunmoor.Launcher.Tests.EndToEnd;
+
+/// <summary>
+/// The merge board over an empty main scene in the real window: the recessed board with its grid of slots, the
+/// weapon pictures in them and the weapon cards. The screenshot stays in the test output for review.
+/// </summary>
+public sealed class MergeDemoWindowTests : IDisposable
+{
+    private readonly string work = Path.Combine(Path.GetTempPath(), "dunmoor-merge-" + Guid.NewGuid().ToString("N"));
+
+    public MergeDemoWindowTests() => Directory.CreateDirectory(work);
+
+    [WindowFact]
+    public void The_demo_shows_the_board_grid_with_item_sprites()
+    {
+        // The 540 x 960 window is the 1080 x 1920 canvas at half size.
+        var image = LauncherRun.SceneScreenshot(work, "Scenes/MergeDemo", 10);
+        Keep();
+
+        // The board: 4 x 5 slots between rows 475 and 850, columns 121 to 419.
+        Assert.True(ScreenPixels.Count(image, 121, 419, 475, 850, c => c.R + c.G + c.B > 0.3f) > 20000, "no board grid");
+        // The create button: green face at the board's bottom left.
+        Assert.True(ScreenPixels.Count(image, 20, 100, 790, 870, c => c.G > 0.6f && c.R < 0.5f && c.B < 0.35f) > 1500, "no create button");
+    }
+
+    private void Keep()
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(dir);
+        File.Copy(Path.Combine(work, "MergeDemo.png"), Path.Combine(dir, "MergeDemo.png"), overwrite: true);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(work, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
