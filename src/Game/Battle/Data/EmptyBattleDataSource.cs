@@ -17,6 +17,8 @@ public sealed class EmptyBattleDataSource : IBattleDataSource
 
     public MSkillInfoData? FindSkill(string id) => null;
 
+    public MBuffData? FindBuff(string id) => null;
+
     public MUnitBehaviorData? FindBehavior(string id) => null;
 
     public string? FindConfig(string key) => null;

@@ -25,6 +25,8 @@ public interface IBattleDataSource
 
     MUnitBehaviorData? FindBehavior(string id);
 
+    MBuffData? FindBuff(string id);
+
     /// <summary>The value text of a battle configuration row, or none when the key has no row.</summary>
     string? FindConfig(string key);
 

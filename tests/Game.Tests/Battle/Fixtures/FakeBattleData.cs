@@ -14,6 +14,8 @@ public sealed class FakeBattleData : IBattleDataSource
 
     public Dictionary<string, MUnitBehaviorData> Behaviors { get; } = new();
 
+    public Dictionary<string, MBuffData> Buffs { get; } = new();
+
     public List<string> BehaviorLookups { get; } = new();
 
     public Dictionary<string, string> Config { get; } = new()
@@ -50,6 +52,8 @@ public sealed class FakeBattleData : IBattleDataSource
     }
 
     public string? FindConfig(string key) => Config.GetValueOrDefault(key);
+
+    public MBuffData? FindBuff(string id) => Buffs.GetValueOrDefault(id);
 
     public IUnitAttributeContainer CreateMainContainer(BattleBase battle) => new FakeHeroContainer();
 
