@@ -77,7 +77,9 @@ public abstract class UnitFixture : BattleTest
     {
         var container = new FakeMonsterContainer(1, false, new GameBigInteger(gold));
         container.Add(MAttributeData.CreateAttribute(EAttribute.HP, new GameBigInteger(hp))!);
-        container.Add(MAttributeData.CreateAttribute(EAttribute.ATK, new GameBigInteger(10))!);
+        var attack = MAttributeData.CreateAttribute(EAttribute.ATK, new GameBigInteger(0))!;
+        attack.AddAttributesAddition(new HeroAttributesAddition(new GameBigInteger(10)));
+        container.Add(attack);
         container.Add(MAttributeData.CreateAttribute(EAttribute.ATK_SPEED, new GameBigInteger(atkSpeed))!);
         container.Add(MAttributeData.CreateAttribute(EAttribute.ATK_RANGE, new GameBigInteger(range))!);
         container.Add(MAttributeData.CreateAttribute(EAttribute.MOVE_SPEED, new GameBigInteger(move))!);
