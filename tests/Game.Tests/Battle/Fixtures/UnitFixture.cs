@@ -100,7 +100,11 @@ public sealed class UnitParams : ContextParams
         DungeonManager = new FakeDungeonManager();
         MainHeroManager = new FakeMainHeroManager();
         MissionManager = new RecordingMissions();
+        PlayerAttributeManger = Stub<IPlayerAttributeManger>.Create((name, _) => name == nameof(IPlayerAttributeManger.GetAttributes) ? HeroAttributes : null);
     }
+
+    /// <summary>The hero's live attribute map the stubbed attribute manager answers; filled by the test.</summary>
+    public static Dictionary<EAttribute, IHeroAttribute?> HeroAttributes { get; } = new();
 }
 
 public sealed class RecordingRender : NullBattleRender
