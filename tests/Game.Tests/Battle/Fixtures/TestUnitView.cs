@@ -22,6 +22,9 @@ public sealed class TestUnitView : IUnitRender
 
     public bool IsDestroy { get; set; }
 
+    /// <summary>Seconds into every animation at which its asked-for event falls; none when 0.</summary>
+    public float EventTime { get; set; }
+
     public void Attach(IBattleUnit battleUnit, Color defaultColor)
     {
     }
@@ -31,7 +34,7 @@ public sealed class TestUnitView : IUnitRender
     public SkeletalAnimationStateEventData? PlayAnim(string animName, float maxAnimTime, string? eventName)
     {
         Anims.Add(animName);
-        return null;
+        return EventTime > 0f && !string.IsNullOrEmpty(eventName) ? new SkeletalAnimationStateEventData(EventTime, eventName) : null;
     }
 
     public void OnHit() => Hits++;
