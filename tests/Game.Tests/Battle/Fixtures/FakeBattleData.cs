@@ -43,7 +43,7 @@ public sealed class FakeBattleData : IBattleDataSource
 
     public MMainHeroData? GetEquippedHero() => Hero;
 
-    public MSkillInfoData? FindSkill(string id) => new() { id = id, isActive = id == "s1", cooldown = 2000 };
+    public MSkillInfoData? FindSkill(string id) => new() { id = id, isActive = id == "s1", cooldown = id == "free" ? 0 : 2000 };
 
     public MUnitBehaviorData? FindBehavior(string id)
     {
