@@ -48,6 +48,32 @@ public sealed class BattleUnitTests : UnitFixture
     }
 
     [Fact]
+    public void With_battle_drawing_stopped_the_fly_in_runs_at_scale_0_and_the_gold_is_paid_all_the_same()
+    {
+        var renderers = new Dunmoor.Engine.Scenes.SceneObject("renderers").AddComponent<Dunmoor.Game.Battle.Render.BattleRendererManager>();
+        Host.Step();
+        renderers.StopRenderer();
+        var enemy = Enemy(hp: 10, gold: 4);
+
+        enemy.OnHit(N(10), false);
+
+        Assert.Equal(0f, Assert.Single(FlyIn.Played).Scale);
+        Assert.Equal(N(4), Assert.Single(Rewards.Paid).count);
+    }
+
+    [Fact]
+    public void A_unit_without_gold_dies_without_a_fly_in()
+    {
+        var enemy = Enemy(hp: 10, gold: 0);
+
+        enemy.OnHit(N(10), false);
+
+        Assert.Empty(FlyIn.Played);
+        Assert.Empty(Rewards.Paid);
+        Assert.Single(Missions.Progress);
+    }
+
+    [Fact]
     public void Zero_damage_changes_nothing_and_shows_no_number()
     {
         var enemy = Enemy(hp: 10);
