@@ -27,10 +27,17 @@ public partial class BattleUnit
     public float GetAttackRange()
     {
         var range = unitData.GetAttributeLogicValue(EAttribute.ATK_RANGE).ToFloat() + offsetX;
-        return BattleValue.Calculates(range, HeroBuffs(EAttribute.ATK_RANGE)).ToFloat();
+        var values = HeroBuffs(EAttribute.ATK_RANGE);
+        return values.Count == 0 ? range : BattleValue.Calculates(range, values).ToFloat();
     }
 
-    private GameBigInteger Fold(EAttribute kind) => BattleValue.Calculates(unitData.GetAttributeLogicValue(kind), HeroBuffs(kind));
+    /// <summary>Without a buff that applies, the container's value itself (not a copy).</summary>
+    private GameBigInteger Fold(EAttribute kind)
+    {
+        var value = unitData.GetAttributeLogicValue(kind);
+        var values = HeroBuffs(kind);
+        return values.Count == 0 ? value : BattleValue.Calculates(value, values);
+    }
 
     private List<BattleValueData> HeroBuffs(EAttribute kind) => BuffController.GetBuffValues(EAttributeTargetType.HERO, string.Empty, kind);
 }

@@ -93,22 +93,21 @@ public abstract partial class ABSProcessingStrategy<T>
                     IsCompleted = true;
                     return;
                 }
-                if (!(strategy.atkTargetCount > index))
-                {
-                    strategy.atkTargetCount = new GameBigInteger(0);
-                    IsCompleted = true;
-                    return;
-                }
+                if (EndWhenAllStruck()) return;
                 strategy.OnAttack(rivals != null && index < rivals.Count ? rivals[index] : null);
                 index++;
-                if (!(strategy.atkTargetCount > index))
-                {
-                    strategy.atkTargetCount = new GameBigInteger(0);
-                    IsCompleted = true;
-                    return;
-                }
+                if (EndWhenAllStruck()) return;
                 if (strategy.skillData.atkTargetInterval > 0f) wait += strategy.skillData.atkTargetInterval;
             }
+        }
+
+        /// <summary>With every target struck the strike is over: the count goes back to 0.</summary>
+        private bool EndWhenAllStruck()
+        {
+            if (strategy.atkTargetCount > index) return false;
+            strategy.atkTargetCount = new GameBigInteger(0);
+            IsCompleted = true;
+            return true;
         }
     }
 }

@@ -19,6 +19,7 @@ public sealed partial class MonsterAttributeContainer : ABSUnitAttributeContaine
     private readonly IUnitAttributeContainer minLevelHero;
     private readonly IUnitAttributeContainer maxLevelHero;
     private readonly GameBigInteger deathRewards;
+    private readonly Dictionary<EAttribute, GameBigInteger> logicValues = new();
 
     /// <exception cref="InvalidOperationException">The monster level table is empty.</exception>
     public MonsterAttributeContainer(int level, bool isBoss, BattleBase? battle) : base(battle)
@@ -63,11 +64,19 @@ public sealed partial class MonsterAttributeContainer : ABSUnitAttributeContaine
         AddAttribute(MAttributeData.CreateAttribute(EAttribute.ATK_RANGE, range));
         AddAttribute(MAttributeData.CreateAttribute(EAttribute.MOVE_SPEED, move));
         Log = string.Join(',', level, isBoss, turn, atkAddition, hpAddition, monsterHp, monsterAtk, deathRewards);
+        foreach (var kind in Kinds) logicValues[kind] = base.GetAttributeLogicValue(kind);
     }
+
+    private static EAttribute[] Kinds { get; } =
+        [EAttribute.ATK, EAttribute.ATK_SPEED, EAttribute.HP, EAttribute.HP_RECOVERY, EAttribute.CHC, EAttribute.CHD, EAttribute.ATK_RANGE, EAttribute.MOVE_SPEED];
 
     public int Level => level;
 
     public GameBigInteger? GetDeathRewards() => deathRewards;
+
+    /// <summary>A monster's numbers never change after it is built, so each is computed once; callers must not change it.</summary>
+    public override GameBigInteger GetAttributeLogicValue(EAttribute attribute) =>
+        logicValues.TryGetValue(attribute, out var value) ? value : base.GetAttributeLogicValue(attribute);
 
     /// <summary>
     /// The last row with id ≤ level and the row after it (the same row past the end). A level below the first
