@@ -27,6 +27,10 @@ public interface IBattleDataSource
 
     MBuffData? FindBuff(string id);
 
+    MSkillActionData? FindSkillAction(int id);
+
+    MSkillRendererData? FindSkillRenderer(string id);
+
     /// <summary>The value text of a battle configuration row, or none when the key has no row.</summary>
     string? FindConfig(string key);
 

@@ -55,6 +55,14 @@ public sealed class FakeBattleData : IBattleDataSource
 
     public MBuffData? FindBuff(string id) => Buffs.GetValueOrDefault(id);
 
+    public Dictionary<int, MSkillActionData> Actions { get; } = new();
+
+    public Dictionary<string, MSkillRendererData> Renderers { get; } = new();
+
+    public MSkillActionData? FindSkillAction(int id) => Actions.GetValueOrDefault(id);
+
+    public MSkillRendererData? FindSkillRenderer(string id) => Renderers.GetValueOrDefault(id);
+
     public IUnitAttributeContainer CreateMainContainer(BattleBase battle) => new FakeHeroContainer();
 
     public IUnitAttributeContainer CreateMonsterContainer(int level, bool isBoss, BattleBase battle) => new FakeMonsterContainer(level, isBoss, null);
