@@ -146,6 +146,24 @@ public sealed class BattleUnitTests : UnitFixture
     }
 
     [Fact]
+    public void Entering_the_fight_once_applies_the_pre_battle_buffs_and_idles_and_leaving_stands_the_unit_down()
+    {
+        Data.Buffs["warcry"] = Buff("warcry", EAttribute.ATK, 5, EBattleCalculateType.ADDITION);
+        Data.Behaviors["b"] = new MUnitBehaviorData { id = "b", preBattleBuffIds = ["warcry"] };
+        var enemy = Enemy(behaviorId: "b");
+
+        enemy.EnterPrecessBattle();
+        enemy.EnterPrecessBattle();
+        Assert.Equal(EBattleUnitStatusType.IDLE, enemy.GetStatus());
+        Assert.Single(enemy.BuffController.GetBuffs());
+
+        enemy.OutPrecessBattle();
+        Assert.False(enemy.IsPrecessingBattle());
+        Assert.Equal(EBattleUnitStatusType.NONE, enemy.GetStatus());
+        Assert.Equal(["idle", "idle"], View(enemy).Anims);
+    }
+
+    [Fact]
     public void Ability_lookup_gives_the_first_of_a_kind_or_none()
     {
         var data = BattleUnitDataFactory.CreateComrade("c", 1, false, 1, null, Stats(10, 1, 1, 1, null), null);
