@@ -85,6 +85,19 @@ public sealed class UnitBuffTests : UnitFixture
     }
 
     [Fact]
+    public void A_condition_on_the_carrier_own_buff_type_is_always_met_and_counts_only_in_the_conditional_sums()
+    {
+        Data.Buffs["self"] = BattleUnitTests.Buff("self", EAttribute.ATK, 3, EBattleCalculateType.ADDITION,
+            new BuffCondition { conditionType = EBuffConditionType.CASTER_BUFF_TYPE, value = "CONDITION", mode = EConditionMode.EQUALS });
+        var hero = Hero();
+
+        hero.AddBuff("self");
+
+        Assert.Equal(N(10), hero.GetAttackValue());
+        Assert.Equal(N(13), Dunmoor.Game.Battle.Units.BattleUnitExtension.GetTotalAttackValue(hero, null));
+    }
+
+    [Fact]
     public void A_conditional_hp_buff_grants_its_caster_buffs_in_the_first_tick_under_30_percent_and_finishes()
     {
         Data.Buffs["rage"] = BattleUnitTests.Buff("rage", EAttribute.ATK, 2, EBattleCalculateType.SCALE);
