@@ -17,6 +17,12 @@ public sealed class EmptyBattleDataSource : IBattleDataSource
 
     public MSkillInfoData? FindSkill(string id) => null;
 
+    public MBuffData? FindBuff(string id) => null;
+
+    public MSkillActionData? FindSkillAction(int id) => null;
+
+    public MSkillRendererData? FindSkillRenderer(string id) => null;
+
     public MUnitBehaviorData? FindBehavior(string id) => null;
 
     public string? FindConfig(string key) => null;

@@ -25,6 +25,12 @@ public interface IBattleDataSource
 
     MUnitBehaviorData? FindBehavior(string id);
 
+    MBuffData? FindBuff(string id);
+
+    MSkillActionData? FindSkillAction(int id);
+
+    MSkillRendererData? FindSkillRenderer(string id);
+
     /// <summary>The value text of a battle configuration row, or none when the key has no row.</summary>
     string? FindConfig(string key);
 

@@ -39,6 +39,12 @@ public sealed class MasterDataBattleSource : IBattleDataSource
 
     public MUnitBehaviorData? FindBehavior(string id) => MUnitBehaviorData.FindData(id);
 
+    public MBuffData? FindBuff(string id) => MBuffData.FindData(id);
+
+    public MSkillActionData? FindSkillAction(int id) => MSkillActionData.FindData(id);
+
+    public MSkillRendererData? FindSkillRenderer(string id) => MSkillRendererData.FindData(id);
+
     public string? FindConfig(string key) => MDungeonConfigData.FindData(key)?.value;
 
     public IUnitAttributeContainer CreateMainContainer(BattleBase battle) => mainContainer(battle);

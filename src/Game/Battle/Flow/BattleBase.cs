@@ -214,7 +214,7 @@ public abstract partial class BattleBase : BattleComponent
 
     protected virtual IBattleSkillController? CreateSkillController() => null;
 
-    protected virtual IBattleBuffController? CreateBuffController() => null;
+    protected virtual IBattleBuffController? CreateBuffController() => new BattleBuffController(this);
 
     private void OnRunAwayEvent(EngineEvent engineEvent) => selfBattleTeam?.RunAway();
 

@@ -14,6 +14,8 @@ public sealed class FakeBattleData : IBattleDataSource
 
     public Dictionary<string, MUnitBehaviorData> Behaviors { get; } = new();
 
+    public Dictionary<string, MBuffData> Buffs { get; } = new();
+
     public List<string> BehaviorLookups { get; } = new();
 
     public Dictionary<string, string> Config { get; } = new()
@@ -41,7 +43,7 @@ public sealed class FakeBattleData : IBattleDataSource
 
     public MMainHeroData? GetEquippedHero() => Hero;
 
-    public MSkillInfoData? FindSkill(string id) => new() { id = id, isActive = id == "s1", cooldown = 2000 };
+    public MSkillInfoData? FindSkill(string id) => new() { id = id, isActive = id == "s1", cooldown = id == "free" ? 0 : 2000 };
 
     public MUnitBehaviorData? FindBehavior(string id)
     {
@@ -50,6 +52,16 @@ public sealed class FakeBattleData : IBattleDataSource
     }
 
     public string? FindConfig(string key) => Config.GetValueOrDefault(key);
+
+    public MBuffData? FindBuff(string id) => Buffs.GetValueOrDefault(id);
+
+    public Dictionary<int, MSkillActionData> Actions { get; } = new();
+
+    public Dictionary<string, MSkillRendererData> Renderers { get; } = new();
+
+    public MSkillActionData? FindSkillAction(int id) => Actions.GetValueOrDefault(id);
+
+    public MSkillRendererData? FindSkillRenderer(string id) => Renderers.GetValueOrDefault(id);
 
     public IUnitAttributeContainer CreateMainContainer(BattleBase battle) => new FakeHeroContainer();
 

@@ -11,6 +11,8 @@ public class FakeContainer : IUnitAttributeContainer
 
     public FakeContainer(params IHeroAttribute[] attributes) => this.attributes.AddRange(attributes);
 
+    public void Add(IHeroAttribute attribute) => attributes.Add(attribute);
+
     public string Log => "fake";
 
     public T? GetAttribute<T>() where T : class, IHeroAttribute => attributes.OfType<T>().FirstOrDefault();

@@ -1,4 +1,6 @@
 using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Skills;
+using Dunmoor.Game.Battle.Units;
 
 namespace Dunmoor.Game.Tests.Battle.Fixtures;
 
@@ -12,6 +14,25 @@ public sealed class TestBattle : BattleBase
     public List<bool> NextNodes { get; } = new();
 
     public List<GameBattleStatus> Statuses { get; } = new();
+
+    /// <summary>Every general attack of the battle's units, in order, with its attacker.</summary>
+    public List<IBattleUnit> Strikes { get; } = new();
+
+    public int Interrupts { get; set; }
+
+    /// <summary>Every active skill cast, in order.</summary>
+    public List<IBattleSkill> Casts { get; } = new();
+
+    public RecordingSkillManager Skills { get; } = new();
+
+    public override IAttackStrategy? CreateAttackStrategy(IBattleUnit unit, bool isMelee) => new RecordingStrategy(this, unit);
+
+    public override IBattleSkill? CreateActiveSkill(IBattleUnit caster, BattleSkillInfo skillInfo)
+    {
+        var skill = new FakeSkill();
+        Casts.Add(skill);
+        return skill;
+    }
 
     public override void OnUpdate(float deltaTime)
     {
@@ -28,5 +49,27 @@ public sealed class TestBattle : BattleBase
 
     protected override void NextNodePoint(bool isWin) => NextNodes.Add(isWin);
 
+    protected override IBattleSkillManager? CreateSkillManager() => Skills;
+
     protected override IBattlePrepareController CreatePrepareController() => Prepare = new FakePrepare(this);
+}
+
+/// <summary>Records each general attack on the battle.</summary>
+public sealed class RecordingStrategy(TestBattle battle, IBattleUnit unit) : IAttackStrategy
+{
+    public void Attack(IBattleUnit? rival) => battle.Strikes.Add(unit);
+
+    public void Interrupt() => battle.Interrupts++;
+}
+
+/// <summary>Keeps the skills handed to it.</summary>
+public sealed class RecordingSkillManager : IBattleSkillManager
+{
+    public List<IBattleSkill> Added { get; } = new();
+
+    public void AddBattleSkill(IBattleSkill battleSkill) => Added.Add(battleSkill);
+
+    public void RemoveBattleSkill(IBattleSkill battleSkill) => Added.Remove(battleSkill);
+
+    public void ClearAllSklll() => Added.Clear();
 }

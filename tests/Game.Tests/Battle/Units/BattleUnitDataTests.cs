@@ -2,6 +2,7 @@ using Dunmoor.Game.Battle.Abilities;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Units.Containers;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;

@@ -1,10 +1,11 @@
+using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Numbers;
 
-namespace Dunmoor.Game.Battle.Units;
+namespace Dunmoor.Game.Battle.Units.Containers;
 
 /// <summary>The monster's attribute container: values interpolated between two monster-level rows.</summary>
-public partial class MonsterAttributeContainer
+public sealed partial class MonsterAttributeContainer
 {
     /// <summary>
     /// The logic value of attribute class T in <paramref name="min"/>, interpolated toward that of

@@ -1,0 +1,30 @@
+using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Units;
+
+namespace Dunmoor.Game.Battle.Abilities;
+
+/// <summary>
+/// Regains the recovery value once per recovery interval while the unit is hurt and alive. A recovery attribute
+/// of level 0 (value-built ones, such as a monster's) makes the ability inert.
+/// </summary>
+public sealed class BattleUnitHPRecoveryAbility : ABSBattleUnitAbility, IBattleUnitHPRecoveryAbility
+{
+    private readonly IHeroAttribute? hpRecoveryAttribute;
+    private float time;
+
+    public BattleUnitHPRecoveryAbility(IBattleUnit battleUnit, BattleBase battle) : base(battleUnit, battle)
+    {
+        var attribute = battleUnit.UnitInfo.GetAttribute<HPRecoveryAttribute>();
+        if (attribute is { Level: > 0 }) hpRecoveryAttribute = attribute;
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        if (hpRecoveryAttribute == null) return;
+        time += deltaTime;
+        if (time < ((IHPRecoveryAttribute)hpRecoveryAttribute).GetRecoverySpeed()) return;
+        time = 0f;
+        if (battleUnit.GetHPProgress() < 1f && !battleUnit.IsDeath) battleUnit.AddHp(hpRecoveryAttribute.GetLogicValue());
+    }
+}

@@ -1,0 +1,110 @@
+using Dunmoor.Game.Battle.Cells;
+using Dunmoor.Game.Battle.Data;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Objects;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Update;
+using Dunmoor.Game.Core.Attributes;
+
+namespace Dunmoor.Game.Battle.Buffs;
+
+/// <summary>
+/// The buffs on one unit, in the order added; the same id may be carried many times, each counting. The value
+/// queries answer a list this controller reuses: fold it before asking the same query again.
+/// </summary>
+public sealed class BattleUnitBuffController : BattleObject, IBattleUnitBuffController, IBattleUpdate
+{
+    private readonly List<IBattleBuff> battleBuffs = new();
+    private readonly IBattleUnit battleUnit;
+    private readonly List<BattleValueData> buffValues = new();
+    private readonly List<BattleValueData> meetValues = new();
+    private readonly List<BattleValueData> allValues = new();
+
+    /// <summary>Registers itself with the battle's buff controller.</summary>
+    public BattleUnitBuffController(IBattleUnit battleUnit, BattleBase battle) : base(battle)
+    {
+        this.battleUnit = battleUnit;
+        battle.BattleBuffController?.AddBattleUnitBuffController(this);
+    }
+
+    /// <exception cref="KeyNotFoundException">The buff id has no row.</exception>
+    public void AddBuff(string buffId)
+    {
+        var row = BattleData.Source.FindBuff(buffId) ?? throw new KeyNotFoundException("No buff row " + buffId);
+        IBattleBuff buff = row.buffType switch
+        {
+            EBuffType.CONDITION_HP => new ConditionHPBuff(battleUnit, row, CurrentBattle),
+            EBuffType.CONDITION => new ConditionBuff(battleUnit, row, CurrentBattle),
+            EBuffType.POISON => new PoisonBuff(battleUnit, row, CurrentBattle),
+            _ => new BattleBuff(battleUnit, row, CurrentBattle),
+        };
+        battleBuffs.Add(buff);
+    }
+
+    public List<IBattleBuff> GetBuffs() => battleBuffs;
+
+    /// <summary>Removes the finished buffs (their views first) and ticks the others.</summary>
+    public void OnUpdate(float deltaTime)
+    {
+        for (var i = 0; i < battleBuffs.Count;)
+        {
+            var buff = battleBuffs[i];
+            if (buff.IsFinish)
+            {
+                buff.Render.Destroy();
+                battleBuffs.RemoveAt(i);
+                continue;
+            }
+            if (buff is IBattleUpdate update) update.OnUpdate(deltaTime);
+            i++;
+        }
+    }
+
+    public List<BattleValueData> GetBuffValues(EAttributeTargetType attributeTargetType, string? targetId, EAttribute attribute) =>
+        Collect(buffValues, attributeTargetType, targetId, attribute, null, unconditional: true, conditional: false);
+
+    public List<BattleValueData> GetMeetConditionsBuffValues(EAttributeTargetType attributeTargetType, string? targetId, EAttribute attribute, IBattleUnit? rival) =>
+        Collect(meetValues, attributeTargetType, targetId, attribute, rival, unconditional: false, conditional: true);
+
+    public List<BattleValueData> GetAllBuffValues(EAttributeTargetType attributeTargetType, string? targetId, EAttribute attribute, IBattleUnit? rival) =>
+        Collect(allValues, attributeTargetType, targetId, attribute, rival, unconditional: true, conditional: true);
+
+    /// <summary>A new list of the additional buff ids of the buffs aimed at that target, in order.</summary>
+    public List<string> GetAdditionalBuffs(EAttributeTargetType attributeTargetType, string? targetId)
+    {
+        var ids = new List<string>();
+        for (var i = 0; i < battleBuffs.Count; i++)
+        {
+            var row = battleBuffs[i].BuffData;
+            if (!Targets(row.attributeTarget, attributeTargetType, targetId) || row.additionalBuff == null) continue;
+            ids.AddRange(row.additionalBuff);
+        }
+        return ids;
+    }
+
+    /// <summary>Destroys every buff's view and forgets the buffs; no effect runs.</summary>
+    public void ClearAllBuffs()
+    {
+        for (var i = 0; i < battleBuffs.Count; i++) battleBuffs[i].Render.Destroy();
+        battleBuffs.Clear();
+    }
+
+    private List<BattleValueData> Collect(List<BattleValueData> into, EAttributeTargetType type, string? targetId, EAttribute attribute,
+        IBattleUnit? rival, bool unconditional, bool conditional)
+    {
+        into.Clear();
+        for (var i = 0; i < battleBuffs.Count; i++)
+        {
+            var buff = battleBuffs[i];
+            var row = buff.BuffData;
+            if (row.attributeChange is not { } change || change.attribute != attribute) continue;
+            if (!Targets(row.attributeTarget, type, targetId)) continue;
+            if (buff.HasConditions() ? conditional && buff.IsMeetConditions(rival) : unconditional) into.Add(change);
+        }
+        return into;
+    }
+
+    private static bool Targets(BuffAttributeTarget? target, EAttributeTargetType type, string? targetId) =>
+        target != null && target.attributeTargetType == type
+        && string.Equals(target.targetId ?? string.Empty, targetId ?? string.Empty, StringComparison.Ordinal);
+}

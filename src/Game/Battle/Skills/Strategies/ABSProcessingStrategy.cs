@@ -1,0 +1,156 @@
+using Dunmoor.Game.Battle.Abilities;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Render;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Update;
+using Dunmoor.Game.Core.Numbers;
+
+namespace Dunmoor.Game.Battle.Skills.Strategies;
+
+/// <summary>
+/// The strike cadence shared by the processing strategies: the first strike on the first tick, then one per
+/// <c>attackInterval</c> up to <c>attackNum</c>; each strike waits for the caster's "launchEvent" when the view
+/// reports one, then strikes its targets one by one, <c>atkTargetInterval</c> apart. T is the emitter kind.
+/// </summary>
+public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy where T : class
+{
+    private const string LaunchEvent = "launchEvent";
+
+    private readonly List<IDamageBehavior> damageBehaviors = new();
+    private float time;
+    private int atkNum;
+    private bool isCancel;
+
+    protected ABSProcessingStrategy(IBattleSkill battleSkill, BattleBase battle) : base(battleSkill, battle)
+    {
+        if (skillRendererData != null)
+        {
+            battle.Render.OnCreateSkill(battleSkill, skillRendererData.emitterTemplate);
+            skillRender = battleSkill.SkillRender;
+            emitter = skillRender.GetTransform()?.SceneObject.GetComponentInChildren<T>(true);
+            (emitter as Emitters.IEmitter)?.Init(battleSkill);
+        }
+        time = skillData.attackInterval;
+        InitSkillPos();
+    }
+
+    protected ISkillRenderBridge? skillRender { get; }
+
+    protected T? emitter { get; }
+
+    /// <summary>Targets still to be struck by the current strike; 0 between strikes.</summary>
+    public GameBigInteger atkTargetCount { get; private set; } = new(0);
+
+    public int AttackCount => atkNum;
+
+    public override void OnUpdate(float deltaTime)
+    {
+        base.OnUpdate(deltaTime);
+        if (IsCompleted || !skillData.followCaster || battleSkill.Caster.IsDeath) return;
+        MoveToCaster();
+    }
+
+    /// <summary>Stops at once: no further strike, the damage behaviours stop, completion on the next check.</summary>
+    public void CancelSkill()
+    {
+        isCancel = true;
+        atkNum = skillData.attackNum;
+        atkTargetCount = new GameBigInteger(0);
+    }
+
+    protected override void Update(float deltaTime)
+    {
+        Attack(deltaTime);
+        UpdateDamageBehaviors(deltaTime);
+        CheckCompleted();
+    }
+
+    /// <summary>The delay of the blow: the time of the caster animation's launch event, or 0.</summary>
+    protected virtual float PlayAttackAnim()
+    {
+        if (skillRendererData?.shooterAnim is not { } format) return 0f;
+        var anim = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, atkTargetCount);
+        var launch = battleSkill.Caster.UnitRender.PlayAnim(anim, battleSkill.GetMaxAnimTime(), LaunchEvent);
+        return launch is { } record && record.Time > 0f ? record.Time : 0f;
+    }
+
+    /// <summary>The concrete strategy's blow on one target (none when the target list ran short).</summary>
+    protected abstract void OnAttack(IBattleUnit? rival);
+
+    /// <summary>Destroys the skill view when there is one.</summary>
+    protected virtual void OnCompleted() => skillRender?.Destroy();
+
+    protected void AddDamageBehavior(IDamageBehavior behavior) => damageBehaviors.Add(behavior);
+
+    private void Attack(float deltaTime)
+    {
+        time += deltaTime;
+        if (time < skillData.attackInterval || atkNum >= skillData.attackNum) return;
+        atkNum++;
+        time = 0f;
+        atkTargetCount = battleSkill.GetAttackTotalTargetCount();
+        var delay = PlayAttackAnim();
+        if (delay <= 0f) StartAttackEvent();
+        else damageBehaviors.Add(new AttackWaitEvent(battleSkill, delay, StartAttackEvent, DropStrike));
+    }
+
+    private void StartAttackEvent()
+    {
+        if (battleSkill.Caster.IsDeath)
+        {
+            CancelSkill();
+            return;
+        }
+        var blows = new AttackTargetsEvent(this, FindRivals());
+        blows.OnUpdate(0f);
+        if (!blows.IsCompleted) damageBehaviors.Add(blows);
+    }
+
+    /// <summary>An interrupted strike strikes nobody, so nothing is left to wait for.</summary>
+    private void DropStrike() => atkTargetCount = new GameBigInteger(0);
+
+    private void UpdateDamageBehaviors(float deltaTime)
+    {
+        if (isCancel) return;
+        for (var i = 0; i < damageBehaviors.Count;)
+        {
+            var behavior = damageBehaviors[i];
+            if (behavior is IBattleUpdate update) update.OnUpdate(deltaTime);
+            if (behavior.IsCompleted) damageBehaviors.RemoveAt(i);
+            else i++;
+        }
+    }
+
+    private void CheckCompleted()
+    {
+        if (!isCancel && (atkNum < skillData.attackNum || damageBehaviors.Count > 0 || !(atkTargetCount == 0))) return;
+        IsCompleted = true;
+        OnCompleted();
+    }
+
+    private void InitSkillPos()
+    {
+        var point = CastPoint();
+        if (skillData.screenPos is { isNull: false } screen)
+        {
+            var local = CurrentBattle.Render.GetLocalPositionByBattleViewUnitSlotAnchorPos(new System.Numerics.Vector2(screen.x, screen.y));
+            point = new System.Numerics.Vector2(local.X, local.Y);
+        }
+        skillRender?.OnMove(point.X, point.Y);
+    }
+
+    private void MoveToCaster()
+    {
+        var point = CastPoint();
+        skillRender?.OnMove(point.X, point.Y);
+    }
+
+    private System.Numerics.Vector2 CastPoint()
+    {
+        var cast = battleSkill.Caster.UnitRender.GetCastPoint(battleSkill.IsGeneralAttack)?.Position;
+        var offset = skillData.relativeCasterOffset;
+        return new System.Numerics.Vector2((cast?.X ?? 0f) + (offset?.x ?? 0f), (cast?.Y ?? 0f) + (offset?.y ?? 0f));
+    }
+
+    private bool HasTargetAbility(IBattleUnit unit) => unit.HasAbility<IBattleUnitTargetAbility>();
+}

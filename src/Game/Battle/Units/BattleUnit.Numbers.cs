@@ -1,0 +1,43 @@
+using Dunmoor.Game.Battle.Cells;
+using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Numbers;
+
+namespace Dunmoor.Game.Battle.Units;
+
+/// <summary>Battle numbers: recomputed on every read from the container and the unconditional buffs aimed at the unit.</summary>
+public partial class BattleUnit
+{
+    private static readonly GameBigInteger Hundred = new(100);
+
+    public GameBigInteger GetAttackValue() => GameBigInteger.Ceiling(Fold(EAttribute.ATK));
+
+    public GameBigInteger GetTotalHP() => GameBigInteger.Ceiling(Fold(EAttribute.HP));
+
+    /// <summary>The attribute holds a fraction; the answer is a percentage.</summary>
+    public GameBigInteger GetCriticalHitChanceValue() => Fold(EAttribute.CHC) * Hundred;
+
+    public GameBigInteger GetCriticalHitDamageValue() => Fold(EAttribute.CHD);
+
+    public float GetMoveSpeed() => Fold(EAttribute.MOVE_SPEED).ToFloat();
+
+    /// <summary>The attribute is attacks per second; the answer is seconds per attack.</summary>
+    public float GetAttackSpeed() => 1f / Fold(EAttribute.ATK_SPEED).ToFloat();
+
+    /// <summary>The range plus the slot offset, then the range buffs.</summary>
+    public float GetAttackRange()
+    {
+        var range = unitData.GetAttributeLogicValue(EAttribute.ATK_RANGE).ToFloat() + offsetX;
+        var values = HeroBuffs(EAttribute.ATK_RANGE);
+        return values.Count == 0 ? range : BattleValue.Calculates(range, values).ToFloat();
+    }
+
+    /// <summary>Without a buff that applies, the container's value itself (not a copy).</summary>
+    private GameBigInteger Fold(EAttribute kind)
+    {
+        var value = unitData.GetAttributeLogicValue(kind);
+        var values = HeroBuffs(kind);
+        return values.Count == 0 ? value : BattleValue.Calculates(value, values);
+    }
+
+    private List<BattleValueData> HeroBuffs(EAttribute kind) => BuffController.GetBuffValues(EAttributeTargetType.HERO, string.Empty, kind);
+}

@@ -1,0 +1,46 @@
+using Dunmoor.Game.Battle.Cells;
+using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Numbers;
+
+namespace Dunmoor.Game.Battle.Units;
+
+/// <summary>
+/// A unit's numbers with the buffs whose conditions hold against a rival folded on top. The attack-speed fold
+/// works on the interval in seconds, not on the rate.
+/// </summary>
+public static class BattleUnitExtension
+{
+    public static GameBigInteger GetTotalAttackValue(IBattleUnit unit, IBattleUnit? rival) =>
+        Fold(unit, unit.GetAttackValue(), EAttribute.ATK, rival);
+
+    public static GameBigInteger GetTotalTotalHP(IBattleUnit unit, IBattleUnit? rival) =>
+        Fold(unit, unit.GetTotalHP(), EAttribute.HP, rival);
+
+    public static GameBigInteger GetTotalCriticalHitChanceValue(IBattleUnit unit, IBattleUnit? rival) =>
+        Fold(unit, unit.GetCriticalHitChanceValue(), EAttribute.CHC, rival);
+
+    public static GameBigInteger GetTotalCriticalHitDamageValue(IBattleUnit unit, IBattleUnit? rival) =>
+        Fold(unit, unit.GetCriticalHitDamageValue(), EAttribute.CHD, rival);
+
+    public static float GetTotalAttackSpeed(IBattleUnit unit, IBattleUnit? rival) =>
+        Fold(unit, unit.GetAttackSpeed(), EAttribute.ATK_SPEED, rival);
+
+    public static float GetTotalMoveSpeed(IBattleUnit unit, IBattleUnit? rival) =>
+        Fold(unit, unit.GetMoveSpeed(), EAttribute.MOVE_SPEED, rival);
+
+    public static float GetTotalAttackRange(IBattleUnit unit, IBattleUnit? rival) =>
+        Fold(unit, unit.GetAttackRange(), EAttribute.ATK_RANGE, rival);
+
+    private static GameBigInteger Fold(IBattleUnit unit, GameBigInteger start, EAttribute kind, IBattleUnit? rival) =>
+        BattleValue.Calculates(start, Conditional(unit, kind, rival));
+
+    /// <summary>Without a buff that applies, the start itself, with no big-number round trip.</summary>
+    private static float Fold(IBattleUnit unit, float start, EAttribute kind, IBattleUnit? rival)
+    {
+        var values = Conditional(unit, kind, rival);
+        return values.Count == 0 ? start : BattleValue.Calculates(start, values).ToFloat();
+    }
+
+    private static List<BattleValueData> Conditional(IBattleUnit unit, EAttribute kind, IBattleUnit? rival) =>
+        unit.BuffController.GetMeetConditionsBuffValues(EAttributeTargetType.HERO, string.Empty, kind, rival);
+}

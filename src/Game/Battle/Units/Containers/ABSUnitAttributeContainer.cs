@@ -1,0 +1,67 @@
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Engine.App;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Objects;
+using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Numbers;
+
+namespace Dunmoor.Game.Battle.Units.Containers;
+
+/// <summary>
+/// Holds one attribute object per attribute class. The kind → class map is shared by every container of the
+/// run, filled on first sight of a kind and never changed, so a kind always resolves to the same class.
+/// </summary>
+public abstract class ABSUnitAttributeContainer : BattleObject, IUnitAttributeContainer
+{
+    private static readonly Dictionary<EAttribute, Type> attributeReferenceds = new();
+
+    private readonly Dictionary<Type, IHeroAttribute> unitAttributes = new();
+
+    protected ABSUnitAttributeContainer(BattleBase? battle) : base(battle!)
+    {
+    }
+
+    public virtual string Log { get; protected set; } = string.Empty;
+
+    /// <summary>Stores the attribute under its class, replacing one of the same class.</summary>
+    public void AddAttribute(IHeroAttribute? heroAttribute)
+    {
+        if (heroAttribute == null) return;
+        var type = heroAttribute.GetType();
+        unitAttributes[type] = heroAttribute;
+        attributeReferenceds.TryAdd(heroAttribute.EAttribute, type);
+    }
+
+    /// <summary>The attribute of that kind, or none (logged).</summary>
+    public IHeroAttribute? GetAttribute(EAttribute eAttribute)
+    {
+        if (!attributeReferenceds.TryGetValue(eAttribute, out var type))
+        {
+            EngineLog.Error("no found " + eAttribute);
+            return null;
+        }
+        if (unitAttributes.TryGetValue(type, out var attribute)) return attribute;
+        EngineLog.Error("no found " + type.Name);
+        return null;
+    }
+
+    public virtual T? GetAttribute<T>() where T : class, IHeroAttribute
+    {
+        if (unitAttributes.TryGetValue(typeof(T), out var attribute)) return (T)attribute;
+        EngineLog.Error("no found " + typeof(T).Name);
+        return null;
+    }
+
+    /// <summary>The effective value; zero for a kind the container lacks (the lookup has logged it).</summary>
+    public virtual GameBigInteger GetAttributeLogicValue(EAttribute attribute) =>
+        GetAttribute(attribute)?.GetLogicValue() ?? new GameBigInteger(0);
+
+    /// <summary>Adds every attribute of the player's live hero map, in the map's order.</summary>
+    protected void AddPlayerAttributes()
+    {
+        foreach (var pair in CurrentBattleContextAttributes()) AddAttribute(pair.Value);
+    }
+
+    private static Dictionary<EAttribute, IHeroAttribute?> CurrentBattleContextAttributes() =>
+        Dunmoor.Game.Core.Context.GlobalContext.GetInstance().PlayerAttributeManger.GetAttributes();
+}

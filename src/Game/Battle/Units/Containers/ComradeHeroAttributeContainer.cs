@@ -1,0 +1,30 @@
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.Numbers;
+
+namespace Dunmoor.Game.Battle.Units.Containers;
+
+/// <summary>A comrade: its own attack and attack speed on top of the hero's other live attributes.</summary>
+public sealed class ComradeHeroAttributeContainer : ABSUnitAttributeContainer
+{
+    private readonly int slotID;
+    private readonly IComradeManager comradeManager;
+
+    public ComradeHeroAttributeContainer(int slotID, IComradeManager comradeManager, BattleBase battle) : base(battle)
+    {
+        ArgumentNullException.ThrowIfNull(comradeManager);
+        this.slotID = slotID;
+        this.comradeManager = comradeManager;
+        AddPlayerAttributes();
+        var own = comradeManager.GetAttributes(slotID);
+        if (own == null) return;
+        if (own.TryGetValue(EAttribute.ATK_SPEED, out var speed)) AddAttribute(speed);
+        if (own.TryGetValue(EAttribute.ATK, out var attack)) AddAttribute(attack);
+    }
+
+    /// <summary>Attack comes from the comrade manager (raised by the hero's trained percentage); the rest as stored.</summary>
+    public override GameBigInteger GetAttributeLogicValue(EAttribute attribute) =>
+        attribute == EAttribute.ATK ? comradeManager.GetAttributeLogicValue(slotID, EAttribute.ATK) : base.GetAttributeLogicValue(attribute);
+}

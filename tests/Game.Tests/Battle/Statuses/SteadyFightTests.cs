@@ -1,0 +1,37 @@
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Units.Containers;
+using Dunmoor.Game.Tests.Battle.Fixtures;
+using Dunmoor.Game.Tests.Core.MasterData;
+
+namespace Dunmoor.Game.Tests.Battle.Statuses;
+
+[Collection(GameStateCollection.Name)]
+public sealed class SteadyFightTests : UnitFixture
+{
+    [Fact]
+    public void Walking_and_waiting_to_strike_allocate_nothing()
+    {
+        MasterDataFixture.File(
+            ("MAttributeData", "id,default_value,upgrade_bonus\nATK,0,10\nATK_RANGE,1,0\nHP,100,10\nHP_RECOVERY,1,1\nATK_SPEED,0.001,0\nMOVE_SPEED,1,0\nCHC,0.1,0\nCHD,1.5,0\n"),
+            ("MWeaponLevelData", "id,atk\n1,10\n"),
+            ("MMonsterUnitLevelData", "id,turn,atk_addition,hp_addition,weapon_level,atk_level,hp_level,hp_recovery_level,atk_speed_level,move_speed_level,chc_level,chd_level,atk_range_level,death_rewards\n1,10,1,1,1,1,1,1,1,1,1,1,1,10\n"));
+        var striker = Spawn(BattleUnitDataFactory.CreateEnemy("a", 1, true, null, new MonsterAttributeContainer(1, true, Battle), null), Self, Rivals, 0f);
+        var walker = Spawn(BattleUnitDataFactory.CreateEnemy("b", 1, true, null, new MonsterAttributeContainer(1, true, Battle), null), Rivals, Self, 50f);
+        striker.EnterPrecessBattle();
+        walker.EnterPrecessBattle();
+        for (var i = 0; i < 5; i++) Tick(striker, walker);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Tick(striker, walker);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(EBattleUnitStatusType.MOVE, walker.GetStatus());
+    }
+
+    private static void Tick(BattleUnit a, BattleUnit b)
+    {
+        a.OnUpdate(1 / 30f);
+        b.OnUpdate(1 / 30f);
+    }
+}
