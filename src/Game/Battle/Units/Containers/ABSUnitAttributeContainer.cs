@@ -31,6 +31,7 @@ public abstract class ABSUnitAttributeContainer : BattleObject, IUnitAttributeCo
         if (heroAttribute == null) return;
         var type = heroAttribute.GetType();
         unitAttributes[type] = heroAttribute;
+        foldedRevision = -1;
         attributeReferenceds.TryAdd(heroAttribute.EAttribute, type);
     }
 

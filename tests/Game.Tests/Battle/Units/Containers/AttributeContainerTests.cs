@@ -83,7 +83,7 @@ public sealed class AttributeContainerTests : UnitFixture
     }
 
     [Fact]
-    public void A_kept_hero_value_follows_a_bonus_attached_or_changed_mid_battle()
+    public void A_kept_hero_value_follows_a_bonus_attached_or_changed_mid_battle_and_a_replaced_attribute()
     {
         var hero = new MainUnitAttributeContainer(Battle);
         var attack = hero.GetAttributeLogicValue(EAttribute.ATK);
@@ -96,6 +96,10 @@ public sealed class AttributeContainerTests : UnitFixture
         Assert.True(raised > attack);
         Assert.Equal(player[EAttribute.ATK]!.GetLogicValue(), hero.GetAttributeLogicValue(EAttribute.ATK));
         Assert.True(hero.GetAttributeLogicValue(EAttribute.ATK) > raised);
+
+        hero.GetAttributeLogicValue(EAttribute.HP);
+        hero.AddAttribute(MAttributeData.CreateAttribute(EAttribute.HP, new GameBigInteger(7)));
+        Assert.Equal(N(7), hero.GetAttributeLogicValue(EAttribute.HP));
     }
 
     [Fact]
