@@ -1,6 +1,8 @@
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Units.Containers;
 using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Tests.Battle.Fixtures;
 using Dunmoor.Game.Tests.Core.MasterData;
 
@@ -26,11 +28,7 @@ public sealed class SteadyFightTests : UnitFixture
     public void A_hero_on_the_live_attributes_waiting_in_its_attack_allocates_nothing()
     {
         Tables();
-        UnitParams.HeroAttributes.Clear();
-        foreach (var kind in new[] { EAttribute.ATK, EAttribute.ATK_RANGE, EAttribute.HP, EAttribute.HP_RECOVERY, EAttribute.ATK_SPEED, EAttribute.MOVE_SPEED, EAttribute.CHC, EAttribute.CHD })
-        {
-            UnitParams.HeroAttributes[kind] = MAttributeData.CreateAttribute(kind, 1);
-        }
+        HeroAttributes();
         var hero = Spawn(BattleUnitDataFactory.CreateMainUnit("hero", 1, true, null, new MainUnitAttributeContainer(Battle), null), Self, Rivals, 0f);
         var monster = Spawn(BattleUnitDataFactory.CreateEnemy("m", 1, true, null, new MonsterAttributeContainer(1, true, Battle), null), Rivals, Self, 0.5f);
         hero.EnterPrecessBattle();
@@ -41,6 +39,37 @@ public sealed class SteadyFightTests : UnitFixture
 
         UnitParams.HeroAttributes[EAttribute.HP]!.AddLevel();
         Assert.Equal(hero.GetTotalHP(), UnitParams.HeroAttributes[EAttribute.HP]!.GetLogicValue());
+    }
+
+    [Fact]
+    public void A_comrade_waiting_in_its_attack_allocates_nothing()
+    {
+        Tables();
+        HeroAttributes();
+        var ownSpeed = MAttributeData.CreateAttribute(EAttribute.ATK_SPEED, 1)!;
+        var ownAttack = MAttributeData.CreateAttribute(EAttribute.ATK, 1)!;
+        var comrades = Stub<IComradeManager>.Create((name, _) => name switch
+        {
+            nameof(IComradeManager.GetAttributes) => new Dictionary<EAttribute, IHeroAttribute> { [EAttribute.ATK_SPEED] = ownSpeed, [EAttribute.ATK] = ownAttack },
+            nameof(IComradeManager.GetAttributeLogicValue) => new GameBigInteger(10),
+            _ => null,
+        });
+        var comrade = Spawn(BattleUnitDataFactory.CreateComrade("c", 1, false, 0, null, new ComradeHeroAttributeContainer(1, comrades, Battle), null), Self, Rivals, 0f);
+        var monster = Spawn(BattleUnitDataFactory.CreateEnemy("m", 1, true, null, new MonsterAttributeContainer(1, true, Battle), null), Rivals, Self, 0.5f);
+        comrade.SetRival(monster);
+        comrade.SetStatus(EBattleUnitStatusType.ATTACK, null);
+
+        Assert.Equal(0, SteadyAllocation(comrade, comrade));
+        Assert.Equal(EBattleUnitStatusType.ATTACK, comrade.GetStatus());
+    }
+
+    private static void HeroAttributes()
+    {
+        UnitParams.HeroAttributes.Clear();
+        foreach (var kind in new[] { EAttribute.ATK, EAttribute.ATK_RANGE, EAttribute.HP, EAttribute.HP_RECOVERY, EAttribute.ATK_SPEED, EAttribute.MOVE_SPEED, EAttribute.CHC, EAttribute.CHD })
+        {
+            UnitParams.HeroAttributes[kind] = MAttributeData.CreateAttribute(kind, 1);
+        }
     }
 
     private static void Tables() =>
