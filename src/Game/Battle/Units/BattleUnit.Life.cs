@@ -7,6 +7,8 @@ namespace Dunmoor.Game.Battle.Units;
 /// <summary>Damage, healing and death, entering and leaving the fight, and being taken out of the battle.</summary>
 public partial class BattleUnit
 {
+    private static readonly GameBigInteger NoDamage = new(0);
+
     private GameBigInteger totalDamage = new(0);
 
     /// <summary>Damage taken so far net of healing; never below zero.</summary>
@@ -21,10 +23,11 @@ public partial class BattleUnit
         CurrentBattle.Render.OnDamageDone(this, damage, isCritical);
     }
 
-    /// <summary>0 when dead, else the share of total hit points left.</summary>
+    /// <summary>0 when dead, else the share of total hit points left (1 when unhurt, read without arithmetic).</summary>
     public float GetHPProgress()
     {
         if (isDeath) return 0f;
+        if (GameBigInteger.Compare(totalDamage, NoDamage) <= 0) return 1f;
         return Math.Max(0f, 1f - (totalDamage / GetTotalHP()).ToFloat());
     }
 

@@ -16,5 +16,9 @@ public sealed class AttackRangeAttribute : AttributeBase
     }
 
     /// <summary>Replaces the base value (the arena sets the hero's reach).</summary>
-    public void ResetValue(GameBigInteger? value) => attributeValue.value = value;
+    public void ResetValue(GameBigInteger? value)
+    {
+        attributeValue.value = value;
+        AttributeRevision.Bump();
+    }
 }

@@ -35,11 +35,23 @@ public abstract class AttributeBase : IHeroAttribute
 
     public EAttribute EAttribute { get; }
 
-    public void AddAttributesMultipleAdditions(IHeroAttributesScaleAddition addition) => heroAttributesMultipleAdditions.Add(addition);
+    public void AddAttributesMultipleAdditions(IHeroAttributesScaleAddition addition)
+    {
+        heroAttributesMultipleAdditions.Add(addition);
+        AttributeRevision.Bump();
+    }
 
-    public void AddAttributesAddition(IHeroAttributesAddition addition) => heroAttributesAdditions.Add(addition);
+    public void AddAttributesAddition(IHeroAttributesAddition addition)
+    {
+        heroAttributesAdditions.Add(addition);
+        AttributeRevision.Bump();
+    }
 
-    public void AddAttributesScaleAddition(IHeroAttributesScaleAddition addition) => heroAttributesScaleAdditions.Add(addition);
+    public void AddAttributesScaleAddition(IHeroAttributesScaleAddition addition)
+    {
+        heroAttributesScaleAdditions.Add(addition);
+        AttributeRevision.Bump();
+    }
 
     public void AddLevel()
     {
@@ -60,6 +72,7 @@ public abstract class AttributeBase : IHeroAttribute
     protected virtual void InitValue()
     {
         if (mData == null) return;
+        AttributeRevision.Bump();
         attributeValue.value = Level <= 0
             ? GameBigInteger.ZERO
             : GameBigInteger.Add(mData.defaultValue?.value, GameBigInteger.Multiply(new GameBigInteger(Level - 1), mData.upgradeBonus?.value));

@@ -27,6 +27,7 @@ public abstract class BonusValue
     {
         if (!force && GameBigInteger.Compare(newValue, value) == 0) return;
         value = newValue ?? GameBigInteger.ZERO;
+        AttributeRevision.Bump();
         DispatchEvent();
     }
 

@@ -16,6 +16,8 @@ public abstract class ABSUnitAttributeContainer : BattleObject, IUnitAttributeCo
     private static readonly Dictionary<EAttribute, Type> attributeReferenceds = new();
 
     private readonly Dictionary<Type, IHeroAttribute> unitAttributes = new();
+    private readonly Dictionary<EAttribute, GameBigInteger> folded = new();
+    private long foldedRevision = -1;
 
     protected ABSUnitAttributeContainer(BattleBase? battle) : base(battle!)
     {
@@ -29,6 +31,7 @@ public abstract class ABSUnitAttributeContainer : BattleObject, IUnitAttributeCo
         if (heroAttribute == null) return;
         var type = heroAttribute.GetType();
         unitAttributes[type] = heroAttribute;
+        foldedRevision = -1;
         attributeReferenceds.TryAdd(heroAttribute.EAttribute, type);
     }
 
@@ -52,8 +55,26 @@ public abstract class ABSUnitAttributeContainer : BattleObject, IUnitAttributeCo
         return null;
     }
 
-    /// <summary>The effective value; zero for a kind the container lacks (the lookup has logged it).</summary>
-    public virtual GameBigInteger GetAttributeLogicValue(EAttribute attribute) =>
+    /// <summary>
+    /// The effective value, kept until any attribute or bonus of the run changes, so a steady fight reads it
+    /// without building a number; callers must not change it.
+    /// </summary>
+    public virtual GameBigInteger GetAttributeLogicValue(EAttribute attribute)
+    {
+        var revision = AttributeRevision.Current;
+        if (revision != foldedRevision)
+        {
+            folded.Clear();
+            foldedRevision = revision;
+        }
+        if (folded.TryGetValue(attribute, out var value)) return value;
+        value = ComputeLogicValue(attribute);
+        folded[attribute] = value;
+        return value;
+    }
+
+    /// <summary>The effective value computed now; zero for a kind the container lacks (the lookup has logged it).</summary>
+    protected virtual GameBigInteger ComputeLogicValue(EAttribute attribute) =>
         GetAttribute(attribute)?.GetLogicValue() ?? new GameBigInteger(0);
 
     /// <summary>Adds every attribute of the player's live hero map, in the map's order.</summary>

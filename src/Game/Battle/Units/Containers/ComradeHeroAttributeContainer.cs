@@ -25,6 +25,6 @@ public sealed class ComradeHeroAttributeContainer : ABSUnitAttributeContainer
     }
 
     /// <summary>Attack comes from the comrade manager (raised by the hero's trained percentage); the rest as stored.</summary>
-    public override GameBigInteger GetAttributeLogicValue(EAttribute attribute) =>
-        attribute == EAttribute.ATK ? comradeManager.GetAttributeLogicValue(slotID, EAttribute.ATK) : base.GetAttributeLogicValue(attribute);
+    protected override GameBigInteger ComputeLogicValue(EAttribute attribute) =>
+        attribute == EAttribute.ATK ? comradeManager.GetAttributeLogicValue(slotID, EAttribute.ATK) : base.ComputeLogicValue(attribute);
 }

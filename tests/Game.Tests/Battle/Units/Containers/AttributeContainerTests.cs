@@ -83,6 +83,26 @@ public sealed class AttributeContainerTests : UnitFixture
     }
 
     [Fact]
+    public void A_kept_hero_value_follows_a_bonus_attached_or_changed_mid_battle_and_a_replaced_attribute()
+    {
+        var hero = new MainUnitAttributeContainer(Battle);
+        var attack = hero.GetAttributeLogicValue(EAttribute.ATK);
+        var bonus = new HeroAttributesAddition(new GameBigInteger(5));
+
+        player[EAttribute.ATK]!.AddAttributesAddition(bonus);
+        var raised = hero.GetAttributeLogicValue(EAttribute.ATK);
+        bonus.UpdateValue(new GameBigInteger(50), false);
+
+        Assert.True(raised > attack);
+        Assert.Equal(player[EAttribute.ATK]!.GetLogicValue(), hero.GetAttributeLogicValue(EAttribute.ATK));
+        Assert.True(hero.GetAttributeLogicValue(EAttribute.ATK) > raised);
+
+        hero.GetAttributeLogicValue(EAttribute.HP);
+        hero.AddAttribute(MAttributeData.CreateAttribute(EAttribute.HP, new GameBigInteger(7)));
+        Assert.Equal(N(7), hero.GetAttributeLogicValue(EAttribute.HP));
+    }
+
+    [Fact]
     public void A_comrade_has_its_own_attack_speed_and_attack_and_the_hero_range()
     {
         var ownSpeed = MAttributeData.CreateAttribute(EAttribute.ATK_SPEED, new GameBigInteger(3))!;
