@@ -21,7 +21,7 @@ namespace Dunmoor.Game.Merge.Views;
 /// The board view: the slot views under the board layout and the weapon cards, filled from the merge manager's
 /// records; it lights merge targets during a drag and polls the primary pointer into transactions.
 /// </summary>
-public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMergePointerSource
+public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMergePointerSource, IMergeScreenTarget
 {
     /// <summary>Text key of the tip shown when the create counter is empty.</summary>
     public const string MERGE_NO_ITEM = "MERGE_NO_ITEM";
@@ -41,6 +41,7 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
     private CreateCountdown? countdown;
     private AutoMergeLoop? autoMerge;
     private Action? refreshCreateButton;
+    private MergeScreenEvents? screenEvents;
 
     public MergeInput? Input => input;
 
@@ -201,7 +202,56 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
         var machines = input;
         autoMerge = new AutoMergeLoop(mergeManager, machines.OnMerge, MergeItem, CreateItem);
         Build();
+        screenEvents = new MergeScreenEvents(this);
+        screenEvents.Listen();
     }
+
+    protected override void OnDestroy()
+    {
+        screenEvents?.Stop();
+        base.OnDestroy();
+    }
+
+    public void UpdateItemStatus()
+    {
+        for (var i = 0; i < mergeSlots.Count; i++) mergeSlots[i].SetData(mergeSlots[i].SlotData);
+        for (var i = 0; i < weaponSlots.Count; i++) weaponSlots[i].SetData(weaponSlots[i].SlotData);
+    }
+
+    public void RefreshItemSlot(int index)
+    {
+        if (mergeManager != null) GetItemSlotView(index)?.SetData(mergeManager.GetItemSlotData(index));
+    }
+
+    public void RefreshWeaponSlot(int index)
+    {
+        if (mergeManager != null) GetWeaponSlot(index)?.SetData(mergeManager.GetWeaponSlotData(index));
+    }
+
+    public void CheckWeaponSlot(int index)
+    {
+        if (mergeManager != null && MergeBoardRules.ArmFighter(mergeManager, index) != null) RefreshWeaponSlot(index);
+    }
+
+    /// <summary>The opened comrade slot shows its fighter, armed when it has no weapon yet.</summary>
+    public void UnlockComradeSlot(int index)
+    {
+        RefreshWeaponSlot(index);
+        CheckWeaponSlot(index);
+    }
+
+    /// <summary>Closed slots holding an item take fresh records, so package items in slots that opened show.</summary>
+    public void RefreshClosedItemSlots()
+    {
+        if (mergeManager == null) return;
+        for (var i = 0; i < mergeSlots.Count; i++)
+        {
+            var data = mergeSlots[i].SlotData;
+            if (data.HasItem && data.isLocked) mergeSlots[i].SetData(mergeManager.GetItemSlotData(i));
+        }
+    }
+
+    public void RefreshCreateIcon() => RefreshCreateButton();
 
     protected override void Update()
     {
