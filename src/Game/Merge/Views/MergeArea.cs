@@ -21,7 +21,7 @@ namespace Dunmoor.Game.Merge.Views;
 /// The board view: the slot views under the board layout and the weapon cards, filled from the merge manager's
 /// records; it lights merge targets during a drag and polls the primary pointer into transactions.
 /// </summary>
-public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMergePointerSource, IMergeScreenTarget
+public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMergePointerSource, IMergeScreenTarget, IAutoLevelUpView
 {
     /// <summary>Text key of the tip shown when the create counter is empty.</summary>
     public const string MERGE_NO_ITEM = "MERGE_NO_ITEM";
@@ -204,6 +204,7 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
         Build();
         screenEvents = new MergeScreenEvents(this);
         screenEvents.Listen();
+        AutoSkillSwitch.Apply(GlobalContext.GetInstance());
     }
 
     protected override void OnDestroy()
@@ -262,7 +263,26 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
             if (createMask != null) createMask.FillAmount = countdown.Fill;
         }
         autoMerge?.Tick(Time.FrameCount, Time.DeltaTime);
+        if (mergeManager != null) AutoLevelUpShow.Tick(mergeManager, InputEnabled, this);
     }
+
+    /// <summary>Each levelled-up slot redraws from its fresh record and flashes its effect.</summary>
+    public void PlayAutoLevelUp(IReadOnlyList<int> itemSlots, IReadOnlyList<int> weaponSlots)
+    {
+        for (var i = 0; i < itemSlots.Count; i++)
+        {
+            RefreshItemSlot(itemSlots[i]);
+            GetItemSlotView(itemSlots[i])?.PlayMergeEffect(false);
+        }
+        for (var i = 0; i < weaponSlots.Count; i++)
+        {
+            RefreshWeaponSlot(weaponSlots[i]);
+            GetWeaponSlot(weaponSlots[i])?.PlayMergeEffect(false);
+        }
+    }
+
+    /// <summary>The auto-skill switch flips and the running battle follows.</summary>
+    public void OnClickAutoSkill() => AutoSkillSwitch.Toggle(GlobalContext.GetInstance());
 
     private static void Collect<T>(Transform? layout, List<T> views)
         where T : class
