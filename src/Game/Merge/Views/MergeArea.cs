@@ -42,6 +42,7 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
     private AutoMergeLoop? autoMerge;
     private Action? refreshCreateButton;
     private MergeScreenEvents? screenEvents;
+    private bool inputEnabled = true;
 
     public MergeInput? Input => input;
 
@@ -57,7 +58,11 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
 
     public Vector2 PointerScreenPosition => GameInput.PointerPosition;
 
-    public bool InputEnabled => true;
+    /// <summary>The tutorial's switch is on and no popup puts the shade over the board.</summary>
+    public bool InputEnabled => inputEnabled && !(PopupHost.Current != null && PopupHost.Blocking);
+
+    /// <summary>The tutorial's input switch.</summary>
+    public void SetInput(bool enabled) => inputEnabled = enabled;
 
     public int ItemSlotCount => mergeSlots.Count;
 
@@ -151,7 +156,7 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
     /// <summary>A charge makes an item; with none the tip says so, once while it is open.</summary>
     public void OnClickBtnCreateItem()
     {
-        if (mergeManager == null) return;
+        if (mergeManager == null || !InputEnabled) return;
         if (mergeManager.CreateItemCount > 0) CreateItem();
         else if (PopupHost.Get<TipPopup>() == null) PopupHost.Show<TipPopup>(MERGE_NO_ITEM);
     }
@@ -167,6 +172,7 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
 
     public void OnClickBtnSorItem()
     {
+        if (!InputEnabled) return;
         mergeManager?.SortMergeItem();
         Build();
     }

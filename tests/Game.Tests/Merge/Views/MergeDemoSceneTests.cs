@@ -69,6 +69,27 @@ public sealed class MergeDemoSceneTests : MetaFixture
         Assert.Equal(0, Allocated(30, 60));
     }
 
+    [Fact]
+    public void Create_taps_do_nothing_while_the_tutorial_switches_input_off()
+    {
+        SeedBoard();
+        SceneManager.LoadScene("Scenes/MergeDemo");
+        Engine.Step(3);
+        var area = SceneObject.FindAll<MergeArea>().Single();
+        var merge = GlobalContext.GetInstance().MergeManager;
+        var before = merge.CreateItemCount;
+
+        area.SetInput(false);
+        Tap(CreateButton);
+        Engine.Step(10);
+        Assert.Equal(before, merge.CreateItemCount);
+
+        area.SetInput(true);
+        Tap(CreateButton);
+        Engine.Step(10);
+        Assert.Equal(before - 1, merge.CreateItemCount);
+    }
+
     // Twenty slots, the first eight open with a level-1 package item in slot 0; weapon levels 1 to 10; five charges.
     private static void SeedBoard()
     {
