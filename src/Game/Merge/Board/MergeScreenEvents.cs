@@ -31,29 +31,27 @@ public sealed class MergeScreenEvents
     }
 
     /// <summary>Starts listening; a second call adds nothing.</summary>
-    public void Listen()
-    {
-        if (listening) return;
-        listening = true;
-        EventExpand.AddEventListener(ComradeManager.COMRADE_SLOT_UNLOCK, onComradeSlotUnlock);
-        EventExpand.AddEventListener(ComradeManager.COMRADE_SLOT_CHANGE, onComradeSlotChange);
-        EventExpand.AddEventListener(MergeManager.MERGE_WEAPON_AUTO_LEVEL_UP, onWeaponAutoLevelUp);
-        EventExpand.AddEventListener(MergeManager.MERGE_ITEM_AUTO_LEVEL_UP, onItemAutoLevelUp);
-        EventExpand.AddEventListener(MergeManager.ITEM_OR_WEAPON_CHANGE, onItemOrWeaponChange);
-        EventExpand.AddEventListener(MergeManager.MERGE_ITEM_MAX_LEVEL_CHANGE, onMaxLevelChange);
-    }
+    public void Listen() => Switch(true);
 
     /// <summary>Stops listening to all six events.</summary>
-    public void Stop()
+    public void Stop() => Switch(false);
+
+    private void Switch(bool on)
     {
-        if (!listening) return;
-        listening = false;
-        EventExpand.RemoveEventListener(ComradeManager.COMRADE_SLOT_UNLOCK, onComradeSlotUnlock);
-        EventExpand.RemoveEventListener(ComradeManager.COMRADE_SLOT_CHANGE, onComradeSlotChange);
-        EventExpand.RemoveEventListener(MergeManager.MERGE_WEAPON_AUTO_LEVEL_UP, onWeaponAutoLevelUp);
-        EventExpand.RemoveEventListener(MergeManager.MERGE_ITEM_AUTO_LEVEL_UP, onItemAutoLevelUp);
-        EventExpand.RemoveEventListener(MergeManager.ITEM_OR_WEAPON_CHANGE, onItemOrWeaponChange);
-        EventExpand.RemoveEventListener(MergeManager.MERGE_ITEM_MAX_LEVEL_CHANGE, onMaxLevelChange);
+        if (listening == on) return;
+        listening = on;
+        Use(ComradeManager.COMRADE_SLOT_UNLOCK, onComradeSlotUnlock, on);
+        Use(ComradeManager.COMRADE_SLOT_CHANGE, onComradeSlotChange, on);
+        Use(MergeManager.MERGE_WEAPON_AUTO_LEVEL_UP, onWeaponAutoLevelUp, on);
+        Use(MergeManager.MERGE_ITEM_AUTO_LEVEL_UP, onItemAutoLevelUp, on);
+        Use(MergeManager.ITEM_OR_WEAPON_CHANGE, onItemOrWeaponChange, on);
+        Use(MergeManager.MERGE_ITEM_MAX_LEVEL_CHANGE, onMaxLevelChange, on);
+    }
+
+    private static void Use(string eventType, EngineEventManager.EventCallback callback, bool on)
+    {
+        if (on) EventExpand.AddEventListener(eventType, callback);
+        else EventExpand.RemoveEventListener(eventType, callback);
     }
 
     private static int SlotIndex(EngineEvent engineEvent) => engineEvent.eventParams is int index ? index : 0;
