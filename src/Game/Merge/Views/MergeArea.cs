@@ -64,6 +64,19 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
     /// <summary>The tutorial's input switch.</summary>
     public void SetInput(bool enabled) => inputEnabled = enabled;
 
+    /// <summary>World position of that board slot, for the tutorial's pointer; zero without one.</summary>
+    public Vector2 GetMergeSlotItemPos(int slotIndex) => GetItemSlotView(slotIndex)?.ItemSlotPosition ?? Vector2.Zero;
+
+    /// <summary>That weapon view's object, or null.</summary>
+    public SceneObject? GetWeaponSlotItem(int slotIndex) => GetWeaponSlot(slotIndex)?.SceneObject;
+
+    /// <summary>No pair on the board can merge.</summary>
+    public bool IsNoneCanMerge() => GetCanMergeItem() == null;
+
+    public void SetWeaponSlotEnable(bool disable, int slotIndex) => input?.SetWeaponSlotEnable(disable, slotIndex);
+
+    public void SetMergeSlotEnable(bool disable, int slotIndex) => input?.SetMergeSlotEnable(disable, slotIndex);
+
     public int ItemSlotCount => mergeSlots.Count;
 
     public int WeaponSlotCount => weaponSlots.Count;
