@@ -73,6 +73,14 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
     /// <summary>No pair on the board can merge.</summary>
     public bool IsNoneCanMerge() => GetCanMergeItem() == null;
 
+    /// <summary>The board view of the tutorial's first ordinary item at the package item's level, or null.</summary>
+    public MergeItemSlot? GetMergeItemIsGreaterPackageItem()
+    {
+        var slots = new Dictionary<int, MergeItemSlotData>(mergeSlots.Count);
+        for (var i = 0; i < mergeSlots.Count; i++) slots[i] = mergeSlots[i].SlotData;
+        return GetItemSlotView(MergeBoardRules.GreaterPackageItemSlot(slots, mergeSlots.Count));
+    }
+
     public void SetWeaponSlotEnable(bool disable, int slotIndex) => input?.SetWeaponSlotEnable(disable, slotIndex);
 
     public void SetMergeSlotEnable(bool disable, int slotIndex) => input?.SetMergeSlotEnable(disable, slotIndex);

@@ -109,6 +109,12 @@ public sealed class MergeDemoSceneTests : MetaFixture
         Assert.Equal(area.GetItemSlotView(3)!.ItemSlotPosition, area.GetMergeSlotItemPos(3));
         Assert.Equal((Vector2.Zero, (SceneObject?)null), (area.GetMergeSlotItemPos(99), area.GetWeaponSlotItem(99)));
         Assert.Same(area.GetWeaponSlot(0)!.SceneObject, area.GetWeaponSlotItem(0));
+
+        Assert.Null(area.GetMergeItemIsGreaterPackageItem());
+        merge.SaveItemSlotData(0, new MergeItemSlotData { index = 0, mergeItemData = new MergeItemData(MWeaponLevelData.WEAPON_ITEM_ID, 1, true) });
+        merge.SaveItemSlotData(5, new MergeItemSlotData { index = 5, mergeItemData = new MergeItemData(MWeaponLevelData.WEAPON_ITEM_ID, 1) });
+        area.Build();
+        Assert.Same(area.GetItemSlotView(5), area.GetMergeItemIsGreaterPackageItem());
     }
 
     // Twenty slots, the first eight open with a level-1 package item in slot 0; weapon levels 1 to 10; five charges.
