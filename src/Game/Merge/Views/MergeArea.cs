@@ -21,7 +21,7 @@ namespace Dunmoor.Game.Merge.Views;
 /// The board view: the slot views under the board layout and the weapon cards, filled from the merge manager's
 /// records; it lights merge targets during a drag and polls the primary pointer into transactions.
 /// </summary>
-public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMergePointerSource
+public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMergePointerSource, IMergeScreenTarget, IAutoLevelUpView
 {
     /// <summary>Text key of the tip shown when the create counter is empty.</summary>
     public const string MERGE_NO_ITEM = "MERGE_NO_ITEM";
@@ -41,6 +41,8 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
     private CreateCountdown? countdown;
     private AutoMergeLoop? autoMerge;
     private Action? refreshCreateButton;
+    private MergeScreenEvents? screenEvents;
+    private bool inputEnabled = true;
 
     public MergeInput? Input => input;
 
@@ -56,7 +58,32 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
 
     public Vector2 PointerScreenPosition => GameInput.PointerPosition;
 
-    public bool InputEnabled => true;
+    /// <summary>The tutorial's switch is on and no popup puts the shade over the board.</summary>
+    public bool InputEnabled => inputEnabled && !(PopupHost.Current != null && PopupHost.Blocking);
+
+    /// <summary>The tutorial's input switch.</summary>
+    public void SetInput(bool enabled) => inputEnabled = enabled;
+
+    /// <summary>World position of that board slot, for the tutorial's pointer; zero without one.</summary>
+    public Vector2 GetMergeSlotItemPos(int slotIndex) => GetItemSlotView(slotIndex)?.ItemSlotPosition ?? Vector2.Zero;
+
+    /// <summary>That weapon view's object, or null.</summary>
+    public SceneObject? GetWeaponSlotItem(int slotIndex) => GetWeaponSlot(slotIndex)?.SceneObject;
+
+    /// <summary>No pair on the board can merge.</summary>
+    public bool IsNoneCanMerge() => GetCanMergeItem() == null;
+
+    /// <summary>The board view of the tutorial's first ordinary item at the package item's level, or null.</summary>
+    public MergeItemSlot? GetMergeItemIsGreaterPackageItem()
+    {
+        var slots = new Dictionary<int, MergeItemSlotData>(mergeSlots.Count);
+        for (var i = 0; i < mergeSlots.Count; i++) slots[i] = mergeSlots[i].SlotData;
+        return GetItemSlotView(MergeBoardRules.GreaterPackageItemSlot(slots, mergeSlots.Count));
+    }
+
+    public void SetWeaponSlotEnable(bool disable, int slotIndex) => input?.SetWeaponSlotEnable(disable, slotIndex);
+
+    public void SetMergeSlotEnable(bool disable, int slotIndex) => input?.SetMergeSlotEnable(disable, slotIndex);
 
     public int ItemSlotCount => mergeSlots.Count;
 
@@ -150,7 +177,7 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
     /// <summary>A charge makes an item; with none the tip says so, once while it is open.</summary>
     public void OnClickBtnCreateItem()
     {
-        if (mergeManager == null) return;
+        if (mergeManager == null || !InputEnabled) return;
         if (mergeManager.CreateItemCount > 0) CreateItem();
         else if (PopupHost.Get<TipPopup>() == null) PopupHost.Show<TipPopup>(MERGE_NO_ITEM);
     }
@@ -166,6 +193,7 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
 
     public void OnClickBtnSorItem()
     {
+        if (!InputEnabled) return;
         mergeManager?.SortMergeItem();
         Build();
     }
@@ -201,7 +229,57 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
         var machines = input;
         autoMerge = new AutoMergeLoop(mergeManager, machines.OnMerge, MergeItem, CreateItem);
         Build();
+        screenEvents = new MergeScreenEvents(this);
+        screenEvents.Listen();
+        AutoSkillSwitch.Apply(GlobalContext.GetInstance());
     }
+
+    protected override void OnDestroy()
+    {
+        screenEvents?.Stop();
+        base.OnDestroy();
+    }
+
+    public void UpdateItemStatus()
+    {
+        for (var i = 0; i < mergeSlots.Count; i++) mergeSlots[i].SetData(mergeSlots[i].SlotData);
+        for (var i = 0; i < weaponSlots.Count; i++) weaponSlots[i].SetData(weaponSlots[i].SlotData);
+    }
+
+    public void RefreshItemSlot(int index)
+    {
+        if (mergeManager != null) GetItemSlotView(index)?.SetData(mergeManager.GetItemSlotData(index));
+    }
+
+    public void RefreshWeaponSlot(int index)
+    {
+        if (mergeManager != null) GetWeaponSlot(index)?.SetData(mergeManager.GetWeaponSlotData(index));
+    }
+
+    public void CheckWeaponSlot(int index)
+    {
+        if (mergeManager != null && MergeBoardRules.ArmFighter(mergeManager, index) != null) RefreshWeaponSlot(index);
+    }
+
+    /// <summary>The opened comrade slot shows its fighter, armed when it has no weapon yet.</summary>
+    public void UnlockComradeSlot(int index)
+    {
+        RefreshWeaponSlot(index);
+        CheckWeaponSlot(index);
+    }
+
+    /// <summary>Closed slots holding an item take fresh records, so package items in slots that opened show.</summary>
+    public void RefreshClosedItemSlots()
+    {
+        if (mergeManager == null) return;
+        for (var i = 0; i < mergeSlots.Count; i++)
+        {
+            var data = mergeSlots[i].SlotData;
+            if (data.HasItem && data.isLocked) mergeSlots[i].SetData(mergeManager.GetItemSlotData(i));
+        }
+    }
+
+    public void RefreshCreateIcon() => RefreshCreateButton();
 
     protected override void Update()
     {
@@ -212,7 +290,26 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
             if (createMask != null) createMask.FillAmount = countdown.Fill;
         }
         autoMerge?.Tick(Time.FrameCount, Time.DeltaTime);
+        if (mergeManager != null) AutoLevelUpShow.Tick(mergeManager, InputEnabled, this);
     }
+
+    /// <summary>Each levelled-up slot redraws from its fresh record and flashes its effect.</summary>
+    public void PlayAutoLevelUp(IReadOnlyList<int> itemSlots, IReadOnlyList<int> weaponSlots)
+    {
+        for (var i = 0; i < itemSlots.Count; i++)
+        {
+            RefreshItemSlot(itemSlots[i]);
+            GetItemSlotView(itemSlots[i])?.PlayMergeEffect(false);
+        }
+        for (var i = 0; i < weaponSlots.Count; i++)
+        {
+            RefreshWeaponSlot(weaponSlots[i]);
+            GetWeaponSlot(weaponSlots[i])?.PlayMergeEffect(false);
+        }
+    }
+
+    /// <summary>The auto-skill switch flips and the running battle follows.</summary>
+    public void OnClickAutoSkill() => AutoSkillSwitch.Toggle(GlobalContext.GetInstance());
 
     private static void Collect<T>(Transform? layout, List<T> views)
         where T : class

@@ -26,9 +26,10 @@ public sealed class FakeSkillController : IBattleSkillController
 
     public void LaunchActiveSkill(string unitId) => Casts.Add(unitId);
 
-    public void SetAutoUseSkill(bool isAuto)
-    {
-    }
+    /// <summary>The last value handed over, or none.</summary>
+    public bool? AutoUse { get; private set; }
 
-    public bool IsAutoUseSkill() => false;
+    public void SetAutoUseSkill(bool isAuto) => AutoUse = isAuto;
+
+    public bool IsAutoUseSkill() => AutoUse ?? false;
 }

@@ -69,6 +69,54 @@ public sealed class MergeDemoSceneTests : MetaFixture
         Assert.Equal(0, Allocated(30, 60));
     }
 
+    [Fact]
+    public void Create_taps_do_nothing_while_the_tutorial_switches_input_off()
+    {
+        SeedBoard();
+        SceneManager.LoadScene("Scenes/MergeDemo");
+        Engine.Step(3);
+        var area = SceneObject.FindAll<MergeArea>().Single();
+        var merge = GlobalContext.GetInstance().MergeManager;
+        var before = merge.CreateItemCount;
+
+        area.SetInput(false);
+        Tap(CreateButton);
+        Engine.Step(10);
+        Assert.Equal(before, merge.CreateItemCount);
+
+        area.SetInput(true);
+        Tap(CreateButton);
+        Engine.Step(10);
+        Assert.Equal(before - 1, merge.CreateItemCount);
+    }
+
+    [Fact]
+    public void Tutorial_handles_point_at_slots_and_tell_when_nothing_can_merge()
+    {
+        SeedBoard();
+        SceneManager.LoadScene("Scenes/MergeDemo");
+        Engine.Step(3);
+        var area = SceneObject.FindAll<MergeArea>().Single();
+        var merge = GlobalContext.GetInstance().MergeManager;
+
+        Assert.True(area.IsNoneCanMerge());
+        var level = merge.GetCreateItemLevel();
+        merge.SaveItemSlotData(3, new MergeItemSlotData { index = 3, mergeItemData = new MergeItemData(MWeaponLevelData.WEAPON_ITEM_ID, level) });
+        merge.SaveItemSlotData(4, new MergeItemSlotData { index = 4, mergeItemData = new MergeItemData(MWeaponLevelData.WEAPON_ITEM_ID, level) });
+        area.Build();
+        Assert.False(area.IsNoneCanMerge());
+
+        Assert.Equal(area.GetItemSlotView(3)!.ItemSlotPosition, area.GetMergeSlotItemPos(3));
+        Assert.Equal((Vector2.Zero, (SceneObject?)null), (area.GetMergeSlotItemPos(99), area.GetWeaponSlotItem(99)));
+        Assert.Same(area.GetWeaponSlot(0)!.SceneObject, area.GetWeaponSlotItem(0));
+
+        Assert.Null(area.GetMergeItemIsGreaterPackageItem());
+        merge.SaveItemSlotData(0, new MergeItemSlotData { index = 0, mergeItemData = new MergeItemData(MWeaponLevelData.WEAPON_ITEM_ID, 1, true) });
+        merge.SaveItemSlotData(5, new MergeItemSlotData { index = 5, mergeItemData = new MergeItemData(MWeaponLevelData.WEAPON_ITEM_ID, 1) });
+        area.Build();
+        Assert.Same(area.GetItemSlotView(5), area.GetMergeItemIsGreaterPackageItem());
+    }
+
     // Twenty slots, the first eight open with a level-1 package item in slot 0; weapon levels 1 to 10; five charges.
     private static void SeedBoard()
     {
