@@ -12,9 +12,6 @@ public sealed class AttackStatus : ABSSkillBehaviorStatus
     private float timer;
     private float time;
 
-    /// <summary>Seconds the flight takes.</summary>
-    public float FlightTime => time;
-
     public override void OnUpdate(float deltaTime)
     {
         if (missileBehavior == null) return;
