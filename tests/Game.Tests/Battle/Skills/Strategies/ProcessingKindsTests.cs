@@ -47,10 +47,13 @@ public sealed class ProcessingKindsTests : SkillFixture
         Assert.True(strategy.IsCompleted);
     }
 
-    [Fact]
-    public void With_no_target_found_a_general_throw_lands_at_the_default_range_ahead_as_a_hit_on_that_place()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Three_shots_with_one_unit_in_range_all_go_to_it_and_with_none_a_general_throw_hits_the_place_at_the_default_range_ahead(bool inRange)
     {
         var hero = Caster();
+        var near = inRange ? Enemy(x: 0.25f) : null;
         var ahead = Enemy(x: Battle.GetDefaultAktRange());
         var skill = new TestSkill(hero, Action()) { TargetCount = N(3), Range = 0.5f };
         var strategy = new GeneralThrowProcessingStrategy(skill, Battle);
@@ -58,7 +61,8 @@ public sealed class ProcessingKindsTests : SkillFixture
 
         Run(strategy, 3, 0.1f);
 
-        Assert.Equal([ahead, ahead, ahead], skill.Processed);
+        var struck = near ?? ahead;
+        Assert.Equal([struck, struck, struck], skill.Processed);
         Assert.True(strategy.IsCompleted);
     }
 
