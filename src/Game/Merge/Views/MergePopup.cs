@@ -96,10 +96,15 @@ public sealed partial class MergePopup : Popup, IMergeScreenTarget, IAutoLevelUp
         base.OnDestroy();
     }
 
-    /// <summary>Fills the record maps from the manager (the hero's slot and one per comrade slot) and hands them to the board view.</summary>
+    /// <summary>
+    /// Fills the record maps from the manager (the hero's slot and one per comrade slot) and hands them to the board
+    /// view. The hero is armed first: a new player's first weapon is the level that opens the first board slots, so
+    /// records fetched before it would show those slots closed.
+    /// </summary>
     private void BuildBoard()
     {
         if (mergeManager == null || mergeArea == null) return;
+        MergeBoardRules.ArmFighter(mergeManager, 0);
         weaponSlotDatas.Clear();
         var fighters = MComradeSlotData.FindListData().Count;
         for (var k = 0; k <= fighters; k++) weaponSlotDatas[k] = mergeManager.GetWeaponSlotData(k);

@@ -17,7 +17,7 @@ namespace Dunmoor.Game.Tests.Merge.Views;
 /// <summary>
 /// The merge demo scene stepped headless over a small seeded board: twenty slots, the first eight open with a level-1
 /// package item in slot 0; weapon levels 1 to 10; five charges; comrade slot 1 open without a condition and slot 2
-/// waiting for a far stage.
+/// waiting for a far stage; the merge attributes and the hero's attack and health rows.
 /// </summary>
 public abstract class MergeDemoFixture : MetaFixture
 {
@@ -32,9 +32,10 @@ public abstract class MergeDemoFixture : MetaFixture
 
     protected IMergeManager Merge => GlobalContext.GetInstance().MergeManager;
 
-    protected MergePopup OpenDemo()
+    /// <summary>Opens the demo; the first eight board slots open once the highest level reached is <paramref name="openAt"/>.</summary>
+    protected MergePopup OpenDemo(int openAt = 0)
     {
-        SeedBoard();
+        SeedBoard(openAt);
         SceneManager.LoadScene("Scenes/MergeDemo");
         for (var i = 0; i < 10 && SceneObject.FindAll<MergePopup>().Length == 0; i++) Engine.Step();
         Engine.Step(2);
@@ -87,16 +88,21 @@ public abstract class MergeDemoFixture : MetaFixture
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    private static void SeedBoard()
+    private static void SeedBoard(int openAt)
     {
         new MSystemConfig { id = "CREATE_MERGE_ITEM_MAX_COUNT", value = "5" }.Save(false);
         new MSystemConfig { id = "CREATE_MERGE_ITEM_RESUME", value = "60" }.Save(false);
         new MItemData { id = MWeaponLevelData.WEAPON_ITEM_ID, itemType = EItemType.Weapon, quality = EItemQuality.Quality1, icon = "weapon_01" }.Save(false);
-        for (var i = 0; i < 20; i++) new MMergeAreaUnlockData { id = i, unlockLevel = i < 8 ? 0 : 99, lockedItemLevel = i == 0 ? 1 : 0 }.Save(false);
+        for (var i = 0; i < 20; i++) new MMergeAreaUnlockData { id = i, unlockLevel = i < 8 ? openAt : 99, lockedItemLevel = i == 0 ? 1 : 0 }.Save(false);
         for (var level = 1; level <= 10; level++)
         {
             new MWeaponLevelData { id = level, icon = "weapon_" + level.ToString("00", CultureInfo.InvariantCulture), atk = new AttributeValue { value = new GameBigInteger(level * 10) } }.Save(false);
         }
+        MergeBoard.MergeAttribute(EMergeAttribute.CreateItemLevelGold, "GOLD");
+        MergeBoard.MergeAttribute(EMergeAttribute.CreateItemLevelDiamond, "DIAMOND");
+        MergeBoard.MergeAttribute(EMergeAttribute.UnlockSlotLevel, "DIAMOND");
+        MergeBoard.Attribute(EAttribute.ATK, "10", "1");
+        MergeBoard.Attribute(EAttribute.HP, "100", "10");
         new MComradeSlotData { id = 1 }.Save(false);
         new MComradeSlotData { id = 2, unlock = new EnumArgsData<EConditionTrigger>(EConditionTrigger.DungeonLevel, "99"), lockTips = "COMRADE_SLOT_LOCK_TIPS" }.Save(false);
         LevelCupCache<MWeaponLevelData>.Reset();

@@ -67,6 +67,17 @@ public sealed class MergeDemoSceneTests : MergeDemoFixture
     }
 
     [Fact]
+    public void A_new_player_sees_the_slots_that_the_heros_first_weapon_opens_open()
+    {
+        var popup = OpenDemo(openAt: 1);
+        var empty = popup.MergeArea!.GetItemSlotView(5)!;
+
+        Assert.Equal(1, Merge.GetWeaponSlotData(0).mergeItemData!.level);
+        Assert.False(empty.SlotData.isLocked);
+        Assert.False(empty.Transform.Find("Closed")!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Create_taps_do_nothing_while_the_tutorial_switches_input_off()
     {
         var popup = OpenDemo();
@@ -90,7 +101,7 @@ public sealed class MergeDemoSceneTests : MergeDemoFixture
         var area = popup.MergeArea!;
 
         Assert.True(popup.IsNoneCanMerge());
-        var level = Merge.GetCreateItemLevel();
+        var level = Merge.GetCreateItemLevel() + 1;
         Put(popup, 3, level);
         Put(popup, 4, level);
         Assert.False(popup.IsNoneCanMerge());
