@@ -72,22 +72,6 @@ public abstract class MergeDemoFixture : MetaFixture
         popup.MergeArea!.UpdateMergeSlotData(index, Merge.GetItemSlotData(index));
     }
 
-    protected long Allocated(int warmUp, int frames)
-    {
-        for (var i = 0; i < warmUp; i++)
-        {
-            Engine.Step();
-            Engine.Draw();
-        }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.Step();
-            Engine.Draw();
-        }
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
     private static void SeedBoard(int openAt)
     {
         new MSystemConfig { id = "CREATE_MERGE_ITEM_MAX_COUNT", value = "5" }.Save(false);
