@@ -12,7 +12,7 @@ namespace Dunmoor.Game.Meta.Comrades.Detail;
 /// </summary>
 public static class ComradeModel
 {
-    public static readonly Vector2 Size = new(460, 460);
+    public static readonly Vector2 Size = new(440, 440);
 
     public static SceneObject Create(MComradeExpansionData row, Transform parent)
     {
