@@ -287,10 +287,10 @@ def call_item_cell(path):
 
 
 def show_call_result_popup():
-    grid = node("Grid", rect((0, 0), (1, 1), (0, 30), (-80, -360)), [
+    grid = node("Grid", rect((0, 0), (1, 1), (0, 40), (-80, -300)), [
         {"type": "GridLayoutGroup", "cellSize": [160, 200], "spacing": [18, 24], "constraint": "FixedColumnCount", "constraintCount": 5,
          "childAlignment": "UpperLeft"}])
-    panel = node("Panel", rect((0.5, 0.5), (0.5, 0.5), (0, 40), (960, 1000)), [img(UI + "parchment", sliced=True, ray=True)], [
+    panel = node("Panel", rect((0.5, 0.5), (0.5, 0.5), (0, 40), (960, 780)), [img(UI + "parchment", sliced=True, ray=True)], [
         ribbon("Summon results", 700),
         grid,
         face_button("Confirm", rect((0.5, 0), (0.5, 0), (0, 110), (420, 136)), "green", "OK", "", "ShowCallResultPopup", "ConfirmBtn"),
