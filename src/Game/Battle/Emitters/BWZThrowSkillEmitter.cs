@@ -15,7 +15,8 @@ namespace Dunmoor.Game.Battle.Emitters;
 public sealed class BWZThrowSkillEmitter : ThrowEmitterBase<GeneralFlyAction>, ISummonThrowSkillEmitter
 {
     [Authored] private Transform[] casterPoints = [];
-    [Authored] private TemplateAsset? castTemplate = null;
+    /// <summary>The flash, an inactive object of the template copied per flash.</summary>
+    [Authored] private SceneObject? castTemplate = null;
     [Authored] private float castIntervalTime = 0.15f;
 
     private readonly Queue<Projectile> projectileList = new();
@@ -80,6 +81,7 @@ public sealed class BWZThrowSkillEmitter : ThrowEmitterBase<GeneralFlyAction>, I
             var flash = SceneObject.Instantiate(castTemplate, Transform);
             flash.Transform.LocalPosition = Vector3.Zero;
             flash.Transform.LocalScale = Vector3.One;
+            flash.SetActive(true);
         }
         if (castCount >= total) time = 0f;
     }

@@ -14,7 +14,8 @@ public sealed class CruiseMissileSkillEmitter : BattleComponent, ICruiseMissileS
 {
     [Authored] private Transform? launchSlot = null;
     [Authored] private Transform? casterPoint = null;
-    [Authored] private TemplateAsset? cruiseMissileRendererTemplate = null;
+    /// <summary>The missile view, an inactive object of the template copied per missile.</summary>
+    [Authored] private SceneObject? cruiseMissileRendererTemplate = null;
 
     private IBattleSkill? battleSkill;
 
@@ -34,6 +35,7 @@ public sealed class CruiseMissileSkillEmitter : BattleComponent, ICruiseMissileS
         var obj = SceneObject.Instantiate(cruiseMissileRendererTemplate, launchSlot);
         obj.Transform.LocalPosition = Vector3.Zero;
         obj.Transform.LocalScale = Vector3.One;
+        obj.SetActive(true);
         var missile = obj.GetComponent<CruiseMissileRenderer>() ?? obj.AddComponent<CruiseMissileRenderer>();
         missile.SetModel(modelTemplate);
         return missile;
