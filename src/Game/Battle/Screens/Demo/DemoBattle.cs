@@ -7,7 +7,7 @@ namespace Dunmoor.Game.Battle.Screens.Demo;
 /// <summary>
 /// The battle demo's stand-in for the main-line battle: rounds of one preparation (spawn, charge) and one fight on the
 /// current stage; a finished round starts the next. Until the units' skills strike by themselves, the demo trades
-/// blows on a fixed beat: the hero hits the first living rival, the first rival within reach hits back. The main
+/// blows on a fixed beat: the hero hits the first living rival within its reach, the first rival within reach hits back. The main
 /// line's own battle takes its place in the game.
 /// </summary>
 public sealed class DemoBattle : BattleBase
@@ -51,7 +51,7 @@ public sealed class DemoBattle : BattleBase
         if (self.Count == 0 || rivals.Count == 0) return;
         var hero = self[0];
         var target = FirstLiving(rivals);
-        if (target == null || hero.IsDeath) return;
+        if (target == null || hero.IsDeath || MathF.Abs(target.GetPosition().X - hero.GetPosition().X) > hero.GetAttackRange()) return;
         target.OnHit(DamageOf(hero), strikes % 4 == 0);
         for (var i = 0; i < rivals.Count; i++)
         {
