@@ -5,7 +5,7 @@ using Dunmoor.Game.Core.Managers;
 
 namespace Dunmoor.Game.Battle.Flow;
 
-/// <summary>The parts a unit asks its battle for when it is built; none until the systems behind them exist.</summary>
+/// <summary>The parts a unit asks its battle for when it is built; none where the systems behind them do not exist yet.</summary>
 public abstract partial class BattleBase
 {
     /// <summary>The general attack of a unit: melee for the rival team, ranged for the own team.</summary>
@@ -15,7 +15,8 @@ public abstract partial class BattleBase
     public virtual IBattleUnitSkillController? CreateUnitSkillController(IBattleUnit unit) => null;
 
     /// <summary>The comrade controller of the unit that brings comrades (the hero).</summary>
-    public virtual IBattleComradeController? CreateComradeController(IBattleUnit unit, IComradeManager comradeManager) => null;
+    public virtual IBattleComradeController? CreateComradeController(IBattleUnit unit, IComradeManager comradeManager) =>
+        new BattleComradeController(unit, comradeManager, this);
 
     /// <summary>A new cast of the slot's skill by the caster.</summary>
     public virtual IBattleSkill? CreateActiveSkill(IBattleUnit caster, BattleSkillInfo skillInfo) => null;
