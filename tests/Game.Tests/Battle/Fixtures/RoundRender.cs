@@ -30,6 +30,9 @@ public sealed class RoundRender(StagePointer pointer) : NullBattleRender
 
     public bool BossPopupFails { get; set; }
 
+    /// <summary>The charge's camera move fails while set.</summary>
+    public bool ChargeFails { get; set; }
+
     public override void OnCreateUnitRender(IBattleUnit unit, float scale, Dunmoor.Engine.Color color)
     {
         Created.Add(unit);
@@ -55,7 +58,11 @@ public sealed class RoundRender(StagePointer pointer) : NullBattleRender
         if (Views.TryGetValue(unit, out var view)) view.IsDestroy = true;
     }
 
-    public override void OnCharge(float time, float distance) => Charges.Add((time, distance));
+    public override void OnCharge(float time, float distance)
+    {
+        if (ChargeFails) throw new InvalidOperationException("charge view failed");
+        Charges.Add((time, distance));
+    }
 
     public override void OnNextTurn(bool isAnim) => Calls.Add("NextTurn " + isAnim);
 
