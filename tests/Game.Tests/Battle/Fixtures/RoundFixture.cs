@@ -125,6 +125,12 @@ public sealed class RoundParams : ContextParams
         MissionManager = new RecordingMissions();
         PlayerAttributeManger = Stub<IPlayerAttributeManger>.Create((name, _) =>
             name == nameof(IPlayerAttributeManger.GetAttributes) ? new Dictionary<EAttribute, IHeroAttribute?>() : null);
+        MergeManager = Stub<IMergeManager>.Create((name, args) => name switch
+        {
+            nameof(IMergeManager.IsAutoSkill) => true,
+            nameof(IMergeManager.GetWeaponSlotData) => new Dunmoor.Game.Merge.MergeWeaponSlotData { index = (int)args![0]! },
+            _ => null,
+        });
     }
 
     public static StagePointer? Pointer { get; set; }
