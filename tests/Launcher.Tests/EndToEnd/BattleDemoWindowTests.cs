@@ -2,7 +2,8 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 
 /// <summary>
 /// The battle popup on stage 1 in the real window: after the charge the background, the hero and the enemies with
-/// their bars; a moment later the first blows with their damage numbers. The screenshots stay in the test output.
+/// their bars; a moment later the first hits with their damage numbers, all from the real rounds. The screenshots stay
+/// in the test output for review.
 /// </summary>
 public sealed class BattleDemoWindowTests : IDisposable
 {
