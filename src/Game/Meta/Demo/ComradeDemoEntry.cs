@@ -31,10 +31,11 @@ public sealed class ComradeDemoEntry : SceneEntryPoint
     [Authored] private string show = ComradeList;
     [Authored] private string artBundle = "spriteatlas";
     [Authored] private string tableBundle = "masterdata";
+    [Authored] private string modelBundle = "battle";
 
     protected override void OnStartScene()
     {
-        DemoContent.Prepare(artBundle, tableBundle);
+        DemoContent.Prepare(artBundle, tableBundle, modelBundle);
         var context = GlobalContext.GetInstance();
         var comrades = context.DunmoorDatabaseManager.GetData<DBComradesData>()!;
         foreach (var slot in MComradeSlotData.FindListData())

@@ -14,9 +14,11 @@ public static class DemoContent
 {
     public const string MasterDataAsset = "MasterCsvs/MDataBaseList.asset";
 
-    public static void Prepare(string artBundle, string tableBundle)
+    /// <summary>Loads the art bundle for the sprite manager and the other bundles named, then files the tables unless they already are.</summary>
+    public static void Prepare(string artBundle, string tableBundle, params string[] more)
     {
         if (ShippedBundles.Load(artBundle) is { } art) SpriteManager.Sources = new ShippedBundleSprites(art);
+        foreach (var name in more) ShippedBundles.Load(name);
         if (MCurrencyData.FindData(MCurrencyData.GOLD) != null) return;
         if (ShippedBundles.Load(tableBundle)?.LoadAsset<DataAsset>(MasterDataAsset) is not { } tables)
         {

@@ -32,7 +32,7 @@ public sealed partial class ComradeItemPopup
         if (roleBg != null && (int)quality < roleBgs.Length) roleBg.Sprite = roleBgs[(int)quality];
         if (heroParent != null && heroParent.ChildCount == 0 && mComradeExpansionData!.unitId is { } unit && MUnitData.FindData(unit) != null)
         {
-            ComradeModel.Create(mComradeExpansionData, heroParent);
+            ComradeModel.Create(mComradeExpansionData, heroParent, ModelScale);
         }
         if (heroParent is { ChildCount: > 0 })
         {

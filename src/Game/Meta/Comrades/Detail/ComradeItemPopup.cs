@@ -23,6 +23,7 @@ namespace Dunmoor.Game.Meta.Comrades.Detail;
 public sealed partial class ComradeItemPopup : Popup
 {
     public const float ModelY = -204f;
+    public const float ModelScale = 2.1f;
 
     [Authored] private GameRichText? roleNameText = null;
     [Authored] private GameRichText? roleLevelText = null;

@@ -14,6 +14,7 @@ namespace Dunmoor.Game.Meta.Summon.Results;
 public sealed class NewRoleShowPopup : Popup
 {
     public const int ModelSortOrder = 4;
+    public const float ModelScale = 2.4f;
 
     [Authored] private GameRichText? roleNameText = null;
     [Authored] private Transform? roleParent = null;
@@ -78,7 +79,7 @@ public sealed class NewRoleShowPopup : Popup
         for (var i = roleParent.ChildCount - 1; i >= 0; i--) SceneObject.DestroyNow(roleParent.GetChild(i).SceneObject);
         if (mComradeExpansionData.unitId is not { } unitId || MUnitData.FindData(unitId) == null) return;
         var item = MItemData.FindData(mComradeExpansionData.id);
-        var model = ComradeModel.Create(mComradeExpansionData, roleParent);
+        var model = ComradeModel.Create(mComradeExpansionData, roleParent, ModelScale);
         var layer = model.GetComponent<SetUICanvasLayer>() ?? model.AddComponent<SetUICanvasLayer>();
         layer.IsInit = false;
         layer.SetLayer(model.Transform, ECanvasLayerType.UI, ModelSortOrder);
