@@ -31,27 +31,6 @@ public sealed class AttributeTrainingTests : MainScreenFixture
 
     private static AttributeItem MergeRow(AttributeTrainingView view, EMergeAttribute kind) => view.Items.Single(r => r.MergeData?.id == kind);
 
-    private static int Level(EAttribute kind) => Context.PlayerAttributeManger.GetAttribute(kind).Level;
-
-    /// <summary>Leaves exactly the gold for the next <paramref name="buys"/> levels of the attribute.</summary>
-    private static void GoldFor(EAttribute kind, int buys)
-    {
-        var row = MAttributeData.FindData(MAttributeData.GetEAttributeName(kind))!;
-        var sum = GameBigInteger.ZERO;
-        for (var i = 0; i < buys; i++) sum += HeroAttributePrice.Of(Level(kind) + i, row.upgradeCostCoefficientA, row.upgradeCostCoefficientB);
-        Context.PlayerManager.SpendGold(Context.PlayerManager.GoldCounts);
-        Context.PlayerManager.AddGoldCounts(sum);
-    }
-
-    /// <summary>Presses the row's buy button and holds it until the press ends by itself (10 s at most).</summary>
-    private void Hold(AttributeItem row)
-    {
-        var button = row.GetUpgradeButton()!;
-        button.OnPointerDown(null!);
-        for (var i = 0; i < 300 && button.IsPressed; i++) Engine.Step();
-        Assert.False(button.IsPressed);
-    }
-
     [Fact]
     public void A_locked_hero_row_shows_its_hint_and_unlocks_by_itself_when_its_condition_is_met()
     {

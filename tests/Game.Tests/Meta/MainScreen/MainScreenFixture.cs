@@ -1,6 +1,7 @@
 using System.Reflection;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Conditions;
 using Dunmoor.Game.Core.Context;
@@ -8,6 +9,7 @@ using Dunmoor.Game.Core.MasterData;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Merge.Training;
 using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Tests.Core.MasterData;
 using Dunmoor.Game.Tests.Meta.Items;
@@ -88,6 +90,27 @@ public abstract class MainScreenFixture : MetaFixture
         }
         Assert.True(t >= 0 && u >= 0, $"{typeof(T).Name} or {typeof(U).Name} is not open");
         return t > u && list[t].Transform.GetSiblingIndex() > list[u].Transform.GetSiblingIndex();
+    }
+
+    protected static int Level(EAttribute kind) => Context.PlayerAttributeManger.GetAttribute(kind).Level;
+
+    /// <summary>Leaves exactly the gold for the next <paramref name="buys"/> levels of the attribute.</summary>
+    protected static void GoldFor(EAttribute kind, int buys)
+    {
+        var row = MAttributeData.FindData(MAttributeData.GetEAttributeName(kind))!;
+        var sum = GameBigInteger.ZERO;
+        for (var i = 0; i < buys; i++) sum += HeroAttributePrice.Of(Level(kind) + i, row.upgradeCostCoefficientA, row.upgradeCostCoefficientB);
+        Context.PlayerManager.SpendGold(Context.PlayerManager.GoldCounts);
+        Context.PlayerManager.AddGoldCounts(sum);
+    }
+
+    /// <summary>Presses the row's buy button and holds it until the press ends by itself (10 s at most).</summary>
+    protected void Hold(AttributeItem row)
+    {
+        var button = row.GetUpgradeButton()!;
+        button.OnPointerDown(null!);
+        for (var i = 0; i < 300 && button.IsPressed; i++) Engine.Step();
+        Assert.False(button.IsPressed);
     }
 
     protected static SceneObject Find(SceneObject root, string path) =>
