@@ -32,7 +32,7 @@ public sealed class MainSceneEntryPoint : SceneEntryPoint
         }
         if (OpenPopups.Exact<ComicPopup>() != null) return;
         if (PopupHost.Show<ComicPopup>() is { } comic) comic.Ended += EnterMainGame;
-        GlobalContext.GetInstance().KelvarinSdk.LogEvent(KelvarinSdkHandler.FtueEvent, TutorialParameter, ComicStartStep);
+        GlobalContext.GetInstance().KelvarinSdk.LogEvent(KelvarinSdkHandler.FtueEvent, new Dictionary<string, string> { [TutorialParameter] = ComicStartStep });
     }
 
     protected override void OnUpdate()
