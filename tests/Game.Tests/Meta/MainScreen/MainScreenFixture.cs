@@ -45,6 +45,12 @@ public abstract class MainScreenFixture : MetaFixture
 
     protected static IGlobalContext Context => GlobalContext.GetInstance();
 
+    public override void Dispose()
+    {
+        KelvarinSdkHandler.Instance = null;
+        base.Dispose();
+    }
+
     protected IKelvarinSdkHandler Sdk { get; }
 
     /// <summary>The analytics events sent so far.</summary>
