@@ -2,9 +2,11 @@ using Dunmoor.Framework.UI.Pool;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Scenes;
 using Dunmoor.Framework.UI.Sound;
+using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Merge.Power;
+using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.Comic;
 using Dunmoor.Game.Meta.LeftColumn;
 using Dunmoor.Game.Meta.MainScreen;
@@ -46,9 +48,9 @@ public sealed class MainSceneEntryPoint : SceneEntryPoint
     /// <summary>Opens the battle, the power label, the merge board, the bottom bar with its bars and the left column, and starts the music.</summary>
     public static void EnterMainGame()
     {
-        MainScreens.ShowBattle();
+        PopupHost.Show<BattlePopup>();
         PopupHost.Show<PowerPopup>();
-        MainScreens.ShowMerge();
+        PopupHost.Show<MergePopup>();
         var bottom = OpenPopups.Exact<MainBottomPopup>() ?? PopupHost.Show<MainBottomPopup>();
         bottom?.ShowOtherMainPopup();
         PopupHost.Show<LeftButtonListPopup>();

@@ -5,8 +5,10 @@ using Dunmoor.Engine.UI;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Sound;
 using Dunmoor.Game.Battle.Render;
+using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Core.Scenes;
 using Dunmoor.Game.Merge.Power;
+using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.Comic;
 using Dunmoor.Game.Meta.LeftColumn;
 using Dunmoor.Game.Meta.MainScreen;
@@ -15,16 +17,6 @@ using Dunmoor.Game.Tests.Meta.MainScreen;
 using Dunmoor.Platform.SDKUtils;
 
 namespace Dunmoor.Game.Tests.Core.Scenes;
-
-/// <summary>Stand-in of the battle screen, found by its class name as the main scene looks it up.</summary>
-public sealed class BattlePopup : Popup
-{
-}
-
-/// <summary>Stand-in of the merge screen.</summary>
-public sealed class MergePopup : Popup
-{
-}
 
 /// <summary>Entering the main scene on the first stage and later, and the power-save scene over it.</summary>
 [Collection(GameStateCollection.Name)]
@@ -35,15 +27,12 @@ public sealed class MainSceneEntryTests : MainScreenFixture
         StartManagers();
         if (stage > 1) Context.DungeonManager.SetCurrentDungeon(stage, 0, false);
         StartMainHost();
-        foreach (var name in new[] { "BattlePopup", "MergePopup" })
-        {
-            var standIn = Build($$"""{ "name": "{{name}}", "active": false, "rect": {}, "components": [ { "type": "{{name}}" } ] }""");
-            Host.AddPopupTemplates([PopupTemplate.FromPopup((Popup)standIn.GetComponent(ComponentRegistry.Find(name)!)!)]);
-        }
+        Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Battle/BattlePopup"), Host.LoadTemplate("Templates/Merge/MergePopup")]);
     }
 
     private void StartScene()
     {
+        Build("""{ "name": "Services", "components": [ { "type": "BattleUpdateManager" }, { "type": "BattleRendererManager" }, { "type": "ObjectPoolManager" } ] }""");
         Build("""{ "name": "MainScene", "components": [ { "type": "MainSceneEntryPoint" } ] }""");
         Engine.Step(2);
     }
@@ -100,7 +89,6 @@ public sealed class MainSceneEntryTests : MainScreenFixture
     public void The_power_save_scene_hides_every_popup_and_stops_battle_drawing_until_a_tap()
     {
         Enter(2);
-        Build("""{ "name": "Services", "components": [ { "type": "BattleRendererManager" } ] }""");
         var unit = Build("""{ "name": "Unit", "components": [ { "type": "SpriteRenderer" } ] }""").GetComponent<SpriteRenderer>()!;
         StartScene();
         BattleRendererManager.GetInstance()!.AddRenderer(unit);
