@@ -24,6 +24,7 @@ def rect(amin=(0.5, 0.5), amax=None, pos=(0, 0), size=(0, 0), pivot=None):
 
 
 FULL = rect((0, 0), (1, 1))
+ICON = "Dunmoor.Game.Meta.Comrades.Screens.ComradeItemIcon"
 
 # A tab screen covers the main screen between the top bar (0 to 130) and the bottom bar (1740 to 1920).
 TAB_AREA = rect((0, 0), (1, 1), (0, 25), (-40, -310))
@@ -199,7 +200,7 @@ def tap_to_call_popup():
 
 def skill_icon(name, r):
     return node(name, r, [img(UI + "slot_open", sliced=True), {"type": "ComradeSkill", "skillIcon": ref(None)}], [
-        node("Icon", rect((0, 0), (1, 1), (0, 0), (-16, -16)), [img(None, aspect=True), {"type": "SkillIcon"}])])
+        node("Icon", rect((0, 0), (1, 1), (0, 0), (-16, -16)), [img(None, aspect=True), {"type": "SkillIcon", "itemIcon": ref(None)}])])
 
 
 def passive_skill(path, r, colour=DARK):
@@ -228,6 +229,8 @@ def fix_skill_refs(n, path):
     for c in n.get("components", []):
         if c["type"] == "ComradeSkill":
             c["skillIcon"] = ref(path + "/Icon", "SkillIcon")
+        if c["type"] == "SkillIcon":
+            c["itemIcon"] = ref(path, "Image")
     for child in n.get("children", []):
         fix_skill_refs(child, path + "/" + child["name"] if path else child["name"])
 
@@ -302,6 +305,16 @@ def show_call_result_popup():
 
 # ---------------------------------------------------------------- comrade list
 
+def game_img():
+    return {"type": "GameImage", "color": "#FFFFFFFF", "raycastTarget": False, "preserveAspect": True}
+
+
+def weapon_icon(parts, at, slot=None):
+    """The weapon of a slot: an ItemIcon over the parts' picture and level, shown by the merge board's WeaponItemIcon."""
+    return [{"type": "ItemIcon", "itemIcon": ref(parts + "/Icon", "GameImage"), "itemLevel": ref(parts + "/Badge/Level")},
+            {"type": "WeaponItemIcon", "weaponIcon": ref(at, "ItemIcon"), "slot": ref(slot or at)}]
+
+
 def comrade_item_icon(path, r):
     """A slot portrait (ComradeItemIcon): backdrop by status, the comrade's icon, the shutter of a locked slot and the unlock animation."""
     head_sprites = [sprite(UI + "slot_open")] + quality_sprites(1, 7)
@@ -312,7 +325,7 @@ def comrade_item_icon(path, r):
         node("Unlock", rect((0, 0), (1, 1)), [animator("ComradeSlotUnlock")], [
             node("Padlock", rect((0.5, 0.5), (0.5, 0.5), (0, 0), (84, 84)), [img(UI + "padlock", aspect=True)]),
             node("Plus", rect((0.5, 0.5), (0.5, 0.5), (0, 0), (70, 70)), [img(UI + "upgrade_arrow", "#FFFFFF90", aspect=True)], active=False)])])
-    n["components"].append({"type": "ComradeItemIcon", "headBG": ref(path + "/Head", "UIImageStatus"), "lockStatus": ref(path + "/Shutter", "UIObjectStatus"),
+    n["components"].append({"type": ICON, "headBG": ref(path + "/Head", "UIImageStatus"), "lockStatus": ref(path + "/Shutter", "UIObjectStatus"),
                             "headIcon": ref(path + "/HeadIcon", "Image"), "unlockAnim": ref(path + "/Unlock", "Animator")})
     return n
 
@@ -320,9 +333,9 @@ def comrade_item_icon(path, r):
 def slot_item(i):
     path = "Slots/Slot%d" % i
     weapon = node("Weapon", rect((1, 0), (1, 0), (-30, 40), (84, 84)), [img(UI + "slot_open", sliced=True, ray=True), button(path, "ComradeSlotItem", "EquippedInfoBtn")], [
-        node("Icon", rect((0, 0), (1, 1), (0, 0), (-12, -12)), [img(None, aspect=True)]),
+        node("Icon", rect((0, 0), (1, 1), (0, 0), (-12, -12)), [game_img()]),
         node("Badge", rect((0, 0), (0, 0), (14, 14), (40, 40)), [img(UI + "badge_level")], [label("Level", rect((0, 0), (1, 1)), "1", 22)])])
-    weapon["components"].append({"type": "WeaponItemIcon", "slotObj": ref(path + "/Weapon"), "icon": ref(path + "/Weapon/Icon", "Image"), "levelTxt": ref(path + "/Weapon/Badge/Level")})
+    weapon["components"] += weapon_icon(path + "/Weapon", path + "/Weapon")
     n = node("Slot%d" % i, rect((0, 0.5), (0, 0.5), (132 + (i - 1) * 194, 0), (176, 220)), [animator("ComradeSlot")], [
         node("Glow", rect((0.5, 0.5), (0.5, 0.5), (0, 10), (196, 196)), [{"type": "CanvasGroup"}, img(UI + "slot_open", "#F2B833FF", sliced=True)]),
         comrade_item_icon(path + "/Portrait", rect((0.5, 0.5), (0.5, 0.5), (0, 10), (170, 170))),
@@ -334,7 +347,7 @@ def slot_item(i):
             label("Label", rect((0, 0), (1, 1), (0, 3)), "Replace", 28, edge="#1E4A0FD0")], active=False)])
     n["components"].append({
         "type": "ComradeSlotItem", "hand": ref(path + "/Hand"), "replaceComradeBtn": ref(path + "/Replace"), "infoBtn": ref(path + "/Info"),
-        "comradeItemIcon": ref(path + "/Portrait", "ComradeItemIcon"), "weaponItemIcon": ref(path + "/Weapon", "WeaponItemIcon"),
+        "comradeItemIcon": ref(path + "/Portrait", ICON), "weaponItemIcon": ref(path + "/Weapon", "WeaponItemIcon"),
         "handAnim": ref(path + "/HandRing"), "animator": ref(path, "Animator"), "headAnimator": ref(path + "/Portrait/Head", "Animator")})
     return n
 
@@ -439,10 +452,10 @@ def comrade_item_popup():
             label("Caption", rect((0, 0), (0.45, 1), (6, 0)), "Lv", 28, SECOND),
             label("Text", rect((0.4, 0), (1, 1), (-4, 0)), "1", 34)]),
         node("Weapon", rect((1, 0), (1, 0), (-60, 60), (96, 96)), [img(UI + "slot_open", sliced=True, ray=True), button("", "ComradeItemPopup", "WeaponInfoInfoBtn")], [
-            node("Icon", rect((0, 0), (1, 1), (0, 0), (-14, -14)), [img(None, aspect=True)]),
-            node("Badge", rect((0, 0), (0, 0), (16, 16), (42, 42)), [img(UI + "badge_level")], [label("Level", rect((0, 0), (1, 1)), "1", 22)])])])
-    stage["children"][2]["components"].append({"type": "WeaponItemIcon", "slotObj": ref("Panel/Stage/Weapon/Icon"), "icon": ref("Panel/Stage/Weapon/Icon", "Image"),
-                                                "levelTxt": ref("Panel/Stage/Weapon/Badge/Level")})
+            node("Content", FULL, children=[
+                node("Icon", rect((0, 0), (1, 1), (0, 0), (-14, -14)), [game_img()]),
+                node("Badge", rect((0, 0), (0, 0), (16, 16), (42, 42)), [img(UI + "badge_level")], [label("Level", rect((0, 0), (1, 1)), "1", 22)])])])])
+    stage["children"][2]["components"] += weapon_icon("Panel/Stage/Weapon/Content", "Panel/Stage/Weapon", "Panel/Stage/Weapon/Content")
     arrows = [
         node("Left", rect((0, 1), (0, 1), (70, -380), (90, 120)), [img(UI + "button_blue_normal", sliced=True, ray=True), button("", "ComradeItemPopup", "OnClickLeft")],
              [label("Label", rect((0, 0), (1, 1), (0, 5)), "<", 56, edge="#0F2A4AD0")]),

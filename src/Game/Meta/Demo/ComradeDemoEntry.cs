@@ -8,7 +8,6 @@ using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Merge;
 using Dunmoor.Game.Meta.Comrades.Detail;
 using Dunmoor.Game.Meta.Comrades.Screens;
-using Dunmoor.Game.Meta.Navigation;
 using Dunmoor.Game.Meta.Summon;
 using Dunmoor.Game.Meta.Summon.Results;
 
@@ -17,7 +16,6 @@ namespace Dunmoor.Game.Meta.Demo;
 /// <summary>
 /// Entry of the comrade and summon demo scenes: a new player's managers on the shipped tables, given summon tokens,
 /// two comrades (one in the first of two open slots, with a weapon), then the screen the scene names.
-/// A stand-in bottom bar reopens the summon screen after a summon's results and the list after its detail.
 /// </summary>
 public sealed class ComradeDemoEntry : SceneEntryPoint
 {
@@ -49,7 +47,6 @@ public sealed class ComradeDemoEntry : SceneEntryPoint
         context.ComradeManager.AddOwned("c_archer", new GameBigInteger(1));
         context.ComradeManager.Equip(1, "c_scout");
         context.MergeManager.SaveWeaponSlotData(1, new MergeWeaponSlotData { index = 1, mergeItemData = new MergeItemData(MWeaponLevelData.WEAPON_ITEM_ID, 3) });
-        MainBottomTabs.Current = new DemoBottomTabs();
         Open(show);
     }
 
@@ -80,7 +77,9 @@ public sealed class ComradeDemoEntry : SceneEntryPoint
     {
     }
 
-    protected override void OnDestroyScene() => MainBottomTabs.Current = null;
+    protected override void OnDestroyScene()
+    {
+    }
 
     private static CallResultData FixedSummon()
     {

@@ -8,8 +8,9 @@ using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Meta.Navigation;
+using Dunmoor.Game.Meta.MainScreen;
 
 namespace Dunmoor.Game.Meta.Summon;
 
@@ -53,7 +54,7 @@ public sealed partial class CallItemPopup : Popup
     {
         callItemData = MCallItemData.First();
         GlobalContext.GetInstance().CallItemManager.CheckAndResetAllFreeDailyCallCount();
-        MainBottomTabs.Current?.BringToFront();
+        PopupHost.BringToFront<MainBottomPopup>();
         InitUi();
     }
 
@@ -111,7 +112,7 @@ public sealed partial class CallItemPopup : Popup
         var closing = IsAlive && !SceneObject.IsDestroyed && !IsDisappearing;
         base.Close();
         if (!closing) return;
-        if (MainBottomTabs.Current is { IsShopOpen: true } tabs) tabs.CloseShop();
+        if (OpenPopups.Exact<ShopPopup>() != null) OpenPopups.Exact<MainBottomPopup>()?.ClosePopup(EPopupType.Shop);
         EngineEventManager.DispatchEvent(CALL_POPUP_CLOSE_POPUP, null);
     }
 

@@ -6,13 +6,15 @@ using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Status;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Merge;
+using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.Items;
-using Dunmoor.Game.Meta.Navigation;
+using Dunmoor.Game.Meta.MainScreen;
 
 namespace Dunmoor.Game.Meta.Comrades.Detail;
 
@@ -208,7 +210,7 @@ public sealed partial class ComradeItemPopup : Popup
     public void TurnToCallPopup()
     {
         Close();
-        MainBottomTabs.Current?.ShowShop();
+        OpenPopups.Exact<MainBottomPopup>()?.ShowPopup(EPopupType.Shop);
     }
 
     public void OnClose() => Close();

@@ -1,5 +1,6 @@
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
+using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Meta.Comrades.Detail;
@@ -11,8 +12,6 @@ public sealed class ComradeSkill : Behaviour
 
     public void SetData(MSkillInfoData? row)
     {
-        if (skillIcon == null) return;
-        skillIcon.skillInfoData = row;
-        skillIcon.InitUI();
+        skillIcon?.SetData(row);
     }
 }

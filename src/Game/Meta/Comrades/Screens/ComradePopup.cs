@@ -4,9 +4,10 @@ using Dunmoor.Foundation.Events;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Meta.Navigation;
+using Dunmoor.Game.Meta.MainScreen;
 
 namespace Dunmoor.Game.Meta.Comrades.Screens;
 
@@ -103,7 +104,7 @@ public sealed class ComradePopup : Popup
     /// <summary>The back key closes the comrade tab only while the shop is open.</summary>
     public override void Escape()
     {
-        if (MainBottomTabs.Current is { IsShopOpen: true } tabs) tabs.CloseComrade();
+        if (OpenPopups.Exact<ShopPopup>() != null) OpenPopups.Exact<MainBottomPopup>()?.ClosePopup(EPopupType.Comrade);
     }
 
     protected override void Start() => EngineEventManager.AddEventListener(Comrades.ComradeManager.COMRADE_SLOT_UNLOCK, onSlotUnlock);

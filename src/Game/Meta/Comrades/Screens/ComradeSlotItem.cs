@@ -5,6 +5,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge;
+using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.Comrades.Detail;
 using Dunmoor.Game.Meta.Items;
 

@@ -6,8 +6,9 @@ using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.UI;
 using Dunmoor.Engine.UI.Layout;
 using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Meta.Navigation;
+using Dunmoor.Game.Meta.MainScreen;
 
 namespace Dunmoor.Game.Meta.Summon.Results;
 
@@ -72,7 +73,7 @@ public sealed class ShowCallResultPopup : Popup
     {
         if (confirmBtn != null) confirmBtn.Interactable = false;
         PopupHost.Get<CallItemPopup>()?.Close();
-        MainBottomTabs.Current?.ShowShop();
+        OpenPopups.Exact<MainBottomPopup>()?.ShowPopup(EPopupType.Shop);
         Close();
     }
 
