@@ -5,13 +5,11 @@ using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Conditions;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.MasterData;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge.Training;
 using Dunmoor.Game.Meta.Items;
-using Dunmoor.Game.Tests.Core.MasterData;
 using Dunmoor.Game.Tests.Meta.Items;
 using Dunmoor.Platform.SDKUtils;
 
@@ -31,13 +29,7 @@ public abstract class MainScreenFixture : MetaFixture
 
     protected MainScreenFixture()
     {
-        var tables = new List<(string, string)>();
-        foreach (var file in Directory.GetFiles(System.IO.Path.Combine(ContentFolder.Path, "MasterData"), "*.csv"))
-        {
-            var name = System.IO.Path.GetFileNameWithoutExtension(file);
-            if (MasterDataTables.Find(name) != null) tables.Add((name, File.ReadAllText(file)));
-        }
-        MasterDataFixture.File(tables.ToArray());
+        FileShippedTables();
         ModuleUnlock.ResetReports();
         Sdk = DispatchProxy.Create<IKelvarinSdkHandler, Stand>();
         KelvarinSdkHandler.Instance = Sdk;
