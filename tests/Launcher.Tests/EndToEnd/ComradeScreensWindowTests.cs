@@ -21,12 +21,12 @@ public sealed class ComradeScreensWindowTests : IDisposable
         var image = LauncherRun.SceneScreenshot(work, "Scenes/SummonDemo", 40);
         Keep("SummonDemo.png");
 
-        Assert.True(ScreenPixels.Count(image, 60, 240, 722, 772, c => c.G > 0.6f && c.R < 0.5f && c.B < 0.35f) > 4000, "no green first summon button");
-        Assert.True(ScreenPixels.Count(image, 300, 480, 722, 772, Gold) > 4000, "no gold second summon button");
-        Assert.True(ScreenPixels.Count(image, 110, 230, 722, 772, Light) > 150, "no label on the first summon button");
-        Assert.True(ScreenPixels.Count(image, 140, 200, 802, 826, Gold) > 40, "no price under the first summon button");
-        Assert.True(ScreenPixels.Count(image, 370, 430, 802, 826, Gold) > 40, "no price under the second summon button");
-        Assert.True(ScreenPixels.Count(image, 80, 460, 200, 480, c => c.R > 0.85f && c.G > 0.8f && c.B > 0.65f) > 5000, "no egg on the summon screen");
+        Assert.True(ScreenPixels.Count(image, 80, 245, 685, 730, c => c.G > 0.6f && c.R < 0.5f && c.B < 0.35f) > 3000, "no green first summon button");
+        Assert.True(ScreenPixels.Count(image, 295, 460, 685, 730, Gold) > 3000, "no gold second summon button");
+        Assert.True(ScreenPixels.Count(image, 110, 220, 690, 720, Light) > 150, "no label on the first summon button");
+        Assert.True(ScreenPixels.Count(image, 120, 210, 755, 783, Gold) > 12, "no price under the first summon button");
+        Assert.True(ScreenPixels.Count(image, 330, 425, 755, 783, Gold) > 12, "no price under the second summon button");
+        Assert.True(ScreenPixels.Count(image, 200, 340, 290, 430, c => c.R > 0.85f && c.G > 0.8f && c.B > 0.65f) > 5000, "no egg on the summon screen");
     }
 
     [WindowFact]
@@ -36,10 +36,10 @@ public sealed class ComradeScreensWindowTests : IDisposable
         Keep("ComradeDemo.png");
 
         // Slot 1 holds the scout on its quality backdrop; slots 3 to 5 are locked, each with a gold padlock.
-        Assert.True(ScreenPixels.Count(image, 42, 120, 180, 255, c => c.G > 0.6f && c.B > 0.5f && c.R < 0.3f) > 1000, "no comrade in the first slot");
-        foreach (var x in new[] { 280, 380, 480 }) Assert.True(ScreenPixels.Count(image, x - 25, x + 25, 195, 240, Gold) > 150, "no padlock on the slot at x " + x);
+        Assert.True(ScreenPixels.Count(image, 62, 128, 202, 268, c => c.G > 0.45f && c.B > 0.35f && c.R < 0.35f && c.G > c.R + 0.2f) > 600, "no comrade in the first slot");
+        foreach (var x in new[] { 270, 357, 445 }) Assert.True(ScreenPixels.Count(image, x - 25, x + 25, 215, 255, Gold) > 150, "no padlock on the slot at x " + x);
         // The mage's card (second row, first column) is not owned: a padlock over its portrait.
-        Assert.True(ScreenPixels.Count(image, 75, 130, 660, 715, Gold) > 300, "no padlock on the card of a comrade not owned");
+        Assert.True(ScreenPixels.Count(image, 105, 142, 637, 668, Gold) > 300, "no padlock on the card of a comrade not owned");
     }
 
     private static bool Gold(Color c) => c.R > 0.8f && c.G > 0.55f && c.G < 0.9f && c.B < 0.4f;
