@@ -26,6 +26,7 @@ public sealed class ComradeDemoEntry : SceneEntryPoint
     public const string Detail = "detail";
     public const string Results = "results";
     public const string Showcase = "showcase";
+    public const string Egg = "egg";
 
     [Authored] private string show = ComradeList;
     [Authored] private bool spendFreeDraw = false;
@@ -73,6 +74,9 @@ public sealed class ComradeDemoEntry : SceneEntryPoint
                 break;
             case Showcase:
                 PopupHost.Show<NewRoleShowPopup>(FixedSummon());
+                break;
+            case Egg:
+                PopupHost.Show<TapToCallPopup>(FixedSummon());
                 break;
             default:
                 PopupHost.Show<ComradePopup>();
