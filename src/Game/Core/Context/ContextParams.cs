@@ -3,6 +3,7 @@ using Dunmoor.Game.Merge;
 using Dunmoor.Game.Meta.Comrades;
 using Dunmoor.Game.Meta.LuckySpin;
 using Dunmoor.Game.Meta.Missions;
+using Dunmoor.Game.Meta.SubDungeons;
 using Dunmoor.Game.Meta.Summon;
 using Dunmoor.Platform.Notifications;
 
