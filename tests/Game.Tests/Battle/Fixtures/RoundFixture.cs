@@ -24,11 +24,12 @@ public abstract class RoundFixture : BattleTest
 {
     protected const float Frame = 1f / 30f;
 
-    protected RoundFixture(bool isCanCharge = true)
+    /// <param name="tipRows">Rows of the speech-tip table, in its CSV form without the header.</param>
+    protected RoundFixture(bool isCanCharge = true, string tipRows = "")
     {
         MasterDataFixture.File(
             ("MComradeExpansionData", "id,unit_id,skill,skill_unlock_level\nc1,unit_c1,,\nc2,unit_c2,,\n"),
-            ("MBattleUnitTipsData", "id,key,type,dungeon_range\n"));
+            ("MBattleUnitTipsData", "id,key,type,dungeon_range\n" + tipRows));
         Stage(1, [10, 10, 10], win: 2, fail: 0);
         Stage(2, [10], win: 3, fail: 12);
         Stage(3, [11], win: 4, fail: 12, isBoss: true);
