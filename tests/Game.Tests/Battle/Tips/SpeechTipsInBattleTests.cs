@@ -12,7 +12,7 @@ public sealed class SpeechTipsInBattleTests() : RoundFixture(tipRows: "1,C1,COMR
         Data.Config["FIRST_SELF_UNIT_TIPS_TIME"] = "0.5";
         Data.Config["FIRST_ENEMY_UNIT_TIPS_TIME"] = "0.5";
         Data.Config["MAIN_UNIT_TIPS_PROBABILITY"] = "0";
-        Comrades.Equip(1, "c1");
+        Comrades.Put(1, "c1");
         Start();
 
         StepUntilStatus(GameBattleStatus.PRECESS);
