@@ -68,7 +68,7 @@ public abstract class RoundFixture : BattleTest
 
     protected RoundRender Render { get; }
 
-    protected StagePointer Pointer { get; } = new();
+    protected FakeDungeonManager Pointer { get; } = new();
 
     protected ComradeSlots Comrades { get; } = new();
 
@@ -134,7 +134,7 @@ public sealed class RoundParams : ContextParams
         });
     }
 
-    public static StagePointer? Pointer { get; set; }
+    public static FakeDungeonManager? Pointer { get; set; }
 
     public static ComradeSlots? Comrades { get; set; }
 }

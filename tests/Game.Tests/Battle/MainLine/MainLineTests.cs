@@ -49,15 +49,21 @@ public sealed class MainLineTests : RoundFixture
         Assert.Equal(["king"], Battle.GetRivalUnitDatas().Select(u => u.Id));
     }
 
-    [Fact]
-    public void A_won_challenge_leading_to_a_normal_stage_resets_fully()
+    /// <summary>Wins stage 2 into the boss challenge of stage 3 and answers the challenger once the challenge's fight is on.</summary>
+    private BattleUnit FightBossChallenge()
     {
         Pointer.Id = 2;
         Start();
         WinRound();
         StepUntilStatus(GameBattleStatus.PRECESS);
-        var challenger = Hero;
         Render.Calls.Clear();
+        return Hero;
+    }
+
+    [Fact]
+    public void A_won_challenge_leading_to_a_normal_stage_resets_fully()
+    {
+        var challenger = FightBossChallenge();
 
         KillWave();
         StepUntil(() => Render.Calls.Contains("NextTurn True"));
@@ -73,12 +79,7 @@ public sealed class MainLineTests : RoundFixture
     [Fact]
     public void A_lost_challenge_resets_onto_the_repeated_fail_stage_and_forgets_the_boss_stage()
     {
-        Pointer.Id = 2;
-        Start();
-        WinRound();
-        StepUntilStatus(GameBattleStatus.PRECESS);
-        var challenger = Hero;
-        Render.Calls.Clear();
+        var challenger = FightBossChallenge();
 
         RunAway();
         StepUntil(() => Render.Calls.Contains("NextTurn False"));
