@@ -1,3 +1,4 @@
+using Dunmoor.Engine.App;
 using Dunmoor.Game.Battle.Abilities;
 using Dunmoor.Game.Battle.Comrades;
 using Dunmoor.Game.Battle.Flow;
@@ -104,6 +105,23 @@ public sealed class ComradeControllerTests : RoundFixture
         Assert.Equal(2, ComradesOnField.Count);
         StepUntilStatus(GameBattleStatus.PRECESS);
         Assert.Equal(Hero.GetPosition().X + BattleBase.PosArray[2].X, InSlot(2).GetPosition().X);
+    }
+
+    [Fact]
+    public void A_comrade_without_a_row_or_on_a_slot_past_the_positions_is_logged_once_and_the_round_goes_on()
+    {
+        Comrades.Put(1, "missing");
+        Comrades.Put(2, "c2");
+        Comrades.Put(6, "c1");
+        using var log = EngineLog.Capture();
+        Start();
+
+        WinRound();
+
+        Assert.Equal(["unit_c2"], ComradesOnField.Select(c => c.UnitInfo.Id));
+        Assert.Single(log.Lines, l => l.Kind == LogKind.Error && l.Message.Contains("\"missing\"", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Kind == LogKind.Error && l.Message.Contains("slot 6", StringComparison.Ordinal));
+        Assert.Equal(1, Comrades.Fetches);
     }
 
     [Fact]
