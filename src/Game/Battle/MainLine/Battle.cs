@@ -85,7 +85,10 @@ public class Battle : BattleBase, IChallengeBoss
 
     protected override IBattlePrepareController CreatePrepareController() => new BattlePrepareController(this);
 
-    /// <summary>A failing step ends the sequence without a round; it is logged and the battle update plays again.</summary>
+    /// <summary>
+    /// A failing step ends the sequence without a round; it is logged and the battle update plays again. A battle
+    /// destroyed during the view rebuild starts no round.
+    /// </summary>
     private async Task RunChallengeBoss()
     {
         try
@@ -94,6 +97,7 @@ public class Battle : BattleBase, IChallengeBoss
             ResetBattle();
             Render.OnChallengeBoss();
             await Render.ResetBattleRender();
+            if (IsDestroy) return;
             Render.OnNextTurn(false);
             BattleStart();
             ResetBattleTime();
@@ -114,6 +118,7 @@ public class Battle : BattleBase, IChallengeBoss
         {
             ResetBattle();
             await Render.ResetBattleRender();
+            if (IsDestroy) return;
             Render.OnNextTurn(isAnim);
             BattleStart();
             ResetBattleTime();
