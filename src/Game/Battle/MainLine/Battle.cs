@@ -85,10 +85,7 @@ public class Battle : BattleBase, IChallengeBoss
 
     protected override IBattlePrepareController CreatePrepareController() => new BattlePrepareController(this);
 
-    /// <summary>
-    /// A failing step ends the sequence without a round; it is logged and the battle update plays again. A battle
-    /// destroyed during the view rebuild starts no round.
-    /// </summary>
+    /// <summary>A failing step ends the sequence without a round; it is logged and the battle update plays again.</summary>
     private async Task RunChallengeBoss()
     {
         try
@@ -96,11 +93,7 @@ public class Battle : BattleBase, IChallengeBoss
             lastDungeonData = CurrentStage();
             ResetBattle();
             Render.OnChallengeBoss();
-            await Render.ResetBattleRender();
-            if (IsDestroy) return;
-            Render.OnNextTurn(false);
-            BattleStart();
-            ResetBattleTime();
+            await RebuildAndStart(false);
         }
         catch (Exception e)
         {
@@ -117,16 +110,22 @@ public class Battle : BattleBase, IChallengeBoss
         try
         {
             ResetBattle();
-            await Render.ResetBattleRender();
-            if (IsDestroy) return;
-            Render.OnNextTurn(isAnim);
-            BattleStart();
-            ResetBattleTime();
+            await RebuildAndStart(isAnim);
         }
         catch (Exception e)
         {
             EngineLog.Exception(e);
         }
+    }
+
+    /// <summary>The view is rebuilt, then a fresh round starts with the battle time at 0; a battle destroyed meanwhile starts none.</summary>
+    private async Task RebuildAndStart(bool isAnim)
+    {
+        await Render.ResetBattleRender();
+        if (IsDestroy) return;
+        Render.OnNextTurn(isAnim);
+        BattleStart();
+        ResetBattleTime();
     }
 
     private MDungeonData? CurrentStage() => GetBattleContext()?.GetCurrentDungeon() as MDungeonData;
