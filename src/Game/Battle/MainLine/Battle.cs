@@ -20,8 +20,6 @@ public class Battle : BattleBase, IChallengeBoss
     /// <summary>The stage of the boss challenge being fought, or none.</summary>
     public MDungeonData? LastDungeonData => lastDungeonData;
 
-    public BattleUnitTipsController? TipsController => battleUnitTipsController;
-
     public override void FirstStartBattle() => BattleStart();
 
     /// <summary>
