@@ -139,9 +139,3 @@ public sealed class RoundParams : ContextParams
 
     public static ComradeSlots? Comrades { get; set; }
 }
-
-/// <summary>An arena of a fixed world width.</summary>
-public sealed class FixedArena(float width) : IBattleArenaLayout
-{
-    public float GetArenaDistance() => width;
-}
