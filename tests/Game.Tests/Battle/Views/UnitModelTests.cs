@@ -37,7 +37,7 @@ public sealed class UnitModelTests : BattleViewFixture
     public void An_empty_or_unknown_weapon_name_keeps_the_weapon_a_known_one_swaps_it()
     {
         var holder = SceneObject.Instantiate(TemplateAsset.Parse("""
-            { "name": "Unit", "components": [ { "type": "SkeletalWeapon", "spAtlasAsset": { "asset": "SpriteAtlas/unit_weapon.spriteatlas" }, "weaponSlot": "weapon" } ],
+            { "name": "Unit", "components": [ { "type": "SkeletalWeapon", "spAtlasAsset": "SpriteAtlas/unit_weapon.spriteatlas", "weaponSlot": "weapon" } ],
               "children": [ { "name": "Model", "components": [ { "type": "SkeletonView", "skeletonData": { "asset": "Skeletons/enemy_goblin/enemy_goblin" } } ] } ] }
             """, "weapon-test"));
         var weapon = holder.GetComponent<SkeletalWeapon>()!;
