@@ -10,10 +10,8 @@ using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Battle.Units.Containers;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.MasterData;
 using Dunmoor.Game.Merge;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Tests.Core.MasterData;
 using Dunmoor.Game.Tests.Meta;
 using ContentFolder = Dunmoor.Game.Tests.Support.ContentFolder;
 
@@ -76,18 +74,6 @@ public abstract class BattleViewFixture : MetaFixture
         BattleData.Source = new EmptyBattleDataSource();
         EffectAnimationCurveManager.SetInstance(null);
         base.Dispose();
-    }
-
-    /// <summary>Every shipped table of content/MasterData.</summary>
-    protected static void FileShippedTables()
-    {
-        var tables = new List<(string, string)>();
-        foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Path, "MasterData"), "*.csv"))
-        {
-            var name = Path.GetFileNameWithoutExtension(file);
-            if (MasterDataTables.Find(name) != null) tables.Add((name, File.ReadAllText(file)));
-        }
-        MasterDataFixture.File(tables.ToArray());
     }
 
     // The weapon atlas of the unit models stands in as two pictures.
