@@ -1,0 +1,141 @@
+using Dunmoor.Engine.App;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Objects;
+using Dunmoor.Game.Battle.Skills;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Units.Containers;
+using Dunmoor.Game.Battle.Update;
+using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.SaveData;
+
+namespace Dunmoor.Game.Battle.Comrades;
+
+/// <summary>
+/// The hero's comrades: kept in step with the comrade manager's equipped slots on every tick of the hero, ticked
+/// here and nowhere else, and told of the hero's charge, moves and exit from the fight. A slot whose comrade has
+/// been removed from the manager keeps its comrade in battle. Bad slot data is logged once per change of the
+/// slots and brings no comrade, so the hero's tick never fails on it.
+/// </summary>
+public sealed class BattleComradeController : BattleObject, IBattleComradeController, IBattleUpdate
+{
+    private readonly Dictionary<int, BattleComradeUnit> comradeDic = new();
+    private readonly IBattleUnit battleUnit;
+    private readonly IComradeManager comradeManager;
+    private readonly EquippedSlots equipped;
+
+    public BattleComradeController(IBattleUnit battleUnit, IComradeManager comradeManager, BattleBase battle) : base(battle)
+    {
+        ArgumentNullException.ThrowIfNull(battleUnit);
+        ArgumentNullException.ThrowIfNull(comradeManager);
+        this.battleUnit = battleUnit;
+        this.comradeManager = comradeManager;
+        equipped = new EquippedSlots(comradeManager);
+    }
+
+    public void OnUpdate(float deltaTime)
+    {
+        OnCreate();
+        foreach (var comrade in comradeDic.Values) comrade.OnUpdate(deltaTime);
+    }
+
+    /// <summary>
+    /// Matches the comrades to the equipped slots. The manager's equipped map is fetched only when a slot's comrade
+    /// or level differs from the last match, so a steady tick allocates nothing; the fight pass runs every time.
+    /// </summary>
+    public void OnCreate()
+    {
+        if (equipped.HasChanged())
+        {
+            var datas = comradeManager.GetEquippedDBComradeDatas();
+            equipped.Remember();
+            UpdateComrades(datas);
+            CreateComrades(datas);
+        }
+        if (CurrentBattle.GetStatus() != GameBattleStatus.PRECESS) return;
+        foreach (var comrade in comradeDic.Values)
+        {
+            if (!comrade.IsPrecessingBattle()) comrade.EnterPrecessBattle();
+        }
+    }
+
+    public void OnCharge()
+    {
+        foreach (var comrade in comradeDic.Values) comrade.OnCharge();
+    }
+
+    public void OutPrecessBattle()
+    {
+        foreach (var comrade in comradeDic.Values) comrade.OutPrecessBattle();
+    }
+
+    public IReadOnlyList<IBattleUnit> GetComradeList()
+    {
+        var list = new List<IBattleUnit>(comradeDic.Count);
+        foreach (var comrade in comradeDic.Values) list.Add(comrade);
+        return list;
+    }
+
+    public void UpdatePos()
+    {
+        foreach (var comrade in comradeDic.Values) comrade.UpdatePos();
+    }
+
+    /// <summary>Another comrade in a slot takes the old one out of the battle; the same comrade takes the record's level.</summary>
+    private void UpdateComrades(Dictionary<int, DBComradeData> datas)
+    {
+        foreach (var (slot, data) in datas)
+        {
+            if (!comradeDic.TryGetValue(slot, out var comrade) || Row(data) is not { } row) continue;
+            if (comrade.UnitInfo.Id != row.unitId)
+            {
+                comrade.RemoveFromBattle();
+                comradeDic.Remove(slot);
+                continue;
+            }
+            comrade.UnitInfo.SetLevel(data.level);
+        }
+    }
+
+    private void CreateComrades(Dictionary<int, DBComradeData> datas)
+    {
+        foreach (var (slot, data) in datas)
+        {
+            if (comradeDic.ContainsKey(slot) || !HasPosition(slot) || Row(data) is not { } row) continue;
+            var comrade = CreateComrade(slot, data, row);
+            var scale = CurrentBattle.GetUnitScaleByPosY(comrade.GetPosition().Y);
+            CurrentBattle.Render.OnCreateUnitRender(comrade, scale, CurrentBattle.GetUnitColor());
+            comradeDic[slot] = comrade;
+            if (battleUnit.GetStatus() == EBattleUnitStatusType.CHARGE) comrade.SetStatus(EBattleUnitStatusType.CHARGE, null);
+        }
+    }
+
+    private BattleComradeUnit CreateComrade(int slot, DBComradeData data, MComradeExpansionData row)
+    {
+        var skills = new List<BattleSkillInfo>();
+        if (row.skill != null)
+        {
+            for (var i = 0; i < row.skill.Count; i++) skills.Add(new BattleSkillInfo(row.skill[i], row.skillUnlockLevel![i]));
+        }
+        var container = new ComradeHeroAttributeContainer(slot, comradeManager, CurrentBattle);
+        var unitData = BattleUnitDataFactory.CreateComrade(row.unitId ?? string.Empty, data.level, false, slot, skills, container, null);
+        var logicId = CurrentBattle.CreateLogicHeroId();
+        return new BattleComradeUnit(logicId, unitData, BattleBase.PosArray[slot], battleUnit, battleUnit.GetBattleTeam(), CurrentBattle);
+    }
+
+    /// <summary>Slot ids index the unit position table directly; a slot past it is a data error and brings no comrade.</summary>
+    private static bool HasPosition(int slot)
+    {
+        if (slot >= 1 && slot < BattleBase.PosArray.Length) return true;
+        EngineLog.Error($"Comrade slot {slot} has no unit position; comrade slots run from 1 to {BattleBase.PosArray.Length - 1}.");
+        return false;
+    }
+
+    /// <summary>A missing row is a data error: the slot brings no comrade until the slots change again.</summary>
+    private static MComradeExpansionData? Row(DBComradeData data)
+    {
+        var row = MComradeExpansionData.FindData(data.id ?? string.Empty);
+        if (row == null) EngineLog.Error($"No comrade row for the equipped comrade \"{data.id}\".");
+        return row;
+    }
+}
