@@ -7,7 +7,8 @@ namespace Dunmoor.BattleSim.Progress;
 
 /// <summary>
 /// A simple player for balance runs. Once a second of play it spends every creation charge on a weapon of the
-/// create level, merges every pair, keeps the best weapon on the hero and spends its gold on ATK training. While
+/// create level, merges every pair, keeps the best weapon on the hero and, once the training screen is open,
+/// spends its gold on ATK training. While
 /// it farms a fail stage after a defeat it presses the boss button once its power has grown by a fifth or two
 /// minutes have passed.
 /// </summary>
@@ -82,6 +83,7 @@ public sealed class ProgressPlayer(BattleSimHost host)
 
     private void Train()
     {
+        if (!IsTrainingOpen()) return;
         var attributes = Context.PlayerAttributeManger;
         var row = MAttributeData.FindData(MAttributeData.GetEAttributeName(EAttribute.ATK));
         while (attributes.IsUnLocked(EAttribute.ATK) && !attributes.IsMaxLevel(EAttribute.ATK) && attributes.IsEnoughCurrency(MCurrencyData.GOLD, row))
@@ -89,6 +91,15 @@ public sealed class ProgressPlayer(BattleSimHost host)
             Context.PlayerManager.SpendGold(attributes.GetCurrency(row));
             attributes.AddAttributeLevel(EAttribute.ATK);
         }
+    }
+
+    /// <summary>The training screen opens once the highest stage cleared reaches its module's unlock level.</summary>
+    private bool IsTrainingOpen()
+    {
+        var row = MSystemModelData.FindData(nameof(ESystemModelType.Attribute));
+        var args = row?.unlockAt?.args;
+        var level = args is { Length: > 0 } && int.TryParse(args[0], out var value) ? value : 0;
+        return Context.DungeonManager.GetHistoryId() >= level;
     }
 
     private void RetryBoss()
