@@ -136,6 +136,24 @@ public sealed class MainLineTests : RoundFixture
     }
 
     [Fact]
+    public void A_battle_destroyed_while_its_view_is_rebuilt_starts_no_challenge_round()
+    {
+        Start();
+        StepUntilStatus(GameBattleStatus.PRECESS);
+        Render.PendingReset = new TaskCompletionSource();
+        Battle.OnChallengeBoss();
+
+        Dunmoor.Engine.Scenes.SceneObject.Destroy(Battle.SceneObject);
+        Host.Step();
+        Render.PendingReset.SetResult();
+        Host.Step(3);
+
+        Assert.True(Manager.IsRuning);
+        Assert.Equal(GameBattleStatus.NONE, Battle.GetStatus());
+        Assert.DoesNotContain("NextTurn False", Render.Calls);
+    }
+
+    [Fact]
     public void A_failing_challenge_is_logged_and_still_plays_the_battle_update_again()
     {
         Start();

@@ -8,13 +8,11 @@ using Dunmoor.Game.Battle.Headless;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Units.Containers;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.MasterData;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge;
 using Dunmoor.Game.Tests.Battle.Fixtures;
 using Dunmoor.Game.Tests.Core.MasterData;
-using Dunmoor.Game.Tests.Support;
 using MainLineBattle = Dunmoor.Game.Battle.MainLine.Battle;
 
 namespace Dunmoor.Game.Tests.Battle.MainLine;
@@ -29,13 +27,7 @@ public sealed class ShippedStageOneTests : BattleTest
 
     public ShippedStageOneTests()
     {
-        var tables = new List<(string, string)>();
-        foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Path, "MasterData"), "*.csv"))
-        {
-            var name = Path.GetFileNameWithoutExtension(file);
-            if (MasterDataTables.Find(name) != null) tables.Add((name, File.ReadAllText(file)));
-        }
-        MasterDataFixture.File(tables.ToArray());
+        MasterDataFixture.Shipped();
         context = GlobalContext.GetInstance();
         ManagerInitialization.InitManagers(context);
         context.MergeManager.SaveWeaponSlotData(0, new MergeWeaponSlotData { index = 0, mergeItemData = new MergeItemData(MWeaponLevelData.WEAPON_ITEM_ID, 1) });
