@@ -12,65 +12,83 @@ namespace Dunmoor.BattleSim.Telemetry;
 
 /// <summary>
 /// The view the battle talks to in a simulation: it tells the observer what the battle reports, then hands the
-/// call to the battle view while one is attached. With no view attached it answers as the battle's render bridge
-/// does without one (nothing happens, the awaitables are complete, positions are the origin), so detaching here
-/// is a detach of the view while the reports go on.
+/// call on through a render bridge of its own to the battle view, so that detaching the view there is the battle's
+/// own detach (nothing reaches the view, awaitables are complete, positions are the origin) while the reports go on.
 /// </summary>
-public sealed class ObservingRender(BattleObserver observer, IBattleRender? view) : IBattleRender
+public sealed class ObservingRender : IBattleRender
 {
-    public IBattleRender? View { get; set; } = view;
+    private readonly BattleObserver observer;
+    private readonly BattleRenderBridge bridge = new();
+    private IBattleRender? view;
+
+    public ObservingRender(BattleObserver observer, IBattleRender? view)
+    {
+        this.observer = observer;
+        View = view;
+    }
+
+    /// <summary>The attached battle view, or none while detached.</summary>
+    public IBattleRender? View
+    {
+        get => view;
+        set
+        {
+            view = value;
+            bridge.SetRender(value);
+        }
+    }
 
     public void OnCreateUnitRender(IBattleUnit unit, float scale, Color color)
     {
         observer.Spawned(unit);
-        View?.OnCreateUnitRender(unit, scale, color);
+        bridge.OnCreateUnitRender(unit, scale, color);
     }
 
     public void OnDamageDone(IBattleUnit unit, GameBigInteger damage, bool isCrit)
     {
         observer.Hit(unit, damage, isCrit);
-        View?.OnDamageDone(unit, damage, isCrit);
+        bridge.OnDamageDone(unit, damage, isCrit);
     }
 
     public void OnDie(IBattleUnit unit)
     {
         observer.Died(unit);
-        View?.OnDie(unit);
+        bridge.OnDie(unit);
     }
 
-    public void DestroyUnitRender(IBattleUnit unit) => View?.DestroyUnitRender(unit);
+    public void DestroyUnitRender(IBattleUnit unit) => bridge.DestroyUnitRender(unit);
 
-    public void DestroyAllUnitRender() => View?.DestroyAllUnitRender();
+    public void DestroyAllUnitRender() => bridge.DestroyAllUnitRender();
 
-    public void OnCharge(float time, float distance) => View?.OnCharge(time, distance);
+    public void OnCharge(float time, float distance) => bridge.OnCharge(time, distance);
 
-    public void OnNextTurn(bool isAnim) => View?.OnNextTurn(isAnim);
+    public void OnNextTurn(bool isAnim) => bridge.OnNextTurn(isAnim);
 
-    public void OnChallengeBoss() => View?.OnChallengeBoss();
+    public void OnChallengeBoss() => bridge.OnChallengeBoss();
 
-    public Task ResetBattleRender() => View?.ResetBattleRender() ?? Task.CompletedTask;
+    public Task ResetBattleRender() => bridge.ResetBattleRender();
 
     public void OnCreateSkill(IBattleSkill skill, TemplateData? modelTemplate)
     {
         observer.Cast(skill);
-        View?.OnCreateSkill(skill, modelTemplate);
+        bridge.OnCreateSkill(skill, modelTemplate);
     }
 
-    public void OnCreateEffect(TemplateData? modelTemplate, Vector3 pos) => View?.OnCreateEffect(modelTemplate, pos);
+    public void OnCreateEffect(TemplateData? modelTemplate, Vector3 pos) => bridge.OnCreateEffect(modelTemplate, pos);
 
     public void OnCreateBuff(IBattleBuff buff, TemplateData? modelTemplate, TemplateData? hangBuffTemplate)
     {
         observer.Buffed(buff);
-        View?.OnCreateBuff(buff, modelTemplate, hangBuffTemplate);
+        bridge.OnCreateBuff(buff, modelTemplate, hangBuffTemplate);
     }
 
-    public Task OnBattleResult(bool isWin) => View?.OnBattleResult(isWin) ?? Task.CompletedTask;
+    public Task OnBattleResult(bool isWin) => bridge.OnBattleResult(isWin);
 
     public Vector3 GetLocalPositionByBattleViewUnitSlotAnchorPos(Vector2 viewoffsetPos) =>
-        View?.GetLocalPositionByBattleViewUnitSlotAnchorPos(viewoffsetPos) ?? Vector3.Zero;
+        bridge.GetLocalPositionByBattleViewUnitSlotAnchorPos(viewoffsetPos);
 
-    public void InitBgMap(string? mapName) => View?.InitBgMap(mapName);
+    public void InitBgMap(string? mapName) => bridge.InitBgMap(mapName);
 
     public void ShowUnitTips(bool isEnemy, MBattleUnitTipsData tipsData, float showTime, IBattleUnit unit) =>
-        View?.ShowUnitTips(isEnemy, tipsData, showTime, unit);
+        bridge.ShowUnitTips(isEnemy, tipsData, showTime, unit);
 }
