@@ -56,12 +56,12 @@ public abstract class MetaFixture : HeadlessTest
 
     protected PopupHost Host { get; private set; } = null!;
 
-    /// <summary>The popup host, with the game's popup templates from content/ registered.</summary>
-    protected PopupHost StartHost()
+    /// <summary>The popup host, with the game's popup templates from content/ registered, and any further ones named.</summary>
+    protected PopupHost StartHost(params string[] more)
     {
         Host = SceneObject.Instantiate(TemplateAsset.Parse(HostJson, "meta-host")).GetComponent<PopupHost>()!;
         Host.TemplateLoader = new PackageTemplateLoader(ContentFolder.Path);
-        foreach (var name in Popups) Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Meta/" + name)]);
+        foreach (var name in Popups.Concat(more)) Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Meta/" + name)]);
         return Host;
     }
 

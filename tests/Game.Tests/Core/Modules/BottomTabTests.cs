@@ -4,6 +4,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Meta.Comrades;
+using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Meta.Summon;
 using Dunmoor.Game.Tests.Meta.MainScreen;

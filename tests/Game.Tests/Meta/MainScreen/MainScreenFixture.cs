@@ -26,7 +26,7 @@ public abstract class MainScreenFixture : MetaFixture
     public static readonly string[] MainPopups =
     [
         "PowerPopup", "ShowChangePower", "MainBottomPopup", "MainTopPopup", "MainMissionPopup", "PlayerAttributePopup", "SecondaryButtonPopup",
-        "RolePopup", "ComradePopup", "SubDungeonPopup", "ShopPopup", "CallItemPopup", "LeftButtonListPopup", "RightButtonListPopup",
+        "RolePopup", "SubDungeonPopup", "ShopPopup", "LeftButtonListPopup", "RightButtonListPopup",
     ];
 
     protected MainScreenFixture()
@@ -59,10 +59,10 @@ public abstract class MainScreenFixture : MetaFixture
     /// <summary>Starts a new player's managers in start-up order.</summary>
     protected static void StartManagers() => ManagerInitialization.InitManagers(Context);
 
-    /// <summary>The host with the meta and the main-screen popup templates.</summary>
+    /// <summary>The host with the meta (comrade and summon screens included) and the main-screen popup templates.</summary>
     protected PopupHost StartMainHost()
     {
-        StartHost();
+        StartHost(ScreenFixture.Screens);
         foreach (var name in MainPopups) Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Main/" + name)]);
         return Host;
     }
