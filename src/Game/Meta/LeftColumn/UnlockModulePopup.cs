@@ -42,7 +42,7 @@ public sealed class UnlockModulePopup : Popup
     public void OnPlayAnim()
     {
         var to = tareget?.Transform.Position ?? default;
-        if (anim == null || anim.Play(CloseAnim, [to]) == null) Close();
+        if (anim == null || anim.Play(CloseAnim, anim.SceneObject, [to]) == null) Close();
     }
 
     public override void Close()
