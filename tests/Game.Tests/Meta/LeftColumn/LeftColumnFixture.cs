@@ -16,7 +16,8 @@ namespace Dunmoor.Game.Tests.Meta.LeftColumn;
 
 /// <summary>
 /// The shipped tables and a new player's managers on one fixed game clock (12:00 UTC), over a popup host with the
-/// main screen's and the left column's templates. Module rows are set per test (stage thresholds).
+/// main screen's and the left column's templates. Module rows are set per test (stage thresholds); today's spins are
+/// already refilled.
 /// </summary>
 public abstract class LeftColumnFixture : MainScreenFixture
 {
@@ -53,6 +54,8 @@ public abstract class LeftColumnFixture : MainScreenFixture
         Spin.Clock = () => now;
         Sign.Clock = () => now;
         Chest.Clock = () => now;
+        // Today's spins are counted already: the column's first poll refills nothing.
+        Spin.ResetDailySpinCount();
         ((CallItemManager)Context.CallItemManager).Clock = () => now;
         SystemInfo(("FORMS_IS_OPEN", formsOpen));
         StartMainHost();
