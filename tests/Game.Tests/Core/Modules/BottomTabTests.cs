@@ -101,6 +101,23 @@ public sealed class BottomTabTests : MainScreenFixture
     }
 
     [Fact]
+    public void The_close_button_of_a_tab_screen_switches_its_tab_off()
+    {
+        SetModule(ESystemModelType.Comrade, true);
+        var bar = OpenBar();
+        var tab = Tab(bar, EPopupType.Comrade);
+        tab.SwitchPopup(true);
+        var close = Find(OpenPopups.Exact<ComradePopup>()!.SceneObject, "Panel/Close").GetComponent<Dunmoor.Engine.UI.Button>()!;
+        Engine.Step(10);
+
+        ((Dunmoor.Engine.UI.Events.ISubmitHandler)close).OnSubmit();
+        Engine.Step();
+        Assert.Equal(0, Count<ComradePopup>());
+        Assert.False(tab.IsOpen);
+        Assert.True(Find(tab.SceneObject, "Icon").ActiveSelf);
+    }
+
+    [Fact]
     public void A_merge_tab_only_swaps_its_icon_and_close_button()
     {
         var bar = OpenBar();
