@@ -14,14 +14,7 @@ namespace Dunmoor.Game.Tests.Core.Modules;
 [Collection(GameStateCollection.Name)]
 public sealed class BottomTabTests : MainScreenFixture
 {
-    private MainBottomPopup OpenBar()
-    {
-        StartManagers();
-        StartMainHost();
-        var bar = PopupHost.Show<MainBottomPopup>()!;
-        Engine.Step();
-        return bar;
-    }
+    private MainBottomPopup OpenBar() => Open<MainBottomPopup>(1);
 
     private static SwitchModelUIState Tab(MainBottomPopup bar, EPopupType type) => bar.States.Single(s => s.PopupType == type);
 

@@ -23,9 +23,7 @@ public sealed class MainBarsTests : MainScreenFixture
 {
     private MainBottomPopup OpenMain()
     {
-        StartManagers();
-        StartMainHost();
-        var bar = PopupHost.Show<MainBottomPopup>()!;
+        var bar = Open<MainBottomPopup>(0);
         bar.ShowOtherMainPopup();
         Engine.Step();
         return bar;
