@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Dunmoor.Engine.Animation;
+using Dunmoor.Engine.Routines;
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
@@ -31,6 +32,7 @@ public sealed class MergeItemSlot : Behaviour, IMergeSlotView
     private Vector2 flightStart;
     private Vector2 flightEnd;
     private float flightStartTime;
+    private Routine? flight;
 
     public MergeItemSlotData SlotData { get; private set; } = new();
 
@@ -123,7 +125,8 @@ public sealed class MergeItemSlot : Behaviour, IMergeSlotView
         flightStart = startPos;
         flightEnd = endPos;
         flightStartTime = Time.UnscaledTimeSinceStart;
-        StartRoutine(Flight(mergeItem));
+        if (flight != null) StopRoutine(flight);
+        flight = StartRoutine(Flight(mergeItem));
     }
 
     public void SetCanMergeTips(bool value) => canMergeTips?.SceneObject.SetActive(value);
@@ -145,6 +148,7 @@ public sealed class MergeItemSlot : Behaviour, IMergeSlotView
             SetMergeItemPos(Vector2.Lerp(flightStart, flightEnd, f));
             yield return null;
         }
+        flight = null;
         if (mergeItem != flown) yield break;
         SetMergeItemPos(flightEnd);
         ResetMergeItemParent();

@@ -36,6 +36,26 @@ public sealed class MergeItemViewTests : MergeDemoFixture
         Assert.False(Look(three).GetBool(MergeEffects.HoverParameter));
     }
 
+    [Fact]
+    public void A_way_shorter_than_the_transition_speed_snaps_back_and_a_longer_one_flies_in_that_many_seconds()
+    {
+        var popup = OpenDemo();
+        var slot = popup.MergeArea!.GetItemSlotView(3)!;
+        Put(popup, 3, 2);
+        var anchor = slot.ItemSlotPosition;
+
+        slot.ItemTransitionTo(anchor + new System.Numerics.Vector2(slot.TransitionSpeed / 2, 0), anchor);
+        Assert.False(slot.IsItemOnDragPanel);
+
+        slot.ItemTransitionTo(anchor + new System.Numerics.Vector2(200, 0), anchor);
+        Assert.True(slot.IsItemOnDragPanel);
+        Engine.Step();
+        Assert.True(slot.ItemPosition.X > anchor.X && slot.ItemPosition.X < anchor.X + 200);
+        Engine.Step((int)(slot.TransitionSpeed * 30) + 1);
+        Assert.False(slot.IsItemOnDragPanel);
+        Assert.Equal(anchor, slot.ItemPosition);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(5, true)]

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Dunmoor.Engine.Animation;
 using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Battle.Data;
+using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Tests.Merge.Board;
 using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.Widgets;
 using Dunmoor.Game.Merge.Views;
@@ -59,5 +63,43 @@ public sealed class MergeWeaponSlotViewTests : MergeDemoFixture
         Tap(PortraitCentre(2));
         Tap(PortraitCentre(2));
         Assert.Equal(1, Open<TipPopup>());
+    }
+
+    [Fact]
+    public void The_heros_portrait_casts_only_once_its_cool_down_has_run_out_and_flashes_its_tap_look_then_hides_it()
+    {
+        new MSystemConfig { id = MSystemConfigKey.DEFAULT_MAIN_HERO, value = "{\"id\":\"hero_rowan\",\"level\":1,\"count\":1}" }.Save(false);
+        new MMainHeroData { id = "hero_rowan", unitId = "unit_hero", skills = ["s1"] }.Save(false);
+        new MSkillInfoData { id = "s1", isActive = true, cooldown = 10_000 }.Save(false);
+        var controller = new FakeSkillController();
+        var source = BattleData.Source;
+        BattleData.Source = new MasterDataBattleSource(GlobalContext.GetInstance().MainHeroManager, _ => null!, (_, _, _) => null!);
+        try
+        {
+            var info = new BattleSkillInfo("s1", 0);
+            info.OnUsed();
+            controller.Skills["unit_hero"] = info;
+            GlobalContext.GetInstance().BattleSkillController = controller;
+            var hero = OpenDemo().MergeArea!.GetWeaponSlot(0)!;
+            var look = hero.Transform.Find("Card/Portrait/OnClickSkill")!.SceneObject;
+            Assert.True(hero.Transform.Find("Card/Portrait/SkillCD")!.SceneObject.ActiveSelf);
+            Assert.Equal(1f, hero.SkillFill);
+
+            Tap(PortraitCentre(0));
+            Assert.Equal((0, false), (controller.Casts.Count, look.ActiveSelf));
+
+            info.OnUpdate(10f);
+            Engine.Step(2);
+            Tap(PortraitCentre(0));
+            Assert.Equal(["unit_hero"], controller.Casts);
+            Assert.True(look.ActiveSelf);
+            Engine.Step(20);
+            Assert.False(look.ActiveSelf);
+        }
+        finally
+        {
+            BattleData.Source = source;
+            GlobalContext.GetInstance().BattleSkillController = null;
+        }
     }
 }

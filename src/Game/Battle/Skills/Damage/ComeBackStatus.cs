@@ -1,24 +1,13 @@
 namespace Dunmoor.Game.Battle.Skills.Damage;
 
 /// <summary>Returning after its rival was lost: attacks again when given one, cruises after more than 0.5 s without.</summary>
-public sealed class ComeBackStatus : ISkillBehaviorStatus
+public sealed class ComeBackStatus : ABSSkillBehaviorStatus
 {
     private const float Patience = 0.5f;
 
-    private CruiseMissileBehavior? missileBehavior;
     private float time;
 
-    public void EnterState(CruiseMissileBehavior missileBehavior)
-    {
-        this.missileBehavior = missileBehavior;
-        missileBehavior.Renderer.OnComeBack();
-    }
-
-    public void ExitState()
-    {
-    }
-
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         if (missileBehavior == null) return;
         if (missileBehavior.HasLivingRival)
@@ -29,4 +18,6 @@ public sealed class ComeBackStatus : ISkillBehaviorStatus
         time += deltaTime;
         if (time > Patience) missileBehavior.SetStatus<CruiseStatus>();
     }
+
+    protected override void OnEnter(CruiseMissileBehavior missile) => missile.Renderer.OnComeBack();
 }

@@ -3,24 +3,14 @@ using Dunmoor.Game.Battle.Units;
 namespace Dunmoor.Game.Battle.Skills.Damage;
 
 /// <summary>Circling: attacks once it has a living rival, idles when its team starts charging.</summary>
-public sealed class CruiseStatus : ISkillBehaviorStatus
+public sealed class CruiseStatus : ABSSkillBehaviorStatus
 {
-    private CruiseMissileBehavior? missileBehavior;
-
-    public void EnterState(CruiseMissileBehavior missileBehavior)
-    {
-        this.missileBehavior = missileBehavior;
-        missileBehavior.Renderer.OnCruise();
-    }
-
-    public void ExitState()
-    {
-    }
-
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         if (missileBehavior == null) return;
         if (missileBehavior.HasLivingRival) missileBehavior.SetStatus<AttackStatus>();
         else if (missileBehavior.Skill.Caster.GetStatus() == EBattleUnitStatusType.CHARGE) missileBehavior.SetStatus<IdleStatus>();
     }
+
+    protected override void OnEnter(CruiseMissileBehavior missile) => missile.Renderer.OnCruise();
 }

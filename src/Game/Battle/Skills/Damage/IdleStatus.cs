@@ -1,22 +1,12 @@
 namespace Dunmoor.Game.Battle.Skills.Damage;
 
 /// <summary>Resting while the team charges; attacks once it has a living rival.</summary>
-public sealed class IdleStatus : ISkillBehaviorStatus
+public sealed class IdleStatus : ABSSkillBehaviorStatus
 {
-    private CruiseMissileBehavior? missileBehavior;
-
-    public void EnterState(CruiseMissileBehavior missileBehavior)
-    {
-        this.missileBehavior = missileBehavior;
-        missileBehavior.Renderer.OnIdle();
-    }
-
-    public void ExitState()
-    {
-    }
-
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         if (missileBehavior is { HasLivingRival: true }) missileBehavior.SetStatus<AttackStatus>();
     }
+
+    protected override void OnEnter(CruiseMissileBehavior missile) => missile.Renderer.OnIdle();
 }

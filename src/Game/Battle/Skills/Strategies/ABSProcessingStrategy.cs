@@ -85,7 +85,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
     protected void AddDamageBehavior(IDamageBehavior behavior) => damageBehaviors.Add(behavior);
 
     /// <summary>The pending hits and strike waits, in creation order.</summary>
-    protected List<IDamageBehavior> damageBehaviorList => damageBehaviors;
+    protected List<IDamageBehavior> DamageBehaviors => damageBehaviors;
 
     private void Attack(float deltaTime)
     {
@@ -192,5 +192,4 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         var offset = skillData.relativeCasterOffset;
         return new System.Numerics.Vector2((cast?.X ?? 0f) + (offset?.x ?? 0f), (cast?.Y ?? 0f) + (offset?.y ?? 0f));
     }
-
 }

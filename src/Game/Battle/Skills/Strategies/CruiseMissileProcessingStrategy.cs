@@ -21,7 +21,7 @@ public sealed class CruiseMissileProcessingStrategy : ABSProcessingStrategy<ICru
     internal IBattleSkill Skill => battleSkill;
 
     /// <summary>The missiles in flight, in creation order.</summary>
-    public List<IDamageBehavior> Missiles => damageBehaviorList;
+    public List<IDamageBehavior> Missiles => DamageBehaviors;
 
     internal void StartAttacks() => currentUpdateAction = new CruiseMissileAttackAction(this, battleSkill, CurrentBattle);
 

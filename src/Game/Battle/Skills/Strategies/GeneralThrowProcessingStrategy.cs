@@ -11,7 +11,7 @@ namespace Dunmoor.Game.Battle.Skills.Strategies;
 /// <summary>
 /// Throws at each target: the hit lands after the flight (distance over the flight speed, plus twice the launch
 /// time). A shot without a living target view lands as a hit on the place at the default attack range ahead of
-/// the caster; a general attack throws its weapon.
+/// the caster; a general attack throws its weapon. A shot whose caster has died ends the strategy at once.
 /// </summary>
 public sealed class GeneralThrowProcessingStrategy(IBattleSkill battleSkill, BattleBase battle) : ABSProcessingStrategy<IThrowEmitter>(battleSkill, battle)
 {
@@ -21,6 +21,7 @@ public sealed class GeneralThrowProcessingStrategy(IBattleSkill battleSkill, Bat
         if (caster.IsDeath)
         {
             IsCompleted = true;
+            OnCompleted();
             return;
         }
         if (rival != null && rival.UnitRender.IsDestroy) rival = null;

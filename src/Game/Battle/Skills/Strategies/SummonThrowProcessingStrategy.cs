@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dunmoor.Foundation.Extensions;
-using Dunmoor.Game.Battle.Emitters;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Skills.Damage;
 using Dunmoor.Game.Battle.Units;
@@ -8,14 +7,8 @@ using Dunmoor.Game.Battle.Units;
 namespace Dunmoor.Game.Battle.Skills.Strategies;
 
 /// <summary>A summon throws at each target, or at one of the action's hit positions drawn at random; the flight takes distance over speed.</summary>
-public sealed class SummonThrowProcessingStrategy(IBattleSkill battleSkill, BattleBase battle) : ABSProcessingStrategy<ISummonThrowSkillEmitter>(battleSkill, battle)
+public sealed class SummonThrowProcessingStrategy(IBattleSkill battleSkill, BattleBase battle) : ABSSummonThrowProcessingStrategy(battleSkill, battle)
 {
-    protected override float PlayAttackAnim()
-    {
-        emitter?.OnCast();
-        return base.PlayAttackAnim();
-    }
-
     protected override void OnAttack(IBattleUnit? rival)
     {
         var model = skillRendererData?.projectileTemplate;
