@@ -51,6 +51,19 @@ public sealed class BottomTabTests : MainScreenFixture
     }
 
     [Fact]
+    public void A_locked_tab_tells_its_unlock_condition_in_one_tip_at_a_time()
+    {
+        SetModule(ESystemModelType.Dungeon, false);
+        var tab = Tab(OpenBar(), EPopupType.Dungeon);
+        tab.OnClickBtnLock();
+        tab.OnClickBtnLock();
+        Assert.Equal(1, Count<Dunmoor.Game.Meta.Widgets.TipPopup>());
+        var row = MSystemModelData.FindData(nameof(ESystemModelType.Dungeon))!;
+        var text = OpenPopups.Exact<Dunmoor.Game.Meta.Widgets.TipPopup>()!.GetComponentInChildren<Dunmoor.Framework.UI.Labels.GameRichText>()!;
+        Assert.Equal(Dunmoor.Game.Core.Conditions.ConditionTrigger.GetEConditionTriggerTips(row.unlockAt!, row.hintKey), text.text);
+    }
+
+    [Fact]
     public void Switching_on_a_tab_whose_screen_is_open_shows_no_second_one_and_the_shop_tells_every_time()
     {
         SetModule(ESystemModelType.Shop, true);
