@@ -7,6 +7,7 @@ using Dunmoor.Game.Core.Conditions;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge.Training;
 using Dunmoor.Game.Meta.Comrades;
+using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Meta.SubDungeons;
 using Dunmoor.Game.Meta.Widgets;

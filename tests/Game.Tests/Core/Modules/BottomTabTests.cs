@@ -4,6 +4,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Meta.Comrades;
+using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Meta.Summon;
 using Dunmoor.Game.Tests.Meta.MainScreen;
@@ -109,16 +110,16 @@ public sealed class BottomTabTests : MainScreenFixture
     [Fact]
     public void The_close_button_of_a_tab_screen_switches_its_tab_off()
     {
-        SetModule(ESystemModelType.Comrade, true);
+        SetModule(ESystemModelType.Dungeon, true);
         var bar = OpenBar();
-        var tab = Tab(bar, EPopupType.Comrade);
+        var tab = Tab(bar, EPopupType.Dungeon);
         tab.SwitchPopup(true);
-        var close = Find(OpenPopups.Exact<ComradePopup>()!.SceneObject, "Panel/Close").GetComponent<Dunmoor.Engine.UI.Button>()!;
+        var close = Find(OpenPopups.Exact<Dunmoor.Game.Meta.SubDungeons.SubDungeonPopup>()!.SceneObject, "Panel/Close").GetComponent<Dunmoor.Engine.UI.Button>()!;
         Engine.Step(10);
 
         ((Dunmoor.Engine.UI.Events.ISubmitHandler)close).OnSubmit();
         Engine.Step();
-        Assert.Equal(0, Count<ComradePopup>());
+        Assert.Equal(0, Count<Dunmoor.Game.Meta.SubDungeons.SubDungeonPopup>());
         Assert.False(tab.IsOpen);
         Assert.True(Find(tab.SceneObject, "Icon").ActiveSelf);
     }

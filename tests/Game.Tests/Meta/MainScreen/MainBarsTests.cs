@@ -11,6 +11,7 @@ using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge.Training;
 using Dunmoor.Game.Meta.Comrades;
+using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Meta.Summon;

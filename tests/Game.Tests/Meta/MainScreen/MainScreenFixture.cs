@@ -5,13 +5,11 @@ using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Conditions;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.MasterData;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge.Training;
 using Dunmoor.Game.Meta.Items;
-using Dunmoor.Game.Tests.Core.MasterData;
 using Dunmoor.Game.Tests.Meta.Items;
 using Dunmoor.Platform.SDKUtils;
 
@@ -26,18 +24,12 @@ public abstract class MainScreenFixture : MetaFixture
     public static readonly string[] MainPopups =
     [
         "PowerPopup", "ShowChangePower", "MainBottomPopup", "MainTopPopup", "MainMissionPopup", "PlayerAttributePopup", "SecondaryButtonPopup",
-        "RolePopup", "ComradePopup", "SubDungeonPopup", "ShopPopup", "CallItemPopup", "LeftButtonListPopup", "RightButtonListPopup",
+        "RolePopup", "SubDungeonPopup", "ShopPopup", "LeftButtonListPopup", "RightButtonListPopup",
     ];
 
     protected MainScreenFixture()
     {
-        var tables = new List<(string, string)>();
-        foreach (var file in Directory.GetFiles(System.IO.Path.Combine(ContentFolder.Path, "MasterData"), "*.csv"))
-        {
-            var name = System.IO.Path.GetFileNameWithoutExtension(file);
-            if (MasterDataTables.Find(name) != null) tables.Add((name, File.ReadAllText(file)));
-        }
-        MasterDataFixture.File(tables.ToArray());
+        FileShippedTables();
         ModuleUnlock.ResetReports();
         Sdk = DispatchProxy.Create<IKelvarinSdkHandler, Stand>();
         KelvarinSdkHandler.Instance = Sdk;
@@ -59,10 +51,10 @@ public abstract class MainScreenFixture : MetaFixture
     /// <summary>Starts a new player's managers in start-up order.</summary>
     protected static void StartManagers() => ManagerInitialization.InitManagers(Context);
 
-    /// <summary>The host with the meta and the main-screen popup templates.</summary>
+    /// <summary>The host with the meta (comrade and summon screens included) and the main-screen popup templates.</summary>
     protected PopupHost StartMainHost()
     {
-        StartHost();
+        StartHost(ScreenFixture.Screens);
         foreach (var name in MainPopups) Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Main/" + name)]);
         return Host;
     }
