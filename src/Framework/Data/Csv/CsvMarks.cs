@@ -46,6 +46,49 @@ internal struct CsvMarks
         }
     }
 
+    /// <summary>
+    /// Writes into <paramref name="found"/> (grown as needed) the marks from <paramref name="at"/> up to the first
+    /// line end: a line feed, a carriage return with the line feed after it, or a lone carriage return. Gives their
+    /// count, or -1 when the text ends before the line does. The marks are taken a window at a time, so finding one
+    /// does not wait on the mark before it.
+    /// </summary>
+    public int ToLineEnd(int at, char separator, ref int[] found)
+    {
+        var into = found;
+        var count = 0;
+        var chars = text;
+        while (true)
+        {
+            var shift = at - windowStart;
+            if ((uint)shift < Window)
+            {
+                for (var rest = bits >> shift; rest != 0; rest &= rest - 1)
+                {
+                    var mark = at + BitOperations.TrailingZeroCount(rest);
+                    // Room for this mark and the line feed of a CR+LF after it.
+                    if (count + 2 > into.Length) found = into = Grown(into);
+                    into[count++] = mark;
+                    var c = chars[mark];
+                    if (c == '\x0A') return count;
+                    if (c != '\x0D') continue;
+                    if (mark + 1 >= length) return -1;
+                    if (chars[mark + 1] == '\x0A') into[count++] = mark + 1;
+                    return count;
+                }
+                at = windowStart + Window;
+            }
+            if (!Advance(at, separator)) return -1;
+            at = windowStart;
+        }
+    }
+
+    private static int[] Grown(int[] marks)
+    {
+        var grown = new int[marks.Length * 2];
+        marks.CopyTo(grown, 0);
+        return grown;
+    }
+
     private bool Advance(int at, char separator)
     {
         windowStart = at < windowStart ? at : Math.Max(windowStart + Window, at);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Dunmoor.Framework.Data.Csv.Cells;
 
 namespace Dunmoor.Framework.Data.Csv;
@@ -13,14 +14,17 @@ internal sealed partial class CsvStream
     /// <summary>Where the next cell of the row being decoded starts.</summary>
     private int decodeAt;
 
-    /// <summary>Why the last decoded row was given back: it ran past the block, or it is not in the short form.</summary>
-    private PlainRow decodeStop;
+    /// <summary>The marks of the row being decoded, up to its line end, and the next one to look at.</summary>
+    private int[] rowMarks = new int[64];
+    private int rowMarkCount;
+    private int nextMark;
 
     /// <summary>
     /// Decodes the next row with <paramref name="decoder"/> (which gives null for a row it gives back); false, with
     /// nothing read, when the row is not of the short form. <paramref name="plainDecimals"/> is handed to the
-    /// decoder: the culture writes fractions in the short form. <paramref name="commentStart"/> is the first character of the comment mark, -1 when there is none:
-    /// a row beginning with it, with white space, with a quote or with an empty cell is never decoded here.
+    /// decoder: the culture writes fractions in the short form. <paramref name="commentStart"/> is the first
+    /// character of the comment mark, -1 when there is none: a row beginning with it, with white space, with a quote
+    /// or with an empty cell is never decoded here.
     /// </summary>
     public bool TryDecodeRow<TRow>(Func<CsvStream, bool, TRow?> decoder, bool plainDecimals, int commentStart, out TRow? row)
     {
@@ -34,24 +38,26 @@ internal sealed partial class CsvStream
             {
                 var first = buffer[pos];
                 if (first == commentStart || first == '"' || first == m_SeparatorChar || char.IsWhiteSpace(first)) return false;
-                decodeAt = pos;
-                decodeStop = PlainRow.Read;
-                try
+                rowMarkCount = marks.ToLineEnd(pos, m_SeparatorChar, ref rowMarks);
+                if (rowMarkCount > 0)
                 {
-                    row = decoder(this, plainDecimals);
-                }
-                catch (Exception)
-                {
-                    // A constructor or setter that fails is left to the cell-by-cell reading, which reports it.
-                    return false;
-                }
-                if (row is not null)
-                {
+                    decodeAt = pos;
+                    nextMark = 0;
+                    try
+                    {
+                        row = decoder(this, plainDecimals);
+                    }
+                    catch (Exception)
+                    {
+                        // A constructor or setter that fails is left to the cell-by-cell reading, which reports it.
+                        return false;
+                    }
+                    if (row is null) return false;
                     EndPlainRow(decodeAt, m_lineNbr);
                     return true;
                 }
-                if (decodeStop != PlainRow.PastBlock) return false;
             }
+            // The row runs past the block: the unread rest is moved to the block's start and topped up once.
             if (topped || pos == 0 || !TopUp()) return false;
             topped = true;
         }
@@ -63,7 +69,7 @@ internal sealed partial class CsvStream
         value = 0;
         if (!NextCell(last, out var start, out var count)) return -1;
         if (count < 0) return 0;
-        if (!CsvNumberParser<int>.TryDigits(buffer.AsSpan(start, count), out var whole)) return GiveBack();
+        if (!CsvNumberParser<int>.TryDigits(buffer.AsSpan(start, count), out var whole)) return -1;
         value = (int)whole;
         return 1;
     }
@@ -73,7 +79,7 @@ internal sealed partial class CsvStream
         value = 0;
         if (!NextCell(last, out var start, out var count)) return -1;
         if (count < 0) return 0;
-        return CsvNumberParser<long>.TryDigits(buffer.AsSpan(start, count), out value) ? 1 : GiveBack();
+        return CsvNumberParser<long>.TryDigits(buffer.AsSpan(start, count), out value) ? 1 : -1;
     }
 
     /// <summary>A fraction cell; <paramref name="plainDecimals"/> tells that the culture writes fractions in the short form.</summary>
@@ -82,7 +88,7 @@ internal sealed partial class CsvStream
         value = 0;
         if (!NextCell(last, out var start, out var count)) return -1;
         if (count < 0) return 0;
-        if (!plainDecimals || !CsvNumberParser<float>.TryShortDecimal(buffer.AsSpan(start, count), out var number)) return GiveBack();
+        if (!plainDecimals || !CsvNumberParser<float>.TryShortDecimal(buffer.AsSpan(start, count), out var number)) return -1;
         value = (float)number;
         return 1;
     }
@@ -92,7 +98,7 @@ internal sealed partial class CsvStream
         value = 0;
         if (!NextCell(last, out var start, out var count)) return -1;
         if (count < 0) return 0;
-        return plainDecimals && CsvNumberParser<double>.TryShortDecimal(buffer.AsSpan(start, count), out value) ? 1 : GiveBack();
+        return plainDecimals && CsvNumberParser<double>.TryShortDecimal(buffer.AsSpan(start, count), out value) ? 1 : -1;
     }
 
     public int DecodeBoolean(bool last, out bool value)
@@ -100,7 +106,7 @@ internal sealed partial class CsvStream
         value = false;
         if (!NextCell(last, out var start, out var count)) return -1;
         if (count < 0) return 0;
-        return bool.TryParse(buffer.AsSpan(start, count), out value) ? 1 : GiveBack();
+        return bool.TryParse(buffer.AsSpan(start, count), out value) ? 1 : -1;
     }
 
     public int DecodeText(bool last, out string value)
@@ -115,73 +121,48 @@ internal sealed partial class CsvStream
     /// <summary>A cell of a column that fills no member; false when the row is given back.</summary>
     public bool DecodeSkip(bool last) => NextCell(last, out _, out _);
 
-    private int GiveBack()
-    {
-        decodeStop = PlainRow.Other;
-        return -1;
-    }
-
     /// <summary>
     /// The next cell of the decoded row, as the plain row reading takes it: absent (a count of -1), plain or simply
     /// quoted, ended by the separator, or by LF or CR+LF when it is the <paramref name="last"/> one. False when the
     /// row is given back.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool NextCell(bool last, out int start, out int count)
     {
         var chars = buffer;
         var separator = m_SeparatorChar;
-        var end = length;
+        var found = rowMarks;
+        var next = nextMark;
         var at = decodeAt;
         start = at;
         count = -1;
-        var mark = marks.Next(at, separator);
-        if (mark >= end) return Past();
+        if (next >= rowMarkCount) return false;
+        var mark = found[next++];
         var c = chars[mark];
         if (c == '"')
         {
-            if (mark != at) return Other();
-            var close = marks.Next(mark + 1, separator);
-            while (close < end && chars[close] == separator) close = marks.Next(close + 1, separator);
-            if (close + 1 >= end) return Past();
-            if (chars[close] != '"') return Other();
+            if (mark != at || next >= rowMarkCount) return false;
+            var close = found[next++];
+            while (chars[close] == separator && next < rowMarkCount) close = found[next++];
+            if (chars[close] != '"' || next >= rowMarkCount || found[next] != close + 1) return false;
             start = mark + 1;
             count = close - start;
-            mark = close + 1;
+            mark = found[next++];
             c = chars[mark];
         }
         else if (mark != at)
         {
-            if (chars[at] == ' ') return Other();
+            if (chars[at] == ' ') return false;
             count = mark - at;
         }
 
-        if (!last)
-        {
-            if (c != separator) return Other();
-            decodeAt = mark + 1;
-            return true;
-        }
-        if (c == '\x0A')
-        {
-            decodeAt = mark + 1;
-            return true;
-        }
-        if (c != '\x0D') return Other();
-        if (mark + 1 >= end) return Past();
-        if (chars[mark + 1] != '\x0A') return Other();
+        nextMark = next;
+        decodeAt = mark + 1;
+        if (!last) return c == separator;
+        if (c == '\x0A') return true;
+        // CR+LF: the line feed is the row's last mark.
+        if (c != '\x0D' || next >= rowMarkCount) return false;
         decodeAt = mark + 2;
         return true;
-    }
-
-    private bool Past()
-    {
-        decodeStop = PlainRow.PastBlock;
-        return false;
-    }
-
-    private bool Other()
-    {
-        decodeStop = PlainRow.Other;
-        return false;
     }
 }
