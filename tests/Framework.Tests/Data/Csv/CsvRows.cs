@@ -88,3 +88,15 @@ internal sealed class DecodedRow
     [CsvColumn] public DayOfWeek day;
     [CsvColumn] public int? maybe;
 }
+
+/// <summary>Built-in kinds only, so a large read decodes its rows straight from the text; read only by that test.</summary>
+internal sealed class BlockRow
+{
+    [CsvColumn] public int id;
+    [CsvColumn] public long Price { get; set; }
+    [CsvColumn] public float weight;
+    [CsvColumn] public double ratio;
+    [CsvColumn] public bool on;
+    [CsvColumn(CanBeNull = false)] public string? name;
+    [CsvColumn] public string? note;
+}
