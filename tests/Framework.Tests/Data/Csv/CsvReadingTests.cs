@@ -93,10 +93,10 @@ public class CsvReadingTests
         var description = new CsvFileDescription { FileCultureInfo = CultureInfo.InvariantCulture, IgnoreUnknownColumns = true };
 
         // Cell by cell first; the long read then gets the layout its decoder, which the last read uses from its first row.
-        var byCell = Outcome(header + damaged, description);
+        var byCell = Outcome<DecodedRow>(header + damaged, description);
         var longRead = Assert.Throws<AggregatedException>(() => Read<DecodedRow>(header + filler + damaged, description));
         Assert.Equal(byCell.Errors.Count, longRead.InnerExceptions.Count);
-        var whole = Outcome(header + damaged, description);
+        var whole = Outcome<DecodedRow>(header + damaged, description);
 
         Assert.Equal(byCell.Errors, whole.Errors);
         Assert.Equal(byCell.Rows, whole.Rows);
@@ -118,13 +118,13 @@ public class CsvReadingTests
             whole.Errors.Select(e => e.Split('|')[0]));
     }
 
-    private static (List<string> Rows, List<string> Errors) Outcome(string text, CsvFileDescription description)
+    /// <summary>The rows of a read that fails, each shown as its values ("-" for an empty entry), and its errors.</summary>
+    private static (List<string> Rows, List<string> Errors) Outcome<TRow>(string text, CsvFileDescription description)
+        where TRow : BuiltInColumns, new()
     {
-        var rows = new List<DecodedRow?>();
-        var error = Assert.Throws<AggregatedException>(() => rows.AddRange(new CsvContext().Read<DecodedRow>(Reader(text), description)));
-        var shown = rows.Select(r => r is null ? "-" : string.Join("|",
-            r.id, r.Price, r.weight.ToString(CultureInfo.InvariantCulture), r.ratio.ToString(CultureInfo.InvariantCulture), r.on, r.name,
-            r.ranges is null ? "" : string.Join(";", r.ranges.Select(g => g.Low + "~" + g.High)), r.day, r.maybe)).ToList();
+        var rows = new List<TRow?>();
+        var error = Assert.Throws<AggregatedException>(() => rows.AddRange(new CsvContext().Read<TRow>(Reader(text), description)));
+        var shown = rows.Select(r => r is null ? "-" : r.Shown()).ToList();
         return (shown, error.InnerExceptions.Select(e => $"{e.GetType().Name}: {e.Data["FieldName"]} {e.Data["FieldValue"]} {e.Data["LineNbr"]}|{e.Message}").ToList());
     }
 
@@ -155,9 +155,9 @@ public class CsvReadingTests
         var description = new CsvFileDescription { FileCultureInfo = CultureInfo.InvariantCulture, IgnoreUnknownColumns = true };
 
         // Cell by cell first; the long read then gets the layout its decoders, which the last read uses from its first row.
-        var byCell = BlockOutcome(header + lead + mixed, description);
+        var byCell = Outcome<BlockRow>(header + lead + mixed, description);
         Assert.Equal(2100, Read<BlockRow>(header + filler, description).Count);
-        var decoded = BlockOutcome(header + lead + mixed, description);
+        var decoded = Outcome<BlockRow>(header + lead + mixed, description);
 
         Assert.Equal(byCell.Errors, decoded.Errors);
         Assert.Equal(byCell.Rows, decoded.Rows);
@@ -176,15 +176,6 @@ public class CsvReadingTests
                 "WrongDataFormatException: _price 99999999999999999999 168", "WrongDataFormatException: on yes 169",
             ],
             decoded.Errors.Select(e => e.Split('|')[0]));
-    }
-
-    private static (List<string> Rows, List<string> Errors) BlockOutcome(string text, CsvFileDescription description)
-    {
-        var rows = new List<BlockRow?>();
-        var error = Assert.Throws<AggregatedException>(() => rows.AddRange(new CsvContext().Read<BlockRow>(Reader(text), description)));
-        var shown = rows.Select(r => r is null ? "-" : string.Join("|",
-            r.id, r.Price, r.weight.ToString(CultureInfo.InvariantCulture), r.ratio.ToString(CultureInfo.InvariantCulture), r.on, r.name, r.note)).ToList();
-        return (shown, error.InnerExceptions.Select(e => $"{e.GetType().Name}: {e.Data["FieldName"]} {e.Data["FieldValue"]} {e.Data["LineNbr"]}|{e.Message}").ToList());
     }
 
     [Fact]
