@@ -54,37 +54,56 @@ internal struct CsvMarks
     /// </summary>
     public int ToLineEnd(int at, char separator, ref int[] found)
     {
-        var into = found;
         var count = 0;
-        var chars = text;
         while (true)
         {
             var shift = at - windowStart;
             if ((uint)shift < Window)
             {
-                for (var rest = bits >> shift; rest != 0; rest &= rest - 1)
+                // Room for a whole window of marks and the line feed of a CR+LF after them.
+                if (count + Window + 1 > found.Length) found = Grown(found, count + Window + 1);
+                var taken = Collect(bits >> shift, at, text, found, count);
+                if (taken >= 0)
                 {
-                    var mark = at + BitOperations.TrailingZeroCount(rest);
-                    // Room for this mark and the line feed of a CR+LF after it.
-                    if (count + 2 > into.Length) found = into = Grown(into);
-                    into[count++] = mark;
-                    var c = chars[mark];
-                    if (c == '\x0A') return count;
-                    if (c != '\x0D') continue;
-                    if (mark + 1 >= length) return -1;
-                    if (chars[mark + 1] == '\x0A') into[count++] = mark + 1;
+                    count = taken;
+                    at = windowStart + Window;
+                }
+                else
+                {
+                    count = ~taken;
+                    var end = found[count - 1];
+                    if (text[end] == '\x0A') return count;
+                    if (end + 1 >= length) return -1;
+                    if (text[end + 1] == '\x0A') found[count++] = end + 1;
                     return count;
                 }
-                at = windowStart + Window;
             }
             if (!Advance(at, separator)) return -1;
             at = windowStart;
         }
     }
 
-    private static int[] Grown(int[] marks)
+    /// <summary>
+    /// Appends the marks of one window's bits (<paramref name="rest"/>, the first for <paramref name="at"/>) to
+    /// <paramref name="into"/> after its first <paramref name="count"/>: the new count, or its complement when a line
+    /// end (CR or LF) was reached, which is then the last mark. Kept apart so that its loop runs in registers.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Collect(ulong rest, int at, char[] chars, int[] into, int count)
     {
-        var grown = new int[marks.Length * 2];
+        for (; rest != 0; rest &= rest - 1)
+        {
+            var mark = at + BitOperations.TrailingZeroCount(rest);
+            into[count++] = mark;
+            var c = chars[mark];
+            if (c == '\x0A' || c == '\x0D') return ~count;
+        }
+        return count;
+    }
+
+    private static int[] Grown(int[] marks, int least)
+    {
+        var grown = new int[Math.Max(marks.Length * 2, least)];
         marks.CopyTo(grown, 0);
         return grown;
     }
