@@ -64,6 +64,7 @@ internal sealed partial class CsvStream
     }
 
     /// <summary>A whole number cell: 1 with its value, 0 when absent, -1 when the row is given back.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int DecodeInt32(bool last, out int value)
     {
         value = 0;
@@ -74,6 +75,7 @@ internal sealed partial class CsvStream
         return 1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int DecodeInt64(bool last, out long value)
     {
         value = 0;
@@ -83,6 +85,7 @@ internal sealed partial class CsvStream
     }
 
     /// <summary>A fraction cell; <paramref name="plainDecimals"/> tells that the culture writes fractions in the short form.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int DecodeSingle(bool last, bool plainDecimals, out float value)
     {
         value = 0;
@@ -93,6 +96,7 @@ internal sealed partial class CsvStream
         return 1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int DecodeDouble(bool last, bool plainDecimals, out double value)
     {
         value = 0;
@@ -101,6 +105,7 @@ internal sealed partial class CsvStream
         return plainDecimals && CsvNumberParser<double>.TryShortDecimal(buffer.AsSpan(start, count), out value) ? 1 : -1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int DecodeBoolean(bool last, out bool value)
     {
         value = false;
@@ -109,6 +114,7 @@ internal sealed partial class CsvStream
         return bool.TryParse(buffer.AsSpan(start, count), out value) ? 1 : -1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int DecodeText(bool last, out string value)
     {
         value = null!;
@@ -119,6 +125,7 @@ internal sealed partial class CsvStream
     }
 
     /// <summary>A cell of a column that fills no member; false when the row is given back.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool DecodeSkip(bool last) => NextCell(last, out _, out _);
 
     /// <summary>
