@@ -43,6 +43,7 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
     private Action? refreshCreateButton;
     private MergeScreenEvents? screenEvents;
     private bool inputEnabled = true;
+    private bool enableAutoMerge = true;
 
     public MergeInput? Input => input;
 
@@ -60,6 +61,17 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
 
     /// <summary>The tutorial's switch is on and no popup puts the shade over the board.</summary>
     public bool InputEnabled => inputEnabled && !(PopupHost.Current != null && PopupHost.Blocking);
+
+    /// <summary>Whether the automatic create-and-merge loop may run; the tutorial switches it off while a step shows.</summary>
+    public bool EnableAutoMerge
+    {
+        get => enableAutoMerge;
+        set
+        {
+            enableAutoMerge = value;
+            if (autoMerge != null) autoMerge.EnableAutoMerge = value;
+        }
+    }
 
     /// <summary>The tutorial's input switch.</summary>
     public void SetInput(bool enabled) => inputEnabled = enabled;
@@ -227,7 +239,7 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
         refreshCreateButton = DrawCreateButton;
         countdown.Refreshed += refreshCreateButton;
         var machines = input;
-        autoMerge = new AutoMergeLoop(mergeManager, machines.OnMerge, MergeItem, CreateItem);
+        autoMerge = new AutoMergeLoop(mergeManager, machines.OnMerge, MergeItem, CreateItem) { EnableAutoMerge = enableAutoMerge };
         Build();
         screenEvents = new MergeScreenEvents(this);
         screenEvents.Listen();
