@@ -118,7 +118,7 @@ public sealed class MergeDemoSceneTests : MetaFixture
     }
 
     // Twenty slots, the first eight open with a level-1 package item in slot 0; weapon levels 1 to 10; five charges.
-    private static void SeedBoard()
+    internal static void SeedBoard()
     {
         new MSystemConfig { id = "CREATE_MERGE_ITEM_MAX_COUNT", value = "5" }.Save(false);
         new MSystemConfig { id = "CREATE_MERGE_ITEM_RESUME", value = "60" }.Save(false);
