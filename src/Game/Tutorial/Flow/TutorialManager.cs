@@ -32,9 +32,6 @@ public sealed class TutorialManager : SceneComponentSingleton<ITutorialManager>,
         set => isOpen = value;
     }
 
-    /// <summary>The saved set of finished tutorials.</summary>
-    public long TutorialRecord => dBTutorialsData.TutorialRecord;
-
     protected override void OnAwake()
     {
         InitDatas();

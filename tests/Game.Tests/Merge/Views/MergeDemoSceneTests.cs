@@ -129,20 +129,4 @@ public sealed class MergeDemoSceneTests : MetaFixture
         }
         LevelCupCache<MWeaponLevelData>.Reset();
     }
-
-    private long Allocated(int warmUp, int frames)
-    {
-        for (var i = 0; i < warmUp; i++)
-        {
-            Engine.Step();
-            Engine.Draw();
-        }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.Step();
-            Engine.Draw();
-        }
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
 }

@@ -67,22 +67,6 @@ public sealed class RewardDemoSceneTests : MetaFixture
         }
     }
 
-    // Bytes allocated over the frames measured, each stepped and drawn, after the warm-up frames.
-    private long Allocated(int warmUp, int frames)
-    {
-        for (var i = 0; i < warmUp; i++)
-        {
-            Engine.Step();
-            Engine.Draw();
-        }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.Step();
-            Engine.Draw();
-        }
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
 
     private static string Folder(string popup) => popup switch
     {

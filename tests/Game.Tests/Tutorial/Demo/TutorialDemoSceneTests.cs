@@ -1,13 +1,10 @@
-using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
-using Dunmoor.Game.Tests.Meta;
 using Dunmoor.Game.Tutorial.Demo;
 using Dunmoor.Game.Tutorial.Flow;
 using Dunmoor.Game.Tutorial.Overlay;
-using Dunmoor.Platform.SDKUtils;
 
 namespace Dunmoor.Game.Tests.Tutorial.Demo;
 
@@ -16,28 +13,10 @@ namespace Dunmoor.Game.Tests.Tutorial.Demo;
 /// through the overlay, then a second tutorial's talk whose end resumes the battle; steady frames allocate nothing.
 /// </summary>
 [Collection(GameStateCollection.Name)]
-public sealed class TutorialDemoSceneTests : MetaFixture
+public sealed class TutorialDemoSceneTests : TutorialFixture
 {
     private const ETutorialType Create = ETutorialType.MERGE_POPUP_CLICK_CREATE_MERGE_ITEM;
     private const ETutorialType MergeTalk = ETutorialType.MERGE_POPUP_MERGE_ITEM_CONVERSATION;
-
-    private readonly RecordingSdk sdk = RecordingSdk.Create();
-
-    public TutorialDemoSceneTests() => KelvarinSdkHandler.Instance = (IKelvarinSdkHandler)(object)sdk;
-
-    public override void Dispose()
-    {
-        KelvarinSdkHandler.Instance = null;
-        base.Dispose();
-    }
-
-    private void Tap(Vector3 at)
-    {
-        Engine.Pointer(new Vector2(at.X, at.Y), true);
-        Engine.Step();
-        Engine.Pointer(new Vector2(at.X, at.Y), false);
-        Engine.Step();
-    }
 
     [Fact]
     public void Two_tutorials_run_through_talk_spotlight_and_forge_tap_and_the_last_resumes_the_battle()
@@ -76,26 +55,10 @@ public sealed class TutorialDemoSceneTests : MetaFixture
 
         Assert.Equal((long)(Create | MergeTalk), record.TutorialRecord);
         Assert.False(ui.Mask.RectTransform.SceneObject.ActiveSelf);
-        Assert.Equal(["demo_create_talk", "demo_create_tap"], sdk.Events.Select(e => e.Value));
+        Assert.Equal(["demo_create_talk", "demo_create_tap"], Sdk.Events.Select(e => e.Value));
         var resumed = bar.BattleTime;
         Engine.Step(5);
         Assert.True(bar.BattleTime > resumed);
         Assert.Equal(0, Allocated(30, 60));
-    }
-
-    private long Allocated(int warmUp, int frames)
-    {
-        for (var i = 0; i < warmUp; i++)
-        {
-            Engine.Step();
-            Engine.Draw();
-        }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.Step();
-            Engine.Draw();
-        }
-        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }
