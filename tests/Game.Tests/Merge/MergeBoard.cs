@@ -82,7 +82,7 @@ public abstract class MergeBoard : HeadlessTest
 
     protected static void Config(string id, string value) => new MSystemConfig { id = id, value = value }.Save(false);
 
-    protected static void Attribute(EAttribute kind, string value, string bonus, int cap = 100, EnumArgsData<EConditionTrigger>? condition = null, int a = 10, int b = 5) => new MAttributeData
+    public static void Attribute(EAttribute kind, string value, string bonus, int cap = 100, EnumArgsData<EConditionTrigger>? condition = null, int a = 10, int b = 5) => new MAttributeData
     {
         id = kind,
         defaultValue = new AttributeValue { value = new GameBigInteger(value) },
@@ -93,6 +93,6 @@ public abstract class MergeBoard : HeadlessTest
         upgradeCostCoefficientB = b,
     }.Save(false);
 
-    private static void MergeAttribute(EMergeAttribute kind, string currency) =>
+    public static void MergeAttribute(EMergeAttribute kind, string currency) =>
         new MMergeAttributeData { id = kind, currencyType = currency, levelCap = 20, upgradeCostCoefficientA = new GameBigInteger(100), upgradeCostCoefficientB = 10 }.Save(false);
 }

@@ -68,6 +68,23 @@ public abstract class MetaFixture : HeadlessTest
     /// <summary>An object built from a template text in the current scene.</summary>
     protected static SceneObject Build(string json) => SceneObject.Instantiate(TemplateAsset.Parse(json, "meta-test"));
 
+    // Bytes allocated over the frames measured, each stepped and drawn, after the warm-up frames.
+    protected long Allocated(int warmUp, int frames)
+    {
+        for (var i = 0; i < warmUp; i++)
+        {
+            Engine.Step();
+            Engine.Draw();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Step();
+            Engine.Draw();
+        }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     public override void Dispose()
     {
         SpriteManager.Sources = BundleSpriteSources.Instance;

@@ -15,31 +15,11 @@ using FlowTutorial = Dunmoor.Game.Tutorial.Flow.Tutorial;
 namespace Dunmoor.Game.Tests.Tutorial;
 
 /// <summary>
-/// A 1080 x 1920 canvas with a game layer (two buttons and a scrolling list) under a tutorial manager that
-/// builds the shipped overlay template. Steps and tutorials are added in code, so a test sets their values.
+/// The tutorial test scene (<see cref="TutorialSceneJson"/>) over the shipped overlay, with the analytics events the
+/// steps send recorded; tutorials and steps come as scene text, as the engine fills authored values from files.
 /// </summary>
 public abstract class TutorialFixture : MetaFixture
 {
-    private static string SceneJson(bool isOpen, string tutorials, string steps) => $$"""
-        { "name": "Canvas", "rect": {}, "components": [ { "type": "Canvas" } ],
-          "children": [
-            { "name": "Game", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] },
-              "children": [
-                { "name": "Play", "rect": { "position": [0, 0], "size": [300, 120] },
-                  "components": [ { "type": "Image", "color": "#5BC236FF" }, { "type": "Button" } ] },
-                { "name": "Other", "rect": { "position": [0, -500], "size": [300, 120] },
-                  "components": [ { "type": "Image", "color": "#E5484DFF" }, { "type": "Button" } ] },
-                { "name": "List", "rect": { "position": [0, 500], "size": [600, 300] },
-                  "children": [ { "name": "Content", "rect": { "size": [600, 900] },
-                    "children": [ { "name": "Item", "rect": { "position": [0, 100], "size": [500, 120] },
-                      "components": [ { "type": "Image" } ] } ] } ] } ] },
-            { "name": "TutorialManager", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] },
-              "components": [ { "type": "TutorialManager", "isOpen": {{(isOpen ? "true" : "false")}},
-                                "overlayTemplate": { "asset": "Templates/Tutorial/TutorialOverlay" } } ],
-              "children": [ {{tutorials}} ] },
-            { "name": "Steps", "children": [ {{steps}} ] } ] }
-        """;
-
     protected TutorialFixture() => KelvarinSdkHandler.Instance = (IKelvarinSdkHandler)(object)Sdk;
 
     /// <summary>Every analytics event the steps send.</summary>
@@ -57,20 +37,10 @@ public abstract class TutorialFixture : MetaFixture
     protected void BuildScene(string tutorials = "", string steps = "", bool isOpen = true, long record = 0)
     {
         if (record != 0) Record.SetStep(record);
-        Root = MetaFixture.Build(SceneJson(isOpen, tutorials, steps));
+        Root = Build(TutorialSceneJson.Scene(isOpen, tutorials, steps));
         Manager = Root.GetComponentInChildren<TutorialManager>()!;
         Engine.Step();
     }
-
-    /// <summary>A tutorial object; follow-ons are tried in order.</summary>
-    protected static string TutorialJson(string name, ETutorialType type, bool autoEnter = false, bool isSave = true, params ETutorialType[] next) =>
-        $$"""{ "name": "{{name}}", "components": [ { "type": "Tutorial", "tutorialType": "{{type}}", "autoEnter": {{Flag(autoEnter)}}, "isSave": {{Flag(isSave)}}, "triggerNextTutorials": [{{string.Join(", ", next.Select(n => "\"" + n + "\""))}}] } ] }""";
-
-    /// <summary>A step object: its component type, tutorial, number and any further settings as JSON members.</summary>
-    protected static string StepJson(string name, string component, ETutorialType type, int step, string settings = "") =>
-        $$"""{ "name": "{{name}}", "components": [ { "type": "{{component}}", "tutorialType": "{{type}}", "step": {{step}}{{(settings.Length > 0 ? ", " + settings : "")}} } ] }""";
-
-    private static string Flag(bool value) => value ? "true" : "false";
 
     protected FlowTutorial TutorialNamed(string name) => Manager.Transform.Find(name)!.SceneObject.GetComponent<FlowTutorial>()!;
 

@@ -61,7 +61,7 @@ public class PreSplashSceneTests
         try
         {
             SceneManager.LoadScene(CommandLine.FirstScene);
-            Assert.True(host.StepUntil(() => PopupHost.Get<ErrorPopup>() != null, 600), "no fatal error popup: " + string.Join("\n", log.Messages));
+            Assert.True(StepUntilOrTimeout(host, () => PopupHost.Get<ErrorPopup>() != null), "no fatal error popup: " + string.Join("\n", log.Messages));
             var popup = PopupHost.Get<ErrorPopup>()!;
             Assert.Equal(ErrorPopup.EErrorAction.QUIT, popup.Action);
             Assert.Equal(CommandLine.FirstScene, SceneManager.ActiveScene.Name);
@@ -72,5 +72,17 @@ public class PreSplashSceneTests
         {
             Engine.App.Application.QuitRequested -= Quit;
         }
+    }
+
+    // The manifest copy's retries finish on request threads, so a loaded machine needs wall-clock time, not a frame count.
+    private static bool StepUntilOrTimeout(HeadlessHost host, Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            if (host.StepUntil(condition, 30)) return true;
+            Thread.Sleep(5);
+        }
+        return condition();
     }
 }

@@ -23,6 +23,10 @@ public sealed class EmptyBattleDataSource : IBattleDataSource
 
     public MSkillRendererData? FindSkillRenderer(string id) => null;
 
+    public MUnitData? FindUnit(string id) => null;
+
+    public MWeaponLevelData? FindWeaponLevel(int level) => null;
+
     public MUnitBehaviorData? FindBehavior(string id) => null;
 
     public string? FindConfig(string key) => null;

@@ -31,6 +31,12 @@ public interface IBattleDataSource
 
     MSkillRendererData? FindSkillRenderer(string id);
 
+    /// <summary>The unit body row: its general skill among others.</summary>
+    MUnitData? FindUnit(string id);
+
+    /// <summary>The weapon row of a board weapon's level.</summary>
+    MWeaponLevelData? FindWeaponLevel(int level);
+
     /// <summary>The value text of a battle configuration row, or none when the key has no row.</summary>
     string? FindConfig(string key);
 

@@ -45,6 +45,10 @@ public sealed class MasterDataBattleSource : IBattleDataSource
 
     public MSkillRendererData? FindSkillRenderer(string id) => MSkillRendererData.FindData(id);
 
+    public MUnitData? FindUnit(string id) => MUnitData.FindData(id);
+
+    public MWeaponLevelData? FindWeaponLevel(int level) => MWeaponLevelData.FindData(level);
+
     public string? FindConfig(string key) => MDungeonConfigData.FindData(key)?.value;
 
     public IUnitAttributeContainer CreateMainContainer(BattleBase battle) => mainContainer(battle);

@@ -7,6 +7,7 @@ using Dunmoor.Game.Battle.Contexts;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Skills;
+using Dunmoor.Game.Battle.Skills.Controllers;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Context;
@@ -209,10 +210,10 @@ public abstract partial class BattleBase : BattleComponent
 
     protected virtual IBattlePrecess CreatePrecess() => new BattlePrecess(this);
 
-    /// <summary>The battle's skill manager, skill controller and buff controller; none until those systems exist.</summary>
-    protected virtual IBattleSkillManager? CreateSkillManager() => null;
+    /// <summary>The battle's skill manager, skill controller and buff controller.</summary>
+    protected virtual IBattleSkillManager? CreateSkillManager() => new BattleSkillManager(this);
 
-    protected virtual IBattleSkillController? CreateSkillController() => null;
+    protected virtual IBattleSkillController? CreateSkillController() => new BattleSkillController(this);
 
     protected virtual IBattleBuffController? CreateBuffController() => new BattleBuffController(this);
 

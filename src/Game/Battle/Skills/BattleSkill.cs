@@ -4,33 +4,58 @@ using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Skills;
 
 /// <summary>
-/// One cast of a skill. The active-skill form is cast from a unit's slot: no preset rival, no weapon, and no
-/// time limit for its animations. The caster's buffs may swap the skill's visuals.
+/// One cast of a skill by one unit: an active or passive skill cast from a slot, or the weapon shot of a
+/// general attack. Construction looks up the rows, then runs the status machine up to processing; every unit the
+/// processing reaches comes back through <see cref="OnProcessTarget"/>. The caster's buffs may swap the visuals.
 /// </summary>
-public partial class BattleSkill : BattleObject
+public partial class BattleSkill : BattleObject, IBattleSkill, IBattleUpdate
 {
     private readonly float maxAnimTime;
+    private readonly IBattleUnit? rivalTarget;
 
-    /// <exception cref="InvalidOperationException">The slot's skill has no info or action row.</exception>
-    public BattleSkill(IBattleUnit caster, BattleSkillInfo battleSkillInfo, BattleBase battle) : base(battle)
+    /// <summary>An active or passive skill: no preset rival, no weapon, no limit on the caster's animation.</summary>
+    public BattleSkill(IBattleUnit caster, BattleSkillInfo battleSkillInfo, BattleBase battle)
+        : this(caster, null, battleSkillInfo, battle, float.MaxValue)
+    {
+        InitStatus();
+    }
+
+    /// <summary>
+    /// A general attack on <paramref name="rival"/> with the weapon of the caster's board slot. Without a weapon
+    /// row or a renderer row the shot cannot be shown or thrown: it is left without status and
+    /// <see cref="WeaponData"/> stays none, which tells the caller not to keep it.
+    /// </summary>
+    public BattleSkill(IBattleUnit caster, IBattleUnit? rival, MWeaponLevelData? weaponLevelData, BattleSkillInfo battleSkillInfo,
+        BattleBase battle, float maxAnimTime, bool isGeneralAttack)
+        : this(caster, rival, battleSkillInfo, battle, maxAnimTime)
+    {
+        IsGeneralAttack = isGeneralAttack;
+        if (weaponLevelData == null || SkillRendererData == null) return;
+        var effect = weaponLevelData.battleEffect;
+        var path = SkillRendererData.projectileTemplate is { Path: { Length: > 0 } projectile } ? projectile : effect?.Path;
+        WeaponData = new WeaponTemplateData(weaponLevelData.icon, path, effect?.Scale ?? 1f);
+        InitStatus();
+    }
+
+    private BattleSkill(IBattleUnit caster, IBattleUnit? rival, BattleSkillInfo battleSkillInfo, BattleBase battle, float maxAnimTime) : base(battle)
     {
         ArgumentNullException.ThrowIfNull(caster);
         ArgumentNullException.ThrowIfNull(battleSkillInfo);
-        maxAnimTime = float.MaxValue;
         Caster = caster;
+        rivalTarget = rival;
         BattleSkillInfo = battleSkillInfo;
-        SkillInfoData = BattleData.Source.FindSkill(battleSkillInfo.Id) ?? throw new InvalidOperationException("No skill row " + battleSkillInfo.Id);
-        SkillActionData = BattleData.Source.FindSkillAction(SkillInfoData.skillAcitonId)
-            ?? throw new InvalidOperationException("No skill action row " + SkillInfoData.skillAcitonId);
+        this.maxAnimTime = maxAnimTime;
+        SkillInfoData = BattleData.Source.FindSkill(battleSkillInfo.Id);
+        if (SkillInfoData != null) SkillActionData = BattleData.Source.FindSkillAction(SkillInfoData.skillAcitonId);
         SkillRendererData = GetRendererData();
         SkillRender = new SkillRenderBridge();
-        InitStatuses();
     }
 
     public IBattleUnit Caster { get; }
@@ -45,25 +70,30 @@ public partial class BattleSkill : BattleObject
 
     public ISkillRenderBridge SkillRender { get; }
 
+    public WeaponTemplateData? WeaponData { get; }
+
     public float LaunchTime { get; set; }
 
     public bool IsCritical { get; set; }
 
     public bool IsGeneralAttack { get; set; }
 
-    /// <summary>The rival given at construction; none for an active skill.</summary>
-    public IBattleUnit? GetRival() => null;
+    public bool IsInterrupt { get; set; }
+
+    /// <summary>The skill id the caster's skill buffs name.</summary>
+    public string SkillId => SkillInfoData?.id ?? BattleSkillInfo.Id;
+
+    public IBattleUnit? GetRival() => rivalTarget;
 
     public float GetMaxAnimTime() => maxAnimTime;
+
+    public void SetSkillRender(ISkillRender skillRender) => SkillRender.SetSkillRender(skillRender);
 
     /// <summary>The renderer row named by the action, or by the first renderer id the caster's buffs give this skill; none without a row.</summary>
     public MSkillRendererData? GetRendererData()
     {
-        var values = Caster.BuffController.GetAllBuffValues(EAttributeTargetType.SKILL, BattleSkillInfo.Id, EAttribute.RENDERER_ID, GetRival());
+        var values = Caster.BuffController.GetAllBuffValues(EAttributeTargetType.SKILL, BattleSkillInfo.Id, EAttribute.RENDERER_ID, rivalTarget);
         var id = BattleValue.Replace(SkillActionData?.rendererId, values);
         return string.IsNullOrEmpty(id) ? null : BattleData.Source.FindSkillRenderer(id);
     }
-
-    /// <summary>The skill's own statuses, set up last in construction.</summary>
-    partial void InitStatuses();
 }

@@ -4,50 +4,45 @@ using Dunmoor.Engine.Input;
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
-using Dunmoor.Engine.UI;
 using Dunmoor.Engine.UI.Events;
-using Dunmoor.Framework.UI.Labels;
+using Dunmoor.Foundation.Events;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Sound;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Meta.Items;
-using Dunmoor.Game.Meta.Widgets;
 using Dunmoor.Game.Merge.Board;
 
 namespace Dunmoor.Game.Merge.Views;
 
 /// <summary>
-/// The board view: the slot views under the board layout and the weapon cards, filled from the merge manager's
-/// records; it lights merge targets during a drag and polls the primary pointer into transactions.
+/// The board view: the board slot views under the board layout and the fighter slots under theirs, filled from the
+/// merge screen's record maps; it lights merge targets during a drag, finds pairs for the auto loop, plays the
+/// automatic level-up flashes, and polls the primary pointer into transactions.
 /// </summary>
-public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMergePointerSource, IMergeScreenTarget, IAutoLevelUpView
+public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMergePointerSource
 {
-    /// <summary>Text key of the tip shown when the create counter is empty.</summary>
-    public const string MERGE_NO_ITEM = "MERGE_NO_ITEM";
-
     [Authored] private Transform? mergeItemLayout = null;
     [Authored] private Transform? weaponItemLayout = null;
     [Authored] private Transform? dragPanel = null;
-    [Authored] private GameRichText? createText = null;
-    [Authored] private Transform? createButton = null;
-    [Authored] private Image? createMask = null;
 
     private readonly List<MergeItemSlot> mergeSlots = new();
     private readonly List<MergeWeaponSlot> weaponSlots = new();
     private readonly List<RaycastResult> hits = new();
+    private Dictionary<int, MergeItemSlotData>? mergeSlotDatas;
+    private Dictionary<int, MergeWeaponSlotData>? weaponSlotDatas;
     private IMergeManager? mergeManager;
     private MergeInput? input;
-    private CreateCountdown? countdown;
-    private AutoMergeLoop? autoMerge;
-    private Action? refreshCreateButton;
-    private MergeScreenEvents? screenEvents;
+    private EngineEventManager.EventCallback? onCreateLevelUp;
     private bool inputEnabled = true;
-    private bool enableAutoMerge = true;
+    private bool isOnStart;
 
+    /// <summary>The input of the board, once the view has started.</summary>
     public MergeInput? Input => input;
 
-    public bool IsPlayEffects => true;
+    public Transform? OnDragParent => dragPanel;
+
+    public bool IsPlayEffects => !(PopupHost.Current != null && PopupHost.Blocking);
 
     public float ScaledTime => Time.TimeSinceStart;
 
@@ -59,47 +54,28 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
 
     public Vector2 PointerScreenPosition => GameInput.PointerPosition;
 
-    /// <summary>The tutorial's switch is on and no popup puts the shade over the board.</summary>
-    public bool InputEnabled => inputEnabled && !(PopupHost.Current != null && PopupHost.Blocking);
+    /// <summary>The screen's switch is on and no popup puts the shade over the board.</summary>
+    public bool InputEnabled => inputEnabled && IsPlayEffects;
 
-    /// <summary>Whether the automatic create-and-merge loop may run; the tutorial switches it off while a step shows.</summary>
-    public bool EnableAutoMerge
-    {
-        get => enableAutoMerge;
-        set
-        {
-            enableAutoMerge = value;
-            if (autoMerge != null) autoMerge.EnableAutoMerge = value;
-        }
-    }
-
-    /// <summary>The tutorial's input switch.</summary>
+    /// <summary>The screen's input switch.</summary>
     public void SetInput(bool enabled) => inputEnabled = enabled;
-
-    /// <summary>World position of that board slot, for the tutorial's pointer; zero without one.</summary>
-    public Vector2 GetMergeSlotItemPos(int slotIndex) => GetItemSlotView(slotIndex)?.ItemSlotPosition ?? Vector2.Zero;
-
-    /// <summary>That weapon view's object, or null.</summary>
-    public SceneObject? GetWeaponSlotItem(int slotIndex) => GetWeaponSlot(slotIndex)?.SceneObject;
-
-    /// <summary>No pair on the board can merge.</summary>
-    public bool IsNoneCanMerge() => GetCanMergeItem() == null;
-
-    /// <summary>The board view of the tutorial's first ordinary item at the package item's level, or null.</summary>
-    public MergeItemSlot? GetMergeItemIsGreaterPackageItem()
-    {
-        var slots = new Dictionary<int, MergeItemSlotData>(mergeSlots.Count);
-        for (var i = 0; i < mergeSlots.Count; i++) slots[i] = mergeSlots[i].SlotData;
-        return GetItemSlotView(MergeBoardRules.GreaterPackageItemSlot(slots, mergeSlots.Count));
-    }
-
-    public void SetWeaponSlotEnable(bool disable, int slotIndex) => input?.SetWeaponSlotEnable(disable, slotIndex);
-
-    public void SetMergeSlotEnable(bool disable, int slotIndex) => input?.SetMergeSlotEnable(disable, slotIndex);
 
     public int ItemSlotCount => mergeSlots.Count;
 
     public int WeaponSlotCount => weaponSlots.Count;
+
+    public int GetMergeSlotsCount() => mergeSlots.Count;
+
+    public int GetWeaponSlotsCount() => weaponSlots.Count;
+
+    /// <summary>Stores the screen's record maps and the manager, then fills the views.</summary>
+    public void SetData(Dictionary<int, MergeWeaponSlotData> weaponDatas, Dictionary<int, MergeItemSlotData> itemDatas, IMergeManager manager)
+    {
+        weaponSlotDatas = weaponDatas;
+        mergeSlotDatas = itemDatas;
+        mergeManager = manager;
+        BuildViews();
+    }
 
     public MergeItemSlot? GetItemSlotView(int index) => index >= 0 && index < mergeSlots.Count ? mergeSlots[index] : null;
 
@@ -107,7 +83,39 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
 
     public MergeWeaponSlot? GetWeaponSlot(int index) => index >= 0 && index < weaponSlots.Count ? weaponSlots[index] : null;
 
-    /// <summary>The first mergeable pair in slot order, or none.</summary>
+    /// <summary>The object is a board slot view: its parent is the board layout.</summary>
+    public bool IsMergeItemSolt(SceneObject? obj) => obj != null && mergeItemLayout != null && obj.Transform.Parent == mergeItemLayout;
+
+    /// <summary>The object carries a fighter's portrait or weapon widget.</summary>
+    public bool IsMergeWeaponSolt(SceneObject? obj) => obj != null && (obj.GetComponent<ComradeItemIcon>() != null || obj.GetComponent<WeaponItemIcon>() != null);
+
+    /// <summary>A fighter without a weapon gets one of the create level, stored and shown.</summary>
+    public void CheckWeaponSlot(int index)
+    {
+        if (mergeManager != null && MergeBoardRules.ArmFighter(mergeManager, index) is { } armed) UpdateWeaponSlotData(index, armed);
+    }
+
+    /// <summary>A newly opened comrade slot, with neither weapon nor fighter, is shown open and empty.</summary>
+    public void UnLockComradeSlot(int index)
+    {
+        if (mergeManager == null) return;
+        var data = mergeManager.GetWeaponSlotData(index);
+        if (!data.HasItem && !data.HasComrade) UpdateWeaponSlotData(index, data);
+    }
+
+    public void UpdateWeaponSlotData(int index, MergeWeaponSlotData data)
+    {
+        if (weaponSlotDatas != null) weaponSlotDatas[index] = data;
+        GetWeaponSlot(index)?.SetData(data);
+    }
+
+    public void UpdateMergeSlotData(int index, MergeItemSlotData data)
+    {
+        if (mergeSlotDatas != null) mergeSlotDatas[index] = data;
+        GetItemSlotView(index)?.SetData(data);
+    }
+
+    /// <summary>The first mergeable pair in slot order, the first to merge onto the second; none when there is none.</summary>
     public (MergeItemSlot First, MergeItemSlot Second)? GetCanMergeItem()
     {
         for (var i = 0; i < mergeSlots.Count; i++)
@@ -119,6 +127,10 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
         }
         return null;
     }
+
+    /// <summary>The tutorial's board view of the first ordinary item at the package item's level, or null.</summary>
+    public MergeItemSlot? GetMergeItemIsGreaterPackageItem() =>
+        mergeSlotDatas == null ? null : GetItemSlotView(MergeBoardRules.GreaterPackageItemSlot(mergeSlotDatas, mergeSlots.Count));
 
     public void SetAllAbleMergeItemStatus(IMergeSlotView? itemSlot)
     {
@@ -138,6 +150,25 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
 
     public void SetShowInEffect(IMergeSlotView? a, IMergeSlotView? b)
     {
+        var both = a != null && b != null;
+        foreach (var slot in mergeSlots) slot.ShowInEffect(both && (slot == a || slot == b));
+    }
+
+    /// <summary>Flashes every board and weapon slot in the manager's level-up histories; the histories stay.</summary>
+    public void AutoLevelUpAnim()
+    {
+        if (mergeManager == null) return;
+        var items = mergeManager.AutoLevelUpItemHistroy;
+        for (var i = 0; i < items.Count; i++) GetItemSlotView(items[i])?.PlayAutoLevelUpEffect();
+        var weapons = mergeManager.AutoLevelUpWeaponHistroy;
+        for (var i = 0; i < weapons.Count; i++) GetWeaponSlot(weapons[i])?.PlayAutoLevelUpEffect();
+    }
+
+    /// <summary>Every item and weapon view refreshes its upgrade arrow.</summary>
+    public void UpdateItemStatue()
+    {
+        foreach (var slot in mergeSlots) slot.UpdateStatus();
+        foreach (var weapon in weaponSlots) weapon.UpdateStatus();
     }
 
     public void PlaySound(string name) => SoundController.SoundPlay(name, 0f, 0f);
@@ -149,7 +180,7 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
         UIEventDispatcher.Current.RaycastAll(screenPosition, hits);
         foreach (var hit in hits)
         {
-            if (hit.SceneObject.Transform.Parent == mergeItemLayout) return hit.SceneObject.GetComponent<MergeItemSlot>();
+            if (IsMergeItemSolt(hit.SceneObject)) return hit.SceneObject.GetComponent<MergeItemSlot>();
         }
         return null;
     }
@@ -159,10 +190,8 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
         UIEventDispatcher.Current.RaycastAll(screenPosition, hits);
         foreach (var hit in hits)
         {
-            for (var t = hit.SceneObject.Transform; t != null; t = t.Parent)
-            {
-                if (t.SceneObject.GetComponent<MergeWeaponSlot>() is { } weapon) return weapon;
-            }
+            if (!IsMergeWeaponSolt(hit.SceneObject)) continue;
+            return hit.SceneObject.GetComponentInParent<MergeWeaponSlot>();
         }
         return null;
     }
@@ -173,155 +202,53 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
         return new Vector2(world.X, world.Y);
     }
 
-    /// <summary>Spends a charge on a new item of the create level in the first open empty slot, flying in from the create button.</summary>
-    public bool CreateItem()
-    {
-        if (mergeManager == null || input == null) return false;
-        var empty = mergeManager.GetEmptyItemSlotData();
-        if (empty == null || !mergeManager.SubtractCreateItemCount()) return false;
-        empty.mergeItemData = new MergeItemData(Core.Rows.MWeaponLevelData.WEAPON_ITEM_ID, mergeManager.GetCreateItemLevel());
-        var from = createButton == null ? Vector2.Zero : new Vector2(createButton.Position.X, createButton.Position.Y);
-        input.CreateNewItem(empty, from);
-        RefreshCreateButton();
-        return true;
-    }
-
-    /// <summary>A charge makes an item; with none the tip says so, once while it is open.</summary>
-    public void OnClickBtnCreateItem()
-    {
-        if (mergeManager == null || !InputEnabled) return;
-        if (mergeManager.CreateItemCount > 0) CreateItem();
-        else if (PopupHost.Get<TipPopup>() == null) PopupHost.Show<TipPopup>(MERGE_NO_ITEM);
-    }
-
-    /// <summary>Merges the first mergeable pair, the first onto the second.</summary>
-    public bool MergeItem()
-    {
-        if (input == null || GetCanMergeItem() is not { } pair) return false;
-        input.CreateMergeMachine(pair.First);
-        input.MergeItem(pair.Second);
-        return true;
-    }
-
-    public void OnClickBtnSorItem()
-    {
-        if (!InputEnabled) return;
-        mergeManager?.SortMergeItem();
-        Build();
-    }
-
-    /// <summary>Fills every view from fresh records; a fighter without a weapon gets one of the create level.</summary>
-    public void Build()
-    {
-        if (mergeManager == null) return;
-        MergeBoardRules.ArmFighter(mergeManager, 0);
-        for (var i = 0; i < mergeSlots.Count; i++) mergeSlots[i].SetData(mergeManager.GetItemSlotData(i));
-        for (var i = 0; i < weaponSlots.Count; i++) weaponSlots[i].SetData(mergeManager.GetWeaponSlotData(i));
-        RefreshCreateButton();
-    }
-
-    private void RefreshCreateButton() => countdown?.Refresh();
-
-    private void DrawCreateButton()
-    {
-        if (mergeManager == null || createText == null) return;
-        createText.text = mergeManager.CreateItemCount + "/" + mergeManager.CreateItemMaxCount;
-    }
-
     protected override void Start()
     {
-        mergeManager = GlobalContext.GetInstance().MergeManager;
         Collect(mergeItemLayout, mergeSlots);
         Collect(weaponItemLayout, weaponSlots);
         foreach (var slot in mergeSlots) slot.DragPanel = dragPanel;
-        input = new MergeInput(this, slot => new MergeMachine(slot, this, mergeManager, GlobalContext.GetInstance().MissionManager, this));
-        countdown = new CreateCountdown(mergeManager);
-        refreshCreateButton = DrawCreateButton;
-        countdown.Refreshed += refreshCreateButton;
-        var machines = input;
-        autoMerge = new AutoMergeLoop(mergeManager, machines.OnMerge, MergeItem, CreateItem) { EnableAutoMerge = enableAutoMerge };
-        Build();
-        screenEvents = new MergeScreenEvents(this);
-        screenEvents.Listen();
-        AutoSkillSwitch.Apply(GlobalContext.GetInstance());
+        var context = GlobalContext.GetInstance();
+        input = new MergeInput(this, slot => new MergeMachine(slot, this, context.MergeManager, context.MissionManager, this));
+        onCreateLevelUp = OnCreateLevelUp;
+        EventExpand.AddEventListener(MergeManager.CREATE_ITEM_LEVEL_DIAMOND_UP_LEVEL, onCreateLevelUp);
+        isOnStart = true;
+        BuildViews();
     }
+
+    protected override void Update() => input?.Update();
 
     protected override void OnDestroy()
     {
-        screenEvents?.Stop();
+        if (onCreateLevelUp != null) EventExpand.RemoveEventListener(MergeManager.CREATE_ITEM_LEVEL_DIAMOND_UP_LEVEL, onCreateLevelUp);
         base.OnDestroy();
     }
 
-    public void UpdateItemStatus()
+    private void BuildViews()
     {
-        for (var i = 0; i < mergeSlots.Count; i++) mergeSlots[i].SetData(mergeSlots[i].SlotData);
-        for (var i = 0; i < weaponSlots.Count; i++) weaponSlots[i].SetData(weaponSlots[i].SlotData);
+        if (!isOnStart || mergeSlotDatas == null || weaponSlotDatas == null) return;
+        for (var i = 0; i < weaponSlots.Count; i++)
+        {
+            if (weaponSlotDatas.TryGetValue(i, out var weapon)) weaponSlots[i].SetData(weapon);
+        }
+        for (var i = 0; i < mergeSlots.Count; i++)
+        {
+            if (mergeSlotDatas.TryGetValue(i, out var item)) mergeSlots[i].SetData(item);
+        }
+        CheckWeaponSlot(0);
     }
 
-    public void RefreshItemSlot(int index)
+    // Slots the diamond upgrade opened show their records open.
+    private void OnCreateLevelUp(EngineEvent engineEvent)
     {
-        if (mergeManager != null) GetItemSlotView(index)?.SetData(mergeManager.GetItemSlotData(index));
-    }
-
-    public void RefreshWeaponSlot(int index)
-    {
-        if (mergeManager != null) GetWeaponSlot(index)?.SetData(mergeManager.GetWeaponSlotData(index));
-    }
-
-    public void CheckWeaponSlot(int index)
-    {
-        if (mergeManager != null && MergeBoardRules.ArmFighter(mergeManager, index) != null) RefreshWeaponSlot(index);
-    }
-
-    /// <summary>The opened comrade slot shows its fighter, armed when it has no weapon yet.</summary>
-    public void UnlockComradeSlot(int index)
-    {
-        RefreshWeaponSlot(index);
-        CheckWeaponSlot(index);
-    }
-
-    /// <summary>Closed slots holding an item take fresh records, so package items in slots that opened show.</summary>
-    public void RefreshClosedItemSlots()
-    {
-        if (mergeManager == null) return;
+        if (mergeManager == null || mergeSlotDatas == null) return;
         for (var i = 0; i < mergeSlots.Count; i++)
         {
             var data = mergeSlots[i].SlotData;
-            if (data.HasItem && data.isLocked) mergeSlots[i].SetData(mergeManager.GetItemSlotData(i));
+            if (!data.isLocked || mergeManager.GetItemSlotData(i).isLocked) continue;
+            data.isLocked = false;
+            mergeSlots[i].SetData(data);
         }
     }
-
-    public void RefreshCreateIcon() => RefreshCreateButton();
-
-    protected override void Update()
-    {
-        input?.Update();
-        if (countdown != null)
-        {
-            countdown.Tick(Time.UnscaledTimeSinceStart);
-            if (createMask != null) createMask.FillAmount = countdown.Fill;
-        }
-        autoMerge?.Tick(Time.FrameCount, Time.DeltaTime);
-        if (mergeManager != null) AutoLevelUpShow.Tick(mergeManager, InputEnabled, this);
-    }
-
-    /// <summary>Each levelled-up slot redraws from its fresh record and flashes its effect.</summary>
-    public void PlayAutoLevelUp(IReadOnlyList<int> itemSlots, IReadOnlyList<int> weaponSlots)
-    {
-        for (var i = 0; i < itemSlots.Count; i++)
-        {
-            RefreshItemSlot(itemSlots[i]);
-            GetItemSlotView(itemSlots[i])?.PlayMergeEffect(false);
-        }
-        for (var i = 0; i < weaponSlots.Count; i++)
-        {
-            RefreshWeaponSlot(weaponSlots[i]);
-            GetWeaponSlot(weaponSlots[i])?.PlayMergeEffect(false);
-        }
-    }
-
-    /// <summary>The auto-skill switch flips and the running battle follows.</summary>
-    public void OnClickAutoSkill() => AutoSkillSwitch.Toggle(GlobalContext.GetInstance());
 
     private static void Collect<T>(Transform? layout, List<T> views)
         where T : class

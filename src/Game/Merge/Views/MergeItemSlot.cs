@@ -1,68 +1,121 @@
 using System.Collections;
 using System.Numerics;
+using Dunmoor.Engine.Animation;
+using Dunmoor.Engine.Routines;
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
-using Dunmoor.Engine.UI;
-using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Core.Sprites;
+using Dunmoor.Framework.UI.Status;
 using Dunmoor.Game.Merge.Board;
 
 namespace Dunmoor.Game.Merge.Views;
 
-/// <summary>The view of one board slot: the open or closed look, its item picture with the package crate, and the item's flights.</summary>
+/// <summary>
+/// The view of one board slot: the open or closed look, the pooled item view of an open slot's item, the merge-target
+/// marker, the item's flights and the automatic level-up flash. A closed slot never shows its package item.
+/// </summary>
 public sealed class MergeItemSlot : Behaviour, IMergeSlotView
 {
+    /// <summary>Pool name of the item views.</summary>
+    public const string ITEM_CACHE_KEY = "MergeItem";
+
     [Authored] private Transform? itemSlot = null;
-    [Authored] private Image? itemImage = null;
-    [Authored] private Transform? packageLook = null;
-    [Authored] private Transform? closedLook = null;
+    [Authored] private TemplateAsset? mergeItemTemplate = null;
+    [Authored] private ABSUIStatus? uiStatus = null;
     [Authored] private Transform? canMergeTips = null;
+    [Authored] private Transform? autoLevelUpEffectLayout = null;
+    [Authored] private TemplateAsset? autoLevelUpEffectTemplate = null;
     [Authored] private float transitionSpeed = 0.1f;
 
+    private MergeItem? mergeItem;
+    private Animator? autoLevelUpEffect;
     private Vector2 flightStart;
     private Vector2 flightEnd;
     private float flightStartTime;
+    private Routine? flight;
 
     public MergeItemSlotData SlotData { get; private set; } = new();
 
-    /// <summary>The board's drag panel, set when the board builds its views.</summary>
+    /// <summary>The board's drag panel, set when the board takes the view.</summary>
     public Transform? DragPanel { get; set; }
 
-    public bool IsItemOnDragPanel => itemImage != null && itemImage.Transform.Parent != itemSlot;
+    /// <summary>The item view, or none while the slot is empty or closed.</summary>
+    public MergeItem? MergeItem => mergeItem;
+
+    public float TransitionSpeed => transitionSpeed;
+
+    public Transform? ItemParent
+    {
+        get => mergeItem?.Transform.Parent;
+        set => mergeItem?.Transform.SetParent(value, true);
+    }
+
+    public bool IsItemOnDragPanel => mergeItem != null && mergeItem.Transform.Parent != itemSlot;
 
     public Vector2 ItemSlotPosition => itemSlot == null ? Vector2.Zero : Flat(itemSlot.Position);
 
-    public Vector2 ItemPosition => itemImage != null && SlotData.HasItem ? Flat(itemImage.Transform.Position) : ItemSlotPosition;
+    public Vector2 ItemPosition => mergeItem != null ? Flat(mergeItem.Transform.Position) : ItemSlotPosition;
 
     public void SetData(MergeItemSlotData data)
     {
         SlotData = data;
-        Redraw();
+        UpdateMergeItem(data.mergeItemData);
     }
 
+    /// <summary>
+    /// The record's item becomes the given one: an open slot with an item shows it in an item view from the pool; any
+    /// other slot gives its item view back and shows the open or closed look.
+    /// </summary>
     public void UpdateMergeItem(MergeItemData? item)
     {
         SlotData.mergeItemData = item;
-        Redraw();
+        if (!SlotData.isLocked && SlotData.HasItem && itemSlot != null)
+        {
+            if (mergeItem == null)
+            {
+                mergeItem = ViewPool.Take(ITEM_CACHE_KEY, mergeItemTemplate, itemSlot)?.GetComponent<MergeItem>();
+                if (mergeItem != null) mergeItem.Transform.LocalPosition = Vector3.Zero;
+            }
+            mergeItem?.SetData(item);
+            uiStatus?.SetStatus(1);
+            return;
+        }
+        if (mergeItem != null)
+        {
+            ViewPool.Give(ITEM_CACHE_KEY, mergeItem.SceneObject);
+            mergeItem = null;
+        }
+        uiStatus?.SetStatus(SlotData.isLocked ? 0 : 1);
     }
 
     public void MoveItemToDragPanel()
     {
-        if (itemImage != null && DragPanel != null) itemImage.Transform.SetParent(DragPanel, true);
+        if (mergeItem != null && DragPanel != null) mergeItem.Transform.SetParent(DragPanel, true);
     }
 
+    public void ResetMergeItemParent()
+    {
+        if (mergeItem == null || itemSlot == null || mergeItem.Transform.Parent == itemSlot) return;
+        mergeItem.Transform.SetParent(itemSlot, false);
+        mergeItem.Transform.LocalPosition = Vector3.Zero;
+        mergeItem.Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    /// <summary>Places the item view at the world position at local depth 0.</summary>
     public void SetMergeItemPos(Vector2 position)
     {
-        if (itemImage == null) return;
-        itemImage.Transform.Position = new Vector3(position, 0);
-        var local = itemImage.Transform.LocalPosition;
-        itemImage.Transform.LocalPosition = local with { Z = 0 };
+        if (mergeItem == null) return;
+        mergeItem.Transform.Position = new Vector3(position, 0);
+        mergeItem.Transform.LocalPosition = mergeItem.Transform.LocalPosition with { Z = 0 };
     }
 
+    /// <summary>
+    /// Flies the item view under the drag panel from one point to the other in <see cref="TransitionSpeed"/> seconds of
+    /// real time, then puts it back into its slot; a way shorter than <see cref="TransitionSpeed"/> is no flight.
+    /// </summary>
     public void ItemTransitionTo(Vector2 startPos, Vector2 endPos)
     {
-        if (itemImage == null || Vector2.Distance(startPos, endPos) < transitionSpeed)
+        if (mergeItem == null || Vector2.Distance(startPos, endPos) < transitionSpeed)
         {
             ResetMergeItemParent();
             return;
@@ -72,46 +125,34 @@ public sealed class MergeItemSlot : Behaviour, IMergeSlotView
         flightStart = startPos;
         flightEnd = endPos;
         flightStartTime = Time.UnscaledTimeSinceStart;
-        StartRoutine(Flight());
+        if (flight != null) StopRoutine(flight);
+        flight = StartRoutine(Flight(mergeItem));
     }
 
     public void SetCanMergeTips(bool value) => canMergeTips?.SceneObject.SetActive(value);
 
-    public void PlayMergeEffect(bool isMaxLv)
-    {
-    }
+    public void ShowInEffect(bool value) => mergeItem?.ShowInEffect(value);
 
-    public void ResetMergeItemParent()
-    {
-        if (itemImage == null || itemSlot == null || itemImage.Transform.Parent == itemSlot) return;
-        itemImage.Transform.SetParent(itemSlot, false);
-        itemImage.Transform.LocalPosition = Vector3.Zero;
-    }
+    public void PlayMergeEffect(bool isMaxLv) => mergeItem?.PlayMergeEffect(isMaxLv);
 
-    private void Redraw()
-    {
-        var open = !SlotData.isLocked;
-        var shown = open && SlotData.HasItem;
-        closedLook?.SceneObject.SetActive(!open);
-        packageLook?.SceneObject.SetActive(shown && SlotData.mergeItemData!.isLocked);
-        if (itemImage == null) return;
-        itemImage.SceneObject.SetActive(shown);
-        if (shown) itemImage.Sprite = SpriteManager.GetInstance().GetWeaponIconSprite(MWeaponLevelData.FindData(SlotData.mergeItemData!.level)?.icon);
-    }
+    public void UpdateStatus() => mergeItem?.UpdateStatus();
 
-    private IEnumerator Flight()
+    public void PlayAutoLevelUpEffect() => autoLevelUpEffect = MergeEffects.PlayAutoLevelUp(autoLevelUpEffect, autoLevelUpEffectTemplate, autoLevelUpEffectLayout);
+
+    private IEnumerator Flight(MergeItem flown)
     {
-        while (itemImage != null)
+        while (mergeItem == flown)
         {
             var f = transitionSpeed <= 0 ? 1f : Math.Clamp((Time.UnscaledTimeSinceStart - flightStartTime) / transitionSpeed, 0f, 1f);
             if (f >= 1f) break;
             SetMergeItemPos(Vector2.Lerp(flightStart, flightEnd, f));
             yield return null;
         }
+        flight = null;
+        if (mergeItem != flown) yield break;
         SetMergeItemPos(flightEnd);
         ResetMergeItemParent();
     }
-
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -1,5 +1,5 @@
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Foundation.Singletons;
+using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Merge.Views;
 
@@ -25,6 +25,6 @@ public static class TutorialGameSwitch
 
     private static void SetAutoMerge(bool enable)
     {
-        if (SceneObject.FindFirst<MergeArea>() is { } mergeScreen) mergeScreen.EnableAutoMerge = enable;
+        if (PopupHost.Get<MergePopup>() is { } mergeScreen) mergeScreen.EnableAutoMerge = enable;
     }
 }

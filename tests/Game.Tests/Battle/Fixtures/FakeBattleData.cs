@@ -63,6 +63,14 @@ public sealed class FakeBattleData : IBattleDataSource
 
     public MSkillRendererData? FindSkillRenderer(string id) => Renderers.GetValueOrDefault(id);
 
+    public Dictionary<string, MUnitData> Units { get; } = new();
+
+    public Dictionary<int, MWeaponLevelData> WeaponLevels { get; } = new();
+
+    public MUnitData? FindUnit(string id) => Units.GetValueOrDefault(id);
+
+    public MWeaponLevelData? FindWeaponLevel(int level) => WeaponLevels.GetValueOrDefault(level);
+
     public IUnitAttributeContainer CreateMainContainer(BattleBase battle) => new FakeHeroContainer();
 
     public IUnitAttributeContainer CreateMonsterContainer(int level, bool isBoss, BattleBase battle) => new FakeMonsterContainer(level, isBoss, null);

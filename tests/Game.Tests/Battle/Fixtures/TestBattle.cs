@@ -1,12 +1,19 @@
+using Dunmoor.Game.Battle;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 
 namespace Dunmoor.Game.Tests.Battle.Fixtures;
 
-/// <summary>A battle with fake phases that records each round's end and the status it saw on every tick.</summary>
+/// <summary>
+/// A battle with fake phases that records each round's end and the status it saw on every tick. Its units get
+/// recording attacks and skills unless <see cref="RealSkills"/> is set before it is initialised.
+/// </summary>
 public sealed class TestBattle : BattleBase
 {
+    /// <summary>The battle's own skill manager, controllers, casts and attacks instead of the recording ones.</summary>
+    public bool RealSkills { get; set; }
+
     public FakePrepare? Prepare { get; private set; }
 
     public FakeSettlement Settlement { get; } = new();
@@ -25,11 +32,14 @@ public sealed class TestBattle : BattleBase
 
     public RecordingSkillManager Skills { get; } = new();
 
-    public override IAttackStrategy? CreateAttackStrategy(IBattleUnit unit, bool isMelee) => new RecordingStrategy(this, unit);
+    public override IAttackStrategy? CreateAttackStrategy(IBattleUnit unit, bool isMelee) =>
+        RealSkills ? base.CreateAttackStrategy(unit, isMelee) : new RecordingStrategy(this, unit);
+
+    public override IBattleUnitSkillController? CreateUnitSkillController(IBattleUnit unit) => RealSkills ? base.CreateUnitSkillController(unit) : null;
 
     public override IBattleSkill? CreateActiveSkill(IBattleUnit caster, BattleSkillInfo skillInfo)
     {
-        var skill = new FakeSkill();
+        var skill = RealSkills ? base.CreateActiveSkill(caster, skillInfo)! : new FakeSkill();
         Casts.Add(skill);
         return skill;
     }
@@ -49,7 +59,9 @@ public sealed class TestBattle : BattleBase
 
     protected override void NextNodePoint(bool isWin) => NextNodes.Add(isWin);
 
-    protected override IBattleSkillManager? CreateSkillManager() => Skills;
+    protected override IBattleSkillManager? CreateSkillManager() => RealSkills ? base.CreateSkillManager() : Skills;
+
+    protected override IBattleSkillController? CreateSkillController() => RealSkills ? base.CreateSkillController() : null;
 
     protected override IBattlePrepareController CreatePrepareController() => Prepare = new FakePrepare(this);
 }

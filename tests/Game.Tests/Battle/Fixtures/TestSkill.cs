@@ -17,6 +17,11 @@ public sealed class TestSkill(IBattleUnit caster, MSkillActionData action, MSkil
 
     public float Range { get; set; } = 100f;
 
+    public GameBigInteger DamageRange { get; set; } = new(0);
+
+    /// <summary>Every unit the skill was applied to, in order.</summary>
+    public List<IBattleUnit?> Processed { get; } = new();
+
     public ISkillRenderBridge SkillRender => bridge;
 
     public void SetSkillRender(ISkillRender skillRender) => bridge.SetSkillRender(skillRender);
@@ -35,9 +40,7 @@ public sealed class TestSkill(IBattleUnit caster, MSkillActionData action, MSkil
 
     public IBattleUnit? GetRival() => null;
 
-    public void OnProcessTarget(IBattleUnit? rival)
-    {
-    }
+    public void OnProcessTarget(IBattleUnit? rival) => Processed.Add(rival);
 
     public WeaponTemplateData? WeaponData => null;
 
@@ -47,7 +50,7 @@ public sealed class TestSkill(IBattleUnit caster, MSkillActionData action, MSkil
 
     public GameBigInteger? GetSkillDamage() => null;
 
-    public GameBigInteger GetSkillDamageRange() => new(0);
+    public GameBigInteger GetSkillDamageRange() => DamageRange;
 
     public GameBigInteger GetAttackTotalTargetCount() => TargetCount;
 

@@ -19,9 +19,13 @@ namespace Dunmoor.Game.Tests.Battle.Fixtures;
 /// </summary>
 public abstract class UnitFixture : BattleTest
 {
-    protected UnitFixture()
+    /// <param name="realSkills">The battle's own skill manager, skill controllers and attack strategies.</param>
+    protected UnitFixture(bool realSkills = false)
     {
+        UnitParams.AutoSkill = false;
+        UnitParams.WeaponLevel = null;
         Battle = new SceneObject("arena").AddComponent<TestBattle>();
+        Battle.RealSkills = realSkills;
         Host.Step();
         var global = (GlobalContext)GlobalContext.GetInstance();
         global.Init<UnitParams>();
@@ -101,7 +105,25 @@ public sealed class UnitParams : ContextParams
         MainHeroManager = new FakeMainHeroManager();
         MissionManager = new RecordingMissions();
         PlayerAttributeManger = Stub<IPlayerAttributeManger>.Create((name, _) => name == nameof(IPlayerAttributeManger.GetAttributes) ? HeroAttributes : null);
+        MergeManager = Stub<IMergeManager>.Create((name, args) => name switch
+        {
+            nameof(IMergeManager.IsAutoSkill) => AutoSkill,
+            nameof(IMergeManager.GetWeaponSlotData) => WeaponSlot((int)args![0]!),
+            _ => null,
+        });
     }
+
+    /// <summary>The saved auto-skill switch the stubbed merge manager answers.</summary>
+    public static bool AutoSkill { get; set; }
+
+    /// <summary>The weapon level every board weapon slot holds; none for empty slots.</summary>
+    public static int? WeaponLevel { get; set; }
+
+    private static Dunmoor.Game.Merge.MergeWeaponSlotData WeaponSlot(int index) => new()
+    {
+        index = index,
+        mergeItemData = WeaponLevel is { } level ? new Dunmoor.Game.Merge.MergeItemData(Dunmoor.Game.Core.Rows.MWeaponLevelData.WEAPON_ITEM_ID, level) : null,
+    };
 
     /// <summary>The hero's live attribute map the stubbed attribute manager answers; filled by the test.</summary>
     public static Dictionary<EAttribute, IHeroAttribute?> HeroAttributes { get; } = new();
@@ -111,13 +133,24 @@ public sealed class RecordingRender : NullBattleRender
 {
     public List<GameBigInteger> Damages { get; } = new();
 
+    /// <summary>The critical flag of each damage shown, in the same order.</summary>
+    public List<bool> Crits { get; } = new();
+
+    public List<TemplateData?> Effects { get; } = new();
+
     public int Deaths { get; private set; }
 
     public List<IBattleUnit> Destroyed { get; } = new();
 
     public int BuffViews { get; private set; }
 
-    public override void OnDamageDone(IBattleUnit unit, GameBigInteger damage, bool isCrit) => Damages.Add(damage);
+    public override void OnDamageDone(IBattleUnit unit, GameBigInteger damage, bool isCrit)
+    {
+        Damages.Add(damage);
+        Crits.Add(isCrit);
+    }
+
+    public override void OnCreateEffect(TemplateData? modelTemplate, Vector3 pos) => Effects.Add(modelTemplate);
 
     public override void OnDie(IBattleUnit unit) => Deaths++;
 

@@ -67,7 +67,6 @@ public sealed class RewardDemoSceneTests : MetaFixture
         }
     }
 
-
     private static string Folder(string popup) => popup switch
     {
         "CollectEffectsPopup" => "Rewards",

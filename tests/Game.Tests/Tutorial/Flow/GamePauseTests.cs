@@ -1,14 +1,13 @@
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Battle.Update;
-using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Tests.Merge.Views;
 using Dunmoor.Game.Tutorial.Flow;
 
 namespace Dunmoor.Game.Tests.Tutorial.Flow;
 
-/// <summary>Over the merge board demo: a showing step pauses the battle and the board's auto-merge; only an end step that asks resumes them.</summary>
+/// <summary>Over the merge screen demo: a showing step pauses the battle and the screen's auto-merge; only an end step that asks resumes them.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class GamePauseTests : TutorialFixture
+public sealed class GamePauseTests : MergeDemoFixture
 {
     private const ETutorialType Talk = ETutorialType.MAIN_BOTTOM_POPUP_SHOW_CONVERSATION;
 
@@ -17,23 +16,21 @@ public sealed class GamePauseTests : TutorialFixture
     [InlineData(true, true)]
     public void Only_an_end_step_with_isPauseGame_resumes_the_battle_and_auto_merge(bool isPauseGame, bool resumed)
     {
-        MergeDemoSceneTests.SeedBoard();
-        SceneManager.LoadScene("Scenes/MergeDemo");
-        Engine.Step(3);
+        var screen = OpenDemo();
         var battle = new SceneObject("Battle").AddComponent<BattleUpdateManager>();
-        var board = SceneObject.FindAll<MergeArea>().Single();
-        BuildScene(
-            TutorialJson("Talk", Talk, autoEnter: true),
-            StepJson("S1", "FrameStep", Talk, 1) + ", " +
-            StepJson("S2", "FrameStep", Talk, 2, $$"""  "endStep": true, "isPauseGame": {{(isPauseGame ? "true" : "false")}} """));
-        Engine.Step(3);
+        var root = Build(TutorialSceneJson.Scene(true,
+            TutorialSceneJson.TutorialJson("Talk", Talk, autoEnter: true),
+            TutorialSceneJson.StepJson("S1", "FrameStep", Talk, 1) + ", " +
+            TutorialSceneJson.StepJson("S2", "FrameStep", Talk, 2, $$""" "endStep": true, "isPauseGame": {{(isPauseGame ? "true" : "false")}} """)));
+        FrameStep Step(string name) => root.Transform.Find("Steps/" + name)!.SceneObject.GetComponent<FrameStep>()!;
+        Engine.Step(4);
 
-        Assert.Equal((false, false), (battle.IsRuning, board.EnableAutoMerge));
-        StepNamed<FrameStep>("S1").OnClick();
+        Assert.Equal((false, false), (battle.IsRuning, screen.EnableAutoMerge));
+        Step("S1").OnClick();
         Engine.Step(3);
-        Assert.Equal((false, false), (battle.IsRuning, board.EnableAutoMerge));
-        StepNamed<FrameStep>("S2").OnClick();
+        Assert.Equal((false, false), (battle.IsRuning, screen.EnableAutoMerge));
+        Step("S2").OnClick();
 
-        Assert.Equal((resumed, resumed), (battle.IsRuning, board.EnableAutoMerge));
+        Assert.Equal((resumed, resumed), (battle.IsRuning, screen.EnableAutoMerge));
     }
 }

@@ -16,10 +16,10 @@ public sealed class TutorialFlowTests : TutorialFixture
     public void Steps_run_in_order_a_click_moving_on_the_button_pressing_the_real_control_and_the_end_saving()
     {
         BuildScene(
-            TutorialJson("Weapon", Weapon, autoEnter: true),
-            StepJson("S1", "TutorialStep", Weapon, 1, "\"tipKey\": \"TUT_TIP_LOAD\", \"tipAnchorTarget\": { \"ref\": \"Game/Play\" }, \"tipPosOffset\": [0, 150, 0]") + ", " +
-            StepJson("S2", "TutorialButtonStep", Weapon, 2, "\"btn\": { \"ref\": \"Game/Play\" }, \"clickLogValue\": \"tap\"") + ", " +
-            StepJson("S3", "FrameStep", Weapon, 3, "\"endStep\": true, \"executeLogValue\": \"end\""));
+            TutorialSceneJson.TutorialJson("Weapon", Weapon, autoEnter: true),
+            TutorialSceneJson.StepJson("S1", "TutorialStep", Weapon, 1, "\"tipKey\": \"TUT_TIP_LOAD\", \"tipAnchorTarget\": { \"ref\": \"Game/Play\" }, \"tipPosOffset\": [0, 150, 0]") + ", " +
+            TutorialSceneJson.StepJson("S2", "TutorialButtonStep", Weapon, 2, "\"btn\": { \"ref\": \"Game/Play\" }, \"clickLogValue\": \"tap\"") + ", " +
+            TutorialSceneJson.StepJson("S3", "FrameStep", Weapon, 3, "\"endStep\": true, \"executeLogValue\": \"end\""));
         var plays = 0;
         ButtonAt("Game/Play").OnClick.AddListener(() => plays++);
         var play = Rect("Game/Play");
@@ -48,12 +48,12 @@ public sealed class TutorialFlowTests : TutorialFixture
     [Fact]
     public void A_tutorial_entered_before_its_first_step_exists_runs_it_once_the_step_starts()
     {
-        BuildScene(TutorialJson("Talk", Talk, autoEnter: true));
+        BuildScene(TutorialSceneJson.TutorialJson("Talk", Talk, autoEnter: true));
         Engine.Step(5);
         Assert.Equal(1, TutorialNamed("Talk").Step);
 
         var created = Engine.Runtime.Clock.FrameCount;
-        var step = Build(StepJson("Late", "FrameStep", Talk, 1)).GetComponent<FrameStep>()!;
+        var step = Build(TutorialSceneJson.StepJson("Late", "FrameStep", Talk, 1)).GetComponent<FrameStep>()!;
         Engine.Step(4);
 
         Assert.Equal([created + 1], step.Started);
@@ -63,7 +63,7 @@ public sealed class TutorialFlowTests : TutorialFixture
     [Fact]
     public void Of_two_steps_with_one_number_the_later_registered_runs_and_the_earlier_going_leaves_it_registered()
     {
-        BuildScene(TutorialJson("Talk", Talk), StepJson("A", "FrameStep", Talk, 1) + ", " + StepJson("B", "FrameStep", Talk, 1));
+        BuildScene(TutorialSceneJson.TutorialJson("Talk", Talk), TutorialSceneJson.StepJson("A", "FrameStep", Talk, 1) + ", " + TutorialSceneJson.StepJson("B", "FrameStep", Talk, 1));
         Engine.Step(2);
         SceneObject.Destroy(StepNamed<FrameStep>("A"));
         Engine.Step();
@@ -78,8 +78,8 @@ public sealed class TutorialFlowTests : TutorialFixture
     public void An_auto_entering_follow_on_is_entered_once_and_starts_at_its_first_step()
     {
         BuildScene(
-            TutorialJson("Talk", Talk, autoEnter: true, next: Create) + ", " + TutorialJson("Create", Create, autoEnter: true),
-            StepJson("T1", "FrameStep", Talk, 1, "\"endStep\": true") + ", " + StepJson("C1", "FrameStep", Create, 1) + ", " + StepJson("C2", "FrameStep", Create, 2));
+            TutorialSceneJson.TutorialJson("Talk", Talk, autoEnter: true, next: Create) + ", " + TutorialSceneJson.TutorialJson("Create", Create, autoEnter: true),
+            TutorialSceneJson.StepJson("T1", "FrameStep", Talk, 1, "\"endStep\": true") + ", " + TutorialSceneJson.StepJson("C1", "FrameStep", Create, 1) + ", " + TutorialSceneJson.StepJson("C2", "FrameStep", Create, 2));
         Engine.Step(3);
 
         StepNamed<FrameStep>("T1").OnClick();
@@ -95,8 +95,8 @@ public sealed class TutorialFlowTests : TutorialFixture
     public void A_finished_tutorial_passes_the_chain_on_to_its_follow_ons()
     {
         BuildScene(
-            TutorialJson("Talk", Talk, next: Create) + ", " + TutorialJson("Create", Create),
-            StepJson("C1", "FrameStep", Create, 1),
+            TutorialSceneJson.TutorialJson("Talk", Talk, next: Create) + ", " + TutorialSceneJson.TutorialJson("Create", Create),
+            TutorialSceneJson.StepJson("C1", "FrameStep", Create, 1),
             record: (long)Talk);
         Engine.Step(3);
 
@@ -107,8 +107,8 @@ public sealed class TutorialFlowTests : TutorialFixture
     public void A_conversation_step_with_an_empty_group_completes_on_the_frame_it_shows()
     {
         BuildScene(
-            TutorialJson("Talk", Talk, autoEnter: true),
-            StepJson("Say", "FrameConversationStep", Talk, 1, "\"groupId\": \"\"") + ", " + StepJson("Next", "FrameStep", Talk, 2));
+            TutorialSceneJson.TutorialJson("Talk", Talk, autoEnter: true),
+            TutorialSceneJson.StepJson("Say", "FrameConversationStep", Talk, 1, "\"groupId\": \"\"") + ", " + TutorialSceneJson.StepJson("Next", "FrameStep", Talk, 2));
         var say = StepNamed<FrameConversationStep>("Say");
 
         Assert.True(Engine.StepUntil(() => say.Shown >= 0, 10));
@@ -123,9 +123,9 @@ public sealed class TutorialFlowTests : TutorialFixture
     {
         Rows("hello", ("left", 1));
         BuildScene(
-            TutorialJson("Talk", Talk, autoEnter: true),
-            StepJson("Say", "ConversationStep", Talk, 1, "\"groupId\": \"hello\", \"customTarget\": { \"ref\": \"Game/Other\" }, \"executeLogValue\": \"said\"") + ", " +
-            StepJson("Next", "FrameStep", Talk, 2));
+            TutorialSceneJson.TutorialJson("Talk", Talk, autoEnter: true),
+            TutorialSceneJson.StepJson("Say", "ConversationStep", Talk, 1, "\"groupId\": \"hello\", \"customTarget\": { \"ref\": \"Game/Other\" }, \"executeLogValue\": \"said\"") + ", " +
+            TutorialSceneJson.StepJson("Next", "FrameStep", Talk, 2));
         var other = Rect("Game/Other").SceneObject;
         Engine.Step(3);
 

@@ -15,7 +15,7 @@ public sealed class TutorialManagerTests : TutorialFixture
     [Fact]
     public void Closed_nothing_registers_nothing_is_needed_and_every_step_removes_itself()
     {
-        BuildScene(TutorialJson("Talk", Talk, autoEnter: true), StepJson("S1", "TutorialStep", Talk, 1), isOpen: false);
+        BuildScene(TutorialSceneJson.TutorialJson("Talk", Talk, autoEnter: true), TutorialSceneJson.StepJson("S1", "TutorialStep", Talk, 1), isOpen: false);
         Engine.Step(3);
 
         Assert.All(Enum.GetValues<ETutorialType>(), t => Assert.False(Manager.Need(t)));
@@ -29,8 +29,8 @@ public sealed class TutorialManagerTests : TutorialFixture
     public void A_finished_type_is_not_registered_and_of_two_of_one_type_the_later_in_hierarchy_is()
     {
         BuildScene(
-            TutorialJson("Talk", Talk) + ", " + TutorialJson("First", Create) + ", " + TutorialJson("Second", Create),
-            StepJson("S1", "TutorialStep", Talk, 1),
+            TutorialSceneJson.TutorialJson("Talk", Talk) + ", " + TutorialSceneJson.TutorialJson("First", Create) + ", " + TutorialSceneJson.TutorialJson("Second", Create),
+            TutorialSceneJson.StepJson("S1", "TutorialStep", Talk, 1),
             record: (long)Talk);
         Engine.Step(3);
 

@@ -1,16 +1,13 @@
 using System.Numerics;
 using Dunmoor.Game.Battle.Cells;
 using Dunmoor.Game.Battle.Units;
-using Dunmoor.Game.Battle.Update;
-using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Battle.Skills.Attacks;
 
 namespace Dunmoor.Game.Battle.Skills.Strategies;
 
-/// <summary>Target finding and the blows of one strike.</summary>
+/// <summary>Target finding.</summary>
 public abstract partial class ABSProcessingStrategy<T>
 {
-    private const float Far = 2147483648f;
-
     /// <summary>
     /// The targets of one strike, as many entries as the skill's target count: the same unit repeated when the
     /// action strikes one target, else the nearest remaining rivals in range, the last found repeated when too
@@ -19,7 +16,7 @@ public abstract partial class ABSProcessingStrategy<T>
     public List<IBattleUnit>? FindRivals()
     {
         if (skillData.hitPos is { Length: > 0 }) return null;
-        var remaining = CurrentBattle.GetOppositeBattleTeamsByBattleUnit(battleSkill.Caster).GetBattleUnits().FindAll(u => !u.IsDeath);
+        var remaining = battleSkill.Caster.GetBattleTeam().GetRivals();
         var list = new List<IBattleUnit>();
         var position = battleSkill.GetPosition();
         var target = battleSkill.GetRival();
@@ -52,62 +49,14 @@ public abstract partial class ABSProcessingStrategy<T>
     {
         ETargetType.CASTER => battleSkill.Caster,
         ETargetType.ALL_CASTERS => SearchTarget(position, battleSkill.Caster.GetBattleTeam().GetBattleUnits()),
-        _ => SearchTarget(position, CurrentBattle.GetOppositeBattleTeamsByBattleUnit(battleSkill.Caster).GetBattleUnits()),
+        _ => SearchTarget(position, battleSkill.Caster.GetBattleTeam().GetRivals()),
     };
 
     /// <summary>The live, targetable unit nearest to the position within the skill's range; the earlier of equals.</summary>
-    public IBattleUnit? SearchTarget(Vector2 position, List<IBattleUnit> units)
-    {
-        var range = battleSkill.GetAttackRange();
-        var best = Far;
-        IBattleUnit? found = null;
-        for (var i = 0; i < units.Count; i++)
-        {
-            var unit = units[i];
-            if (unit.IsDeath || !HasTargetAbility(unit)) continue;
-            var distance = Vector2.Distance(position, unit.GetPosition());
-            if (distance > range || distance >= best) continue;
-            best = distance;
-            found = unit;
-        }
-        return found;
-    }
+    public IBattleUnit? SearchTarget(Vector2 position, List<IBattleUnit> units) =>
+        BattleFindTargetUtils.FindTargetByMinimumDistance(units, position, battleSkill.GetAttackRange());
 
-    /// <summary>Strikes the found targets one per tick gap of <c>atkTargetInterval</c>; ends the strike by zeroing the count.</summary>
-    private sealed class AttackTargetsEvent(ABSProcessingStrategy<T> strategy, List<IBattleUnit>? rivals) : IDamageBehavior, IBattleUpdate
-    {
-        private int index;
-        private float wait;
-
-        public bool IsCompleted { get; private set; }
-
-        public void OnUpdate(float deltaTime)
-        {
-            if (IsCompleted) return;
-            wait -= deltaTime;
-            while (wait <= 0f)
-            {
-                if (strategy.battleSkill.Caster.IsDeath)
-                {
-                    strategy.CancelSkill();
-                    IsCompleted = true;
-                    return;
-                }
-                if (EndWhenAllStruck()) return;
-                strategy.OnAttack(rivals != null && index < rivals.Count ? rivals[index] : null);
-                index++;
-                if (EndWhenAllStruck()) return;
-                if (strategy.skillData.atkTargetInterval > 0f) wait += strategy.skillData.atkTargetInterval;
-            }
-        }
-
-        /// <summary>With every target struck the strike is over: the count goes back to 0.</summary>
-        private bool EndWhenAllStruck()
-        {
-            if (strategy.atkTargetCount > index) return false;
-            strategy.atkTargetCount = new GameBigInteger(0);
-            IsCompleted = true;
-            return true;
-        }
-    }
+    /// <summary>A hit position of the action in battle space: relative to the caster's x unless the skill follows the caster.</summary>
+    protected Vector2 HitPoint(BattlePointData point) =>
+        new(skillData.followCaster ? point.x : point.x + battleSkill.GetPosition().X, point.y);
 }

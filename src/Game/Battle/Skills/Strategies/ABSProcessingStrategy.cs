@@ -1,4 +1,5 @@
-using Dunmoor.Game.Battle.Abilities;
+using Dunmoor.Engine.App;
+using Dunmoor.Engine.Tasks;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Units;
@@ -15,6 +16,7 @@ namespace Dunmoor.Game.Battle.Skills.Strategies;
 public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy where T : class
 {
     private const string LaunchEvent = "launchEvent";
+    private static readonly GameBigInteger Zero = new(0);
 
     private readonly List<IDamageBehavior> damageBehaviors = new();
     private float time;
@@ -39,7 +41,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
     protected T? emitter { get; }
 
     /// <summary>Targets still to be struck by the current strike; 0 between strikes.</summary>
-    public GameBigInteger atkTargetCount { get; private set; } = new(0);
+    public GameBigInteger atkTargetCount { get; private set; } = Zero;
 
     public int AttackCount => atkNum;
 
@@ -55,7 +57,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
     {
         isCancel = true;
         atkNum = skillData.attackNum;
-        atkTargetCount = new GameBigInteger(0);
+        atkTargetCount = Zero;
     }
 
     protected override void Update(float deltaTime)
@@ -82,6 +84,9 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
 
     protected void AddDamageBehavior(IDamageBehavior behavior) => damageBehaviors.Add(behavior);
 
+    /// <summary>The pending hits and strike waits, in creation order.</summary>
+    protected List<IDamageBehavior> DamageBehaviors => damageBehaviors;
+
     private void Attack(float deltaTime)
     {
         time += deltaTime;
@@ -94,20 +99,56 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         else damageBehaviors.Add(new AttackWaitEvent(battleSkill, delay, StartAttackEvent, DropStrike));
     }
 
-    private void StartAttackEvent()
+    private void StartAttackEvent() => _ = AttackEventAsync();
+
+    /// <summary>
+    /// One strike: the targets, then one blow per target counted at this attack, the first at once and each further
+    /// one <c>atkTargetInterval</c> of game time later; a dead caster or a failed wait cancels the skill.
+    /// </summary>
+    private async Task AttackEventAsync()
     {
-        if (battleSkill.Caster.IsDeath)
+        try
         {
-            CancelSkill();
-            return;
+            if (battleSkill.Caster.IsDeath)
+            {
+                CancelSkill();
+                return;
+            }
+            var rivals = FindRivals();
+            var token = CurrentBattle.GetRoundTokenOrCanceled();
+            for (var i = 0; atkTargetCount > i; i++)
+            {
+                if (i > 0 && skillData.atkTargetInterval > 0f)
+                {
+                    try
+                    {
+                        await FrameTask.Delay(skillData.atkTargetInterval, token);
+                    }
+                    catch (OperationCanceledException)
+                    {
+                        CancelSkill();
+                        return;
+                    }
+                    if (token.IsCancellationRequested) return;
+                }
+                if (battleSkill.Caster.IsDeath)
+                {
+                    CancelSkill();
+                    return;
+                }
+                OnAttack(rivals != null && rivals.Count > i ? rivals[i] : null);
+            }
+            atkTargetCount = Zero;
         }
-        var blows = new AttackTargetsEvent(this, FindRivals());
-        blows.OnUpdate(0f);
-        if (!blows.IsCompleted) damageBehaviors.Add(blows);
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+            CancelSkill();
+        }
     }
 
     /// <summary>An interrupted strike strikes nobody, so nothing is left to wait for.</summary>
-    private void DropStrike() => atkTargetCount = new GameBigInteger(0);
+    private void DropStrike() => atkTargetCount = Zero;
 
     private void UpdateDamageBehaviors(float deltaTime)
     {
@@ -123,7 +164,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
 
     private void CheckCompleted()
     {
-        if (!isCancel && (atkNum < skillData.attackNum || damageBehaviors.Count > 0 || !(atkTargetCount == 0))) return;
+        if (!isCancel && (atkNum < skillData.attackNum || damageBehaviors.Count > 0 || GameBigInteger.Compare(atkTargetCount, Zero) != 0)) return;
         IsCompleted = true;
         OnCompleted();
     }
@@ -151,6 +192,4 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         var offset = skillData.relativeCasterOffset;
         return new System.Numerics.Vector2((cast?.X ?? 0f) + (offset?.x ?? 0f), (cast?.Y ?? 0f) + (offset?.y ?? 0f));
     }
-
-    private bool HasTargetAbility(IBattleUnit unit) => unit.HasAbility<IBattleUnitTargetAbility>();
 }

@@ -15,7 +15,7 @@ public sealed class ProcessingStrategyTests : UnitFixture
     {
         var skill = new TestSkill(caster, action, renderer);
         var strategy = new RecordingProcessing(skill, Battle);
-        strategy.Processing();
+        _ = strategy.Processing(CancellationToken.None);
         return (strategy, skill);
     }
 

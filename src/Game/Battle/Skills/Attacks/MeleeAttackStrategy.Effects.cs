@@ -1,0 +1,48 @@
+using System.Numerics;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Tasks;
+using Dunmoor.Game.Battle.Cells;
+using Dunmoor.Game.Battle.Data;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Cells;
+
+namespace Dunmoor.Game.Battle.Skills.Attacks;
+
+/// <summary>The two effects of a melee attack: the projectile at once, the target effect at the attack time.</summary>
+public partial class MeleeAttackStrategy
+{
+    /// <summary>Effects of the general skill's renderer row, which the unit's renderer buffs may swap; none without a row.</summary>
+    public void PlayAttackEffect(IBattleUnit rival, float attackTime, CancellationToken token)
+    {
+        var values = battleUnit.BuffController.GetAllBuffValues(EAttributeTargetType.SKILL, skillInfoData?.id, EAttribute.RENDERER_ID, rival);
+        var id = BattleValue.Replace(Action()?.rendererId, values);
+        if (string.IsNullOrEmpty(id) || BattleData.Source.FindSkillRenderer(id) is not { } row) return;
+        var castPoint = battleUnit.UnitRender.GetCastPoint(true)?.Position ?? Vector3.Zero;
+        _ = PlayEffect(battleUnit, row.projectileTemplate, castPoint, 0f, token);
+        var hitPoint = rival.UnitRender.GetHitPoint()?.Position ?? Vector3.Zero;
+        _ = PlayEffect(battleUnit, row.targetEffect, hitPoint, attackTime, token);
+    }
+
+    /// <summary>After the delay (unless cancelled or interrupted meanwhile), the template under the target view's effect point.</summary>
+    public async Task PlayEffect(IBattleUnit target, TemplateData? template, Vector3 position, float delayTime, CancellationToken token)
+    {
+        if (delayTime > 0f)
+        {
+            try
+            {
+                await FrameTask.Delay(delayTime, token);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+            if (token.IsCancellationRequested || isInterrupt) return;
+        }
+        if (target.UnitRender.IsDestroy) return;
+        CreateEffect(template, target.UnitRender.GetEffectPoint(), position);
+    }
+
+    /// <summary>Makes one effect object; the view's business.</summary>
+    protected virtual void CreateEffect(TemplateData? template, Transform? parent, Vector3 position) => template?.CreateObject(parent, position);
+}

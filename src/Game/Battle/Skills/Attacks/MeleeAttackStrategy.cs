@@ -1,0 +1,77 @@
+using Dunmoor.Engine.Tasks;
+using Dunmoor.Game.Battle.Data;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Units;
+
+namespace Dunmoor.Game.Battle.Skills.Attacks;
+
+/// <summary>
+/// The rival team's general attack: play "attack", wait for its launch moment, then hit the rival directly. A
+/// view without the launch event hits at once; an interrupt or a cancelled round drops a hit still waiting.
+/// </summary>
+public partial class MeleeAttackStrategy(IBattleUnit battleUnit, BattleBase battle) : ABSAttackStrategy(battleUnit, battle)
+{
+    public const string AttackAnim = "attack";
+    public const string LaunchEvent = "launchEvent";
+
+    /// <summary>Attack time of the effects when the view reports no launch moment.</summary>
+    private const float DefaultAttackTime = 0.14f;
+
+    private bool isInterrupt;
+
+    public override void Attack(IBattleUnit? rival)
+    {
+        if (rival != null) _ = AttackAsync(rival);
+    }
+
+    public override void Interrupt() => isInterrupt = true;
+
+    public void ExecutePreBuffs(IBattleUnit rival) => HangBuffs(Action()?.preBuffIds, rival);
+
+    /// <summary>The action's after-buffs, then the unit's additional buffs for its general skill.</summary>
+    public void ExecuteAfterBuffs(IBattleUnit rival)
+    {
+        HangBuffs(Action()?.afterBuffIds, rival);
+        HangBuffs(battleUnit.BuffController.GetAdditionalBuffs(Cells.EAttributeTargetType.SKILL, skillInfoData?.id), rival);
+    }
+
+    private async Task AttackAsync(IBattleUnit rival)
+    {
+        ExecutePreBuffs(rival);
+        var launch = battleUnit.UnitRender.PlayAnim(AttackAnim, BattleUnitExtension.GetTotalAttackSpeed(battleUnit, rival), LaunchEvent);
+        var token = CurrentBattle.GetRoundTokenOrCanceled();
+        isInterrupt = false;
+        if (launch == null)
+        {
+            PlayAttackEffect(rival, DefaultAttackTime, token);
+            Hit(rival);
+            return;
+        }
+        PlayAttackEffect(rival, launch.Time, token);
+        try
+        {
+            await FrameTask.Delay(launch.Time, token);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        if (token.IsCancellationRequested || isInterrupt) return;
+        Hit(rival);
+    }
+
+    private void Hit(IBattleUnit rival)
+    {
+        OnAttack(rival);
+        ExecuteAfterBuffs(rival);
+    }
+
+    private Core.Rows.MSkillActionData? Action() =>
+        skillInfoData == null ? null : BattleData.Source.FindSkillAction(skillInfoData.skillAcitonId);
+
+    private void HangBuffs(IReadOnlyList<string>? ids, IBattleUnit rival)
+    {
+        if (ids == null || CurrentBattle.BattleBuffController is not { } controller) return;
+        for (var i = 0; i < ids.Count; i++) controller.HangBuff(ids[i], battleUnit, rival);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Dunmoor.Game.Battle.Cells;
+using Dunmoor.Game.Battle.Skills.Strategies;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Numbers;
+
+namespace Dunmoor.Game.Battle.Skills;
+
+/// <summary>Critical roll, per-hit damage, buffs of a hit and the numbers the strategies read.</summary>
+public partial class BattleSkill
+{
+    private const int ChanceDraws = 100;
+
+    private GameBigInteger? damage;
+    private ProcessTargetStrategy? processTargetStrategy;
+
+    /// <summary>Pre-buffs, damage against this unit, the hit, then after-buffs and the caster's additional buffs.</summary>
+    public void OnProcessTarget(IBattleUnit? rival)
+    {
+        processTargetStrategy ??= new ProcessTargetStrategy(this, CurrentBattle);
+        ExecutePreBuffs(rival);
+        InitDamage(rival);
+        processTargetStrategy.OnProcessTarget(rival);
+        ExecuteAfterBuffs(rival);
+    }
+
+    /// <summary>Critical when the caster's chance (percent points) beats a draw of 0 to 99.</summary>
+    public void InitCritical(IBattleUnit battleUnit, IBattleUnit? rival)
+    {
+        var draw = CurrentBattle.GetRandom().Range(0, ChanceDraws);
+        IsCritical = BattleUnitExtension.GetTotalCriticalHitChanceValue(battleUnit, rival) > draw;
+    }
+
+    /// <summary>
+    /// The caster's attribute named by the damage cell, by the cell's rule, with the caster's attribute, attack and
+    /// skill-damage buffs; once critical, a skill stays critical, else every target rolls anew. A cell naming no
+    /// attribute leaves the damage as it was.
+    /// </summary>
+    public void InitDamage(IBattleUnit? rival)
+    {
+        var cell = SkillActionData?.damage;
+        if (cell == null || cell.attribute == EAttribute.None) return;
+        var buffs = Caster.BuffController;
+        var value = cell.Calculate(Caster.UnitInfo.GetAttributeLogicValue(cell.attribute));
+        value = BattleValue.Calculates(value, buffs.GetAllBuffValues(EAttributeTargetType.HERO, string.Empty, cell.attribute, rival));
+        if (cell.attribute != EAttribute.ATK)
+        {
+            value = BattleValue.Calculates(value, buffs.GetAllBuffValues(EAttributeTargetType.HERO, string.Empty, EAttribute.ATK, rival));
+        }
+        value = BattleValue.Calculates(value, buffs.GetAllBuffValues(EAttributeTargetType.SKILL, SkillId, EAttribute.DAMAGE, rival));
+        damage = value;
+        if (!IsCritical) InitCritical(Caster, rival);
+        if (!IsCritical) return;
+        damage = value * BattleUnitExtension.GetTotalCriticalHitDamageValue(Caster, rival);
+    }
+
+    public void ExecutePreBuffs(IBattleUnit? rival) => HangBuffs(SkillActionData?.preBuffIds, rival);
+
+    public void ExecuteAfterBuffs(IBattleUnit? rival)
+    {
+        HangBuffs(SkillActionData?.afterBuffIds, rival);
+        HangBuffs(Caster.BuffController.GetAdditionalBuffs(EAttributeTargetType.SKILL, SkillId), rival);
+    }
+
+    public GameBigInteger? GetSkillDamage() => damage;
+
+    /// <summary>The action's range in hundredths as world units, with the caster's unconditional skill-range buffs.</summary>
+    public GameBigInteger GetSkillDamageRange()
+    {
+        var range = GameBigInteger.Multiply(SkillActionData?.damageRange?.value, new GameBigInteger(0.01));
+        return BattleValue.Calculates(range, Caster.BuffController.GetBuffValues(EAttributeTargetType.SKILL, SkillId, EAttribute.DAMAGE_RANGE));
+    }
+
+    public GameBigInteger GetAttackTotalTargetCount() =>
+        BattleValue.Calculates(SkillActionData?.atkTargetCount?.value, Caster.BuffController.GetBuffValues(EAttributeTargetType.SKILL, SkillId, EAttribute.TARGET_COUNT));
+
+    /// <summary>The caster's range times the action's factor; the caster's own range when that gives nothing.</summary>
+    public float GetAttackRange()
+    {
+        var own = Caster.GetAttackRange();
+        var range = own * (SkillActionData?.atkRange?.value?.ToFloat() ?? 0f);
+        return range <= 0f ? own : range;
+    }
+
+    public Vector2 GetPosition() => Caster.GetPosition();
+
+    public Vector2 GetWorldPosition(Vector2 viewoffsetPos) => Caster.GetWorldPosition(viewoffsetPos);
+
+    private void HangBuffs(IReadOnlyList<string>? ids, IBattleUnit? rival)
+    {
+        if (ids == null || CurrentBattle.BattleBuffController is not { } controller) return;
+        for (var i = 0; i < ids.Count; i++) controller.HangBuff(ids[i], Caster, rival);
+    }
+}

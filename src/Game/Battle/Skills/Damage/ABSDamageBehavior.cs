@@ -1,0 +1,95 @@
+using System.Numerics;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Objects;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Update;
+
+namespace Dunmoor.Game.Battle.Skills.Damage;
+
+/// <summary>
+/// The pending hit of one shot. A hit on a rival also splashes over the other living rivals within the skill's
+/// damage range of it (those first); a hit on a place reaches every living rival within that range of it.
+/// </summary>
+public abstract class ABSDamageBehavior : BattleObject, IDamageBehavior, IBattleUpdate
+{
+    private readonly List<IBattleUnit> rivals = new();
+
+    protected ABSDamageBehavior(IBattleSkill battleSkill, IBattleUnit? rival, BattleBase battle) : base(battle)
+    {
+        ArgumentNullException.ThrowIfNull(battleSkill);
+        this.battleSkill = battleSkill;
+        this.rival = rival;
+    }
+
+    protected ABSDamageBehavior(IBattleSkill battleSkill, Vector2 targetPos, BattleBase battle) : this(battleSkill, (IBattleUnit?)null, battle) =>
+        this.targetPos = targetPos;
+
+    protected IBattleSkill battleSkill { get; }
+
+    protected IBattleUnit? rival { get; set; }
+
+    protected Vector2 targetPos { get; private set; }
+
+    public bool IsCompleted { get; protected set; }
+
+    /// <summary>The unit this hit is aimed at; none for a hit on a place.</summary>
+    public IBattleUnit? Rival => rival;
+
+    /// <summary>Where a hit on a place lands.</summary>
+    public Vector2 TargetPos => targetPos;
+
+    public void OnUpdate(float deltaTime)
+    {
+        if (!IsCompleted) Update(deltaTime);
+    }
+
+    protected abstract void Update(float deltaTime);
+
+    /// <summary>The hit: splash and rival, or everything around the place; then the effect.</summary>
+    protected virtual void OnProcessTarget()
+    {
+        var range = battleSkill.GetSkillDamageRange().ToFloat();
+        var caster = battleSkill.Caster;
+        if (rival != null)
+        {
+            if (range > 0f) ProcessAround(rival.GetPosition(), range, rival);
+            battleSkill.OnProcessTarget(rival);
+            OnHitEffect(rival);
+            return;
+        }
+        if (caster.IsDeath) return;
+        if (battleSkill.SkillActionData?.followCaster == true) targetPos += new Vector2(battleSkill.GetPosition().X, 0f);
+        ProcessAround(targetPos, range, null);
+        OnPosEffect(targetPos);
+    }
+
+    /// <summary>The renderer row's hit effect at the rival view's hit point, while that view lives.</summary>
+    protected void OnHitEffect(IBattleUnit? target)
+    {
+        if (target == null || target.UnitRender.IsDestroy || battleSkill.SkillRendererData is not { } row) return;
+        var point = target.UnitRender.GetHitPoint()?.Position ?? Vector3.Zero;
+        CurrentBattle.Render.OnCreateEffect(row.targetEffect, point);
+    }
+
+    /// <summary>The renderer row's location effect at the view position of the place, taken relative to the caster.</summary>
+    protected void OnPosEffect(Vector2 pos)
+    {
+        var position = battleSkill.GetPosition();
+        var follow = battleSkill.SkillActionData?.followCaster == true;
+        var offset = new Vector2(pos.X - position.X, follow ? pos.Y - battleSkill.Caster.GetPosition().Y : pos.Y);
+        var world = battleSkill.GetWorldPosition(offset);
+        if (battleSkill.SkillRendererData is { } row) CurrentBattle.Render.OnCreateEffect(row.targetLocationEffect, new Vector3(world, 0f));
+    }
+
+    private void ProcessAround(Vector2 centre, float range, IBattleUnit? except)
+    {
+        battleSkill.Caster.GetBattleTeam().GetRivals(rivals);
+        for (var i = 0; i < rivals.Count; i++)
+        {
+            var unit = rivals[i];
+            if (unit.IsDeath || ReferenceEquals(unit, except)) continue;
+            if (Vector2.Distance(centre, unit.GetPosition()) <= range) battleSkill.OnProcessTarget(unit);
+        }
+        rivals.Clear();
+    }
+}

@@ -1,0 +1,17 @@
+namespace Dunmoor.Game.Battle.Skills.Damage;
+
+/// <summary>The missile's appearance; it cruises after 0.2 s.</summary>
+public sealed class EntranceStatus : ABSSkillBehaviorStatus
+{
+    private const float Duration = 0.2f;
+
+    private float timer;
+
+    public override void OnUpdate(float deltaTime)
+    {
+        timer += deltaTime;
+        if (timer >= Duration) missileBehavior?.SetStatus<CruiseStatus>();
+    }
+
+    protected override void OnEnter(CruiseMissileBehavior missile) => missile.Renderer.OnEntrance();
+}

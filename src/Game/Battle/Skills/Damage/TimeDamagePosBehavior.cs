@@ -1,0 +1,21 @@
+using System.Numerics;
+using Dunmoor.Game.Battle.Flow;
+
+namespace Dunmoor.Game.Battle.Skills.Damage;
+
+/// <summary>A hit on a place after a delay: it fires in the tick in which the delay is reached.</summary>
+public sealed class TimeDamagePosBehavior(float time, IBattleSkill battleSkill, Vector2 targetPos, BattleBase battle)
+    : ABSDamageBehavior(battleSkill, targetPos, battle), ITimeDamage
+{
+    private float timer;
+
+    public float GetTime() => time - timer;
+
+    protected override void Update(float deltaTime)
+    {
+        timer += deltaTime;
+        if (timer < time) return;
+        IsCompleted = true;
+        OnProcessTarget();
+    }
+}

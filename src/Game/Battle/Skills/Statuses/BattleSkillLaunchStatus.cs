@@ -1,0 +1,17 @@
+using Dunmoor.Game.Battle.Flow;
+
+namespace Dunmoor.Game.Battle.Skills.Statuses;
+
+/// <summary>Moves on to processing at once.</summary>
+public sealed class BattleSkillLaunchStatus(IBattleSkill battleSkill, BattleBase battle) : ABSBattleSkillStatus(battleSkill, battle)
+{
+    public override Task EnterStateAsync()
+    {
+        battleSkill.SetStatus(EBattleSkillStatus.PROCESS);
+        return Task.CompletedTask;
+    }
+
+    public override void ExitState()
+    {
+    }
+}

@@ -1,0 +1,79 @@
+using Dunmoor.Game.Battle.Cells;
+using Dunmoor.Game.Battle.Skills;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Tests.Battle.Fixtures;
+
+namespace Dunmoor.Game.Tests.Battle.Skills;
+
+/// <summary>Skills inside the battle tick: the hero's weapon shots and casts reach the enemy, and a steady fight allocates nothing.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class SkillFightTests : SkillFixture
+{
+    public SkillFightTests()
+    {
+        Data.Units["hero"] = new MUnitData { id = "hero", generalSkillId = "shot" };
+        Data.Units["imp"] = new MUnitData { id = "imp", generalSkillId = "bite" };
+        Data.Actions[0] = new MSkillActionData
+        {
+            id = 0, strategy = "GENERAL_THROW", rendererId = "fx", attackNum = 1, attackInterval = 0.1f, timedDamageSpeed = 5f, targetType = ETargetType.RIVAL,
+            atkTargetCount = new AttributeValue { value = N(1) }, damage = new BattleValueData(EAttribute.ATK, N(1), EBattleCalculateType.SCALE),
+        };
+        Data.Renderers["fx"] = new MSkillRendererData { id = "fx" };
+        Data.WeaponLevels[1] = new MWeaponLevelData { id = 1, icon = "dagger", battleEffect = new TemplateData("fx/dagger") };
+        UnitParams.WeaponLevel = 1;
+    }
+
+    [Fact]
+    public void The_heros_weapon_shots_fly_and_hit_the_enemy_and_finished_shots_leave_the_manager()
+    {
+        var hero = Caster();
+        var enemy = Enemy(x: 0.5f, hp: 1e9, range: 0);
+        hero.EnterPrecessBattle();
+        enemy.EnterPrecessBattle();
+
+        Frames(75);
+
+        Assert.True(RenderLog.Damages.Count >= 2, "two seconds at one attack a second");
+        Assert.All(RenderLog.Damages, d => Assert.Equal("10", d.ToString()));
+        Assert.True(((Dunmoor.Game.Battle.Skills.Controllers.BattleSkillManager)Battle.BattleSkillManager!).Skills.Count <= 1);
+        Assert.True(enemy.TotalDamage > 0);
+    }
+
+    [Fact]
+    public void The_automatic_pass_casts_the_ready_active_skill_once_and_the_cast_runs_to_completion()
+    {
+        Battle.BattleSkillController!.SetAutoUseSkill(true);
+        var hero = Caster(skills: [new BattleSkillInfo("s1", 1)]);
+        var enemy = Enemy(x: 0.5f, hp: 1e9, range: 0);
+        hero.EnterPrecessBattle();
+        enemy.EnterPrecessBattle();
+
+        Frames(20);
+
+        var cast = (BattleSkill)Assert.Single(Battle.Casts);
+        Assert.Equal(EBattleSkillStatus.COMPLETED, cast.Status);
+        Assert.NotEmpty(RenderLog.Damages);
+    }
+
+    [Fact]
+    public void A_steady_fight_with_a_ready_skill_and_a_shot_in_flight_allocates_nothing()
+    {
+        Data.Actions[0].timedDamageSpeed = 0.001f;
+        Battle.BattleSkillController!.SetAutoUseSkill(true);
+        var hero = Caster(skills: [new BattleSkillInfo("s1", 1), new BattleSkillInfo("p", 1)]);
+        var enemy = Enemy(x: 0.5f, hp: 1e9, range: 0);
+        var shot = new BattleSkill(hero, enemy, Data.WeaponLevels[1], new BattleSkillInfo("shot", 0), Battle, 1f, true);
+        Battle.BattleSkillManager!.AddBattleSkill(shot);
+        for (var i = 0; i < 40; i++) Battle.OnUpdate(1 / 30f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Battle.OnUpdate(1 / 30f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(Battle.Casts);
+        Assert.Equal(EBattleSkillStatus.PROCESS, shot.Status);
+    }
+}

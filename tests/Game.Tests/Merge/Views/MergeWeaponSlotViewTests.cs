@@ -1,0 +1,105 @@
+using System.Numerics;
+using Dunmoor.Engine.Animation;
+using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Battle.Data;
+using Dunmoor.Game.Battle.Skills;
+using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Tests.Merge.Board;
+using Dunmoor.Game.Meta.Items;
+using Dunmoor.Game.Meta.Widgets;
+using Dunmoor.Game.Merge.Views;
+
+namespace Dunmoor.Game.Tests.Merge.Views;
+
+/// <summary>The fighter slots in the demo scene: the portrait's opening shown once per player, and the portrait and weapon taps.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class MergeWeaponSlotViewTests : MergeDemoFixture
+{
+    private static Animator Portrait(MergeWeaponSlot slot) => slot.ComradeItemIcon!.SceneObject.GetComponent<Animator>()!;
+
+    private static int Open<T>() where T : Popup => PopupHost.Current!.VisiblePopups.Count(p => p is T);
+
+    [Fact]
+    public void An_open_comrade_slot_records_its_opening_and_plays_the_unlock_once_per_player()
+    {
+        var popup = OpenDemo();
+        var area = popup.MergeArea!;
+        var unlocks = GlobalContext.GetInstance().UnlockModuleManager;
+        Assert.True(unlocks.IsUnlock("COMRADE_UNLOCK_1"));
+        Assert.False(unlocks.IsUnlock("COMRADE_UNLOCK_2"));
+        Assert.Equal((ComradeItemIcon.StatusHero, ComradeItemIcon.StatusEmpty, ComradeItemIcon.StatusLocked),
+            (area.GetWeaponSlot(0)!.ComradeItemIcon!.Status, area.GetWeaponSlot(1)!.ComradeItemIcon!.Status, area.GetWeaponSlot(2)!.ComradeItemIcon!.Status));
+        Assert.True(Portrait(area.GetWeaponSlot(1)!).GetCurrentStateInfo(0).IsName(ComradeItemIcon.UnlockState));
+
+        Engine.Step(30);
+        area.UpdateWeaponSlotData(1, Merge.GetWeaponSlotData(1));
+        Engine.Step();
+        Assert.True(Portrait(area.GetWeaponSlot(1)!).GetCurrentStateInfo(0).IsName("Idle"));
+    }
+
+    [Fact]
+    public void A_weapon_tap_shows_the_weapon_without_a_count_and_an_empty_slot_shows_nothing()
+    {
+        OpenDemo();
+        var hero = Merge.GetWeaponSlotData(0).mergeItemData!;
+
+        Tap(WeaponCentre(1) + new Vector2(34, -38));
+        Assert.Equal(0, Open<ItemInfoPopup>());
+
+        Tap(WeaponCentre(0) + new Vector2(34, -38));
+        var info = PopupHost.Get<ItemInfoPopup>()!.Data!;
+        Assert.Equal((hero.itemData.id, hero.level, true), (info.itemId, info.level, info.count is null));
+    }
+
+    [Fact]
+    public void A_locked_portrait_tells_how_it_opens_once_while_the_tip_shows_and_an_empty_one_opens_nothing()
+    {
+        OpenDemo();
+
+        Tap(PortraitCentre(1));
+        Assert.Equal(0, Open<TipPopup>());
+
+        Tap(PortraitCentre(2));
+        Tap(PortraitCentre(2));
+        Assert.Equal(1, Open<TipPopup>());
+    }
+
+    [Fact]
+    public void The_heros_portrait_casts_only_once_its_cool_down_has_run_out_and_flashes_its_tap_look_then_hides_it()
+    {
+        new MSystemConfig { id = MSystemConfigKey.DEFAULT_MAIN_HERO, value = "{\"id\":\"hero_rowan\",\"level\":1,\"count\":1}" }.Save(false);
+        new MMainHeroData { id = "hero_rowan", unitId = "unit_hero", skills = ["s1"] }.Save(false);
+        new MSkillInfoData { id = "s1", isActive = true, cooldown = 10_000 }.Save(false);
+        var controller = new FakeSkillController();
+        var source = BattleData.Source;
+        BattleData.Source = new MasterDataBattleSource(GlobalContext.GetInstance().MainHeroManager, _ => null!, (_, _, _) => null!);
+        try
+        {
+            var info = new BattleSkillInfo("s1", 0);
+            info.OnUsed();
+            controller.Skills["unit_hero"] = info;
+            GlobalContext.GetInstance().BattleSkillController = controller;
+            var hero = OpenDemo().MergeArea!.GetWeaponSlot(0)!;
+            var look = hero.Transform.Find("Card/Portrait/OnClickSkill")!.SceneObject;
+            Assert.True(hero.Transform.Find("Card/Portrait/SkillCD")!.SceneObject.ActiveSelf);
+            Assert.Equal(1f, hero.SkillFill);
+
+            Tap(PortraitCentre(0));
+            Assert.Equal((0, false), (controller.Casts.Count, look.ActiveSelf));
+
+            info.OnUpdate(10f);
+            Engine.Step(2);
+            Tap(PortraitCentre(0));
+            Assert.Equal(["unit_hero"], controller.Casts);
+            Assert.True(look.ActiveSelf);
+            Engine.Step(20);
+            Assert.False(look.ActiveSelf);
+        }
+        finally
+        {
+            BattleData.Source = source;
+            GlobalContext.GetInstance().BattleSkillController = null;
+        }
+    }
+}
