@@ -75,7 +75,7 @@ public sealed class Tutorial : InjectComponent, ITutorial
         TryEnterNext();
     }
 
-    /// <summary>Nothing calls it; it is kept for the developer's use.</summary>
+    /// <summary>Restarts the tutorial at a step number once it has been entered, hiding the overlay first.</summary>
     public void GotoStep(int value)
     {
         if (!isTryEnter) return;
