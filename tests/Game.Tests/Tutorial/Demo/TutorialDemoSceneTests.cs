@@ -42,7 +42,8 @@ public sealed class TutorialDemoSceneTests : TutorialFixture
         Tap(ui.Dialogues.Transform.Position);
         Engine.Step(2);
         Assert.Same(forgeButton, ((TutorialButton)ui.Button!).Target);
-        Assert.Equal(0, Allocated(10, 30));
+        // The warm-up covers a whole loop of the finger's motion.
+        Assert.Equal(0, Allocated(30, 60));
         Tap(forgeButton.Position);
         Engine.Step(3);
 
