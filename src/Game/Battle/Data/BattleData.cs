@@ -10,4 +10,8 @@ public static class BattleData
         get => source;
         set => source = value ?? new EmptyBattleDataSource();
     }
+
+    /// <summary>The value text of a battle configuration row; a missing row is a data error.</summary>
+    public static string Config(string key) =>
+        source.FindConfig(key) ?? throw new InvalidOperationException($"The battle configuration has no row \"{key}\".");
 }

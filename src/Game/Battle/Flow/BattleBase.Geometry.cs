@@ -50,6 +50,5 @@ public abstract partial class BattleBase
     private static readonly string[] SlotKeys =
         ["UNIT_POSITION_1", "UNIT_POSITION_2", "UNIT_POSITION_3", "UNIT_POSITION_4", "UNIT_POSITION_5", "UNIT_POSITION_6"];
 
-    private static string Config(string key) =>
-        BattleData.Source.FindConfig(key) ?? throw new InvalidOperationException($"The battle configuration has no row \"{key}\".");
+    private static string Config(string key) => BattleData.Config(key);
 }

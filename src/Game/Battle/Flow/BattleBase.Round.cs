@@ -95,6 +95,18 @@ public abstract partial class BattleBase
         EventExpand.RemoveEventListener(RUN_AWAY_EVENT, runAwayCallback);
     }
 
+    /// <summary>Battle time starts again from 0.</summary>
+    protected void ResetBattleTime() => battleTime = 0f;
+
+    /// <summary>
+    /// A cancelled round drops the phase object, unless a newer round has started meanwhile: a cancellation is
+    /// delivered at a later frame check, by when a boss challenge may already be preparing its own round.
+    /// </summary>
+    private void LeavePhase(CancellationTokenSource cts)
+    {
+        if (currentCts == null || ReferenceEquals(currentCts, cts)) currentBattleUpdate = null;
+    }
+
     private async Task RunRound(CancellationTokenSource cts)
     {
         var token = cts.Token;
@@ -104,14 +116,14 @@ public abstract partial class BattleBase
             await OnPrepare(token);
             if (token.IsCancellationRequested)
             {
-                currentBattleUpdate = null;
+                LeavePhase(cts);
                 return;
             }
             InitRivalTarget();
             var isWin = await OnBattlePrecess(token);
             if (token.IsCancellationRequested)
             {
-                currentBattleUpdate = null;
+                LeavePhase(cts);
                 return;
             }
             await OnBattleSettlement(isWin, token);
@@ -123,7 +135,7 @@ public abstract partial class BattleBase
         catch (OperationCanceledException e)
         {
             if (!token.IsCancellationRequested) return;
-            currentBattleUpdate = null;
+            LeavePhase(cts);
             EngineLog.Info("Async operation was canceled. " + e.Message);
         }
         catch (Exception e)

@@ -7,7 +7,7 @@ using Dunmoor.Game.Core.Managers;
 
 namespace Dunmoor.Game.Battle.Flow;
 
-/// <summary>The parts a unit asks its battle for when it is built; none for the comrade controller until comrades exist.</summary>
+/// <summary>The parts a unit asks its battle for when it is built.</summary>
 public abstract partial class BattleBase
 {
     /// <summary>The general attack of a unit: melee for the rival team, ranged for the own team.</summary>
@@ -18,7 +18,8 @@ public abstract partial class BattleBase
     public virtual IBattleUnitSkillController? CreateUnitSkillController(IBattleUnit unit) => new BattleUnitSkillController(unit, this);
 
     /// <summary>The comrade controller of the unit that brings comrades (the hero).</summary>
-    public virtual IBattleComradeController? CreateComradeController(IBattleUnit unit, IComradeManager comradeManager) => null;
+    public virtual IBattleComradeController? CreateComradeController(IBattleUnit unit, IComradeManager comradeManager) =>
+        new BattleComradeController(unit, comradeManager, this);
 
     /// <summary>A new cast of the slot's skill by the caster.</summary>
     public virtual IBattleSkill? CreateActiveSkill(IBattleUnit caster, BattleSkillInfo skillInfo) => new BattleSkill(caster, skillInfo, this);

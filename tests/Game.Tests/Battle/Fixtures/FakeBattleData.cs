@@ -37,7 +37,13 @@ public sealed class FakeBattleData : IBattleDataSource
 
     public IDungeonData? FindStage(int id) => Stages.GetValueOrDefault(id);
 
-    public IDungeonData? FindBossStage(int stageId) => FindStage(stageId);
+    /// <summary>Main stage rows are followed along their win targets; any other row is its own boss stage.</summary>
+    public IDungeonData? FindBossStage(int stageId)
+    {
+        var stage = FindStage(stageId);
+        for (var i = 0; stage is MDungeonData { isBoss: false } row && i < Stages.Count; i++) stage = FindStage(row.winGotoId);
+        return stage;
+    }
 
     public MMonsterUnitGroupData? FindWave(int id) => Waves.GetValueOrDefault(id);
 

@@ -6,9 +6,11 @@ using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Tests.Battle.Fixtures;
 
-/// <summary>A context with one stage and no units of its own.</summary>
+/// <summary>A context with one stage, which the test may swap, and no units of its own.</summary>
 public sealed class FakeContext(IDungeonData? stage) : IBattleContext
 {
+    public IDungeonData? Stage { get; set; } = stage;
+
     private readonly SeededRandom random = new(1);
 
     public int Inits { get; private set; }
@@ -17,7 +19,7 @@ public sealed class FakeContext(IDungeonData? stage) : IBattleContext
 
     public SeededRandom GetRandom() => random;
 
-    public IDungeonData? GetCurrentDungeon() => stage;
+    public IDungeonData? GetCurrentDungeon() => Stage;
 
     public void SetCurrentDungeon(int id, bool isLoop)
     {
@@ -25,7 +27,7 @@ public sealed class FakeContext(IDungeonData? stage) : IBattleContext
 
     public bool GetCurrentDungeonIsLoop() => false;
 
-    public IDungeonData? GetCurrentBossDungeonData() => stage;
+    public IDungeonData? GetCurrentBossDungeonData() => Stage;
 
     public void GotoDungeon(int id, bool isLoop)
     {

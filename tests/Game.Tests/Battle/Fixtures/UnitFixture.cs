@@ -133,6 +133,20 @@ public sealed class RecordingRender : NullBattleRender
 {
     public List<GameBigInteger> Damages { get; } = new();
 
+    /// <summary>Every unit given a view, with the scale asked for; each gets a living <see cref="TestUnitView"/>.</summary>
+    public List<(IBattleUnit Unit, float Scale)> Created { get; } = new();
+
+    public List<(bool IsEnemy, MBattleUnitTipsData Line, float ShowTime, IBattleUnit Speaker)> Tips { get; } = new();
+
+    public override void OnCreateUnitRender(IBattleUnit unit, float scale, Dunmoor.Engine.Color color)
+    {
+        Created.Add((unit, scale));
+        unit.SetUnitRender(new TestUnitView());
+    }
+
+    public override void ShowUnitTips(bool isEnemy, MBattleUnitTipsData tipsData, float showTime, IBattleUnit unit) =>
+        Tips.Add((isEnemy, tipsData, showTime, unit));
+
     /// <summary>The critical flag of each damage shown, in the same order.</summary>
     public List<bool> Crits { get; } = new();
 

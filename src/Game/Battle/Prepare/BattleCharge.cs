@@ -1,0 +1,43 @@
+using Dunmoor.Engine.Tasks;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Objects;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Update;
+
+namespace Dunmoor.Game.Battle.Prepare;
+
+/// <summary>
+/// The self side's opening charge: every own unit charges and the view's camera follows; it ends on the first frame
+/// no own unit is still charging. Only the own team is ticked meanwhile.
+/// </summary>
+public sealed class BattleCharge : BattleObject, IBattleUpdate
+{
+    private readonly Func<bool> isOver;
+    private List<IBattleUnit>? units;
+
+    public BattleCharge(BattleBase battle) : base(battle) => isOver = () => CheckChargeCompleted() || CurrentBattle.IsDestroy;
+
+    /// <summary>
+    /// The token does not end the charge: a cancelled round waits for the units to leave the charge (a reset empties
+    /// the team), or for the battle to be destroyed, which would otherwise leave the wait pending for good.
+    /// </summary>
+    public Task Charge(CancellationToken token)
+    {
+        units = CurrentBattle.GetSelfBattleTeam().GetBattleUnits();
+        for (var i = 0; i < units.Count; i++) units[i].OnCharge();
+        CurrentBattle.Render.OnCharge(CurrentBattle.ChargeTime, CurrentBattle.ChargeDistance);
+        return FrameTask.WaitUntil(isOver);
+    }
+
+    public bool CheckChargeCompleted()
+    {
+        if (units == null) return true;
+        for (var i = 0; i < units.Count; i++)
+        {
+            if (units[i].GetStatus() == EBattleUnitStatusType.CHARGE) return false;
+        }
+        return true;
+    }
+
+    public void OnUpdate(float deltaTime) => CurrentBattle.GetSelfBattleTeam().OnUpdate(deltaTime);
+}

@@ -1,0 +1,51 @@
+using Dunmoor.Engine.Tasks;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Objects;
+
+namespace Dunmoor.Game.Battle.Prepare;
+
+/// <summary>
+/// The preparation phase: runs one preparation per side and is over at the first frame check at which both are
+/// ready. A side whose work fails ends the phase with that failure instead of leaving it waiting for good.
+/// </summary>
+public sealed class BattlePrepareController : BattleObject, IBattlePrepareController
+{
+    private readonly Func<bool> isOver;
+    private IBattlePrepare? selfBattlePrepare;
+    private IBattlePrepare? rivalBattlePrepare;
+    private Task? selfWork;
+    private Task? rivalWork;
+
+    public BattlePrepareController(BattleBase battle) : base(battle) => isOver = IsOver;
+
+    public IBattlePrepare? SelfBattlePrepare => selfBattlePrepare;
+
+    public IBattlePrepare? RivalBattlePrepare => rivalBattlePrepare;
+
+    public void InitSelfBattle() => selfBattlePrepare = new BattleSlefPrepare(CurrentBattle);
+
+    public void InitRivalBattle() => rivalBattlePrepare = new BattleRivalPrepare(CurrentBattle);
+
+    public async Task Prepare(CancellationToken token)
+    {
+        var self = selfBattlePrepare ?? throw new InvalidOperationException("The self preparation has not been made.");
+        var rival = rivalBattlePrepare ?? throw new InvalidOperationException("The rival preparation has not been made.");
+        selfWork = self.Prepare(token);
+        rivalWork = rival.Prepare(token);
+        await FrameTask.WaitUntil(isOver, token);
+        if (selfWork.IsFaulted) await selfWork;
+        if (rivalWork.IsFaulted) await rivalWork;
+    }
+
+    public void OnUpdate(float deltaTime)
+    {
+        selfBattlePrepare?.OnUpdate(deltaTime);
+        rivalBattlePrepare?.OnUpdate(deltaTime);
+    }
+
+    private bool IsOver()
+    {
+        if (selfWork is { IsFaulted: true } || rivalWork is { IsFaulted: true }) return true;
+        return selfBattlePrepare is { IsReady: true } && rivalBattlePrepare is { IsReady: true };
+    }
+}

@@ -1,0 +1,155 @@
+using Dunmoor.Foundation.Extensions;
+using Dunmoor.Game.Battle.Data;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Objects;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Rows;
+
+namespace Dunmoor.Game.Battle.Tips;
+
+/// <summary>
+/// The main line's speech bubbles: one timer for the player's side and one for the monsters, lines allowed by the
+/// dungeon's range, each line of a kind said once before any repeats. Timers and pools carry on across the rounds
+/// of one dungeon and start over in a new one.
+/// </summary>
+public sealed class BattleUnitTipsController : BattleObject
+{
+    public const string FIRST_SELF_UNIT_TIPS_TIME = "FIRST_SELF_UNIT_TIPS_TIME";
+    public const string NEXT_SELF_UNIT_TIPS_INTERVAL = "NEXT_SELF_UNIT_TIPS_INTERVAL";
+    public const string FIRST_ENEMY_UNIT_TIPS_TIME = "FIRST_ENEMY_UNIT_TIPS_TIME";
+    public const string NEXT_ENEMY_UNIT_TIPS_INTERVAL = "NEXT_ENEMY_UNIT_TIPS_INTERVAL";
+    public const string MAIN_UNIT_TIPS_PROBABILITY = "MAIN_UNIT_TIPS_PROBABILITY";
+    public const string TIPS_SHOW_TIME = "TIPS_SHOW_TIME";
+
+    /// <summary>Only the first living monsters may speak.</summary>
+    private const int EnemySpeakers = 6;
+
+    private static readonly EBattleUnitTipsType[] Types =
+        [EBattleUnitTipsType.BOSS, EBattleUnitTipsType.COMRADE, EBattleUnitTipsType.MAIN, EBattleUnitTipsType.MONSTER, EBattleUnitTipsType.NONE];
+
+    private readonly int mainUnitTipsProbability;
+    private readonly float tipsShowTime;
+    private readonly BattleUnitTipsLogic selfBattleUnitTipsLogic;
+    private readonly BattleUnitTipsLogic enemyBattleUnitTipsLogic;
+    private readonly List<IBattleUnit> livingEnemies = new();
+    private Dictionary<EBattleUnitTipsType, List<MBattleUnitTipsData>> dungeonUnitTipsGroups = new();
+    private Dictionary<EBattleUnitTipsType, List<MBattleUnitTipsData>> dungeonUnitTipsGroupsClone = new();
+    private int dungeonId = -1;
+
+    public BattleUnitTipsController(BattleBase battle) : base(battle)
+    {
+        mainUnitTipsProbability = Config(MAIN_UNIT_TIPS_PROBABILITY).ToInt();
+        tipsShowTime = Config(TIPS_SHOW_TIME).ToFloat();
+        selfBattleUnitTipsLogic = new BattleUnitTipsLogic(Config(FIRST_SELF_UNIT_TIPS_TIME).ToFloat(),
+            Config(NEXT_SELF_UNIT_TIPS_INTERVAL).ToFloat(), SelfShowTips);
+        enemyBattleUnitTipsLogic = new BattleUnitTipsLogic(Config(FIRST_ENEMY_UNIT_TIPS_TIME).ToFloat(),
+            Config(NEXT_ENEMY_UNIT_TIPS_INTERVAL).ToFloat(), EnemyShowTips);
+    }
+
+    public BattleUnitTipsLogic SelfTimer => selfBattleUnitTipsLogic;
+
+    public BattleUnitTipsLogic EnemyTimer => enemyBattleUnitTipsLogic;
+
+    /// <summary>At the start of every round: a new dungeon refills the groups and restarts both timers.</summary>
+    public void StartShow()
+    {
+        var id = CurrentBattle.GetBattleContext()?.GetCurrentDungeon()?.DungeonId ?? -1;
+        if (id == dungeonId) return;
+        dungeonId = id;
+        Init();
+        selfBattleUnitTipsLogic.FirstTips();
+        enemyBattleUnitTipsLogic.FirstTips();
+    }
+
+    public void OnUpdate(float deltaTime)
+    {
+        selfBattleUnitTipsLogic.OnUpdate(deltaTime);
+        enemyBattleUnitTipsLogic.OnUpdate(deltaTime);
+    }
+
+    /// <summary>The lines allowed in the current dungeon, by kind; the draw pools start empty.</summary>
+    public void Init()
+    {
+        dungeonUnitTipsGroupsClone = new Dictionary<EBattleUnitTipsType, List<MBattleUnitTipsData>>();
+        dungeonUnitTipsGroups = new Dictionary<EBattleUnitTipsType, List<MBattleUnitTipsData>>();
+        foreach (var type in Types) dungeonUnitTipsGroups[type] = new List<MBattleUnitTipsData>();
+        foreach (var row in MBattleUnitTipsData.FindListData())
+        {
+            if (IsAllowed(row.dungeonRange, dungeonId) && dungeonUnitTipsGroups.TryGetValue(row.type, out var group)) group.Add(row);
+        }
+    }
+
+    /// <summary>One line of the kind not drawn since the pool was last filled; the pool refills from the group once empty.</summary>
+    public MBattleUnitTipsData? GetRandomOneMBattleUnitTipsData(EBattleUnitTipsType type)
+    {
+        if (!dungeonUnitTipsGroupsClone.TryGetValue(type, out var pool) || pool.Count == 0)
+        {
+            pool = dungeonUnitTipsGroups.TryGetValue(type, out var group) ? new List<MBattleUnitTipsData>(group) : new List<MBattleUnitTipsData>();
+            dungeonUnitTipsGroupsClone[type] = pool;
+        }
+        if (pool.Count == 0) return null;
+        var row = pool.RandomOne();
+        pool.Remove(row);
+        return row;
+    }
+
+    /// <summary>The hero speaks a hero line by the configured chance; otherwise, or without one, a comrade or the hero a comrade or common line.</summary>
+    public void SelfShowTips()
+    {
+        var members = CurrentBattle.GetSelfBattleTeam().GetBattleUnits();
+        if (members.Count == 0) return;
+        var random = CurrentBattle.GetRandom();
+        var speaker = members[0];
+        if (random.Range(0, 100) < mainUnitTipsProbability)
+        {
+            if (GetRandomOneMBattleUnitTipsData(EBattleUnitTipsType.MAIN) is { } main)
+            {
+                Show(false, main, speaker);
+                return;
+            }
+        }
+        else
+        {
+            var comrades = speaker.GetComradeList();
+            if (comrades == null || comrades.Count == 0) return;
+            speaker = comrades[random.Range(0, comrades.Count)];
+        }
+        var line = GetRandomOneMBattleUnitTipsData(EBattleUnitTipsType.COMRADE) ?? GetRandomOneMBattleUnitTipsData(EBattleUnitTipsType.NONE);
+        if (line != null) Show(false, line, speaker);
+    }
+
+    /// <summary>One of the first six living monsters speaks; a boss says a boss line when there is one.</summary>
+    public void EnemyShowTips()
+    {
+        var members = CurrentBattle.GetRivalBattleTeam().GetBattleUnits();
+        livingEnemies.Clear();
+        for (var i = 0; i < members.Count; i++)
+        {
+            if (!members[i].IsDeath) livingEnemies.Add(members[i]);
+        }
+        if (livingEnemies.Count == 0) return;
+        var speaker = livingEnemies[CurrentBattle.GetRandom().Range(0, Math.Min(EnemySpeakers, livingEnemies.Count))];
+        livingEnemies.Clear();
+        if (speaker.UnitInfo.IsBoss && GetRandomOneMBattleUnitTipsData(EBattleUnitTipsType.BOSS) is { } boss)
+        {
+            Show(true, boss, speaker);
+            return;
+        }
+        var line = GetRandomOneMBattleUnitTipsData(EBattleUnitTipsType.MONSTER) ?? GetRandomOneMBattleUnitTipsData(EBattleUnitTipsType.NONE);
+        if (line != null) Show(true, line, speaker);
+    }
+
+    /// <summary>No values: everywhere; one value v: dungeons up to v; two values: from the first to the second; more: nowhere.</summary>
+    private static bool IsAllowed(int[]? range, int dungeonId) => (range?.Length ?? 0) switch
+    {
+        0 => true,
+        1 => dungeonId <= range![0],
+        2 => range![0] <= dungeonId && dungeonId <= range[1],
+        _ => false,
+    };
+
+    private void Show(bool isEnemy, MBattleUnitTipsData line, IBattleUnit speaker) =>
+        CurrentBattle.Render.ShowUnitTips(isEnemy, line, tipsShowTime, speaker);
+
+    private static string Config(string key) => BattleData.Config(key);
+}
