@@ -2,7 +2,9 @@ using Dunmoor.Framework.UI.Pool;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Scenes;
 using Dunmoor.Framework.UI.Sound;
+using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Battle.Units.Containers;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Merge.Power;
@@ -27,14 +29,18 @@ public sealed class MainSceneEntryPoint : SceneEntryPoint
     protected override void OnStartScene()
     {
         if (ObjectPoolManager.GetInstance() is { } pool) StartRoutine(pool.Initialize());
-        if (GlobalContext.GetInstance().DungeonManager.GetCurrentDungeonId() > 1)
+        var context = GlobalContext.GetInstance();
+        // The main-line battle reads its units from master data: the hero from the player's attributes, monsters by level.
+        BattleData.Source = new MasterDataBattleSource(context.MainHeroManager, battle => new MainUnitAttributeContainer(battle),
+            (level, isBoss, battle) => new MonsterAttributeContainer(level, isBoss, battle));
+        if (context.DungeonManager.GetCurrentDungeonId() > 1)
         {
             EnterMainGame();
             return;
         }
         if (OpenPopups.Exact<ComicPopup>() != null) return;
         if (PopupHost.Show<ComicPopup>() is { } comic) comic.Ended += EnterMainGame;
-        GlobalContext.GetInstance().KelvarinSdk.LogEvent(KelvarinSdkHandler.FtueEvent, new Dictionary<string, string> { [TutorialParameter] = ComicStartStep });
+        context.KelvarinSdk.LogEvent(KelvarinSdkHandler.FtueEvent, new Dictionary<string, string> { [TutorialParameter] = ComicStartStep });
     }
 
     protected override void OnUpdate()

@@ -59,6 +59,16 @@ public abstract class MainScreenFixture : MetaFixture
         return Host;
     }
 
+    /// <summary>Starts the managers and the host, shows a popup of class T and lets it start.</summary>
+    protected T Open<T>(int frames = 2) where T : Popup
+    {
+        StartManagers();
+        StartMainHost();
+        var popup = PopupHost.Show<T>()!;
+        Engine.Step(frames);
+        return popup;
+    }
+
     /// <summary>Makes the module's unlock condition one that is met (a stage already reached) or one that is not.</summary>
     protected static void SetModule(ESystemModelType module, bool unlocked) =>
         new MSystemModelData { id = module, unlockAt = new EnumArgsData<EConditionTrigger>(EConditionTrigger.DungeonLevel, unlocked ? "0" : "50"), hintKey = "MODULE_LOCK_TIPS" }.Save(false);
