@@ -1,6 +1,5 @@
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.MasterData;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge;
 using Dunmoor.Game.Tests.Core.MasterData;
@@ -15,13 +14,7 @@ public sealed class ShippedBoardTests : HeadlessTest
     [Fact]
     public void A_new_player_starts_with_sealed_crates_locked_attributes_and_a_full_counter_and_the_first_weapon_opens_the_board()
     {
-        var tables = new List<(string, string)>();
-        foreach (var file in Directory.GetFiles(System.IO.Path.Combine(ContentFolder.Path, "MasterData"), "*.csv"))
-        {
-            var name = System.IO.Path.GetFileNameWithoutExtension(file);
-            if (MasterDataTables.Find(name) != null) tables.Add((name, File.ReadAllText(file)));
-        }
-        MasterDataFixture.File(tables.ToArray());
+        MasterDataFixture.Shipped();
         var context = GlobalContext.GetInstance();
 
         ManagerInitialization.InitManagers(context);

@@ -3,12 +3,10 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.MasterData;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Meta.Summon;
-using Dunmoor.Game.Tests.Core.MasterData;
 using Dunmoor.Game.Tests.Meta.Items;
 using Dunmoor.Platform.SDKUtils;
 
@@ -29,13 +27,7 @@ public abstract class ScreenFixture : MetaFixture
 
     protected ScreenFixture()
     {
-        var tables = new List<(string, string)>();
-        foreach (var file in Directory.GetFiles(System.IO.Path.Combine(ContentFolder.Path, "MasterData"), "*.csv"))
-        {
-            var name = System.IO.Path.GetFileNameWithoutExtension(file);
-            if (MasterDataTables.Find(name) != null) tables.Add((name, File.ReadAllText(file)));
-        }
-        MasterDataFixture.File(tables.ToArray());
+        FileShippedTables();
         Sdk = DispatchProxy.Create<IKelvarinSdkHandler, Stand>();
         KelvarinSdkHandler.Instance = Sdk;
     }

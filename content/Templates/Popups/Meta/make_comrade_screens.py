@@ -26,8 +26,8 @@ def rect(amin=(0.5, 0.5), amax=None, pos=(0, 0), size=(0, 0), pivot=None):
 FULL = rect((0, 0), (1, 1))
 ICON = "Dunmoor.Game.Meta.Comrades.Screens.ComradeItemIcon"
 
-# A tab screen covers the main screen between the top bar (0 to 130) and the bottom bar (1740 to 1920).
-TAB_AREA = rect((0, 0), (1, 1), (0, 25), (-40, -310))
+# A tab screen stands where the bottom bar's tab screens stand: 920 x 1376 from (80, 232) below the top left.
+TAB_AREA = rect((0, 1), (0, 1), (80, -232), (920, 1376), pivot=(0, 1))
 
 
 def node(name, r, comps=(), children=(), active=True):
@@ -151,18 +151,19 @@ def call_item_popup():
         label("Count", rect((0, 0), (1, 1), (26, 0), (-70, 0)), "10", 40, GOLD, edge="#2A1606E0")])
     panel = node("Panel", TAB_AREA, [img(UI + "panel", sliced=True, ray=True)], [
         ribbon("Hero Egg", 700),
-        node("Tokens", rect((1, 1), (1, 1), (-180, -150), (300, 80)), [img(UI + "pill", "#161B27FF", sliced=True)], [
+        node("Tokens", rect((1, 1), (1, 1), (-200, -140), (280, 76)), [img(UI + "pill", "#161B27FF", sliced=True)], [
             node("Icon", rect((0, 0.5), (0, 0.5), (44, 0), (72, 72)), [img(PROP, aspect=True)]),
             label("Count", rect((0, 0), (1, 1), (30, 0), (-90, 0)), "0", 44, GOLD, edge="#2A1606E0")]),
-        node("OddsButton", rect((0, 1), (0, 1), (110, -150), (160, 80)), [img(UI + "button_blue_normal", sliced=True, ray=True), button("", "CallItemPopup", "OpenRatio", kind="GameButton_RichText")],
+        node("OddsButton", rect((0, 1), (0, 1), (110, -140), (160, 76)), [img(UI + "button_blue_normal", sliced=True, ray=True), button("", "CallItemPopup", "OpenRatio", kind="GameButton_RichText")],
              [label("Label", rect((0, 0), (1, 1), (0, 5)), "Odds", 36, edge="#0F2A4AD0")]),
-        node("Stage", rect((0.5, 1), (0.5, 1), (0, -560), (760, 760)), children=[
-            node("Rays", rect((0.5, 0.5), (0.5, 0.5), (0, 0), (760, 760)), [img(FX + "rays", "#FFFFFFC0")]),
-            node("Egg", rect((0.5, 0.5), (0.5, 0.5), (0, 0), (460, 460)), [img(FX + "egg", aspect=True)])]),
-        label("Hint", rect((0, 1), (1, 1), (0, -1000), (-120, 110)), "Summon comrades", 36, LIGHT, bold=False),
-        label("CountDown", rect((0, 0), (1, 0), (0, 420), (-120, 60)), "", 34, SECOND, bold=False),
-        face_button("FirstButton", rect((0.5, 0), (0.5, 0), (-230, 250), (400, 150)), "green", "Summon x1", "", "CallItemPopup", "CallBtnOnClick", "0", children=[free, paid]),
-        face_button("SecondButton", rect((0.5, 0), (0.5, 0), (230, 250), (400, 150)), "gold", "Summon x10", "", "CallItemPopup", "CallBtnOnClick", "1", children=[paid2]),
+        node("Stage", rect((0.5, 1), (0.5, 1), (0, -500), (620, 620)), children=[
+            node("Rays", rect((0.5, 0.5), (0.5, 0.5), (0, 0), (620, 620)), [img(FX + "rays", "#FFFFFFC0")]),
+            node("Egg", rect((0.5, 0.5), (0.5, 0.5), (0, 0), (400, 400)), [img(FX + "egg", aspect=True)])]),
+        label("Hint", rect((0, 1), (1, 1), (0, -870), (-100, 100)), "Summon comrades", 36, LIGHT, bold=False),
+        label("CountDown", rect((0, 0), (1, 0), (0, 340), (-100, 56)), "", 34, SECOND, bold=False),
+        face_button("FirstButton", rect((0.5, 0), (0.5, 0), (-210, 200), (380, 140)), "green", "Summon x1", "", "CallItemPopup", "CallBtnOnClick", "0", children=[free, paid]),
+        face_button("SecondButton", rect((0.5, 0), (0.5, 0), (210, 200), (380, 140)), "gold", "Summon x10", "", "CallItemPopup", "CallBtnOnClick", "1", children=[paid2]),
+        close_button("CallItemPopup"),
     ])
     ratio = node("Ratio", FULL, [img(UI + "shade", "#00000099", ray=True), button("", "CallItemPopup", "CloseRatio")], [
         node("Panel", rect((0.5, 0.5), (0.5, 0.5), (0, 0), (840, 520)), [img(UI + "parchment", sliced=True, ray=True)], [
@@ -332,18 +333,18 @@ def comrade_item_icon(path, r):
 
 def slot_item(i):
     path = "Slots/Slot%d" % i
-    weapon = node("Weapon", rect((1, 0), (1, 0), (-30, 40), (84, 84)), [img(UI + "slot_open", sliced=True, ray=True), button(path, "ComradeSlotItem", "EquippedInfoBtn")], [
+    weapon = node("Weapon", rect((1, 0), (1, 0), (-26, 40), (76, 76)), [img(UI + "slot_open", sliced=True, ray=True), button(path, "ComradeSlotItem", "EquippedInfoBtn")], [
         node("Icon", rect((0, 0), (1, 1), (0, 0), (-12, -12)), [game_img()]),
         node("Badge", rect((0, 0), (0, 0), (14, 14), (40, 40)), [img(UI + "badge_level")], [label("Level", rect((0, 0), (1, 1)), "1", 22)])])
     weapon["components"] += weapon_icon(path + "/Weapon", path + "/Weapon")
-    n = node("Slot%d" % i, rect((0, 0.5), (0, 0.5), (132 + (i - 1) * 194, 0), (176, 220)), [animator("ComradeSlot")], [
-        node("Glow", rect((0.5, 0.5), (0.5, 0.5), (0, 10), (196, 196)), [{"type": "CanvasGroup"}, img(UI + "slot_open", "#F2B833FF", sliced=True)]),
-        comrade_item_icon(path + "/Portrait", rect((0.5, 0.5), (0.5, 0.5), (0, 10), (170, 170))),
-        node("Info", rect((0.5, 0.5), (0.5, 0.5), (0, 10), (170, 170)), [img(None, "#00000000", ray=True), button(path, "ComradeSlotItem", "OnInfoBtn")], active=False),
+    n = node("Slot%d" % i, rect((0, 0.5), (0, 0.5), (96 + (i - 1) * 172, 0), (160, 210)), [animator("ComradeSlot")], [
+        node("Glow", rect((0.5, 0.5), (0.5, 0.5), (0, 10), (172, 172)), [{"type": "CanvasGroup"}, img(UI + "slot_open", "#F2B833FF", sliced=True)]),
+        comrade_item_icon(path + "/Portrait", rect((0.5, 0.5), (0.5, 0.5), (0, 10), (150, 150))),
+        node("Info", rect((0.5, 0.5), (0.5, 0.5), (0, 10), (150, 150)), [img(None, "#00000000", ray=True), button(path, "ComradeSlotItem", "OnInfoBtn")], active=False),
         weapon,
         node("Hand", rect((0.5, 1), (0.5, 1), (30, 20), (90, 90)), [img(UI + "finger", aspect=True), animator("BounceTipLoop")], active=False),
-        node("HandRing", rect((0.5, 0.5), (0.5, 0.5), (0, 10), (186, 186)), [img(UI + "slot_open", "#5BC236C0", sliced=True)], active=False),
-        node("Replace", rect((0.5, 0), (0.5, 0), (0, 8), (170, 60)), [img(UI + "button_green_normal", sliced=True, ray=True), button(path, "ComradeSlotItem", "OnReplaceBtn", kind="GameButton_RichText")], [
+        node("HandRing", rect((0.5, 0.5), (0.5, 0.5), (0, 10), (164, 164)), [img(UI + "slot_open", "#5BC236C0", sliced=True)], active=False),
+        node("Replace", rect((0.5, 0), (0.5, 0), (0, 8), (150, 56)), [img(UI + "button_green_normal", sliced=True, ray=True), button(path, "ComradeSlotItem", "OnReplaceBtn", kind="GameButton_RichText")], [
             label("Label", rect((0, 0), (1, 1), (0, 3)), "Replace", 28, edge="#1E4A0FD0")], active=False)])
     n["components"].append({
         "type": "ComradeSlotItem", "hand": ref(path + "/Hand"), "replaceComradeBtn": ref(path + "/Replace"), "infoBtn": ref(path + "/Info"),
@@ -355,24 +356,24 @@ def slot_item(i):
 def comrade_card(path, name, r, active=True):
     """One comrade card (ComradeItem): portrait on its quality, level, copies bar and the two buttons."""
     n = node(name, r, [img(UI + "card", sliced=True, ray=True)], [
-        node("QualityImg", rect((0.5, 1), (0.5, 1), (0, -150), (270, 270)), [img(Q + "2", sliced=True)]),
-        node("RoleIcon", rect((0.5, 1), (0.5, 1), (0, -150), (240, 240)), [img(None, aspect=True)]),
-        label("Level", rect((0, 1), (0, 1), (72, -42), (110, 48)), "Lv.1", 30, LIGHT, edge="#1E2433E0"),
-        node("EnhanceTips", rect((0, 1), (0, 1), (140, -42), (44, 44)), [img(UI + "upgrade_arrow", aspect=True)], active=False),
-        node("Selected", rect((1, 1), (1, 1), (-60, -42), (100, 44)), [img(UI + "pill", "#2F7D1AFF", sliced=True)], [label("Text", rect((0, 0), (1, 1)), "Team", 26)], active=False),
-        node("LockImg", rect((0.5, 1), (0.5, 1), (0, -150), (270, 270)), [img(UI + "shade", "#1E2433A0")], [
-            node("Padlock", rect((0.5, 0.5), (0.5, 0.5), (0, 0), (110, 110)), [img(UI + "padlock", aspect=True)])], active=False),
-        node("LockTips", rect((0.5, 1), (0.5, 1), (0, -262), (220, 40)), [img(UI + "pill", "#161B27E0", sliced=True)], [label("Text", rect((0, 0), (1, 1)), "Locked", 26, SECOND)], active=False),
-        node("Slider", rect((0.5, 1), (0.5, 1), (0, -318), (270, 40)), [img(UI + "bar_bg", sliced=True)], [
+        node("QualityImg", rect((0.5, 1), (0.5, 1), (0, -130), (236, 236)), [img(Q + "2", sliced=True)]),
+        node("RoleIcon", rect((0.5, 1), (0.5, 1), (0, -130), (210, 210)), [img(None, aspect=True)]),
+        label("Level", rect((0, 1), (0, 1), (64, -36), (100, 44)), "Lv.1", 28, LIGHT, edge="#1E2433E0"),
+        node("EnhanceTips", rect((0, 1), (0, 1), (124, -36), (40, 40)), [img(UI + "upgrade_arrow", aspect=True)], active=False),
+        node("Selected", rect((1, 1), (1, 1), (-54, -36), (92, 40)), [img(UI + "pill", "#2F7D1AFF", sliced=True)], [label("Text", rect((0, 0), (1, 1)), "Team", 24)], active=False),
+        node("LockImg", rect((0.5, 1), (0.5, 1), (0, -130), (236, 236)), [img(UI + "shade", "#1E2433A0")], [
+            node("Padlock", rect((0.5, 0.5), (0.5, 0.5), (0, 0), (100, 100)), [img(UI + "padlock", aspect=True)])], active=False),
+        node("LockTips", rect((0.5, 1), (0.5, 1), (0, -228), (190, 36)), [img(UI + "pill", "#161B27E0", sliced=True)], [label("Text", rect((0, 0), (1, 1)), "Locked", 24, SECOND)], active=False),
+        node("Slider", rect((0.5, 1), (0.5, 1), (0, -282), (236, 36)), [img(UI + "bar_bg", sliced=True)], [
             node("Fill", rect((0, 0), (1, 1), (0, 0), (-8, -8)), [img(UI + "bar_fill_green", filled="Horizontal")]),
-            node("Up", rect((1, 0.5), (1, 0.5), (4, 0), (50, 50)), [img(UI + "upgrade_arrow", aspect=True), animator("BounceTip")], active=False)]),
-        label("Count", rect((0.5, 1), (0.5, 1), (0, -318), (270, 40)), "0/2", 28, LIGHT, edge="#1E2433E0"),
-        label("Full", rect((0.5, 1), (0.5, 1), (0, -318), (270, 40)), "MAX", 30, GOLD, edge="#2A1606E0", active=False),
-        node("Buttons", rect((0, 0), (1, 0), (0, 48), (-20, 72)), children=[
-            node("Info", rect((0, 0.5), (0, 0.5), (70, 0), (128, 68)), [img(UI + "button_blue_normal", sliced=True, ray=True), button(path, "ComradeItem", "OnInfoBtn", kind="GameButton_RichText")],
-                 [label("Label", rect((0, 0), (1, 1), (0, 3)), "Info", 28, edge="#0F2A4AD0")]),
-            node("Battle", rect((1, 0.5), (1, 0.5), (-70, 0), (128, 68)), [img(UI + "button_green_normal", sliced=True, ray=True), button(path, "ComradeItem", "OnBattleBtn", kind="GameButton_RichText")],
-                 [label("Label", rect((0, 0), (1, 1), (0, 3)), "Deploy", 26, edge="#1E4A0FD0")])])], active=active)
+            node("Up", rect((1, 0.5), (1, 0.5), (2, 0), (44, 44)), [img(UI + "upgrade_arrow", aspect=True), animator("BounceTip")], active=False)]),
+        label("Count", rect((0.5, 1), (0.5, 1), (0, -282), (236, 36)), "0/2", 26, LIGHT, edge="#1E2433E0"),
+        label("Full", rect((0.5, 1), (0.5, 1), (0, -282), (236, 36)), "MAX", 28, GOLD, edge="#2A1606E0", active=False),
+        node("Buttons", rect((0, 0), (1, 0), (0, 46), (-16, 66)), children=[
+            node("Info", rect((0, 0.5), (0, 0.5), (62, 0), (114, 62)), [img(UI + "button_blue_normal", sliced=True, ray=True), button(path, "ComradeItem", "OnInfoBtn", kind="GameButton_RichText")],
+                 [label("Label", rect((0, 0), (1, 1), (0, 3)), "Info", 26, edge="#0F2A4AD0")]),
+            node("Battle", rect((1, 0.5), (1, 0.5), (-62, 0), (114, 62)), [img(UI + "button_green_normal", sliced=True, ray=True), button(path, "ComradeItem", "OnBattleBtn", kind="GameButton_RichText")],
+                 [label("Label", rect((0, 0), (1, 1), (0, 3)), "Deploy", 24, edge="#1E4A0FD0")])])], active=active)
     n["components"].append({
         "type": "ComradeItem", "lockTips": ref(path + "/LockTips"), "battleBtn": ref(path + "/Buttons/Battle"), "enhanceTips": ref(path + "/EnhanceTips"),
         "enhanceText": ref(path + "/Count"), "enhanceSlider": ref(path + "/Slider"), "enhanceBar": ref(path + "/Slider/Fill", "Image"),
@@ -385,26 +386,27 @@ def comrade_card(path, name, r, active=True):
 
 
 def comrade_popup():
-    slots = node("Slots", rect((0, 1), (1, 1), (0, -330), (-40, 240)), [img(UI + "panel_recessed", sliced=True)], [slot_item(i) for i in range(1, 6)])
-    cards = node("Cards", rect((0, 0), (1, 1), (0, -280), (-60, -600)), [
-        {"type": "GridLayoutGroup", "cellSize": [310, 470], "spacing": [18, 22], "constraint": "FixedColumnCount", "constraintCount": 3, "childAlignment": "UpperCenter"}])
-    replace = node("Replace", rect((0, 0), (1, 1), (0, -280), (-60, -600)), children=[
-        comrade_card("Panel/Replace/Card", "Card", rect((0.5, 1), (0.5, 1), (0, -300), (310, 470)), active=False),
+    slots = node("Slots", rect((0, 1), (1, 1), (0, -260), (-40, 226)), [img(UI + "panel_recessed", sliced=True)], [slot_item(i) for i in range(1, 6)])
+    cards = node("Cards", rect((0, 0), (1, 1), (0, -236), (-40, -492)), [
+        {"type": "GridLayoutGroup", "cellSize": [270, 420], "spacing": [16, 18], "constraint": "FixedColumnCount", "constraintCount": 3, "childAlignment": "UpperCenter"}])
+    replace = node("Replace", rect((0, 0), (1, 1), (0, -236), (-40, -492)), children=[
+        comrade_card("Panel/Replace/Card", "Card", rect((0.5, 1), (0.5, 1), (0, -290), (270, 420)), active=False),
         node("Bar", FULL, children=[
             label("Hint", rect((0, 1), (1, 1), (0, -30), (0, 60)), "Choose the slot to replace", 40, LIGHT, edge="#1E2433E0"),
-            face_button("Return", rect((0.5, 1), (0.5, 1), (0, -640), (360, 120)), "blue", "Back", "", "ComradePopup", "OnBtnReturn")], active=False)])
+            face_button("Return", rect((0.5, 1), (0.5, 1), (0, -600), (340, 116)), "blue", "Back", "", "ComradePopup", "OnBtnReturn")], active=False)])
     panel = node("Panel", TAB_AREA, [img(UI + "panel", sliced=True, ray=True)], [
         ribbon("Comrades", 700),
-        label("SlotsTitle", rect((0, 1), (1, 1), (0, -175), (-80, 50)), "Team slots", 36, SECOND, align="MiddleLeft"),
+        label("SlotsTitle", rect((0, 1), (1, 1), (0, -120), (-80, 46)), "Team slots", 36, SECOND, align="MiddleLeft"),
         slots,
-        node("Owned", rect((0, 1), (1, 1), (0, -510), (-60, 80)), [img(UI + "pill", "#161B27FF", sliced=True)], [
+        node("Owned", rect((0, 1), (1, 1), (0, -418), (-40, 70)), [img(UI + "pill", "#161B27FF", sliced=True)], [
             label("Caption", rect((0, 0), (0.4, 1), (0, 0), (0, 0)), "Owned bonus", 34, SECOND),
             label("AtkCaption", rect((0.4, 0), (0.6, 1)), "ATK", 32, LIGHT),
             label("Atk", rect((0.52, 0), (0.72, 1)), "+1%", 36, GREEN, edge="#1E2433E0"),
             label("HpCaption", rect((0.72, 0), (0.86, 1)), "HP", 32, LIGHT),
             label("Hp", rect((0.82, 0), (1, 1)), "+1%", 36, GREEN, edge="#1E2433E0")]),
         cards, replace,
-        comrade_card("Panel/CardTemplate", "CardTemplate", rect((0, 1), (0, 1), (0, 0), (310, 470)), active=False)])
+        comrade_card("Panel/CardTemplate", "CardTemplate", rect((0, 1), (0, 1), (0, 0), (270, 420)), active=False),
+        close_button("ComradePopup")])
     fields = {
         "comradeItemTemplate": ref("Panel/CardTemplate", "ComradeItem"), "comradeItemParent": ref("Panel/Cards"),
         "comradeSlotItems": [ref("Panel/Slots/Slot%d" % i, "ComradeSlotItem") for i in range(1, 6)],

@@ -61,8 +61,7 @@ public sealed class BattleArenaLayout : Behaviour, IBattleArenaLayout
     /// <summary>Replaces the render by a fresh one, attached to the battle, which gives it its background at once.</summary>
     public void InitBattleRender()
     {
-        if (battleRender != null) SceneObject.Destroy(battleRender);
-        battleRender = null;
+        DestroyBattleRender();
         HomeCameras();
         if (battleRenderTemplate == null || battleArenaSlot == null) return;
         var render = SceneObject.Instantiate(battleRenderTemplate, battleArenaSlot);
@@ -72,10 +71,15 @@ public sealed class BattleArenaLayout : Behaviour, IBattleArenaLayout
         battle?.SetRender(render.GetComponent<IBattleRender>());
     }
 
-    /// <summary>Destroys the render, when there is one, and brings the cameras home.</summary>
+    /// <summary>
+    /// Destroys the render, when there is one, and brings the cameras home. The battle's bridge lets go of it at once,
+    /// so logic calls until the next render reach nothing instead of a render on its way out.
+    /// </summary>
     public void DestroyBattleRender()
     {
         if (battleRender == null) return;
+        if (battleRender.GetComponent<BattleRender>() is { } render) render.IsDestroy = true;
+        battle?.Render.SetRender(null);
         SceneObject.Destroy(battleRender);
         HomeCameras();
         battleRender = null;

@@ -1,3 +1,4 @@
+using Dunmoor.Engine.App;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Skills;
@@ -13,7 +14,8 @@ namespace Dunmoor.Game.Battle.Comrades;
 /// <summary>
 /// The hero's comrades: kept in step with the comrade manager's equipped slots on every tick of the hero, ticked
 /// here and nowhere else, and told of the hero's charge, moves and exit from the fight. A slot whose comrade has
-/// been removed from the manager keeps its comrade in battle.
+/// been removed from the manager keeps its comrade in battle. Bad slot data is logged once per change of the
+/// slots and brings no comrade, so the hero's tick never fails on it.
 /// </summary>
 public sealed class BattleComradeController : BattleObject, IBattleComradeController, IBattleUpdate
 {
@@ -46,9 +48,9 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
         if (equipped.HasChanged())
         {
             var datas = comradeManager.GetEquippedDBComradeDatas();
+            equipped.Remember();
             UpdateComrades(datas);
             CreateComrades(datas);
-            equipped.Remember();
         }
         if (CurrentBattle.GetStatus() != GameBattleStatus.PRECESS) return;
         foreach (var comrade in comradeDic.Values)
@@ -84,8 +86,8 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
     {
         foreach (var (slot, data) in datas)
         {
-            if (!comradeDic.TryGetValue(slot, out var comrade)) continue;
-            if (comrade.UnitInfo.Id != Row(data).unitId)
+            if (!comradeDic.TryGetValue(slot, out var comrade) || Row(data) is not { } row) continue;
+            if (comrade.UnitInfo.Id != row.unitId)
             {
                 comrade.RemoveFromBattle();
                 comradeDic.Remove(slot);
@@ -99,8 +101,8 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
     {
         foreach (var (slot, data) in datas)
         {
-            if (comradeDic.ContainsKey(slot)) continue;
-            var comrade = CreateComrade(slot, data);
+            if (comradeDic.ContainsKey(slot) || !HasPosition(slot) || Row(data) is not { } row) continue;
+            var comrade = CreateComrade(slot, data, row);
             var scale = CurrentBattle.GetUnitScaleByPosY(comrade.GetPosition().Y);
             CurrentBattle.Render.OnCreateUnitRender(comrade, scale, CurrentBattle.GetUnitColor());
             comradeDic[slot] = comrade;
@@ -108,9 +110,8 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
         }
     }
 
-    private BattleComradeUnit CreateComrade(int slot, DBComradeData data)
+    private BattleComradeUnit CreateComrade(int slot, DBComradeData data, MComradeExpansionData row)
     {
-        var row = Row(data);
         var skills = new List<BattleSkillInfo>();
         if (row.skill != null)
         {
@@ -119,14 +120,22 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
         var container = new ComradeHeroAttributeContainer(slot, comradeManager, CurrentBattle);
         var unitData = BattleUnitDataFactory.CreateComrade(row.unitId ?? string.Empty, data.level, false, slot, skills, container, null);
         var logicId = CurrentBattle.CreateLogicHeroId();
-        if (slot < 0 || slot >= BattleBase.PosArray.Length)
-        {
-            throw new InvalidOperationException($"Comrade slot {slot} has no unit position; slots run from 1 to {BattleBase.PosArray.Length - 1}.");
-        }
-        var offset = BattleBase.PosArray[slot];
-        return new BattleComradeUnit(logicId, unitData, offset, battleUnit, battleUnit.GetBattleTeam(), CurrentBattle);
+        return new BattleComradeUnit(logicId, unitData, BattleBase.PosArray[slot], battleUnit, battleUnit.GetBattleTeam(), CurrentBattle);
     }
 
-    private static MComradeExpansionData Row(DBComradeData data) =>
-        MComradeExpansionData.FindData(data.id ?? string.Empty) ?? throw new InvalidOperationException($"No comrade row for the equipped comrade \"{data.id}\".");
+    /// <summary>Slot ids index the unit position table directly; a slot past it is a data error and brings no comrade.</summary>
+    private static bool HasPosition(int slot)
+    {
+        if (slot >= 1 && slot < BattleBase.PosArray.Length) return true;
+        EngineLog.Error($"Comrade slot {slot} has no unit position; comrade slots run from 1 to {BattleBase.PosArray.Length - 1}.");
+        return false;
+    }
+
+    /// <summary>A missing row is a data error: the slot brings no comrade until the slots change again.</summary>
+    private static MComradeExpansionData? Row(DBComradeData data)
+    {
+        var row = MComradeExpansionData.FindData(data.id ?? string.Empty);
+        if (row == null) EngineLog.Error($"No comrade row for the equipped comrade \"{data.id}\".");
+        return row;
+    }
 }

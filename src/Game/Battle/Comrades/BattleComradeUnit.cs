@@ -25,10 +25,6 @@ public sealed class BattleComradeUnit : BattleUnit, IBattleComradeUnit
         SetDefaultPos(mainUnit.GetPosition() + offset, -offset.X);
     }
 
-    public IBattleUnit MainUnit => mainUnit;
-
-    public Vector2 Offset => offset;
-
     /// <summary>Follows the hero's x and moves the view there.</summary>
     public void UpdatePos()
     {

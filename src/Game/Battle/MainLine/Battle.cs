@@ -20,8 +20,6 @@ public class Battle : BattleBase, IChallengeBoss
     /// <summary>The stage of the boss challenge being fought, or none.</summary>
     public MDungeonData? LastDungeonData => lastDungeonData;
 
-    public BattleUnitTipsController? TipsController => battleUnitTipsController;
-
     public override void FirstStartBattle() => BattleStart();
 
     /// <summary>
@@ -93,10 +91,7 @@ public class Battle : BattleBase, IChallengeBoss
             lastDungeonData = CurrentStage();
             ResetBattle();
             Render.OnChallengeBoss();
-            await Render.ResetBattleRender();
-            Render.OnNextTurn(false);
-            BattleStart();
-            ResetBattleTime();
+            await RebuildAndStart(false);
         }
         catch (Exception e)
         {
@@ -113,15 +108,22 @@ public class Battle : BattleBase, IChallengeBoss
         try
         {
             ResetBattle();
-            await Render.ResetBattleRender();
-            Render.OnNextTurn(isAnim);
-            BattleStart();
-            ResetBattleTime();
+            await RebuildAndStart(isAnim);
         }
         catch (Exception e)
         {
             EngineLog.Exception(e);
         }
+    }
+
+    /// <summary>The view is rebuilt, then a fresh round starts with the battle time at 0; a battle destroyed meanwhile starts none.</summary>
+    private async Task RebuildAndStart(bool isAnim)
+    {
+        await Render.ResetBattleRender();
+        if (IsDestroy) return;
+        Render.OnNextTurn(isAnim);
+        BattleStart();
+        ResetBattleTime();
     }
 
     private MDungeonData? CurrentStage() => GetBattleContext()?.GetCurrentDungeon() as MDungeonData;

@@ -18,10 +18,6 @@ public sealed class BattlePrepareController : BattleObject, IBattlePrepareContro
 
     public BattlePrepareController(BattleBase battle) : base(battle) => isOver = IsOver;
 
-    public IBattlePrepare? SelfBattlePrepare => selfBattlePrepare;
-
-    public IBattlePrepare? RivalBattlePrepare => rivalBattlePrepare;
-
     public void InitSelfBattle() => selfBattlePrepare = new BattleSlefPrepare(CurrentBattle);
 
     public void InitRivalBattle() => rivalBattlePrepare = new BattleRivalPrepare(CurrentBattle);

@@ -19,7 +19,8 @@ namespace Dunmoor.Game.Battle.Render;
 /// <summary>
 /// The battle view: draws what the battle logic reports through its render bridge. It owns the unit views (by logic
 /// id), the skill and buff views, the death effects, the background and the two speech bubbles, and can be destroyed
-/// at any time; the logic then talks to an empty bridge until a new render is attached.
+/// at any time; the logic then talks to an empty bridge until a new render is attached, and a render on its way out
+/// ignores every call.
 /// </summary>
 public sealed partial class BattleRender : BattleComponent, IBattleRender
 {
@@ -74,7 +75,7 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender
 
     public void InitBgMap(string? mapName)
     {
-        if (bgMapSlot == null || string.IsNullOrEmpty(mapName)) return;
+        if (IsDestroy || bgMapSlot == null || string.IsNullOrEmpty(mapName)) return;
         var path = BgTemplateFolder + mapName + TemplateExtension;
         if (!BgTemplates.TryGetValue(path, out var template)) BgTemplates[path] = template = new TemplateData(path);
         var background = template.CreateObject(bgMapSlot, bgMapSlot.Position);
@@ -84,7 +85,7 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender
 
     public void OnCreateUnitRender(IBattleUnit unit, float scale, Color color)
     {
-        if (unitRenderTemplate == null || unitsSlot == null) return;
+        if (IsDestroy || unitRenderTemplate == null || unitsSlot == null) return;
         var id = unit.GetLogicId();
         // A second view for one logic id replaces the first, which would otherwise stay on screen as a ghost.
         if (unitRenderDic.Remove(id, out var replaced)) replaced.DestroyView();
@@ -97,13 +98,14 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender
 
     public void OnDamageDone(IBattleUnit unit, GameBigInteger damage, bool isCrit)
     {
-        if (unit.UnitRender.IsDestroy || unit.UnitRender.GetHitPoint() is not { } hitPoint) return;
+        if (IsDestroy || unit.UnitRender.IsDestroy || unit.UnitRender.GetHitPoint() is not { } hitPoint) return;
         if (ArenaLayout?.GetEffectLayout() is not { } parent) return;
         DamageEffect.ShowDamageEffect(damage, isCrit, hitPoint.Position, parent);
     }
 
     public void OnDie(IBattleUnit unit)
     {
+        if (IsDestroy) return;
         unitRenderDic.Remove(unit.GetLogicId());
         var view = unit.UnitRender.GetTransform();
         unit.UnitRender.OnDie();
@@ -136,25 +138,28 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender
         unitRenderDic.Clear();
     }
 
-    public void OnCharge(float time, float distance) => chargeAnimation?.OnCharge(time, distance, backgroundController);
+    public void OnCharge(float time, float distance)
+    {
+        if (!IsDestroy) chargeAnimation?.OnCharge(time, distance, backgroundController);
+    }
 
     public void OnNextTurn(bool isAnim) => ArenaLayout?.GetBattleArenaUI()?.OnNextTurn(isAnim);
 
     public void OnCreateSkill(IBattleSkill skill, TemplateData? modelTemplate)
     {
-        if (modelTemplate is not { IsNullOrEmpty: false } || skillRenderTemplate == null || skillsSlot == null) return;
+        if (IsDestroy || modelTemplate is not { IsNullOrEmpty: false } || skillRenderTemplate == null || skillsSlot == null) return;
         SceneObject.Instantiate(skillRenderTemplate, skillsSlot).GetComponent<SkillRender>()?.Attach(skill, modelTemplate);
     }
 
     public void OnCreateEffect(TemplateData? modelTemplate, Vector3 pos)
     {
-        if (modelTemplate is not { IsNullOrEmpty: false } || skillsSlot == null) return;
+        if (IsDestroy || modelTemplate is not { IsNullOrEmpty: false } || skillsSlot == null) return;
         modelTemplate.CreateObject(skillsSlot, pos);
     }
 
     public void OnCreateBuff(IBattleBuff buff, TemplateData? modelTemplate, TemplateData? hangBuffTemplate)
     {
-        if (buff.Target.UnitRender.GetBuffPoint() is not { } parent) return;
+        if (IsDestroy || buff.Target.UnitRender.GetBuffPoint() is not { } parent) return;
         if (modelTemplate is { IsNullOrEmpty: false } && buffRenderTemplate != null)
         {
             SceneObject.Instantiate(buffRenderTemplate, parent).GetComponent<BuffRender>()?.Attach(buff, modelTemplate);
@@ -171,7 +176,7 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender
     public void ShowUnitTips(bool isEnemy, MBattleUnitTipsData tipsData, float showTime, IBattleUnit unit)
     {
         var index = isEnemy ? 1 : 0;
-        if (index < battleUnitTips.Length) battleUnitTips[index].Show(tipsData, showTime, unit);
+        if (!IsDestroy && index < battleUnitTips.Length) battleUnitTips[index].Show(tipsData, showTime, unit);
     }
 
     protected override void OnStart()

@@ -1,7 +1,5 @@
-using Dunmoor.Engine.Tasks;
 using Dunmoor.Game.Battle.Contexts;
 using Dunmoor.Game.Battle.Flow;
-using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Settlement;
@@ -11,34 +9,9 @@ namespace Dunmoor.Game.Battle.Settlement;
 /// wave or the stage's win target, unless the stage is being repeated; a loss moves the pointer to the stage's
 /// fail target, to be repeated, before showing the defeat.
 /// </summary>
-public sealed class BattleSettlement : BattleObject, IBattleSettlement
+public sealed class BattleSettlement(IBattleContext context, BattleBase battle) : ABSBattleSettlement(context, battle)
 {
-    private const float WinWait = 0.5f;
-
-    private readonly IBattleContext battleContext;
-
-    public BattleSettlement(IBattleContext battleContext, BattleBase battle) : base(battle)
-    {
-        ArgumentNullException.ThrowIfNull(battleContext);
-        this.battleContext = battleContext;
-    }
-
-    public async Task Settlement(bool isWin, CancellationToken token)
-    {
-        if (!isWin)
-        {
-            await FailNextPoint();
-            return;
-        }
-        await WinNextPoint(token);
-        if (!token.IsCancellationRequested) await FrameTask.Delay(WinWait, token);
-    }
-
-    public void OnUpdate(float deltaTime)
-    {
-    }
-
-    private async Task WinNextPoint(CancellationToken token)
+    protected override async Task WinNextPoint(CancellationToken token)
     {
         var stage = CurrentStage();
         if (stage.isBoss)
@@ -51,7 +24,7 @@ public sealed class BattleSettlement : BattleObject, IBattleSettlement
         else battleContext.GotoNextTurnDungeon();
     }
 
-    private async Task FailNextPoint()
+    protected override async Task FailNextPoint()
     {
         var stage = CurrentStage();
         if (stage.failGotoId > 0) battleContext.GotoDungeon(stage.failGotoId, true);

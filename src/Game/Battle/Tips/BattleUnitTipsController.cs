@@ -46,10 +46,6 @@ public sealed class BattleUnitTipsController : BattleObject
             Config(NEXT_ENEMY_UNIT_TIPS_INTERVAL).ToFloat(), EnemyShowTips);
     }
 
-    public BattleUnitTipsLogic SelfTimer => selfBattleUnitTipsLogic;
-
-    public BattleUnitTipsLogic EnemyTimer => enemyBattleUnitTipsLogic;
-
     /// <summary>At the start of every round: a new dungeon refills the groups and restarts both timers.</summary>
     public void StartShow()
     {

@@ -28,6 +28,9 @@ public sealed class HPBar : NumberAnim
 
     public SpriteRenderer? Fill => fill;
 
+    /// <summary>The fills: [0] enemy, [1] own side.</summary>
+    public IReadOnlyList<Sprite> Sprites => sprites;
+
     public bool IsFull() => m_value == 1f;
 
     /// <summary>Counts to the value (clamped to 0..1), or shows it at once.</summary>

@@ -5,10 +5,13 @@ using Dunmoor.Engine.Templates;
 
 namespace Dunmoor.Game.Battle.UnitViews;
 
-/// <summary>Puts a weapon picture of an atlas into the weapon slot of the skeleton below it.</summary>
+/// <summary>
+/// Puts a weapon picture of an atlas into the weapon slot of the skeleton below it. The atlas is named by its asset
+/// path and read on first use, so a template builds before the art bundle is loaded.
+/// </summary>
 public sealed class SkeletalWeapon : Behaviour
 {
-    [Authored] private SpriteAtlas? spAtlasAsset = null;
+    [Authored] private string spAtlasAsset = string.Empty;
     [Authored] private string weaponSlot = "weapon";
     [Authored] private string weaponName = string.Empty;
 
@@ -22,9 +25,9 @@ public sealed class SkeletalWeapon : Behaviour
     /// <summary>Swaps the weapon slot's picture; an empty name, a name the atlas lacks, or a missing skeleton or slot keep the weapon.</summary>
     public void SetWeapon(string? name)
     {
-        if (string.IsNullOrEmpty(name) || spAtlasAsset == null) return;
-        spAtlas ??= spAtlasAsset;
-        if (spAtlas.GetSprite(name) is not { } sprite) return;
+        if (string.IsNullOrEmpty(name) || spAtlasAsset.Length == 0) return;
+        spAtlas ??= Engine.Runtime.EngineRuntime.Current.Assets.Resolve(typeof(SpriteAtlas), spAtlasAsset) as SpriteAtlas;
+        if (spAtlas?.GetSprite(name) is not { } sprite) return;
         if (FindSlot() is not { } slot) return;
         var position = slot.Attachment?.Position ?? System.Numerics.Vector2.Zero;
         slot.Attachment = new SpriteAttachment(name, sprite, position, 0f, sprite.NativeSize);

@@ -15,7 +15,8 @@ namespace Dunmoor.Game.Meta.Demo;
 
 /// <summary>
 /// Entry of the comrade and summon demo scenes: a new player's managers on the shipped tables, given summon tokens,
-/// two comrades (one in the first of two open slots, with a weapon), then the screen the scene names.
+/// two comrades (one in the first of two open slots, with a weapon), optionally the day's free draw spent, then the
+/// screen the scene names.
 /// </summary>
 public sealed class ComradeDemoEntry : SceneEntryPoint
 {
@@ -25,8 +26,10 @@ public sealed class ComradeDemoEntry : SceneEntryPoint
     public const string Detail = "detail";
     public const string Results = "results";
     public const string Showcase = "showcase";
+    public const string Egg = "egg";
 
     [Authored] private string show = ComradeList;
+    [Authored] private bool spendFreeDraw = false;
     [Authored] private string artBundle = "spriteatlas";
     [Authored] private string tableBundle = "masterdata";
     [Authored] private string modelBundle = "battle";
@@ -47,6 +50,11 @@ public sealed class ComradeDemoEntry : SceneEntryPoint
         context.ComradeManager.AddOwned("c_archer", new GameBigInteger(1));
         context.ComradeManager.Equip(1, "c_scout");
         context.MergeManager.SaveWeaponSlotData(1, new MergeWeaponSlotData { index = 1, mergeItemData = new MergeItemData(MWeaponLevelData.WEAPON_ITEM_ID, 3) });
+        if (spendFreeDraw && MCallItemData.First() is { } pool)
+        {
+            context.CallItemManager.CheckAndResetAllFreeDailyCallCount();
+            while (context.CallItemManager.IsFreeCall(pool.id)) context.CallItemManager.AddCurrentFreeCallCountById(pool.id);
+        }
         Open(show);
     }
 
@@ -66,6 +74,9 @@ public sealed class ComradeDemoEntry : SceneEntryPoint
                 break;
             case Showcase:
                 PopupHost.Show<NewRoleShowPopup>(FixedSummon());
+                break;
+            case Egg:
+                PopupHost.Show<TapToCallPopup>(FixedSummon());
                 break;
             default:
                 PopupHost.Show<ComradePopup>();

@@ -1,3 +1,4 @@
+using Dunmoor.Engine.App;
 using Dunmoor.Game.Battle.Abilities;
 using Dunmoor.Game.Battle.Comrades;
 using Dunmoor.Game.Battle.Flow;
@@ -17,8 +18,8 @@ public sealed class ComradeControllerTests : RoundFixture
     [Fact]
     public void Comrades_come_with_the_hero_at_their_slot_offsets_follow_its_charge_and_join_every_fight_outside_the_team()
     {
-        Comrades.Equip(1, "c1", 3);
-        Comrades.Equip(2, "c2");
+        Comrades.Put(1, "c1", 3);
+        Comrades.Put(2, "c2");
         Start();
         Host.Step();
         Assert.Equal(["unit_c1", "unit_c2"], ComradesOnField.Select(c => c.UnitInfo.Id));
@@ -51,12 +52,12 @@ public sealed class ComradeControllerTests : RoundFixture
     [Fact]
     public void Another_comrade_equipped_mid_fight_replaces_the_old_one_on_the_next_tick_and_fights_at_once()
     {
-        Comrades.Equip(1, "c1");
+        Comrades.Put(1, "c1");
         Start();
         StepUntilStatus(GameBattleStatus.PRECESS);
         var old = InSlot(1);
 
-        Comrades.Equip(1, "c2");
+        Comrades.Put(1, "c2");
         Host.Step();
 
         var fresh = InSlot(1);
@@ -71,7 +72,7 @@ public sealed class ComradeControllerTests : RoundFixture
     [Fact]
     public void An_upgrade_mid_fight_changes_the_level_of_the_same_comrade_and_steady_ticks_do_not_ask_for_the_slots_again()
     {
-        Comrades.Equip(1, "c1");
+        Comrades.Put(1, "c1");
         Start();
         StepUntilStatus(GameBattleStatus.PRECESS);
         var comrade = InSlot(1);
@@ -91,12 +92,12 @@ public sealed class ComradeControllerTests : RoundFixture
     [Fact]
     public void A_comrade_equipped_while_the_hero_charges_charges_too_and_an_emptied_slot_keeps_its_comrade()
     {
-        Comrades.Equip(1, "c1");
+        Comrades.Put(1, "c1");
         Start();
         Host.Step(3);
         Assert.Equal(EBattleUnitStatusType.CHARGE, Hero.GetStatus());
 
-        Comrades.Equip(2, "c2");
+        Comrades.Put(2, "c2");
         Comrades.Equipped.Remove(1);
         Host.Step();
 
@@ -107,9 +108,26 @@ public sealed class ComradeControllerTests : RoundFixture
     }
 
     [Fact]
+    public void A_comrade_without_a_row_or_on_a_slot_past_the_positions_is_logged_once_and_the_round_goes_on()
+    {
+        Comrades.Put(1, "missing");
+        Comrades.Put(2, "c2");
+        Comrades.Put(6, "c1");
+        using var log = EngineLog.Capture();
+        Start();
+
+        WinRound();
+
+        Assert.Equal(["unit_c2"], ComradesOnField.Select(c => c.UnitInfo.Id));
+        Assert.Single(log.Lines, l => l.Kind == LogKind.Error && l.Message.Contains("\"missing\"", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Kind == LogKind.Error && l.Message.Contains("slot 6", StringComparison.Ordinal));
+        Assert.Equal(1, Comrades.Fetches);
+    }
+
+    [Fact]
     public void The_comrade_list_is_a_copy()
     {
-        Comrades.Equip(1, "c1");
+        Comrades.Put(1, "c1");
         Start();
         Host.Step();
 

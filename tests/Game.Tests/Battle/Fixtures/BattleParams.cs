@@ -1,3 +1,4 @@
+using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Rows;
@@ -14,21 +15,31 @@ public sealed class BattleParams : ContextParams
     }
 }
 
+/// <summary>A main stage pointer over the stage rows of the battle data, recording every move.</summary>
 public sealed class FakeDungeonManager : ManagerBase, IDungeonManager
 {
+    private int? turnMax;
+
     public int Id { get; set; } = 1;
 
     public int Turn { get; set; }
 
-    public int TurnMax { get; set; } = 1;
+    /// <summary>The current stage's wave count, unless the test sets another.</summary>
+    public int TurnMax
+    {
+        get => turnMax ?? BattleData.Source.FindStage(Id)?.MonsterGroupIds?.Length ?? 1;
+        set => turnMax = value;
+    }
 
     public bool IsLoop { get; set; }
 
-    public MDungeonData? GetDungeonDataById(int id) => MDungeonData.FindData(id);
+    public List<(int Id, int Turn, bool IsLoop)> Moves { get; } = new();
+
+    public MDungeonData? GetDungeonDataById(int id) => BattleData.Source.FindStage(id) as MDungeonData;
 
     public MDungeonData? GetCurrentDungeon() => GetDungeonDataById(Id);
 
-    public MDungeonData? GetCurrentBossDungeonData() => null;
+    public MDungeonData? GetCurrentBossDungeonData() => BattleData.Source.FindBossStage(Id) as MDungeonData;
 
     public int GetCurrentDungeonTurnMax() => TurnMax;
 
@@ -48,6 +59,7 @@ public sealed class FakeDungeonManager : ManagerBase, IDungeonManager
         Id = id;
         Turn = turn;
         IsLoop = isLoop;
+        Moves.Add((id, turn, isLoop));
     }
 
     public int GetCurrentDungeonId() => Id;

@@ -8,7 +8,7 @@ namespace Dunmoor.Game.Tests.Battle.Fixtures;
 /// A battle view for whole rounds: every unit gets a living view; it records what the rounds ask of it, and the
 /// test can hold the view rebuild open or make the boss popup fail.
 /// </summary>
-public sealed class RoundRender(StagePointer pointer) : NullBattleRender
+public sealed class RoundRender(FakeDungeonManager pointer) : NullBattleRender
 {
     public List<string> Calls { get; } = new();
 

@@ -49,15 +49,21 @@ public sealed class MainLineTests : RoundFixture
         Assert.Equal(["king"], Battle.GetRivalUnitDatas().Select(u => u.Id));
     }
 
-    [Fact]
-    public void A_won_challenge_leading_to_a_normal_stage_resets_fully()
+    /// <summary>Wins stage 2 into the boss challenge of stage 3 and answers the challenger once the challenge's fight is on.</summary>
+    private BattleUnit FightBossChallenge()
     {
         Pointer.Id = 2;
         Start();
         WinRound();
         StepUntilStatus(GameBattleStatus.PRECESS);
-        var challenger = Hero;
         Render.Calls.Clear();
+        return Hero;
+    }
+
+    [Fact]
+    public void A_won_challenge_leading_to_a_normal_stage_resets_fully()
+    {
+        var challenger = FightBossChallenge();
 
         KillWave();
         StepUntil(() => Render.Calls.Contains("NextTurn True"));
@@ -73,12 +79,7 @@ public sealed class MainLineTests : RoundFixture
     [Fact]
     public void A_lost_challenge_resets_onto_the_repeated_fail_stage_and_forgets_the_boss_stage()
     {
-        Pointer.Id = 2;
-        Start();
-        WinRound();
-        StepUntilStatus(GameBattleStatus.PRECESS);
-        var challenger = Hero;
-        Render.Calls.Clear();
+        var challenger = FightBossChallenge();
 
         RunAway();
         StepUntil(() => Render.Calls.Contains("NextTurn False"));
@@ -89,6 +90,31 @@ public sealed class MainLineTests : RoundFixture
         StepUntilStatus(GameBattleStatus.PRECESS);
         Assert.NotSame(challenger, Hero);
         Assert.Equal(Battle.GetLeftUnitDefalutPos() + BattleBase.PosArray[0], Hero.GetPosition() - new System.Numerics.Vector2(Battle.ChargeDistance, 0f));
+
+        WinRound();
+        Assert.Equal((12, 0, true), (Pointer.Id, Pointer.Turn, Pointer.IsLoop));
+        Battle.OnChallengeBoss();
+        Assert.Equal((3, 0, false), (Pointer.Id, Pointer.Turn, Pointer.IsLoop));
+        Assert.Equal(3, Battle.LastDungeonData!.id);
+    }
+
+    [Fact]
+    public void A_boss_stage_of_two_waves_is_fought_as_two_challenges_before_the_full_reset()
+    {
+        Pointer.Id = 4;
+        Start();
+        WinRound();
+        Assert.Equal((5, 0), (Pointer.Id, Pointer.Turn));
+
+        WinRound();
+        Assert.Equal((5, 1), (Pointer.Id, Pointer.Turn));
+        Assert.Equal(2, Render.Calls.Count(c => c == "ChallengeBoss"));
+
+        WinRound();
+        Assert.Equal((4, 0, false), (Pointer.Id, Pointer.Turn, Pointer.IsLoop));
+        Assert.Equal(2, Render.Calls.Count(c => c == "ChallengeBoss"));
+        Assert.Equal("NextTurn True", Render.Calls[^1]);
+        Assert.Null(Battle.LastDungeonData);
     }
 
     [Theory]
@@ -132,6 +158,24 @@ public sealed class MainLineTests : RoundFixture
 
         StepUntilStatus(GameBattleStatus.PRECESS);
         Assert.Equal(["king"], Rivals.GetBattleUnits().Select(u => u.UnitInfo.Id));
+    }
+
+    [Fact]
+    public void A_battle_destroyed_while_its_view_is_rebuilt_starts_no_challenge_round()
+    {
+        Start();
+        StepUntilStatus(GameBattleStatus.PRECESS);
+        Render.PendingReset = new TaskCompletionSource();
+        Battle.OnChallengeBoss();
+
+        Dunmoor.Engine.Scenes.SceneObject.Destroy(Battle.SceneObject);
+        Host.Step();
+        Render.PendingReset.SetResult();
+        Host.Step(3);
+
+        Assert.True(Manager.IsRuning);
+        Assert.Equal(GameBattleStatus.NONE, Battle.GetStatus());
+        Assert.DoesNotContain("NextTurn False", Render.Calls);
     }
 
     [Fact]

@@ -63,6 +63,27 @@ public sealed class SteadyFightTests : UnitFixture
         Assert.Equal(EBattleUnitStatusType.ATTACK, comrade.GetStatus());
     }
 
+    [Fact]
+    public void A_hero_and_its_comrade_waiting_in_their_attacks_allocate_nothing_and_the_slots_are_fetched_once()
+    {
+        Tables();
+        HeroAttributes();
+        var comrades = new ComradeSlots();
+        comrades.Put(1, "c1");
+        var hero = Spawn(BattleUnitDataFactory.CreateMainUnit("hero", 1, true, null, new MainUnitAttributeContainer(Battle), comrades), Self, Rivals, 0f);
+        var monster = Spawn(BattleUnitDataFactory.CreateEnemy("m", 1, true, null, new MonsterAttributeContainer(1, true, Battle), null), Rivals, Self, 0.5f);
+        hero.OnCreateComradeUnit();
+        var comrade = (BattleUnit)Assert.Single(hero.GetComradeList()!);
+        hero.EnterPrecessBattle();
+        monster.EnterPrecessBattle();
+        comrade.SetRival(monster);
+        comrade.SetStatus(EBattleUnitStatusType.ATTACK, null);
+
+        Assert.Equal(0, SteadyAllocation(hero, monster));
+        Assert.Equal(EBattleUnitStatusType.ATTACK, comrade.GetStatus());
+        Assert.Equal(1, comrades.Fetches);
+    }
+
     private static void HeroAttributes()
     {
         UnitParams.HeroAttributes.Clear();
@@ -76,6 +97,7 @@ public sealed class SteadyFightTests : UnitFixture
         MasterDataFixture.File(
             ("MAttributeData", "id,default_value,upgrade_bonus\nATK,0,10\nATK_RANGE,1,0\nHP,100,10\nHP_RECOVERY,1,1\nATK_SPEED,0.001,0\nMOVE_SPEED,1,0\nCHC,0.1,0\nCHD,1.5,0\n"),
             ("MWeaponLevelData", "id,atk\n1,10\n"),
+            ("MComradeExpansionData", "id,unit_id\nc1,unit_c1\n"),
             ("MMonsterUnitLevelData", "id,turn,atk_addition,hp_addition,weapon_level,atk_level,hp_level,hp_recovery_level,atk_speed_level,move_speed_level,chc_level,chd_level,atk_range_level,death_rewards\n1,10,1,1,1,1,1,1,1,1,1,1,1,10\n"));
 
     /// <summary>Bytes allocated by a hundred ticks of both units after warm-up ticks past the once-a-second checks.</summary>

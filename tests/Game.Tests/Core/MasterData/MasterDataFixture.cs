@@ -19,6 +19,18 @@ internal static class MasterDataFixture
         return MDataBaseListFile.Write(asset);
     }
 
+    /// <summary>Files every table of the shipped content/MasterData folder.</summary>
+    public static void Shipped()
+    {
+        var tables = new List<(string, string)>();
+        foreach (var file in Directory.GetFiles(System.IO.Path.Combine(Support.ContentFolder.Path, "MasterData"), "*.csv"))
+        {
+            var name = System.IO.Path.GetFileNameWithoutExtension(file);
+            if (MasterDataTables.Find(name) != null) tables.Add((name, System.IO.File.ReadAllText(file)));
+        }
+        File(tables.ToArray());
+    }
+
     /// <summary>Stores the tables, reads the asset back and files every row, as start-up does.</summary>
     public static void File(params (string Table, string Csv)[] tables)
     {

@@ -15,14 +15,7 @@ namespace Dunmoor.Game.Tests.Core.Modules;
 [Collection(GameStateCollection.Name)]
 public sealed class BottomTabTests : MainScreenFixture
 {
-    private MainBottomPopup OpenBar()
-    {
-        StartManagers();
-        StartMainHost();
-        var bar = PopupHost.Show<MainBottomPopup>()!;
-        Engine.Step();
-        return bar;
-    }
+    private MainBottomPopup OpenBar() => Open<MainBottomPopup>(1);
 
     private static SwitchModelUIState Tab(MainBottomPopup bar, EPopupType type) => bar.States.Single(s => s.PopupType == type);
 
@@ -56,6 +49,19 @@ public sealed class BottomTabTests : MainScreenFixture
         Assert.False(icon.ActiveSelf);
         Assert.True(Find(tab.SceneObject, "Close").ActiveSelf);
         Assert.True(Above<MainBottomPopup, ComradePopup>());
+    }
+
+    [Fact]
+    public void A_locked_tab_tells_its_unlock_condition_in_one_tip_at_a_time()
+    {
+        SetModule(ESystemModelType.Dungeon, false);
+        var tab = Tab(OpenBar(), EPopupType.Dungeon);
+        tab.OnClickBtnLock();
+        tab.OnClickBtnLock();
+        Assert.Equal(1, Count<Dunmoor.Game.Meta.Widgets.TipPopup>());
+        var row = MSystemModelData.FindData(nameof(ESystemModelType.Dungeon))!;
+        var text = OpenPopups.Exact<Dunmoor.Game.Meta.Widgets.TipPopup>()!.GetComponentInChildren<Dunmoor.Framework.UI.Labels.GameRichText>()!;
+        Assert.Equal(Dunmoor.Game.Core.Conditions.ConditionTrigger.GetEConditionTriggerTips(row.unlockAt!, row.hintKey), text.text);
     }
 
     [Fact]
@@ -99,6 +105,23 @@ public sealed class BottomTabTests : MainScreenFixture
         Assert.Equal(1, Count<SecondaryButtonPopup>());
         Assert.True(Above<SecondaryButtonPopup, MainBottomPopup>());
         Assert.Equal(0, Count<RolePopup>());
+    }
+
+    [Fact]
+    public void The_close_button_of_a_tab_screen_switches_its_tab_off()
+    {
+        SetModule(ESystemModelType.Dungeon, true);
+        var bar = OpenBar();
+        var tab = Tab(bar, EPopupType.Dungeon);
+        tab.SwitchPopup(true);
+        var close = Find(OpenPopups.Exact<Dunmoor.Game.Meta.SubDungeons.SubDungeonPopup>()!.SceneObject, "Panel/Close").GetComponent<Dunmoor.Engine.UI.Button>()!;
+        Engine.Step(10);
+
+        ((Dunmoor.Engine.UI.Events.ISubmitHandler)close).OnSubmit();
+        Engine.Step();
+        Assert.Equal(0, Count<Dunmoor.Game.Meta.SubDungeons.SubDungeonPopup>());
+        Assert.False(tab.IsOpen);
+        Assert.True(Find(tab.SceneObject, "Icon").ActiveSelf);
     }
 
     [Fact]

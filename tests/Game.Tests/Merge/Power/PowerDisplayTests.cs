@@ -18,11 +18,9 @@ public sealed class PowerDisplayTests : MainScreenFixture
 {
     private PowerPopup OpenPower()
     {
-        StartManagers();
-        // Attack comes from the hero's weapon; training adds its percentage.
+        var power = Open<PowerPopup>(0);
+        // Attack comes from the hero's weapon; training adds its percentage. The label starts with the weapon on.
         Context.MergeManager.SaveWeaponSlotData(0, new MergeWeaponSlotData { index = 0, mergeItemData = new MergeItemData(MWeaponLevelData.WEAPON_ITEM_ID, 5) });
-        StartMainHost();
-        var power = PopupHost.Show<PowerPopup>()!;
         Engine.Step(2);
         return power;
     }

@@ -18,14 +18,7 @@ namespace Dunmoor.Game.Tests.Merge.Training;
 [Collection(GameStateCollection.Name)]
 public sealed class AttributeTrainingTests : MainScreenFixture
 {
-    private AttributeTrainingView Open()
-    {
-        StartManagers();
-        StartMainHost();
-        var popup = PopupHost.Show<PlayerAttributePopup>()!;
-        Engine.Step(2);
-        return popup.TrainingView!;
-    }
+    private AttributeTrainingView Open() => Open<PlayerAttributePopup>().TrainingView!;
 
     private static AttributeItem Hero(AttributeTrainingView view, EAttribute kind) => view.Items.Single(r => r.PlayerData?.id == kind);
 

@@ -144,4 +144,17 @@ public sealed class ComradePopupTests : ScreenFixture
         Assert.False(Shown(list.SlotItems[1], "Portrait/Shutter"));
         Assert.True(unlock.GetCurrentStateInfo(0).IsName(ComradeItemIcon.IdleAnim));
     }
+
+    [Fact]
+    public void An_open_list_and_a_revealed_result_grid_allocate_nothing_in_a_steady_frame()
+    {
+        Start(2);
+        Own("c_scout", 3);
+        Context.ComradeManager.Equip(1, "c_scout");
+        List();
+        Assert.Equal(0, Allocated(60, 60));
+
+        PopupHost.Show<Game.Meta.Summon.Results.ShowCallResultPopup>(new Game.Meta.Summon.CallResultData(MCallItemData.First()!.id, [Item("c_scout"), Item("c_mage")], ["c_mage"]));
+        Assert.Equal(0, Allocated(90, 60));
+    }
 }

@@ -24,9 +24,7 @@ public sealed class MainBarsTests : MainScreenFixture
 {
     private MainBottomPopup OpenMain()
     {
-        StartManagers();
-        StartMainHost();
-        var bar = PopupHost.Show<MainBottomPopup>()!;
+        var bar = Open<MainBottomPopup>(0);
         bar.ShowOtherMainPopup();
         Engine.Step();
         return bar;
@@ -242,6 +240,20 @@ public sealed class MainBarsTests : MainScreenFixture
         shop.Close();
         Engine.Step();
         Assert.Equal(0, Count<ShopPopup>() + Count<CallItemPopup>());
+    }
+
+    [Fact]
+    public void A_steady_frame_of_the_bars_with_their_polling_red_dots_allocates_nothing()
+    {
+        SetModule(ESystemModelType.Shop, true);
+        SetModule(ESystemModelType.Attribute, true);
+        OpenMain();
+        // The gold forge is open and affordable, and a draw token waits: the dots have something to find.
+        Context.DungeonManager.SetCurrentDungeon(61, 0, false);
+        Gold(10_000_000);
+        Context.CallItemManager.AddOwned(PropID.DRAW_PROP, new GameBigInteger(1));
+        PopupHost.Show<Dunmoor.Game.Merge.Power.PowerPopup>();
+        Assert.Equal(0, Allocated(60, 120));
     }
 
     private static SwitchModelUIState Tab(MainBottomPopup bar, EPopupType type) => bar.States.Single(s => s.PopupType == type);

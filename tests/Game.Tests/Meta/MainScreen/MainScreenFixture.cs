@@ -5,13 +5,11 @@ using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Conditions;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.MasterData;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge.Training;
 using Dunmoor.Game.Meta.Items;
-using Dunmoor.Game.Tests.Core.MasterData;
 using Dunmoor.Game.Tests.Meta.Items;
 using Dunmoor.Platform.SDKUtils;
 
@@ -31,13 +29,7 @@ public abstract class MainScreenFixture : MetaFixture
 
     protected MainScreenFixture()
     {
-        var tables = new List<(string, string)>();
-        foreach (var file in Directory.GetFiles(System.IO.Path.Combine(ContentFolder.Path, "MasterData"), "*.csv"))
-        {
-            var name = System.IO.Path.GetFileNameWithoutExtension(file);
-            if (MasterDataTables.Find(name) != null) tables.Add((name, File.ReadAllText(file)));
-        }
-        MasterDataFixture.File(tables.ToArray());
+        FileShippedTables();
         ModuleUnlock.ResetReports();
         Sdk = DispatchProxy.Create<IKelvarinSdkHandler, Stand>();
         KelvarinSdkHandler.Instance = Sdk;
@@ -65,6 +57,16 @@ public abstract class MainScreenFixture : MetaFixture
         StartHost(ScreenFixture.Screens);
         foreach (var name in MainPopups) Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Main/" + name)]);
         return Host;
+    }
+
+    /// <summary>Starts the managers and the host, shows a popup of class T and lets it start.</summary>
+    protected T Open<T>(int frames = 2) where T : Popup
+    {
+        StartManagers();
+        StartMainHost();
+        var popup = PopupHost.Show<T>()!;
+        Engine.Step(frames);
+        return popup;
     }
 
     /// <summary>Makes the module's unlock condition one that is met (a stage already reached) or one that is not.</summary>

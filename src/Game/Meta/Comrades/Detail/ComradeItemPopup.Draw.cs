@@ -77,24 +77,8 @@ public sealed partial class ComradeItemPopup
         enhanceFill.FillAmount = atTop ? 1f : Math.Clamp(Ratio(dbData.count, cost), 0f, 1f);
     }
 
-    private void SetSkill(int level)
-    {
-        if (mComradeExpansionData!.skill is not { } skills) return;
-        for (var i = 0; i < skills.Count; i++)
-        {
-            var row = MSkillInfoData.FindData(skills[i]);
-            if (i == 0)
-            {
-                comradeSkillTemplate?.SetData(row);
-                activeSkillNameText?.TextByKey(row?.name ?? string.Empty);
-                activeSkillDescText?.TextByKey(row?.description ?? string.Empty);
-                continue;
-            }
-            if (i - 1 >= comradeSkillItemTemplate.Length) break;
-            var unlock = mComradeExpansionData.skillUnlockLevel is { } levels && i < levels.Count ? levels[i] : 0;
-            comradeSkillItemTemplate[i - 1]?.SetData(row, level < unlock, unlock.ToString(CultureInfo.InvariantCulture), row?.name, row?.description);
-        }
-    }
+    private void SetSkill(int level) =>
+        ComradeSkills.Show(mComradeExpansionData!, level, comradeSkillTemplate, activeSkillNameText, activeSkillDescText, comradeSkillItemTemplate);
 
     private void SetButton(bool atTop)
     {

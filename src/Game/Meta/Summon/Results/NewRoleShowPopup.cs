@@ -1,4 +1,3 @@
-using System.Globalization;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
@@ -56,21 +55,7 @@ public sealed class NewRoleShowPopup : Popup
 
     public void SetSkill()
     {
-        if (mComradeExpansionData?.skill is not { } skills) return;
-        for (var i = 0; i < skills.Count; i++)
-        {
-            var row = MSkillInfoData.FindData(skills[i]);
-            if (i == 0)
-            {
-                comradeSkill?.SetData(row);
-                activeSkillNameText?.TextByKey(row?.name ?? string.Empty);
-                activeSkillDescText?.TextByKey(row?.description ?? string.Empty);
-                continue;
-            }
-            if (i - 1 >= comradeSkillItemTemplates.Length) break;
-            var level = mComradeExpansionData.skillUnlockLevel is { } levels && i < levels.Count ? levels[i] : 0;
-            comradeSkillItemTemplates[i - 1]?.SetData(row, false, level.ToString(CultureInfo.InvariantCulture), row?.name, row?.description);
-        }
+        if (mComradeExpansionData != null) ComradeSkills.Show(mComradeExpansionData, ComradeSkills.AllUnlocked, comradeSkill, activeSkillNameText, activeSkillDescText, comradeSkillItemTemplates);
     }
 
     public void SetRole()
