@@ -1,4 +1,4 @@
-"""Writes the lucky spin's wheel, needle and slot glow (run from this folder; commit the SVGs it writes).
+"""Writes the lucky spin's wheel, needle and slot glow, and the tick of a claimed sign-in day (run from this folder; commit the SVGs it writes).
 
 The wheel has eight wedges; wedge i is centred i x 45 degrees counter-clockwise from the top, where the grid
 of slot i sits in the wheel screen's template. The needle points down onto the top of the wheel.
@@ -62,9 +62,20 @@ def glow():
         "</svg>"])
 
 
+def tick():
+    return "\n".join([
+        '<svg xmlns="http://www.w3.org/2000/svg" width="128" height="128" viewBox="0 0 128 128">',
+        '<defs><linearGradient id="g" x1="0" y1="0" x2="0.8" y2="1"><stop offset="0" stop-color="#8FDB6E"/>'
+        '<stop offset="0.55" stop-color="#5BC236"/><stop offset="1" stop-color="#2F7D1A"/></linearGradient></defs>',
+        '<circle cx="64" cy="70" r="54" fill="#000000" fill-opacity="0.3"/>',
+        '<circle cx="64" cy="64" r="54" fill="url(#g)" stroke="#1E4A0F" stroke-width="4"/>',
+        '<path d="M36,66 L56,86 L94,44" fill="none" stroke="#FFF7E6" stroke-width="14" stroke-linecap="round" stroke-linejoin="round"/>',
+        "</svg>"])
+
+
 def main():
     os.makedirs(OUT, exist_ok=True)
-    for name, svg in (("wheel", wheel()), ("needle", needle()), ("slot_glow", glow())):
+    for name, svg in (("wheel", wheel()), ("needle", needle()), ("slot_glow", glow()), ("tick", tick())):
         with open(os.path.join(OUT, name + ".svg"), "w", encoding="utf-8") as f:
             f.write(svg + "\n")
 

@@ -203,7 +203,7 @@ def day_states(w):
     """The three looks of a day: claimed (a tick), not yet (dimmed), claimable (the claim button)."""
     return [
         node("Claimed", FULL, [img(None, "#1E243399", ray=True), button("", "X", "ReceivedBtn"), status([True, False, False])], [
-            node("Tick", rect((0.5, 0.5), (0.5, 0.5), (0, 10), (120, 120)), [img(UI + "upgrade_arrow", "#5BC236FF")]),
+            node("Tick", rect((0.5, 0.5), (0.5, 0.5), (0, 10), (120, 120)), [img(SPIN + "tick")]),
             label("Text", rect((0, 0), (1, 0), (0, 40), (0, 44)), "Claimed", 30, LIGHT, edge="#1E2433E0")]),
         node("Locked", FULL, [img(None, "#00000055"), status([False, True, False])]),
         node("Claim", rect((0.5, 0), (0.5, 0), (0, 40), (w - 40, 76)), [img(UI + "button_green_normal", sliced=True, ray=True),
@@ -277,10 +277,10 @@ def tiles_row(name, y):
 def chest_popup():
     panel = card("Card", (920, 1120), (0, 0), [
         ribbon("Idle Chest", 620),
-        node("Chest", rect((0.5, 1), (0.5, 1), (0, -270), (240, 240)), [img(UI + "left_chest")]),
-        label("Time", rect((0.5, 1), (0.5, 1), (0, -430), (800, 60)), "", 38, DARK),
-        gold_row("", 90), label("Rate", rect((0.5, 0.5), (0.5, 0.5), (0, 20), (500, 44)), "", 30, "#8A5A2B", bold=False),
-        tiles_row("Rewards", -120),
+        node("Chest", rect((0.5, 1), (0.5, 1), (0, -250), (220, 220)), [img(UI + "left_chest")]),
+        label("Time", rect((0.5, 1), (0.5, 1), (0, -400), (800, 60)), "", 38, DARK),
+        gold_row("", 50), label("Rate", rect((0.5, 0.5), (0.5, 0.5), (0, -24), (500, 44)), "", 30, "#8A5A2B", bold=False),
+        tiles_row("Rewards", -170),
         node("BonusButton", rect((0.5, 0), (0.5, 0), (-210, 110), (380, 136)), [
             {"type": "GameImage", "color": "#FFFFFFFF", "raycastTarget": True, "sprite": sprite(UI + "button_gold_normal"), "imageType": "Sliced"},
             button("", "HangingTreasureChestPopup", "OnShowObtainBonusPopup", kind="GameButton_RichText")],

@@ -151,4 +151,16 @@ public sealed class LeftColumnTests : LeftColumnFixture
         Assert.False(Unlocks.IsUnlock(SpinMainButton.MODULE_NAME));
         Assert.False(Unlocks.IsUnlock(DailySignButton.MODULE_NAME));
     }
+
+    [Fact]
+    public void A_steady_column_with_every_button_shown_allocates_nothing()
+    {
+        Start(spin: 0, hanging: 0, dailySign: 0);
+        foreach (var module in new[] { SpinMainButton.MODULE_NAME, HangingTreasureChestButton.MODULE_NAME, DailySignButton.MODULE_NAME }) Unlocks.UnlockModule(module);
+        var column = Column();
+        Engine.Step(30);
+        Assert.True(column.LuckySpinButton!.ActiveSelf && column.HangingButton!.ActiveSelf && column.DailySignButton!.ActiveSelf);
+
+        Assert.Equal(0, Allocated(warmUp: 60, frames: 90));
+    }
 }
