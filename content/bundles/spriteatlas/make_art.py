@@ -451,6 +451,24 @@ def story_art():
         s.save(os.path.join(ROOT, "Art", "Story", "comic_%d.svg" % i))
 
 
+def summon_art():
+    """The summon egg (whole and cracking) and the light rays behind summoned comrades."""
+    for name, cracked in (("egg", False), ("egg_cracked", True)):
+        s = Svg(256, 256)
+        s.raw('<ellipse cx="128" cy="236" rx="84" ry="14" fill="#000000" fill-opacity="0.3"/>')
+        m.egg(s, 128, 128, 100, "#F4E6C8", "#9A6BFF")
+        if cracked:
+            s.line([(62, 120), (88, 104), (104, 128), (128, 100), (150, 130), (170, 106), (194, 122)], "#6B4A2B", 7)
+            s.line([(62, 120), (88, 104), (104, 128), (128, 100), (150, 130), (170, 106), (194, 122)], "#FFE27A", 3)
+        s.save(out("summon_fx", name))
+    s = Svg(256, 256)
+    for i in range(12):
+        a = i * 30
+        s.raw('<path d="M128,128 L118,0 L138,0 Z" fill="#FFE27A" fill-opacity="0.55" transform="rotate(%d 128 128)"/>' % a)
+    s.raw('<circle cx="128" cy="128" r="70" fill="#FFF7E6" fill-opacity="0.5"/>')
+    s.save(out("summon_fx", "rays"))
+
+
 def main():
     for folder in ("SpriteAtlas", "Battle", "Art"):
         shutil.rmtree(os.path.join(ROOT, folder), ignore_errors=True)
@@ -471,6 +489,7 @@ def main():
     battle_fx()
     backgrounds()
     story_art()
+    summon_art()
 
 
 if __name__ == "__main__":

@@ -2,7 +2,10 @@ using Dunmoor.ContentBuilder.Validation;
 
 namespace Dunmoor.ContentBuilder.Tests.Validation;
 
-/// <summary>The asset rules on a full copy of the content: a missing icon, a skeleton without "launchEvent" and an unknown curve are each reported.</summary>
+/// <summary>
+/// The asset rules on a full copy of the content: a missing icon, a skeleton without "launchEvent", an unknown curve,
+/// and broken battle templates (backgrounds, effects, unit weapons, round progress offsets) are each reported.
+/// </summary>
 public sealed class AssetRuleTests : IDisposable
 {
     private readonly ContentFolders folders = new();
@@ -14,6 +17,12 @@ public sealed class AssetRuleTests : IDisposable
         { "unknown curve", "MasterData/MSkillRendererData.csv", ",arc_high,", ",arc_sky,", "MasterData/MSkillRendererData.csv", "projectile_travel" },
         { "sound that is no WAV", "Sounds/merge_2.wav", "RIFF", "JUNK", "MasterData/MSoundData.csv", "sound_path" },
         { "template without its top slot", "bundles/battle/Battle/Units/boss_ogre_ui.template.json", "\"TopSlot\"", "\"Top\"", "MasterData/MUnitData.csv", "template" },
+        { "stage scene without background", "bundles/battle/Battle/Templates/Bg/bg_cave.template.json", "", null, "MasterData/MDungeonData.csv", "scene" },
+        { "background layer with one tile", "bundles/battle/Battle/Templates/Bg/bg_mine.template.json", "},\n      {\n       \"ref\": \"Sky/Tile2\"\n      }", "}", "MasterData/MFriedChickenDungeonData.csv", "scene" },
+        { "background without size", "bundles/battle/Battle/Templates/Bg/bg_ruins.template.json", "\"height\": 5.6", "\"height\": 0", "MasterData/MDungeonData.csv", "scene" },
+        { "effect that never goes", "bundles/battle/Battle/Templates/Effects/hit_big.template.json", "\"DelayedDestroy\"", "\"DelayedGone\"", "bundles/battle/Battle/Templates/Effects/hit_big.template.json", "DelayedDestroy" },
+        { "unit starting with another weapon", "bundles/battle/Battle/Units/enemy_goblin.template.json", "\"weaponName\": \"weapon_club\"", "\"weaponName\": \"weapon_bone\"", "MasterData/MUnitData.csv", "weapon_name" },
+        { "too few progress offsets", "Templates/Popups/Battle/BattlePopup.template.json", "0.05,\n    0.05,\n    0.05,\n    0.05", "0.05,\n    0.05", "MasterData/MDungeonData.csv", "monster_group_ids" },
     };
 
     [Theory]
@@ -21,11 +30,16 @@ public sealed class AssetRuleTests : IDisposable
     public void A_broken_asset_reference_is_reported(string name, string file, string text, string? replacement, string expectedFile, string expectedColumn)
     {
         var root = folders.Path_(name.Replace(' ', '-'));
-        foreach (var folder in new[] { "MasterData", "Localization", "bundles", "Skeletons", "Animations", "Sounds" }) Copy(Path.Combine(folders.RepoContent, folder), Path.Combine(root, folder));
+        foreach (var folder in new[] { "MasterData", "Localization", "bundles", "Skeletons", "Animations", "Sounds", "Templates" }) Copy(Path.Combine(folders.RepoContent, folder), Path.Combine(root, folder));
         var path = Path.Combine(root, file);
         if (replacement == null) File.Delete(path);
         else if (file.EndsWith(".wav", StringComparison.Ordinal)) File.WriteAllBytes(path, System.Text.Encoding.ASCII.GetBytes(replacement + "not a sound"));
-        else File.WriteAllText(path, File.ReadAllText(path).Replace(text, replacement));
+        else
+        {
+            var before = File.ReadAllText(path);
+            Assert.Contains(text, before);
+            File.WriteAllText(path, before.Replace(text, replacement));
+        }
 
         var report = ContentValidator.Validate(root);
 

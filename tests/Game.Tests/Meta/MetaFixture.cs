@@ -7,8 +7,10 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Templates;
+using Dunmoor.Game.Core.MasterData;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
+using Dunmoor.Game.Tests.Core.MasterData;
 using Dunmoor.Game.Tests.Core.Sprites;
 using Dunmoor.Game.Tests.Support;
 
@@ -56,13 +58,25 @@ public abstract class MetaFixture : HeadlessTest
 
     protected PopupHost Host { get; private set; } = null!;
 
-    /// <summary>The popup host, with the game's popup templates from content/ registered.</summary>
-    protected PopupHost StartHost()
+    /// <summary>The popup host, with the game's popup templates from content/ registered, and any further ones named.</summary>
+    protected PopupHost StartHost(params string[] more)
     {
         Host = SceneObject.Instantiate(TemplateAsset.Parse(HostJson, "meta-host")).GetComponent<PopupHost>()!;
         Host.TemplateLoader = new PackageTemplateLoader(ContentFolder.Path);
-        foreach (var name in Popups) Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Meta/" + name)]);
+        foreach (var name in Popups.Concat(more)) Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Meta/" + name)]);
         return Host;
+    }
+
+    /// <summary>Files every shipped master-data table of content/, as start-up does.</summary>
+    protected static void FileShippedTables()
+    {
+        var tables = new List<(string, string)>();
+        foreach (var file in Directory.GetFiles(System.IO.Path.Combine(ContentFolder.Path, "MasterData"), "*.csv"))
+        {
+            var name = System.IO.Path.GetFileNameWithoutExtension(file);
+            if (MasterDataTables.Find(name) != null) tables.Add((name, File.ReadAllText(file)));
+        }
+        MasterDataFixture.File(tables.ToArray());
     }
 
     /// <summary>An object built from a template text in the current scene.</summary>

@@ -46,6 +46,68 @@ internal struct CsvMarks
         }
     }
 
+    /// <summary>
+    /// Writes into <paramref name="found"/> (grown as needed) the marks from <paramref name="at"/> up to the first
+    /// line end: a line feed, a carriage return with the line feed after it, or a lone carriage return. Gives their
+    /// count, or -1 when the text ends before the line does. The marks are taken a window at a time, so finding one
+    /// does not wait on the mark before it.
+    /// </summary>
+    public int ToLineEnd(int at, char separator, ref int[] found)
+    {
+        var count = 0;
+        while (true)
+        {
+            var shift = at - windowStart;
+            if ((uint)shift < Window)
+            {
+                // Room for a whole window of marks and the line feed of a CR+LF after them.
+                if (count + Window + 1 > found.Length) found = Grown(found, count + Window + 1);
+                var taken = Collect(bits >> shift, at, text, found, count);
+                if (taken >= 0)
+                {
+                    count = taken;
+                    at = windowStart + Window;
+                }
+                else
+                {
+                    count = ~taken;
+                    var end = found[count - 1];
+                    if (text[end] == '\x0A') return count;
+                    if (end + 1 >= length) return -1;
+                    if (text[end + 1] == '\x0A') found[count++] = end + 1;
+                    return count;
+                }
+            }
+            if (!Advance(at, separator)) return -1;
+            at = windowStart;
+        }
+    }
+
+    /// <summary>
+    /// Appends the marks of one window's bits (<paramref name="rest"/>, the first for <paramref name="at"/>) to
+    /// <paramref name="into"/> after its first <paramref name="count"/>: the new count, or its complement when a line
+    /// end (CR or LF) was reached, which is then the last mark. Kept apart so that its loop runs in registers.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Collect(ulong rest, int at, char[] chars, int[] into, int count)
+    {
+        for (; rest != 0; rest &= rest - 1)
+        {
+            var mark = at + BitOperations.TrailingZeroCount(rest);
+            into[count++] = mark;
+            var c = chars[mark];
+            if (c == '\x0A' || c == '\x0D') return ~count;
+        }
+        return count;
+    }
+
+    private static int[] Grown(int[] marks, int least)
+    {
+        var grown = new int[Math.Max(marks.Length * 2, least)];
+        marks.CopyTo(grown, 0);
+        return grown;
+    }
+
     private bool Advance(int at, char separator)
     {
         windowStart = at < windowStart ? at : Math.Max(windowStart + Window, at);

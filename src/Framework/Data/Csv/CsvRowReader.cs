@@ -22,6 +22,7 @@ internal sealed class CsvRowReader<T> : IDisposable
     private readonly int[]? charLengths;
     private readonly bool rawMode = RawMode;
     private readonly string commentMark;
+    private readonly int commentStart;
     private T? previous;
     private bool hasPrevious;
     private bool headerPending = true;
@@ -49,6 +50,7 @@ internal sealed class CsvRowReader<T> : IDisposable
         errors = new AggregatedException(typeof(T).ToString(), fileName, description.MaximumNbrExceptions);
         charLengths = mapper?.GetCharLengths();
         commentMark = description.IgnoreRowChar ?? string.Empty;
+        commentStart = commentMark.Length == 0 ? -1 : commentMark[0];
     }
 
     /// <summary>
@@ -80,8 +82,18 @@ internal sealed class CsvRowReader<T> : IDisposable
     private bool ReadNext(out T? result)
     {
         result = default;
-        while (stream.ReadRow(charLengths))
+        while (true)
         {
+            // The common row of a large table is decoded straight from the block; any other is read cell by cell.
+            if (mapper?.BlockDecoder is { } block && charLengths is null
+                && stream.TryDecodeRow(block, mapper.PlainDecimals, commentStart, out result))
+            {
+                previous = result;
+                hasPrevious = true;
+                return true;
+            }
+            if (!stream.ReadRow(charLengths)) break;
+
             // Most rows begin with a cell that is neither empty nor blank nor a comment: they skip the checks below.
             var first = cells.Text(0);
             var plainStart = first.Length > 0 && !char.IsWhiteSpace(first[0]) && (commentMark.Length == 0 || first[0] != commentMark[0]);

@@ -26,11 +26,18 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
     /// <summary>The culture writes fractions in the form the cells' short reading takes (see <see cref="CsvCellRead"/>).</summary>
     public bool PlainDecimals;
 
+    /// <summary>
+    /// The reader of whole rows straight from the tokenizer's block, once the layout has one (every column of a
+    /// built-in kind); null else. It gives null for a row it leaves to <see cref="ReadObject"/>.
+    /// </summary>
+    public Func<CsvStream, bool, T?>? BlockDecoder { get; private set; }
+
     private CsvCell<T>[] cells = [];
     private CsvParser?[] parsers = [];
     private int[] columnToPosition = [];
     private bool[] reached = [];
     private Func<CsvCells, FieldMapper_Reading<T>, T>? decoder;
+    private bool blockDecodable;
     private int rowsBeforeDecoder = -1;
     private AggregatedException? rowErrors;
 
@@ -82,7 +89,7 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
                 rowErrors = errors;
                 return decoder(row, this);
             }
-            if (rowsBeforeDecoder > 0 && --rowsBeforeDecoder == 0) decoder = CsvRowDecoder<T>.Get(columnToPosition, m_IndexToInfo);
+            if (rowsBeforeDecoder > 0 && --rowsBeforeDecoder == 0) Use(CsvRowDecoder<T>.Get(columnToPosition, m_IndexToInfo));
         }
         var obj = Create();
         Fill(obj, row, errors, append: false);
@@ -158,8 +165,16 @@ internal sealed class FieldMapper_Reading<T> : FieldMapper<T>
         }
         PlainDecimals = CsvNumberParser<double>.PlainDecimals(description.FileCultureInfo);
         parsers = new CsvParser?[m_IndexToInfo.Length];
-        decoder = CsvRowDecoder<T>.Find(columnToPosition, m_IndexToInfo);
-        if (decoder is null) rowsBeforeDecoder = RowsBeforeDecoder;
+        // A row of the header's width that has more cells than the class has members is an error of every row.
+        blockDecodable = description.IgnoreUnknownColumns || columnToPosition.Length <= m_IndexToInfo.Length;
+        if (CsvRowDecoder<T>.Find(columnToPosition, m_IndexToInfo) is { } made) Use(made);
+        else rowsBeforeDecoder = RowsBeforeDecoder;
+    }
+
+    private void Use(CsvLayoutDecoder<T> made)
+    {
+        decoder = made.FromCells;
+        if (blockDecodable) BlockDecoder = made.FromBlock;
     }
 
     /// <summary>The row class's constructor, compiled once: a value record needs none.</summary>

@@ -15,12 +15,9 @@ public sealed class BattleCharge : BattleObject, IBattleUpdate
     private readonly Func<bool> isOver;
     private List<IBattleUnit>? units;
 
-    public BattleCharge(BattleBase battle) : base(battle) => isOver = () => CheckChargeCompleted() || CurrentBattle.IsDestroy;
+    public BattleCharge(BattleBase battle) : base(battle) => isOver = CheckChargeCompleted;
 
-    /// <summary>
-    /// The token does not end the charge: a cancelled round waits for the units to leave the charge (a reset empties
-    /// the team), or for the battle to be destroyed, which would otherwise leave the wait pending for good.
-    /// </summary>
+    /// <summary>The token does not end the charge: a cancelled round waits until a reset has emptied the team.</summary>
     public Task Charge(CancellationToken token)
     {
         units = CurrentBattle.GetSelfBattleTeam().GetBattleUnits();

@@ -119,6 +119,13 @@ public class TemplateData
         return instance;
     }
 
+    /// <summary>The referenced template, loaded once and shared; none when the path is empty or finds nothing.</summary>
+    internal TemplateAsset? LoadedTemplate()
+    {
+        if (IsNullOrEmpty) return null;
+        return loadedTemplate ??= LoadTemplate(path!);
+    }
+
     private static void Place(SceneObject instance, Transform? parent)
     {
         if (parent != null) instance.Layer = parent.SceneObject.Layer;
@@ -128,7 +135,7 @@ public class TemplateData
     /// From its bundle when a bundle of this run holds the path, else (or when the bundle lacks it) the
     /// built-in file; null when neither has it. Paths that would leave the content root are refused.
     /// </summary>
-    private static TemplateAsset? LoadTemplate(string path)
+    internal static TemplateAsset? LoadTemplate(string path)
     {
         if (!AssetPaths.IsSafe(path))
         {
@@ -139,6 +146,11 @@ public class TemplateData
         {
             var bundled = new AssetData<TemplateAsset>(path).Load();
             if (bundled != null) return bundled;
+        }
+        // A scene opened on its own (a demo) may have loaded the package's bundles without a bundle manager.
+        foreach (var bundle in LoadedBundles.Current.Bundles)
+        {
+            if (bundle.Contains(path, typeof(TemplateAsset)) && bundle.LoadAsset<TemplateAsset>(path) is { } loaded) return loaded;
         }
         var builtIn = path.EndsWith(TemplateExtension, StringComparison.Ordinal) ? path[..^TemplateExtension.Length] : path;
         return new PackageTemplateLoader().Load(builtIn);

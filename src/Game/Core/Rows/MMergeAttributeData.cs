@@ -46,7 +46,14 @@ public sealed class MMergeAttributeData : MTableRow<MMergeAttributeData>
 
     public override string KeyString => id.ToString();
 
-    public static string GetEMergeAttributeName(EMergeAttribute value) => value.ToString();
+    /// <summary>The value's name; the known values without boxing, since screens ask for it while polling.</summary>
+    public static string GetEMergeAttributeName(EMergeAttribute value) => value switch
+    {
+        EMergeAttribute.CreateItemLevelGold => nameof(EMergeAttribute.CreateItemLevelGold),
+        EMergeAttribute.CreateItemLevelDiamond => nameof(EMergeAttribute.CreateItemLevelDiamond),
+        EMergeAttribute.UnlockSlotLevel => nameof(EMergeAttribute.UnlockSlotLevel),
+        _ => value.ToString(),
+    };
 
     /// <summary>
     /// The condition governing upgrades at <paramref name="level"/>: the one paired with the first threshold at

@@ -29,12 +29,15 @@ public sealed class DBTutorialsData : DBData
 
     public override void InitDefaultData() => TutorialRecord = 0;
 
-    /// <summary>Version 0 records that never loaded a weapon restart from the first tutorials finished.</summary>
+    /// <summary>
+    /// Version 0 records that never loaded a weapon get the first tutorials marked finished on top of what they
+    /// hold, so tutorials finished later in the game stay finished.
+    /// </summary>
     public override void ValidateObjectData(int newVesion)
     {
         for (var step = version; step < newVesion; step++)
         {
-            if (step == 0 && (TutorialRecord & LoadWeaponBit) == 0) TutorialRecord = FirstTutorialsFinished;
+            if (step == 0 && (TutorialRecord & LoadWeaponBit) == 0) TutorialRecord |= FirstTutorialsFinished;
         }
     }
 }

@@ -4,9 +4,22 @@ using Dunmoor.Engine.UI;
 
 namespace Dunmoor.Game.Merge.Views;
 
-/// <summary>The handles the tutorial uses to point at slots and to switch the board's input off.</summary>
+/// <summary>The handles the tutorial uses to point at slots, to switch the board's input off and to hold the auto-merge loop.</summary>
 public sealed partial class MergePopup
 {
+    private bool enableAutoMerge = true;
+
+    /// <summary>Whether the automatic create-and-merge loop may run; the tutorial switches it off while a step shows.</summary>
+    public bool EnableAutoMerge
+    {
+        get => enableAutoMerge;
+        set
+        {
+            enableAutoMerge = value;
+            if (autoMerge != null) autoMerge.EnableAutoMerge = value;
+        }
+    }
+
     /// <summary>World position of that board slot; zero without one.</summary>
     public Vector2 GetMergeSlotItemPos(int slotIndex) => mergeArea?.GetItemSlotView(slotIndex)?.ItemSlotPosition ?? Vector2.Zero;
 

@@ -70,7 +70,7 @@ public sealed partial class MergePopup : Popup, IMergeScreenTarget, IAutoLevelUp
         countdown = new CreateCountdown(mergeManager);
         drawCreateButton = DrawCreateButton;
         countdown.Refreshed += drawCreateButton;
-        autoMerge = new AutoMergeLoop(mergeManager, IsHolding, MergeItem, CreateItem);
+        autoMerge = new AutoMergeLoop(mergeManager, IsHolding, MergeItem, CreateItem) { EnableAutoMerge = enableAutoMerge };
         BuildBoard();
         countdown.Refresh();
         RefreshCreateIcon();

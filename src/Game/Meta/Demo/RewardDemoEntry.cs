@@ -1,12 +1,7 @@
-using Dunmoor.Engine.App;
-using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Scenes;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.MasterData;
-using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Core.Sprites;
 
 namespace Dunmoor.Game.Meta.Demo;
 
@@ -17,8 +12,6 @@ namespace Dunmoor.Game.Meta.Demo;
 /// </summary>
 public sealed class RewardDemoEntry : SceneEntryPoint
 {
-    public const string MasterDataAsset = "MasterCsvs/MDataBaseList.asset";
-
     [Authored] private TemplateAsset? boardTemplate = null;
     [Authored] private Transform? boardParent = null;
     [Authored] private string artBundle = "spriteatlas";
@@ -28,7 +21,7 @@ public sealed class RewardDemoEntry : SceneEntryPoint
 
     protected override void OnStartScene()
     {
-        PrepareContent();
+        DemoContent.Prepare(artBundle, tableBundle);
         // A new player's managers, as the start-up sequence would leave them, for the item popups.
         ManagerInitialization.InitManagers(GlobalContext.GetInstance());
         if (boardTemplate == null) return;
@@ -41,18 +34,5 @@ public sealed class RewardDemoEntry : SceneEntryPoint
 
     protected override void OnDestroyScene()
     {
-    }
-
-    private void PrepareContent()
-    {
-        if (ShippedBundles.Load(artBundle) is { } art) SpriteManager.Sources = new ShippedBundleSprites(art);
-        if (MCurrencyData.FindData(MCurrencyData.GOLD) != null) return;
-        if (ShippedBundles.Load(tableBundle)?.LoadAsset<DataAsset>(MasterDataAsset) is not { } tables)
-        {
-            EngineLog.Warning("Reward demo: no master data in the package; icons are looked up in the tables already loaded.");
-            return;
-        }
-        MDataBaseListFile.Read(tables.Bytes);
-        MasterDataManage.LoadCsvAll();
     }
 }

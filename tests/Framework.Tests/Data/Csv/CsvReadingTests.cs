@@ -93,10 +93,10 @@ public class CsvReadingTests
         var description = new CsvFileDescription { FileCultureInfo = CultureInfo.InvariantCulture, IgnoreUnknownColumns = true };
 
         // Cell by cell first; the long read then gets the layout its decoder, which the last read uses from its first row.
-        var byCell = Outcome(header + damaged, description);
+        var byCell = Outcome<DecodedRow>(header + damaged, description);
         var longRead = Assert.Throws<AggregatedException>(() => Read<DecodedRow>(header + filler + damaged, description));
         Assert.Equal(byCell.Errors.Count, longRead.InnerExceptions.Count);
-        var whole = Outcome(header + damaged, description);
+        var whole = Outcome<DecodedRow>(header + damaged, description);
 
         Assert.Equal(byCell.Errors, whole.Errors);
         Assert.Equal(byCell.Rows, whole.Rows);
@@ -118,14 +118,64 @@ public class CsvReadingTests
             whole.Errors.Select(e => e.Split('|')[0]));
     }
 
-    private static (List<string> Rows, List<string> Errors) Outcome(string text, CsvFileDescription description)
+    /// <summary>The rows of a read that fails, each shown as its values ("-" for an empty entry), and its errors.</summary>
+    private static (List<string> Rows, List<string> Errors) Outcome<TRow>(string text, CsvFileDescription description)
+        where TRow : BuiltInColumns, new()
     {
-        var rows = new List<DecodedRow?>();
-        var error = Assert.Throws<AggregatedException>(() => rows.AddRange(new CsvContext().Read<DecodedRow>(Reader(text), description)));
-        var shown = rows.Select(r => r is null ? "-" : string.Join("|",
-            r.id, r.Price, r.weight.ToString(CultureInfo.InvariantCulture), r.ratio.ToString(CultureInfo.InvariantCulture), r.on, r.name,
-            r.ranges is null ? "" : string.Join(";", r.ranges.Select(g => g.Low + "~" + g.High)), r.day, r.maybe)).ToList();
+        var rows = new List<TRow?>();
+        var error = Assert.Throws<AggregatedException>(() => rows.AddRange(new CsvContext().Read<TRow>(Reader(text), description)));
+        var shown = rows.Select(r => r is null ? "-" : r.Shown()).ToList();
         return (shown, error.InnerExceptions.Select(e => $"{e.GetType().Name}: {e.Data["FieldName"]} {e.Data["FieldValue"]} {e.Data["LineNbr"]}|{e.Message}").ToList());
+    }
+
+    [Fact]
+    public void Rows_decoded_straight_from_the_text_read_and_fail_as_cell_by_cell()
+    {
+        const string header = "id,_price,weight,ratio,on,name,note,unknown\n";
+        // Past a block of text, so rows also run over the end of a block.
+        var lead = string.Concat(Enumerable.Range(0, 150).Select(i => $"{i},{i * 3},0.5,0.25,false,n{i},{(i % 3 == 0 ? $"\"q, {i}\"" : "")},\n"));
+        const string mixed =
+            "1,5,1.5,0.25,true,Sword,,x\n" +
+            "2,-7,1e3,-2.5,TRUE,\"Shield, round\",\"say \"\"hi\"\"\",\n" +
+            "3,8,2.75,0.5,false,Bow,n,\r\n" +
+            "4,9,0.5,0.5,false,Axe,n,\r" +
+            "5,1,1,1,true,,note,\n" +
+            "x,1,1,1,true,Mace,,\n" +
+            " 6,1,1,1,true,Club,,\n" +
+            ",1,1,1,true,Continued,,\n" +
+            "# comment,1\n\n   \n" +
+            "7,1,1,1,true,Short\n" +
+            "8,1,1,1,true,Long,n,u,extra\n" +
+            "\"9\",1,1,1,true,Quoted,,\n" +
+            "10,1,1,1,true,\"two\nlines\",,\n" +
+            "11,99999999999999999999,1,1,true,Big,,\n" +
+            "12,1,1,1,yes,Bad,,\n" +
+            "13,2,0.125,-0.75,True,Last,end,";
+        var filler = string.Concat(Enumerable.Range(0, 2100).Select(i => $"{i},{i},0.5,0.5,false,n{i},,\n"));
+        var description = new CsvFileDescription { FileCultureInfo = CultureInfo.InvariantCulture, IgnoreUnknownColumns = true };
+
+        // Cell by cell first; the long read then gets the layout its decoders, which the last read uses from its first row.
+        var byCell = Outcome<BlockRow>(header + lead + mixed, description);
+        Assert.Equal(2100, Read<BlockRow>(header + filler, description).Count);
+        var decoded = Outcome<BlockRow>(header + lead + mixed, description);
+
+        Assert.Equal(byCell.Errors, decoded.Errors);
+        Assert.Equal(byCell.Rows, decoded.Rows);
+        Assert.Equal(["147|441|0.5|0.25|False|n147|q, 147", "148|444|0.5|0.25|False|n148|"], decoded.Rows[147..149]);
+        Assert.Equal(
+            [
+                "1|5|1.5|0.25|True|Sword|", "2|-7|1000|-2.5|True|Shield, round|say \"hi\"", "3|8|2.75|0.5|False|Bow|n",
+                "4|9|0.5|0.5|False|Axe|n", "5|1|1|1|True||note", "0|1|1|1|True|Mace|", "6|1|1|1|True|Club|", "7|1|1|1|True|Short|",
+                "8|1|1|1|True|Long|n", "9|1|1|1|True|Quoted|", "10|1|1|1|True|two\nlines|", "11|0|1|1|True|Big|", "12|1|1|1|False|Bad|",
+                "13|2|0.125|-0.75|True|Last|end",
+            ],
+            decoded.Rows.Skip(150));
+        Assert.Equal(
+            [
+                "MissingRequiredFieldException: name  156", "WrongDataFormatException: id x 157",
+                "WrongDataFormatException: _price 99999999999999999999 168", "WrongDataFormatException: on yes 169",
+            ],
+            decoded.Errors.Select(e => e.Split('|')[0]));
     }
 
     [Fact]

@@ -75,8 +75,8 @@ internal sealed class DuplicateIndexRow
     [CsvColumn(FieldIndex = 1)] public int b;
 }
 
-/// <summary>Every built-in kind beside members of other kinds, read only by the test of whole-row decoding.</summary>
-internal sealed class DecodedRow
+/// <summary>A column of every built-in kind, shared by the row classes of the whole-row decoding tests.</summary>
+internal abstract class BuiltInColumns
 {
     [CsvColumn] public int id;
     [CsvColumn] public long Price { get; set; }
@@ -84,7 +84,27 @@ internal sealed class DecodedRow
     [CsvColumn] public double ratio;
     [CsvColumn] public bool on;
     [CsvColumn(CanBeNull = false)] public string? name;
+
+    /// <summary>The values joined by "|", these columns first.</summary>
+    public virtual string Shown() => string.Join("|",
+        id, Price, weight.ToString(CultureInfo.InvariantCulture), ratio.ToString(CultureInfo.InvariantCulture), on, name);
+}
+
+/// <summary>Every built-in kind beside members of other kinds, read only by the test of whole-row decoding.</summary>
+internal sealed class DecodedRow : BuiltInColumns
+{
     [CsvColumn] public List<Range>? ranges;
     [CsvColumn] public DayOfWeek day;
     [CsvColumn] public int? maybe;
+
+    public override string Shown() =>
+        string.Join("|", base.Shown(), ranges is null ? "" : string.Join(";", ranges.Select(g => g.Low + "~" + g.High)), day, maybe);
+}
+
+/// <summary>Built-in kinds only, so a large read decodes its rows straight from the text; read only by that test.</summary>
+internal sealed class BlockRow : BuiltInColumns
+{
+    [CsvColumn] public string? note;
+
+    public override string Shown() => base.Shown() + "|" + note;
 }

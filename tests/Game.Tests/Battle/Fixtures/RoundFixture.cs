@@ -18,7 +18,8 @@ namespace Dunmoor.Game.Tests.Battle.Fixtures;
 /// <summary>
 /// A main-line battle on a small stage graph, with a recording view, a stage pointer and comrade slots the test
 /// sets. Stage 1 has three waves (win: 2), stage 2 one (win: the boss stage 3, fail: 12), the boss stage 3 wins to 4
-/// and fails to 12, stage 12 leads back to 3. Every wave is two imps placed at once; enemies do not move or hurt.
+/// and fails to 12, stage 12 leads back to 3; stage 4 leads to the two-wave boss stage 5, which leads back to 4.
+/// Every wave is two imps (a king on boss stages) placed at once; enemies do not move or hurt.
 /// </summary>
 public abstract class RoundFixture : BattleTest
 {
@@ -34,7 +35,7 @@ public abstract class RoundFixture : BattleTest
         Stage(2, [10], win: 3, fail: 12);
         Stage(3, [11], win: 4, fail: 12, isBoss: true);
         Stage(4, [10], win: 5, fail: 0);
-        Stage(5, [11], win: 4, fail: 0, isBoss: true);
+        Stage(5, [11, 11], win: 4, fail: 0, isBoss: true);
         Stage(12, [10], win: 3, fail: 0);
         Data.Waves[10] = new MMonsterUnitGroupData { id = 10, createSpeed = 0, monsterDatas = [new MonsterData("imp", 1, 2, false)] };
         Data.Waves[11] = new MMonsterUnitGroupData { id = 11, createSpeed = 0, monsterDatas = [new MonsterData("king", 1, 1, true)] };
@@ -137,10 +138,4 @@ public sealed class RoundParams : ContextParams
     public static FakeDungeonManager? Pointer { get; set; }
 
     public static ComradeSlots? Comrades { get; set; }
-}
-
-/// <summary>An arena of a fixed world width.</summary>
-public sealed class FixedArena(float width) : IBattleArenaLayout
-{
-    public float GetArenaDistance() => width;
 }

@@ -90,6 +90,31 @@ public sealed class MainLineTests : RoundFixture
         StepUntilStatus(GameBattleStatus.PRECESS);
         Assert.NotSame(challenger, Hero);
         Assert.Equal(Battle.GetLeftUnitDefalutPos() + BattleBase.PosArray[0], Hero.GetPosition() - new System.Numerics.Vector2(Battle.ChargeDistance, 0f));
+
+        WinRound();
+        Assert.Equal((12, 0, true), (Pointer.Id, Pointer.Turn, Pointer.IsLoop));
+        Battle.OnChallengeBoss();
+        Assert.Equal((3, 0, false), (Pointer.Id, Pointer.Turn, Pointer.IsLoop));
+        Assert.Equal(3, Battle.LastDungeonData!.id);
+    }
+
+    [Fact]
+    public void A_boss_stage_of_two_waves_is_fought_as_two_challenges_before_the_full_reset()
+    {
+        Pointer.Id = 4;
+        Start();
+        WinRound();
+        Assert.Equal((5, 0), (Pointer.Id, Pointer.Turn));
+
+        WinRound();
+        Assert.Equal((5, 1), (Pointer.Id, Pointer.Turn));
+        Assert.Equal(2, Render.Calls.Count(c => c == "ChallengeBoss"));
+
+        WinRound();
+        Assert.Equal((4, 0, false), (Pointer.Id, Pointer.Turn, Pointer.IsLoop));
+        Assert.Equal(2, Render.Calls.Count(c => c == "ChallengeBoss"));
+        Assert.Equal("NextTurn True", Render.Calls[^1]);
+        Assert.Null(Battle.LastDungeonData);
     }
 
     [Theory]

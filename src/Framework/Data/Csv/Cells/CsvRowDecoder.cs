@@ -14,18 +14,20 @@ namespace Dunmoor.Framework.Data.Csv.Cells;
 internal static class CsvRowDecoder<TRow>
     where TRow : new()
 {
-    private static readonly ConcurrentDictionary<string, Func<CsvCells, FieldMapper_Reading<TRow>, TRow>> Made = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, CsvLayoutDecoder<TRow>> Made = new(StringComparer.Ordinal);
 
-    /// <summary>The decoder of the layout when one was made already; null else.</summary>
-    public static Func<CsvCells, FieldMapper_Reading<TRow>, TRow>? Find(int[] columnToPosition, TypeFieldInfo[] members) =>
+    /// <summary>The decoders of the layout when they were made already; null else.</summary>
+    public static CsvLayoutDecoder<TRow>? Find(int[] columnToPosition, TypeFieldInfo[] members) =>
         Made.TryGetValue(Key(columnToPosition, members), out var made) ? made : null;
 
     /// <summary>
-    /// The decoder of the layout: the map's position of the member each column fills (-1 for a column that fills
+    /// The decoders of the layout: the map's position of the member each column fills (-1 for a column that fills
     /// none), and the map's members in position order.
     /// </summary>
-    public static Func<CsvCells, FieldMapper_Reading<TRow>, TRow> Get(int[] columnToPosition, TypeFieldInfo[] members) =>
-        Made.GetOrAdd(Key(columnToPosition, members), static (_, layout) => Compile(layout.columnToPosition, layout.members), (columnToPosition, members));
+    public static CsvLayoutDecoder<TRow> Get(int[] columnToPosition, TypeFieldInfo[] members) =>
+        Made.GetOrAdd(Key(columnToPosition, members), static (_, layout) => new CsvLayoutDecoder<TRow>(
+            Compile(layout.columnToPosition, layout.members),
+            CsvBlockRowDecoder<TRow>.Compile(layout.columnToPosition, layout.members)), (columnToPosition, members));
 
     /// <summary>A layout's key: the member names column by column. The header's order also gives the positions.</summary>
     private static string Key(int[] columnToPosition, TypeFieldInfo[] members) =>
@@ -45,14 +47,15 @@ internal static class CsvRowDecoder<TRow>
             var info = members[columnToPosition[column]];
             var cell = Expression.Constant(column);
             var position = Expression.Constant(columnToPosition[column]);
-            var read = FastRead(info);
-            if (read is null)
+            var kind = FastKind(info);
+            if (kind is null)
             {
                 body.Add(Expression.Call(mapper, nameof(FieldMapper_Reading<TRow>.StoreCell), null, row, cells, cell, position));
                 continue;
             }
             var value = Expression.Variable(info.fieldType, info.name);
             variables.Add(value);
+            var read = typeof(CsvCellRead).GetMethod(kind, BindingFlags.Public | BindingFlags.Static)!;
             var fast = read.GetParameters().Length == 4
                 ? Expression.Call(read, cells, cell, plainDecimals, value)
                 : Expression.Call(read, cells, cell, value);
@@ -65,11 +68,14 @@ internal static class CsvRowDecoder<TRow>
         return lambda.Compile();
     }
 
-    /// <summary>The straight read of a settable member of a built-in kind on its standard conversion; null for any other member.</summary>
-    private static MethodInfo? FastRead(TypeFieldInfo info)
+    /// <summary>
+    /// The built-in kind of a settable member on its standard conversion, named as its straight read in
+    /// <see cref="CsvCellRead"/>; null for any other member.
+    /// </summary>
+    public static string? FastKind(TypeFieldInfo info)
     {
         if (info.parseMethod is not null || info.parseICSVConvert is not null || !Settable(info.memberInfo)) return null;
-        var name = (info.typeConverter, info.fieldType) switch
+        return (info.typeConverter, info.fieldType) switch
         {
             (Int32Converter, var t) when t == typeof(int) => nameof(CsvCellRead.Int32),
             (Int64Converter, var t) when t == typeof(long) => nameof(CsvCellRead.Int64),
@@ -79,7 +85,6 @@ internal static class CsvRowDecoder<TRow>
             (StringConverter, var t) when t == typeof(string) => nameof(CsvCellRead.Text),
             _ => null,
         };
-        return name is null ? null : typeof(CsvCellRead).GetMethod(name, BindingFlags.Public | BindingFlags.Static);
     }
 
     private static bool Settable(MemberInfo member) => member switch

@@ -1,0 +1,15 @@
+using System.Numerics;
+using Dunmoor.Game.Battle.Skills;
+using Dunmoor.Game.Core.Cells;
+
+namespace Dunmoor.Game.Battle.Emitters;
+
+/// <summary>A throw waiting in <see cref="BWZThrowSkillEmitter"/>'s queue until its delay runs out.</summary>
+public sealed class Projectile
+{
+    public TemplateData? modelTemplate;
+    public ITimeDamage? timeDamage;
+    public float delayTime;
+    public Vector2 targetPos;
+    public string? travel;
+}

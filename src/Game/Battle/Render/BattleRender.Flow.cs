@@ -1,0 +1,67 @@
+using Dunmoor.Engine.Animation;
+using Dunmoor.Engine.Drawing;
+using Dunmoor.Engine.Skeletal;
+using Dunmoor.Engine.Tasks;
+using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Core.Context;
+
+namespace Dunmoor.Game.Battle.Render;
+
+public sealed partial class BattleRender
+{
+    /// <summary>Seconds without a render while it is rebuilt.</summary>
+    public const float ResetSeconds = 1f;
+
+    /// <summary>Seconds between the loss tips and the render's end.</summary>
+    public const float FailDestroySeconds = 1.5f;
+
+    /// <summary>Seconds between the fail popup and the fresh render.</summary>
+    public const float FailRebuildSeconds = 0.1f;
+
+    public void OnChallengeBoss()
+    {
+        var battle = SceneObject.GetComponentInParent<BattleBase>(includeInactive: true) ?? ArenaLayout?.GetBattle();
+        var hero = GlobalContext.GetInstance().MainHeroManager.GetEquippedMainHeroData()?.unitId ?? string.Empty;
+        var boss = battle?.GetBattleContext()?.GetCurrentDungeonMonsterBossId() ?? string.Empty;
+        if (PopupHost.Current == null) return;
+        PopupHost.Show<BattleBossEnterStagePopup>(new[] { hero, boss }, single: false);
+        PopupHost.BringToFront<BattleBossEnterStagePopup, BattlePopup>();
+    }
+
+    /// <summary>Destroys this render and, one second of game time later, has the layout build a new one.</summary>
+    public async Task ResetBattleRender()
+    {
+        if (ArenaLayout is not { } layout) return;
+        layout.DestroyBattleRender();
+        await FrameTask.Delay(ResetSeconds);
+        layout.InitBattleRender();
+    }
+
+    /// <summary>The result tips; after a loss also the fail popup, with the render rebuilt around it.</summary>
+    public async Task OnBattleResult(bool isWin)
+    {
+        var layout = ArenaLayout;
+        if (PopupHost.Current != null) PopupHost.Show<BattleResultTipsPopup>(isWin, single: false);
+        if (isWin) return;
+        await FrameTask.Delay(FailDestroySeconds);
+        layout?.DestroyBattleRender();
+        if (PopupHost.Current != null) PopupHost.ShowIgnoreSafeArea<BattleFailPopup>(single: false);
+        await FrameTask.Delay(FailRebuildSeconds);
+        layout?.InitBattleRender();
+    }
+
+    /// <summary>Freezes (or thaws) the particles, animators and skeletons under the render with the battle.</summary>
+    public override void OnPause(bool isPause)
+    {
+        base.OnPause(isPause);
+        foreach (var particles in SceneObject.GetComponentsInChildren<ParticleEmitter>())
+        {
+            if (isPause) particles.Pause();
+            else particles.Play();
+        }
+        foreach (var animator in SceneObject.GetComponentsInChildren<Animator>()) animator.Enabled = !isPause;
+        foreach (var skeleton in SceneObject.GetComponentsInChildren<SkeletonView>()) skeleton.Enabled = !isPause;
+    }
+}

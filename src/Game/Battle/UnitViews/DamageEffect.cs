@@ -1,0 +1,71 @@
+using System.Numerics;
+using Dunmoor.Engine.Drawing;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Foundation.Singletons;
+using Dunmoor.Framework.UI.Injection;
+using Dunmoor.Framework.UI.Pool;
+using Dunmoor.Framework.UI.Status;
+using Dunmoor.Framework.UI.Tweens;
+using Dunmoor.Game.Core.Numbers;
+
+namespace Dunmoor.Game.Battle.UnitViews;
+
+/// <summary>A pooled floating damage number: its text, its "Show" tween and a critical look; back to the pool when the tween ends.</summary>
+public sealed class DamageEffect : InjectComponent, IObjectCache
+{
+    public const string CACHE_KEY = "DamageEffect";
+    public const string ShowAnimation = "Show";
+
+    /// <summary>Local z of a number in its layer, in front of the battle.</summary>
+    public const float LocalZ = 11f;
+
+    [Authored] private DunmoorAnimationController? dunmoorAnimationController = null;
+    [Authored] private WorldText? damageText = null;
+    [Authored] private ABSUIStatus? textStatus = null;
+
+    [Authored] public string CacheKey { get; set; } = CACHE_KEY;
+
+    public WorldText? DamageText => damageText;
+
+    /// <summary>A number from the pool at a world position under the parent; none when the pool is empty.</summary>
+    public static DamageEffect? ShowDamageEffect(GameBigInteger damage, bool isCritical, Vector3 pos, Transform parent)
+    {
+        var pool = SceneComponentSingleton<IObjectPoolManager>.GetInstance();
+        if (pool?.Pop(CACHE_KEY, parent) is not { } obj) return null;
+        obj.Transform.Position = pos;
+        var local = obj.Transform.LocalPosition;
+        obj.Transform.LocalPosition = new Vector3(local.X, local.Y, LocalZ);
+        var effect = obj.GetComponent<DamageEffect>();
+        effect?.ShowDamage(damage, isCritical);
+        return effect;
+    }
+
+    public void ShowDamage(GameBigInteger damage, bool isCritical)
+    {
+        if (damageText != null) damageText.Value = damage.ToString();
+        dunmoorAnimationController?.Play(ShowAnimation);
+        textStatus?.SetStatus(isCritical ? 1 : 0);
+        SceneComponentSingleton<IBattleRendererManager>.GetInstance()?.AddRenderer(SceneObject);
+    }
+
+    /// <summary>Bound to the end of the "Show" tween: back into the pool.</summary>
+    public void Destroy()
+    {
+        SceneComponentSingleton<IBattleRendererManager>.GetInstance()?.RemoveRenderer(SceneObject);
+        if (SceneComponentSingleton<IObjectPoolManager>.GetInstance() is { } pool) pool.Push(CacheKey, SceneObject);
+        else SceneObject.Destroy(SceneObject);
+    }
+
+    public void OnRecover()
+    {
+    }
+
+    public void OnEnterPool()
+    {
+    }
+
+    public void OnExitPool()
+    {
+    }
+}

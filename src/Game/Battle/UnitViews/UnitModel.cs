@@ -1,0 +1,95 @@
+using Dunmoor.Engine;
+using Dunmoor.Engine.Drawing;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Foundation.Extensions;
+using Dunmoor.Framework.UI.Animation;
+using Dunmoor.Game.Battle.Update;
+using static Dunmoor.Framework.UI.Animation.SkeletalAnimationState;
+
+namespace Dunmoor.Game.Battle.UnitViews;
+
+/// <summary>
+/// The animated model of a unit, in battle and on screens: its five named slots, its skeletal animator and its tint,
+/// the product of the base colour and every tint registered under a key (the battle's unit colour, animator states).
+/// </summary>
+public sealed class UnitModel : BattleComponent
+{
+    public const string PROPERTY_NAME = "_Color";
+
+    private readonly Dictionary<string, Color> colorList = new(StringComparer.Ordinal);
+    private readonly Color defaultColor = Color.White;
+    private Transform? attackCastSlot;
+    private Transform? skillCastSlot;
+    private Transform? hitSlot;
+    private Transform? buffSlot;
+    private Transform? topSlot;
+    private SkeletalAnimator? skeletalAnimator;
+    private WorldRenderer? tinted;
+
+    /// <summary>The tint shown now.</summary>
+    public Color CurrentColor { get; private set; } = Color.White;
+
+    public IReadOnlyDictionary<string, Color> Colors => colorList;
+
+    public Transform? GetHitPoint() => hitSlot;
+
+    public Transform? GetCastPoint(bool isGeneralAttack) => isGeneralAttack ? attackCastSlot : skillCastSlot;
+
+    public Transform? GetBuffPoint() => buffSlot;
+
+    public Transform? GetTopPoint() => topSlot;
+
+    public void SetWeapon(string? weaponName) => SceneObject.GetComponentInChildren<SkeletalWeapon>(includeInactive: true)?.SetWeapon(weaponName);
+
+    /// <summary>Plays the state and answers its first timed event named <paramref name="eventName"/>, or none.</summary>
+    public SkeletalAnimationStateEventData? PlayAnim(string animName, float maxAnimTime, string? eventName)
+    {
+        var records = Animator?.Play(animName, maxAnimTime);
+        if (records == null || eventName == null) return null;
+        foreach (var record in records)
+        {
+            if (record.EventName == eventName) return record;
+        }
+        return null;
+    }
+
+    public SkeletalAnimationStateEventData? GetStateEventData(string animName, string eventName) => Animator?.GetStateEventData(animName, eventName);
+
+    public void SetBool(string name, bool value) => Animator?.SetBool(name, value);
+
+    public void SetColor(string id, Color color)
+    {
+        colorList[id] = color;
+        UpdateColor();
+    }
+
+    public void RemoveColor(string id)
+    {
+        if (colorList.Remove(id)) UpdateColor();
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+    }
+
+    protected override void OnAwake()
+    {
+        attackCastSlot = this.Find("AttackCastSlot");
+        skillCastSlot = this.Find("SkillCastSlot");
+        hitSlot = this.Find("HitSlot");
+        buffSlot = this.Find("BuffSlot");
+        topSlot = this.Find("TopSlot");
+    }
+
+    private SkeletalAnimator? Animator => skeletalAnimator ??= SceneObject.GetComponentInChildren<SkeletalAnimator>(includeInactive: true);
+
+    // The product of the base colour and every registered tint, on the first renderer under the model.
+    private void UpdateColor()
+    {
+        var color = defaultColor;
+        foreach (var tint in colorList.Values) color *= tint;
+        CurrentColor = color;
+        tinted ??= SceneObject.GetComponentInChildren<WorldRenderer>(includeInactive: true);
+        if (tinted != null) tinted.Tint = color;
+    }
+}

@@ -1,0 +1,145 @@
+using Dunmoor.Engine.Input;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Engine.UI;
+using Dunmoor.Foundation.Events;
+using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Meta.Widgets;
+
+namespace Dunmoor.Game.Merge.Training;
+
+/// <summary>
+/// The training list: the trainable hero attributes (unlocked before locked, below the cap before at it), then every
+/// merge attribute. It redraws rows on attribute and currency changes and re-sorts when a press ends.
+/// </summary>
+public sealed class AttributeTrainingView : Behaviour
+{
+    private static readonly string GoldChange = MCurrencyData.GetChangeString(MCurrencyData.GOLD);
+    private static readonly string DiamondChange = MCurrencyData.GetChangeString(MCurrencyData.DIAMOND);
+
+    [Authored] private AttributeItem? attributeItem = null;
+    [Authored] private Transform? attributeItemParent = null;
+    [Authored] private ScrollRect? gameScrollView = null;
+
+    private readonly EngineEventManager.EventCallback onAttributeChange;
+    private readonly EngineEventManager.EventCallback onUpLevelEnd;
+    private readonly EngineEventManager.EventCallback onGoldChange;
+    private readonly EngineEventManager.EventCallback onDiamondChange;
+    private List<AttributeItem>? attributeItemList;
+    private List<MMergeAttributeData>? mMergeAttributeDatas;
+
+    public AttributeTrainingView()
+    {
+        onAttributeChange = OnAttributeChange;
+        onUpLevelEnd = _ => UpdateItem();
+        onGoldChange = _ => UpdateStatusOf(MCurrencyData.GOLD);
+        onDiamondChange = _ => UpdateStatusOf(MCurrencyData.DIAMOND);
+    }
+
+    /// <summary>The rows in list order.</summary>
+    public IReadOnlyList<AttributeItem> Items => attributeItemList ?? (IReadOnlyList<AttributeItem>)[];
+
+    protected override void Start()
+    {
+        EngineEventManager.AddEventListener(MAttributeData.PLAYER_ATTRIBUTE_CHANGE, onAttributeChange);
+        EngineEventManager.AddEventListener(MAttributeData.PLAYER_ATTRIBUTE_UP_LEVEL_END, onUpLevelEnd);
+        EngineEventManager.AddEventListener(GoldChange, onGoldChange);
+        EngineEventManager.AddEventListener(DiamondChange, onDiamondChange);
+        UpdateItem();
+    }
+
+    protected override void OnDestroy()
+    {
+        EngineEventManager.RemoveEventListener(MAttributeData.PLAYER_ATTRIBUTE_CHANGE, onAttributeChange);
+        EngineEventManager.RemoveEventListener(MAttributeData.PLAYER_ATTRIBUTE_UP_LEVEL_END, onUpLevelEnd);
+        EngineEventManager.RemoveEventListener(GoldChange, onGoldChange);
+        EngineEventManager.RemoveEventListener(DiamondChange, onDiamondChange);
+    }
+
+    // A held press turns scrolling off; the release turns it back on.
+    protected override void Update()
+    {
+        if (GameInput.PointerReleased && gameScrollView != null) gameScrollView.Vertical = true;
+    }
+
+    /// <summary>Builds or refreshes the list: hero rows sorted, then merge rows in table order; surplus rows go.</summary>
+    public void UpdateItem()
+    {
+        attributeItemList ??= new List<AttributeItem>();
+        mMergeAttributeDatas ??= MMergeAttributeData.FindListData();
+        var manager = GlobalContext.GetInstance().PlayerAttributeManger;
+        var heroRows = MAttributeData.FindListData()
+            .Where(r => r.activeUpgrade)
+            .OrderBy(r => manager.IsMaxLevel(r.id))
+            .ThenBy(r => !manager.IsUnLocked(r.id))
+            .ToList();
+        var count = heroRows.Count + mMergeAttributeDatas.Count;
+        for (var i = 0; i < count; i++)
+        {
+            if (i >= attributeItemList.Count)
+            {
+                if (NewRow() is not { } made) return;
+                attributeItemList.Add(made);
+            }
+            var row = attributeItemList[i];
+            if (i < heroRows.Count) row.SetData(heroRows[i], gameScrollView);
+            else row.SetData(mMergeAttributeDatas[i - heroRows.Count], gameScrollView);
+        }
+        for (var i = attributeItemList.Count - 1; i >= count; i--)
+        {
+            var surplus = attributeItemList[i];
+            attributeItemList.RemoveAt(i);
+            surplus.Transform.SetParent(null, worldPositionStays: false);
+            SceneObject.Destroy(surplus.SceneObject);
+        }
+    }
+
+    public ContinuousButton? GetUpgradeButtonByIndex(int index) => RowAt(index)?.GetUpgradeButton();
+
+    public SceneObject? GetAttributeTransByIndex(int index) => RowAt(index)?.SceneObject;
+
+    public bool GetIsAbleUpgradeByIndex(int index) =>
+        attributeItemParent != null && index < attributeItemParent.ChildCount && RowAt(index)?.IsEnoughCurrency() == true;
+
+    private AttributeItem? RowAt(int index)
+    {
+        if (attributeItemParent == null || attributeItemParent.ChildCount == 0 || index < 0 || index >= attributeItemParent.ChildCount) return null;
+        return attributeItemParent.GetChild(index).SceneObject.GetComponent<AttributeItem>();
+    }
+
+    private AttributeItem? NewRow()
+    {
+        if (attributeItem == null || attributeItemParent == null) return null;
+        var copy = SceneObject.Instantiate(attributeItem.SceneObject, attributeItemParent);
+        if (!copy.ActiveSelf) copy.SetActive(true);
+        return copy.GetComponent<AttributeItem>();
+    }
+
+    private void OnAttributeChange(EngineEvent e)
+    {
+        var kind = e.eventParams switch
+        {
+            IHeroAttribute attribute => attribute.EAttribute,
+            BonusValue bonus => bonus.EAttribute,
+            _ => EAttribute.None,
+        };
+        if (kind == EAttribute.None || attributeItemList == null) return;
+        foreach (var row in attributeItemList)
+        {
+            if (row.PlayerData?.id != kind) continue;
+            row.UpdateText();
+            row.UpdateStatus();
+        }
+    }
+
+    private void UpdateStatusOf(string currency)
+    {
+        if (attributeItemList == null) return;
+        foreach (var row in attributeItemList)
+        {
+            if (row.CurrencyType == currency) row.UpdateStatus();
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Core.Modules;
+
+namespace Dunmoor.Game.Meta.MainScreen;
+
+/// <summary>Turns a navigation command (from a mission, a defeat tip or a tutorial step) into a bottom-bar action.</summary>
+public static class PopupNavigation
+{
+    public const string Shop = "SHOP";
+    public const string Attribute = "ATTRIBUTE";
+    public const string Main = "MAIN";
+
+    /// <summary>"SHOP" and "ATTRIBUTE" open that tab, "MAIN" closes the other screens; anything else, or no bottom bar, does nothing.</summary>
+    public static void Show(string? popup)
+    {
+        if (OpenPopups.Exact<MainBottomPopup>() is not { } bar) return;
+        switch (popup)
+        {
+            case Shop:
+                bar.ShowPopup(EPopupType.Shop);
+                break;
+            case Attribute:
+                bar.ShowPopup(EPopupType.Attribute);
+                break;
+            case Main:
+                bar.CloseOtherPopup();
+                break;
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Collections;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Foundation.Singletons;
+using Dunmoor.Framework.UI.Injection;
+
+namespace Dunmoor.Game.Tutorial.Flow;
+
+/// <summary>
+/// A tutorial under the <see cref="TutorialManager"/>: its steps register themselves by number, each entry
+/// advances the step number and runs that step once it is there. Finishing saves (when it saves) and tries the
+/// follow-on tutorials; a tutorial finished earlier only passes the chain on.
+/// </summary>
+public sealed class Tutorial : InjectComponent, ITutorial
+{
+    [Authored] private ETutorialType tutorialType = default;
+    [Authored] private bool autoEnter = false;
+    [Authored] private bool isSave = false;
+    [Authored] private ETutorialType[] triggerNextTutorials = [];
+
+    private readonly Dictionary<int, ITutorialStep> steps = new();
+    private int step;
+    private ITutorialManager? tutorialManager;
+    private bool isNeed;
+    private bool isTryEnter;
+
+    public ETutorialType TutorialType => tutorialType;
+
+    /// <summary>The current step number; 0 before the first entry.</summary>
+    public int Step => step;
+
+    public bool Initialized { get; private set; }
+
+    public bool IsEntered => isTryEnter;
+
+    protected override void Start() => StartRoutine(WaitForManager());
+
+    private IEnumerator WaitForManager()
+    {
+        while (SceneComponentSingleton<ITutorialManager>.GetInstance() is not { Initialized: true }) yield return null;
+        tutorialManager = SceneComponentSingleton<ITutorialManager>.GetInstance()!;
+        isNeed = tutorialManager.Need(tutorialType);
+        if (isNeed)
+        {
+            if (autoEnter) tutorialManager.TryEnter(tutorialType);
+            Initialized = true;
+            yield break;
+        }
+        TryEnterNext();
+    }
+
+    public bool AddTutorialStep(ITutorialStep tutorialStep)
+    {
+        if (!isNeed) return false;
+        steps[tutorialStep.Step] = tutorialStep;
+        return true;
+    }
+
+    public void RemoveTutorialStep(ITutorialStep tutorialStep)
+    {
+        if (steps.TryGetValue(tutorialStep.Step, out var registered) && ReferenceEquals(registered, tutorialStep)) steps.Remove(tutorialStep.Step);
+    }
+
+    public void NextStep()
+    {
+        isTryEnter = true;
+        step++;
+        StartRoutine(ExecuteNext());
+    }
+
+    public void Finish()
+    {
+        if (tutorialManager == null) return;
+        if (isSave) tutorialManager.Save(tutorialType);
+        tutorialManager.RemoveTutorial(this);
+        TryEnterNext();
+    }
+
+    /// <summary>Restarts the tutorial at a step number once it has been entered, hiding the overlay first.</summary>
+    public void GotoStep(int value)
+    {
+        if (!isTryEnter) return;
+        tutorialManager?.GetTutorailUI()?.Hide(true);
+        step = value;
+        StopAllRoutines();
+        StartRoutine(ExecuteNext());
+    }
+
+    private void TryEnterNext()
+    {
+        foreach (var next in triggerNextTutorials) tutorialManager!.TryEnter(next);
+    }
+
+    private IEnumerator ExecuteNext()
+    {
+        ITutorialStep? current;
+        while (!steps.TryGetValue(step, out current)) yield return null;
+        yield return current.ExecuteStep();
+    }
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+using Dunmoor.Engine.Scenes;
+
+namespace Dunmoor.Game.Tutorial.Overlay;
+
+/// <summary>The pointing finger; its animation state picks the motion.</summary>
+public interface ITutorialFinger
+{
+    UIRect RectTransform { get; }
+
+    void Show(Vector3 wpos, Vector2 offsetPos, float rotateAngle, int animState);
+
+    void Hide();
+}

@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Globalization;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Foundation.Singletons;
+using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Tutorial.Flow;
+using Dunmoor.Game.Tutorial.Overlay;
+
+namespace Dunmoor.Game.Tutorial.Steps;
+
+/// <summary>
+/// What both step bases share: registering with their tutorial once the manager is ready (or removing
+/// themselves when the tutorial is finished, closed or refuses them), the raise, the analytics line and the pause.
+/// </summary>
+public abstract class AbsTutorialStep : Behaviour, ITutorialStep
+{
+    public const string FtueEvent = "kv_ftue";
+    public const string FtueParameter = "tutorial";
+
+    [Authored] protected ETutorialType tutorialType = default;
+    [Authored] protected int step = 0;
+    [Authored] protected bool endStep = false;
+    [Authored] protected bool isShowMask = true;
+    [Authored] protected string executeLogValue = string.Empty;
+    [Authored] protected SceneObject?[] raiseTops = [];
+    [Authored] protected bool isPauseGame = true;
+
+    protected ITutorialManager? tutorialManager;
+    protected ITutorialUI? tutorailUI;
+    protected ITutorial? tutorial;
+
+    public virtual int Step => step;
+
+    public ETutorialType TutorialType => tutorialType;
+
+    protected static IGlobalContext Context => GlobalContext.GetInstance();
+
+    public abstract IEnumerator ExecuteStep();
+
+    /// <summary>The type's name, "_Step: " and the step number.</summary>
+    public static string DebugText(ETutorialType type, int number) => type + "_Step: " + number.ToString(CultureInfo.InvariantCulture);
+
+    protected override void Start() => StartRoutine(Register());
+
+    protected virtual bool IsValid() => true;
+
+    /// <summary>The gate before the step shows; the base waits a frame.</summary>
+    protected virtual IEnumerator WaitExecuteBefore()
+    {
+        yield return null;
+    }
+
+    /// <summary>What follows the showing; the base waits a frame.</summary>
+    protected virtual IEnumerator WaitExecuteAfert()
+    {
+        yield return null;
+    }
+
+    protected void RaiseTop()
+    {
+        foreach (var go in raiseTops) tutorailUI?.RaiseTop(go);
+    }
+
+    protected static void Log(string value) => Context.KelvarinSdk.LogEvent(FtueEvent, FtueParameter, value);
+
+    protected void LogExecute()
+    {
+        if (!string.IsNullOrEmpty(executeLogValue)) Log(executeLogValue);
+    }
+
+    /// <summary>Completion: the end step finishes the tutorial (resuming the game when it asks), any other moves it on.</summary>
+    protected void Complete()
+    {
+        if (endStep)
+        {
+            tutorial?.Finish();
+            if (isPauseGame) TutorialGameSwitch.Resume();
+        }
+        else
+        {
+            tutorial?.NextStep();
+        }
+    }
+
+    protected override void OnDestroy() => tutorial?.RemoveTutorialStep(this);
+
+    private IEnumerator Register()
+    {
+        while (SceneComponentSingleton<ITutorialManager>.GetInstance() is not { Initialized: true }) yield return null;
+        tutorialManager = SceneComponentSingleton<ITutorialManager>.GetInstance()!;
+        tutorailUI = tutorialManager.GetTutorailUI();
+        tutorial = tutorialManager.GetTutorial(tutorialType);
+        if (tutorial == null)
+        {
+            SceneObject.Destroy(this);
+            yield break;
+        }
+        while (!tutorial.Initialized) yield return null;
+        if (IsValid() && !tutorial.AddTutorialStep(this)) SceneObject.Destroy(this);
+    }
+}

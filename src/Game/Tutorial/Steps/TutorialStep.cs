@@ -1,0 +1,54 @@
+using System.Collections;
+using System.Numerics;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Framework.Data.Localization;
+
+namespace Dunmoor.Game.Tutorial.Steps;
+
+/// <summary>A step with the overlay mask, a tap anywhere on it as the step's click, and a tip.</summary>
+public class TutorialStep : AbsTutorialStep
+{
+    [Authored] protected string tipKey = string.Empty;
+    [Authored] protected Vector3 tipPosOffset = default;
+    [Authored] protected Transform? tipAnchorTarget = null;
+    [Authored] protected bool stepFinishHideMask = false;
+
+    public override IEnumerator ExecuteStep()
+    {
+        yield return WaitExecuteBefore();
+        RaiseTop();
+        Execute();
+        yield return WaitExecuteAfert();
+    }
+
+    protected virtual void Execute()
+    {
+        tutorailUI?.DebugSetCurrentTxt(DebugText(tutorialType, step));
+        TutorialGameSwitch.Pause();
+        ShowMask();
+        ShowTip();
+        LogExecute();
+    }
+
+    public virtual void OnClick() => NextStep(endStep || stepFinishHideMask);
+
+    /// <summary>Hides the overlay (the mask too when asked), completes the step and stops its own routines.</summary>
+    protected void NextStep(bool isHideBg)
+    {
+        tutorailUI?.Hide(isHideBg);
+        Complete();
+        StopAllRoutines();
+    }
+
+    protected void ShowMask() => tutorailUI?.Show(isShowMask, OnClick, true);
+
+    protected void ShowTip()
+    {
+        if (string.IsNullOrEmpty(tipKey)) return;
+        var at = tipAnchorTarget?.Position ?? Vector3.Zero;
+        tutorailUI?.ShowTip(LanguageManager.Localized(tipKey), at, new Vector2(tipPosOffset.X, tipPosOffset.Y));
+    }
+
+    protected void ShowButton(UIRect? target) => tutorailUI?.ShowButton(target, OnClick);
+}

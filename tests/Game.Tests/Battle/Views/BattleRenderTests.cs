@@ -1,0 +1,102 @@
+using System.Numerics;
+using Dunmoor.Engine;
+using Dunmoor.Engine.App;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Battle.Arena;
+using Dunmoor.Game.Battle.Render;
+using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Core.Numbers;
+
+namespace Dunmoor.Game.Tests.Battle.Views;
+
+/// <summary>The render's life in its arena: results, resets, a second view for one unit.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class BattleRenderTests : BattleViewFixture
+{
+    private BattleArenaLayout Layout { get; set; } = null!;
+
+    private BattleRender Render => Layout.GetBattleArena()!.GetComponent<BattleRender>()!;
+
+    /// <summary>The popup started, its battle frozen so only the view acts.</summary>
+    private void StartFrozen()
+    {
+        var popup = PopupHost.Show<BattlePopup>()!;
+        Layout = popup.ArenaUI!.ArenaLayout!;
+        Engine.Step(5);
+        UpdateManager.Pause();
+    }
+
+    [Fact]
+    public void A_loss_ends_the_render_after_the_tips_and_builds_a_new_one_just_after_the_fail_popup_a_win_only_shows_the_tips()
+    {
+        StartFrozen();
+        var first = Layout.GetBattleArena();
+        _ = Render.OnBattleResult(true);
+        Engine.Step();
+        Assert.NotNull(PopupHost.Get<BattleResultTipsPopup>());
+        Seconds(2f);
+        Assert.Same(first, Layout.GetBattleArena());
+        Assert.Null(PopupHost.Get<BattleFailPopup>());
+
+        var loss = Render.OnBattleResult(false);
+        Seconds(1.5f - 1f / 30f);
+        Assert.Same(first, Layout.GetBattleArena());
+        Engine.Step();
+        Assert.Null(Layout.GetBattleArena());
+        Assert.NotNull(PopupHost.Get<BattleFailPopup>());
+        Engine.Step(2);
+        Assert.Null(Layout.GetBattleArena());
+        Engine.Step();
+        Assert.NotNull(Layout.GetBattleArena());
+        Assert.NotSame(first, Layout.GetBattleArena());
+        Assert.True(first!.IsDestroyed);
+        Assert.True(loss.IsCompleted);
+    }
+
+    [Fact]
+    public void A_reset_leaves_a_second_without_render_in_which_logic_calls_do_nothing_and_log_no_error()
+    {
+        StartFrozen();
+        var battle = Layout.GetBattle()!;
+        var first = Layout.GetBattleArena();
+        using var log = EngineLog.Capture();
+        var reset = Render.ResetBattleRender();
+        var unit = new ViewUnit("enemy_slime", isEnemy: true, position: new Vector2(3f, 0f));
+        for (var frame = 0; frame < 29; frame++)
+        {
+            Engine.Step();
+            Assert.Null(Layout.GetBattleArena());
+            battle.Render.OnCreateUnitRender(unit, 1f, Color.White);
+            Assert.True(unit.UnitRender.IsDestroy);
+            battle.Render.OnDamageDone(unit, new GameBigInteger(5), false);
+            battle.Render.OnCharge(1f, 3f);
+            battle.Render.OnDie(unit);
+            battle.Render.DestroyAllUnitRender();
+        }
+        Engine.Step();
+        Assert.True(reset.IsCompleted);
+        Assert.NotNull(Layout.GetBattleArena());
+        Assert.NotSame(first, Layout.GetBattleArena());
+        Assert.NotNull(Render.Background);
+        Assert.DoesNotContain(log.Lines, l => l.Kind is LogKind.Error or LogKind.Exception);
+    }
+
+    [Fact]
+    public void A_second_view_for_one_logic_id_destroys_the_first()
+    {
+        StartFrozen();
+        var unit = new ViewUnit("enemy_slime", isEnemy: true, position: new Vector2(3f, 0f));
+        Render.OnCreateUnitRender(unit, 1f, Color.White);
+        var first = Render.UnitRenders[unit.GetLogicId()];
+        Render.OnCreateUnitRender(unit, 1f, Color.White);
+        var second = Render.UnitRenders[unit.GetLogicId()];
+        Engine.Step();
+
+        Assert.NotSame(first, second);
+        Assert.True(first.IsDestroy);
+        Assert.True(first.SceneObject.IsDestroyed);
+        Assert.False(second.IsDestroy);
+        Assert.False(unit.UnitRender.IsDestroy);
+    }
+}

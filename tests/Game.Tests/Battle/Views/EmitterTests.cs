@@ -1,0 +1,129 @@
+using System.Numerics;
+using Dunmoor.Engine.App;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Game.Battle.Emitters;
+using Dunmoor.Game.Battle.SkillViews;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Cells;
+
+namespace Dunmoor.Game.Tests.Battle.Views;
+
+/// <summary>Emitters: launch delay, throws with and without a projectile, the flashing summon, the holding summon, delayed removal.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class EmitterTests : BattleViewFixture
+{
+    private static readonly TemplateData Arrow = new("Battle/Templates/Projectiles/arrow.template.json");
+
+    public EmitterTests() : base(shippedTables: false)
+    {
+    }
+
+    private static T Build<T>(string json) where T : class => SceneObject.Instantiate(TemplateAsset.Parse(json, "emitter-test")).GetComponent<T>()!;
+
+    private static RecordingThrower Thrower(float castTime) => Build<RecordingThrower>($$"""
+        { "name": "Emitter", "components": [ { "type": "RecordingThrower", "launchSlot": { "ref": "Launch" }, "casterPoint": { "ref": "Caster" },
+            "castTime": {{castTime}}, "launchAnimName": "Launch" } ], "children": [ { "name": "Launch" }, { "name": "Caster", "position": [1, 2, 0] } ] }
+        """);
+
+    [Theory]
+    [InlineData(0f, 0.3f, 0f)]
+    [InlineData(-1f, 0.3f, 0f)]
+    [InlineData(0.8f, 0.3f, 0.5f)]
+    public void Init_waits_the_launch_time_less_the_cast_time(float launch, float castTime, float delay)
+    {
+        var emitter = Thrower(castTime);
+        emitter.Init(new EmitterSkill(new ViewUnit("unit_hero")) { Launch = launch });
+        Assert.Equal(delay, emitter.DelayTime, 5);
+    }
+
+    [Fact]
+    public void A_template_that_loads_nothing_logs_and_plays_nothing_an_empty_one_plays_the_launch_a_set_one_flies()
+    {
+        using var log = EngineLog.Capture();
+        var emitter = Thrower(0.1f);
+        emitter.Init(new EmitterSkill(new ViewUnit("unit_hero")));
+        var target = new ViewUnit("enemy_slime", true);
+
+        emitter.Throw(new TemplateData("Battle/Templates/Projectiles/nothing.template.json"), null, new Hit(1f), "line", null, target);
+        Assert.Contains(log.Lines, l => l.Kind == LogKind.Error && l.Message.EndsWith(" projectile is null", StringComparison.Ordinal) && l.Message.StartsWith("skill_test", StringComparison.Ordinal));
+        Assert.Empty(emitter.Played);
+
+        emitter.Throw(new TemplateData(""), new Hit(1f), "line", new Vector2(5f, 0f));
+        Assert.Equal(["Launch"], emitter.Played);
+
+        emitter.Throw(Arrow, new Hit(1f), "line", new Vector2(5f, 0f));
+        var fly = emitter.SceneObject.GetComponentInChildren<GeneralFlyAction>()!;
+        Assert.Equal(new Vector3(1f, 2f, 0f), fly.Transform.Position);
+        Assert.Equal(0.9f, fly.FlyTime, 5);
+        Assert.Equal(2, emitter.Played.Count);
+    }
+
+    [Fact]
+    public void The_flashing_summon_flashes_once_per_target_and_launches_each_throw_after_all_flashes_and_the_cast()
+    {
+        var emitter = Build<BWZThrowSkillEmitter>("""
+            { "name": "Bwz", "components": [ { "type": "BWZThrowSkillEmitter", "launchSlot": { "ref": "Launch" }, "casterPoint": { "ref": "P" },
+                "casterPoints": [ { "ref": "P" } ], "castTemplate": { "ref": "Flash" }, "castIntervalTime": 0.2, "castTime": 0.1 } ],
+              "children": [ { "name": "Launch" }, { "name": "P", "position": [0, 1, 0] }, { "name": "Flash", "active": false } ] }
+            """);
+        emitter.Enabled = false;
+        var caster = new ViewUnit("unit_hero");
+        caster.SetUnitRender(new Dunmoor.Game.Battle.Headless.HeadlessUnitRender(null));
+        emitter.Init(new EmitterSkill(caster) { Targets = 3 });
+        emitter.OnCast();
+        emitter.Throw(Arrow, new Hit(0.5f), "line", new Vector2(4f, 0f));
+
+        var flashes = new List<int>();
+        var launchedAt = -1;
+        for (var step = 1; step <= 40; step++)
+        {
+            var before = emitter.CastCount;
+            emitter.Step(0.025f);
+            if (emitter.CastCount > before) flashes.Add(step);
+            if (launchedAt < 0 && emitter.QueuedCount == 0) launchedAt = step;
+        }
+
+        // 0.2 s apart at 0.025 s a step; the throw waited 3 × 0.2 + 0.1 s (28 steps, one more where the sum rounds short).
+        Assert.Equal([8, 16, 24], flashes);
+        Assert.Equal(3, emitter.CastCount);
+        Assert.InRange(launchedAt, 28, 29);
+        Assert.NotNull(emitter.SceneObject.Transform.Find("Launch")!.SceneObject.GetComponentInChildren<GeneralFlyAction>());
+    }
+
+    [Fact]
+    public void Destroying_the_holding_summon_sets_its_rival_back_to_idle_one_that_held_none_changes_nothing()
+    {
+        const string json = """
+            { "name": "Target", "components": [ { "type": "SummonTargetSkillEmitter", "targetHitEffect": { "ref": "Effect" } } ],
+              "children": [ { "name": "Effect", "active": false } ] }
+            """;
+        var rival = new ViewUnit("enemy_slime", true);
+        rival.SetUnitRender(new Dunmoor.Game.Battle.Headless.HeadlessUnitRender(null));
+        var holding = Build<SummonTargetSkillEmitter>(json);
+        var idle = Build<SummonTargetSkillEmitter>(json);
+        holding.SetTarget(rival);
+        Assert.Equal([EBattleUnitStatusType.NONE], rival.Statuses);
+
+        SceneObject.Destroy(holding.SceneObject);
+        SceneObject.Destroy(idle.SceneObject);
+        Engine.Step();
+
+        Assert.Equal([EBattleUnitStatusType.NONE, EBattleUnitStatusType.IDLE], rival.Statuses);
+    }
+
+    [Fact]
+    public void A_delayed_removal_of_one_second_happens_on_the_first_tick_past_it()
+    {
+        var effect = Build<DelayedDestroy>("""{ "name": "Fx", "components": [ { "type": "DelayedDestroy", "destroyTime": 1 } ] }""");
+        // Ticked by hand only: a disabled component gets no ticks from the manager.
+        effect.Enabled = false;
+        effect.OnUpdate(0.5f);
+        effect.OnUpdate(0.5f);
+        Engine.Step();
+        Assert.False(effect.SceneObject.IsDestroyed);
+        effect.OnUpdate(0.001f);
+        Engine.Step();
+        Assert.True(effect.SceneObject.IsDestroyed);
+    }
+}

@@ -1,0 +1,150 @@
+using Dunmoor.Foundation.Events;
+using Dunmoor.Framework.Data.Localization;
+using Dunmoor.Framework.UI.Labels;
+using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Conditions;
+using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.SaveData;
+using Dunmoor.Game.Merge.Training;
+using Dunmoor.Game.Tests.Meta.MainScreen;
+
+namespace Dunmoor.Game.Tests.Merge.Training;
+
+/// <summary>The shipped training screen over a new player: row order, locks, prices, holding to buy and the currency redraws.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class AttributeTrainingTests : MainScreenFixture
+{
+    private AttributeTrainingView Open() => Open<PlayerAttributePopup>().TrainingView!;
+
+    private static AttributeItem Hero(AttributeTrainingView view, EAttribute kind) => view.Items.Single(r => r.PlayerData?.id == kind);
+
+    private static AttributeItem MergeRow(AttributeTrainingView view, EMergeAttribute kind) => view.Items.Single(r => r.MergeData?.id == kind);
+
+    [Fact]
+    public void A_locked_hero_row_shows_its_hint_and_unlocks_by_itself_when_its_condition_is_met()
+    {
+        var view = Open();
+        var row = Hero(view, EAttribute.HP_RECOVERY);
+        Assert.Equal(AttributeItem.StatusLocked, row.Status);
+        var lockLayout = Find(row.SceneObject, "Lock");
+        Assert.True(lockLayout.ActiveSelf);
+        Assert.Equal(ConditionTrigger.GetEConditionTriggerTips(row.PlayerData!.unlockCondition!, null), Find(lockLayout, "Text").GetComponent<GameRichText>()!.text);
+        // Unlocked rows come first.
+        Assert.True(view.Items.ToList().IndexOf(row) > view.Items.ToList().IndexOf(Hero(view, EAttribute.HP)));
+
+        while (Level(EAttribute.HP) < 5) Context.PlayerAttributeManger.AddAttributeLevel(EAttribute.HP);
+        Assert.InRange(row.Status, AttributeItem.StatusShort, AttributeItem.StatusAffordable);
+        Assert.False(lockLayout.ActiveSelf);
+    }
+
+    [Fact]
+    public void Holding_the_attack_button_buys_until_the_gold_runs_short_then_ends_once()
+    {
+        var view = Open();
+        var row = Hero(view, EAttribute.ATK);
+        var start = Level(EAttribute.ATK);
+        GoldFor(EAttribute.ATK, 3);
+        Assert.Equal(AttributeItem.StatusAffordable, row.Status);
+        var ends = new List<object?>();
+        EngineEventManager.AddEventListener(MAttributeData.PLAYER_ATTRIBUTE_UP_LEVEL_END, e => ends.Add(e.eventParams));
+
+        Hold(row);
+        Assert.Equal(start + 3, Level(EAttribute.ATK));
+        Assert.Equal(0, Context.PlayerManager.GoldCounts.ToInt());
+        Assert.Equal([EAttribute.ATK], ends.Cast<EAttribute>());
+        Assert.Equal(AttributeItem.StatusShort, Hero(view, EAttribute.ATK).Status);
+    }
+
+    [Fact]
+    public void A_row_held_up_to_its_cap_ends_the_press_and_moves_behind_the_rows_below_their_cap()
+    {
+        var view = Open();
+        var cap = Level(EAttribute.ATK) + 2;
+        MAttributeData.FindData("ATK")!.levelCap = cap;
+        Gold(10_000_000);
+        Assert.Same(Hero(view, EAttribute.ATK), view.Items[0]);
+
+        Hold(Hero(view, EAttribute.ATK));
+        Assert.Equal(cap, Level(EAttribute.ATK));
+        var capped = Hero(view, EAttribute.ATK);
+        Assert.Equal(AttributeItem.StatusMax, capped.Status);
+        var heroRows = view.Items.Where(r => r.IsHeroRow).ToList();
+        Assert.Same(capped, heroRows[^1]);
+        Assert.All(view.Items.Skip(heroRows.Count), r => Assert.False(r.IsHeroRow));
+    }
+
+    [Fact]
+    public void A_merge_row_waits_on_the_condition_of_the_first_threshold_at_or_above_its_level()
+    {
+        var data = MMergeAttributeData.FindData(EMergeAttribute.CreateItemLevelGold)!;
+        data.unlockLevel = [5, 10];
+        data.unlockLevelCondition = [new(EConditionTrigger.DungeonLevel, "40"), new(EConditionTrigger.DungeonLevel, "41")];
+        data.levelCap = 30;
+        var view = Open();
+        var row = MergeRow(view, EMergeAttribute.CreateItemLevelGold);
+        foreach (var (level, waitsOn) in new (int, string?)[] { (3, "40"), (7, "41"), (12, null) })
+        {
+            while (Context.MergeManager.GetMergeAttributeLevel(EMergeAttribute.CreateItemLevelGold) < level) Context.MergeManager.AddMergeAttributeLevel(EMergeAttribute.CreateItemLevelGold);
+            row.UpdateStatus();
+            Assert.Equal(waitsOn, row.UnlockCondition?.args?[0]);
+            Assert.Equal(waitsOn != null, row.Status == AttributeItem.StatusLocked);
+        }
+    }
+
+    [Fact]
+    public void The_create_level_row_shows_its_level_minus_one_and_the_slot_row_the_open_slots()
+    {
+        LanguageManager.SetValue("MERGE_ATTR_CREATE_DESC", new MLanguage { content = "value {0}" });
+        LanguageManager.SetValue("MERGE_ATTR_SLOTS_DESC", new MLanguage { content = "value {0}" });
+        var view = Open();
+        Context.MergeManager.AddMergeAttributeLevel(EMergeAttribute.CreateItemLevelGold);
+        var create = MergeRow(view, EMergeAttribute.CreateItemLevelGold);
+        var slots = MergeRow(view, EMergeAttribute.UnlockSlotLevel);
+        create.UpdateText();
+        slots.UpdateText();
+        var level = Context.MergeManager.GetMergeAttributeLevel(EMergeAttribute.CreateItemLevelGold);
+        Assert.EndsWith("\nvalue " + (level - 1), Text(create));
+        Assert.EndsWith("\nvalue " + Context.MergeManager.GetUnlockSlotCount(), Text(slots));
+        Assert.Equal("Lv." + level, Find(create.SceneObject, "Icon/Level").GetComponent<GameRichText>()!.text);
+    }
+
+    [Fact]
+    public void A_diamond_change_redraws_only_the_diamond_rows()
+    {
+        MMergeAttributeData.FindData(EMergeAttribute.CreateItemLevelDiamond)!.unlockLevel = null;
+        var view = Open();
+        Context.PlayerManager.SpendDiamond(Context.PlayerManager.DiamondCounts);
+        Context.PlayerManager.SpendGold(Context.PlayerManager.GoldCounts);
+        var diamondRow = MergeRow(view, EMergeAttribute.CreateItemLevelDiamond);
+        var goldRow = Hero(view, EAttribute.ATK);
+        Assert.Equal(AttributeItem.StatusShort, diamondRow.Status);
+        Assert.Equal(AttributeItem.StatusShort, goldRow.Status);
+
+        // Gold arrives without its event: only a gold change would redraw the gold rows.
+        DunmoorDatabaseManager.GetInstance().GetData<DBCurrencyData>()!.goldCounts = new GameBigInteger(10_000_000);
+        Context.PlayerManager.AddDiamondCounts(diamondRow.UpgradeCost);
+        Assert.Equal(AttributeItem.StatusAffordable, diamondRow.Status);
+        Assert.Equal(AttributeItem.StatusShort, goldRow.Status);
+        Context.PlayerManager.AddGoldCounts(GameBigInteger.ZERO);
+        Assert.Equal(AttributeItem.StatusAffordable, goldRow.Status);
+    }
+
+    [Fact]
+    public void The_tutorial_accessors_answer_null_for_rows_that_cannot_be_bought()
+    {
+        var view = Open();
+        Context.PlayerManager.SpendGold(Context.PlayerManager.GoldCounts);
+        var popup = Dunmoor.Game.Core.Modules.OpenPopups.Exact<PlayerAttributePopup>()!;
+        Assert.Null(popup.GetAbleToUpgradeButtonByIndex(0));
+        Assert.Null(popup.GetAttributeTransByIndex(99));
+        Gold(10_000_000);
+        Assert.Same(view.Items[0].GetUpgradeButton(), popup.GetAbleToUpgradeButtonByIndex(0));
+        Assert.Same(view.Items[0].SceneObject, popup.GetAttributeTransByIndex(0));
+    }
+
+    private static string Text(AttributeItem row) => Find(row.SceneObject, "Text").GetComponent<GameRichText>()!.text;
+}

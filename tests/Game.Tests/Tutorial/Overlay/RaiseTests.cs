@@ -1,0 +1,66 @@
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.UI;
+
+namespace Dunmoor.Game.Tests.Tutorial.Overlay;
+
+/// <summary>Raised objects go above the mask on the "Tutorial" layer and come back as they were.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class RaiseTests : TutorialFixture
+{
+    [Fact]
+    public void Raises_stack_above_the_overlay_and_hide_gives_back_each_objects_own_sorting_and_keeps_the_mask()
+    {
+        BuildScene();
+        var overlayOrder = UI.GetComponent<Canvas>()!.SortingOrder;
+        var play = Rect("Game/Play").SceneObject;
+        var other = Rect("Game/Other").SceneObject;
+        var list = Rect("Game/List").SceneObject;
+        var own = list.AddComponent<Canvas>();
+        own.OverrideSorting = true;
+        own.SortingOrder = 7;
+        UI.Show(true, null, true);
+
+        UI.RaiseTop(play);
+        UI.RaiseTop(null);
+        UI.RaiseTop(other);
+        UI.RaiseTop(list);
+
+        Assert.Equal(
+            [("Tutorial", true, overlayOrder + 1), ("Tutorial", true, overlayOrder + 3), ("Tutorial", true, overlayOrder + 4)],
+            new[] { play, other, list }.Select(Sorting));
+        Assert.Equal(4, UI.Order);
+
+        UI.Hide(false);
+        Assert.Equal([("UI", false, 0), ("UI", false, 0), ("UI", true, 7)], new[] { play, other, list }.Select(Sorting));
+        Assert.Equal(0, UI.Order);
+        Assert.True(ObjectOf(UI.Mask!).ActiveSelf);
+
+        Engine.Step();
+        Assert.Equal((false, false), (play.GetComponent<Canvas>() != null, other.GetComponent<Canvas>() != null));
+        Assert.Same(own, list.GetComponent<Canvas>());
+    }
+
+    [Fact]
+    public void A_raised_control_takes_taps_above_the_mask_until_the_overlay_hides()
+    {
+        BuildScene();
+        var clicks = 0;
+        ButtonAt("Game/Play").OnClick.AddListener(() => clicks++);
+        var at = Rect("Game/Play").Position;
+        UI.Show(true, null, true);
+
+        Tap(at);
+        UI.RaiseTop(Rect("Game/Play").SceneObject);
+        Tap(at);
+        UI.Hide(false);
+        Tap(at);
+
+        Assert.Equal(1, clicks);
+    }
+
+    private static (string, bool, int) Sorting(SceneObject obj)
+    {
+        var canvas = obj.GetComponent<Canvas>()!;
+        return (canvas.SortingLayerName, canvas.OverrideSorting, canvas.SortingOrder);
+    }
+}
