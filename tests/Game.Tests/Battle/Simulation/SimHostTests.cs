@@ -24,6 +24,20 @@ public sealed class SimHostTests : SimFixture
     }
 
     [Fact]
+    public void A_steady_frame_of_the_simulated_battle_without_a_round_allocates_nothing()
+    {
+        using var host = new BattleSimHost(Options());
+        host.Battle.CancelBattle();
+        host.Battle.ResetBattle();
+        for (var i = 0; i < 120; i++) host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++) host.Step();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_json_report_holds_one_record_per_round_the_save_records_and_the_transcript_hash()
     {
         var path = Path.Combine(Path.GetTempPath(), "battle-sim-" + Guid.NewGuid().ToString("N") + ".json");
