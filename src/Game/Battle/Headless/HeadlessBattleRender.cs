@@ -15,7 +15,7 @@ namespace Dunmoor.Game.Battle.Headless;
 
 /// <summary>
 /// A battle view without drawing: every unit it is asked to create gets a living unit view (a unit without a
-/// view counts as dead), every skill a view with one emitter. It keeps the drawn view's timing: a render reset
+/// view counts as dead), every skill a view with one emitter (ended skill views are used again). It keeps the drawn view's timing: a render reset
 /// leaves no view for 1 s, a defeat destroys the unit views 1.5 s after the result and rebuilds 0.1 s later, and
 /// a dead unit's view ends after its death event. While the view is being rebuilt, units spawned get no view.
 /// With <c>fast</c> every wait is 0. Effects and buffs are counted, with the last of each kept.
@@ -41,6 +41,7 @@ public sealed class HeadlessBattleRender : IBattleRender
     /// <summary>The living unit views, by unit logic id.</summary>
     public IReadOnlyDictionary<int, HeadlessUnitRender> Units => units;
 
+    /// <summary>The skill views, living and ended; an ended one is attached again to the next skill.</summary>
     public List<HeadlessSkillRender> Skills { get; } = new();
 
     public string? BackgroundName { get; private set; }
@@ -87,7 +88,7 @@ public sealed class HeadlessBattleRender : IBattleRender
     {
         foreach (var view in units.Values) view.Destroy();
         units.Clear();
-        foreach (var skill in Skills) skill.Destroy();
+        foreach (var skill in Skills) skill.Dispose();
         Skills.Clear();
     }
 
@@ -112,8 +113,12 @@ public sealed class HeadlessBattleRender : IBattleRender
     public void OnCreateSkill(IBattleSkill skill, TemplateData? modelTemplate)
     {
         if (!IsBuilt) return;
-        var view = new HeadlessSkillRender();
-        Skills.Add(view);
+        var view = EndedSkillView();
+        if (view == null)
+        {
+            view = new HeadlessSkillRender();
+            Skills.Add(view);
+        }
         view.Attach(skill, modelTemplate);
     }
 
@@ -148,6 +153,15 @@ public sealed class HeadlessBattleRender : IBattleRender
 
     public void ShowUnitTips(bool isEnemy, MBattleUnitTipsData tipsData, float showTime, IBattleUnit unit)
     {
+    }
+
+    private HeadlessSkillRender? EndedSkillView()
+    {
+        for (var i = 0; i < Skills.Count; i++)
+        {
+            if (Skills[i].IsDestroyed) return Skills[i];
+        }
+        return null;
     }
 
     private void TearDown()

@@ -68,6 +68,15 @@ public sealed class HeadlessBattleRenderTests : BattleTest
         Assert.Same(view.Emitter, emitter);
         Assert.NotNull(view.GetTransform()!.SceneObject.GetComponent<Dunmoor.Game.Battle.Emitters.ICruiseMissileSkillEmitter>());
         Assert.NotNull(view.GetTransform()!.SceneObject.GetComponent<Dunmoor.Game.Battle.Emitters.ISummonTargetSkillEmitter>());
+
+        view.Emitter.OnCast();
+        view.Destroy();
+        var next = new FakeSkill();
+        render.OnCreateSkill(next, null);
+        Assert.Same(view, Assert.Single(render.Skills));
+        Assert.Same(view, next.View);
+        Assert.False(view.IsDestroyed);
+        Assert.Equal(0, view.Emitter.CastCount);
     }
 
     [Theory]

@@ -23,6 +23,44 @@ public sealed class SimHostTests : SimFixture
         Assert.Contains("goldCounts", records["USER_CURRENCY"], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_steady_frame_of_the_simulated_battle_without_a_round_allocates_nothing()
+    {
+        using var host = new BattleSimHost(Options());
+        host.Battle.CancelBattle();
+        host.Battle.ResetBattle();
+        for (var i = 0; i < 120; i++) host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++) host.Step();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void The_json_report_holds_one_record_per_round_the_save_records_and_the_transcript_hash()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "battle-sim-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            var line = SimCommandLine.Parse(["--rounds", "4", "--seed", "42", "--json", path, "--master-data", Folder, "--animations", Folder]);
+            Assert.Equal(0, BattleCommand.Run(line));
+
+            using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+            var root = json.RootElement;
+            var rounds = root.GetProperty("rounds");
+            Assert.Equal(4, rounds.GetArrayLength());
+            Assert.Equal((1, 0, "win"), (rounds[0].GetProperty("stage").GetInt32(), rounds[0].GetProperty("wave").GetInt32(), rounds[0].GetProperty("result").GetString()));
+            Assert.True(rounds[0].GetProperty("kills").GetInt32() > 0 && rounds[0].GetProperty("gold").GetDouble() > 0);
+            Assert.Equal(16, root.GetProperty("saveRecords").EnumerateObject().Count());
+            Assert.Matches("^[0-9a-f]{16}$", root.GetProperty("transcriptHash").GetString());
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Theory]
     [InlineData("--seed", "x", "not a whole number")]
     [InlineData("--attr", "ATK", "NAME=VALUE")]
