@@ -38,6 +38,7 @@ public sealed class SubDungeonGamePopup : Popup
     private SubDungeonBattlePopup? subDungeonBattlePopup;
     private bool isListening;
     private bool isClosed;
+    private int shownRemaining = int.MinValue;
 
     public SubDungeonGamePopup()
     {
@@ -98,10 +99,14 @@ public sealed class SubDungeonGamePopup : Popup
         EventExpand.RemoveEventListener(SubBattle.BOSS_SHOW_EVENT, bossCallback);
     }
 
+    /// <summary>Polled every 15th frame; the text is rebuilt only when the whole seconds left change.</summary>
     protected override void Update()
     {
         if (Time.FrameCount % PollFrames != 0 || subDungeonBattlePopup == null || timeTxt == null) return;
-        timeTxt.SetText(LanguageManager.Localized("DUNGEON_BATTLE_CLOSING_TIME", TimeUtils.GetFormattedTime(subDungeonBattlePopup.GetRemainingTime())));
+        var remaining = subDungeonBattlePopup.GetRemainingTime();
+        if (remaining == shownRemaining) return;
+        shownRemaining = remaining;
+        timeTxt.SetText(LanguageManager.Localized("DUNGEON_BATTLE_CLOSING_TIME", TimeUtils.GetFormattedTime(remaining)));
     }
 
     private void DrawSpecialEnemies()
