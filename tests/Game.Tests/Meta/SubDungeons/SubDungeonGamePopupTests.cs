@@ -18,6 +18,8 @@ public sealed class SubDungeonGamePopupTests : BattleViewFixture
         {
             Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/SubDungeon/" + name)]);
         }
+        foreach (var name in MetaFixture.Popups) Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Meta/" + name)]);
+        Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Meta/SpinGetRewardPopup")]);
     }
 
     private static SubDungeonGamePopup Start(int level) => PopupHost.Show<SubDungeonGamePopup>(new object?[] { 1, level })!;
@@ -71,6 +73,23 @@ public sealed class SubDungeonGamePopupTests : BattleViewFixture
 
         EventExpand.DispatchEvent(SubBattle.SUB_DUNGEON_BATTLE_RESULT_EVENT, true);
         Assert.Equal(keys, manager.GetKeyCount(1));
+    }
+
+    [Fact]
+    public void A_won_first_clear_closes_the_run_shows_the_reward_opens_the_next_level_and_spends_the_keys()
+    {
+        var manager = GlobalContext.GetInstance().SubDungeonManager;
+        manager.GetRefreshTime();
+        var keys = manager.GetKeyCount(1);
+        Start(1);
+        Engine.Step(5);
+
+        EventExpand.DispatchEvent(SubBattle.SUB_DUNGEON_BATTLE_RESULT_EVENT, true);
+        Engine.Step();
+
+        Assert.False(PopupHost.IsOpen<SubDungeonGamePopup>());
+        Assert.True(PopupHost.IsOpen<Dunmoor.Game.Meta.Rewards.SpinGetRewardPopup>());
+        Assert.Equal((keys - 1, 2, 1), (manager.GetKeyCount(1), manager.GetLevel(1), manager.GetMaxLevel(1)));
     }
 
     [Fact]
