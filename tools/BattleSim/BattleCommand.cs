@@ -18,6 +18,10 @@ public static class BattleCommand
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"stage {round.Stage} wave {round.Wave}: {round.Result} in {round.BattleTime:0.00} s ({round.Frames} frames), {round.Kills} kills, {round.Gold} gold, dealt {round.DamageDealt}, taken {round.DamageTaken}"));
         }
+        foreach (var (frame, name, value) in host.SubDungeonEvents.Events)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {frame}: {name} {value}"));
+        }
         Console.WriteLine("frames " + host.Frame + ", transcript " + transcript.Hash);
         if (line.JsonPath != null)
         {

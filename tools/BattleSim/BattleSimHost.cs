@@ -9,6 +9,7 @@ using Dunmoor.Foundation.Singletons;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Contexts;
 using Dunmoor.Game.Battle.Data;
+using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Headless;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Units.Containers;
@@ -19,7 +20,7 @@ using Dunmoor.Game.Core.Managers;
 namespace Dunmoor.BattleSim;
 
 /// <summary>
-/// One main-line battle without a window: a fresh global context over the headless host's temporary data folder
+/// One main-line or side-dungeon battle without a window: a fresh global context over the headless host's temporary data folder
 /// (saving to the device only), a fixed game clock, every random stream seeded from the run's seed, master data
 /// from a folder, and a scene with the battle update manager, the renderer manager, the popup host and the arena.
 /// Each <see cref="Step"/> is one frame of 1/30 s.
@@ -64,7 +65,9 @@ public sealed class BattleSimHost : IDisposable
         popupClosed = p => Observer!.Popup(false, p.GetType().Name);
         Popups.OnPopupOpened += popupOpened;
         Popups.OnPopupClosed += popupClosed;
-        Battle = new SceneObject("Arena").AddComponent<SimBattle>();
+        Battle = options.SubDungeonId > 0
+            ? new SceneObject("Arena").AddComponent<SimSubBattle>()
+            : new SceneObject("Arena").AddComponent<SimBattle>();
         Host.Step();
 
         Battle.BattleArenaLayout = new SimArena();
@@ -72,12 +75,18 @@ public sealed class BattleSimHost : IDisposable
         View = new HeadlessBattleRender(new UnitControllers(animations).Of, options.Fast);
         Observer = new BattleObserver(sink, Battle, Context.DungeonManager, Context.PlayerManager);
         render = new ObservingRender(Observer, View);
-        Battle.Init(new BattleContext(Context.DungeonManager, Context, Battle) { IsCanCharge = true });
+        SubDungeonEvents = new SubDungeonEventLog(() => Frame);
+        Battle.Init(options.SubDungeonId > 0
+            ? SubDungeonLevel.Context(Context, options.SubDungeonId, options.SubDungeonLevel, Battle)
+            : new BattleContext(Context.DungeonManager, Context, Battle) { IsCanCharge = true });
         Battle.SetRender(render);
         Battle.FirstStartBattle();
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The side-dungeon events heard so far; a side-dungeon run stops once the level's result is in.</summary>
+    public SubDungeonEventLog SubDungeonEvents { get; }
 
     public IGlobalContext Context { get; }
 
@@ -85,7 +94,12 @@ public sealed class BattleSimHost : IDisposable
 
     public PopupHost Popups { get; }
 
-    public SimBattle Battle { get; }
+    /// <summary>The main-line battle, or the side-dungeon battle when the options name a side dungeon.</summary>
+    public BattleBase Battle { get; }
+
+    public SimBattle MainLine => Battle as SimBattle ?? throw new InvalidOperationException("The run is a side-dungeon battle.");
+
+    public SimSubBattle SubBattle => Battle as SimSubBattle ?? throw new InvalidOperationException("The run is a main-line battle.");
 
     public HeadlessBattleRender View { get; }
 
@@ -118,6 +132,7 @@ public sealed class BattleSimHost : IDisposable
             if (options.Rounds > 0 && rounds != null && rounds.Rounds.Count >= options.Rounds) return;
             if (Frame >= options.MaxFrames && options.Frames <= 0) return;
             if (stop != null && stop()) return;
+            if (SubDungeonEvents.Result != null) return;
             Step();
         }
     }

@@ -10,6 +10,8 @@ public sealed class SimCommandLine
         dotnet run --project tools/BattleSim -- [options]
           --seed N             seed of every random stream (1)
           --stage N            main stage to start on (1)
+          --sub-dungeon ID     fight a side dungeon's level instead of the main line
+          --level L            the side-dungeon level (1)
           --attr KIND=LEVEL    hero attribute level, e.g. ATK=10 (repeatable)
           --weapons L0,L1,..   weapon level per board weapon slot, slot 0 the hero's (1)
           --comrade SLOT=ID    owned and equipped comrade, e.g. 1=c_scout (repeatable)
@@ -49,6 +51,8 @@ public sealed class SimCommandLine
             {
                 case "--seed": line.Options.Seed = Int(name, Value()); break;
                 case "--stage": line.Options.Stage = Int(name, Value()); break;
+                case "--sub-dungeon": line.Options.SubDungeonId = Int(name, Value()); break;
+                case "--level": line.Options.SubDungeonLevel = Int(name, Value()); break;
                 case "--attr":
                     var (kind, level) = Pair(name, Value());
                     if (!Enum.TryParse<EAttribute>(kind, true, out var attribute) || attribute == EAttribute.None) throw new ArgumentException(name + ": no attribute " + kind);

@@ -20,6 +20,12 @@ public sealed class SimOptions
     /// <summary>Comrade id per comrade slot (1 to 5), owned and equipped before the run.</summary>
     public SortedDictionary<int, string> Comrades { get; } = new();
 
+    /// <summary>The side dungeon whose level is fought instead of the main line; 0 for the main line.</summary>
+    public int SubDungeonId { get; set; }
+
+    /// <summary>The side-dungeon level fought.</summary>
+    public int SubDungeonLevel { get; set; } = 1;
+
     public bool AutoSkill { get; set; } = true;
 
     /// <summary>Rounds to run; 0 for no limit.</summary>

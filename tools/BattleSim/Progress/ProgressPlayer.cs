@@ -118,6 +118,6 @@ public sealed class ProgressPlayer(BattleSimHost host)
         if (!ready || host.Battle.GetStatus() != GameBattleStatus.PRECESS) return;
         BossRetries++;
         loopSince = -1;
-        host.Battle.OnChallengeBoss();
+        host.MainLine.OnChallengeBoss();
     }
 }

@@ -70,7 +70,7 @@ public sealed class RoundRuleTests : SimFixture
             var rounds = transcript.Rounds;
             Assert.Equal(("win", 2), (rounds[0].Result, rounds[0].Stage));
             Assert.Equal(3, rounds[1].Stage);
-            Assert.True(host.Battle.LastDungeonData is { isBoss: true, id: 3 });
+            Assert.True(host.MainLine.LastDungeonData is { isBoss: true, id: 3 });
             var bossStart = transcript.Events.First(e => e.Kind == TelemetryKind.RoundStart && e.Value == 3).Frame;
             gaps.Add(bossStart - rounds[0].EndFrame);
         }
