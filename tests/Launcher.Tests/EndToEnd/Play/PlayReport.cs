@@ -14,5 +14,5 @@ internal sealed record PlayReport(
 {
     public override string ToString() =>
         $"{Frames} frames, scene {Scene}, stage {Stage} wave {Wave} (highest {HighestStage}, {Losses} losses), tutorials {TutorialRecord}, " +
-        $"{Player.Taps} taps, {Player.Merges} merges, {Player.Creates} creates, {Player.Trainings} trainings, {Events.Count} events";
+        $"{Player.Taps} taps, {Player.Merges} merges, {Player.Creates} creates, {Player.Trainings} trainings, {Player.BossChallenges} boss challenges, {Events.Count} events";
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Modules;
@@ -28,10 +29,15 @@ internal sealed class Player
     /// <summary>Frames the upgrade button is held (it repeats while held).</summary>
     private const int TrainingHold = 45;
 
+    /// <summary>Frames of repeated rounds before the player challenges the boss again.</summary>
+    private const int BossPatience = 900;
+
     private readonly Gestures hands;
     private int wait;
     private int nextTraining = TrainingEvery;
     private bool trainingOpen;
+    private int bossSeen = -1;
+    private int dismissals;
 
     public Player(Gestures hands) => this.hands = hands;
 
@@ -42,6 +48,8 @@ internal sealed class Player
     public int Creates { get; private set; }
 
     public int Trainings { get; private set; }
+
+    public int BossChallenges { get; private set; }
 
     /// <summary>Looks at the screen once; queues at most one gesture.</summary>
     public void Act(int frame)
@@ -54,7 +62,7 @@ internal sealed class Player
         }
         if (TapComicButton() || TapComic() || FollowTutorial() || Dismiss()) return;
         if (SceneManager.ActiveScene.Name != "MainScene" || Board() is not { } board) return;
-        if (Train(frame) || Merge(board) || Arm(board) || Create()) return;
+        if (Train(frame) || ChallengeBoss(frame) || Merge(board) || Arm(board) || Create()) return;
         wait = 5;
     }
 
@@ -76,7 +84,7 @@ internal sealed class Player
     private bool TapComic()
     {
         if (OpenPopups.Exact<ComicPopup>() is not { } comic) return false;
-        var tap = comic.SceneObject.Transform.Find("Tap")?.SceneObject;
+        var tap = ScreenPoint.Named(comic.SceneObject, "Tap");
         return Tap(tap, 20) || (wait = 5) > 0;
     }
 
@@ -89,26 +97,48 @@ internal sealed class Player
         return ui.Dialogues?.SceneObject is { ActiveInHierarchy: true } box && Tap(box);
     }
 
-    /// <summary>A popup that shades the screen (results, new weapons, rewards) is closed with the back key.</summary>
+    /// <summary>
+    /// A popup over the board (new weapon, results, rewards) is closed: by its close button when it has one, else
+    /// by a tap on whatever it shows over the board, every other time by the back key.
+    /// </summary>
     private bool Dismiss()
     {
-        if (PopupHost.Current is not { } host || OpenPopups.Exact<ComicPopup>() != null) return false;
-        if (host.BlockingPopupsOf(BlockingType.Shade).Count == 0) return false;
-        hands.Back();
+        if (OpenPopups.Exact<MergePopup>() is not { } merge || OpenPopups.Exact<ComicPopup>() != null) return false;
+        if (ScreenPoint.Centre(merge.MergeArea?.SceneObject) is not { } middle || ScreenPoint.TopPopup(middle) is not { } top) return false;
+        if (top is MergePopup || top.SceneObject.GetComponentInChildren<TutorialUI>(includeInactive: true) != null) return false;
+        dismissals++;
         wait = 10;
+        if (Tap(ScreenPoint.Named(top.SceneObject, "Close"), 10)) return true;
+        if (dismissals % 2 == 0) hands.Back();
+        else hands.Tap(middle);
         return true;
     }
 
     private static MergeArea? Board() => OpenPopups.Exact<MergePopup>() is { InputEnabled: true } popup ? popup.MergeArea : null;
 
+    /// <summary>Drags a free item onto an equal one (a locked package item opens that way too).</summary>
     private bool Merge(MergeArea board)
     {
-        if (board.GetCanMergeItem() is not var (first, second)) return false;
+        if (Pair(board) is not var (first, second)) return false;
         if (ScreenPoint.Centre(first.SceneObject) is not { } from || ScreenPoint.Centre(second.SceneObject) is not { } to) return false;
         hands.Drag(from, to);
         Merges++;
         wait = 6;
         return true;
+    }
+
+    private static (MergeItemSlot, MergeItemSlot)? Pair(MergeArea board)
+    {
+        for (var i = 0; i < board.ItemSlotCount; i++)
+        {
+            var a = board.GetItemSlotView(i);
+            if (a?.SlotData is not { mergeItemData.isLocked: false } data) continue;
+            for (var j = 0; j < board.ItemSlotCount; j++)
+            {
+                if (j != i && board.GetItemSlotView(j) is { } b && data.TryMerge(b.SlotData)) return (a, b);
+            }
+        }
+        return null;
     }
 
     /// <summary>A board item better than the hero's weapon goes onto the hero's slot.</summary>
@@ -129,11 +159,29 @@ internal sealed class Player
         return false;
     }
 
+    /// <summary>After a lost boss the stage repeats; once the hero has had time to grow, the boss button is tapped.</summary>
+    private bool ChallengeBoss(int frame)
+    {
+        var button = ScreenPoint.Named(OpenPopups.Exact<BattlePopup>()?.SceneObject, "BossButton");
+        if (button is not { ActiveInHierarchy: true })
+        {
+            bossSeen = -1;
+            return false;
+        }
+        if (bossSeen < 0) bossSeen = frame;
+        // A boss is challenged again only while its stage repeats after a loss; the rounds before it lead there by themselves.
+        if (!GlobalContext.GetInstance().DungeonManager.GetCurrentDungeonIsLoop()) return false;
+        if (frame - bossSeen < BossPatience || !Tap(button, 10)) return false;
+        bossSeen = -1;
+        BossChallenges++;
+        return true;
+    }
+
     private bool Create()
     {
         var manager = GlobalContext.GetInstance().MergeManager;
         if (manager.CreateItemCount <= 0 || manager.GetEmptyItemSlotData() == null) return false;
-        var button = SceneObject.FindFirst<MergePopup>()?.SceneObject.Transform.Find("Create")?.SceneObject;
+        var button = ScreenPoint.Named(OpenPopups.Exact<MergePopup>()?.SceneObject, "Create");
         if (!Tap(button, 4)) return false;
         Creates++;
         return true;

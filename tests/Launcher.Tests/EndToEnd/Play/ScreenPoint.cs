@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.UI.Events;
+using Dunmoor.Framework.UI.Popups;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
 
@@ -28,6 +29,26 @@ internal static class ScreenPoint
             if (t.SceneObject == obj) return true;
         }
         return false;
+    }
+
+    /// <summary>The popup that owns the topmost ray-cast target under the point, if any.</summary>
+    public static Popup? TopPopup(Vector2 at)
+    {
+        UIEventDispatcher.Current.RaycastAll(at, Hits);
+        return Hits.Count == 0 ? null : Hits[0].SceneObject.GetComponentInParent<Popup>();
+    }
+
+    /// <summary>The first descendant of that name, depth first, inactive ones included.</summary>
+    public static SceneObject? Named(SceneObject? root, string name)
+    {
+        if (root == null) return null;
+        for (var i = 0; i < root.Transform.ChildCount; i++)
+        {
+            var child = root.Transform.GetChild(i);
+            if (child.Name == name) return child.SceneObject;
+            if (Named(child.SceneObject, name) is { } found) return found;
+        }
+        return null;
     }
 
     /// <summary>The object's centre when the object is shown and a tap there reaches it.</summary>
