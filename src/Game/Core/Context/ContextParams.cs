@@ -6,6 +6,7 @@ using Dunmoor.Game.Meta.IdleChest;
 using Dunmoor.Game.Meta.LuckySpin;
 using Dunmoor.Game.Meta.Missions;
 using Dunmoor.Game.Meta.Questionnaire;
+using Dunmoor.Game.Meta.SubDungeons;
 using Dunmoor.Game.Meta.Summon;
 using Dunmoor.Platform.Notifications;
 
