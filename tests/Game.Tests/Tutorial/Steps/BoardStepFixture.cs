@@ -1,6 +1,4 @@
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Merge;
 using Dunmoor.Game.Merge.Board;
 using Dunmoor.Game.Merge.Views;
@@ -12,41 +10,46 @@ using FlowTutorial = Dunmoor.Game.Tutorial.Flow.Tutorial;
 
 namespace Dunmoor.Game.Tests.Tutorial.Steps;
 
-/// <summary>
-/// The real merge screen of the merge demo with a tutorial scene over it: one entered tutorial whose single step,
-/// the end step, is the step under test; analytics events are recorded.
-/// </summary>
+/// <summary>The real merge screen of the merge demo with a tutorial scene over it; analytics events are recorded.</summary>
 public abstract class BoardStepFixture : MergeDemoFixture
 {
+    private TutorialRig rig = null!;
+
     protected BoardStepFixture() => KelvarinSdkHandler.Instance = (IKelvarinSdkHandler)(object)Sdk;
 
     protected RecordingSdk Sdk { get; } = RecordingSdk.Create();
 
-    protected SceneObject Root { get; private set; } = null!;
+    protected SceneObject Root => rig.Root;
 
-    protected TutorialManager Manager { get; private set; } = null!;
+    protected TutorialManager Manager => rig.Manager;
 
-    protected TutorialUI UI => (TutorialUI)Manager.GetTutorailUI()!;
+    protected TutorialUI UI => rig.UI;
 
-    protected FlowTutorial Tutorial => Manager.Transform.Find("T")!.SceneObject.GetComponent<FlowTutorial>()!;
+    protected FlowTutorial Tutorial => rig.Tutorial;
 
-    /// <summary>The tutorial and its one step (with its settings as JSON members); runs until the step has had its chance to show.</summary>
+    protected bool MaskShown => rig.MaskShown;
+
+    protected static Dunmoor.Game.Core.SaveData.DBTutorialsData Record => TutorialRig.Record;
+
+    /// <summary>The tutorial and its one end step; runs until the step has had its chance to show.</summary>
     protected T Run<T>(ETutorialType type, string settings = "", string extraSteps = "") where T : class
     {
-        var steps = TutorialSceneJson.StepJson("Step", typeof(T).Name, type, 1, "\"endStep\": true" + (settings.Length > 0 ? ", " + settings : ""));
-        Root = Build(TutorialSceneJson.Scene(true, TutorialSceneJson.TutorialJson("T", type, autoEnter: true), steps + extraSteps));
-        Manager = Root.GetComponentInChildren<TutorialManager>()!;
+        rig = TutorialRig.Single<T>(type, settings, extraSteps);
         Engine.Step(5);
-        return Root.Transform.Find("Steps/Step")!.SceneObject.GetComponent<T>()!;
+        return rig.Step<T>();
     }
 
-    protected DBTutorialsData Record => GlobalContext.GetInstance().DunmoorDatabaseManager.GetData<DBTutorialsData>()!;
+    /// <summary>The tutorial with several steps; runs five frames.</summary>
+    protected TutorialRig RunSteps(ETutorialType type, string steps)
+    {
+        rig = TutorialRig.Build(type, steps);
+        Engine.Step(5);
+        return rig;
+    }
 
-    protected bool Finished(ETutorialType type) => Manager.GetTutorial(type) == null;
+    protected bool Finished(ETutorialType type) => rig.Finished(type);
 
-    protected bool MaskShown => ((Dunmoor.Engine.Scenes.Component)UI.Mask!).SceneObject.ActiveSelf;
-
-    protected MergeInput Input(MergePopup popup) => popup.MergeArea!.Input!;
+    protected static MergeInput Input(MergePopup popup) => popup.MergeArea!.Input!;
 
     protected void PutWeapon(MergePopup popup, int level)
     {
