@@ -31,6 +31,14 @@ public abstract class BoardStepFixture : MergeDemoFixture
 
     protected static Dunmoor.Game.Core.SaveData.DBTutorialsData Record => TutorialRig.Record;
 
+    /// <summary>The merge demo without the screen's own tutorial steps, so that only the step under test registers.</summary>
+    protected MergePopup OpenBoard()
+    {
+        var popup = OpenDemo();
+        SceneObject.DestroyNow(popup.Transform.Find("Tutorial")?.SceneObject);
+        return popup;
+    }
+
     /// <summary>The tutorial and its one end step; runs until the step has had its chance to show.</summary>
     protected T Run<T>(ETutorialType type, string settings = "", string extraSteps = "") where T : class
     {

@@ -18,7 +18,7 @@ public sealed class BoardStepTests : BoardStepFixture
     [Fact]
     public void First_merge_with_a_level_2_item_already_on_the_board_is_skipped_even_with_a_pair_left()
     {
-        var popup = OpenDemo();
+        var popup = OpenBoard();
         Put(popup, 2, 1);
         Put(popup, 3, 1);
         Put(popup, 5, 2);
@@ -31,7 +31,7 @@ public sealed class BoardStepTests : BoardStepFixture
     [Fact]
     public void First_merge_cuts_the_hole_points_at_slot_3_frees_slots_2_and_3_and_ends_when_no_pair_is_left()
     {
-        var popup = OpenDemo();
+        var popup = OpenBoard();
         Put(popup, 2, 1);
         Put(popup, 3, 1);
         Run<FirstMergeItemTutorialStep>(Merge1, Hole);
@@ -66,7 +66,7 @@ public sealed class BoardStepTests : BoardStepFixture
     [InlineData(1, 2, true)]
     public void Load_weapon_completes_only_when_the_heros_weapon_level_changes(int before, int after, bool completes)
     {
-        var popup = OpenDemo();
+        var popup = OpenBoard();
         PutWeapon(popup, before);
         Put(popup, 2, 1);
         Run<LoadWeaponTutorialStep>(Load, Guide);
@@ -81,7 +81,7 @@ public sealed class BoardStepTests : BoardStepFixture
     [Fact]
     public void Load_weapon_handles_slots_2_and_3_in_turn_and_its_finger_ends_on_slot_3()
     {
-        var popup = OpenDemo();
+        var popup = OpenBoard();
         PutWeapon(popup, 1);
         Put(popup, 2, 1);
         Put(popup, 3, 2);
@@ -103,7 +103,7 @@ public sealed class BoardStepTests : BoardStepFixture
     [Fact]
     public void Load_weapon_is_skipped_by_a_hero_weapon_above_level_1_or_no_free_item_in_slots_2_and_3()
     {
-        var popup = OpenDemo();
+        var popup = OpenBoard();
         PutWeapon(popup, 2);
         Put(popup, 2, 1);
         Run<LoadWeaponTutorialStep>(Load, Guide);
@@ -113,7 +113,7 @@ public sealed class BoardStepTests : BoardStepFixture
     [Fact]
     public void Package_step_completes_once_slot_0_rises_above_the_package_level()
     {
-        var popup = OpenDemo();
+        var popup = OpenBoard();
         Put(popup, 0, 1, package: true);
         Put(popup, 4, 1);
         Run<MergeItemToPackageItemTutorialStep>(Package, Guide);
@@ -135,7 +135,7 @@ public sealed class BoardStepTests : BoardStepFixture
     [InlineData(true)]
     public void Package_step_is_skipped_by_an_empty_or_free_slot_0(bool free)
     {
-        var popup = OpenDemo();
+        var popup = OpenBoard();
         if (free) Put(popup, 0, 1);
         else Clear(popup, 0);
         Put(popup, 4, 1);

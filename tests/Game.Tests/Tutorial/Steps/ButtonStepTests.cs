@@ -19,7 +19,7 @@ public sealed class ButtonStepTests : BoardStepFixture
     {
         if (open)
         {
-            var popup = OpenDemo();
+            var popup = OpenBoard();
             for (var i = 0; i < free; i++) Put(popup, 2 + i, 1 + i);
         }
         Run<CreateMergeItemTutorialStep>(Create, CreateSettings);
@@ -31,7 +31,7 @@ public sealed class ButtonStepTests : BoardStepFixture
     [Fact]
     public void A_create_tap_presses_the_button_until_more_than_two_items_are_free_then_only_moves_on()
     {
-        var popup = OpenDemo();
+        var popup = OpenBoard();
         Put(popup, 2, 1);
         Put(popup, 3, 2);
         var step = Run<CreateMergeItemTutorialStep>(Create, CreateSettings);
@@ -50,7 +50,7 @@ public sealed class ButtonStepTests : BoardStepFixture
     [Fact]
     public void Showing_the_comrade_tab_without_a_comrade_to_place_finishes_and_saves_the_whole_tutorial()
     {
-        OpenDemo();
+        OpenBoard();
         RunSteps(Team,
             TutorialSceneJson.StepJson("Show", nameof(ComradePopupShowTutorialStep), Team, 1, "\"btn\": { \"ref\": \"Game/Play\" }") + ", " +
             TutorialSceneJson.StepJson("Card", nameof(TapToShowFirstComradeTutorialStep), Team, 2, "\"endStep\": true"));
@@ -63,7 +63,7 @@ public sealed class ButtonStepTests : BoardStepFixture
     [Fact]
     public void A_skipped_end_step_finishes_and_saves_its_tutorial()
     {
-        OpenDemo();
+        OpenBoard();
         Run<UseAutoMergePropTutorialStep>(ETutorialType.MERGE_POPUP_USE_AUTO_MERGE_PROP, "\"btn\": { \"ref\": \"Game/Play\" }");
 
         Assert.True(Finished(ETutorialType.MERGE_POPUP_USE_AUTO_MERGE_PROP));

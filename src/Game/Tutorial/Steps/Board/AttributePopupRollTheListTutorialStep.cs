@@ -2,7 +2,7 @@ using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.Tweens;
-using Dunmoor.Framework.UI.Lists;
+using Dunmoor.Engine.UI;
 
 namespace Dunmoor.Game.Tutorial.Steps.Board;
 
@@ -12,7 +12,7 @@ public sealed class AttributePopupRollTheListTutorialStep : TutorialStep
     public const float RollSeconds = 0.8f;
 
     [Authored] private UIRect? maskObj = null;
-    [Authored] private GameScrollView? gameScrollView = null;
+    [Authored] private ScrollRect? gameScrollView = null;
     [Authored] private UIRect? fingerPos = null;
 
     protected override void Execute()
