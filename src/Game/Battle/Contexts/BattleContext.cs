@@ -11,6 +11,12 @@ public class BattleContext : ABSBattleContext
 {
     private readonly IDungeonManager dungeonManager;
 
+    // The current stage's row while the pointer and the data source stay: the battle asks for it every tick (its
+    // time limit), and the table lookup by id boxes the id.
+    private IBattleDataSource? stageSource;
+    private int stageId;
+    private IDungeonData? stage;
+
     public BattleContext(IDungeonManager dungeonManager, IGlobalContext globalContext, BattleBase battle) : base(globalContext, battle)
     {
         this.dungeonManager = dungeonManager;
@@ -22,7 +28,18 @@ public class BattleContext : ABSBattleContext
         InitRivalUnitDatas();
     }
 
-    public override IDungeonData? GetCurrentDungeon() => BattleData.Source.FindStage(dungeonManager.GetCurrentDungeonId());
+    public override IDungeonData? GetCurrentDungeon()
+    {
+        var id = dungeonManager.GetCurrentDungeonId();
+        var source = BattleData.Source;
+        if (stage == null || id != stageId || !ReferenceEquals(source, stageSource))
+        {
+            stage = source.FindStage(id);
+            stageId = id;
+            stageSource = source;
+        }
+        return stage;
+    }
 
     /// <summary>Moves the pointer to wave 0 of the stage (saved), then rebuilds the wave.</summary>
     public override void SetCurrentDungeon(int id, bool isLoop)

@@ -24,6 +24,7 @@ public sealed class BWZThrowSkillEmitter : ThrowEmitterBase<GeneralFlyAction>, I
     private float castTTime;
     private float time;
     private int castCount;
+    private int totalTargets;
     private bool casting;
 
     public int CastCount => castCount;
@@ -38,7 +39,9 @@ public sealed class BWZThrowSkillEmitter : ThrowEmitterBase<GeneralFlyAction>, I
     {
         time = 0f;
         casting = true;
-        castTTime = castIntervalTime * TotalTargets() + castTime;
+        // The cast's target count, read once: the flashes compare against it every frame.
+        totalTargets = battleSkill?.GetAttackTotalTargetCount().ToInt() ?? 0;
+        castTTime = castIntervalTime * totalTargets + castTime;
     }
 
     public void OnAttack()
@@ -72,7 +75,7 @@ public sealed class BWZThrowSkillEmitter : ThrowEmitterBase<GeneralFlyAction>, I
     {
         if (!casting) return;
         time += deltaTime;
-        var total = TotalTargets();
+        var total = totalTargets;
         if (time < castIntervalTime || castCount >= total) return;
         time -= castIntervalTime;
         castCount++;
@@ -98,6 +101,4 @@ public sealed class BWZThrowSkillEmitter : ThrowEmitterBase<GeneralFlyAction>, I
         var from = casterPoints.Length > 0 ? casterPoints[EngineRandom.Range(0, casterPoints.Length)] : casterPoint;
         fly.SetInfo(projectile.timeDamage?.GetTime() ?? 0f, projectile.travel, from, skill.GetWorldPosition(offset), true);
     }
-
-    private int TotalTargets() => battleSkill?.GetAttackTotalTargetCount().ToInt() ?? 0;
 }

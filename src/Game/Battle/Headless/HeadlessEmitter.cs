@@ -27,6 +27,18 @@ public sealed class HeadlessEmitter : Component, ISummonThrowSkillEmitter, ISumm
 
     public void Init(IBattleSkill battleSkill) => BattleSkill = battleSkill;
 
+    /// <summary>Forgets the skill and the counts, for the next skill the view is attached to.</summary>
+    public void Clear()
+    {
+        BattleSkill = null;
+        Target = null;
+        TargetPos = default;
+        ThrowCount = 0;
+        AttackCount = 0;
+        CastCount = 0;
+        MissileCount = 0;
+    }
+
     public void PlayAnim(string animName)
     {
     }

@@ -5,7 +5,10 @@ using Dunmoor.Game.Core.Cells;
 
 namespace Dunmoor.Game.Battle.Headless;
 
-/// <summary>A skill view without drawing, carrying one emitter of every kind on its object.</summary>
+/// <summary>
+/// A skill view without drawing, carrying one emitter of every kind on its object. Ending it only puts its object
+/// away, so that the battle view can attach it to a later skill; <see cref="Dispose"/> destroys the object.
+/// </summary>
 public sealed class HeadlessSkillRender : ISkillRender
 {
     private readonly SceneObject sceneObject;
@@ -24,6 +27,12 @@ public sealed class HeadlessSkillRender : ISkillRender
 
     public void Attach(IBattleSkill battleSkill, TemplateData? modelTemplate)
     {
+        if (IsDestroyed)
+        {
+            IsDestroyed = false;
+            Emitter.Clear();
+            sceneObject.SetActive(true);
+        }
         Skill = battleSkill;
         battleSkill.SetSkillRender(this);
     }
@@ -41,6 +50,13 @@ public sealed class HeadlessSkillRender : ISkillRender
     }
 
     public void Destroy()
+    {
+        IsDestroyed = true;
+        sceneObject.SetActive(false);
+    }
+
+    /// <summary>Ends the view for good with its object.</summary>
+    public void Dispose()
     {
         IsDestroyed = true;
         SceneObject.Destroy(sceneObject);

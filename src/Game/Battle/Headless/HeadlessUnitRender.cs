@@ -3,6 +3,7 @@ using Dunmoor.Engine;
 using Dunmoor.Engine.Animation;
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Tasks;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Units;
 using SkeletalAnimationState = Dunmoor.Framework.UI.Animation.SkeletalAnimationState;
@@ -12,16 +13,23 @@ namespace Dunmoor.Game.Battle.Headless;
 
 /// <summary>
 /// A unit view without drawing: its object follows the unit's logic position, and <see cref="PlayAnim"/> answers
-/// the timed event records of the unit template's animator controller.
+/// the timed event records of the unit template's animator controller. A death ends the view after the death
+/// state's "death_event" time (0.1333333 s without one), as the drawn view does, or at once when it is fast.
 /// </summary>
 public sealed class HeadlessUnitRender : IUnitRender
 {
+    /// <summary>Seconds from death to the end of a view whose death state has no "death_event" record.</summary>
+    public const float DefaultDeathDelay = 0.1333333f;
+
     private readonly AnimatorController? controller;
     private readonly SceneObject? sceneObject;
+    private readonly bool fast;
 
-    public HeadlessUnitRender(AnimatorController? controller, string name = "HeadlessUnit")
+    /// <param name="fast">Ends the view at once on death instead of after the death animation's event.</param>
+    public HeadlessUnitRender(AnimatorController? controller, string name = "HeadlessUnit", bool fast = false)
     {
         this.controller = controller;
+        this.fast = fast;
         if (EngineRuntime.CurrentOrNull != null) sceneObject = new SceneObject(name);
     }
 
@@ -53,7 +61,12 @@ public sealed class HeadlessUnitRender : IUnitRender
     }
 
     /// <summary>The event record named <paramref name="eventName"/> of the skeletal state named <paramref name="animName"/>, or none.</summary>
-    public SkeletalAnimationStateEventData? PlayAnim(string animName, float maxAnimTime, string? eventName)
+    public SkeletalAnimationStateEventData? PlayAnim(string animName, float maxAnimTime, string? eventName) => FindEvent(animName, eventName);
+
+    /// <summary>Seconds from death to the end of the view: the death state's "death_event" time, or the default.</summary>
+    public float DeathDelay => FindEvent("death", "death_event")?.Time ?? DefaultDeathDelay;
+
+    private SkeletalAnimationStateEventData? FindEvent(string animName, string? eventName)
     {
         if (controller == null || string.IsNullOrEmpty(eventName)) return null;
         foreach (var layer in controller.Layers)
@@ -91,7 +104,25 @@ public sealed class HeadlessUnitRender : IUnitRender
     {
     }
 
-    public void OnDie() => IsDead = true;
+    /// <summary>Marks the view dead and ends it after <see cref="DeathDelay"/> of game time (at once when fast or without a frame loop).</summary>
+    public void OnDie()
+    {
+        if (IsDead || IsDestroy) return;
+        IsDead = true;
+        var delay = fast ? 0f : DeathDelay;
+        if (delay <= 0f || EngineRuntime.CurrentOrNull == null)
+        {
+            Destroy();
+            return;
+        }
+        _ = DestroyAfter(delay);
+    }
+
+    private async Task DestroyAfter(float delay)
+    {
+        await FrameTask.Delay(delay);
+        Destroy();
+    }
 
     public void OnHPRecovery()
     {
@@ -100,6 +131,7 @@ public sealed class HeadlessUnitRender : IUnitRender
     /// <summary>Ends the view; its unit then counts as dead.</summary>
     public void Destroy()
     {
+        if (IsDestroy) return;
         IsDestroy = true;
         SceneObject.Destroy(sceneObject);
     }

@@ -33,7 +33,7 @@ public class BattlePrecess : BattleObject, IBattlePrecess
     }
 
     /// <summary>The end test; sets the outcome when the fight is over.</summary>
-    public bool IsFinish()
+    public virtual bool IsFinish()
     {
         if (CurrentBattle.GetSelfBattleTeam().IsDeath)
         {

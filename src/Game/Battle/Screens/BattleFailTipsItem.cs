@@ -7,6 +7,7 @@ using Dunmoor.Framework.UI.Images;
 using Dunmoor.Framework.UI.Injection;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Meta.MainScreen;
 
 namespace Dunmoor.Game.Battle.Screens;
 
@@ -20,9 +21,6 @@ public sealed class BattleFailTipsItem : InjectComponent
     [Authored] private UIRect? descParent = null;
 
     private string gotoCommand = string.Empty;
-
-    /// <summary>Routes a screen command ("SHOP", "ATTRIBUTE", "MAIN"); the main screen's navigation sets it.</summary>
-    public static Action<string>? Navigate { get; set; }
 
     public GameButton_RichText? GotoBtn => gotoBtn;
 
@@ -51,6 +49,6 @@ public sealed class BattleFailTipsItem : InjectComponent
     {
         if (gotoCommand.Length == 0) return;
         if (PopupHost.Current != null) PopupHost.Get<BattleFailPopup>()?.Close();
-        Navigate?.Invoke(gotoCommand);
+        PopupNavigation.Show(gotoCommand);
     }
 }

@@ -34,7 +34,9 @@ public sealed class CruiseMissileRenderer : BattleComponent, ICruiseMissileRende
     public void OnAttack(Transform? target, float time, string? travel)
     {
         if (!IsAlive) return;
-        var fly = GetComponent<GeneralFlyAction>() ?? AddComponent<GeneralFlyAction>();
+        // A fly action that ended or was stopped is on its way out: the attack gets a fresh one.
+        var fly = GetComponent<GeneralFlyAction>();
+        if (fly == null || fly.IsFinished) fly = AddComponent<GeneralFlyAction>();
         fly.SetInfo(time, travel, Transform, target, false);
         KillTween();
         Step = "Attack";

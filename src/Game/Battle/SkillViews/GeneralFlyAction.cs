@@ -57,9 +57,10 @@ public sealed class GeneralFlyAction : BattleComponent, IFlyAction
         isDestryObject = destroy;
     }
 
-    /// <summary>Removes the fly action at once; the object stays.</summary>
+    /// <summary>Removes the fly action at once (it moves nothing more, even in this frame); the object stays.</summary>
     public void Stop()
     {
+        isDestry = true;
         if (IsAlive) Engine.Scenes.SceneObject.Destroy(this);
     }
 

@@ -1,8 +1,12 @@
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Merge;
 using Dunmoor.Game.Meta.Comrades;
+using Dunmoor.Game.Meta.DailySign;
+using Dunmoor.Game.Meta.IdleChest;
 using Dunmoor.Game.Meta.LuckySpin;
 using Dunmoor.Game.Meta.Missions;
+using Dunmoor.Game.Meta.Questionnaire;
+using Dunmoor.Game.Meta.SubDungeons;
 using Dunmoor.Game.Meta.Summon;
 using Dunmoor.Platform.Notifications;
 
@@ -22,12 +26,13 @@ public class ContextParams : IContextParams
         ComradeManager = new ComradeManager();
         CallItemManager = new CallItemManager();
         DungeonManager = new DungeonManager();
-        HangingTreasureChestManager = new HangingTreasureChestManager();
+        var chest = new HangingTreasureChestManager();
+        HangingTreasureChestManager = chest;
         SpinWheelManager = new SpinWheelManager();
         MissionManager = new MissionManager();
         MainHeroManager = new MainHeroManager();
         SubDungeonManager = new SubDungeonManager();
-        LocalNotifications = new LocalNotificationManager();
+        LocalNotifications = new LocalNotificationManager(chest);
         QuestionnaireManager = new QuestionnaireManager();
         RedPointController = new RedPointController();
         DailySignManager = new DailySignManager();

@@ -22,6 +22,8 @@ public sealed class GlobalContext : IGlobalContext
     {
         Init<ContextParams>();
         RewardManager = new RewardManager();
+        // The scene's notification component reaches the managers through the context, making it when asked first.
+        NotificationSetting.Manager = static () => GetInstance().LocalNotificationManager;
     }
 
     /// <summary>The one context, created on the first call.</summary>

@@ -44,6 +44,11 @@ public sealed partial class DunmoorDatabaseManager
     private void SaveToServer()
     {
         if (serverDBDatas.Count == 0) return;
+        if (isLocalOnly)
+        {
+            serverDBDatas.Clear();
+            return;
+        }
         if (uploading)
         {
             uploadWaiting = true;

@@ -30,4 +30,11 @@ public sealed partial class DunmoorDatabaseManager
             return defaultValue;
         }
     }
+
+    /// <summary>Takes the system info as if the server had answered it; for tests.</summary>
+    internal void UseSystemInfo(Dictionary<string, JsonNode?> info)
+    {
+        systemInfoCache = info;
+        IsInitializedSystemInfo = true;
+    }
 }

@@ -27,6 +27,7 @@ public sealed partial class DunmoorDatabaseManager : ComponentSingleton<DunmoorD
     private readonly int saveToLocalRate = 30;
     private readonly int saveToServerRate = 300;
     private string playerId = string.Empty;
+    private bool isLocalOnly;
     private Dictionary<string, JsonNode?>? systemInfoCache;
 
     public DunmoorDatabaseManager()
@@ -70,6 +71,20 @@ public sealed partial class DunmoorDatabaseManager : ComponentSingleton<DunmoorD
                 IsInitializedSystemInfo = true;
             },
             error => Failed("The system info could not be fetched: " + error, errorCallback));
+    }
+
+    /// <summary>
+    /// Loads the device copies alone, with no system info, and from then on saves to the device only: no request
+    /// is made and nothing is uploaded. Headless simulations run the game on it.
+    /// </summary>
+    public void InitLocalData(string playerId)
+    {
+        this.playerId = playerId;
+        isLocalOnly = true;
+        BuildKeyTypes();
+        MergeUserData(null, null);
+        systemInfoCache = new Dictionary<string, JsonNode?>();
+        IsInitializedSystemInfo = true;
     }
 
     public T? GetData<T>() where T : class, IDBData

@@ -12,6 +12,8 @@ public sealed class HeadlessBattleRenderTests : BattleTest
     private const string Controller = """
         { "name": "Unit", "layers": [ { "name": "Base Layer", "defaultState": "idle", "states": [
           { "name": "idle", "length": 1, "loop": true },
+          { "name": "death", "length": 0.6, "behaviours": [ { "type": "SkeletalAnimationState", "StateName": "death", "AnimName": "death",
+            "Length": 0.6, "SkeletalAnimationStateEventDatas": [ { "Time": 0.4, "EventName": "death_event" } ] } ] },
           { "name": "attack", "length": 1, "behaviours": [ { "type": "SkeletalAnimationState", "StateName": "attack", "AnimName": "attack",
             "Length": 1, "SkeletalAnimationStateEventDatas": [ { "Time": 0.4, "EventName": "launchEvent" } ] } ] } ] } ] }
         """;
@@ -66,5 +68,62 @@ public sealed class HeadlessBattleRenderTests : BattleTest
         Assert.Same(view.Emitter, emitter);
         Assert.NotNull(view.GetTransform()!.SceneObject.GetComponent<Dunmoor.Game.Battle.Emitters.ICruiseMissileSkillEmitter>());
         Assert.NotNull(view.GetTransform()!.SceneObject.GetComponent<Dunmoor.Game.Battle.Emitters.ISummonTargetSkillEmitter>());
+
+        view.Emitter.OnCast();
+        view.Destroy();
+        var next = new FakeSkill();
+        render.OnCreateSkill(next, null);
+        Assert.Same(view, Assert.Single(render.Skills));
+        Assert.Same(view, next.View);
+        Assert.False(view.IsDestroyed);
+        Assert.Equal(0, view.Emitter.CastCount);
+    }
+
+    [Theory]
+    [InlineData(true, false, 12)]
+    [InlineData(false, false, 4)]
+    [InlineData(true, true, 0)]
+    public void A_dead_units_view_ends_after_its_death_event_or_the_default_delay_or_at_once_when_fast(bool withEvent, bool fast, int frames)
+    {
+        var controller = AnimatorController.Parse(Controller, "unit.controller.json");
+        var render = new HeadlessBattleRender(_ => withEvent ? controller : null, fast);
+        var unit = new FakeUnit("hero");
+        render.OnCreateUnitRender(unit, 1f, Color.White);
+
+        render.OnDie(unit);
+        var taken = 0;
+        while (!unit.UnitRender.IsDestroy && taken < 60)
+        {
+            Host.Step();
+            taken++;
+        }
+
+        Assert.Empty(render.Units);
+        Assert.InRange(taken, frames, frames + 1);
+    }
+
+    [Fact]
+    public void A_defeat_tears_the_view_down_after_one_and_a_half_seconds_and_builds_it_again_a_tenth_later()
+    {
+        var render = new HeadlessBattleRender();
+        var hero = new FakeUnit("hero");
+        render.OnCreateUnitRender(hero, 1f, Color.White);
+
+        var result = render.OnBattleResult(false);
+        var frames = 0;
+        var tornDownAt = -1;
+        while (!result.IsCompleted && frames < 120)
+        {
+            Host.Step();
+            frames++;
+            if (tornDownAt < 0 && !render.IsBuilt) tornDownAt = frames;
+        }
+        render.OnCreateUnitRender(new FakeUnit("next"), 1f, Color.White);
+
+        Assert.InRange(tornDownAt, 45, 46);
+        Assert.InRange(frames, 48, 50);
+        Assert.True(hero.UnitRender.IsDestroy);
+        Assert.Single(render.Units);
+        Assert.True(render.OnBattleResult(true).IsCompleted);
     }
 }

@@ -113,6 +113,34 @@ public sealed class EmitterTests : BattleViewFixture
     }
 
     [Fact]
+    public void A_cruise_missile_plays_a_tween_per_step_flies_its_attack_and_a_later_step_stops_the_flight()
+    {
+        var emitter = new TemplateData("Battle/Templates/Skills/emitter_cruise_missile.template.json").CreateObject(new SceneObject("Skill").Transform)!
+            .GetComponent<CruiseMissileSkillEmitter>()!;
+        var missile = (CruiseMissileRenderer)emitter.CreateMissile(new TemplateData("Battle/Templates/Projectiles/missile.template.json"));
+        var target = new SceneObject("Target");
+        target.Transform.Position = new Vector3(6f, 0f, 0f);
+
+        missile.OnEntrance();
+        Assert.Equal("Entrance", missile.Step);
+        Assert.True(missile.SceneObject.ActiveSelf);
+        missile.OnAttack(target.Transform, 0.5f, "line");
+        var fly = missile.GetComponent<GeneralFlyAction>()!;
+        Assert.False(fly.IsFinished);
+        Assert.Equal(new Vector3(6f, 0f, 0f), fly.EndPos);
+
+        missile.OnComeBack();
+        Assert.True(fly.IsFinished);
+        Engine.Step();
+        Assert.Null(missile.GetComponent<GeneralFlyAction>());
+        missile.OnAttack(target.Transform, 0.5f, "line");
+        Assert.False(missile.GetComponent<GeneralFlyAction>()!.IsFinished);
+        missile.Destroy();
+        Engine.Step();
+        Assert.True(missile.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
     public void A_delayed_removal_of_one_second_happens_on_the_first_tick_past_it()
     {
         var effect = Build<DelayedDestroy>("""{ "name": "Fx", "components": [ { "type": "DelayedDestroy", "destroyTime": 1 } ] }""");

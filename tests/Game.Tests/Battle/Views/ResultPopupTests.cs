@@ -50,20 +50,11 @@ public sealed class ResultPopupTests : BattleViewFixture
         // The text beside a button takes its minimum width, alone its preferred one.
         Assert.True(items[0].Transform.Find("Desc")!.SceneObject.UIRect!.SizeDelta.X < items[3].Transform.Find("Desc")!.SceneObject.UIRect!.SizeDelta.X);
 
-        var routed = new List<string>();
-        BattleFailTipsItem.Navigate = routed.Add;
-        try
-        {
-            items[3].OnClickGotoBtn();
-            Assert.Empty(routed);
-            items[0].OnClickGotoBtn();
-            Assert.Equal(["ATTRIBUTE"], routed);
-            Assert.True(popup.IsDisappearing || !popup.IsAlive || PopupHost.Get<BattleFailPopup>() == null);
-        }
-        finally
-        {
-            BattleFailTipsItem.Navigate = null;
-        }
+        // Without a command nothing happens; with one the defeat popup closes (the bottom bar, absent here, would open the screen).
+        items[3].OnClickGotoBtn();
+        Assert.True(popup.IsIdle || popup.IsAppearing);
+        items[0].OnClickGotoBtn();
+        Assert.True(popup.IsDisappearing || PopupHost.Get<BattleFailPopup>() == null);
     }
 
     [Fact]

@@ -1,0 +1,42 @@
+using Dunmoor.Engine.Templates;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Framework.UI.Images;
+using Dunmoor.Framework.UI.Labels;
+using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Numbers;
+
+namespace Dunmoor.Game.Meta.IdleChest;
+
+/// <summary>One item tile of the chest popups: the item's picture and count.</summary>
+public sealed class HangItem : Behaviour
+{
+    [Authored] private GameImage? icon = null;
+    [Authored] private GameRichText? countTxt = null;
+
+    public ItemData? Item { get; private set; }
+
+    public void SetData(ItemData data, GameBigInteger? count)
+    {
+        Item = data;
+        if (icon != null) icon.Sprite = GlobalContext.GetInstance().RewardManager.GetIconSprite(data);
+        if (countTxt != null) countTxt.text = "x" + count;
+    }
+
+    /// <summary>Makes one tile from the template under the parent for each item that is not a currency.</summary>
+    public static List<HangItem> Tiles(HangItem? template, Transform? parent, IReadOnlyList<ItemData> items)
+    {
+        var tiles = new List<HangItem>();
+        if (template == null) return tiles;
+        template.SceneObject.SetActive(false);
+        foreach (var item in items)
+        {
+            if (item.type == EItemType.Currency) continue;
+            var tile = SceneObject.Instantiate(template, parent);
+            tile.SceneObject.SetActive(true);
+            tile.SetData(item, item.count);
+            tiles.Add(tile);
+        }
+        return tiles;
+    }
+}

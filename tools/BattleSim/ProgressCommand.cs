@@ -1,0 +1,22 @@
+using System.Globalization;
+using Dunmoor.BattleSim.Progress;
+
+namespace Dunmoor.BattleSim;
+
+/// <summary>Plays a new player for the given minutes and prints the stage reached at the end of each minute.</summary>
+public static class ProgressCommand
+{
+    public static int Run(SimCommandLine line)
+    {
+        var run = ProgressRun.Play(line.Options, line.Minutes);
+        Console.WriteLine("minute  stage  cleared  weapon  ATK  power  gold  losses");
+        foreach (var m in run.Minutes)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{m.Minute,6} {m.Stage,6} {m.Cleared,8} {m.Weapon,7} {m.Atk,4} {m.Power,6:0} {m.Gold,5:0} {m.Losses,7}"));
+        }
+        var reached = run.MinuteReaching(26);
+        Console.WriteLine(reached < 0 ? "stage 26 not reached" : "stage 26 reached in minute " + reached);
+        Console.WriteLine("losses " + run.Losses + ", transcript " + run.Transcript.Hash);
+        return 0;
+    }
+}
