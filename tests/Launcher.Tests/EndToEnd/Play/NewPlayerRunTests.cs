@@ -1,5 +1,6 @@
 using Dunmoor.Engine.App;
 using Dunmoor.Launcher.Tests.Startup;
+using Dunmoor.Game.Tutorial.Flow;
 using Dunmoor.Platform.SDKUtils;
 using Xunit.Abstractions;
 
@@ -87,6 +88,28 @@ public sealed class NewPlayerRunTests : TempDataFolder
             Assert.Equal(device.ContainsKey(key), server.ContainsKey(key));
             if (device.TryGetValue(key, out var mine)) Assert.True(mine == server[key], key + " differs between device and server");
         }
+    }
+
+    /// <summary>The board tutorials, in the order a new player meets them.</summary>
+    private static readonly ETutorialType[] BoardTutorials =
+    [
+        ETutorialType.MAIN_BOTTOM_POPUP_SHOW_CONVERSATION, ETutorialType.MERGE_POPUP_CLICK_CREATE_MERGE_ITEM,
+        ETutorialType.MERGE_POPUP_MERGE_ITEM_CONVERSATION, ETutorialType.MERGE_POPUP_MERGE_ITEM, ETutorialType.MERGE_POPUP_LOAD_WEAPON,
+    ];
+
+    [Fact]
+    public void With_tutorials_on_the_player_follows_the_board_tutorials_and_wins_stage_1()
+    {
+        using var run = new PlayRun(Data, openTutorials: true);
+        var finished = () => BoardTutorials.All(t => !TutorialBits.IsUnfinished(run.TutorialRecord, t));
+        Assert.True(run.PlayUntil(() => finished() && run.Stage >= 2, 6000), "board tutorials or stage 1 not done: " + run.Report());
+        output.WriteLine(run.Report().ToString());
+        var ftue = run.Report().Events.Where(e => e.Name == KelvarinSdkHandler.FtueEvent).Select(e => e["tutorial"]).ToList();
+        Assert.Equal(
+            ["tut_05_comic_start", "main_bottom_popup_show_conversation_1", "merge_popup_click_create_merge_item_1"],
+            ftue.Take(3));
+        Assert.Contains("merge_popup_merge_item_conversation_1", ftue);
+        AssertCleanLog(run.Startup);
     }
 
     /// <summary>No error line: every asset the game asked for was there and nothing failed on the way.</summary>

@@ -1,6 +1,7 @@
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Game.Tutorial.Flow;
 using Dunmoor.Launcher.Tests.Startup;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
@@ -14,9 +15,12 @@ internal sealed class PlayRun : IDisposable
     private readonly Gestures hands = new();
     private int lastStage;
     private bool lastLoop;
+    private readonly bool openTutorials;
 
-    public PlayRun(string data)
+    /// <param name="openTutorials">Switches the main scene's tutorials on as it loads, whatever the scene file says.</param>
+    public PlayRun(string data, bool openTutorials = false)
     {
+        this.openTutorials = openTutorials;
         Startup = new StartupRun(data);
         Startup.Sdk.Settings.AdSeconds = 0.05f;
         Startup.Sdk.Settings.AdLoadSeconds = 0f;
@@ -67,6 +71,7 @@ internal sealed class PlayRun : IDisposable
     private void Watch()
     {
         if (!InGame) return;
+        if (openTutorials && SceneObject.FindFirst<TutorialManager>() is { IsOpen: false } manager) manager.IsOpen = true;
         var stage = Stage;
         var loop = GlobalContext.GetInstance().DungeonManager.GetCurrentDungeonIsLoop();
         if (stage < lastStage || (loop && !lastLoop && stage == lastStage)) Losses++;

@@ -11,6 +11,8 @@ using Dunmoor.Game.Meta.Comic;
 using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Tutorial.Flow;
 using Dunmoor.Game.Tutorial.Overlay;
+using Dunmoor.Game.Tutorial.Steps;
+using Dunmoor.Game.Tutorial.Steps.Board;
 using Dunmoor.Launcher.Splash;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
@@ -32,12 +34,17 @@ internal sealed class Player
     /// <summary>Frames of repeated rounds before the player challenges the boss again.</summary>
     private const int BossPatience = 900;
 
+    /// <summary>Taps on one tutorial step after which the player tries the board instead.</summary>
+    private const int StuckTaps = 6;
+
     private readonly Gestures hands;
     private int wait;
     private int nextTraining = TrainingEvery;
     private bool trainingOpen;
     private int bossSeen = -1;
     private int dismissals;
+    private string stepText = string.Empty;
+    private int stepTaps;
 
     public Player(Gestures hands) => this.hands = hands;
 
@@ -88,13 +95,26 @@ internal sealed class Player
         return Tap(tap, 20) || (wait = 5) > 0;
     }
 
-    /// <summary>The overlay's click-through button, else the dialogue box: a tap on its centre.</summary>
+    /// <summary>
+    /// A board step asks for the drag it shows (a merge, or a weapon onto the hero); otherwise the overlay's
+    /// click-through button, else the dialogue box, gets a tap on its centre.
+    /// </summary>
     private bool FollowTutorial()
     {
         if (SceneObject.FindFirst<TutorialManager>() is not { IsOpen: true } manager) return false;
         if (manager.GetTutorailUI() is not TutorialUI ui) return false;
+        if (ui.DebugText != stepText)
+        {
+            stepText = ui.DebugText;
+            stepTaps = 0;
+        }
+        // A step that taps do not move on asks for the board's gesture instead.
+        if ((BoardStepRunning(ui) || stepTaps > StuckTaps) && OpenPopups.Exact<MergePopup>()?.MergeArea is { } board && (Merge(board) || Arm(board))) return true;
+        stepTaps++;
         if (ui.Button?.RectTransform.SceneObject is { ActiveInHierarchy: true } button && Tap(button)) return true;
-        return ui.Dialogues?.SceneObject is { ActiveInHierarchy: true } box && Tap(box);
+        if (ui.Dialogues?.SceneObject is { ActiveInHierarchy: true } box && Tap(box)) return true;
+        stepTaps--;
+        return false;
     }
 
     /// <summary>
@@ -112,6 +132,16 @@ internal sealed class Player
         if (dismissals % 2 == 0) hands.Back();
         else hands.Tap(middle);
         return true;
+    }
+
+    /// <summary>The step running now is a board step: the overlay names it as the current step.</summary>
+    private static bool BoardStepRunning(TutorialUI ui)
+    {
+        foreach (var step in SceneObject.FindAll<GuidedBoardStep>())
+        {
+            if (ui.DebugText == AbsTutorialStep.DebugText(step.TutorialType, step.Step)) return true;
+        }
+        return false;
     }
 
     private static MergeArea? Board() => OpenPopups.Exact<MergePopup>() is { InputEnabled: true } popup ? popup.MergeArea : null;
