@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using BenchmarkDotNet.Attributes;
+using Dunmoor.Launcher.Tests.EndToEnd;
 
 namespace Dunmoor.StartupBench;
 
@@ -33,7 +32,7 @@ public class StartupBenchmarks
         display = ":93";
         Thread.Sleep(1000);
         data = Path.Combine(Path.GetTempPath(), "dunmoor-startup-bench-" + Guid.NewGuid().ToString("N"));
-        SaveAtStage2(data);
+        PreparedSave.AtStage2(data);
         // A first start copies the base bundles and logs in: the measured starts are warm.
         using var first = GameProcess.Start(display, MainSceneMark, game, "--data-dir", data, "--frames", "100000");
         if (!first.WaitForMarker(Limit)) throw new InvalidOperationException("the game never reached the main scene");
@@ -87,16 +86,5 @@ public class StartupBenchmarks
             }
         }
         throw new FileNotFoundException("Dunmoor.dll not found: build src/Launcher or set DUNMOOR_GAME");
-    }
-
-    /// <summary>A settings file holding only the stage record: current stage 2, stage 1 passed.</summary>
-    private static void SaveAtStage2(string folder)
-    {
-        Directory.CreateDirectory(folder);
-        var plain = new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-        var record = JsonSerializer.Serialize(new Dictionary<string, object> { ["version"] = 0, ["id"] = 2, ["turn"] = 0, ["isLoop"] = false, ["historyId"] = 1 }, plain);
-        var envelope = JsonSerializer.Serialize(new Dictionary<string, object> { ["SaveOrder"] = 100, ["data"] = record }, plain);
-        var settings = new Dictionary<string, object> { ["MAIN_DUNGEON_DATA"] = new Dictionary<string, string> { ["s"] = envelope } };
-        File.WriteAllText(Path.Combine(folder, "settings.json"), JsonSerializer.Serialize(settings, plain));
     }
 }
