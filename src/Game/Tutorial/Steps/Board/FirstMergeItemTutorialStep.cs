@@ -1,0 +1,60 @@
+using System.Collections;
+using System.Numerics;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Game.Core.Context;
+
+namespace Dunmoor.Game.Tutorial.Steps.Board;
+
+/// <summary>
+/// The first merge: a hole over the two new items, the finger on slot 3 and only slots 2 and 3 movable; the step
+/// watches the board and moves on once no mergeable pair is left. A board past it already is skipped.
+/// </summary>
+public sealed class FirstMergeItemTutorialStep : TutorialStep
+{
+    public const int FingerSlot = 3;
+
+    [Authored] private UIRect? maskFollowTarget = null;
+
+    protected override void Execute()
+    {
+        if (MergeBoardLock.Screen is not { } screen) return;
+        if (screen.IsNoneCanMerge() || GlobalContext.GetInstance().MergeManager.HasUnlockItemEqualOrLargerThanLevel(2))
+        {
+            NextStep(endStep || stepFinishHideMask);
+            return;
+        }
+        base.Execute();
+        CutOut.Show(tutorailUI, isShowMask, maskFollowTarget);
+        var at = screen.GetMergeSlotItemPos(FingerSlot);
+        tutorailUI?.ShowFinger(new Vector3(at, 0), Vector2.Zero, 0, 1);
+        StartRoutine(Watch());
+        MergeBoardLock.Lock();
+        MergeBoardLock.UnlockSlot(2);
+        MergeBoardLock.UnlockSlot(FingerSlot);
+    }
+
+    public override void OnClick()
+    {
+        if (MergeBoardLock.Screen is { } screen && screen.IsNoneCanMerge()) Advance();
+    }
+
+    private IEnumerator Watch()
+    {
+        while (MergeBoardLock.Screen is { } screen)
+        {
+            if (screen.IsNoneCanMerge())
+            {
+                Advance();
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    private void Advance()
+    {
+        MergeBoardLock.Unlock();
+        NextStep(endStep || stepFinishHideMask);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Dunmoor.Game.Tutorial.Steps.Buttons;
+
+/// <summary>Enters the chosen side-dungeon level from its information popup.</summary>
+public sealed class ClickEnterDungeonBtnTutorialStep : ButtonGuideStep
+{
+}

@@ -1,0 +1,10 @@
+using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Merge.Training;
+
+namespace Dunmoor.Game.Tutorial.Steps.Buttons;
+
+/// <summary>Opens the auto-merge prop's information from the board; an open attribute screen moves on keeping the mask.</summary>
+public sealed class OpenAutoMergePropTutorialStep : LockedButtonStep
+{
+    protected override ButtonSkip SkipRule() => PopupHost.Get<PlayerAttributePopup>() != null ? ButtonSkip.KeepMask : ButtonSkip.None;
+}

@@ -1,0 +1,24 @@
+using System.Collections;
+using Dunmoor.Engine.Routines;
+using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Battle.Screens;
+
+namespace Dunmoor.Game.Tutorial.Steps.Conversations;
+
+/// <summary>The words over the first defeat screen, after it has shown for half a second.</summary>
+public sealed class BattleFailPopupConversationTutorialStep : GatedConversationStep
+{
+    public const float ShowSeconds = 0.5f;
+
+    protected override IEnumerator WaitExecuteBefore()
+    {
+        if (PopupHost.Get<BattleFailPopup>() == null)
+        {
+            yield return null;
+            yield break;
+        }
+        ShowMask(false);
+        SetAutoMergeOff();
+        yield return new WaitForSeconds(ShowSeconds);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Dunmoor.Game.Tutorial.Steps.Conversations;
+
+/// <summary>Introduces the hero's skill on its weapon slot.</summary>
+public sealed class FirstUseSkillConversationTutorialStep : CutOutConversationStep
+{
+}
