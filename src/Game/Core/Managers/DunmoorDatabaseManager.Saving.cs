@@ -20,6 +20,9 @@ public sealed partial class DunmoorDatabaseManager
     private bool uploading;
     private bool uploadWaiting;
 
+    /// <summary>No upload is in flight and none waits behind one, so a quit now sends everything still queued.</summary>
+    public bool IsUploadIdle => !uploading && !uploadWaiting;
+
     private void SaveToLocal()
     {
         var wrote = false;

@@ -36,6 +36,7 @@ public sealed class NewPlayerRunTests : TempDataFolder
             Assert.True(run.PlayUntil(() => run.Losses > 0, FirstLossFrames), "never lost: " + run.Report());
             // Let the store write and upload what the last rounds changed, then stop with the finger off the board.
             run.PlayUntil(() => false, 400);
+            Assert.True(run.PlayUntilUploadIdle(TimeSpan.FromSeconds(30)), "an upload never finished");
             var report = run.Report();
             output.WriteLine(report.ToString());
             (stage, wave, tutorials) = (run.Stage, run.Wave, run.TutorialRecord);

@@ -55,6 +55,22 @@ internal sealed class PlayRun : IDisposable
         return done();
     }
 
+    /// <summary>
+    /// Plays on until no upload is in flight, on the wall clock since the loopback server answers on its own threads;
+    /// a quit while one is in flight would leave the batch queued behind it for the next start.
+    /// </summary>
+    public bool PlayUntilUploadIdle(TimeSpan limit)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < limit)
+        {
+            if (GlobalContext.GetInstance().DunmoorDatabaseManager is not Game.Core.Managers.DunmoorDatabaseManager { IsUploadIdle: false }) return true;
+            Frame();
+            Thread.Sleep(1);
+        }
+        return false;
+    }
+
     public bool PlayToStage(int stage, int maxFrames) => PlayUntil(() => Stage >= stage, maxFrames);
 
     public void Frame()
