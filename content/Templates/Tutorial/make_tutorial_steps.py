@@ -148,6 +148,7 @@ def write_scene():
     with open(path, encoding="utf-8") as f:
         scene = json.load(f)
     manager = next(o for o in scene["objects"] if o["name"] == "TutorialManager")
+    manager["components"][0]["isOpen"] = True
     manager["children"] = [
         {"name": kind.title().replace("_", ""), "components": [{"type": "Tutorial", "tutorialType": T[kind], "autoEnter": auto, "isSave": True,
                                                                 "triggerNextTutorials": [T[n] for n in nexts]}]}
