@@ -18,13 +18,19 @@ public sealed class MainSceneWindowTests : IDisposable
     // Written as the game writes its envelopes: quotes escaped with a backslash, never as \u sequences.
     private static readonly JsonSerializerOptions Plain = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    /// <summary>A device settings file holding only the stage record: current stage 2, stage 1 passed.</summary>
+    /// <summary>A device settings file holding the stage record (current stage 2, stage 1 passed) and every tutorial finished.</summary>
     private static void SaveAtStage2(string data)
     {
         Directory.CreateDirectory(data);
         var record = JsonSerializer.Serialize(new Dictionary<string, object> { ["version"] = 0, ["id"] = 2, ["turn"] = 0, ["isLoop"] = false, ["historyId"] = 1 }, Plain);
         var envelope = JsonSerializer.Serialize(new Dictionary<string, object> { ["SaveOrder"] = 100, ["data"] = record }, Plain);
-        var settings = new Dictionary<string, object> { ["MAIN_DUNGEON_DATA"] = new Dictionary<string, string> { ["s"] = envelope } };
+        var tutorials = JsonSerializer.Serialize(new Dictionary<string, object> { ["version"] = 1, ["TutorialRecord"] = 65534 }, Plain);
+        var tutorialEnvelope = JsonSerializer.Serialize(new Dictionary<string, object> { ["SaveOrder"] = 100, ["data"] = tutorials }, Plain);
+        var settings = new Dictionary<string, object>
+        {
+            ["MAIN_DUNGEON_DATA"] = new Dictionary<string, string> { ["s"] = envelope },
+            ["TUTORIAL"] = new Dictionary<string, string> { ["s"] = tutorialEnvelope },
+        };
         File.WriteAllText(Path.Combine(data, "settings.json"), JsonSerializer.Serialize(settings, Plain));
     }
 
