@@ -83,4 +83,40 @@ public sealed class ConversationGateTests : MainScreenFixture
         Assert.False(rig.MaskShown);
         Assert.Empty(rig.Step<FrameStep>("Next").Shown);
     }
+
+    private static void Mission(int id)
+    {
+        Context.DunmoorDatabaseManager.GetData<Dunmoor.Game.Core.SaveData.DBMissionData>()!.currentMission = id;
+        Assert.Equal(id, Context.MissionManager.GetCurrentMission());
+    }
+
+    [Fact]
+    public void Mission_46_reached_on_the_main_view_opens_the_auto_merge_talk_without_a_claim()
+    {
+        OpenMain();
+        Mission(46);
+        Run<UseAutoMergePropConversationStep>(ETutorialType.MERGE_POPUP_USE_AUTO_MERGE_PROP, "tut_automerge");
+
+        Assert.True(Talking);
+    }
+
+    [Fact]
+    public void A_claim_behind_a_blocking_overlay_is_ignored_and_the_next_claim_sends_the_player_to_the_board()
+    {
+        var bar = OpenMain();
+        Mission(46);
+        bar.ShowPopup(EPopupType.Attribute);
+        var reveal = Dunmoor.Framework.UI.Popups.PopupHost.Show<Dunmoor.Game.Meta.Items.NewWeaponPopup>(2)!;
+        Run<UseAutoMergePropConversationStep>(ETutorialType.MERGE_POPUP_USE_AUTO_MERGE_PROP, "tut_automerge");
+        Assert.False(Talking);
+
+        Dunmoor.Foundation.Events.EventExpand.DispatchEvent(MainMissionPopup.MISSION_BEEN_CLAIMED, null);
+        reveal.Close();
+        Engine.Step(5);
+        Assert.False(Talking);
+
+        Dunmoor.Foundation.Events.EventExpand.DispatchEvent(MainMissionPopup.MISSION_BEEN_CLAIMED, null);
+        Engine.Step(5);
+        Assert.True(Talking);
+    }
 }
