@@ -8,6 +8,8 @@ internal sealed class FrameWaiters
     private readonly EngineRuntime runtime;
     private readonly List<Waiter> frame = new();
     private readonly List<Waiter> endOfFrame = new();
+    // The snapshot a check walks, reused from frame to frame; a check started from inside another takes its own.
+    private List<Waiter>? snapshot = new();
 
     public FrameWaiters(EngineRuntime runtime) => this.runtime = runtime;
 
@@ -37,7 +39,24 @@ internal sealed class FrameWaiters
     private void Check(List<Waiter> list, bool sameFrameAllowed)
     {
         if (list.Count == 0) return;
-        foreach (var w in list.ToArray())
+        var walked = snapshot ?? new List<Waiter>();
+        snapshot = null;
+        walked.AddRange(list);
+        try
+        {
+            Check(list, walked, sameFrameAllowed);
+        }
+        finally
+        {
+            walked.Clear();
+            snapshot = walked;
+        }
+    }
+
+    // Waits added while the snapshot is walked are checked from the next check on.
+    private void Check(List<Waiter> list, List<Waiter> walked, bool sameFrameAllowed)
+    {
+        foreach (var w in walked)
         {
             if (w.Source.Task.IsCompleted)
             {

@@ -1,5 +1,6 @@
 using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Tasks;
 using Dunmoor.Engine.Tests.Support;
 
 namespace Dunmoor.Engine.Tests.Core;
@@ -24,5 +25,20 @@ public class SteadyFrameTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.All(updates, u => Assert.True(u.IsActiveAndEnabled));
+    }
+
+    [Fact]
+    public void A_frame_with_frame_task_waits_pending_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var delay = FrameTask.Delay(100f);
+        var condition = FrameTask.WaitUntil(static () => false);
+        var endOfFrame = FrameTask.Delay(100f);
+        host.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(delay.IsCompleted || condition.IsCompleted || endOfFrame.IsCompleted);
     }
 }

@@ -12,6 +12,29 @@ internal static class LauncherRun
 
     public static Result Run(string display, TimeSpan timeout, params string[] args)
     {
+        using var running = Start(display, args);
+        if (!running.Process.WaitForExit(timeout))
+        {
+            running.Process.Kill(entireProcessTree: true);
+            running.Process.WaitForExit(5000);
+            Assert.Fail($"the game did not quit by itself within {timeout.TotalSeconds} s. Output:\n{running.Output}");
+        }
+        running.Process.WaitForExit();
+        return new Result(running.Process.ExitCode, running.Output);
+    }
+
+    /// <summary>The game started on a display, its output gathered as it comes; the caller waits for it or kills it.</summary>
+    public sealed class Running(Process process, StringBuilder output) : IDisposable
+    {
+        public Process Process { get; } = process;
+
+        public string Output => Text(output);
+
+        public void Dispose() => Process.Dispose();
+    }
+
+    public static Running Start(string display, params string[] args)
+    {
         var dll = Path.Combine(AppContext.BaseDirectory, "Dunmoor.dll");
         Assert.True(File.Exists(dll), "the game is not built beside the tests: " + dll);
         var info = new ProcessStartInfo(DotnetHost())
@@ -27,20 +50,13 @@ internal static class LauncherRun
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
 
         var output = new StringBuilder();
-        using var process = new Process { StartInfo = info };
+        var process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => Append(output, e.Data);
         process.ErrorDataReceived += (_, e) => Append(output, e.Data);
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit(5000);
-            Assert.Fail($"the game did not quit by itself within {timeout.TotalSeconds} s. Output:\n{Text(output)}");
-        }
-        process.WaitForExit();
-        return new Result(process.ExitCode, Text(output));
+        return new Running(process, output);
     }
 
     /// <summary>Runs the game on a scene for a number of frames under its own virtual display and returns the last frame.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using Dunmoor.Engine;
 using Dunmoor.Engine.Drawing;
 
@@ -15,32 +13,13 @@ public sealed class MainSceneWindowTests : IDisposable
 
     public MainSceneWindowTests() => Directory.CreateDirectory(work);
 
-    // Written as the game writes its envelopes: quotes escaped with a backslash, never as \u sequences.
-    private static readonly JsonSerializerOptions Plain = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
-    /// <summary>A device settings file holding the stage record (current stage 2, stage 1 passed) and every tutorial finished.</summary>
-    private static void SaveAtStage2(string data)
-    {
-        Directory.CreateDirectory(data);
-        var record = JsonSerializer.Serialize(new Dictionary<string, object> { ["version"] = 0, ["id"] = 2, ["turn"] = 0, ["isLoop"] = false, ["historyId"] = 1 }, Plain);
-        var envelope = JsonSerializer.Serialize(new Dictionary<string, object> { ["SaveOrder"] = 100, ["data"] = record }, Plain);
-        var tutorials = JsonSerializer.Serialize(new Dictionary<string, object> { ["version"] = 1, ["TutorialRecord"] = 65534 }, Plain);
-        var tutorialEnvelope = JsonSerializer.Serialize(new Dictionary<string, object> { ["SaveOrder"] = 100, ["data"] = tutorials }, Plain);
-        var settings = new Dictionary<string, object>
-        {
-            ["MAIN_DUNGEON_DATA"] = new Dictionary<string, string> { ["s"] = envelope },
-            ["TUTORIAL"] = new Dictionary<string, string> { ["s"] = tutorialEnvelope },
-        };
-        File.WriteAllText(Path.Combine(data, "settings.json"), JsonSerializer.Serialize(settings, Plain));
-    }
-
     [WindowFact]
     public void A_player_at_stage_2_sees_the_battle_the_merge_board_and_the_bottom_bar_together()
     {
         using var display = VirtualDisplay.Start();
         var data = Path.Combine(work, "data");
         var shot = Path.Combine(work, "main.png");
-        SaveAtStage2(data);
+        PreparedSave.AtStage2(data);
 
         var run = LauncherRun.Run(display.Name, TimeSpan.FromSeconds(180), "--data-dir", data, "--frames", "900", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}. Output:\n{run.Output}");

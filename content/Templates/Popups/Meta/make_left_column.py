@@ -136,7 +136,7 @@ def spin_grid(i):
     grid = node(name, r0, comps, [
         node("Glow", rect((0.5, 0.5), (0.5, 0.5), (0, 10), (200, 200)), [img(SPIN + "slot_glow"), {"type": "Animator", "controller": {"asset": "Animations/LuckySpinSelected"}}], active=False),
         node("Icon", rect((0.5, 0.5), (0.5, 0.5), (0, 20), (104, 104)), [game_img()]),
-        label("Count", rect((0.5, 0.5), (0.5, 0.5), (0, -58), (160, 44)), "x1", 34, LIGHT, edge="#1E2433E0")])
+        label("Count", rect((0.5, 0.5), (0.5, 0.5), (0, -58), (160, 44)), "x1", 34, LIGHT, edge="#1E2433E0", extra=[{"type": "UprightLabel"}])])
     # The grid's local z angle is what the wheel reads: slot i sits i x 45 degrees counter-clockwise from the top.
     grid["rotation"] = [0, 0, a]
     retarget(grid, "SpinGrid", "Panel/" + base[:-1])

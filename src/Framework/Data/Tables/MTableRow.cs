@@ -36,6 +36,9 @@ public abstract class MTableRow<T> : IMTableRow
     /// <summary>The row whose key is the text form of <paramref name="cacheKey"/>, or null.</summary>
     public static T? FindData(object cacheKey) => GameMasterRealm.GetTable<T>().FindData<T>(cacheKey);
 
+    /// <summary>The row whose key is the decimal text of <paramref name="cacheKey"/>, or null; a found key is looked up again without building its text.</summary>
+    public static T? FindData(int cacheKey) => GameMasterRealm.GetTable<T>().FindData<T>(cacheKey);
+
     public static List<T> FindListData() => GameMasterRealm.GetTable<T>().FindListData<T>();
 
     public static T? First() => GameMasterRealm.GetTable<T>().First<T>();

@@ -14,6 +14,8 @@ namespace Dunmoor.Framework.Data.Tables;
 public sealed class Table : IDictionary<string, IMTableRow>
 {
     private readonly OrderedDictionary<string, IMTableRow> table = new(StringComparer.Ordinal);
+    // Key texts of the numeric keys looked up so far.
+    private readonly Dictionary<int, string> intKeys = new();
     private readonly Dictionary<string, FieldInfo> fiedlInfos = new(StringComparer.Ordinal);
 
     /// <summary>Builds the table of <paramref name="type"/> and loads its file; a missing file gives an empty table.</summary>
@@ -53,6 +55,18 @@ public sealed class Table : IDictionary<string, IMTableRow>
 
     public T? FindData<T>(object cacheKey) where T : class =>
         table.TryGetValue(KeyText(cacheKey), out var row) ? row as T : null;
+
+    public T? FindData<T>(int cacheKey) where T : class
+    {
+        if (!intKeys.TryGetValue(cacheKey, out var key))
+        {
+            key = cacheKey.ToString(CultureInfo.InvariantCulture);
+            // Only keys that name a row are kept, so looking up stray numbers cannot grow the cache.
+            if (!table.ContainsKey(key)) return null;
+            intKeys[cacheKey] = key;
+        }
+        return table.TryGetValue(key, out var row) ? row as T : null;
+    }
 
     public List<T> FindListData<T>() where T : class => table.Values.OfType<T>().ToList();
 

@@ -21,6 +21,10 @@ public class NumberAnim : Behaviour
     protected float diffValue;
     protected float speedTime;
 
+    // The text last announced and its value: a counter that shows the same value again builds no new text.
+    private string? shownText;
+    private int shownTextValue;
+
     [Authored(Key = "m_OnValueChangedToInt")] public UIEvent<int> OnValueChangedToInt { get; } = new();
 
     [Authored(Key = "m_OnValueChangedToString")] public UIEvent<string> OnValueChangedToString { get; } = new();
@@ -59,7 +63,19 @@ public class NumberAnim : Behaviour
     public void OnChangeValue()
     {
         OnValueChangedToInt.Invoke(currentValue);
-        OnValueChangedToString.Invoke(currentValue.ToString(CultureInfo.InvariantCulture));
+        // Nobody listens for the text (a bar): none is built.
+        if (OnValueChangedToString.RuntimeListenerCount == 0 && OnValueChangedToString.AuthoredListeners.Count == 0) return;
+        OnValueChangedToString.Invoke(TextOf(currentValue));
+    }
+
+    private string TextOf(int value)
+    {
+        if (shownText == null || shownTextValue != value)
+        {
+            shownText = value.ToString(CultureInfo.InvariantCulture);
+            shownTextValue = value;
+        }
+        return shownText;
     }
 
     /// <summary>Called when a count reaches its target.</summary>

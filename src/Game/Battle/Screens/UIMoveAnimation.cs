@@ -15,11 +15,11 @@ public sealed class UIMoveAnimation : BattleComponent
     private float duration = -1f;
     private float time;
     private AnimationCurve curve = Linear;
-    private UIRect? rectTransform;
+    private UIRect? movedRect;
 
     public void Play(float duration, Vector3 endPos, AnimationCurve? curve)
     {
-        if (rectTransform != null) startPos = Transform.Position;
+        if (movedRect != null) startPos = Transform.Position;
         this.curve = curve ?? Linear;
         this.endPos = endPos;
         this.duration = duration;
@@ -42,7 +42,7 @@ public sealed class UIMoveAnimation : BattleComponent
 
     protected override void OnStart()
     {
-        rectTransform = UIRect;
+        movedRect = UIRect;
         startPos = Transform.Position;
     }
 }

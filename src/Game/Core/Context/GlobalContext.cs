@@ -20,6 +20,8 @@ public sealed class GlobalContext : IGlobalContext
     // Stored as the instance only once built, so nothing built here may use the context.
     private GlobalContext()
     {
+        // Analytics events carry the game state from now on; before the context exists they carry none.
+        KelvarinSdkHandler.CommonAttributes = new ContextCommonAttributes(this);
         Init<ContextParams>();
         RewardManager = new RewardManager();
         // The scene's notification component reaches the managers through the context, making it when asked first.
@@ -32,8 +34,13 @@ public sealed class GlobalContext : IGlobalContext
     /// <summary>True while no context exists; asking never creates one.</summary>
     public static bool IsNull() => _instance == null;
 
-    /// <summary>Forgets the context so that a test starts from none.</summary>
-    internal static void ResetForTests() => _instance = null;
+    /// <summary>Forgets the context, and the state it handed to the platform, so that a test starts from none.</summary>
+    internal static void ResetForTests()
+    {
+        _instance = null;
+        KelvarinSdkHandler.CommonAttributes = null;
+        NotificationSetting.Manager = null;
+    }
 
     public void Init<T>() where T : IContextParams, new()
     {

@@ -4,6 +4,7 @@ using Dunmoor.Framework.UI.Scenes;
 using Dunmoor.Framework.UI.Sound;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Battle.Statuses;
 using Dunmoor.Game.Battle.Units.Containers;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Modules;
@@ -12,13 +13,14 @@ using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.Comic;
 using Dunmoor.Game.Meta.LeftColumn;
 using Dunmoor.Game.Meta.MainScreen;
+using Dunmoor.Game.Meta.Rewards;
 using Dunmoor.Platform.SDKUtils;
 
 namespace Dunmoor.Game.Core.Scenes;
 
 /// <summary>
 /// The entry of "MainScene": fills the object pool, then opens the main screen, or for a player still on the first
-/// stage the opening comic, whose end opens the main screen.
+/// stage the opening comic, whose end opens the main screen. While the scene lives, monster drops fly to their counters.
 /// </summary>
 public sealed class MainSceneEntryPoint : SceneEntryPoint
 {
@@ -33,6 +35,8 @@ public sealed class MainSceneEntryPoint : SceneEntryPoint
         // The main-line battle reads its units from master data: the hero from the player's attributes, monsters by level.
         BattleData.Source = new MasterDataBattleSource(context.MainHeroManager, battle => new MainUnitAttributeContainer(battle),
             (level, isBoss, battle) => new MonsterAttributeContainer(level, isBoss, battle));
+        // Monster drops fly to the top bar's counters.
+        BattleCollectEffects.Current = BattleRewardFlyIn.Instance;
         if (context.DungeonManager.GetCurrentDungeonId() > 1)
         {
             EnterMainGame();
@@ -49,6 +53,7 @@ public sealed class MainSceneEntryPoint : SceneEntryPoint
 
     protected override void OnDestroyScene()
     {
+        if (BattleCollectEffects.Current == BattleRewardFlyIn.Instance) BattleCollectEffects.Current = null;
     }
 
     /// <summary>Opens the battle, the power label, the merge board, the bottom bar with its bars and the left column, and starts the music.</summary>

@@ -11,9 +11,11 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Status;
 using Dunmoor.Game.Core.Conditions;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge.Board;
 using Dunmoor.Game.Meta.Items;
+using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Meta.Widgets;
 
 namespace Dunmoor.Game.Merge.Views;
@@ -28,6 +30,9 @@ public sealed class MergeWeaponSlot : Behaviour, IMergeWeaponSlotView
     public const string ComradeUnlockKey = "COMRADE_UNLOCK_";
     public const string OnClickSkillState = "OnClickSkill";
     public const float DragScale = 1.35f;
+
+    /// <summary>The side-dungeon game, during which an empty portrait leads nowhere.</summary>
+    public const string SubDungeonGamePopup = "SubDungeonGamePopup";
 
     [Authored] private ComradeItemIcon? comradeItemIcon = null;
     [Authored] private Transform? roleTips = null;
@@ -130,9 +135,9 @@ public sealed class MergeWeaponSlot : Behaviour, IMergeWeaponSlotView
     public Button? GetComradeItemBtn() => comradeItemIcon?.Button;
 
     /// <summary>
-    /// A portrait tap: a locked comrade slot tells how it opens, an open empty one does nothing until the bottom bar
-    /// exists to open the comrade tab, and a fighter whose cool-down has run out plays the tap look and asks the battle
-    /// to cast its skill.
+    /// A portrait tap: a locked comrade slot tells how it opens, an open empty one opens the comrade tab through the
+    /// bottom bar (when the bar is shown), and a fighter whose cool-down has run out plays the tap look and asks the
+    /// battle to cast its skill.
     /// </summary>
     public void OnClickHeadSlot()
     {
@@ -142,6 +147,7 @@ public sealed class MergeWeaponSlot : Behaviour, IMergeWeaponSlotView
                 ShowUnlockTip();
                 break;
             case ComradeItemIcon.StatusEmpty:
+                OpenComradeTab();
                 break;
             default:
                 skill?.TapPortrait(PlayOnClickSkill);
@@ -162,6 +168,13 @@ public sealed class MergeWeaponSlot : Behaviour, IMergeWeaponSlotView
         if (skill == null || !skill.HasSkill || skillCDMask == null || Time.FrameCount % 2 != 0) return;
         skill.UpdateFill();
         skillCDMask.FillAmount = skill.Fill;
+    }
+
+    // An open, empty comrade slot leads to the comrade tab, except during a side-dungeon game.
+    private static void OpenComradeTab()
+    {
+        if (OpenPopups.IsOpenByName(SubDungeonGamePopup)) return;
+        OpenPopups.Exact<MainBottomPopup>()?.ShowPopup(EPopupType.Comrade);
     }
 
     private void ShowUnlockTip()

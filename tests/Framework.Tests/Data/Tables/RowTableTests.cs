@@ -50,9 +50,18 @@ public sealed class RowTableTests : IDisposable
         Assert.Same(MItem.FindData(1001), MItem.FindData("1001"));
         Assert.Equal("sword", MItem.FindData(1001)!.name);
         Assert.Null(MItem.FindData(9));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = MItem.FindData(1001);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("sword", again!.name);
+        // A number missed once is found once its row is saved; a deleted row is gone for the number too.
+        Item(9, "axe").Save(false);
+        Assert.Equal("axe", MItem.FindData(9)!.name);
+        MItem.FindData(1002)!.Delete(false);
+        Assert.Null(MItem.FindData(1002));
         Assert.Equal("sword", MItem.First()!.name);
-        Assert.Equal("bow", MItem.First(r => r.price > 5)!.name);
-        Assert.Equal(["bow"], MItem.Where(r => r.price > 5).Select(r => r.name));
+        Assert.Equal("sword", MItem.First(r => r.price >= 5)!.name);
+        Assert.Equal(["sword"], MItem.Where(r => r.price >= 5).Select(r => r.name));
     }
 
     [Fact]

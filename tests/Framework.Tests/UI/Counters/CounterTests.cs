@@ -70,6 +70,32 @@ public sealed class CounterTests : LocalizationTest
     }
 
     [Fact]
+    public void A_count_builds_no_text_without_a_text_listener_and_one_text_per_shown_value_with_one()
+    {
+        using var host = new HeadlessHost();
+        var counter = Build("{ \"type\": \"RecordingCounter\", " + Linear + " }").GetComponent<RecordingCounter>()!;
+        var last = 0;
+        counter.OnValueChangedToInt.AddListener(v => last = v);
+        host.Step(3);
+        counter.SetPlayAnimValue(100000);
+        host.Step(3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(last, 1, 99999);
+
+        // A slow count shows each value over several frames: each value gets one text, announced again as is.
+        var texts = new List<string>();
+        counter.OnValueChangedToString.AddListener(texts.Add);
+        counter.SetDefautValue(0);
+        counter.SetPlayAnimValue(3);
+        host.Step(32);
+        Assert.Equal(["0", "1", "2", "3"], texts.Distinct());
+        Assert.Equal(4, texts.Distinct(ReferenceEqualityComparer.Instance).Count());
+        Assert.True(texts.Count > 20);
+    }
+
+    [Fact]
     public void A_text_counter_writes_its_label_through_its_format()
     {
         using var host = new HeadlessHost();

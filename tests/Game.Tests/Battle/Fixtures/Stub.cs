@@ -14,5 +14,11 @@ public class Stub<T> : DispatchProxy where T : class
         return proxy;
     }
 
-    protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => handler(targetMethod!.Name, args);
+    // A member the handler leaves unanswered gives its type's default, so value-typed members answer too.
+    protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+    {
+        var answer = handler(targetMethod!.Name, args);
+        var type = targetMethod.ReturnType;
+        return answer ?? (type.IsValueType && type != typeof(void) ? Activator.CreateInstance(type) : null);
+    }
 }

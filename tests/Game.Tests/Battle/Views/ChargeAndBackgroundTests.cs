@@ -36,6 +36,7 @@ public sealed class ChargeAndBackgroundTests : ArenaFixture
         Assert.Equal(0f, ground.Transform.LocalPosition.X);
 
         var firstTile = ground.Tiles[0];
+        var lastX = ground.Tiles[^1].LocalPosition.X;
         Seconds(1f);
         Assert.Equal(14f, camera.LocalPosition.X);
         Assert.False(Render.Charge!.IsRun);
@@ -43,9 +44,48 @@ public sealed class ChargeAndBackgroundTests : ArenaFixture
         Assert.Equal(14f, Camera.Main!.Transform.Position.X);
         // The ground tile that fell behind went to the front of its row, once.
         Assert.Same(firstTile, ground.Tiles[^1]);
-        Assert.Equal(21.6f, firstTile.LocalPosition.X, 4);
+        Assert.Equal(lastX + ground.Width, firstTile.LocalPosition.X, 4);
         Engine.Step(10);
         Assert.Same(firstTile, ground.Tiles[^1]);
+    }
+
+    [Theory]
+    [InlineData("bg_forest")]
+    [InlineData("bg_cave")]
+    [InlineData("bg_ruins")]
+    [InlineData("bg_mine")]
+    [InlineData("bg_alley")]
+    public void Every_layer_covers_the_screen_to_its_right_edge_on_every_frame_of_many_charges(string map)
+    {
+        Layout.InitBattleRender();
+        Render.InitBgMap(map);
+        Engine.Step();
+        var background = Render.Background!;
+        var halfView = Layout.GetArenaDistance() * 0.5f;
+        Assert.True(halfView > 5f, "no screen width");
+        for (var charge = 0; charge < 12; charge++)
+        {
+            // The main line's charge: 3 units in 0.5 s.
+            Render.OnCharge(0.5f, 3f);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                Engine.Step();
+                var cameraX = Camera.Main!.Transform.Position.X;
+                foreach (var layer in background.Layers)
+                {
+                    var (left, right) = Extent(layer);
+                    Assert.True(left <= cameraX - halfView + 0.01f && right >= cameraX + halfView - 0.01f,
+                        $"{map} layer {layer.SceneObject.Name} spans {left}..{right}, the screen {cameraX - halfView}..{cameraX + halfView} (charge {charge}, frame {frame})");
+                }
+            }
+        }
+    }
+
+    /// <summary>World x from the left edge of the layer's first tile to the right edge of its last, for an unbroken row.</summary>
+    private static (float Left, float Right) Extent(BackgroundLayer layer)
+    {
+        var half = layer.Width * 0.5f * layer.Transform.LossyScale.X;
+        return (layer.Tiles[0].Position.X - half, layer.Tiles[^1].Position.X + half);
     }
 
     [Fact]

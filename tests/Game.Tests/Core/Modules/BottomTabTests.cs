@@ -107,21 +107,24 @@ public sealed class BottomTabTests : MainScreenFixture
         Assert.Equal(0, Count<RolePopup>());
     }
 
-    [Fact]
-    public void The_close_button_of_a_tab_screen_switches_its_tab_off()
+    [Theory]
+    [InlineData(ESystemModelType.Dungeon, EPopupType.Dungeon, typeof(Dunmoor.Game.Meta.SubDungeons.SubDungeonPopup))]
+    [InlineData(ESystemModelType.Comrade, EPopupType.Comrade, typeof(ComradePopup))]
+    public void The_close_button_of_a_tab_screen_switches_its_tab_off(ESystemModelType module, EPopupType type, Type screen)
     {
-        SetModule(ESystemModelType.Dungeon, true);
+        SetModule(module, true);
         var bar = OpenBar();
-        var tab = Tab(bar, EPopupType.Dungeon);
+        var tab = Tab(bar, type);
         tab.SwitchPopup(true);
-        var close = Find(OpenPopups.Exact<Dunmoor.Game.Meta.SubDungeons.SubDungeonPopup>()!.SceneObject, "Panel/Close").GetComponent<Dunmoor.Engine.UI.Button>()!;
+        var close = Find(OpenPopups.Exact(screen)!.SceneObject, "Panel/Close").GetComponent<Dunmoor.Engine.UI.Button>()!;
         Engine.Step(10);
 
         ((Dunmoor.Engine.UI.Events.ISubmitHandler)close).OnSubmit();
         Engine.Step();
-        Assert.Equal(0, Count<Dunmoor.Game.Meta.SubDungeons.SubDungeonPopup>());
+        Assert.Null(OpenPopups.Exact(screen));
         Assert.False(tab.IsOpen);
         Assert.True(Find(tab.SceneObject, "Icon").ActiveSelf);
+        Assert.False(Find(tab.SceneObject, "Close").ActiveSelf);
     }
 
     [Fact]

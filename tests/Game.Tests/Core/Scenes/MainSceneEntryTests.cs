@@ -1,17 +1,24 @@
+using System.Numerics;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.UI;
+using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Sound;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Battle.Statuses;
+using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Modules;
+using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Scenes;
 using Dunmoor.Game.Merge.Power;
 using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.Comic;
 using Dunmoor.Game.Meta.LeftColumn;
 using Dunmoor.Game.Meta.MainScreen;
+using Dunmoor.Game.Meta.Rewards;
 using Dunmoor.Game.Tests.Meta;
 using Dunmoor.Game.Tests.Meta.MainScreen;
 using Dunmoor.Platform.SDKUtils;
@@ -75,6 +82,38 @@ public sealed class MainSceneEntryTests : MainScreenFixture
     }
 
     [Fact]
+    public void Monster_drops_fly_from_the_arena_to_the_top_bars_gold_counter_while_the_scene_lives()
+    {
+        Enter(2);
+        Build("""{ "name": "Main Camera", "position": [0, 0, -10], "components": [ { "type": "Camera", "orthographicSize": 9.6, "isMain": true } ] }""");
+        StartScene();
+        var flyIn = Assert.IsType<BattleRewardFlyIn>(BattleCollectEffects.Current);
+        var gold = Find(OpenPopups.Exact<MainTopPopup>()!.SceneObject, "Bar/Gold/Count").GetComponent<GameRichText>()!;
+        // The drop is paid before it flies; the counter waits for the icons (the running battle pays its own drops too).
+        Gold(100);
+        Engine.Step(40);
+        var shown = gold.text;
+
+        // The icons burst around the unit's place on the screen, 100 px per world unit under the camera the arena placed.
+        var unit = new Vector3(2f, 5.5f, 0f);
+        var onScreen = Camera.Main!.WorldToScreen(unit);
+        Assert.True(onScreen.Y > 1300f, "the unit should stand in the battle band");
+        flyIn.PlayItemEffect(new ItemData("GOLD", new GameBigInteger(100), EItemType.Currency), unit, 0.25f, 3);
+        Engine.Step(2);
+        var icons = PopupHost.Get<CollectEffectsPopup>()!.Shows;
+        Assert.Equal(3, icons.Count);
+        Assert.All(icons, i => Assert.InRange(Vector2.Distance(new Vector2(i.Transform.Position.X, i.Transform.Position.Y), onScreen), 0f, 60f));
+        Assert.Equal(shown, gold.text);
+        Assert.True(Engine.StepUntil(() => icons.Count == 0, 90), "the icons did not land");
+        Engine.Step(40);
+        Assert.NotEqual(shown, gold.text);
+
+        SceneObject.Destroy(SceneObject.FindAll<MainSceneEntryPoint>().Single().SceneObject);
+        Engine.Step();
+        Assert.Null(BattleCollectEffects.Current);
+    }
+
+    [Fact]
     public void An_open_bottom_bar_is_not_shown_twice_but_still_brings_its_bars()
     {
         Enter(2);
@@ -111,5 +150,5 @@ public sealed class MainSceneEntryTests : MainScreenFixture
         Assert.Equal(5, MainPopupCount());
     }
 
-    private ComicPopup OpenPopupsComic() => Dunmoor.Game.Core.Modules.OpenPopups.Exact<ComicPopup>()!;
+    private ComicPopup OpenPopupsComic() => OpenPopups.Exact<ComicPopup>()!;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Pool;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge;
@@ -115,5 +116,21 @@ public sealed class MergeDemoSceneTests : MergeDemoFixture
         Assert.Null(popup.GetMergeItemIsGreaterPackageItem());
         Put(popup, 5, 1);
         Assert.Same(area.GetItemSlotView(5), popup.GetMergeItemIsGreaterPackageItem());
+    }
+
+    [Fact]
+    public void The_forge_title_belongs_to_the_demo_scene_and_the_merge_screen_shows_no_text_over_the_battle_band()
+    {
+        var popup = OpenDemo();
+        var title = SceneObject.FindAll<GameRichText>().Single(t => t.text == "Forge");
+        Assert.Null(title.GetComponentInParent<MergePopup>());
+
+        // The battle band of the main scene runs from 130 to 690 px below the top of the 1920 px screen.
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (var text in popup.GetComponentsInChildren<GameRichText>())
+        {
+            text.UIRect!.GetWorldCorners(corners);
+            Assert.True(corners[1].Y <= 1920 - 690 || corners[0].Y >= 1920 - 130, text.SceneObject.Name + " lies over the battle");
+        }
     }
 }

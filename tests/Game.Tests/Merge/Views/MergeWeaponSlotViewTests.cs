@@ -1,14 +1,18 @@
 using System.Numerics;
 using Dunmoor.Engine.Animation;
+using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Tests.Merge.Board;
 using Dunmoor.Game.Meta.Items;
+using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Meta.Widgets;
 using Dunmoor.Game.Merge.Views;
+using ComradePopup = Dunmoor.Game.Meta.Comrades.Screens.ComradePopup;
 
 namespace Dunmoor.Game.Tests.Merge.Views;
 
@@ -66,6 +70,33 @@ public sealed class MergeWeaponSlotViewTests : MergeDemoFixture
     }
 
     [Fact]
+    public void An_empty_portrait_opens_the_comrade_tab_through_a_shown_bottom_bar_but_not_during_a_side_dungeon_game()
+    {
+        var slot = OpenDemo().MergeArea!.GetWeaponSlot(1)!;
+        var host = PopupHost.Current!;
+        foreach (var path in (string[])["Main/MainBottomPopup", "Main/MainTopPopup", "Main/MainMissionPopup", "Meta/ComradePopup"])
+        {
+            host.AddPopupTemplates([host.LoadTemplate("Templates/Popups/" + path)]);
+        }
+        var game = new SceneObject("SideDungeonGame", ui: true).AddComponent<SubDungeonGamePopup>();
+        host.AddPopupTemplates([PopupTemplate.FromPopup(game)]);
+        game.SceneObject.SetActive(false);
+        var bar = PopupHost.Show<MainBottomPopup>()!;
+        Engine.Step();
+        var tab = bar.States.Single(s => s.PopupType == EPopupType.Comrade);
+
+        var playing = PopupHost.Show<SubDungeonGamePopup>()!;
+        Engine.Step();
+        slot.OnClickHeadSlot();
+        Assert.Equal((0, false), (Open<ComradePopup>(), tab.IsOpen));
+
+        playing.Close();
+        Engine.Step(10);
+        Tap(PortraitCentre(1));
+        Assert.Equal((1, true), (Open<ComradePopup>(), tab.IsOpen));
+    }
+
+    [Fact]
     public void The_heros_portrait_casts_only_once_its_cool_down_has_run_out_and_flashes_its_tap_look_then_hides_it()
     {
         new MSystemConfig { id = MSystemConfigKey.DEFAULT_MAIN_HERO, value = "{\"id\":\"hero_rowan\",\"level\":1,\"count\":1}" }.Save(false);
@@ -101,5 +132,10 @@ public sealed class MergeWeaponSlotViewTests : MergeDemoFixture
             BattleData.Source = source;
             GlobalContext.GetInstance().BattleSkillController = null;
         }
+    }
+
+    /// <summary>Stands for the side-dungeon game, which is known to the merge board by its class name.</summary>
+    private sealed class SubDungeonGamePopup : Popup
+    {
     }
 }

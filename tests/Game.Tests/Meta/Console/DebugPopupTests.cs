@@ -75,6 +75,8 @@ public sealed class DebugPopupTests : LeftColumnFixture
         Assert.StartsWith("MonsterDataSample/", console.LastFile);
         Assert.Equal(DebugPopup.MonsterHeader, lines[0]);
         Assert.Equal(["5,True", "6,True", "7,True"], lines.Skip(1).Select(l => string.Join(',', l.Split(',').Take(2))));
+        var columns = DebugPopup.MonsterHeader.Split(',').Length;
+        Assert.All(lines.Skip(1), l => Assert.Equal(columns, l.Split(',').Length));
 
         Type("Sample1Field", "4");
         console.OnCallComradeSample1();

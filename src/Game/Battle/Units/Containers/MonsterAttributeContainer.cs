@@ -63,9 +63,13 @@ public sealed partial class MonsterAttributeContainer : ABSUnitAttributeContaine
         AddAttribute(MAttributeData.CreateAttribute(EAttribute.CHD, chd));
         AddAttribute(MAttributeData.CreateAttribute(EAttribute.ATK_RANGE, range));
         AddAttribute(MAttributeData.CreateAttribute(EAttribute.MOVE_SPEED, move));
-        Log = string.Join(',', level, isBoss, turn, atkAddition, hpAddition, monsterHp, monsterAtk, deathRewards);
+        // One line in the console export's column order: inputs, the reference values, then the monster's own numbers.
+        Log = string.Join(',', level, isBoss, Invariant(c), Invariant(turn), Invariant(atkAddition), Invariant(hpAddition),
+            hp, recovery, chc, chd, speed, atk, monsterAtk, dps, monsterHp, range, move);
         foreach (var kind in Kinds) logicValues[kind] = base.GetAttributeLogicValue(kind);
     }
+
+    private static string Invariant(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static EAttribute[] Kinds { get; } =
         [EAttribute.ATK, EAttribute.ATK_SPEED, EAttribute.HP, EAttribute.HP_RECOVERY, EAttribute.CHC, EAttribute.CHD, EAttribute.ATK_RANGE, EAttribute.MOVE_SPEED];

@@ -1,0 +1,90 @@
+using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Meta.SubDungeons;
+using Dunmoor.Game.Meta.Widgets;
+using Dunmoor.Game.Tests.Battle.Views;
+
+namespace Dunmoor.Game.Tests.Meta.SubDungeons;
+
+/// <summary>The side-dungeon list and picker over the shipped tables, at stage 41: the gem mine and the summoner alley open, the gold vault coming soon.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class SubDungeonScreensTests : BattleViewFixture
+{
+    public SubDungeonScreensTests()
+    {
+        Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Main/SubDungeonPopup")]);
+        foreach (var name in new[] { "SubDungeonInfoPopup", "SubDungeonDescPopup" })
+        {
+            Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/SubDungeon/" + name)]);
+        }
+        foreach (var name in MetaFixture.Popups) Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Meta/" + name)]);
+        GlobalContext.GetInstance().DungeonManager.SetCurrentDungeon(41, 0, false);
+    }
+
+    private static SubDungeonPopup ShowList()
+    {
+        var list = PopupHost.Show<SubDungeonPopup>()!;
+        return list;
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_row_with_as_many_keys_as_a_run_costs_enters_and_one_fewer_shows_the_no_key_tip(int spent, bool enters)
+    {
+        var manager = GlobalContext.GetInstance().SubDungeonManager;
+        manager.GetRefreshTime();
+        manager.SpendKeyCount(1, spent);
+        var list = ShowList();
+        Engine.Step();
+
+        var item = list.GetItem(0)!;
+        Assert.Equal(enters, list.GetEnterDungeonBtnByIndex(0) != null);
+        item.OnClickBtnEnter();
+        Engine.Step();
+        Assert.Equal(enters, PopupHost.IsOpen<SubDungeonInfoPopup>());
+        Assert.Equal(!enters, PopupHost.IsOpen<TipPopup>());
+    }
+
+    [Fact]
+    public void A_coming_soon_row_shows_no_badge_or_hint_and_its_button_shows_the_locked_tips()
+    {
+        var list = ShowList();
+        Engine.Step();
+
+        var item = list.GetItem(2)!;
+        Assert.Equal(3, item.SubDungeonId);
+        Assert.False(item.SceneObject.Transform.Find("Type")!.SceneObject.ActiveSelf);
+        Assert.False(item.SceneObject.Transform.Find("Locked/Tips")!.SceneObject.ActiveSelf);
+        Assert.True(item.SceneObject.Transform.Find("Locked/Soon")!.SceneObject.ActiveSelf);
+        Assert.Null(list.GetEnterDungeonBtnByIndex(2));
+        Assert.Null(list.GetEnterDungeonBtnByIndex(5));
+
+        item.OnClickBtnComingSoon();
+        Engine.Step();
+        Assert.True(PopupHost.IsOpen<TipPopup>());
+    }
+
+    [Fact]
+    public void A_fresh_picker_shows_level_one_with_entry_open_and_its_arrows_step_the_level()
+    {
+        var info = PopupHost.Show<SubDungeonInfoPopup>(1)!;
+        Engine.Step();
+
+        var picker = info.Picker!;
+        Assert.Equal((1, SubDungeonLevelPicker.FirstRewardCaption), (picker.Level, picker.Caption));
+        Assert.False(info.SceneObject.Transform.Find("Panel/Left")!.SceneObject.ActiveSelf);
+        Assert.True(info.IsEnterInteractable);
+
+        info.OnClickBtnRight();
+        Assert.Equal(2, picker.Level);
+        Assert.False(info.IsEnterInteractable);
+        info.OnClickBtnLeft();
+        Assert.True(info.IsEnterInteractable);
+
+        info.OnClickBtnInfo();
+        Engine.Step();
+        Assert.True(PopupHost.IsOpen<SubDungeonDescPopup>());
+    }
+}

@@ -1,0 +1,89 @@
+using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.SaveData;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Game.Tutorial.Flow;
+using Dunmoor.Launcher.Tests.Startup;
+
+namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
+
+/// <summary>
+/// The game played headless from its first scene over a data folder, with both stand-ins in process and the ad
+/// countdown cut short: one 1/30 s frame at a time, the player's gestures fed in before each frame.
+/// </summary>
+internal sealed class PlayRun : IDisposable
+{
+    private readonly Gestures hands = new();
+    private int lastStage;
+    private bool lastLoop;
+    private readonly bool openTutorials;
+
+    /// <param name="openTutorials">Switches the main scene's tutorials on as it loads, whatever the scene file says.</param>
+    public PlayRun(string data, bool openTutorials = false)
+    {
+        this.openTutorials = openTutorials;
+        Startup = new StartupRun(data);
+        Startup.Sdk.Settings.AdSeconds = 0.05f;
+        Startup.Sdk.Settings.AdLoadSeconds = 0f;
+        Player = new Player(hands);
+    }
+
+    public StartupRun Startup { get; }
+
+    public Player Player { get; }
+
+    public int Frames { get; private set; }
+
+    public int HighestStage { get; private set; }
+
+    /// <summary>Times the stage pointer went back: a lost round sends it to the stage's fail target.</summary>
+    public int Losses { get; private set; }
+
+    public bool InGame => SceneManager.ActiveScene.Name == "MainScene" && GlobalContext.GetInstance().DungeonManager != null;
+
+    public int Stage => InGame ? GlobalContext.GetInstance().DungeonManager.GetCurrentDungeonId() : 0;
+
+    public int Wave => InGame ? GlobalContext.GetInstance().DungeonManager.GetCurrentDungeonTurn() : 0;
+
+    /// <summary>Plays until the condition holds or the frame budget is spent; true when the condition held.</summary>
+    public bool PlayUntil(Func<bool> done, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (done()) return true;
+            Frame();
+        }
+        return done();
+    }
+
+    public bool PlayToStage(int stage, int maxFrames) => PlayUntil(() => Stage >= stage, maxFrames);
+
+    public void Frame()
+    {
+        Player.Act(Frames);
+        hands.Feed(Startup.Host);
+        Startup.Host.Step();
+        Frames++;
+        // The loopback server answers on its own threads: give it a moment while the game waits for it.
+        if (Frames % 4 == 0 || !InGame) Thread.Sleep(1);
+        Watch();
+    }
+
+    private void Watch()
+    {
+        if (!InGame) return;
+        if (openTutorials && SceneObject.FindFirst<TutorialManager>() is { IsOpen: false } manager) manager.IsOpen = true;
+        var stage = Stage;
+        var loop = GlobalContext.GetInstance().DungeonManager.GetCurrentDungeonIsLoop();
+        if (stage < lastStage || (loop && !lastLoop && stage == lastStage)) Losses++;
+        lastStage = stage;
+        lastLoop = loop;
+        HighestStage = Math.Max(HighestStage, stage);
+    }
+
+    public long TutorialRecord => InGame ? GlobalContext.GetInstance().DunmoorDatabaseManager.GetData<DBTutorialsData>()?.TutorialRecord ?? 0 : 0;
+
+    public PlayReport Report() =>
+        new(Frames, SceneManager.ActiveScene.Name, Stage, Wave, HighestStage, Losses, TutorialRecord, AnalyticsEvent.ReadAll(Startup.Data), Player);
+
+    public void Dispose() => Startup.Dispose();
+}

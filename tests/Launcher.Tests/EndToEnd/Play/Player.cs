@@ -1,0 +1,245 @@
+using System.Numerics;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Modules;
+using Dunmoor.Game.Merge.Training;
+using Dunmoor.Game.Merge.Views;
+using Dunmoor.Game.Meta.Comic;
+using Dunmoor.Game.Meta.MainScreen;
+using Dunmoor.Game.Tutorial.Flow;
+using Dunmoor.Game.Tutorial.Overlay;
+using Dunmoor.Game.Tutorial.Steps;
+using Dunmoor.Game.Tutorial.Steps.Board;
+using Dunmoor.Launcher.Splash;
+
+namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
+
+/// <summary>
+/// A new player's hands: each frame it looks at the screen and, when its finger is free, does the first thing that
+/// applies: taps the comic button and the comic, follows the tutorial's overlay, dismisses what shades the board,
+/// merges a pair, arms the hero with a better weapon, makes an item, and now and then spends gold on attack.
+/// Battles run by themselves.
+/// </summary>
+internal sealed class Player
+{
+    /// <summary>Frames between two looks at the attack price.</summary>
+    private const int TrainingEvery = 450;
+
+    /// <summary>Frames the upgrade button is held (it repeats while held).</summary>
+    private const int TrainingHold = 45;
+
+    /// <summary>Frames of repeated rounds before the player challenges the boss again.</summary>
+    private const int BossPatience = 900;
+
+    /// <summary>Taps on one tutorial step after which the player tries the board instead.</summary>
+    private const int StuckTaps = 6;
+
+    private readonly Gestures hands;
+    private int wait;
+    private int nextTraining = TrainingEvery;
+    private bool trainingOpen;
+    private int bossSeen = -1;
+    private int dismissals;
+    private string stepText = string.Empty;
+    private int stepTaps;
+
+    public Player(Gestures hands) => this.hands = hands;
+
+    public int Taps { get; private set; }
+
+    public int Merges { get; private set; }
+
+    public int Creates { get; private set; }
+
+    public int Trainings { get; private set; }
+
+    public int BossChallenges { get; private set; }
+
+    /// <summary>Looks at the screen once; queues at most one gesture.</summary>
+    public void Act(int frame)
+    {
+        if (hands.Busy) return;
+        if (wait > 0)
+        {
+            wait--;
+            return;
+        }
+        if (TapComicButton() || TapComic() || FollowTutorial() || Dismiss()) return;
+        if (SceneManager.ActiveScene.Name != "MainScene" || Board() is not { } board) return;
+        if (Train(frame) || ChallengeBoss(frame) || Merge(board) || Arm(board) || Create()) return;
+        wait = 5;
+    }
+
+    private bool Tap(SceneObject? obj, int settle = 3)
+    {
+        if (ScreenPoint.Tappable(obj) is not { } at) return false;
+        hands.Tap(at);
+        Taps++;
+        wait = settle;
+        return true;
+    }
+
+    private bool TapComicButton()
+    {
+        var splash = PopupHost.Current?.VisiblePopups.OfType<SplashPopup>().FirstOrDefault();
+        return splash?.ShowComicTipBtnObj is { ActiveSelf: true } button && Tap(button, 10);
+    }
+
+    private bool TapComic()
+    {
+        if (OpenPopups.Exact<ComicPopup>() is not { } comic) return false;
+        var tap = ScreenPoint.Named(comic.SceneObject, "Tap");
+        return Tap(tap, 20) || (wait = 5) > 0;
+    }
+
+    /// <summary>
+    /// A board step asks for the drag it shows (a merge, or a weapon onto the hero); otherwise the overlay's
+    /// click-through button, else the dialogue box, gets a tap on its centre.
+    /// </summary>
+    private bool FollowTutorial()
+    {
+        if (SceneObject.FindFirst<TutorialManager>() is not { IsOpen: true } manager) return false;
+        if (manager.GetTutorailUI() is not TutorialUI ui) return false;
+        if (ui.DebugText != stepText)
+        {
+            stepText = ui.DebugText;
+            stepTaps = 0;
+        }
+        // A step that taps do not move on asks for the board's gesture instead.
+        if ((BoardStepRunning(ui) || stepTaps > StuckTaps) && OpenPopups.Exact<MergePopup>()?.MergeArea is { } board && (Merge(board) || Arm(board))) return true;
+        stepTaps++;
+        if (ui.Button?.RectTransform.SceneObject is { ActiveInHierarchy: true } button && Tap(button)) return true;
+        if (ui.Dialogues?.SceneObject is { ActiveInHierarchy: true } box && Tap(box)) return true;
+        stepTaps--;
+        return false;
+    }
+
+    /// <summary>
+    /// A popup over the board (new weapon, results, rewards) is closed: by its close button when it has one, else
+    /// by a tap on whatever it shows over the board, every other time by the back key.
+    /// </summary>
+    private bool Dismiss()
+    {
+        if (OpenPopups.Exact<MergePopup>() is not { } merge || OpenPopups.Exact<ComicPopup>() != null) return false;
+        if (ScreenPoint.Centre(merge.MergeArea?.SceneObject) is not { } middle || ScreenPoint.TopPopup(middle) is not { } top) return false;
+        if (top is MergePopup || top.SceneObject.GetComponentInChildren<TutorialUI>(includeInactive: true) != null) return false;
+        dismissals++;
+        wait = 10;
+        if (Tap(ScreenPoint.Named(top.SceneObject, "Close"), 10)) return true;
+        if (dismissals % 2 == 0) hands.Back();
+        else hands.Tap(middle);
+        return true;
+    }
+
+    /// <summary>The step running now is a board step: the overlay names it as the current step.</summary>
+    private static bool BoardStepRunning(TutorialUI ui)
+    {
+        foreach (var step in SceneObject.FindAll<GuidedBoardStep>())
+        {
+            if (ui.DebugText == AbsTutorialStep.DebugText(step.TutorialType, step.Step)) return true;
+        }
+        return false;
+    }
+
+    private static MergeArea? Board() => OpenPopups.Exact<MergePopup>() is { InputEnabled: true } popup ? popup.MergeArea : null;
+
+    /// <summary>Drags a free item onto an equal one (a locked package item opens that way too).</summary>
+    private bool Merge(MergeArea board)
+    {
+        if (Pair(board) is not var (first, second)) return false;
+        if (ScreenPoint.Centre(first.SceneObject) is not { } from || ScreenPoint.Centre(second.SceneObject) is not { } to) return false;
+        hands.Drag(from, to);
+        Merges++;
+        wait = 6;
+        return true;
+    }
+
+    private static (MergeItemSlot, MergeItemSlot)? Pair(MergeArea board)
+    {
+        for (var i = 0; i < board.ItemSlotCount; i++)
+        {
+            var a = board.GetItemSlotView(i);
+            if (a?.SlotData is not { mergeItemData.isLocked: false } data) continue;
+            for (var j = 0; j < board.ItemSlotCount; j++)
+            {
+                if (j != i && board.GetItemSlotView(j) is { } b && data.TryMerge(b.SlotData)) return (a, b);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>A board item better than the hero's weapon goes onto the hero's slot.</summary>
+    private bool Arm(MergeArea board)
+    {
+        var manager = GlobalContext.GetInstance().MergeManager;
+        var hero = board.GetWeaponSlot(0);
+        for (var i = 0; i < board.ItemSlotCount && hero != null; i++)
+        {
+            var slot = board.GetItemSlotView(i);
+            if (slot?.SlotData is not { isLocked: false, mergeItemData: { isLocked: false, level: > 0 } item }) continue;
+            if (!manager.IsHigherLevelOnWeapon(item.level)) continue;
+            if (ScreenPoint.Centre(slot.SceneObject) is not { } from || ScreenPoint.Centre(hero.SceneObject) is not { } to) return false;
+            hands.Drag(from, to);
+            wait = 6;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>After a lost boss the stage repeats; once the hero has had time to grow, the boss button is tapped.</summary>
+    private bool ChallengeBoss(int frame)
+    {
+        var button = ScreenPoint.Named(OpenPopups.Exact<BattlePopup>()?.SceneObject, "BossButton");
+        if (button is not { ActiveInHierarchy: true })
+        {
+            bossSeen = -1;
+            return false;
+        }
+        if (bossSeen < 0) bossSeen = frame;
+        // A boss is challenged again only while its stage repeats after a loss; the rounds before it lead there by themselves.
+        if (!GlobalContext.GetInstance().DungeonManager.GetCurrentDungeonIsLoop()) return false;
+        if (frame - bossSeen < BossPatience || !Tap(button, 10)) return false;
+        bossSeen = -1;
+        BossChallenges++;
+        return true;
+    }
+
+    private bool Create()
+    {
+        var manager = GlobalContext.GetInstance().MergeManager;
+        if (manager.CreateItemCount <= 0 || manager.GetEmptyItemSlotData() == null) return false;
+        var button = ScreenPoint.Named(OpenPopups.Exact<MergePopup>()?.SceneObject, "Create");
+        if (!Tap(button, 4)) return false;
+        Creates++;
+        return true;
+    }
+
+    /// <summary>Opens the attribute tab when gold covers the attack price, holds the attack row's button, closes the tab.</summary>
+    private bool Train(int frame)
+    {
+        var tab = AttributeTab();
+        if (trainingOpen)
+        {
+            trainingOpen = false;
+            var row = SceneObject.FindAll<AttributeItem>().FirstOrDefault(r => r.PlayerData?.id == EAttribute.ATK && r.SceneObject.ActiveInHierarchy);
+            if (row?.GetUpgradeButton()?.SceneObject is { } button && ScreenPoint.Tappable(button) is { } at && row.IsEnoughCurrency())
+            {
+                hands.Hold(at, TrainingHold);
+                Trainings++;
+            }
+            return tab?.IsOpen == true && Tap(tab.SceneObject, 10);
+        }
+        if (frame < nextTraining) return false;
+        nextTraining = frame + TrainingEvery;
+        if (tab == null || tab.GetLockState() || tab.IsOpen) return false;
+        if (!Tap(tab.SceneObject, 15)) return false;
+        trainingOpen = true;
+        return true;
+    }
+
+    private static SwitchModelUIState? AttributeTab() =>
+        OpenPopups.Exact<MainBottomPopup>()?.States.FirstOrDefault(s => s.PopupType == EPopupType.Attribute);
+}
