@@ -19,7 +19,7 @@ TUTORIALS = [
     ("MAIN", True, ["CREATE"]), ("CREATE", False, ["MERGE_TALK"]), ("MERGE_TALK", False, ["MERGE"]), ("MERGE", False, ["LOAD"]),
     ("LOAD", False, ["PACKAGE"]), ("PACKAGE", False, ["SKILL"]), ("SKILL", False, ["AUTOSKILL"]), ("AUTOSKILL", False, []),
     ("FAIL", True, []), ("ATTR", True, []), ("CALL", True, ["COMRADE"]), ("COMRADE", False, []), ("MERGEATTR", True, []),
-    ("AUTOMERGE", True, []),
+    ("AUTOMERGE", True, []), ("DUNGEON", True, []),
 ]
 
 
@@ -101,6 +101,8 @@ def main_bottom():
         step("ComradeTab", "ComradePopupShowTutorialStep", "COMRADE", 1, btn=ref("Bar/Tab_Comrade/Icon"), **tip("TUT_TIP_COMRADE", "Bar/Tab_Comrade")),
         step("MergeAttrTalk", "AddMergeAttributeConversationStep", "MERGEATTR", 1, groupId="tut_mergeattr"),
         step("MergeAttrTab", "AddMergeAttributeShowTutorialStep", "MERGEATTR", 2, btn=ref("Bar/Tab_Attribute/Icon"), **tip("TUT_TIP_ATTR", "Bar/Tab_Attribute")),
+        step("DungeonTalk", "SubDungeonShowConversationStep", "DUNGEON", 1, groupId="tut_dungeon"),
+        step("DungeonTab", "SubDungeonPopupShowTutorialStep", "DUNGEON", 2, btn=ref("Bar/Tab_Dungeon/Icon"), **tip("TUT_TIP_DUNGEON", "Bar/Tab_Dungeon")),
     ]
 
 
@@ -126,6 +128,8 @@ def call_popups():
         "Popups/Meta/ComradeItemPopup": [step("Place", "PlaceFirstComradeTutorialStep", "COMRADE", 3, btn=ref("Panel/Buttons/Equip"), **tip("TUT_TIP_COMRADE", "Panel/Buttons/Equip")),
                                          step("CloseCard", "CloseComradeItemPopupTutorialStep", "COMRADE", 4, btn=ref("Panel/Close"), fingerShowPos=ref("Panel/Close"))],
         "Popups/Meta/ItemInfoPopup": [step("UseProp", "UseAutoMergePropTutorialStep", "AUTOMERGE", 3, True, btn=ref("Panel/Bottom/UseButton"))],
+        "Popups/Main/SubDungeonPopup": [step("FirstDungeon", "EnterFirstDungeonTutorialStep", "DUNGEON", 3)],
+        "Popups/SubDungeon/SubDungeonInfoPopup": [step("Enter", "ClickEnterDungeonBtnTutorialStep", "DUNGEON", 4, True, btn=ref("Panel/Enter"), **tip("TUT_TIP_DUNGEON", "Panel/Enter"))],
         "Popups/Battle/BattleFailPopup": [step("FailTalk", "BattleFailPopupConversationTutorialStep", "FAIL", 1, groupId="tut_fail"),
                                           step("GoMerge", "BattleFailPopupClickToMergeTutorialStep", "FAIL", 2, True, **tip("TUT_TIP_FAIL_MERGE", "Panel", -300))],
     }
@@ -148,6 +152,7 @@ def write_scene():
     with open(path, encoding="utf-8") as f:
         scene = json.load(f)
     manager = next(o for o in scene["objects"] if o["name"] == "TutorialManager")
+    manager["components"][0]["isOpen"] = True
     manager["children"] = [
         {"name": kind.title().replace("_", ""), "components": [{"type": "Tutorial", "tutorialType": T[kind], "autoEnter": auto, "isSave": True,
                                                                 "triggerNextTutorials": [T[n] for n in nexts]}]}

@@ -5,21 +5,22 @@ using Dunmoor.Game.Tutorial.Overlay;
 
 namespace Dunmoor.Game.Tests.Tutorial.Demo;
 
-/// <summary>The main scene carries the tutorial manager with its overlay, closed until tutorials are switched on.</summary>
+/// <summary>The main scene carries the tutorial manager, switched on, with its overlay hidden until a step shows.</summary>
 [Collection(GameStateCollection.Name)]
 public sealed class MainSceneTutorialTests : MetaFixture
 {
     [Fact]
-    public void The_main_scene_holds_a_closed_tutorial_manager_with_its_hidden_overlay()
+    public void The_main_scene_holds_an_open_tutorial_manager_with_its_hidden_overlay()
     {
         SceneManager.LoadScene("bundles/mainscene/MainScene");
         Engine.Step(3);
 
         var manager = SceneObject.FindAll<TutorialManager>().Single();
         var overlay = manager.GetTutorailUI() as TutorialUI;
-        Assert.True((manager.Initialized, manager.IsOpen) == (true, false));
+        Assert.True((manager.Initialized, manager.IsOpen) == (true, true));
         Assert.NotNull(overlay);
         Assert.Equal((false, false, false), (overlay.Mask!.RectTransform.SceneObject.ActiveSelf, overlay.Button!.RectTransform.SceneObject.ActiveSelf, overlay.Dialogues!.SceneObject.ActiveSelf));
-        Assert.All(Enum.GetValues<ETutorialType>(), t => Assert.False(manager.Need(t)));
+        // A fresh record needs every tutorial.
+        Assert.All(Enum.GetValues<ETutorialType>(), t => Assert.True(manager.Need(t)));
     }
 }

@@ -1,10 +1,8 @@
-using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Merge.Training;
 
 namespace Dunmoor.Game.Tutorial.Steps.Buttons;
 
 /// <summary>Opens the attribute tab; an attribute screen already open moves on keeping the mask.</summary>
-public sealed class AttributePopupShowTutorialStep : LockedButtonStep
+public sealed class AttributePopupShowTutorialStep : ScreenOpenSkipStep<PlayerAttributePopup>
 {
-    protected override ButtonSkip SkipRule() => PopupHost.Get<PlayerAttributePopup>() != null ? ButtonSkip.KeepMask : ButtonSkip.None;
 }

@@ -1,5 +1,6 @@
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.UI;
+using Dunmoor.Foundation.Extensions;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Merge.Training;
@@ -26,7 +27,13 @@ public abstract class AttributeRowButtonStep : ButtonGuideStep
         return continuousButton?.SceneObject.GetComponent<GameButton_RichText>();
     }
 
-    protected override ButtonSkip SkipRule() => btn == null ? ButtonSkip.HideMask : ButtonSkip.None;
+    protected override ButtonSkip SkipRule() => continuousButton == null ? ButtonSkip.HideMask : ButtonSkip.None;
+
+    /// <summary>A row whose press-and-hold button carries no plain button gets the click-through button over the hold button itself.</summary>
+    protected override void AfterShow()
+    {
+        if (btn == null && continuousButton != null) ShowButton(continuousButton.UIRectOf());
+    }
 
     protected override SceneObject? RaisedObject() => row;
 

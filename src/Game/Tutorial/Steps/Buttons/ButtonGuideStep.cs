@@ -2,6 +2,7 @@ using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.UI;
 using Dunmoor.Foundation.Extensions;
+using Dunmoor.Game.Tutorial.Overlay;
 using Dunmoor.Game.Tutorial.Steps.Board;
 
 namespace Dunmoor.Game.Tutorial.Steps.Buttons;
@@ -49,12 +50,16 @@ public abstract class ButtonGuideStep : TutorialButtonStep
                 NextStep(false);
                 return;
         }
-        if (RaisedObject() is { } raised)
+        var raised = RaisedObject();
+        if (raised != null)
         {
             raiseTops = [raised];
             RaiseTop();
         }
         base.Execute();
+        // A raised object sits above the overlay and would take the tap meant for the click-through button, leaving
+        // the tutorial waiting; the button is raised above it in turn.
+        if (raised != null && tutorailUI is TutorialUI { Button: { } button }) tutorailUI.RaiseTop(button.RectTransform.SceneObject);
         if (LocksBoard) MergeBoardLock.Lock();
         if (FingerPlace(out var at, out var rotation)) tutorailUI?.ShowFinger(at, Vector2.Zero, rotation, 0);
         AfterShow();

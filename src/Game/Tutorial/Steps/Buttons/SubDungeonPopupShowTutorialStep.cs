@@ -1,10 +1,8 @@
-using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Meta.SubDungeons;
 
 namespace Dunmoor.Game.Tutorial.Steps.Buttons;
 
 /// <summary>Opens the dungeon tab; a side-dungeon screen already open moves on keeping the mask.</summary>
-public sealed class SubDungeonPopupShowTutorialStep : LockedButtonStep
+public sealed class SubDungeonPopupShowTutorialStep : ScreenOpenSkipStep<SubDungeonPopup>
 {
-    protected override ButtonSkip SkipRule() => PopupHost.Get<SubDungeonPopup>() != null ? ButtonSkip.KeepMask : ButtonSkip.None;
 }

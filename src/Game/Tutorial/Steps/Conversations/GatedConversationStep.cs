@@ -36,13 +36,18 @@ public abstract class GatedConversationStep : ConversationStep
         if (PopupHost.Get<MergePopup>() is { } screen) screen.EnableAutoMerge = false;
     }
 
-    /// <summary>With the battle screen open, waits for the next round to pass its preparation and begin fighting.</summary>
+    /// <summary>
+    /// With the battle screen open, waits for the next round to pass its preparation and begin fighting. The screen
+    /// is looked up on every frame: a battle screen closed during the wait ends it, instead of holding the dialogue
+    /// for a round that will never come.
+    /// </summary>
     protected static IEnumerator BattleSync()
     {
-        if (PopupHost.Get<BattlePopup>()?.BattleBase is not { } battle) yield break;
-        while (battle.GetStatus() != GameBattleStatus.PREPARE) yield return null;
-        while (battle.GetStatus() != GameBattleStatus.PRECESS) yield return null;
+        while (Status() is { } status && status != GameBattleStatus.PREPARE) yield return null;
+        while (Status() is { } status && status != GameBattleStatus.PRECESS) yield return null;
     }
+
+    private static GameBattleStatus? Status() => PopupHost.Get<BattlePopup>()?.BattleBase?.GetStatus();
 
     protected static bool BattleScreenOpen => PopupHost.Get<BattlePopup>() != null;
 }
