@@ -26,10 +26,10 @@ public abstract partial class ABSProcessingStrategy<T>
             var n = battleSkill.GetAttackTotalTargetCount();
             if (skillData.atkTargetSame)
             {
-                if (n > 0) list.Add(target);
-                for (var k = 1; n > k; k++) list.Add(target);
+                if (SmallNumbers.Greater(n, 0)) list.Add(target);
+                for (var k = 1; SmallNumbers.Greater(n, k); k++) list.Add(target);
             }
-            else if (n > 0)
+            else if (SmallNumbers.Greater(n, 0))
             {
                 var current = target;
                 do
@@ -38,7 +38,7 @@ public abstract partial class ABSProcessingStrategy<T>
                     remaining.Remove(current);
                     list.Add(current);
                 }
-                while (n > list.Count);
+                while (SmallNumbers.Greater(n, list.Count));
             }
         }
         return skillData.autoTarget || list.Count > 0 ? list : null;
