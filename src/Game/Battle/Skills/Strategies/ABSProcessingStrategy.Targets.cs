@@ -8,6 +8,10 @@ namespace Dunmoor.Game.Battle.Skills.Strategies;
 /// <summary>Target finding.</summary>
 public abstract partial class ABSProcessingStrategy<T>
 {
+    // Rival snapshots a search fills and reads at once; only the targets of a strike outlive the call.
+    private readonly List<IBattleUnit> remainingRivals = new();
+    private readonly List<IBattleUnit> searchRivals = new();
+
     /// <summary>
     /// The targets of one strike, as many entries as the skill's target count: the same unit repeated when the
     /// action strikes one target, else the nearest remaining rivals in range, the last found repeated when too
@@ -16,7 +20,8 @@ public abstract partial class ABSProcessingStrategy<T>
     public List<IBattleUnit>? FindRivals()
     {
         if (skillData.hitPos is { Length: > 0 }) return null;
-        var remaining = battleSkill.Caster.GetBattleTeam().GetRivals();
+        var remaining = remainingRivals;
+        battleSkill.Caster.GetBattleTeam().GetRivals(remaining);
         var list = new List<IBattleUnit>();
         var position = battleSkill.GetPosition();
         var target = battleSkill.GetRival();
@@ -41,6 +46,7 @@ public abstract partial class ABSProcessingStrategy<T>
                 while (SmallNumbers.Greater(n, list.Count));
             }
         }
+        remaining.Clear();
         return skillData.autoTarget || list.Count > 0 ? list : null;
     }
 
@@ -49,12 +55,20 @@ public abstract partial class ABSProcessingStrategy<T>
     {
         ETargetType.CASTER => battleSkill.Caster,
         ETargetType.ALL_CASTERS => SearchTarget(position, battleSkill.Caster.GetBattleTeam().GetBattleUnits()),
-        _ => SearchTarget(position, battleSkill.Caster.GetBattleTeam().GetRivals()),
+        _ => SearchLiveRival(position),
     };
 
     /// <summary>The live, targetable unit nearest to the position within the skill's range; the earlier of equals.</summary>
     public IBattleUnit? SearchTarget(Vector2 position, List<IBattleUnit> units) =>
         BattleFindTargetUtils.FindTargetByMinimumDistance(units, position, battleSkill.GetAttackRange());
+
+    private IBattleUnit? SearchLiveRival(Vector2 position)
+    {
+        battleSkill.Caster.GetBattleTeam().GetRivals(searchRivals);
+        var found = SearchTarget(position, searchRivals);
+        searchRivals.Clear();
+        return found;
+    }
 
     /// <summary>A hit position of the action in battle space: relative to the caster's x unless the skill follows the caster.</summary>
     protected Vector2 HitPoint(BattlePointData point) =>
