@@ -12,7 +12,10 @@ namespace Dunmoor.Game.Tests.Battle.Skills;
 [Collection(GameStateCollection.Name)]
 public sealed class SkillFightTests : SkillFixture
 {
-    private const long CastBudget = 28_000;
+    // A warm cast of three strikes on two rivals allocated 28.4 KB when every strike copied the rival list twice,
+    // made a number for each comparison and new strike callbacks; it now stays near 27 KB (the rest is damage
+    // sums, strike objects and the cast's own statuses).
+    private const long CastBudget = 27_500;
 
     public SkillFightTests()
     {
