@@ -69,17 +69,21 @@ public sealed class BattleUnitBuffController : BattleObject, IBattleUnitBuffCont
     public List<BattleValueData> GetAllBuffValues(EAttributeTargetType attributeTargetType, string? targetId, EAttribute attribute, IBattleUnit? rival) =>
         Collect(allValues, attributeTargetType, targetId, attribute, rival, unconditional: true, conditional: true);
 
-    /// <summary>A new list of the additional buff ids of the buffs aimed at that target, in order.</summary>
-    public List<string> GetAdditionalBuffs(EAttributeTargetType attributeTargetType, string? targetId)
+    /// <summary>
+    /// A new list of the additional buff ids of the buffs aimed at that target, in order; a shared empty list when
+    /// there are none, which is what almost every hit finds.
+    /// </summary>
+    public IReadOnlyList<string> GetAdditionalBuffs(EAttributeTargetType attributeTargetType, string? targetId)
     {
-        var ids = new List<string>();
+        List<string>? ids = null;
         for (var i = 0; i < battleBuffs.Count; i++)
         {
             var row = battleBuffs[i].BuffData;
             if (!Targets(row.attributeTarget, attributeTargetType, targetId) || row.additionalBuff == null) continue;
+            ids ??= new List<string>();
             ids.AddRange(row.additionalBuff);
         }
-        return ids;
+        return ids ?? (IReadOnlyList<string>)Array.Empty<string>();
     }
 
     /// <summary>Destroys every buff's view and forgets the buffs; no effect runs.</summary>

@@ -18,7 +18,7 @@ public interface IBattleUnitBuffController
 
     List<BattleValueData> GetAllBuffValues(EAttributeTargetType attributeTargetType, string? targetId, EAttribute attribute, IBattleUnit? rival);
 
-    List<string> GetAdditionalBuffs(EAttributeTargetType attributeTargetType, string? targetId);
+    IReadOnlyList<string> GetAdditionalBuffs(EAttributeTargetType attributeTargetType, string? targetId);
 
     void ClearAllBuffs();
 }

@@ -29,7 +29,7 @@ public partial class BattleSkill
     public void InitCritical(IBattleUnit battleUnit, IBattleUnit? rival)
     {
         var draw = CurrentBattle.GetRandom().Range(0, ChanceDraws);
-        IsCritical = BattleUnitExtension.GetTotalCriticalHitChanceValue(battleUnit, rival) > draw;
+        IsCritical = SmallNumbers.Greater(BattleUnitExtension.GetTotalCriticalHitChanceValue(battleUnit, rival), draw);
     }
 
     /// <summary>

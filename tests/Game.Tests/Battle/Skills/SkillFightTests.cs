@@ -12,6 +12,11 @@ namespace Dunmoor.Game.Tests.Battle.Skills;
 [Collection(GameStateCollection.Name)]
 public sealed class SkillFightTests : SkillFixture
 {
+    // A warm cast of three strikes on two rivals allocated 28.4 KB when every strike copied the rival list twice,
+    // made a number for each comparison and new strike callbacks; it now stays near 27 KB (the rest is damage
+    // sums, strike objects and the cast's own statuses).
+    private const long CastBudget = 27_500;
+
     public SkillFightTests()
     {
         Data.Units["hero"] = new MUnitData { id = "hero", generalSkillId = "shot" };
@@ -75,5 +80,35 @@ public sealed class SkillFightTests : SkillFixture
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Empty(Battle.Casts);
         Assert.Equal(EBattleSkillStatus.PROCESS, shot.Status);
+    }
+
+    [Fact]
+    public void A_warm_skill_cast_from_its_rows_to_its_last_hit_stays_within_a_small_budget()
+    {
+        Data.Actions[0].attackNum = 3;
+        Data.Actions[0].atkTargetCount = new AttributeValue { value = N(2) };
+        Data.Actions[0].atkTargetInterval = 0.05f;
+        var hero = Caster();
+        var enemy = Enemy(x: 0.5f, hp: 1e9, range: 0);
+        Enemy(x: 0.6f, hp: 1e9, range: 0);
+        long Cast()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var skill = new BattleSkill(hero, new BattleSkillInfo("s1", 1), Battle);
+            for (var i = 0; i < 60 && skill.Status != EBattleSkillStatus.COMPLETED; i++)
+            {
+                skill.OnUpdate(1 / 30f);
+                Host.Step();
+            }
+            Assert.Equal(EBattleSkillStatus.COMPLETED, skill.Status);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Cast();
+        var hits = enemy.TotalDamage;
+
+        var bytes = Cast();
+
+        Assert.True(enemy.TotalDamage > hits);
+        Assert.True(bytes < CastBudget, $"a cast of three strikes on two targets allocated {bytes} B");
     }
 }

@@ -50,7 +50,7 @@ public abstract class ABSAttackStrategy : BattleObject, IAttackStrategy
     public GameBigInteger GetCriticalHitDamageValue(IBattleUnit rival)
     {
         var draw = CurrentBattle.GetRandom().Range(0, ChanceDraws);
-        if (!(BattleUnitExtension.GetTotalCriticalHitChanceValue(battleUnit, rival) > draw)) return One;
+        if (!SmallNumbers.Greater(BattleUnitExtension.GetTotalCriticalHitChanceValue(battleUnit, rival), draw)) return One;
         return BattleUnitExtension.GetTotalCriticalHitDamageValue(battleUnit, rival);
     }
 }

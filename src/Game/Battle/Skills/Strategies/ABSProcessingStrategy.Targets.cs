@@ -8,6 +8,10 @@ namespace Dunmoor.Game.Battle.Skills.Strategies;
 /// <summary>Target finding.</summary>
 public abstract partial class ABSProcessingStrategy<T>
 {
+    // Rival snapshots a search fills and reads at once; only the targets of a strike outlive the call.
+    private readonly List<IBattleUnit> remainingRivals = new();
+    private readonly List<IBattleUnit> searchRivals = new();
+
     /// <summary>
     /// The targets of one strike, as many entries as the skill's target count: the same unit repeated when the
     /// action strikes one target, else the nearest remaining rivals in range, the last found repeated when too
@@ -16,7 +20,8 @@ public abstract partial class ABSProcessingStrategy<T>
     public List<IBattleUnit>? FindRivals()
     {
         if (skillData.hitPos is { Length: > 0 }) return null;
-        var remaining = battleSkill.Caster.GetBattleTeam().GetRivals();
+        var remaining = remainingRivals;
+        battleSkill.Caster.GetBattleTeam().GetRivals(remaining);
         var list = new List<IBattleUnit>();
         var position = battleSkill.GetPosition();
         var target = battleSkill.GetRival();
@@ -26,10 +31,10 @@ public abstract partial class ABSProcessingStrategy<T>
             var n = battleSkill.GetAttackTotalTargetCount();
             if (skillData.atkTargetSame)
             {
-                if (n > 0) list.Add(target);
-                for (var k = 1; n > k; k++) list.Add(target);
+                if (SmallNumbers.Greater(n, 0)) list.Add(target);
+                for (var k = 1; SmallNumbers.Greater(n, k); k++) list.Add(target);
             }
-            else if (n > 0)
+            else if (SmallNumbers.Greater(n, 0))
             {
                 var current = target;
                 do
@@ -38,9 +43,10 @@ public abstract partial class ABSProcessingStrategy<T>
                     remaining.Remove(current);
                     list.Add(current);
                 }
-                while (n > list.Count);
+                while (SmallNumbers.Greater(n, list.Count));
             }
         }
+        remaining.Clear();
         return skillData.autoTarget || list.Count > 0 ? list : null;
     }
 
@@ -49,12 +55,20 @@ public abstract partial class ABSProcessingStrategy<T>
     {
         ETargetType.CASTER => battleSkill.Caster,
         ETargetType.ALL_CASTERS => SearchTarget(position, battleSkill.Caster.GetBattleTeam().GetBattleUnits()),
-        _ => SearchTarget(position, battleSkill.Caster.GetBattleTeam().GetRivals()),
+        _ => SearchLiveRival(position),
     };
 
     /// <summary>The live, targetable unit nearest to the position within the skill's range; the earlier of equals.</summary>
     public IBattleUnit? SearchTarget(Vector2 position, List<IBattleUnit> units) =>
         BattleFindTargetUtils.FindTargetByMinimumDistance(units, position, battleSkill.GetAttackRange());
+
+    private IBattleUnit? SearchLiveRival(Vector2 position)
+    {
+        battleSkill.Caster.GetBattleTeam().GetRivals(searchRivals);
+        var found = SearchTarget(position, searchRivals);
+        searchRivals.Clear();
+        return found;
+    }
 
     /// <summary>A hit position of the action in battle space: relative to the caster's x unless the skill follows the caster.</summary>
     protected Vector2 HitPoint(BattlePointData point) =>

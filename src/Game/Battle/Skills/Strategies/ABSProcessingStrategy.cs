@@ -19,12 +19,16 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
     private static readonly GameBigInteger Zero = new(0);
 
     private readonly List<IDamageBehavior> damageBehaviors = new();
+    private readonly Action startAttackEvent;
+    private readonly Action dropStrike;
     private float time;
     private int atkNum;
     private bool isCancel;
 
     protected ABSProcessingStrategy(IBattleSkill battleSkill, BattleBase battle) : base(battleSkill, battle)
     {
+        startAttackEvent = StartAttackEvent;
+        dropStrike = DropStrike;
         if (skillRendererData != null)
         {
             battle.Render.OnCreateSkill(battleSkill, skillRendererData.emitterTemplate);
@@ -96,7 +100,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         atkTargetCount = battleSkill.GetAttackTotalTargetCount();
         var delay = PlayAttackAnim();
         if (delay <= 0f) StartAttackEvent();
-        else damageBehaviors.Add(new AttackWaitEvent(battleSkill, delay, StartAttackEvent, DropStrike));
+        else damageBehaviors.Add(new AttackWaitEvent(battleSkill, delay, startAttackEvent, dropStrike));
     }
 
     private void StartAttackEvent() => _ = AttackEventAsync();
@@ -116,7 +120,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
             }
             var rivals = FindRivals();
             var token = CurrentBattle.GetRoundTokenOrCanceled();
-            for (var i = 0; atkTargetCount > i; i++)
+            for (var i = 0; SmallNumbers.Greater(atkTargetCount, i); i++)
             {
                 if (i > 0 && skillData.atkTargetInterval > 0f)
                 {
