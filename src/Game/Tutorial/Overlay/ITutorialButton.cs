@@ -5,7 +5,7 @@ namespace Dunmoor.Game.Tutorial.Overlay;
 /// <summary>An invisible button that follows a target rectangle every frame and reports taps.</summary>
 public interface ITutorialButton
 {
-    UIRect RectTransform { get; }
+    UIRect RectArea { get; }
 
     void Show(UIRect? target, Action? onClick);
 

@@ -6,7 +6,7 @@ namespace Dunmoor.Game.Tutorial.Overlay;
 /// <summary>The pointing finger; its animation state picks the motion.</summary>
 public interface ITutorialFinger
 {
-    UIRect RectTransform { get; }
+    UIRect RectArea { get; }
 
     void Show(Vector3 wpos, Vector2 offsetPos, float rotateAngle, int animState);
 

@@ -6,7 +6,7 @@ namespace Dunmoor.Game.Tutorial.Overlay;
 /// <summary>The full shade, the full clear block, or the shade with a rectangular hole.</summary>
 public interface ITutorialMask
 {
-    UIRect RectTransform { get; }
+    UIRect RectArea { get; }
 
     void Show(bool isShade);
 

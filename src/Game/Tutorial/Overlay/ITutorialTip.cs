@@ -5,7 +5,7 @@ namespace Dunmoor.Game.Tutorial.Overlay;
 /// <summary>The tip label with its tap-to-continue label.</summary>
 public interface ITutorialTip
 {
-    UIRect RectTransform { get; }
+    UIRect RectArea { get; }
 
     void SetTip(string text);
 

@@ -12,7 +12,7 @@ public sealed class TutorialButton : Behaviour, ITutorialButton
     private UIRect? target;
     private Action? onClick;
 
-    public UIRect RectTransform => UIRect!;
+    public UIRect RectArea => UIRect!;
 
     public UIRect? Target => target;
 
@@ -38,7 +38,7 @@ public sealed class TutorialButton : Behaviour, ITutorialButton
     private void Follow()
     {
         if (target == null || !target.IsAlive) return;
-        var rect = RectTransform;
+        var rect = RectArea;
         rect.Pivot = target.Pivot;
         rect.Position = target.Position;
         rect.SizeDelta = target.Rect.Size;

@@ -12,12 +12,12 @@ public sealed class TutorialFinger : Behaviour, ITutorialFinger
 
     [Authored] private Animator? animator = null;
 
-    public UIRect RectTransform => UIRect!;
+    public UIRect RectArea => UIRect!;
 
     public void Show(Vector3 wpos, Vector2 offsetPos, float rotateAngle, int animState)
     {
         SceneObject.SetActive(true);
-        var rect = RectTransform;
+        var rect = RectArea;
         rect.Position = wpos;
         rect.AnchoredPosition += offsetPos;
         rect.LocalEulerAngles = new Vector3(0, 0, rotateAngle);

@@ -15,7 +15,7 @@ public sealed class TutorialMask : Behaviour, ITutorialMask
     [Authored] private SceneObject? fullTransparentMask = null;
     [Authored] private UIRect? hollowOutMask = null;
 
-    public UIRect RectTransform => UIRect!;
+    public UIRect RectArea => UIRect!;
 
     public void Show(bool isShade)
     {
@@ -35,7 +35,7 @@ public sealed class TutorialMask : Behaviour, ITutorialMask
         hollowOutMask.Position = wpos;
         hollowOutMask.SizeDelta = size;
         var centre = hollowOutMask.AnchoredPosition;
-        var panels = HollowOutPanels.Around(RectTransform.Rect.Size, centre, size);
+        var panels = HollowOutPanels.Around(RectArea.Rect.Size, centre, size);
         Panel(0).SizeDelta = panels.Above;
         Panel(1).SizeDelta = panels.Below;
         SpanHeight(Panel(2), panels.Left, centre.Y);

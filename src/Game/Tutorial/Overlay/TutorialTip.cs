@@ -10,7 +10,7 @@ public sealed class TutorialTip : Behaviour, ITutorialTip
     [Authored] private GameRichText? tipTxt = null;
     [Authored] private GameRichText? tapTOContinueTxt = null;
 
-    public UIRect RectTransform => UIRect!;
+    public UIRect RectArea => UIRect!;
 
     public void SetTip(string text)
     {

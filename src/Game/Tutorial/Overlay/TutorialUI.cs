@@ -58,7 +58,7 @@ public sealed class TutorialUI : Behaviour, ITutorialUI
             return;
         }
         tutorialMask?.Show(isShadeMask);
-        tutorialButton?.Show(tutorialMask?.RectTransform, onClick);
+        tutorialButton?.Show(tutorialMask?.RectArea, onClick);
     }
 
     public void ShowHollowOutMask(bool isShowMask, Vector3 wpos, Vector2 size)
@@ -90,7 +90,7 @@ public sealed class TutorialUI : Behaviour, ITutorialUI
         if (tutorialTip == null) return;
         tutorialTip.SetTip(txt);
         tutorialTip.Show();
-        var rect = tutorialTip.RectTransform;
+        var rect = tutorialTip.RectArea;
         rect.Position = wPos;
         rect.AnchoredPosition += offsetPos;
     }
@@ -101,7 +101,7 @@ public sealed class TutorialUI : Behaviour, ITutorialUI
     {
         if (tutorialButton == null) return;
         tutorialButton.Show(target, onClick);
-        var rect = tutorialButton.RectTransform;
+        var rect = tutorialButton.RectArea;
         var anchor = rect.ChildCount > 0 ? rect.GetChild(0).Position : rect.Position;
         ShowFinger(anchor, Vector2.Zero, 0, 0);
     }

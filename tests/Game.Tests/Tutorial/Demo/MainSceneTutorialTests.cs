@@ -19,7 +19,7 @@ public sealed class MainSceneTutorialTests : MetaFixture
         var overlay = manager.GetTutorailUI() as TutorialUI;
         Assert.True((manager.Initialized, manager.IsOpen) == (true, true));
         Assert.NotNull(overlay);
-        Assert.Equal((false, false, false), (overlay.Mask!.RectTransform.SceneObject.ActiveSelf, overlay.Button!.RectTransform.SceneObject.ActiveSelf, overlay.Dialogues!.SceneObject.ActiveSelf));
+        Assert.Equal((false, false, false), (overlay.Mask!.RectArea.SceneObject.ActiveSelf, overlay.Button!.RectArea.SceneObject.ActiveSelf, overlay.Dialogues!.SceneObject.ActiveSelf));
         // A fresh record needs every tutorial.
         Assert.All(Enum.GetValues<ETutorialType>(), t => Assert.True(manager.Need(t)));
     }

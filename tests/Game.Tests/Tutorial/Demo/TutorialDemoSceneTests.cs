@@ -31,7 +31,7 @@ public sealed class TutorialDemoSceneTests : TutorialFixture
         var forgeButton = (UIRect)forge.Transform.Find("ForgeButton")!;
         var record = GlobalContext.GetInstance().DunmoorDatabaseManager.GetData<DBTutorialsData>()!;
 
-        var hole = (UIRect)ui.Mask!.RectTransform.Find("Hollow")!;
+        var hole = (UIRect)ui.Mask!.RectArea.Find("Hollow")!;
         Assert.True(hole.SceneObject.ActiveInHierarchy);
         Assert.Equal(forgeButton.Position, hole.Position);
         Assert.Equal("TUT_CREATE_1_1", ui.Dialogues!.Current!.RichText!.text);
@@ -55,7 +55,7 @@ public sealed class TutorialDemoSceneTests : TutorialFixture
         Engine.Step(2);
 
         Assert.Equal((long)(Create | MergeTalk), record.TutorialRecord);
-        Assert.False(ui.Mask.RectTransform.SceneObject.ActiveSelf);
+        Assert.False(ui.Mask.RectArea.SceneObject.ActiveSelf);
         Assert.Equal(["demo_create_talk", "demo_create_tap"], Sdk.Events.Select(e => e.Value));
         var resumed = bar.BattleTime;
         Engine.Step(5);

@@ -25,7 +25,7 @@ public sealed class TutorialFlowTests : TutorialFixture
         var play = Rect("Game/Play");
         Engine.Step(3);
 
-        var tip = UI.Tip!.RectTransform;
+        var tip = UI.Tip!.RectArea;
         Assert.True((ObjectOf(UI.Mask!).ActiveSelf, tip.SceneObject.ActiveSelf) == (true, true));
         Assert.Equal(play.Position.Y + 150, tip.Position.Y, 3);
         Tap(Rect("Game/Other").Position);

@@ -45,16 +45,16 @@ public sealed class DialogueTests : TutorialFixture
         custom.Transform.SetParent(slot, false);
 
         UI.ShowConversations("talk", null, null);
-        Assert.Equal(dialogues.Left!.FingerPos!.Position.X + 1, UI.Finger!.RectTransform.Position.X, 3);
+        Assert.Equal(dialogues.Left!.FingerPos!.Position.X + 1, UI.Finger!.RectArea.Position.X, 3);
         dialogues.OnClick();
         Engine.Step();
 
         Assert.Same(dialogues.Right, dialogues.Current);
         Assert.Equal(0, slot.ChildCount);
-        Assert.Equal(dialogues.Right!.FingerPos!.Position.Y + 1, UI.Finger!.RectTransform.Position.Y, 3);
+        Assert.Equal(dialogues.Right!.FingerPos!.Position.Y + 1, UI.Finger!.RectArea.Position.Y, 3);
         UI.HideFinger();
         UI.ShowFingerActive(180);
-        Assert.Equal(180, UI.Finger!.RectTransform.LocalEulerAngles.Z, 3);
+        Assert.Equal(180, UI.Finger!.RectArea.LocalEulerAngles.Z, 3);
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public sealed class FingerTests : TutorialFixture
     public void FingerState_picks_the_motion_and_the_offset_and_turn_apply(int state, string motion)
     {
         BuildScene();
-        var finger = UI.Finger!.RectTransform;
+        var finger = UI.Finger!.RectArea;
 
         UI.ShowFinger(new Vector3(300, 400, 0), new Vector2(10, -20), 180, state);
         Engine.Step(2);

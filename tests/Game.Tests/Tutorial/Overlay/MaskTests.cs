@@ -32,7 +32,7 @@ public sealed class MaskTests : TutorialFixture
     public void The_hole_sits_at_the_world_position_with_its_panels_sized_and_side_panels_level_with_the_mask()
     {
         BuildScene();
-        var hole = UI.Mask!.RectTransform.Find("Hollow") as UIRect;
+        var hole = UI.Mask!.RectArea.Find("Hollow") as UIRect;
 
         UI.ShowHollowOutMask(true, Centre + new Vector3(100, 300, 0), new Vector2(200, 100));
 
@@ -97,11 +97,11 @@ public sealed class MaskTests : TutorialFixture
         BuildScene();
         var item = Rect("Game/List/Content/Item");
         var content = Rect("Game/List/Content");
-        var button = UI.Button!.RectTransform;
+        var button = UI.Button!.RectArea;
 
         UI.ShowButton(item, null);
         Assert.True(ObjectOf(UI.Finger!).ActiveSelf);
-        Assert.Equal(button.GetChild(0).Position, UI.Finger!.RectTransform.Position);
+        Assert.Equal(button.GetChild(0).Position, UI.Finger!.RectArea.Position);
         for (var frame = 1; frame <= 5; frame++)
         {
             content.AnchoredPosition = new Vector2(0, -40 * frame);

@@ -79,7 +79,7 @@ public sealed class NewPlayerRunTests : MainScreenFixture
     {
         Until(() => ((Component)UI.Button!).SceneObject.ActiveSelf, what);
         Engine.Step(2);
-        var at = UI.Button!.RectTransform.Position;
+        var at = UI.Button!.RectArea.Position;
         Engine.Pointer(new Vector2(at.X, at.Y), true);
         Engine.Step();
         Engine.Pointer(new Vector2(at.X, at.Y), false);

@@ -37,7 +37,7 @@ public sealed class BoardStepTests : BoardStepFixture
         Run<FirstMergeItemTutorialStep>(Merge1, Hole);
 
         Assert.True(MaskShown);
-        Assert.Equal(popup.GetMergeSlotItemPos(3), new Vector2(UI.Finger!.RectTransform.Position.X, UI.Finger.RectTransform.Position.Y));
+        Assert.Equal(popup.GetMergeSlotItemPos(3), new Vector2(UI.Finger!.RectArea.Position.X, UI.Finger.RectArea.Position.Y));
         var locked = Input(popup).DisabledItemSlots;
         Assert.Equal((false, false, true, true), (locked.IsDisabled(2), locked.IsDisabled(3), locked.IsDisabled(4), Input(popup).DisabledWeaponSlots.IsDisabled(0)));
 

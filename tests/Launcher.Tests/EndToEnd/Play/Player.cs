@@ -111,7 +111,7 @@ internal sealed class Player
         // A step that taps do not move on asks for the board's gesture instead.
         if ((BoardStepRunning(ui) || stepTaps > StuckTaps) && OpenPopups.Exact<MergePopup>()?.MergeArea is { } board && (Merge(board) || Arm(board))) return true;
         stepTaps++;
-        if (ui.Button?.RectTransform.SceneObject is { ActiveInHierarchy: true } button && Tap(button)) return true;
+        if (ui.Button?.RectArea.SceneObject is { ActiveInHierarchy: true } button && Tap(button)) return true;
         if (ui.Dialogues?.SceneObject is { ActiveInHierarchy: true } box && Tap(box)) return true;
         stepTaps--;
         return false;

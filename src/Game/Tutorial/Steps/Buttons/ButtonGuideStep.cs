@@ -59,7 +59,7 @@ public abstract class ButtonGuideStep : TutorialButtonStep
         base.Execute();
         // A raised object sits above the overlay and would take the tap meant for the click-through button, leaving
         // the tutorial waiting; the button is raised above it in turn.
-        if (raised != null && tutorailUI is TutorialUI { Button: { } button }) tutorailUI.RaiseTop(button.RectTransform.SceneObject);
+        if (raised != null && tutorailUI is TutorialUI { Button: { } button }) tutorailUI.RaiseTop(button.RectArea.SceneObject);
         if (LocksBoard) MergeBoardLock.Lock();
         if (FingerPlace(out var at, out var rotation)) tutorailUI?.ShowFinger(at, Vector2.Zero, rotation, 0);
         AfterShow();
