@@ -82,9 +82,9 @@ public abstract class MetaFixture : HeadlessTest
     /// <summary>An object built from a template text in the current scene.</summary>
     protected static SceneObject Build(string json) => SceneObject.Instantiate(TemplateAsset.Parse(json, "meta-test"));
 
-    // Bytes allocated over the frames measured, each stepped and drawn, after the warm-up frames. The runtime's own
-    // work on a busy machine (tiering, a collection's bookkeeping) can now and then land a few hundred bytes on the
-    // test thread, so the quietest of three windows counts: a cost paid every frame shows in all three.
+    // Bytes allocated over the frames measured, each stepped and drawn, after the warm-up frames. On a busy machine a
+    // few hundred bytes of unknown origin now and then land on the test thread during one window, so the quietest of
+    // three windows counts: a cost the screens pay every frame, or every few frames, shows in all three.
     protected long Allocated(int warmUp, int frames)
     {
         for (var i = 0; i < warmUp; i++)
