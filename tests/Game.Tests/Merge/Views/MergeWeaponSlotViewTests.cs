@@ -73,17 +73,18 @@ public sealed class MergeWeaponSlotViewTests : MergeDemoFixture
     }
 
     [Fact]
-    public void A_quality_6_comrade_shares_the_locked_status_but_is_drawn_and_tapped_as_a_fighter()
+    public void A_quality_6_comrade_in_a_slot_last_drawn_locked_is_drawn_open_and_tapped_as_a_fighter()
     {
         new MItemData { id = "c_six", itemType = EItemType.Comrade, quality = EItemQuality.Quality6, icon = "c_six" }.Save(false);
-        var slot = OpenDemo().MergeArea!.GetWeaponSlot(1)!;
-        slot.SetData(new MergeWeaponSlotData { index = 1, comradeId = "c_six" });
+        var slot = OpenDemo().MergeArea!.GetWeaponSlot(2)!;
+        Assert.True(slot.ComradeItemIcon!.Transform.Find("Shutter")!.SceneObject.ActiveSelf);
+        slot.SetData(new MergeWeaponSlotData { index = 2, comradeId = "c_six" });
         var icon = slot.ComradeItemIcon!;
         bool Shown(string part) => icon.Transform.Find(part)!.SceneObject.ActiveSelf;
         Assert.Equal((ComradeItemIcon.LockedStatus, false), (icon.Status, icon.IsLocked));
         Assert.Equal((true, false, false), (Shown("Face"), Shown("Shutter"), Shown("Unlock")));
 
-        Tap(PortraitCentre(1));
+        Tap(PortraitCentre(2));
         Assert.Equal(0, Open<TipPopup>());
         Assert.True(Shown("OnClickSkill"));
     }

@@ -67,7 +67,9 @@ public sealed class ComradeItemIcon : Behaviour
         }
         if (isRole || !string.IsNullOrEmpty(comradeId))
         {
+            // A fighter's slot is open, also when this portrait last showed it locked.
             ShowAnim(false, false);
+            lockStatus?.SetStatus(0);
             if (headIcon == null) return;
             headIcon.SceneObject.SetActive(true);
             var sprites = SpriteManager.GetInstance();
