@@ -45,8 +45,6 @@ public sealed class ComradeItemIcon : Behaviour
         }
     }
 
-    public string? ComradeId => comradeId;
-
     /// <summary>The slot is drawn locked (the hero's slot never is).</summary>
     public bool IsLocked => isLocked && !isRole;
 
