@@ -24,7 +24,7 @@ def rect(amin=(0.5, 0.5), amax=None, pos=(0, 0), size=(0, 0), pivot=None):
 
 
 FULL = rect((0, 0), (1, 1))
-ICON = "Dunmoor.Game.Meta.Comrades.Screens.ComradeItemIcon"
+ICON = "ComradeItemIcon"
 
 # A tab screen stands where the bottom bar's tab screens stand: 920 x 1376 from (80, 232) below the top left.
 TAB_AREA = rect((0, 1), (0, 1), (80, -232), (920, 1376), pivot=(0, 1))
@@ -103,6 +103,14 @@ def close_button(component, method="Close", pos=(-20, -20)):
     return node("Close", rect((1, 1), (1, 1), pos, (96, 96)), [img(UI + "close_button", ray=True), button("", component, method)])
 
 
+def tab_close_button(path, popup_type, pos=(-20, -20)):
+    """The close button of a bottom-bar tab screen: it switches the tab off through the bar."""
+    n = close_button("TabScreenCloseButton", pos=pos)
+    n["components"][1] = button(path, "TabScreenCloseButton", "OnClick")
+    n["components"].append({"type": "TabScreenCloseButton", "popupType": popup_type})
+    return n
+
+
 def ribbon(caption, width=660, title_name="Title"):
     return node("Ribbon", rect((0.5, 1), (0.5, 1), (0, 10), (width, 140)), [img(UI + "ribbon", sliced=True)],
                 [label(title_name, rect((0, 0), (1, 1), (0, 12)), caption, 52, edge="#2A1606E0")])
@@ -130,8 +138,14 @@ def quality_sprites(first, last):
 
 
 def save(template, path):
+    """Writes the template, keeping the tutorial steps that make_tutorial_steps.py placed in the file before."""
     here = os.path.dirname(os.path.abspath(__file__))
-    with open(os.path.join(here, path), "w", encoding="utf-8") as f:
+    full = os.path.join(here, path)
+    if os.path.exists(full):
+        with open(full, encoding="utf-8") as f:
+            steps = [c for c in json.load(f).get("children", []) if c["name"] == "Tutorial"]
+        template["children"] = [c for c in template["children"] if c["name"] != "Tutorial"] + steps
+    with open(full, "w", encoding="utf-8") as f:
         json.dump(template, f, indent=1)
         f.write("\n")
 
@@ -406,7 +420,7 @@ def comrade_popup():
             label("Hp", rect((0.82, 0), (1, 1)), "+1%", 36, GREEN, edge="#1E2433E0")]),
         cards, replace,
         comrade_card("Panel/CardTemplate", "CardTemplate", rect((0, 1), (0, 1), (0, 0), (270, 420)), active=False),
-        close_button("ComradePopup")])
+        tab_close_button("Panel/Close", "Comrade")])
     fields = {
         "comradeItemTemplate": ref("Panel/CardTemplate", "ComradeItem"), "comradeItemParent": ref("Panel/Cards"),
         "comradeSlotItems": [ref("Panel/Slots/Slot%d" % i, "ComradeSlotItem") for i in range(1, 6)],

@@ -10,6 +10,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Sound;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Merge.Board;
 

@@ -14,8 +14,10 @@ using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge.Board;
+using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.MainScreen;
+using Dunmoor.Game.Meta.SubDungeons;
 using Dunmoor.Game.Meta.Widgets;
 
 namespace Dunmoor.Game.Merge.Views;
@@ -30,9 +32,6 @@ public sealed class MergeWeaponSlot : Behaviour, IMergeWeaponSlotView
     public const string ComradeUnlockKey = "COMRADE_UNLOCK_";
     public const string OnClickSkillState = "OnClickSkill";
     public const float DragScale = 1.35f;
-
-    /// <summary>The side-dungeon game, during which an empty portrait leads nowhere.</summary>
-    public const string SubDungeonGamePopup = "SubDungeonGamePopup";
 
     [Authored] private ComradeItemIcon? comradeItemIcon = null;
     [Authored] private Transform? roleTips = null;
@@ -137,16 +136,16 @@ public sealed class MergeWeaponSlot : Behaviour, IMergeWeaponSlotView
     /// <summary>
     /// A portrait tap: a locked comrade slot tells how it opens, an open empty one opens the comrade tab through the
     /// bottom bar (when the bar is shown), and a fighter whose cool-down has run out plays the tap look and asks the
-    /// battle to cast its skill.
+    /// battle to cast its skill. A comrade of quality 6 shares the locked slot's status and is a fighter all the same.
     /// </summary>
     public void OnClickHeadSlot()
     {
-        switch (comradeItemIcon?.Status ?? ComradeItemIcon.StatusEmpty)
+        switch (comradeItemIcon?.Status ?? ComradeItemIcon.EmptyStatus)
         {
-            case ComradeItemIcon.StatusLocked:
+            case ComradeItemIcon.LockedStatus when comradeItemIcon!.IsLocked:
                 ShowUnlockTip();
                 break;
-            case ComradeItemIcon.StatusEmpty:
+            case ComradeItemIcon.EmptyStatus:
                 OpenComradeTab();
                 break;
             default:
@@ -173,7 +172,7 @@ public sealed class MergeWeaponSlot : Behaviour, IMergeWeaponSlotView
     // An open, empty comrade slot leads to the comrade tab, except during a side-dungeon game.
     private static void OpenComradeTab()
     {
-        if (OpenPopups.IsOpenByName(SubDungeonGamePopup)) return;
+        if (OpenPopups.Exact<SubDungeonGamePopup>() != null) return;
         OpenPopups.Exact<MainBottomPopup>()?.ShowPopup(EPopupType.Comrade);
     }
 

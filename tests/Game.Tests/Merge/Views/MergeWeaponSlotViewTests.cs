@@ -6,13 +6,16 @@ using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Modules;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Merge;
 using Dunmoor.Game.Tests.Merge.Board;
+using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.MainScreen;
+using Dunmoor.Game.Meta.SubDungeons;
 using Dunmoor.Game.Meta.Widgets;
 using Dunmoor.Game.Merge.Views;
-using ComradePopup = Dunmoor.Game.Meta.Comrades.Screens.ComradePopup;
 
 namespace Dunmoor.Game.Tests.Merge.Views;
 
@@ -20,7 +23,7 @@ namespace Dunmoor.Game.Tests.Merge.Views;
 [Collection(GameStateCollection.Name)]
 public sealed class MergeWeaponSlotViewTests : MergeDemoFixture
 {
-    private static Animator Portrait(MergeWeaponSlot slot) => slot.ComradeItemIcon!.SceneObject.GetComponent<Animator>()!;
+    private static Animator Portrait(MergeWeaponSlot slot) => slot.ComradeItemIcon!.Transform.Find("Unlock")!.SceneObject.GetComponent<Animator>()!;
 
     private static int Open<T>() where T : Popup => PopupHost.Current!.VisiblePopups.Count(p => p is T);
 
@@ -32,14 +35,14 @@ public sealed class MergeWeaponSlotViewTests : MergeDemoFixture
         var unlocks = GlobalContext.GetInstance().UnlockModuleManager;
         Assert.True(unlocks.IsUnlock("COMRADE_UNLOCK_1"));
         Assert.False(unlocks.IsUnlock("COMRADE_UNLOCK_2"));
-        Assert.Equal((ComradeItemIcon.StatusHero, ComradeItemIcon.StatusEmpty, ComradeItemIcon.StatusLocked),
+        Assert.Equal((ComradeItemIcon.HeroStatus, ComradeItemIcon.EmptyStatus, ComradeItemIcon.LockedStatus),
             (area.GetWeaponSlot(0)!.ComradeItemIcon!.Status, area.GetWeaponSlot(1)!.ComradeItemIcon!.Status, area.GetWeaponSlot(2)!.ComradeItemIcon!.Status));
-        Assert.True(Portrait(area.GetWeaponSlot(1)!).GetCurrentStateInfo(0).IsName(ComradeItemIcon.UnlockState));
+        Assert.True(Portrait(area.GetWeaponSlot(1)!).GetCurrentStateInfo(0).IsName(ComradeItemIcon.UnlockAnim));
 
         Engine.Step(30);
         area.UpdateWeaponSlotData(1, Merge.GetWeaponSlotData(1));
         Engine.Step();
-        Assert.True(Portrait(area.GetWeaponSlot(1)!).GetCurrentStateInfo(0).IsName("Idle"));
+        Assert.True(Portrait(area.GetWeaponSlot(1)!).GetCurrentStateInfo(0).IsName(ComradeItemIcon.IdleAnim));
     }
 
     [Fact]
@@ -70,6 +73,23 @@ public sealed class MergeWeaponSlotViewTests : MergeDemoFixture
     }
 
     [Fact]
+    public void A_quality_6_comrade_in_a_slot_last_drawn_locked_is_drawn_open_and_tapped_as_a_fighter()
+    {
+        new MItemData { id = "c_six", itemType = EItemType.Comrade, quality = EItemQuality.Quality6, icon = "c_six" }.Save(false);
+        var slot = OpenDemo().MergeArea!.GetWeaponSlot(2)!;
+        Assert.True(slot.ComradeItemIcon!.Transform.Find("Shutter")!.SceneObject.ActiveSelf);
+        slot.SetData(new MergeWeaponSlotData { index = 2, comradeId = "c_six" });
+        var icon = slot.ComradeItemIcon!;
+        bool Shown(string part) => icon.Transform.Find(part)!.SceneObject.ActiveSelf;
+        Assert.Equal((ComradeItemIcon.LockedStatus, false), (icon.Status, icon.IsLocked));
+        Assert.Equal((true, false, false), (Shown("Face"), Shown("Shutter"), Shown("Unlock")));
+
+        Tap(PortraitCentre(2));
+        Assert.Equal(0, Open<TipPopup>());
+        Assert.True(Shown("OnClickSkill"));
+    }
+
+    [Fact]
     public void An_empty_portrait_opens_the_comrade_tab_through_a_shown_bottom_bar_but_not_during_a_side_dungeon_game()
     {
         var slot = OpenDemo().MergeArea!.GetWeaponSlot(1)!;
@@ -78,6 +98,8 @@ public sealed class MergeWeaponSlotViewTests : MergeDemoFixture
         {
             host.AddPopupTemplates([host.LoadTemplate("Templates/Popups/" + path)]);
         }
+        new MSubDungeonInfoData { id = 1, type = ESubDungeonType.DIAMOND }.Save(false);
+        new MFriedChickenDungeonData { id = 1 }.Save(false);
         var game = new SceneObject("SideDungeonGame", ui: true).AddComponent<SubDungeonGamePopup>();
         host.AddPopupTemplates([PopupTemplate.FromPopup(game)]);
         game.SceneObject.SetActive(false);
@@ -85,7 +107,7 @@ public sealed class MergeWeaponSlotViewTests : MergeDemoFixture
         Engine.Step();
         var tab = bar.States.Single(s => s.PopupType == EPopupType.Comrade);
 
-        var playing = PopupHost.Show<SubDungeonGamePopup>()!;
+        var playing = PopupHost.Show<SubDungeonGamePopup>(new object?[] { 1, 1 })!;
         Engine.Step();
         slot.OnClickHeadSlot();
         Assert.Equal((0, false), (Open<ComradePopup>(), tab.IsOpen));
@@ -132,10 +154,5 @@ public sealed class MergeWeaponSlotViewTests : MergeDemoFixture
             BattleData.Source = source;
             GlobalContext.GetInstance().BattleSkillController = null;
         }
-    }
-
-    /// <summary>Stands for the side-dungeon game, which is known to the merge board by its class name.</summary>
-    private sealed class SubDungeonGamePopup : Popup
-    {
     }
 }

@@ -10,13 +10,15 @@ using Dunmoor.Game.Core.Sprites;
 namespace Dunmoor.Game.Meta.Comrades.Screens;
 
 /// <summary>
-/// The portrait of a fighter slot: the hero, a comrade on its quality backdrop, an empty slot (with a one-time unlock
-/// animation when it has just opened) or a locked one.
+/// The portrait of a fighter slot, on the comrade screen's slot views and under the merge board: the hero, a comrade
+/// on its quality backdrop, an empty slot (with a one-time unlock animation when it has just opened) or a locked one.
+/// The button on its own object, when it has one, is the slot's tap.
 /// </summary>
 public sealed class ComradeItemIcon : Behaviour
 {
     public const string UnlockAnim = "UnlockAnim";
     public const string IdleAnim = "IdleAnim";
+    public const int EmptyStatus = 0;
     public const int HeroStatus = 4;
     public const int LockedStatus = 6;
 
@@ -29,16 +31,24 @@ public sealed class ComradeItemIcon : Behaviour
     private bool isLocked;
     private bool isRole;
 
-    /// <summary>4 for the hero, 6 for a locked slot, the comrade's quality 1 to 7, or 0 for an empty slot.</summary>
+    /// <summary>
+    /// 4 for the hero, 6 for a locked slot, the comrade's quality 1 to 7, or 0 for an empty slot. A comrade of quality 6
+    /// shares the locked slot's number; <see cref="IsLocked"/> tells them apart.
+    /// </summary>
     public int Status
     {
         get
         {
             if (isRole) return HeroStatus;
             if (isLocked) return LockedStatus;
-            return string.IsNullOrEmpty(comradeId) ? 0 : (int)(MItemData.FindData(comradeId)?.quality ?? 0);
+            return string.IsNullOrEmpty(comradeId) ? EmptyStatus : (int)(MItemData.FindData(comradeId)?.quality ?? 0);
         }
     }
+
+    /// <summary>The slot is drawn locked (the hero's slot never is).</summary>
+    public bool IsLocked => isLocked && !isRole;
+
+    public Button? Button => GetComponent<Button>();
 
     public void SetData(string? id, bool locked, bool role, bool playUnlock)
     {
@@ -46,7 +56,7 @@ public sealed class ComradeItemIcon : Behaviour
         isLocked = locked;
         isRole = role;
         headBG?.SetStatus(Status);
-        if (isLocked)
+        if (IsLocked)
         {
             ShowAnim(true, false);
             headIcon?.SceneObject.SetActive(false);
@@ -55,7 +65,9 @@ public sealed class ComradeItemIcon : Behaviour
         }
         if (isRole || !string.IsNullOrEmpty(comradeId))
         {
+            // A fighter's slot is open, also when this portrait last showed it locked.
             ShowAnim(false, false);
+            lockStatus?.SetStatus(0);
             if (headIcon == null) return;
             headIcon.SceneObject.SetActive(true);
             var sprites = SpriteManager.GetInstance();
@@ -64,7 +76,11 @@ public sealed class ComradeItemIcon : Behaviour
         }
         headIcon?.SceneObject.SetActive(false);
         ShowAnim(true, true);
-        if (unlockAnim == null) return;
+        if (unlockAnim == null)
+        {
+            lockStatus?.SetStatus(0);
+            return;
+        }
         if (playUnlock)
         {
             unlockAnim.Play(UnlockAnim, () =>
