@@ -1,5 +1,5 @@
 using Dunmoor.Framework.UI.Popups;
-using Dunmoor.Game.Meta.Comrades;
+using Dunmoor.Game.Meta.Hero;
 
 namespace Dunmoor.Game.Meta.MainScreen;
 
