@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Dunmoor.Engine.App;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Screens;
@@ -18,7 +19,8 @@ namespace Dunmoor.Game.Tests.Tutorial.Run;
 
 /// <summary>
 /// A new player on the shipped content and the main scene's own tutorials: the comic, the talk over the board, two
-/// creations, the first merge, loading the weapon, the package item, the skill and the auto-skill, with the battle running again at the end.
+/// creations, the first merge, loading the weapon, the package item, the skill and the auto-skill, with the battle running
+/// under them and going on at the end.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class NewPlayerRunTests : MainScreenFixture
@@ -38,6 +40,11 @@ public sealed class NewPlayerRunTests : MainScreenFixture
     private void StartGame()
     {
         Dunmoor.Platform.SDKUtils.KelvarinSdkHandler.Instance = (Dunmoor.Platform.SDKUtils.IKelvarinSdkHandler)(object)sdk;
+        // The arena measures the screen's width through the main camera. Without the scene's camera that width is 0:
+        // the rivals spawn on the hero, the hero's range is negative and it never shoots, so no round is ever won.
+        // The battle's unit, shot and effect templates are found as built-in files of the battle bundle's folder.
+        Build(MainSceneObject("Main Camera").ToJsonString());
+        Application.Configure(package: Path.Combine(ContentFolder.Path, "bundles", "battle"));
         StartManagers();
         StartMainHost();
         Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Battle/BattlePopup"), Host.LoadTemplate("Templates/Merge/MergePopup"),
@@ -51,11 +58,17 @@ public sealed class NewPlayerRunTests : MainScreenFixture
     /// <summary>The main scene's tutorial manager with its tutorials, switched on.</summary>
     private static string ShippedManager()
     {
-        var scene = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentFolder.Path, "bundles/mainscene/MainScene.scene.json")))!;
-        var node = scene["objects"]!.AsArray().Single(o => (string)o!["name"]! == "TutorialManager")!.DeepClone();
+        var node = MainSceneObject("TutorialManager");
         node["components"]![0]!["isOpen"] = true;
         node["rect"] = JsonNode.Parse("""{ "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] }""");
         return node.ToJsonString();
+    }
+
+    /// <summary>A copy of a top-level object of the shipped main scene.</summary>
+    private static JsonNode MainSceneObject(string name)
+    {
+        var scene = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentFolder.Path, "bundles/mainscene/MainScene.scene.json")))!;
+        return scene["objects"]!.AsArray().Single(o => (string)o!["name"]! == name)!.DeepClone();
     }
 
     private void Until(Func<bool> condition, string what)
@@ -100,9 +113,7 @@ public sealed class NewPlayerRunTests : MainScreenFixture
         StartGame();
         OpenPopups.Exact<ComicPopup>()!.EndComic();
         Engine.Step();
-        // Headless, the battle has no view to land its hits, so its first round never ends; the board tutorials
-        // run with the battle screen closed, where their gates have no round to wait for.
-        PopupHost.Get<BattlePopup>()!.Close();
+        // The battle runs under the tutorials: each dialogue over the board waits for a round to begin its fight.
         ReadDialogue("tut_main");
         ReadDialogue("tut_create");
         TapButton("the first creation");
@@ -158,5 +169,8 @@ public sealed class NewPlayerRunTests : MainScreenFixture
              "merge_popup_open_auto_skill_1", "merge_popup_open_auto_skill_2"],
             ftue.Where(v => !v.StartsWith("tut_05_comic_end", StringComparison.Ordinal)));
         Assert.True(Dunmoor.Foundation.Singletons.SceneComponentSingleton<Dunmoor.Game.Battle.Update.IBattleUpdateManager>.GetInstance()!.IsRuning);
+        var battle = PopupHost.Get<BattlePopup>()!.BattleBase!;
+        var fallen = battle.GetEnemyDieCount();
+        Until(() => battle.GetEnemyDieCount() > fallen, "the hero's shots felling an enemy");
     }
 }
