@@ -1,17 +1,11 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
-using Dunmoor.Engine.App;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
-using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Merge;
-using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.Comic;
-using Dunmoor.Game.Tests.Meta.MainScreen;
-using Dunmoor.Game.Tests.Support;
 using Dunmoor.Game.Tutorial.Flow;
 using Dunmoor.Game.Tutorial.Overlay;
 
@@ -23,15 +17,13 @@ namespace Dunmoor.Game.Tests.Tutorial.Run;
 /// under them and going on at the end.
 /// </summary>
 [Collection(GameStateCollection.Name)]
-public sealed class NewPlayerRunTests : MainScreenFixture
+public sealed class NewPlayerRunTests : LiveMainSceneFixture
 {
     private const int Patience = 600;
 
     private TutorialManager manager = null!;
 
     private TutorialUI UI => (TutorialUI)manager.GetTutorailUI()!;
-
-    private MergePopup Board => PopupHost.Get<MergePopup>()!;
 
     private Dunmoor.Game.Core.Managers.IMergeManager Merge => Context.MergeManager;
 
@@ -40,35 +32,9 @@ public sealed class NewPlayerRunTests : MainScreenFixture
     private void StartGame()
     {
         Dunmoor.Platform.SDKUtils.KelvarinSdkHandler.Instance = (Dunmoor.Platform.SDKUtils.IKelvarinSdkHandler)(object)sdk;
-        // The arena measures the screen's width through the main camera. Without the scene's camera that width is 0:
-        // the rivals spawn on the hero, the hero's range is negative and it never shoots, so no round is ever won.
-        // The battle's unit, shot and effect templates are found as built-in files of the battle bundle's folder.
-        Build(MainSceneObject("Main Camera").ToJsonString());
-        Application.Configure(package: Path.Combine(ContentFolder.Path, "bundles", "battle"));
-        StartManagers();
-        StartMainHost();
-        Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Battle/BattlePopup"), Host.LoadTemplate("Templates/Merge/MergePopup"),
-            Host.LoadTemplate("Templates/Popups/Battle/BattleFailPopup")]);
-        Build("""{ "name": "Services", "components": [ { "type": "BattleUpdateManager" }, { "type": "BattleRendererManager" }, { "type": "ObjectPoolManager" } ] }""");
-        manager = Build(ShippedManager()).GetComponent<TutorialManager>()!;
-        Build("""{ "name": "MainScene", "components": [ { "type": "MainSceneEntryPoint" } ] }""");
-        Engine.Step(2);
-    }
-
-    /// <summary>The main scene's tutorial manager with its tutorials, switched on.</summary>
-    private static string ShippedManager()
-    {
-        var node = MainSceneObject("TutorialManager");
-        node["components"]![0]!["isOpen"] = true;
-        node["rect"] = JsonNode.Parse("""{ "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] }""");
-        return node.ToJsonString();
-    }
-
-    /// <summary>A copy of a top-level object of the shipped main scene.</summary>
-    private static JsonNode MainSceneObject(string name)
-    {
-        var scene = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentFolder.Path, "bundles/mainscene/MainScene.scene.json")))!;
-        return scene["objects"]!.AsArray().Single(o => (string)o!["name"]! == name)!.DeepClone();
+        StartServices();
+        manager = BuildShippedTutorials();
+        EnterMainScene();
     }
 
     private void Until(Func<bool> condition, string what)
@@ -169,8 +135,7 @@ public sealed class NewPlayerRunTests : MainScreenFixture
              "merge_popup_open_auto_skill_1", "merge_popup_open_auto_skill_2"],
             ftue.Where(v => !v.StartsWith("tut_05_comic_end", StringComparison.Ordinal)));
         Assert.True(Dunmoor.Foundation.Singletons.SceneComponentSingleton<Dunmoor.Game.Battle.Update.IBattleUpdateManager>.GetInstance()!.IsRuning);
-        var battle = PopupHost.Get<BattlePopup>()!.BattleBase!;
-        var fallen = battle.GetEnemyDieCount();
-        Until(() => battle.GetEnemyDieCount() > fallen, "the hero's shots felling an enemy");
+        var fallen = Battle.GetEnemyDieCount();
+        Until(() => Battle.GetEnemyDieCount() > fallen, "the hero's shots felling an enemy");
     }
 }
