@@ -1,16 +1,11 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
-using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Merge;
-using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.Comic;
-using Dunmoor.Game.Tests.Meta.MainScreen;
-using Dunmoor.Game.Tests.Support;
 using Dunmoor.Game.Tutorial.Flow;
 using Dunmoor.Game.Tutorial.Overlay;
 
@@ -18,18 +13,17 @@ namespace Dunmoor.Game.Tests.Tutorial.Run;
 
 /// <summary>
 /// A new player on the shipped content and the main scene's own tutorials: the comic, the talk over the board, two
-/// creations, the first merge, loading the weapon, the package item, the skill and the auto-skill, with the battle running again at the end.
+/// creations, the first merge, loading the weapon, the package item, the skill and the auto-skill, with the battle running
+/// under them and going on at the end.
 /// </summary>
 [Collection(GameStateCollection.Name)]
-public sealed class NewPlayerRunTests : MainScreenFixture
+public sealed class NewPlayerRunTests : LiveMainSceneFixture
 {
     private const int Patience = 600;
 
     private TutorialManager manager = null!;
 
     private TutorialUI UI => (TutorialUI)manager.GetTutorailUI()!;
-
-    private MergePopup Board => PopupHost.Get<MergePopup>()!;
 
     private Dunmoor.Game.Core.Managers.IMergeManager Merge => Context.MergeManager;
 
@@ -38,24 +32,9 @@ public sealed class NewPlayerRunTests : MainScreenFixture
     private void StartGame()
     {
         Dunmoor.Platform.SDKUtils.KelvarinSdkHandler.Instance = (Dunmoor.Platform.SDKUtils.IKelvarinSdkHandler)(object)sdk;
-        StartManagers();
-        StartMainHost();
-        Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Battle/BattlePopup"), Host.LoadTemplate("Templates/Merge/MergePopup"),
-            Host.LoadTemplate("Templates/Popups/Battle/BattleFailPopup")]);
-        Build("""{ "name": "Services", "components": [ { "type": "BattleUpdateManager" }, { "type": "BattleRendererManager" }, { "type": "ObjectPoolManager" } ] }""");
-        manager = Build(ShippedManager()).GetComponent<TutorialManager>()!;
-        Build("""{ "name": "MainScene", "components": [ { "type": "MainSceneEntryPoint" } ] }""");
-        Engine.Step(2);
-    }
-
-    /// <summary>The main scene's tutorial manager with its tutorials, switched on.</summary>
-    private static string ShippedManager()
-    {
-        var scene = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentFolder.Path, "bundles/mainscene/MainScene.scene.json")))!;
-        var node = scene["objects"]!.AsArray().Single(o => (string)o!["name"]! == "TutorialManager")!.DeepClone();
-        node["components"]![0]!["isOpen"] = true;
-        node["rect"] = JsonNode.Parse("""{ "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] }""");
-        return node.ToJsonString();
+        StartServices();
+        manager = BuildShippedTutorials();
+        EnterMainScene();
     }
 
     private void Until(Func<bool> condition, string what)
@@ -100,9 +79,7 @@ public sealed class NewPlayerRunTests : MainScreenFixture
         StartGame();
         OpenPopups.Exact<ComicPopup>()!.EndComic();
         Engine.Step();
-        // Headless, the battle has no view to land its hits, so its first round never ends; the board tutorials
-        // run with the battle screen closed, where their gates have no round to wait for.
-        PopupHost.Get<BattlePopup>()!.Close();
+        // The battle runs under the tutorials: each dialogue over the board waits for a round to begin its fight.
         ReadDialogue("tut_main");
         ReadDialogue("tut_create");
         TapButton("the first creation");
@@ -158,5 +135,7 @@ public sealed class NewPlayerRunTests : MainScreenFixture
              "merge_popup_open_auto_skill_1", "merge_popup_open_auto_skill_2"],
             ftue.Where(v => !v.StartsWith("tut_05_comic_end", StringComparison.Ordinal)));
         Assert.True(Dunmoor.Foundation.Singletons.SceneComponentSingleton<Dunmoor.Game.Battle.Update.IBattleUpdateManager>.GetInstance()!.IsRuning);
+        var fallen = Battle.GetEnemyDieCount();
+        Until(() => Battle.GetEnemyDieCount() > fallen, "the hero's shots felling an enemy");
     }
 }
