@@ -20,6 +20,9 @@ internal sealed class CsvCells
 
     public int Count { get; private set; }
 
+    /// <summary>The buffers grew well past what a row of the usual width needs, for a long cell or a wide row.</summary>
+    public bool Large => chars.Length > 16 * 1024 || cells.Length > 1024;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Line(int cell) => cells[cell].Line;
 

@@ -69,5 +69,6 @@ public sealed class CsvContext
             }
             tokenizer.WriteRow(cells, fileDescription.QuoteAllFields);
         }
+        tokenizer.Release();
     }
 }

@@ -19,6 +19,9 @@ internal struct CsvMarks
     private int windowStart;
     private ulong bits;
 
+    /// <summary>The window's line ends (CR and LF) alone, a subset of <see cref="bits"/>.</summary>
+    private ulong ends;
+
     /// <summary>Starts over on the first <paramref name="count"/> characters of <paramref name="chars"/>.</summary>
     public void Reset(char[] chars, int count)
     {
@@ -26,6 +29,7 @@ internal struct CsvMarks
         length = count;
         windowStart = -Window;
         bits = 0;
+        ends = 0;
     }
 
     /// <summary>The first mark at or after <paramref name="at"/>; the text's length when there is none.</summary>
@@ -49,8 +53,8 @@ internal struct CsvMarks
     /// <summary>
     /// Writes into <paramref name="found"/> (grown as needed) the marks from <paramref name="at"/> up to the first
     /// line end: a line feed, a carriage return with the line feed after it, or a lone carriage return. Gives their
-    /// count, or -1 when the text ends before the line does. The marks are taken a window at a time, so finding one
-    /// does not wait on the mark before it.
+    /// count, or -1 when the text ends before the line does. The line end is found from the window's own bits of line
+    /// ends, so the marks before it are taken a window at a time without looking at their characters.
     /// </summary>
     public int ToLineEnd(int at, char separator, ref int[] found)
     {
@@ -62,16 +66,19 @@ internal struct CsvMarks
             {
                 // Room for a whole window of marks and the line feed of a CR+LF after them.
                 if (count + Window + 1 > found.Length) found = Grown(found, count + Window + 1);
-                var taken = Collect(bits >> shift, at, text, found, count);
-                if (taken >= 0)
+                var rest = bits >> shift;
+                var endsAhead = ends >> shift;
+                if (endsAhead == 0)
                 {
-                    count = taken;
+                    count = Collect(rest, at, found, count);
                     at = windowStart + Window;
                 }
                 else
                 {
-                    count = ~taken;
-                    var end = found[count - 1];
+                    // The marks up to the line end and the line end itself (a shift by 64 wraps to keep them all).
+                    var upTo = BitOperations.TrailingZeroCount(endsAhead);
+                    count = Collect(rest & ((2UL << upTo) - 1), at, found, count);
+                    var end = at + upTo;
                     if (text[end] == '\x0A') return count;
                     if (end + 1 >= length) return -1;
                     if (text[end + 1] == '\x0A') found[count++] = end + 1;
@@ -85,19 +92,12 @@ internal struct CsvMarks
 
     /// <summary>
     /// Appends the marks of one window's bits (<paramref name="rest"/>, the first for <paramref name="at"/>) to
-    /// <paramref name="into"/> after its first <paramref name="count"/>: the new count, or its complement when a line
-    /// end (CR or LF) was reached, which is then the last mark. Kept apart so that its loop runs in registers.
+    /// <paramref name="into"/> after its first <paramref name="count"/>, and gives the new count.
     /// </summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int Collect(ulong rest, int at, char[] chars, int[] into, int count)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Collect(ulong rest, int at, int[] into, int count)
     {
-        for (; rest != 0; rest &= rest - 1)
-        {
-            var mark = at + BitOperations.TrailingZeroCount(rest);
-            into[count++] = mark;
-            var c = chars[mark];
-            if (c == '\x0A' || c == '\x0D') return ~count;
-        }
+        for (; rest != 0; rest &= rest - 1) into[count++] = at + BitOperations.TrailingZeroCount(rest);
         return count;
     }
 
@@ -112,12 +112,14 @@ internal struct CsvMarks
     {
         windowStart = at < windowStart ? at : Math.Max(windowStart + Window, at);
         if (windowStart >= length) return false;
-        bits = Find(text.AsSpan(0, length), windowStart, separator);
+        bits = Find(text.AsSpan(0, length), windowStart, separator, out ends);
         return true;
     }
 
-    private static ulong Find(ReadOnlySpan<char> text, int from, char separator)
+    /// <summary>The marks of the window from <paramref name="from"/>, with its line ends alone in <paramref name="lineEnds"/>.</summary>
+    private static ulong Find(ReadOnlySpan<char> text, int from, char separator, out ulong lineEnds)
     {
+        lineEnds = 0;
         var available = text.Length - from;
         if (available <= 0) return 0;
         ref var start = ref Unsafe.As<char, ushort>(ref Unsafe.Add(ref MemoryMarshal.GetReference(text), from));
@@ -125,12 +127,20 @@ internal struct CsvMarks
         {
             if (Vector512.IsHardwareAccelerated)
             {
-                return Marks512(ref start, 0, separator) | (Marks512(ref start, 32, separator) << 32);
+                var low = Marks512(ref start, 0, separator, out var lowEnds);
+                var high = Marks512(ref start, 32, separator, out var highEnds);
+                lineEnds = lowEnds | (highEnds << 32);
+                return low | (high << 32);
             }
             if (Vector256.IsHardwareAccelerated)
             {
-                return Marks256(ref start, 0, separator) | (Marks256(ref start, 16, separator) << 16)
-                    | (Marks256(ref start, 32, separator) << 32) | (Marks256(ref start, 48, separator) << 48);
+                ulong quarters = 0;
+                for (var offset = 0; offset < Window; offset += 16)
+                {
+                    quarters |= Marks256(ref start, offset, separator, out var quarterEnds) << offset;
+                    lineEnds |= quarterEnds << offset;
+                }
+                return quarters;
             }
         }
         ulong found = 0;
@@ -138,24 +148,27 @@ internal struct CsvMarks
         for (var i = 0; i < count; i++)
         {
             var c = (char)Unsafe.Add(ref start, i);
+            if (c == '\x0A' || c == '\x0D') lineEnds |= 1UL << i;
             if (c == separator || c == '"' || c == '\x0A' || c == '\x0D') found |= 1UL << i;
         }
         return found;
     }
 
-    private static ulong Marks512(ref ushort start, int offset, char separator)
+    private static ulong Marks512(ref ushort start, int offset, char separator, out ulong lineEnds)
     {
         var v = Vector512.LoadUnsafe(ref start, (nuint)offset);
-        var hit = Vector512.Equals(v, Vector512.Create((ushort)separator)) | Vector512.Equals(v, Vector512.Create((ushort)'"'))
-            | Vector512.Equals(v, Vector512.Create((ushort)'\x0A')) | Vector512.Equals(v, Vector512.Create((ushort)'\x0D'));
+        var endHit = Vector512.Equals(v, Vector512.Create((ushort)'\x0A')) | Vector512.Equals(v, Vector512.Create((ushort)'\x0D'));
+        var hit = endHit | Vector512.Equals(v, Vector512.Create((ushort)separator)) | Vector512.Equals(v, Vector512.Create((ushort)'"'));
+        lineEnds = endHit.ExtractMostSignificantBits();
         return hit.ExtractMostSignificantBits();
     }
 
-    private static ulong Marks256(ref ushort start, int offset, char separator)
+    private static ulong Marks256(ref ushort start, int offset, char separator, out ulong lineEnds)
     {
         var v = Vector256.LoadUnsafe(ref start, (nuint)offset);
-        var hit = Vector256.Equals(v, Vector256.Create((ushort)separator)) | Vector256.Equals(v, Vector256.Create((ushort)'"'))
-            | Vector256.Equals(v, Vector256.Create((ushort)'\x0A')) | Vector256.Equals(v, Vector256.Create((ushort)'\x0D'));
+        var endHit = Vector256.Equals(v, Vector256.Create((ushort)'\x0A')) | Vector256.Equals(v, Vector256.Create((ushort)'\x0D'));
+        var hit = endHit | Vector256.Equals(v, Vector256.Create((ushort)separator)) | Vector256.Equals(v, Vector256.Create((ushort)'"'));
+        lineEnds = endHit.ExtractMostSignificantBits();
         return hit.ExtractMostSignificantBits();
     }
 }

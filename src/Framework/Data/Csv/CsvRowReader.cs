@@ -75,6 +75,7 @@ internal sealed class CsvRowReader<T> : IDisposable
     {
         if (finished) return;
         finished = true;
+        stream.Release();
         if (ownsReader) reader.Dispose();
         if (!faulted) errors.ThrowIfExceptionsStored();
     }

@@ -15,7 +15,7 @@ internal sealed partial class CsvStream
     private int decodeAt;
 
     /// <summary>The marks of the row being decoded, up to its line end, and the next one to look at.</summary>
-    private int[] rowMarks = new int[160];
+    private int[] rowMarks;
     private int rowMarkCount;
     private int nextMark;
 

@@ -10,7 +10,7 @@ namespace Dunmoor.Framework.Data.Csv;
 /// </summary>
 internal sealed partial class CsvStream
 {
-    private const int BufferSize = 4096;
+    private const int BufferSize = CsvReadBuffers.BlockSize;
 
     private static readonly SearchValues<char> CommaCellEnds = SearchValues.Create(",\x0A\x0D");
 
@@ -20,7 +20,9 @@ internal sealed partial class CsvStream
     private readonly char[] m_SpecialChars;
     private readonly SearchValues<char> cellEnds;
     private readonly bool m_IgnoreTrailingSeparatorChar;
-    private readonly char[] buffer = new char[BufferSize];
+    private readonly CsvReadBuffers buffers;
+    private readonly char[] buffer;
+    private bool released;
     private CsvMarks marks;
     private int pos;
     private int length;
@@ -34,7 +36,21 @@ internal sealed partial class CsvStream
         m_SpecialChars = ['"', '\x0A', '\x0D', separatorChar];
         cellEnds = separatorChar == ',' ? CommaCellEnds : SearchValues.Create([separatorChar, '\x0A', '\x0D']);
         m_IgnoreTrailingSeparatorChar = ignoreTrailingSeparatorChar;
-        Cells = new CsvCells(buffer);
+        buffers = CsvReadBuffers.Take();
+        buffer = buffers.Block;
+        Cells = buffers.Cells;
+        rowMarks = buffers.RowMarks;
+    }
+
+    /// <summary>
+    /// Hands the tokenizer's arrays back for the next read on this thread, once it reads no more: its cells are not
+    /// looked at again and it is not read from again.
+    /// </summary>
+    public void Release()
+    {
+        if (released) return;
+        released = true;
+        buffers.Give(rowMarks);
     }
 
     /// <summary>The line the next character belongs to.</summary>

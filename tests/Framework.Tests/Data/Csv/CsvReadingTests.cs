@@ -276,5 +276,39 @@ public class CsvReadingTests
         Assert.Equal([(1, "Sword, \"long\""), (2, null)], Read<IndexedRow>(text.ToString()).Select(r => (r.id, r.name)));
     }
 
+    [Fact]
+    public void Walks_on_one_thread_each_read_their_own_text()
+    {
+        // Each text runs over several blocks; the reading arrays are kept for the thread between reads.
+        static string Table(string name, int rows) =>
+            "id,item_name\n" + string.Concat(Enumerable.Range(0, rows).Select(i => $"{i},\"{name} {i}, kept\"\n"));
+        static List<string> Expected(string name, int rows) => Enumerable.Range(0, rows).Select(i => $"{i}:{name} {i}, kept").ToList();
+        var description = new CsvFileDescription { FileCultureInfo = CultureInfo.InvariantCulture };
+        var longCell = "id,item_name\n1," + new string('w', 40_000) + "\n2,short\n";
+
+        // A walk begun while another is under way, the two stepped in turn, after a read that left its arrays behind.
+        Assert.Equal(Expected("first", 400), Read<ItemRow>(Table("first", 400), description).Select(r => $"{r.id}:{r.itemName}"));
+        using (var outer = new CsvContext().Read<ItemRow>(Reader(Table("outer", 400)), description).GetEnumerator())
+        using (var inner = new CsvContext().Read<ItemRow>(Reader(Table("inner", 300)), description).GetEnumerator())
+        {
+            var (outerRows, innerRows) = (new List<string>(), new List<string>());
+            while (outer.MoveNext())
+            {
+                outerRows.Add($"{outer.Current.id}:{outer.Current.itemName}");
+                if (inner.MoveNext()) innerRows.Add($"{inner.Current.id}:{inner.Current.itemName}");
+            }
+            Assert.Equal(Expected("outer", 400), outerRows);
+            Assert.Equal(Expected("inner", 300), innerRows);
+        }
+
+        // After a walk left unfinished, and after one whose long cell grew the arrays.
+        using (var left = new CsvContext().Read<ItemRow>(Reader(Table("left", 400)), description).GetEnumerator())
+        {
+            Assert.True(left.MoveNext());
+        }
+        Assert.Equal(["1:" + new string('w', 40_000), "2:short"], Read<ItemRow>(longCell, description).Select(r => $"{r.id}:{r.itemName}"));
+        Assert.Equal(Expected("next", 400), Read<ItemRow>(Table("next", 400), description).Select(r => $"{r.id}:{r.itemName}"));
+    }
+
     private static StreamReader Reader(string text) => new(new MemoryStream(Encoding.UTF8.GetBytes(text)));
 }
