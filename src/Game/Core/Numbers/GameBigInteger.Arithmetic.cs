@@ -16,33 +16,7 @@ public sealed partial class GameBigInteger
 
     /// <summary>The quotient to nine fraction digits, truncated.</summary>
     /// <exception cref="DivideByZeroException">The divisor is zero or null.</exception>
-    public static GameBigInteger Divide(GameBigInteger? left, GameBigInteger? right)
-    {
-        left ??= new GameBigInteger();
-        right ??= new GameBigInteger();
-        left.CarrySave();
-        right.CarrySave();
-        if (right.IsZero) throw new DivideByZeroException("除数不能为0");
-        if (left.IsZero) return new GameBigInteger();
-
-        var q = Mantissa(left) / Mantissa(right);
-        var d = left.unit - right.unit;
-        var result = new GameBigInteger { signed = left.signed != right.signed ? 1 : 0 };
-        if (d < 0)
-        {
-            // A divisor four or more units above leaves less than one billionth: zero.
-            if (d < -maxUnitDiff - 1) return new GameBigInteger();
-            q /= GetUnitAsciiValue(-d);
-        }
-        else
-        {
-            result.unit = d;
-        }
-        var whole = Math.Truncate(q);
-        result.integerValue = (ulong)whole;
-        result.decimalValue = (ulong)Math.Truncate((q - whole) * maxAsciiValue);
-        return Finish(result);
-    }
+    public static GameBigInteger Divide(GameBigInteger? left, GameBigInteger? right) => ToNumber(Quotient(Parts.Operand(left), Parts.Operand(right)));
 
     /// <summary>a + (b − a) × t, with t clamped to 0..1.</summary>
     public static GameBigInteger Lerp(GameBigInteger? a, GameBigInteger? b, float t) =>
@@ -72,5 +46,5 @@ public sealed partial class GameBigInteger
         return Finish(copy);
     }
 
-    private static decimal Mantissa(GameBigInteger value) => value.integerValue + value.decimalValue / (decimal)maxAsciiValue;
+    private static decimal Mantissa(ulong integerValue, ulong decimalValue) => integerValue + decimalValue / (decimal)maxAsciiValue;
 }

@@ -52,6 +52,22 @@ public sealed partial class GameBigInteger
         return this;
     }
 
+    /// <summary>This becomes <c>left + factor × right</c>: the sum of left and <see cref="Multiply"/> of the factors, in that order.</summary>
+    public GameBigInteger SetToMultiplyAdd(GameBigInteger? left, GameBigInteger? factor, GameBigInteger? right)
+    {
+        var product = Product(Parts.Operand(factor), Parts.Operand(right));
+        Sum(Parts.Operand(left), product).WriteTo(this);
+        return this;
+    }
+
+    /// <summary>This becomes <see cref="Divide"/> of the operands.</summary>
+    /// <exception cref="DivideByZeroException">The divisor is zero or null.</exception>
+    public GameBigInteger SetToQuotient(GameBigInteger? left, GameBigInteger? right)
+    {
+        Quotient(Parts.Operand(left), Parts.Operand(right)).WriteTo(this);
+        return this;
+    }
+
     /// <summary>This becomes <see cref="Abs"/> of the value.</summary>
     public GameBigInteger SetToAbs(GameBigInteger? value)
     {

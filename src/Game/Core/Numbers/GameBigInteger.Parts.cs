@@ -156,6 +156,31 @@ public sealed partial class GameBigInteger
         return Finished(Sum(Sum(Sum(p1, p2), p3), p4));
     }
 
+    /// <summary>The quotient of two normalised operands to nine fraction digits, truncated.</summary>
+    private static Parts Quotient(Parts left, Parts right)
+    {
+        if (right.IsZero) throw new DivideByZeroException("除数不能为0");
+        if (left.IsZero) return default;
+
+        var q = Mantissa(left.I, left.D) / Mantissa(right.I, right.D);
+        var d = left.U - right.U;
+        var result = new Parts { S = left.S != right.S ? 1 : 0 };
+        if (d < 0)
+        {
+            // A divisor four or more units above leaves less than one billionth: zero.
+            if (d < -maxUnitDiff - 1) return default;
+            q /= GetUnitAsciiValue(-d);
+        }
+        else
+        {
+            result.U = d;
+        }
+        var whole = Math.Truncate(q);
+        result.I = (ulong)whole;
+        result.D = (ulong)Math.Truncate((q - whole) * maxAsciiValue);
+        return Finished(result);
+    }
+
     /// <summary>The smallest whole number not below a normalised value.</summary>
     private static Parts CeilingOf(Parts copy)
     {

@@ -160,7 +160,8 @@ public sealed class RecordingRender : NullBattleRender
 
     public override void OnDamageDone(IBattleUnit unit, GameBigInteger damage, bool isCrit)
     {
-        Damages.Add(damage);
+        // The battle writes its next hit into the same number: the log keeps a copy.
+        Damages.Add(new GameBigInteger(damage));
         Crits.Add(isCrit);
     }
 

@@ -3,6 +3,7 @@ using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Tests.Battle.Fixtures;
 
@@ -104,7 +105,7 @@ public sealed class SkillFightTests : SkillFixture
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Cast();
-        var hits = enemy.TotalDamage;
+        var hits = new GameBigInteger(enemy.TotalDamage);
 
         var bytes = Cast();
 
