@@ -15,7 +15,7 @@ public sealed class GameBigIntegerInPlaceTests
         () => new GameBigInteger { integerValue = 1234, decimalValue = 1500000000 }, () => new GameBigInteger { integerValue = 0, decimalValue = 5000, unit = 2 },
     ];
 
-    public static TheoryData<string> Operations => new() { "sum", "difference", "product", "product by float", "abs", "ceiling", "copy" };
+    public static TheoryData<string> Operations => new() { "sum", "difference", "product", "product by float", "multiply add", "quotient", "abs", "ceiling", "copy" };
 
     [Theory]
     [MemberData(nameof(Operations))]
@@ -25,13 +25,13 @@ public sealed class GameBigIntegerInPlaceTests
         {
             for (var b = 0; b < Values.Length; b++)
             {
-                var expected = Fields(Returned(operation, Values[a](), Values[b]()));
-                Assert.Equal(expected, Fields(InPlace(operation, new GameBigInteger(42), Values[a](), Values[b]())));
-                if (Values[a]() is { } left) Assert.Equal(expected, Fields(InPlace(operation, left, left, Values[b]())));
+                var expected = Outcome(() => Returned(operation, Values[a](), Values[b]()));
+                Assert.Equal(expected, Outcome(() => InPlace(operation, new GameBigInteger(42), Values[a](), Values[b]())));
+                if (Values[a]() is { } left) Assert.Equal(expected, Outcome(() => InPlace(operation, left, left, Values[b]())));
                 // The operands are normalised in place by both forms alike.
                 var (l1, r1, l2, r2) = (Values[a](), Values[b](), Values[a](), Values[b]());
-                Returned(operation, l1, r1);
-                InPlace(operation, new GameBigInteger(), l2, r2);
+                Outcome(() => Returned(operation, l1, r1));
+                Outcome(() => InPlace(operation, new GameBigInteger(), l2, r2));
                 Assert.Equal(Fields(l1), Fields(l2));
                 Assert.Equal(Fields(r1), Fields(r2));
             }
@@ -50,7 +50,7 @@ public sealed class GameBigIntegerInPlaceTests
         for (var i = 0; i < 100; i++)
         {
             hit.SetToProduct(hit, factor).SetToProduct(hit, 0.5f).SetToCeiling(hit);
-            total.SetToSum(total, hit).SetToDifference(total, hit).SetToAbs(total);
+            total.SetToSum(total, hit).SetToDifference(total, hit).SetToAbs(total).SetToMultiplyAdd(total, factor, hit).SetToQuotient(total, factor);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -62,6 +62,8 @@ public sealed class GameBigIntegerInPlaceTests
         "difference" => GameBigInteger.Subtract(left, right),
         "product" => GameBigInteger.Multiply(left, right),
         "product by float" => left * Factor(right),
+        "multiply add" => GameBigInteger.Add(left, GameBigInteger.Multiply(right, left)),
+        "quotient" => GameBigInteger.Divide(left, right),
         "abs" => GameBigInteger.Abs(left),
         "ceiling" => GameBigInteger.Ceiling(left),
         _ => new GameBigInteger(left),
@@ -73,10 +75,25 @@ public sealed class GameBigIntegerInPlaceTests
         "difference" => target.SetToDifference(left, right),
         "product" => target.SetToProduct(left, right),
         "product by float" => target.SetToProduct(left, Factor(right)),
+        "multiply add" => target.SetToMultiplyAdd(left, right, left),
+        "quotient" => target.SetToQuotient(left, right),
         "abs" => target.SetToAbs(left),
         "ceiling" => target.SetToCeiling(left),
         _ => target.SetTo(left),
     };
+
+    // The fields of the result, or the error: a zero divisor fails both forms alike.
+    private static object? Outcome(Func<GameBigInteger> act)
+    {
+        try
+        {
+            return Fields(act());
+        }
+        catch (DivideByZeroException)
+        {
+            return "divide by zero";
+        }
+    }
 
     private static float Factor(GameBigInteger? value) => value?.ToFloat() ?? 0f;
 
