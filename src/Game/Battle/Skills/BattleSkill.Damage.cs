@@ -79,6 +79,9 @@ public partial class BattleSkill
     public GameBigInteger GetAttackTotalTargetCount() =>
         BattleValue.Calculates(SkillActionData?.atkTargetCount?.value, Caster.BuffController.GetBuffValues(EAttributeTargetType.SKILL, SkillId, EAttribute.TARGET_COUNT));
 
+    public GameBigInteger AttackTotalTargetCountInto(GameBigInteger target) =>
+        BattleValue.CalculatesInto(target, SkillActionData?.atkTargetCount?.value, Caster.BuffController.GetBuffValues(EAttributeTargetType.SKILL, SkillId, EAttribute.TARGET_COUNT));
+
     /// <summary>The caster's range times the action's factor; the caster's own range when that gives nothing.</summary>
     public float GetAttackRange()
     {
