@@ -27,6 +27,9 @@ public sealed class BattleObjectPool
 
     public bool IsAlive => !holder.IsDestroyed;
 
+    /// <summary>How many copies and views the pool has made or taken into its care so far.</summary>
+    public int Made { get; private set; }
+
     /// <summary>
     /// A copy from the pool of the battle view above <paramref name="parent"/>; without one (a view of its own, a
     /// test scene) a new object as <see cref="TemplateData.CreateObject(Transform?, Vector3)"/> makes it.
@@ -92,6 +95,7 @@ public sealed class BattleObjectPool
 
     private PooledObject Mark(SceneObject obj, PoolKey key)
     {
+        Made++;
         var mark = obj.AddComponent<PooledObject>();
         mark.Pool = this;
         mark.Key = key;
