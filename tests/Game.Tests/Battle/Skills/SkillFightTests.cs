@@ -14,9 +14,10 @@ namespace Dunmoor.Game.Tests.Battle.Skills;
 public sealed class SkillFightTests : SkillFixture
 {
     // A warm cast of three strikes on two rivals allocated 28.4 KB when every strike copied the rival list twice,
-    // made a number for each comparison and new strike callbacks; it now stays near 27 KB (the rest is damage
-    // sums, strike objects and the cast's own statuses).
-    private const long CastBudget = 27_500;
+    // made a number for each comparison and new strike callbacks, and 27 KB while its damage sums made numbers and
+    // every strike and hit made its effect objects anew. It now costs 15.6 KB: the cast's own objects (the skill,
+    // its four statuses, its strategy and strike waits, one timed hit per blow, the awaited frame-task waits).
+    private const long CastBudget = 16_000;
 
     public SkillFightTests()
     {
@@ -81,6 +82,31 @@ public sealed class SkillFightTests : SkillFixture
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Empty(Battle.Casts);
         Assert.Equal(EBattleSkillStatus.PROCESS, shot.Status);
+    }
+
+    [Fact]
+    public void A_warm_hit_rolls_its_critical_folds_its_buffs_and_adds_its_damage_without_allocating()
+    {
+        var hero = Caster();
+        var enemy = Enemy(x: 0.5f, hp: 1e9, range: 0);
+        var skill = new BattleSkill(hero, new BattleSkillInfo("s1", 1), Battle);
+        skill.OnProcessTarget(enemy);
+        RenderLog.LogsDamages = false;
+
+        // Attribute values are folded again whenever an attribute changes anywhere (other tests run meanwhile): the
+        // quietest of a few windows counts.
+        var least = long.MaxValue;
+        var hits = 1;
+        for (var window = 0; window < 5 && least > 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++) skill.OnProcessTarget(enemy);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            hits += 10;
+        }
+
+        Assert.Equal(0, least);
+        Assert.Equal((10 * hits).ToString(System.Globalization.CultureInfo.InvariantCulture), enemy.TotalDamage.ToString());
     }
 
     [Fact]
