@@ -30,6 +30,9 @@ public sealed class BattleObjectPool
     /// <summary>How many copies and views the pool has made or taken into its care so far.</summary>
     public int Made { get; private set; }
 
+    /// <summary>How many times a parked copy or view was handed out again.</summary>
+    public int Reused { get; private set; }
+
     /// <summary>
     /// A copy from the pool of the battle view above <paramref name="parent"/>; without one (a view of its own, a
     /// test scene) a new object as <see cref="TemplateData.CreateObject(Transform?, Vector3)"/> makes it.
@@ -145,8 +148,9 @@ public sealed class BattleObjectPool
         }
     }
 
-    private static SceneObject Reuse(SceneObject obj, Transform? parent)
+    private SceneObject Reuse(SceneObject obj, Transform? parent)
     {
+        Reused++;
         var mark = obj.GetComponent<PooledObject>()!;
         mark.IsParked = false;
         var t = obj.Transform;
