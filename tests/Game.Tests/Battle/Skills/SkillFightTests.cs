@@ -15,9 +15,10 @@ public sealed class SkillFightTests : SkillFixture
 {
     // A warm cast of three strikes on two rivals allocated 28.4 KB when every strike copied the rival list twice,
     // made a number for each comparison and new strike callbacks, and 27 KB while its damage sums made numbers and
-    // every strike and hit made its effect objects anew. It now costs 15.6 KB: the cast's own objects (the skill,
-    // its four statuses, its strategy and strike waits, one timed hit per blow, the awaited frame-task waits).
-    private const long CastBudget = 16_000;
+    // each strike a new target list. It now costs 6.6 KB: the cast's own objects (the skill, its four statuses, its
+    // strategy, one timed hit per blow) and each strike's awaited wait between its targets (the state machine, its
+    // task and the frame-task continuation).
+    private const long CastBudget = 7_000;
 
     public SkillFightTests()
     {

@@ -11,6 +11,9 @@ public abstract partial class ABSProcessingStrategy<T>
     // Rival snapshots a search fills and reads at once; only the targets of a strike outlive the call.
     private readonly List<IBattleUnit> remainingRivals = new();
     private readonly List<IBattleUnit> searchRivals = new();
+    // Target lists of strikes that have ended, for the next strikes; a strike's list lives until it ends.
+    private readonly Stack<List<IBattleUnit>> spareTargets = new();
+    private readonly Dunmoor.Game.Core.Numbers.GameBigInteger searchCount = new();
 
     /// <summary>
     /// The targets of one strike, as many entries as the skill's target count: the same unit repeated when the
@@ -22,13 +25,13 @@ public abstract partial class ABSProcessingStrategy<T>
         if (skillData.hitPos is { Length: > 0 }) return null;
         var remaining = remainingRivals;
         battleSkill.Caster.GetBattleTeam().GetRivals(remaining);
-        var list = new List<IBattleUnit>();
+        var list = spareTargets.Count > 0 ? spareTargets.Pop() : new List<IBattleUnit>();
         var position = battleSkill.GetPosition();
         var target = battleSkill.GetRival();
         if (target == null || skillData.autoTarget) target = SearchTarget(position);
         if (target != null)
         {
-            var n = battleSkill.GetAttackTotalTargetCount();
+            var n = battleSkill.AttackTotalTargetCountInto(searchCount);
             if (skillData.atkTargetSame)
             {
                 if (SmallNumbers.Greater(n, 0)) list.Add(target);
@@ -47,7 +50,17 @@ public abstract partial class ABSProcessingStrategy<T>
             }
         }
         remaining.Clear();
-        return skillData.autoTarget || list.Count > 0 ? list : null;
+        if (skillData.autoTarget || list.Count > 0) return list;
+        spareTargets.Push(list);
+        return null;
+    }
+
+    /// <summary>An ended strike gives its target list back for a later strike.</summary>
+    protected void ReturnTargets(List<IBattleUnit>? list)
+    {
+        if (list == null) return;
+        list.Clear();
+        spareTargets.Push(list);
     }
 
     /// <summary>By the action's target kind: the caster itself, its own team, or its live rivals.</summary>

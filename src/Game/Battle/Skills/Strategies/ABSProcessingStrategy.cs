@@ -114,6 +114,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
     /// </summary>
     private async Task AttackEventAsync()
     {
+        List<IBattleUnit>? rivals = null;
         try
         {
             if (battleSkill.Caster.IsDeath)
@@ -121,7 +122,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
                 CancelSkill();
                 return;
             }
-            var rivals = FindRivals();
+            rivals = FindRivals();
             var token = CurrentBattle.GetRoundTokenOrCanceled();
             for (var i = 0; SmallNumbers.Greater(atkTargetCount, i); i++)
             {
@@ -151,6 +152,10 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         {
             EngineLog.Exception(e);
             CancelSkill();
+        }
+        finally
+        {
+            ReturnTargets(rivals);
         }
     }
 
