@@ -53,6 +53,24 @@ public class BattleValue
         _ => new GameBigInteger(originalValue),
     };
 
+    /// <summary>The same written into <paramref name="target"/> (which may be the input): no number is made.</summary>
+    public GameBigInteger CalculateInto(GameBigInteger target, GameBigInteger? originalValue) => calculateType switch
+    {
+        EBattleCalculateType.SCALE => target.SetToProduct(originalValue, value),
+        EBattleCalculateType.ADDITION_SCALE => target.SetToMultiplyAdd(originalValue, value, originalValue),
+        EBattleCalculateType.ADDITION => target.SetToSum(originalValue, value),
+        _ => target.SetTo(originalValue),
+    };
+
+    /// <summary><see cref="Calculates{T}(GameBigInteger?, List{T}?)"/> written into <paramref name="target"/> (which may be the start).</summary>
+    public static GameBigInteger CalculatesInto<T>(GameBigInteger target, GameBigInteger? start, List<T>? values) where T : BattleValue
+    {
+        target.SetTo(start);
+        if (values == null) return target;
+        for (var i = 0; i < values.Count; i++) values[i].CalculateInto(target, target);
+        return target;
+    }
+
     /// <summary>The start folded through each value's rule in list order; an empty or absent list gives the start.</summary>
     public static GameBigInteger Calculates<T>(GameBigInteger? start, List<T>? values) where T : BattleValue
     {

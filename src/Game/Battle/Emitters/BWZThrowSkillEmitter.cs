@@ -2,6 +2,7 @@ using System.Numerics;
 using Dunmoor.Engine.Randomness;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
+using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Core.Cells;
@@ -92,7 +93,7 @@ public sealed class BWZThrowSkillEmitter : ThrowEmitterBase<GeneralFlyAction>, I
     private void Fly(Projectile projectile)
     {
         if (battleSkill is not { } skill || skill.Caster.IsDeath) return;
-        if (projectile.modelTemplate?.CreateObject(launchSlot) is not { } obj) return;
+        if (BattleObjectPool.Create(projectile.modelTemplate, launchSlot) is not { } obj) return;
         var fly = obj.GetComponent<GeneralFlyAction>() ?? obj.AddComponent<GeneralFlyAction>();
         var target = projectile.targetPos;
         var offset = skill.SkillActionData?.followCaster == true

@@ -3,6 +3,7 @@ using Dunmoor.Engine.App;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
+using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Battle.Units;
@@ -25,6 +26,10 @@ public abstract class ThrowEmitterBase<T> : BattleComponent, IThrowEmitter where
 
     protected IBattleSkill? battleSkill;
     protected float delayTime;
+
+    // The authored caster point, kept when a throw first replaces it.
+    private Transform? ownCasterPoint;
+    private bool casterPointReplaced;
 
     public float DelayTime => delayTime;
 
@@ -50,13 +55,13 @@ public abstract class ThrowEmitterBase<T> : BattleComponent, IThrowEmitter where
 
     public virtual void Throw(TemplateData? modelTemplate, Sprite? projectileSprite, ITimeDamage timeDamage, string? travel, Transform? casterPoint, IBattleUnit target)
     {
-        if (casterPoint != null) this.casterPoint = casterPoint;
+        ReplaceCasterPoint(casterPoint);
         if (Launch(modelTemplate, projectileSprite, true, timeDamage, travel, target.UnitRender.GetHitPoint(), null, logMissing: true)) PlayAnim(launchAnimName);
     }
 
     public virtual void Throw(TemplateData? modelTemplate, Sprite? projectileSprite, ITimeDamage timeDamage, string? travel, Transform? casterPoint, Vector3 targetPos)
     {
-        if (casterPoint != null) this.casterPoint = casterPoint;
+        ReplaceCasterPoint(casterPoint);
         if (Launch(modelTemplate, projectileSprite, true, timeDamage, travel, null, new Vector2(targetPos.X, targetPos.Y), logMissing: false)) PlayAnim(launchAnimName);
     }
 
@@ -76,7 +81,7 @@ public abstract class ThrowEmitterBase<T> : BattleComponent, IThrowEmitter where
     {
         var t = timeDamage.GetTime() - castTime;
         if (modelTemplate is not { IsNullOrEmpty: false }) return true;
-        var projectile = modelTemplate.CreateObject(launchSlot, Vector3.Zero);
+        var projectile = BattleObjectPool.Create(modelTemplate, launchSlot, Vector3.Zero);
         if (projectile == null)
         {
             if (logMissing) EngineLog.Error(battleSkill?.SkillInfoData?.id + " projectile is null");
@@ -88,6 +93,26 @@ public abstract class ThrowEmitterBase<T> : BattleComponent, IThrowEmitter where
         else if (targetPoint != null) fly.SetInfo(t, travel, casterPoint, targetPoint, true);
         else fly.SetInfo(t, travel, casterPoint, CasterPosition(), true);
         return true;
+    }
+
+    /// <summary>Back to the state the template made: no skill, no delay, the authored caster point.</summary>
+    protected void ResetThrows()
+    {
+        battleSkill = null;
+        delayTime = 0f;
+        if (casterPointReplaced) casterPoint = ownCasterPoint;
+        casterPointReplaced = false;
+    }
+
+    private void ReplaceCasterPoint(Transform? point)
+    {
+        if (point == null) return;
+        if (!casterPointReplaced)
+        {
+            ownCasterPoint = casterPoint;
+            casterPointReplaced = true;
+        }
+        casterPoint = point;
     }
 
     private Vector2 CasterPosition()

@@ -5,6 +5,7 @@ using Dunmoor.Engine.Templates;
 using Dunmoor.Foundation.Singletons;
 using Dunmoor.Game.Battle.Arena;
 using Dunmoor.Game.Battle.Buffs;
+using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Battle.UnitViews;
@@ -22,7 +23,7 @@ namespace Dunmoor.Game.Battle.Render;
 /// at any time; the logic then talks to an empty bridge until a new render is attached, and a render on its way out
 /// ignores every call.
 /// </summary>
-public sealed partial class BattleRender : BattleComponent, IBattleRender
+public sealed partial class BattleRender : BattleComponent, IBattleRender, IBattleObjectPoolOwner
 {
     public const string BgTemplateFolder = "Battle/Templates/Bg/";
     public const string TemplateExtension = ".template.json";
@@ -43,6 +44,7 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender
     private readonly Dictionary<int, UnitRender> unitRenderDic = new();
     private BattleArenaLayout? battleArenaLayout;
     private BackgroundController? backgroundController;
+    private BattleObjectPool? objectPool;
 
     /// <summary>The unit views, by unit logic id.</summary>
     public IReadOnlyDictionary<int, UnitRender> UnitRenders => unitRenderDic;
@@ -58,6 +60,9 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender
     public Transform? EffectLayer => effectLayer;
 
     public IReadOnlyList<BattleUnitTips> Tips => battleUnitTips;
+
+    /// <summary>Spare hit effects and projectiles of this view, made on first use; none once the view is on its way out.</summary>
+    public BattleObjectPool? ObjectPool => IsDestroy || !IsAlive ? null : objectPool ??= new BattleObjectPool(Transform);
 
     /// <summary>The arena layout above the render, found on first use and kept (also after the render is destroyed).</summary>
     public BattleArenaLayout? ArenaLayout
@@ -113,7 +118,7 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender
         var at = view.Position;
         if (unit.DieTemplateData is { IsNullOrEmpty: false } own)
         {
-            own.CreateObject(effectLayer, at);
+            BattleObjectPool.Create(own, effectLayer, at);
             return;
         }
         if (unitDieTemplate == null) return;
@@ -132,7 +137,7 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender
     {
         if (effectLayer != null)
         {
-            for (var i = 0; i < effectLayer.ChildCount; i++) SceneObject.Destroy(effectLayer.GetChild(i).SceneObject);
+            BattleObjectPool.ReleaseChildren(effectLayer);
         }
         foreach (var view in unitRenderDic.Values) view.DestroyView();
         unitRenderDic.Clear();
@@ -148,13 +153,22 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender
     public void OnCreateSkill(IBattleSkill skill, TemplateData? modelTemplate)
     {
         if (IsDestroy || modelTemplate is not { IsNullOrEmpty: false } || skillRenderTemplate == null || skillsSlot == null) return;
-        SceneObject.Instantiate(skillRenderTemplate, skillsSlot).GetComponent<SkillRender>()?.Attach(skill, modelTemplate);
+        var pool = ObjectPool;
+        if (pool?.TakeView(modelTemplate, skillsSlot)?.GetComponent<SkillRender>() is { } reused)
+        {
+            reused.Reattach(skill);
+            return;
+        }
+        var view = SceneObject.Instantiate(skillRenderTemplate, skillsSlot).GetComponent<SkillRender>();
+        if (view == null) return;
+        view.Attach(skill, modelTemplate);
+        if (pool != null && view.CanReuse) pool.AdoptView(view.SceneObject, modelTemplate);
     }
 
     public void OnCreateEffect(TemplateData? modelTemplate, Vector3 pos)
     {
         if (IsDestroy || modelTemplate is not { IsNullOrEmpty: false } || skillsSlot == null) return;
-        modelTemplate.CreateObject(skillsSlot, pos);
+        BattleObjectPool.Create(modelTemplate, skillsSlot, pos);
     }
 
     public void OnCreateBuff(IBattleBuff buff, TemplateData? modelTemplate, TemplateData? hangBuffTemplate)
@@ -164,7 +178,7 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender
         {
             SceneObject.Instantiate(buffRenderTemplate, parent).GetComponent<BuffRender>()?.Attach(buff, modelTemplate);
         }
-        if (hangBuffTemplate is { IsNullOrEmpty: false }) hangBuffTemplate.CreateObject(parent);
+        if (hangBuffTemplate is { IsNullOrEmpty: false }) BattleObjectPool.Create(hangBuffTemplate, parent);
     }
 
     public Vector3 GetLocalPositionByBattleViewUnitSlotAnchorPos(Vector2 viewoffsetPos)

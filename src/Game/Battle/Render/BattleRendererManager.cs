@@ -21,20 +21,13 @@ public sealed class BattleRendererManager : SceneComponentSingleton<IBattleRende
     /// <summary>Registers every renderer of the object (a scene object or a component's) and its children, inactive ones too.</summary>
     public void AddRenderer(object target)
     {
-        if (ObjectOf(target) is not { } obj) return;
-        var found = obj.GetComponentsInChildren<WorldRenderer>(includeInactive: true);
-        foreach (var renderer in found)
-        {
-            if (!isRenderer) renderer.Enabled = false;
-            if (!renderers.Contains(renderer)) renderers.Add(renderer);
-        }
+        if (ObjectOf(target) is { } obj) Walk(obj, add: true);
     }
 
     /// <summary>Drops the object's renderers from the register; their enabled state stays.</summary>
     public void RemoveRenderer(object target)
     {
-        if (ObjectOf(target) is not { } obj) return;
-        foreach (var renderer in obj.GetComponentsInChildren<WorldRenderer>(includeInactive: true)) renderers.Remove(renderer);
+        if (ObjectOf(target) is { } obj) Walk(obj, add: false);
     }
 
     public void StopRenderer()
@@ -62,6 +55,25 @@ public sealed class BattleRendererManager : SceneComponentSingleton<IBattleRende
             renderer.Enabled = isRenderer;
             i++;
         }
+    }
+
+    // The object's renderers, then its children's depth-first, inactive ones too; walked without a snapshot.
+    private void Walk(SceneObject obj, bool add)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not WorldRenderer { IsDestroyed: false } renderer) continue;
+            if (!add)
+            {
+                renderers.Remove(renderer);
+                continue;
+            }
+            if (!isRenderer) renderer.Enabled = false;
+            if (!renderers.Contains(renderer)) renderers.Add(renderer);
+        }
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).SceneObject, add);
     }
 
     private static SceneObject? ObjectOf(object? target) => target switch

@@ -3,6 +3,7 @@ using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.Tweens;
 using Dunmoor.Framework.UI.Tweens;
 using Dunmoor.Game.Battle.Emitters;
+using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Cells;
 
@@ -20,7 +21,7 @@ public sealed class CruiseMissileRenderer : BattleComponent, ICruiseMissileRende
 
     public void SetModel(TemplateData? modelTemplate)
     {
-        if (modelSlot != null) modelTemplate?.CreateObject(modelSlot, modelSlot.Position);
+        if (modelSlot != null) BattleObjectPool.Create(modelTemplate, modelSlot, modelSlot.Position);
     }
 
     public void OnEntrance() => PlayStep("Entrance");
@@ -47,7 +48,9 @@ public sealed class CruiseMissileRenderer : BattleComponent, ICruiseMissileRende
     public void Destroy()
     {
         KillTween();
-        if (IsAlive) SceneObject.Destroy(SceneObject);
+        if (!IsAlive) return;
+        BattleObjectPool.ReleasePooledWithin(Transform);
+        SceneObject.Destroy(SceneObject);
     }
 
     public override void OnUpdate(float deltaTime)

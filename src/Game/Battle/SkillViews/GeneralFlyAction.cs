@@ -3,6 +3,7 @@ using Dunmoor.Engine.Animation;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Battle.Emitters;
+using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Update;
 
 namespace Dunmoor.Game.Battle.SkillViews;
@@ -12,7 +13,7 @@ namespace Dunmoor.Game.Battle.SkillViews;
 /// along a named arc (5 world units per unit of the arc curve) with a named ease. A target that disappears midway
 /// leaves the flyer flying to its last known position.
 /// </summary>
-public sealed class GeneralFlyAction : BattleComponent, IFlyAction
+public sealed class GeneralFlyAction : BattleComponent, IFlyAction, IPoolReset
 {
     /// <summary>World units of height per unit of the arc curve.</summary>
     public const float ArcHeight = 5f;
@@ -87,6 +88,16 @@ public sealed class GeneralFlyAction : BattleComponent, IFlyAction
         Destry();
     }
 
+    /// <summary>Back to a new fly action's state: its object was handed back to its pool.</summary>
+    public void ResetForReuse()
+    {
+        target = null;
+        timer = 0f;
+        isTarget = false;
+        isDestry = false;
+        isDestryObject = true;
+    }
+
     private void Begin(float time, string? travel, Transform? caster)
     {
         easeCurve = Linear;
@@ -121,7 +132,7 @@ public sealed class GeneralFlyAction : BattleComponent, IFlyAction
     private void Destry()
     {
         isDestry = true;
-        if (isDestryObject) Engine.Scenes.SceneObject.Destroy(SceneObject);
+        if (isDestryObject) BattleObjectPool.Release(SceneObject);
         else Engine.Scenes.SceneObject.Destroy(this);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Foundation.Singletons;
+using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Update;
@@ -9,8 +10,11 @@ using Dunmoor.Game.Core.Cells;
 
 namespace Dunmoor.Game.Battle.SkillViews;
 
-/// <summary>The view of one cast: its model is the skill's emitter template; it lives until the cast ends.</summary>
-public sealed class SkillRender : BattleComponent, ISkillRender
+/// <summary>
+/// The view of one cast: its model is the skill's emitter template; it lives until the cast ends. A view whose model
+/// can be reset goes back to the battle view's pool then, and a later cast of the same model is attached to it.
+/// </summary>
+public sealed class SkillRender : BattleComponent, ISkillRender, IPoolReset
 {
     [Authored] private Transform? modelSlot = null;
 
@@ -29,6 +33,23 @@ public sealed class SkillRender : BattleComponent, ISkillRender
         battleSkill.SetSkillRender(this);
         skillModel = ViewModels.Create<SkillModel>(modelTemplate, modelSlot);
         SceneComponentSingleton<IBattleRendererManager>.GetInstance()?.AddRenderer(SceneObject);
+    }
+
+    /// <summary>A view taken back from the pool carries the next cast of the same model (its renderers are registered already).</summary>
+    public void Reattach(IBattleSkill battleSkill)
+    {
+        this.battleSkill = battleSkill;
+        battleSkill.SetSkillRender(this);
+    }
+
+    /// <summary>Whether every battle component of the model can be put back for another cast.</summary>
+    public bool CanReuse => skillModel != null && Resettable(skillModel.Transform);
+
+    /// <summary>The ended cast's bridge lets go of the view, so that it cannot end the view again once a later cast has it.</summary>
+    public void ResetForReuse()
+    {
+        if (battleSkill?.SkillRender is ISkillRenderBridge bridge) bridge.SetSkillRender(null);
+        battleSkill = null;
     }
 
     public void OnMove(float x, float y) => SetPos(x, y);
@@ -51,7 +72,9 @@ public sealed class SkillRender : BattleComponent, ISkillRender
 
     public void Destroy()
     {
-        if (IsAlive) SceneObject.Destroy(SceneObject);
+        if (!IsAlive) return;
+        BattleObjectPool.ReleasePooledWithin(Transform);
+        BattleObjectPool.Release(SceneObject);
     }
 
     public override void OnUpdate(float deltaTime)
@@ -59,4 +82,18 @@ public sealed class SkillRender : BattleComponent, ISkillRender
     }
 
     public TemplateData? ModelTemplate => modelTemplate;
+
+    private static bool Resettable(Transform t)
+    {
+        var components = t.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is BattleComponent and not SkillModel and not IPoolReset) return false;
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            if (!Resettable(t.GetChild(i))) return false;
+        }
+        return true;
+    }
 }

@@ -13,6 +13,7 @@ public partial class BattleSkill
     private const int ChanceDraws = 100;
 
     private GameBigInteger? damage;
+    private GameBigInteger? critical;
     private ProcessTargetStrategy? processTargetStrategy;
 
     /// <summary>Pre-buffs, damage against this unit, the hit, then after-buffs and the caster's additional buffs.</summary>
@@ -29,7 +30,8 @@ public partial class BattleSkill
     public void InitCritical(IBattleUnit battleUnit, IBattleUnit? rival)
     {
         var draw = CurrentBattle.GetRandom().Range(0, ChanceDraws);
-        IsCritical = SmallNumbers.Greater(BattleUnitExtension.GetTotalCriticalHitChanceValue(battleUnit, rival), draw);
+        critical ??= new GameBigInteger();
+        IsCritical = SmallNumbers.Greater(BattleUnitExtension.TotalCriticalHitChanceInto(battleUnit, rival, critical), draw);
     }
 
     /// <summary>
@@ -42,17 +44,19 @@ public partial class BattleSkill
         var cell = SkillActionData?.damage;
         if (cell == null || cell.attribute == EAttribute.None) return;
         var buffs = Caster.BuffController;
-        var value = cell.Calculate(Caster.UnitInfo.GetAttributeLogicValue(cell.attribute));
-        value = BattleValue.Calculates(value, buffs.GetAllBuffValues(EAttributeTargetType.HERO, string.Empty, cell.attribute, rival));
+        // One number per skill, written again for every target: the hit reads it at once and keeps nothing.
+        var value = damage ??= new GameBigInteger();
+        cell.CalculateInto(value, Caster.UnitInfo.GetAttributeLogicValue(cell.attribute));
+        BattleValue.CalculatesInto(value, value, buffs.GetAllBuffValues(EAttributeTargetType.HERO, string.Empty, cell.attribute, rival));
         if (cell.attribute != EAttribute.ATK)
         {
-            value = BattleValue.Calculates(value, buffs.GetAllBuffValues(EAttributeTargetType.HERO, string.Empty, EAttribute.ATK, rival));
+            BattleValue.CalculatesInto(value, value, buffs.GetAllBuffValues(EAttributeTargetType.HERO, string.Empty, EAttribute.ATK, rival));
         }
-        value = BattleValue.Calculates(value, buffs.GetAllBuffValues(EAttributeTargetType.SKILL, SkillId, EAttribute.DAMAGE, rival));
-        damage = value;
+        BattleValue.CalculatesInto(value, value, buffs.GetAllBuffValues(EAttributeTargetType.SKILL, SkillId, EAttribute.DAMAGE, rival));
         if (!IsCritical) InitCritical(Caster, rival);
         if (!IsCritical) return;
-        damage = value * BattleUnitExtension.GetTotalCriticalHitDamageValue(Caster, rival);
+        critical ??= new GameBigInteger();
+        value.SetToProduct(value, BattleUnitExtension.TotalCriticalHitDamageInto(Caster, rival, critical));
     }
 
     public void ExecutePreBuffs(IBattleUnit? rival) => HangBuffs(SkillActionData?.preBuffIds, rival);
@@ -74,6 +78,9 @@ public partial class BattleSkill
 
     public GameBigInteger GetAttackTotalTargetCount() =>
         BattleValue.Calculates(SkillActionData?.atkTargetCount?.value, Caster.BuffController.GetBuffValues(EAttributeTargetType.SKILL, SkillId, EAttribute.TARGET_COUNT));
+
+    public GameBigInteger AttackTotalTargetCountInto(GameBigInteger target) =>
+        BattleValue.CalculatesInto(target, SkillActionData?.atkTargetCount?.value, Caster.BuffController.GetBuffValues(EAttributeTargetType.SKILL, SkillId, EAttribute.TARGET_COUNT));
 
     /// <summary>The caster's range times the action's factor; the caster's own range when that gives nothing.</summary>
     public float GetAttackRange()

@@ -44,6 +44,9 @@ public interface IBattleSkill
 
     GameBigInteger GetAttackTotalTargetCount();
 
+    /// <summary><see cref="GetAttackTotalTargetCount"/> written into a number the caller holds.</summary>
+    GameBigInteger AttackTotalTargetCountInto(GameBigInteger target) => target.SetTo(GetAttackTotalTargetCount());
+
     float GetAttackRange();
 
     float LaunchTime { get; }

@@ -24,6 +24,10 @@ public sealed class DamageEffect : InjectComponent, IObjectCache
     [Authored] private WorldText? damageText = null;
     [Authored] private ABSUIStatus? textStatus = null;
 
+    // The texts of the numbers shown lately, by the fields the text is made of, so a number seen before costs no text.
+    private const int MaxTexts = 512;
+    [ThreadStatic] private static Dictionary<(int, ulong, ulong, int), string>? texts;
+
     [Authored] public string CacheKey { get; set; } = CACHE_KEY;
 
     public WorldText? DamageText => damageText;
@@ -43,10 +47,21 @@ public sealed class DamageEffect : InjectComponent, IObjectCache
 
     public void ShowDamage(GameBigInteger damage, bool isCritical)
     {
-        if (damageText != null) damageText.Value = damage.ToString();
+        if (damageText != null) damageText.Value = TextOf(damage);
         dunmoorAnimationController?.Play(ShowAnimation);
         textStatus?.SetStatus(isCritical ? 1 : 0);
         SceneComponentSingleton<IBattleRendererManager>.GetInstance()?.AddRenderer(SceneObject);
+    }
+
+    /// <summary>The number's text, the same as <see cref="GameBigInteger.ToString"/> gives.</summary>
+    public static string TextOf(GameBigInteger damage)
+    {
+        // The text shows the sign, the whole part, the hundredths and the unit: numbers alike in those share it.
+        var key = (damage.signed, damage.integerValue, damage.decimalValue / 10000000, damage.unit);
+        texts ??= new Dictionary<(int, ulong, ulong, int), string>();
+        if (texts.TryGetValue(key, out var text)) return text;
+        if (texts.Count >= MaxTexts) texts.Clear();
+        return texts[key] = damage.ToString();
     }
 
     /// <summary>Bound to the end of the "Show" tween: back into the pool.</summary>

@@ -6,6 +6,7 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Foundation.Events;
 using Dunmoor.Foundation.Singletons;
+using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Abilities;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Units;
@@ -137,6 +138,7 @@ public sealed class UnitRender : BattleComponent, IUnitRender
         if (!IsAlive) return;
         IsDestroy = true;
         StopListening();
+        BattleObjectPool.ReleasePooledWithin(Transform);
         SceneObject.Destroy(SceneObject);
     }
 

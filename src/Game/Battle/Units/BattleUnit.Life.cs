@@ -9,15 +9,18 @@ public partial class BattleUnit
 {
     private static readonly GameBigInteger NoDamage = new(0);
 
-    private GameBigInteger totalDamage = new(0);
+    private readonly GameBigInteger totalDamage = new(0);
 
-    /// <summary>Damage taken so far net of healing; never below zero.</summary>
+    // Numbers of the unit's own for the sums of a hit or a heal, written again each time.
+    private readonly GameBigInteger lifeScratch = new();
+
+    /// <summary>Damage taken so far net of healing; never below zero. The unit's own number, changed in place by every hit and heal.</summary>
     public GameBigInteger TotalDamage => totalDamage;
 
     /// <summary>A dead unit and a zero hit change nothing; a hit is counted, shown on the unit and as a number.</summary>
     public void OnHit(GameBigInteger damage, bool isCritical)
     {
-        if (IsDeath || damage is null || damage == 0) return;
+        if (IsDeath || damage is null || GameBigInteger.Compare(damage, NoDamage) == 0) return;
         AddDamage(damage);
         unitRender.OnHit();
         CurrentBattle.Render.OnDamageDone(this, damage, isCritical);
@@ -28,15 +31,15 @@ public partial class BattleUnit
     {
         if (isDeath) return 0f;
         if (GameBigInteger.Compare(totalDamage, NoDamage) <= 0) return 1f;
-        return Math.Max(0f, 1f - (totalDamage / GetTotalHP()).ToFloat());
+        return Math.Max(0f, 1f - lifeScratch.SetToQuotient(totalDamage, TotalHPInto(lifeScratch)).ToFloat());
     }
 
     public virtual void ForceDie() => isDeath = true;
 
     public void AddHp(GameBigInteger value)
     {
-        totalDamage = totalDamage - GameBigInteger.Abs(value);
-        if (totalDamage < 0) totalDamage = new GameBigInteger(0);
+        totalDamage.SetToDifference(totalDamage, lifeScratch.SetToAbs(value));
+        if (GameBigInteger.Compare(totalDamage, NoDamage) < 0) totalDamage.SetTo(0);
         unitRender.OnHPRecovery();
     }
 
@@ -73,8 +76,8 @@ public partial class BattleUnit
     /// </summary>
     protected virtual void AddDamage(GameBigInteger value)
     {
-        totalDamage = totalDamage + GameBigInteger.Abs(value);
-        if (totalDamage < GetTotalHP()) return;
+        totalDamage.SetToSum(totalDamage, lifeScratch.SetToAbs(value));
+        if (GameBigInteger.Compare(totalDamage, TotalHPInto(lifeScratch)) < 0) return;
         isDeath = true;
         SetStatus(EBattleUnitStatusType.DIE, null);
         CurrentBattle.BattleBuffController?.RemoveBattleUnitBuffController(BuffController);

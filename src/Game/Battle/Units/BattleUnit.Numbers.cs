@@ -18,6 +18,21 @@ public partial class BattleUnit
 
     public GameBigInteger GetCriticalHitDamageValue() => Fold(EAttribute.CHD);
 
+    public GameBigInteger AttackValueInto(GameBigInteger target) => FoldInto(target, EAttribute.ATK).SetToCeiling(target);
+
+    public GameBigInteger TotalHPInto(GameBigInteger target) => FoldInto(target, EAttribute.HP).SetToCeiling(target);
+
+    public GameBigInteger CriticalHitChanceInto(GameBigInteger target)
+    {
+        var value = unitData.GetAttributeLogicValue(EAttribute.CHC);
+        var values = HeroBuffs(EAttribute.CHC);
+        // Without a buff the container's value itself is the operand (normalised in place, as the product does).
+        if (values.Count == 0) return target.SetToProduct(value, Hundred);
+        return BattleValue.CalculatesInto(target, value, values).SetToProduct(target, Hundred);
+    }
+
+    public GameBigInteger CriticalHitDamageInto(GameBigInteger target) => FoldInto(target, EAttribute.CHD);
+
     public float GetMoveSpeed() => Fold(EAttribute.MOVE_SPEED).ToFloat();
 
     /// <summary>The attribute is attacks per second; the answer is seconds per attack.</summary>
@@ -38,6 +53,10 @@ public partial class BattleUnit
         var values = HeroBuffs(kind);
         return values.Count == 0 ? value : BattleValue.Calculates(value, values);
     }
+
+    /// <summary><see cref="Fold"/> as a normalised copy in <paramref name="target"/>.</summary>
+    private GameBigInteger FoldInto(GameBigInteger target, EAttribute kind) =>
+        BattleValue.CalculatesInto(target, unitData.GetAttributeLogicValue(kind), HeroBuffs(kind));
 
     private List<BattleValueData> HeroBuffs(EAttribute kind) => BuffController.GetBuffValues(EAttributeTargetType.HERO, string.Empty, kind);
 }

@@ -22,6 +22,14 @@ public static class BattleUnitExtension
     public static GameBigInteger GetTotalCriticalHitDamageValue(IBattleUnit unit, IBattleUnit? rival) =>
         Fold(unit, unit.GetCriticalHitDamageValue(), EAttribute.CHD, rival);
 
+    /// <summary><see cref="GetTotalCriticalHitChanceValue"/> written into a number the caller holds.</summary>
+    public static GameBigInteger TotalCriticalHitChanceInto(IBattleUnit unit, IBattleUnit? rival, GameBigInteger target) =>
+        BattleValue.CalculatesInto(target, unit.CriticalHitChanceInto(target), Conditional(unit, EAttribute.CHC, rival));
+
+    /// <summary><see cref="GetTotalCriticalHitDamageValue"/> written into a number the caller holds.</summary>
+    public static GameBigInteger TotalCriticalHitDamageInto(IBattleUnit unit, IBattleUnit? rival, GameBigInteger target) =>
+        BattleValue.CalculatesInto(target, unit.CriticalHitDamageInto(target), Conditional(unit, EAttribute.CHD, rival));
+
     public static float GetTotalAttackSpeed(IBattleUnit unit, IBattleUnit? rival) =>
         Fold(unit, unit.GetAttackSpeed(), EAttribute.ATK_SPEED, rival);
 

@@ -70,10 +70,20 @@ public interface IBattleUnit : IBattleUpdate
 
     GameBigInteger GetCriticalHitDamageValue();
 
+    /// <summary><see cref="GetAttackValue"/> written into a number the caller holds.</summary>
+    GameBigInteger AttackValueInto(GameBigInteger target) => target.SetTo(GetAttackValue());
+
+    /// <summary><see cref="GetCriticalHitChanceValue"/> written into a number the caller holds.</summary>
+    GameBigInteger CriticalHitChanceInto(GameBigInteger target) => target.SetTo(GetCriticalHitChanceValue());
+
+    /// <summary><see cref="GetCriticalHitDamageValue"/> written into a number the caller holds (a normalised copy).</summary>
+    GameBigInteger CriticalHitDamageInto(GameBigInteger target) => target.SetTo(GetCriticalHitDamageValue());
+
     void SetPositionX(float x);
 
     void OnAttack();
 
+    /// <summary>The number is read during the call only: the caller may use it again for the next hit.</summary>
     void OnHit(GameBigInteger damage, bool isCritical);
 
     float GetHPProgress();

@@ -13,6 +13,15 @@ public abstract class BattleComponent : InjectComponent
     /// <summary>True once destruction has begun; the component may also set it itself. Never goes back.</summary>
     public bool IsDestroy { get; set; }
 
+    /// <summary>True while its object waits in a battle object pool: the manager drops it from the tick and does not tick it.</summary>
+    internal bool IsParked { get; set; }
+
+    /// <summary>The engine frame in which its object came back from a pool: not ticked in that frame, as a new object is not.</summary>
+    internal int ReadyFrame { get; set; } = -1;
+
+    /// <summary>Whether its start (and so its first registration with the manager) has run.</summary>
+    internal bool HasStarted { get; private set; }
+
     /// <summary>Tick time of the last logged failure of this component (the manager's rate limit).</summary>
     internal float LastErrorLogTime { get; set; } = float.NegativeInfinity;
 
@@ -39,6 +48,7 @@ public abstract class BattleComponent : InjectComponent
 
     protected override void Start()
     {
+        HasStarted = true;
         if (UpdateManager is { } manager) manager.AddBattleUpdate(this);
         else EngineLog.Error(this + " started without a battle update manager in the scene.");
         OnStart();

@@ -59,13 +59,19 @@ public sealed class BattleUpdateManager : SceneComponentSingleton<IBattleUpdateM
     {
         if (!isRun) return;
         tickTime += deltaTime;
+        var frame = Time.FrameCount;
         var index = 0;
         while (index < updates.Count)
         {
             var update = updates[index];
-            if (update.IsDestroy)
+            if (update.IsDestroy || update.IsParked)
             {
                 updates.RemoveAt(index);
+                continue;
+            }
+            if (update.ReadyFrame == frame)
+            {
+                index++;
                 continue;
             }
             try

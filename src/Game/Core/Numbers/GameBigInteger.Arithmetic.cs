@@ -6,101 +6,17 @@ public sealed partial class GameBigInteger
     /// The sum. A null operand counts as zero; both operands are normalised in place. An operand four or
     /// more units below the other is dropped.
     /// </summary>
-    public static GameBigInteger Add(GameBigInteger? left, GameBigInteger? right)
-    {
-        left ??= new GameBigInteger();
-        right ??= new GameBigInteger();
-        left.CarrySave();
-        right.CarrySave();
-        if (left.IsZero) return Finish(new GameBigInteger(right));
-        if (right.IsZero) return Finish(new GameBigInteger(left));
-
-        var (high, low) = left.unit >= right.unit ? (left, right) : (right, left);
-        if (high.unit - low.unit > maxUnitDiff) return Finish(new GameBigInteger(high));
-        var converted = low.GetConvertUnit(high.unit);
-
-        if (high.signed == converted.signed)
-        {
-            var sum = Raw(high);
-            sum.decimalValue += converted.decimalValue;
-            if (sum.decimalValue >= maxAsciiValue)
-            {
-                sum.integerValue += sum.decimalValue / maxAsciiValue;
-                sum.decimalValue %= maxAsciiValue;
-            }
-            sum.integerValue += converted.integerValue;
-            return Finish(sum);
-        }
-
-        var order = CompareMagnitude(high, converted);
-        if (order == 0) return new GameBigInteger();
-        var (minuend, subtrahend) = order > 0 ? (high, converted) : (converted, high);
-        var difference = Raw(minuend);
-        if (difference.decimalValue < subtrahend.decimalValue)
-        {
-            difference.integerValue -= 1;
-            difference.decimalValue += maxAsciiValue;
-        }
-        difference.decimalValue -= subtrahend.decimalValue;
-        difference.integerValue -= subtrahend.integerValue;
-        return Finish(difference);
-    }
+    public static GameBigInteger Add(GameBigInteger? left, GameBigInteger? right) => ToNumber(Sum(Parts.Operand(left), Parts.Operand(right)));
 
     /// <summary>left − right: the sum with a sign-flipped copy of right.</summary>
-    public static GameBigInteger Subtract(GameBigInteger? left, GameBigInteger? right)
-    {
-        var flipped = new GameBigInteger(right);
-        flipped.signed = flipped.signed == 0 ? 1 : 0;
-        return Add(left, flipped);
-    }
+    public static GameBigInteger Subtract(GameBigInteger? left, GameBigInteger? right) => ToNumber(Difference(left, right));
 
     /// <summary>The product, from four exact partial products added in order (a part four units below the sum is dropped).</summary>
-    public static GameBigInteger Multiply(GameBigInteger? left, GameBigInteger? right)
-    {
-        left ??= new GameBigInteger();
-        right ??= new GameBigInteger();
-        left.CarrySave();
-        right.CarrySave();
-        if (left.IsZero || right.IsZero) return new GameBigInteger();
-
-        var u = left.unit + right.unit;
-        var s = left.signed != right.signed ? 1 : 0;
-        var p1 = new GameBigInteger(left.integerValue * right.integerValue, 0, u, s);
-        var p2 = Part(left.integerValue * right.decimalValue, u, s);
-        var p3 = Part(left.decimalValue * right.integerValue, u, s);
-        var p4 = Part(left.decimalValue * right.decimalValue / maxAsciiValue, u, s);
-        return Finish(Add(Add(Add(p1, p2), p3), p4));
-    }
+    public static GameBigInteger Multiply(GameBigInteger? left, GameBigInteger? right) => ToNumber(Product(Parts.Operand(left), Parts.Operand(right)));
 
     /// <summary>The quotient to nine fraction digits, truncated.</summary>
     /// <exception cref="DivideByZeroException">The divisor is zero or null.</exception>
-    public static GameBigInteger Divide(GameBigInteger? left, GameBigInteger? right)
-    {
-        left ??= new GameBigInteger();
-        right ??= new GameBigInteger();
-        left.CarrySave();
-        right.CarrySave();
-        if (right.IsZero) throw new DivideByZeroException("除数不能为0");
-        if (left.IsZero) return new GameBigInteger();
-
-        var q = Mantissa(left) / Mantissa(right);
-        var d = left.unit - right.unit;
-        var result = new GameBigInteger { signed = left.signed != right.signed ? 1 : 0 };
-        if (d < 0)
-        {
-            // A divisor four or more units above leaves less than one billionth: zero.
-            if (d < -maxUnitDiff - 1) return new GameBigInteger();
-            q /= GetUnitAsciiValue(-d);
-        }
-        else
-        {
-            result.unit = d;
-        }
-        var whole = Math.Truncate(q);
-        result.integerValue = (ulong)whole;
-        result.decimalValue = (ulong)Math.Truncate((q - whole) * maxAsciiValue);
-        return Finish(result);
-    }
+    public static GameBigInteger Divide(GameBigInteger? left, GameBigInteger? right) => ToNumber(Quotient(Parts.Operand(left), Parts.Operand(right)));
 
     /// <summary>a + (b − a) × t, with t clamped to 0..1.</summary>
     public static GameBigInteger Lerp(GameBigInteger? a, GameBigInteger? b, float t) =>
@@ -130,17 +46,5 @@ public sealed partial class GameBigInteger
         return Finish(copy);
     }
 
-    private static GameBigInteger Raw(GameBigInteger source) => new()
-    {
-        integerValue = source.integerValue,
-        decimalValue = source.decimalValue,
-        unit = source.unit,
-        signed = source.signed,
-    };
-
-    /// <summary>A partial product given in billionths, split into whole part and fraction.</summary>
-    private static GameBigInteger Part(ulong billionths, int unit, int signed) =>
-        new(billionths / maxAsciiValue, billionths % maxAsciiValue, unit, signed);
-
-    private static decimal Mantissa(GameBigInteger value) => value.integerValue + value.decimalValue / (decimal)maxAsciiValue;
+    private static decimal Mantissa(ulong integerValue, ulong decimalValue) => integerValue + decimalValue / (decimal)maxAsciiValue;
 }

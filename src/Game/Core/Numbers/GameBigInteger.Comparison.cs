@@ -14,10 +14,13 @@ public sealed partial class GameBigInteger
     }
 
     /// <summary>Mantissas compared by whole part, then fraction, ignoring sign and unit.</summary>
-    private static int CompareMagnitude(GameBigInteger left, GameBigInteger right)
+    private static int CompareMagnitude(GameBigInteger left, GameBigInteger right) =>
+        CompareMagnitude(left.integerValue, left.decimalValue, right.integerValue, right.decimalValue);
+
+    private static int CompareMagnitude(ulong leftInteger, ulong leftDecimal, ulong rightInteger, ulong rightDecimal)
     {
-        if (left.integerValue != right.integerValue) return left.integerValue > right.integerValue ? 1 : -1;
-        if (left.decimalValue != right.decimalValue) return left.decimalValue > right.decimalValue ? 1 : -1;
+        if (leftInteger != rightInteger) return leftInteger > rightInteger ? 1 : -1;
+        if (leftDecimal != rightDecimal) return leftDecimal > rightDecimal ? 1 : -1;
         return 0;
     }
 }

@@ -11,17 +11,7 @@ public sealed partial class GameBigInteger
     }
 
     /// <summary>The smallest whole number not below the value.</summary>
-    public static GameBigInteger Ceiling(GameBigInteger? g)
-    {
-        var copy = new GameBigInteger(g);
-        var rest = BelowOnes(copy);
-        if (rest == 0) return copy;
-        var negative = copy.signed == 1;
-        copy.decimalValue -= rest;
-        copy = Finish(copy);
-        // Truncating a negative value already rounded it up.
-        return negative ? copy : Add(copy, ONE);
-    }
+    public static GameBigInteger Ceiling(GameBigInteger? g) => ToNumber(CeilingOf(Parts.Copy(g)));
 
     /// <summary>The nearest whole number, halves away from zero.</summary>
     public static GameBigInteger Round(GameBigInteger? g)
@@ -38,8 +28,9 @@ public sealed partial class GameBigInteger
     }
 
     /// <summary>The part of the fraction below the value's ones place (0 above unit 3).</summary>
-    private static ulong BelowOnes(GameBigInteger normal) =>
-        normal.unit > 3 ? 0 : normal.decimalValue % OnesScale(normal.unit);
+    private static ulong BelowOnes(GameBigInteger normal) => BelowOnes(normal.unit, normal.decimalValue);
+
+    private static ulong BelowOnes(int unit, ulong decimalValue) => unit > 3 ? 0 : decimalValue % OnesScale(unit);
 
     /// <summary>How many billionths of the mantissa make one at unit <paramref name="unit"/> (0 to 3).</summary>
     private static ulong OnesScale(int unit) => (ulong)GetUnitAsciiValue(3 - unit);

@@ -95,15 +95,21 @@ public sealed partial class GameBigInteger
     public bool IsNegativeNumber() => signed == 1;
 
     /// <summary>Fills the fields from a real number, computing in that number's own type.</summary>
-    private void FromReal<T>(T value) where T : IFloatingPoint<T>
+    private void FromReal<T>(T value) where T : IFloatingPoint<T> => RealParts(value).WriteTo(this);
+
+    private static Parts RealParts<T>(T value) where T : IFloatingPoint<T>
     {
         var magnitude = T.Abs(value);
         var whole = T.Truncate(magnitude);
-        integerValue = ulong.CreateSaturating(whole);
-        decimalValue = ulong.CreateSaturating(T.Truncate((magnitude - whole) * T.CreateTruncating(maxAsciiValue)));
-        CarrySave();
+        var p = new Parts
+        {
+            I = ulong.CreateSaturating(whole),
+            D = ulong.CreateSaturating(T.Truncate((magnitude - whole) * T.CreateTruncating(maxAsciiValue))),
+        };
+        p.CarrySave();
         // A value too small for nine fraction digits is zero, and zero is never negative.
-        signed = T.IsNegative(value) && !IsZero ? 1 : 0;
+        p.S = T.IsNegative(value) && !p.IsZero ? 1 : 0;
+        return p;
     }
 
     private bool IsZero => integerValue == 0 && decimalValue == 0;
@@ -117,46 +123,13 @@ public sealed partial class GameBigInteger
     }
 
     /// <summary>Brings this object into normal form in place; the sign is left as it is.</summary>
-    public void CarrySave()
-    {
-        if (decimalValue > maxValue)
-        {
-            integerValue += decimalValue / maxAsciiValue;
-            decimalValue %= maxAsciiValue;
-        }
-        while (integerValue >= asciiValue)
-        {
-            decimalValue = (decimalValue + integerValue % asciiValue * maxAsciiValue) / asciiValue;
-            integerValue /= asciiValue;
-            unit++;
-        }
-        if (integerValue != 0) return;
-        while (unit > 0)
-        {
-            unit--;
-            integerValue = decimalValue / 1000000;
-            decimalValue = decimalValue % 1000000 * asciiValue;
-            if (integerValue != 0) break;
-        }
-    }
+    public void CarrySave() => Carry(ref integerValue, ref decimalValue, ref unit);
 
     /// <summary>
     /// The same value expressed at the larger unit <paramref name="newUnit"/>, not normalised; digits that
     /// fall below one billionth are lost. At the own unit it is a normalised copy.
     /// </summary>
-    public GameBigInteger GetConvertUnit(int newUnit)
-    {
-        var d = newUnit - unit;
-        if (d < 0) throw new ArgumentOutOfRangeException(nameof(newUnit), "A number is only re-expressed at a larger unit.");
-        if (d == 0) return new GameBigInteger(this);
-        var result = new GameBigInteger { unit = newUnit, signed = signed };
-        // Beyond six units 1000^d leaves 64 bits; the mantissa is then far below one billionth anyway.
-        if (d > 6) return result;
-        var p = (ulong)GetUnitAsciiValue(d);
-        result.integerValue = integerValue / p;
-        result.decimalValue = (ulong)((UInt128)(integerValue % p) * maxAsciiValue / p) + decimalValue / p;
-        return result;
-    }
+    public GameBigInteger GetConvertUnit(int newUnit) => ToNumber(ConvertUnit(Parts.Of(this), newUnit));
 
     /// <summary>Every arithmetic and rounding result ends here: normal form, and zero is never negative.</summary>
     private static GameBigInteger Finish(GameBigInteger result)

@@ -133,6 +133,9 @@ public sealed class RecordingRender : NullBattleRender
 {
     public List<GameBigInteger> Damages { get; } = new();
 
+    /// <summary>Off, the damages and critical flags shown are not logged (an allocation test measures the battle alone).</summary>
+    public bool LogsDamages { get; set; } = true;
+
     /// <summary>Every unit given a view, with the scale asked for; each gets a living <see cref="TestUnitView"/>.</summary>
     public List<(IBattleUnit Unit, float Scale)> Created { get; } = new();
 
@@ -160,7 +163,9 @@ public sealed class RecordingRender : NullBattleRender
 
     public override void OnDamageDone(IBattleUnit unit, GameBigInteger damage, bool isCrit)
     {
-        Damages.Add(damage);
+        if (!LogsDamages) return;
+        // The battle writes its next hit into the same number: the log keeps a copy.
+        Damages.Add(new GameBigInteger(damage));
         Crits.Add(isCrit);
     }
 

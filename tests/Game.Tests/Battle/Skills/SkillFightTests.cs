@@ -3,6 +3,7 @@ using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Tests.Battle.Fixtures;
 
@@ -13,9 +14,11 @@ namespace Dunmoor.Game.Tests.Battle.Skills;
 public sealed class SkillFightTests : SkillFixture
 {
     // A warm cast of three strikes on two rivals allocated 28.4 KB when every strike copied the rival list twice,
-    // made a number for each comparison and new strike callbacks; it now stays near 27 KB (the rest is damage
-    // sums, strike objects and the cast's own statuses).
-    private const long CastBudget = 27_500;
+    // made a number for each comparison and new strike callbacks, and 27 KB while its damage sums made numbers and
+    // each strike a new target list. It now costs 6.6 KB: the cast's own objects (the skill, its four statuses, its
+    // strategy, one timed hit per blow) and each strike's awaited wait between its targets (the state machine, its
+    // task and the frame-task continuation).
+    private const long CastBudget = 7_000;
 
     public SkillFightTests()
     {
@@ -83,6 +86,31 @@ public sealed class SkillFightTests : SkillFixture
     }
 
     [Fact]
+    public void A_warm_hit_rolls_its_critical_folds_its_buffs_and_adds_its_damage_without_allocating()
+    {
+        var hero = Caster();
+        var enemy = Enemy(x: 0.5f, hp: 1e9, range: 0);
+        var skill = new BattleSkill(hero, new BattleSkillInfo("s1", 1), Battle);
+        skill.OnProcessTarget(enemy);
+        RenderLog.LogsDamages = false;
+
+        // Attribute values are folded again whenever an attribute changes anywhere (other tests run meanwhile): the
+        // quietest of a few windows counts.
+        var least = long.MaxValue;
+        var hits = 1;
+        for (var window = 0; window < 5 && least > 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++) skill.OnProcessTarget(enemy);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            hits += 10;
+        }
+
+        Assert.Equal(0, least);
+        Assert.Equal((10 * hits).ToString(System.Globalization.CultureInfo.InvariantCulture), enemy.TotalDamage.ToString());
+    }
+
+    [Fact]
     public void A_warm_skill_cast_from_its_rows_to_its_last_hit_stays_within_a_small_budget()
     {
         Data.Actions[0].attackNum = 3;
@@ -104,7 +132,7 @@ public sealed class SkillFightTests : SkillFixture
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Cast();
-        var hits = enemy.TotalDamage;
+        var hits = new GameBigInteger(enemy.TotalDamage);
 
         var bytes = Cast();
 

@@ -15,6 +15,10 @@ public abstract class ABSAttackStrategy : BattleObject, IAttackStrategy
     private const int ChanceDraws = 100;
     private static readonly GameBigInteger One = new(1);
 
+    // The general hit and its critical numbers, written again for every attack (the rival reads the hit during the call only).
+    private readonly GameBigInteger damage = new();
+    private readonly GameBigInteger critical = new();
+
     protected ABSAttackStrategy(IBattleUnit battleUnit, BattleBase battle) : base(battle)
     {
         ArgumentNullException.ThrowIfNull(battleUnit);
@@ -40,17 +44,19 @@ public abstract class ABSAttackStrategy : BattleObject, IAttackStrategy
     public void OnAttack(IBattleUnit rival)
     {
         var buffs = battleUnit.BuffController;
-        var damage = BattleValue.Calculates(battleUnit.GetAttackValue(), buffs.GetMeetConditionsBuffValues(EAttributeTargetType.HERO, string.Empty, EAttribute.ATK, rival));
-        damage = BattleValue.Calculates(damage, buffs.GetAllBuffValues(EAttributeTargetType.SKILL, skillInfoData?.id, EAttribute.DAMAGE, rival));
+        battleUnit.AttackValueInto(damage);
+        BattleValue.CalculatesInto(damage, damage, buffs.GetMeetConditionsBuffValues(EAttributeTargetType.HERO, string.Empty, EAttribute.ATK, rival));
+        BattleValue.CalculatesInto(damage, damage, buffs.GetAllBuffValues(EAttributeTargetType.SKILL, skillInfoData?.id, EAttribute.DAMAGE, rival));
         var factor = GetCriticalHitDamageValue(rival).ToFloat();
-        rival.OnHit(GameBigInteger.Ceiling(damage * factor), factor > 1f);
+        rival.OnHit(damage.SetToProduct(damage, factor).SetToCeiling(damage), factor > 1f);
     }
 
     /// <summary>The critical damage factor when the unit's chance (percent points) beats a draw of 0 to 99, else 1.</summary>
+    /// <remarks>A number of the strategy's own (or a shared one): read it before the next attack.</remarks>
     public GameBigInteger GetCriticalHitDamageValue(IBattleUnit rival)
     {
         var draw = CurrentBattle.GetRandom().Range(0, ChanceDraws);
-        if (!SmallNumbers.Greater(BattleUnitExtension.GetTotalCriticalHitChanceValue(battleUnit, rival), draw)) return One;
-        return BattleUnitExtension.GetTotalCriticalHitDamageValue(battleUnit, rival);
+        if (!SmallNumbers.Greater(BattleUnitExtension.TotalCriticalHitChanceInto(battleUnit, rival, critical), draw)) return One;
+        return BattleUnitExtension.TotalCriticalHitDamageInto(battleUnit, rival, critical);
     }
 }

@@ -3,6 +3,7 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Tasks;
 using Dunmoor.Game.Battle.Cells;
 using Dunmoor.Game.Battle.Data;
+using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
@@ -43,6 +44,6 @@ public partial class MeleeAttackStrategy
         CreateEffect(template, target.UnitRender.GetEffectPoint(), position);
     }
 
-    /// <summary>Makes one effect object; the view's business.</summary>
-    protected virtual void CreateEffect(TemplateData? template, Transform? parent, Vector3 position) => template?.CreateObject(parent, position);
+    /// <summary>Makes one effect object (from the battle view's pool when there is one); the view's business.</summary>
+    protected virtual void CreateEffect(TemplateData? template, Transform? parent, Vector3 position) => BattleObjectPool.Create(template, parent, position);
 }

@@ -11,6 +11,10 @@ public abstract partial class ABSProcessingStrategy<T>
     // Rival snapshots a search fills and reads at once; only the targets of a strike outlive the call.
     private readonly List<IBattleUnit> remainingRivals = new();
     private readonly List<IBattleUnit> searchRivals = new();
+    // Target lists of strikes that have ended, for the next strikes of any cast (a strike's list lives until it
+    // ends), and the target count a search reads at once; shared by the casts of the thread's battles.
+    [ThreadStatic] private static Stack<List<IBattleUnit>>? spareTargets;
+    [ThreadStatic] private static Dunmoor.Game.Core.Numbers.GameBigInteger? searchCount;
 
     /// <summary>
     /// The targets of one strike, as many entries as the skill's target count: the same unit repeated when the
@@ -22,13 +26,13 @@ public abstract partial class ABSProcessingStrategy<T>
         if (skillData.hitPos is { Length: > 0 }) return null;
         var remaining = remainingRivals;
         battleSkill.Caster.GetBattleTeam().GetRivals(remaining);
-        var list = new List<IBattleUnit>();
+        var list = spareTargets is { Count: > 0 } spare ? spare.Pop() : new List<IBattleUnit>();
         var position = battleSkill.GetPosition();
         var target = battleSkill.GetRival();
         if (target == null || skillData.autoTarget) target = SearchTarget(position);
         if (target != null)
         {
-            var n = battleSkill.GetAttackTotalTargetCount();
+            var n = battleSkill.AttackTotalTargetCountInto(searchCount ??= new Dunmoor.Game.Core.Numbers.GameBigInteger());
             if (skillData.atkTargetSame)
             {
                 if (SmallNumbers.Greater(n, 0)) list.Add(target);
@@ -47,7 +51,17 @@ public abstract partial class ABSProcessingStrategy<T>
             }
         }
         remaining.Clear();
-        return skillData.autoTarget || list.Count > 0 ? list : null;
+        if (skillData.autoTarget || list.Count > 0) return list;
+        (spareTargets ??= new Stack<List<IBattleUnit>>()).Push(list);
+        return null;
+    }
+
+    /// <summary>An ended strike gives its target list back for a later strike.</summary>
+    protected void ReturnTargets(List<IBattleUnit>? list)
+    {
+        if (list == null) return;
+        list.Clear();
+        (spareTargets ??= new Stack<List<IBattleUnit>>()).Push(list);
     }
 
     /// <summary>By the action's target kind: the caster itself, its own team, or its live rivals.</summary>

@@ -19,6 +19,8 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
     private static readonly GameBigInteger Zero = new(0);
 
     private readonly List<IDamageBehavior> damageBehaviors = new();
+    // The current strike's target count, written again at every strike.
+    private readonly GameBigInteger strikeTargets = new();
     private readonly Action startAttackEvent;
     private readonly Action dropStrike;
     private float time;
@@ -75,7 +77,8 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
     protected virtual float PlayAttackAnim()
     {
         if (skillRendererData?.shooterAnim is not { } format) return 0f;
-        var anim = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, atkTargetCount);
+        // A name without a placeholder is the name itself: no text is built for it.
+        var anim = format.AsSpan().IndexOfAny('{', '}') < 0 ? format : string.Format(System.Globalization.CultureInfo.InvariantCulture, format, atkTargetCount);
         var launch = battleSkill.Caster.UnitRender.PlayAnim(anim, battleSkill.GetMaxAnimTime(), LaunchEvent);
         return launch is { } record && record.Time > 0f ? record.Time : 0f;
     }
@@ -97,7 +100,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         if (time < skillData.attackInterval || atkNum >= skillData.attackNum) return;
         atkNum++;
         time = 0f;
-        atkTargetCount = battleSkill.GetAttackTotalTargetCount();
+        atkTargetCount = battleSkill.AttackTotalTargetCountInto(strikeTargets);
         var delay = PlayAttackAnim();
         if (delay <= 0f) StartAttackEvent();
         else damageBehaviors.Add(new AttackWaitEvent(battleSkill, delay, startAttackEvent, dropStrike));
@@ -111,6 +114,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
     /// </summary>
     private async Task AttackEventAsync()
     {
+        List<IBattleUnit>? rivals = null;
         try
         {
             if (battleSkill.Caster.IsDeath)
@@ -118,7 +122,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
                 CancelSkill();
                 return;
             }
-            var rivals = FindRivals();
+            rivals = FindRivals();
             var token = CurrentBattle.GetRoundTokenOrCanceled();
             for (var i = 0; SmallNumbers.Greater(atkTargetCount, i); i++)
             {
@@ -148,6 +152,10 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         {
             EngineLog.Exception(e);
             CancelSkill();
+        }
+        finally
+        {
+            ReturnTargets(rivals);
         }
     }
 

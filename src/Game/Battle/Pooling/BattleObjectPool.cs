@@ -1,0 +1,194 @@
+using System.Numerics;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Foundation.Singletons;
+using Dunmoor.Game.Battle.Update;
+using Dunmoor.Game.Core.Cells;
+
+namespace Dunmoor.Game.Battle.Pooling;
+
+/// <summary>
+/// Spare copies of the battle's short-lived objects (hit effects, projectiles), per template path and scale, parked
+/// under an inactive holder. A copy is made on first use; one handed back is reset and given out again looking as
+/// a new copy would: placed the same way, its renderers registered once, its battle components ticking from the
+/// next frame on, as a new object's do after its start. The holder goes with its owner, and with it every parked copy.
+/// </summary>
+public sealed class BattleObjectPool
+{
+    private readonly Dictionary<PoolKey, Stack<SceneObject>> free = new();
+    private readonly SceneObject holder;
+
+    /// <param name="owner">The object whose subtree the copies live in.</param>
+    public BattleObjectPool(Transform owner)
+    {
+        holder = new SceneObject("BattleObjectPool");
+        holder.Transform.SetParent(owner, worldPositionStays: false);
+        holder.SetActive(false);
+    }
+
+    public bool IsAlive => !holder.IsDestroyed;
+
+    /// <summary>How many copies and views the pool has made or taken into its care so far.</summary>
+    public int Made { get; private set; }
+
+    /// <summary>How many times a parked copy or view was handed out again.</summary>
+    public int Reused { get; private set; }
+
+    /// <summary>
+    /// A copy from the pool of the battle view above <paramref name="parent"/>; without one (a view of its own, a
+    /// test scene) a new object as <see cref="TemplateData.CreateObject(Transform?, Vector3)"/> makes it.
+    /// </summary>
+    public static SceneObject? Create(TemplateData? template, Transform? parent, Vector3 position)
+    {
+        if (template is not { IsNullOrEmpty: false }) return null;
+        return Of(parent) is { } pool ? pool.Take(template, parent, position) : template.CreateObject(parent, position);
+    }
+
+    /// <summary>The same at local position zero.</summary>
+    public static SceneObject? Create(TemplateData? template, Transform? parent)
+    {
+        if (template is not { IsNullOrEmpty: false }) return null;
+        return Of(parent) is { } pool ? pool.Take(template, parent) : template.CreateObject(parent);
+    }
+
+    /// <summary>The pool of the battle view above the transform, or none.</summary>
+    public static BattleObjectPool? Of(Transform? at) =>
+        at?.SceneObject.GetComponentInParent<IBattleObjectPoolOwner>(includeInactive: true)?.ObjectPool;
+
+    /// <summary>How many copies of the template wait in the pool.</summary>
+    public int CountOf(TemplateData template, bool view = false) =>
+        template.Path is { } path && free.TryGetValue(new PoolKey(path, template.Scale, view), out var stack) ? stack.Count : 0;
+
+    /// <summary>A copy under <paramref name="parent"/> at a world position, as <see cref="TemplateData.CreateObject(Transform?, Vector3)"/> makes one.</summary>
+    public SceneObject? Take(TemplateData template, Transform? parent, Vector3 position)
+    {
+        var obj = Take(template, parent);
+        if (obj != null) obj.Transform.Position = position;
+        return obj;
+    }
+
+    /// <summary>A copy under <paramref name="parent"/> at local position zero, as <see cref="TemplateData.CreateObject(Transform?)"/> makes one.</summary>
+    public SceneObject? Take(TemplateData template, Transform? parent)
+    {
+        if (template.IsNullOrEmpty || !IsAlive) return null;
+        var key = new PoolKey(template.Path!, template.Scale, false);
+        if (free.TryGetValue(key, out var stack) && stack.Count > 0) return Reuse(stack.Pop(), parent);
+        var made = template.CreateObject(parent);
+        if (made == null) return null;
+        Mark(made, key);
+        return made;
+    }
+
+    /// <summary>A parked view around a model of <paramref name="modelTemplate"/>, under the parent as it was made; none when none waits.</summary>
+    public SceneObject? TakeView(TemplateData modelTemplate, Transform parent)
+    {
+        if (modelTemplate.IsNullOrEmpty || !IsAlive) return null;
+        var key = new PoolKey(modelTemplate.Path!, modelTemplate.Scale, true);
+        return free.TryGetValue(key, out var stack) && stack.Count > 0 ? Reuse(stack.Pop(), parent) : null;
+    }
+
+    /// <summary>Takes a view just made around a model of <paramref name="modelTemplate"/> into the pool's care: released, it waits for the next such view.</summary>
+    public void AdoptView(SceneObject view, TemplateData modelTemplate)
+    {
+        if (modelTemplate.IsNullOrEmpty || !IsAlive) return;
+        var mark = Mark(view, new PoolKey(modelTemplate.Path!, modelTemplate.Scale, true));
+        mark.LocalPosition = view.Transform.LocalPosition;
+        mark.LocalRotation = view.Transform.LocalRotation;
+        mark.LocalScale = view.Transform.LocalScale;
+    }
+
+    private PooledObject Mark(SceneObject obj, PoolKey key)
+    {
+        Made++;
+        var mark = obj.AddComponent<PooledObject>();
+        mark.Pool = this;
+        mark.Key = key;
+        return mark;
+    }
+
+    /// <summary>
+    /// Puts the object back in the pool it came from, reset; an object from no living pool is destroyed. A parked
+    /// object is left as it is. Safe inside a battle tick: its components leave the tick list on the next tick.
+    /// </summary>
+    public static void Release(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        var mark = obj.GetComponent<PooledObject>();
+        if (mark?.Pool is not { IsAlive: true } pool)
+        {
+            SceneObject.Destroy(obj);
+            return;
+        }
+        if (mark.IsParked) return;
+        mark.IsParked = true;
+        // What it carries from other pools goes back to them first.
+        ReleasePooledWithin(obj.Transform);
+        Visit(obj, park: true);
+        obj.Transform.SetParent(pool.holder.Transform, worldPositionStays: false);
+        if (!pool.free.TryGetValue(mark.Key, out var stack)) pool.free[mark.Key] = stack = new Stack<SceneObject>();
+        stack.Push(obj);
+    }
+
+    /// <summary>Every object directly under <paramref name="parent"/> goes back to its pool, or is destroyed when it has none.</summary>
+    public static void ReleaseChildren(Transform parent)
+    {
+        for (var i = parent.ChildCount - 1; i >= 0; i--) Release(parent.GetChild(i).SceneObject);
+    }
+
+    /// <summary>
+    /// The pooled objects anywhere below <paramref name="root"/> go back (a view about to be destroyed hands back the
+    /// effects and projectiles it carries); everything else stays.
+    /// </summary>
+    public static void ReleasePooledWithin(Transform root)
+    {
+        for (var i = root.ChildCount - 1; i >= 0; i--)
+        {
+            var child = root.GetChild(i);
+            if (child.SceneObject.GetComponent<PooledObject>() != null) Release(child.SceneObject);
+            else ReleasePooledWithin(child);
+        }
+    }
+
+    private SceneObject Reuse(SceneObject obj, Transform? parent)
+    {
+        Reused++;
+        var mark = obj.GetComponent<PooledObject>()!;
+        mark.IsParked = false;
+        var t = obj.Transform;
+        t.SetParent(parent, worldPositionStays: false);
+        if (mark.Key.View)
+        {
+            t.LocalPosition = mark.LocalPosition;
+            t.LocalRotation = mark.LocalRotation;
+            t.LocalScale = mark.LocalScale;
+        }
+        else
+        {
+            t.Rotation = Quaternion.Identity;
+            t.LocalScale = Vector3.One;
+            t.LocalPosition = Vector3.Zero;
+            if (t.ChildCount > 0) t.GetChild(0).LocalScale = new Vector3(mark.Key.Scale);
+            if (parent != null) obj.Layer = parent.SceneObject.Layer;
+        }
+        Visit(obj, park: false);
+        return obj;
+    }
+
+    // Parking resets the components and takes the battle ones off the tick; reuse puts them back, ticking from the next frame.
+    private static void Visit(SceneObject obj, bool park)
+    {
+        var manager = park ? null : SceneComponentSingleton<IBattleUpdateManager>.GetInstance();
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (park && c is IPoolReset reset) reset.ResetForReuse();
+            if (c is not BattleComponent battle) continue;
+            battle.IsParked = park;
+            if (park || !battle.HasStarted) continue;
+            battle.ReadyFrame = Engine.Runtime.Time.FrameCount;
+            manager?.AddBattleUpdate(battle);
+        }
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).SceneObject, park);
+    }
+}
