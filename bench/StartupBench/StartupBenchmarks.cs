@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
 using Dunmoor.Launcher.Tests.EndToEnd;
 
@@ -7,8 +8,8 @@ namespace Dunmoor.StartupBench;
 /// <summary>
 /// Warm start-up of the real executable in its window under a virtual X server: the time to an interactive
 /// "MainScene" for a player saved at stage 2 (the main game's music starting is the mark), with the peak working set,
-/// and the time to the first frame beside an empty MonoGame window's. Build the game first; DUNMOOR_GAME names its
-/// Dunmoor.dll when it is not in src/Launcher/bin/Release/net10.0.
+/// and the time to the first frame beside an empty MonoGame window's. Publish or build the game first; DUNMOOR_GAME
+/// names its Dunmoor.dll when it is elsewhere.
 /// </summary>
 [MemoryDiagnoser(false)]
 public class StartupBenchmarks
@@ -28,6 +29,7 @@ public class StartupBenchmarks
     public void Setup()
     {
         game = Environment.GetEnvironmentVariable("DUNMOOR_GAME") ?? FindGame();
+        Console.WriteLine("// game measured: " + game);
         xvfb = Process.Start(new ProcessStartInfo("Xvfb") { ArgumentList = { ":93", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }, UseShellExecute = false })!;
         display = ":93";
         Thread.Sleep(1000);
@@ -75,16 +77,21 @@ public class StartupBenchmarks
         peakBytes = Math.Max(peakBytes, run.PeakBytes);
     }
 
+    /// <summary>The player's build (a Release publish for this machine's runtime) when there is one, else the Release, else the Debug build.</summary>
     private static string FindGame()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
+            var bin = Path.Combine(dir.FullName, "src", "Launcher", "bin");
+            if (!Directory.Exists(bin)) continue;
+            var published = Path.Combine(bin, "Release", "net10.0", RuntimeInformation.RuntimeIdentifier, "publish", "Dunmoor.dll");
+            if (File.Exists(published)) return published;
             foreach (var config in new[] { "Release", "Debug" })
             {
-                var file = Path.Combine(dir.FullName, "src", "Launcher", "bin", config, "net10.0", "Dunmoor.dll");
+                var file = Path.Combine(bin, config, "net10.0", "Dunmoor.dll");
                 if (File.Exists(file)) return file;
             }
         }
-        throw new FileNotFoundException("Dunmoor.dll not found: build src/Launcher or set DUNMOOR_GAME");
+        throw new FileNotFoundException("Dunmoor.dll not found: publish or build src/Launcher, or set DUNMOOR_GAME");
     }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Dunmoor.Engine.Drawing.Texture;
 
@@ -11,6 +12,7 @@ namespace Dunmoor.Engine.Desktop.Drawing;
 internal sealed class TextureCache : IDisposable
 {
     private const int ReleaseAfterFrames = 300;
+    private const int BandBytes = 1 << 20;
 
     private readonly GraphicsDevice device;
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
@@ -60,12 +62,20 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>Converts and uploads in bands of rows, so the buffer kept between uploads stays small beside a full-screen picture.</summary>
     private void Upload(Texture2D gpu, EngineTexture source, TextureLook look)
     {
         var pixels = source.Pixels;
-        if (buffer.Length < pixels.Length) buffer = new byte[pixels.Length];
-        TexturePixels.Convert(look, pixels, buffer);
-        gpu.SetData(buffer, 0, pixels.Length);
+        var row = source.Width * 4;
+        var rows = Math.Clamp(BandBytes / row, 1, source.Height);
+        if (buffer.Length < rows * row) buffer = new byte[rows * row];
+        for (var y = 0; y < source.Height; y += rows)
+        {
+            var count = Math.Min(rows, source.Height - y);
+            var bytes = count * row;
+            TexturePixels.Convert(look, pixels.AsSpan(y * row, bytes), buffer);
+            gpu.SetData(0, new Rectangle(0, y, source.Width, count), buffer, 0, bytes);
+        }
     }
 
     public void Dispose()

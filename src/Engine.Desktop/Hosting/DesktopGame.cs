@@ -19,6 +19,7 @@ internal sealed class DesktopGame : Game
 {
     private readonly EngineRuntime runtime;
     private readonly DesktopHostOptions options;
+    private readonly Action opened;
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopInput input = new();
     private readonly DrawList drawList = new();
@@ -32,10 +33,11 @@ internal sealed class DesktopGame : Game
     private bool drawn;
     private bool shutDown;
 
-    public DesktopGame(EngineRuntime runtime, DesktopHostOptions options)
+    public DesktopGame(EngineRuntime runtime, DesktopHostOptions options, Action opened)
     {
         this.runtime = runtime;
         this.options = options;
+        this.opened = opened;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -64,6 +66,12 @@ internal sealed class DesktopGame : Game
         renderer = new DrawListRenderer(GraphicsDevice);
         blit = new SpriteBatch(GraphicsDevice);
         FitToBackBuffer();
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        opened();
     }
 
     protected override void Update(GameTime gameTime)

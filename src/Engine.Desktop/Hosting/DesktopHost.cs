@@ -33,6 +33,12 @@ public sealed class DesktopHost : IDisposable
 
     public EngineRuntime Runtime { get; }
 
+    /// <summary>
+    /// Raised once the window and its graphics device are ready, before the first frame: work begun before
+    /// <see cref="Run"/> can be finished here while the window opened. An exception ends <see cref="Run"/> with no frame run.
+    /// </summary>
+    public event Action? Opened;
+
     /// <summary>Opens the window and runs frames until the window closes, the app quits or the frame limit is reached.</summary>
     public void Run()
     {
@@ -40,7 +46,7 @@ public sealed class DesktopHost : IDisposable
         if (game != null) throw new InvalidOperationException("The desktop host runs once.");
         Runtime.Bind();
         if (options.StartScene is { } scene) SceneManager.LoadScene(scene);
-        game = new DesktopGame(Runtime, options);
+        game = new DesktopGame(Runtime, options, () => Opened?.Invoke());
         Application.QuitRequested += OnQuitRequested;
         try
         {

@@ -13,6 +13,7 @@ public sealed class TypeRegistry(Type baseType)
     private readonly object scanLock = new();
     private Dictionary<string, List<Type>> bySimpleName = new(StringComparer.Ordinal);
     private Dictionary<string, Type> byFullName = new(StringComparer.Ordinal);
+    private readonly Dictionary<Assembly, Type[]> classesByAssembly = new();
     private int scannedAssemblies = -1;
 
     public Type BaseType { get; } = baseType;
@@ -87,18 +88,9 @@ public sealed class TypeRegistry(Type baseType)
         foreach (var asm in assemblies)
         {
             if (asm.IsDynamic) continue;
-            Type[] types;
-            try
+            if (!classesByAssembly.TryGetValue(asm, out var classes)) classesByAssembly[asm] = classes = ClassesIn(asm);
+            foreach (var t in classes)
             {
-                types = asm.GetTypes();
-            }
-            catch (ReflectionTypeLoadException e)
-            {
-                types = e.Types.Where(t => t != null).ToArray()!;
-            }
-            foreach (var t in types)
-            {
-                if (t.IsAbstract || t.IsGenericTypeDefinition || !BaseType.IsAssignableFrom(t)) continue;
                 full[t.FullName!] = t;
                 if (!simple.TryGetValue(t.Name, out var list)) simple[t.Name] = list = new List<Type>();
                 list.Add(t);
@@ -108,4 +100,36 @@ public sealed class TypeRegistry(Type baseType)
         byFullName = full;
         scannedAssemblies = assemblies.Length;
     }
+
+    // An assembly's classes do not change, so each is read once, however often a later load asks for a new scan.
+    private Type[] ClassesIn(Assembly asm)
+    {
+        if (IsSharedFramework(asm) && !IsSharedFramework(BaseType.Assembly)) return [];
+        Type[] types;
+        try
+        {
+            types = asm.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            types = e.Types.Where(t => t != null).ToArray()!;
+        }
+        return types.Where(t => !t.IsAbstract && !t.IsGenericTypeDefinition && BaseType.IsAssignableFrom(t)).ToArray();
+    }
+
+    // The runtime's own libraries (and ASP.NET Core's beside them) know nothing of the app's classes; reading all
+    // their types would only load thousands of classes at start-up.
+    private static readonly string? SharedFrameworkRoot = FrameworkRoot();
+
+    private static string? FrameworkRoot()
+    {
+        // <root>/shared/Microsoft.NETCore.App/<version>/System.Private.CoreLib.dll
+        var location = typeof(object).Assembly.Location;
+        if (location.Length == 0) return null;
+        var shared = Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(location)));
+        return shared != null && Path.GetFileName(shared) == "shared" ? shared + Path.DirectorySeparatorChar : null;
+    }
+
+    private static bool IsSharedFramework(Assembly asm) =>
+        SharedFrameworkRoot != null && asm.Location.StartsWith(SharedFrameworkRoot, StringComparison.Ordinal);
 }

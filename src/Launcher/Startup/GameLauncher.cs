@@ -8,8 +8,8 @@ using Dunmoor.Launcher.StandIns;
 namespace Dunmoor.Launcher.Startup;
 
 /// <summary>
-/// Starts the game: the default font and the built-in resources, the stand-ins for what lives outside the app
-/// (when the game starts from its first scene), then the window with the first scene.
+/// Starts the game: the default font and the built-in resources, then the window with the first scene; when the
+/// game starts from its first scene, the stand-ins for what lives outside the app are in place before its first frame.
 /// </summary>
 public static class GameLauncher
 {
@@ -35,22 +35,17 @@ public static class GameLauncher
             Console.Error.WriteLine($"Dunmoor cannot start: there is no scene '{scene}'.");
             return 1;
         }
-        StandInServices? standIns = null;
-        if (options.StartScene == CommandLine.FirstScene)
-        {
-            try
-            {
-                standIns = StandInServices.Start(host.Runtime, Application.PersistentDataPath);
-            }
-            catch (StandInException e)
-            {
-                Console.Error.WriteLine("Dunmoor cannot start: " + e.Message);
-                return 1;
-            }
-        }
-        using (standIns)
+        // The account server starts on a worker thread while the window opens; both stand-ins are in place before the first frame.
+        using var standIns = options.StartScene == CommandLine.FirstScene ? StandInServices.Begin(Application.PersistentDataPath) : null;
+        if (standIns != null) host.Opened += () => standIns.Finish(host.Runtime);
+        try
         {
             host.Run();
+        }
+        catch (StandInException e)
+        {
+            Console.Error.WriteLine("Dunmoor cannot start: " + e.Message);
+            return 1;
         }
         return 0;
     }
