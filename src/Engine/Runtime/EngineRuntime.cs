@@ -8,6 +8,7 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Storage;
 using Dunmoor.Engine.Tasks;
 using Dunmoor.Engine.Templates;
+using Dunmoor.Engine.Web;
 using Dunmoor.Engine.UI;
 using Dunmoor.Engine.UI.Layout;
 
@@ -84,6 +85,9 @@ public sealed class EngineRuntime : IDisposable
     internal Lifecycle Lifecycle { get; }
 
     internal RoutineScheduler Routines { get; }
+
+    /// <summary>The web transfers its requests have under way.</summary>
+    internal WebTransfers Transfers { get; } = new();
 
     internal FrameWaiters Waiters { get; }
 
@@ -195,7 +199,13 @@ public sealed class EngineRuntime : IDisposable
         RunPhase(paused ? Phase.Pause : Phase.Resume);
     }
 
-    /// <summary>Quitting: pause, the quit callbacks, then every object is destroyed and the settings saved.</summary>
+    /// <summary>How long quitting waits for the web transfers under way (a save sent on the way out, say).</summary>
+    public static readonly TimeSpan QuitTransferLimit = TimeSpan.FromSeconds(3);
+
+    /// <summary>
+    /// Quitting: pause, the quit callbacks, up to <see cref="QuitTransferLimit"/> for the web transfers under way to end,
+    /// then every object is destroyed (aborting what is still unanswered) and the settings saved.
+    /// </summary>
     public void Shutdown()
     {
         // Runs once: a host that shuts down and then disposes must not save (and report a failed save) twice.
@@ -204,6 +214,7 @@ public sealed class EngineRuntime : IDisposable
         Bind();
         SetPaused(true);
         RunPhase(Phase.Quit);
+        if (!Transfers.WaitAll(QuitTransferLimit)) EngineLog.Warning("Quitting before every web request was answered.");
         SceneSet.UnloadAll(includeKept: true);
         try
         {

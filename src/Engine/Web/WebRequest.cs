@@ -118,7 +118,8 @@ public sealed class WebRequest : IAsyncOperation
         cancel = new CancellationTokenSource();
         if (TimeoutSeconds > 0) cancel.CancelAfter(TimeSpan.FromSeconds(TimeoutSeconds));
         var token = cancel.Token;
-        _ = Task.Run(() => RunAsync(token));
+        var transfer = Task.Run(() => RunAsync(token));
+        EngineRuntime.CurrentOrNull?.Transfers.Add(transfer);
         return this;
     }
 

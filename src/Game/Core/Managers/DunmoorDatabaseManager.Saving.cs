@@ -62,6 +62,23 @@ public sealed partial class DunmoorDatabaseManager
         KelvarinAPI.UpdateUserData(playerId, sendingDBDatas, uploaded, uploadFailed);
     }
 
+    /// <summary>
+    /// The quit's upload: what is queued goes at once, even beside an upload in flight, since the server keeps the
+    /// envelope of the higher save order whichever of the two arrives first.
+    /// </summary>
+    private void SendLastBatch()
+    {
+        if (!uploading)
+        {
+            SaveToServer();
+            return;
+        }
+        if (serverDBDatas.Count == 0 || isLocalOnly) return;
+        uploadWaiting = false;
+        KelvarinAPI.UpdateUserData(playerId, serverDBDatas, null, null);
+        serverDBDatas.Clear();
+    }
+
     private void OnUploaded()
     {
         sendingDBDatas.Clear();

@@ -111,8 +111,16 @@ public sealed partial class DunmoorDatabaseManager : ComponentSingleton<DunmoorD
         if (paused) SaveNow();
     }
 
-    /// <summary>Quitting while already paused brings no new pause, so the quit saves as well.</summary>
-    protected override void OnApplicationQuit() => SaveNow();
+    /// <summary>
+    /// Quitting while already paused brings no new pause, so the quit saves as well; its upload does not wait behind
+    /// one in flight, whose answer the app would not live to see.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (!EnableSaveData || !IsInitializedUserData) return;
+        SaveToLocal();
+        SendLastBatch();
+    }
 
     /// <summary>
     /// The pause save: the local save, then the upload. It honours <see cref="EnableSaveData"/>, so a deletion

@@ -51,6 +51,22 @@ public sealed class SaveStoreUploadTests : SaveStoreTest
     }
 
     [Fact]
+    public void Quitting_beside_an_upload_in_flight_sends_the_last_change_before_the_app_ends()
+    {
+        Assert.True(Load());
+        var record = Store.GetData<DBDungeonData>()!;
+        record.Save();
+        // The pause sends the first change; the second is made before the server could have answered.
+        Engine.Runtime.SetPaused(true);
+        Engine.Runtime.SetPaused(false);
+        record.Save();
+
+        Restart();
+
+        Assert.Equal(2, OrderOf(ServerCopy(Stage)));
+    }
+
+    [Fact]
     public void Quotes_and_a_non_ascii_name_round_trip_through_device_server_and_back()
     {
         const string name = "Ærwyn \"the Bold\" ÿ 龍 \\ done";
