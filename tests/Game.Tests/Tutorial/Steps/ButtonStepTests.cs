@@ -48,6 +48,25 @@ public sealed class ButtonStepTests : BoardStepFixture
     }
 
     [Fact]
+    public void A_summon_tap_on_a_button_still_refusing_presses_waits_and_presses_it_once_it_is_usable()
+    {
+        OpenBoard();
+        var step = Run<CallItemPopupFirstCallTutorialStep>(ETutorialType.CALL_ITEM_POPUP_FIRST_CALL, "\"btn\": { \"ref\": \"Game/Play\" }");
+        var button = Root.Transform.Find("Game/Play")!.SceneObject.GetComponent<Dunmoor.Engine.UI.Button>()!;
+        var presses = 0;
+        button.OnClick.AddListener(() => presses++);
+        button.Interactable = false;
+
+        step.OnClick();
+        Engine.Step(3);
+        Assert.Equal((0, false), (presses, Finished(ETutorialType.CALL_ITEM_POPUP_FIRST_CALL)));
+
+        button.Interactable = true;
+        Engine.Step(2);
+        Assert.Equal((1, true), (presses, Finished(ETutorialType.CALL_ITEM_POPUP_FIRST_CALL)));
+    }
+
+    [Fact]
     public void Showing_the_comrade_tab_without_a_comrade_to_place_finishes_and_saves_the_whole_tutorial()
     {
         OpenBoard();
