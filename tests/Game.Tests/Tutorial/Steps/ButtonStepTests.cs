@@ -47,20 +47,25 @@ public sealed class ButtonStepTests : BoardStepFixture
         Assert.False(Input(popup).DisabledItemSlots.IsDisabled(2));
     }
 
-    [Fact]
-    public void A_summon_tap_on_a_button_still_refusing_presses_waits_and_presses_it_once_it_is_usable()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_summon_tap_on_a_button_still_refusing_presses_waits_and_presses_it_once_it_is_usable(bool switchedOff)
     {
         OpenBoard();
         var step = Run<CallItemPopupFirstCallTutorialStep>(ETutorialType.CALL_ITEM_POPUP_FIRST_CALL, "\"btn\": { \"ref\": \"Game/Play\" }");
         var button = Root.Transform.Find("Game/Play")!.SceneObject.GetComponent<Dunmoor.Engine.UI.Button>()!;
         var presses = 0;
         button.OnClick.AddListener(() => presses++);
-        button.Interactable = false;
+        // A popup coming in switches its buttons off; a button can also be made not interactable.
+        if (switchedOff) button.Enabled = false;
+        else button.Interactable = false;
 
         step.OnClick();
         Engine.Step(3);
         Assert.Equal((0, false), (presses, Finished(ETutorialType.CALL_ITEM_POPUP_FIRST_CALL)));
 
+        button.Enabled = true;
         button.Interactable = true;
         Engine.Step(2);
         Assert.Equal((1, true), (presses, Finished(ETutorialType.CALL_ITEM_POPUP_FIRST_CALL)));

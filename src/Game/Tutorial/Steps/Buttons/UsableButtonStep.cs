@@ -3,8 +3,9 @@ using System.Collections;
 namespace Dunmoor.Game.Tutorial.Steps.Buttons;
 
 /// <summary>
-/// A button step whose tap waits until the real button is there and usable before pressing it: a screen still
-/// coming in refuses presses, and a step that moved on without the press would wait for what the press brings.
+/// A button step whose tap waits until the real button is there and usable before pressing it: a popup switches its
+/// buttons off while it plays its appearing, and a step that moved on without the press would wait for what the
+/// press brings.
 /// </summary>
 public abstract class UsableButtonStep : ButtonGuideStep
 {
@@ -19,7 +20,7 @@ public abstract class UsableButtonStep : ButtonGuideStep
 
     private IEnumerator ClickWhenUsable()
     {
-        while (btn == null || !btn.IsInteractable()) yield return null;
+        while (btn is not { IsActiveAndEnabled: true } || !btn.IsInteractable()) yield return null;
         waiting = false;
         ClickNow();
     }
