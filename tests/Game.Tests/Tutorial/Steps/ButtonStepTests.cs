@@ -48,12 +48,15 @@ public sealed class ButtonStepTests : BoardStepFixture
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_summon_tap_on_a_button_still_refusing_presses_waits_and_presses_it_once_it_is_usable(bool switchedOff)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_summon_tap_on_a_button_still_refusing_presses_waits_and_presses_it_once_it_is_usable(bool switchedOff, bool resultTap)
     {
         OpenBoard();
-        var step = Run<CallItemPopupFirstCallTutorialStep>(ETutorialType.CALL_ITEM_POPUP_FIRST_CALL, "\"btn\": { \"ref\": \"Game/Play\" }");
+        const string settings = "\"btn\": { \"ref\": \"Game/Play\" }";
+        const ETutorialType summon = ETutorialType.CALL_ITEM_POPUP_FIRST_CALL;
+        var step = resultTap ? (ButtonGuideStep)Run<TapToShowCallResultTutorialStep>(summon, settings) : Run<CallItemPopupFirstCallTutorialStep>(summon, settings);
         var button = Root.Transform.Find("Game/Play")!.SceneObject.GetComponent<Dunmoor.Engine.UI.Button>()!;
         var presses = 0;
         button.OnClick.AddListener(() => presses++);
@@ -63,12 +66,12 @@ public sealed class ButtonStepTests : BoardStepFixture
 
         step.OnClick();
         Engine.Step(3);
-        Assert.Equal((0, false), (presses, Finished(ETutorialType.CALL_ITEM_POPUP_FIRST_CALL)));
+        Assert.Equal((0, false), (presses, Finished(summon)));
 
         button.Enabled = true;
         button.Interactable = true;
         Engine.Step(2);
-        Assert.Equal((1, true), (presses, Finished(ETutorialType.CALL_ITEM_POPUP_FIRST_CALL)));
+        Assert.Equal((1, true), (presses, Finished(summon)));
     }
 
     [Fact]
