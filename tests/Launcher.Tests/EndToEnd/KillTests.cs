@@ -7,12 +7,15 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// <summary>
 /// The real game killed at random moments while it plays, saves and uploads: every restart starts cleanly, every
 /// record stays readable and no record falls behind what was on the device before the kill; a last run that quits
-/// by itself leaves the device and the server with the same envelopes. DUNMOOR_KILLS sets the count
-/// (scripts/kill-test N runs the long version).
+/// by itself leaves the device and the server with the same envelopes. The kills are shared out over a few data
+/// folders played side by side. DUNMOOR_KILLS sets the count (scripts/kill-test N).
 /// </summary>
 public sealed class KillTests : IDisposable
 {
-    private const int DefaultKills = 5;
+    private const int DefaultKills = 50;
+
+    /// <summary>Data folders killed side by side, each its own game and server, so that many kills fit in little wall time.</summary>
+    private const int Lanes = 5;
 
     private readonly string work = Path.Combine(Path.GetTempPath(), "dunmoor-kill-" + Guid.NewGuid().ToString("N"));
     private readonly ITestOutputHelper output;
@@ -30,40 +33,59 @@ public sealed class KillTests : IDisposable
     public void Kills_during_play_lose_no_record_and_leave_device_and_server_converging()
     {
         using var display = VirtualDisplay.Start();
-        var data = Path.Combine(work, "data");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var lanes = Math.Min(Lanes, Kills);
+        var runs = new Task<string>[lanes];
+        for (var lane = 0; lane < lanes; lane++)
+        {
+            var (at, kills) = (lane, Kills / lanes + (lane < Kills % lanes ? 1 : 0));
+            runs[lane] = Task.Run(() => Lane(display.Name, at, kills));
+        }
+        Task.WaitAll(runs);
+        foreach (var run in runs) output.WriteLine(run.Result);
+        output.WriteLine($"{Kills} kills in {lanes} lanes: {clock.Elapsed.TotalSeconds:F0} s");
+    }
+
+    /// <summary>
+    /// One data folder killed <paramref name="kills"/> times, then played by a run that quits by itself: it starts
+    /// cleanly over whatever the last kill left and uploads on quitting, so device and server end up equal.
+    /// </summary>
+    private string Lane(string display, int lane, int kills)
+    {
+        var data = Path.Combine(work, "data-" + lane.ToString(CultureInfo.InvariantCulture));
         PreparedSave.AtStage2(data);
-        var random = new Random(Kills);
+        var random = new Random(Kills * Lanes + lane);
         var before = Orders(data);
-        for (var k = 0; k < Kills; k++)
+        for (var k = 0; k < kills; k++)
         {
             var delay = random.Next(800, 6000);
-            using (var running = LauncherRun.Start(display.Name, "--data-dir", data, "--frames", "100000"))
+            var when = $"lane {lane}, kill {k} after {delay} ms";
+            using (var running = LauncherRun.Start(display, "--data-dir", data, "--frames", "100000"))
             {
                 var quit = running.Process.WaitForExit(delay);
-                Assert.False(quit, $"kill {k}: the game quit by itself after less than {delay} ms:\n{running.Output}");
+                Assert.False(quit, $"{when}: the game quit by itself:\n{running.Output}");
                 running.Process.Kill(entireProcessTree: true);
                 running.Process.WaitForExit(5000);
-                AssertNoErrors(running.Output, $"kill {k} after {delay} ms");
+                AssertNoErrors(running.Output, when);
             }
             var after = Orders(data);
             foreach (var (key, order) in before)
             {
-                Assert.True(after.TryGetValue(key, out var now) && now >= order, $"kill {k} after {delay} ms: {key} went from save order {order} to {(after.TryGetValue(key, out var x) ? x : -1)}");
+                Assert.True(after.TryGetValue(key, out var now) && now >= order, $"{when}: {key} went from save order {order} to {(after.TryGetValue(key, out var x) ? x : -1)}");
             }
             before = after;
         }
-        output.WriteLine($"{Kills} kills; records: " + string.Join(", ", before.Select(b => b.Key + "=" + b.Value)));
 
-        // One run that quits by itself: it starts cleanly over whatever the last kill left and uploads on quitting.
-        var last = LauncherRun.Run(display.Name, TimeSpan.FromSeconds(120), "--data-dir", data, "--frames", "400");
-        Assert.True(last.ExitCode == 0, $"exit code {last.ExitCode}:\n{last.Output}");
-        AssertNoErrors(last.Output, "the last run");
+        var last = LauncherRun.Run(display, TimeSpan.FromSeconds(120), "--data-dir", data, "--frames", "400");
+        Assert.True(last.ExitCode == 0, $"lane {lane}, the last run: exit code {last.ExitCode}:\n{last.Output}");
+        AssertNoErrors(last.Output, $"lane {lane}, the last run");
         var device = SavedCopies.Device(data);
         var server = SavedCopies.Server(data, SavedCopies.LoginId(data));
         foreach (var key in SavedCopies.Keys)
         {
-            if (device.TryGetValue(key, out var mine)) Assert.True(server.TryGetValue(key, out var theirs) && theirs == mine, key + " differs between device and server");
+            if (device.TryGetValue(key, out var mine)) Assert.True(server.TryGetValue(key, out var theirs) && theirs == mine, $"lane {lane}: {key} differs between device and server");
         }
+        return $"lane {lane}: {kills} kills; records: " + string.Join(", ", before.Select(b => b.Key + "=" + b.Value));
     }
 
     /// <summary>The save order of each record on the device; every envelope must parse.</summary>

@@ -87,13 +87,16 @@ public sealed partial class MergePopup
 
     public void UnlockComradeSlot(int index) => mergeArea?.UnLockComradeSlot(index);
 
-    /// <summary>Closed slots holding an item take fresh records, so package items in slots that opened show.</summary>
+    /// <summary>
+    /// Closed slots take fresh records, so package items in slots that opened show. Empty ones are refreshed too: the
+    /// create button fills an opened slot at once, and a record left closed would keep that item from ever moving.
+    /// </summary>
     public void RefreshClosedItemSlots()
     {
         if (mergeManager == null || mergeArea == null) return;
         for (var i = 0; i < mergeArea.GetMergeSlotsCount(); i++)
         {
-            if (mergeSlotDatas.TryGetValue(i, out var data) && data.HasItem && data.isLocked) mergeArea.UpdateMergeSlotData(i, mergeManager.GetItemSlotData(i));
+            if (mergeSlotDatas.TryGetValue(i, out var data) && data.isLocked) mergeArea.UpdateMergeSlotData(i, mergeManager.GetItemSlotData(i));
         }
     }
 

@@ -79,6 +79,28 @@ public sealed class MergeDemoSceneTests : MergeDemoFixture
     }
 
     [Fact]
+    public void Empty_slots_that_a_higher_level_opens_show_open_and_the_items_created_there_merge()
+    {
+        var popup = OpenDemo(openAt: 3);
+        var area = popup.MergeArea!;
+        Assert.True(area.GetItemSlotView(5)!.SlotData.isLocked);
+
+        Merge.SaveWeaponSlotData(0, new MergeWeaponSlotData { index = 0, mergeItemData = new MergeItemData(MWeaponLevelData.WEAPON_ITEM_ID, 3) });
+        Engine.Step();
+        Assert.False(area.GetItemSlotView(5)!.SlotData.isLocked);
+        Assert.False(area.GetItemSlotView(5)!.Transform.Find("Closed")!.SceneObject.ActiveSelf);
+
+        Tap(CreateButton);
+        Tap(CreateButton);
+        Engine.Step(10);
+        Assert.False(area.GetItemSlotView(1)!.SlotData.isLocked || area.GetItemSlotView(2)!.SlotData.isLocked);
+        Drag(SlotCentre(1), SlotCentre(2));
+        Engine.Step(10);
+        Assert.False(Merge.GetItemSlotData(1).HasItem);
+        Assert.Equal(Merge.GetCreateItemLevel() + 1, Merge.GetItemSlotData(2).mergeItemData!.level);
+    }
+
+    [Fact]
     public void Create_taps_do_nothing_while_the_tutorial_switches_input_off()
     {
         var popup = OpenDemo();

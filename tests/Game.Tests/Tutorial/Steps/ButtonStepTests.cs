@@ -47,6 +47,33 @@ public sealed class ButtonStepTests : BoardStepFixture
         Assert.False(Input(popup).DisabledItemSlots.IsDisabled(2));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_summon_tap_on_a_button_still_refusing_presses_waits_and_presses_it_once_it_is_usable(bool switchedOff, bool resultTap)
+    {
+        OpenBoard();
+        const string settings = "\"btn\": { \"ref\": \"Game/Play\" }";
+        const ETutorialType summon = ETutorialType.CALL_ITEM_POPUP_FIRST_CALL;
+        var step = resultTap ? (ButtonGuideStep)Run<TapToShowCallResultTutorialStep>(summon, settings) : Run<CallItemPopupFirstCallTutorialStep>(summon, settings);
+        var button = Root.Transform.Find("Game/Play")!.SceneObject.GetComponent<Dunmoor.Engine.UI.Button>()!;
+        var presses = 0;
+        button.OnClick.AddListener(() => presses++);
+        // A popup coming in switches its buttons off; a button can also be made not interactable.
+        if (switchedOff) button.Enabled = false;
+        else button.Interactable = false;
+
+        step.OnClick();
+        Engine.Step(3);
+        Assert.Equal((0, false), (presses, Finished(summon)));
+
+        button.Enabled = true;
+        button.Interactable = true;
+        Engine.Step(2);
+        Assert.Equal((1, true), (presses, Finished(summon)));
+    }
+
     [Fact]
     public void Showing_the_comrade_tab_without_a_comrade_to_place_finishes_and_saves_the_whole_tutorial()
     {

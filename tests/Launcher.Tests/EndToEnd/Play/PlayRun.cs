@@ -16,12 +16,14 @@ internal sealed class PlayRun : IDisposable
     private int lastStage;
     private bool lastLoop;
     private readonly bool openTutorials;
+    private readonly FrameServerClock clock;
 
     /// <param name="openTutorials">Switches the main scene's tutorials on as it loads, whatever the scene file says.</param>
     public PlayRun(string data, bool openTutorials = false)
     {
         this.openTutorials = openTutorials;
-        Startup = new StartupRun(data);
+        clock = new FrameServerClock(data);
+        Startup = new StartupRun(data, clock.Answer);
         Startup.Sdk.Settings.AdSeconds = 0.05f;
         Startup.Sdk.Settings.AdLoadSeconds = 0f;
         Player = new Player(hands);
@@ -79,6 +81,7 @@ internal sealed class PlayRun : IDisposable
         hands.Feed(Startup.Host);
         Startup.Host.Step();
         Frames++;
+        clock.Tick();
         // The loopback server answers on its own threads: give it a moment while the game waits for it.
         if (Frames % 4 == 0 || !InGame) Thread.Sleep(1);
         Watch();

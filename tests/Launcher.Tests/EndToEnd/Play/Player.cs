@@ -26,7 +26,7 @@ namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
 internal sealed class Player
 {
     /// <summary>Frames between two looks at the attack price.</summary>
-    private const int TrainingEvery = 450;
+    private const int TrainingEvery = 150;
 
     /// <summary>Frames the upgrade button is held (it repeats while held).</summary>
     private const int TrainingHold = 45;
@@ -67,9 +67,9 @@ internal sealed class Player
             wait--;
             return;
         }
-        if (TapComicButton() || TapComic() || FollowTutorial() || Dismiss()) return;
+        if (TapComicButton() || TapComic() || FollowTutorial() || Upgrade() || Dismiss()) return;
         if (SceneManager.ActiveScene.Name != "MainScene" || Board() is not { } board) return;
-        if (Train(frame) || ChallengeBoss(frame) || Merge(board) || Arm(board) || Create()) return;
+        if (OpenTraining(frame) || ChallengeBoss(frame) || Merge(board) || Arm(board) || Create()) return;
         wait = 5;
     }
 
@@ -128,7 +128,7 @@ internal sealed class Player
         if (top is MergePopup || top.SceneObject.GetComponentInChildren<TutorialUI>(includeInactive: true) != null) return false;
         dismissals++;
         wait = 10;
-        if (Tap(ScreenPoint.Named(top.SceneObject, "Close"), 10)) return true;
+        if (Tap(ScreenPoint.Named(top.SceneObject, "Close"), 10) || Tap(ScreenPoint.Named(top.SceneObject, "OkButton"), 10)) return true;
         if (dismissals % 2 == 0) hands.Back();
         else hands.Tap(middle);
         return true;
@@ -217,27 +217,36 @@ internal sealed class Player
         return true;
     }
 
-    /// <summary>Opens the attribute tab when gold covers the attack price, holds the attack row's button, closes the tab.</summary>
-    private bool Train(int frame)
+    /// <summary>Opens the attribute tab when gold may cover the attack price; the next look spends it.</summary>
+    private bool OpenTraining(int frame)
     {
-        var tab = AttributeTab();
-        if (trainingOpen)
-        {
-            trainingOpen = false;
-            var row = SceneObject.FindAll<AttributeItem>().FirstOrDefault(r => r.PlayerData?.id == EAttribute.ATK && r.SceneObject.ActiveInHierarchy);
-            if (row?.GetUpgradeButton()?.SceneObject is { } button && ScreenPoint.Tappable(button) is { } at && row.IsEnoughCurrency())
-            {
-                hands.Hold(at, TrainingHold);
-                Trainings++;
-            }
-            return tab?.IsOpen == true && Tap(tab.SceneObject, 10);
-        }
         if (frame < nextTraining) return false;
         nextTraining = frame + TrainingEvery;
+        var tab = AttributeTab();
         if (tab == null || tab.GetLockState() || tab.IsOpen) return false;
         if (!Tap(tab.SceneObject, 15)) return false;
         trainingOpen = true;
         return true;
+    }
+
+    /// <summary>
+    /// With the tab the player opened showing, holds the attack row's button while gold covers the price, then
+    /// closes the tab. It comes before the dismissal of what shades the board, which would close the tab first.
+    /// </summary>
+    private bool Upgrade()
+    {
+        if (!trainingOpen) return false;
+        trainingOpen = false;
+        var tab = AttributeTab();
+        var row = SceneObject.FindAll<AttributeItem>().FirstOrDefault(r => r.PlayerData?.id == EAttribute.ATK && r.SceneObject.ActiveInHierarchy);
+        if (row?.GetUpgradeButton()?.SceneObject is { } button && ScreenPoint.Tappable(button) is { } at && row.IsEnoughCurrency())
+        {
+            hands.Hold(at, TrainingHold);
+            Trainings++;
+            trainingOpen = true;
+            return true;
+        }
+        return tab?.IsOpen == true && Tap(tab.SceneObject, 10);
     }
 
     private static SwitchModelUIState? AttributeTab() =>
