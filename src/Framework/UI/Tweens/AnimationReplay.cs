@@ -73,13 +73,11 @@ internal sealed class AnimationReplay
 
     private static bool RebuildsAlike(DunmoorAnimationData step)
     {
-        if (HasListeners(step.OnStart) || HasListeners(step.OnComplete)) return false;
+        if (DunmoorAnimationData.HasListeners(step.OnStart) || DunmoorAnimationData.HasListeners(step.OnComplete)) return false;
         if (step.animKind == EAnimKind.Wait) return true;
         if (!step.isStaticStartValue) return false;
         if (step.animKind != EAnimKind.Transform) return true;
         var method = (EAnimTransformMethod)step.method;
         return method != EAnimTransformMethod.Explosion && method != EAnimTransformMethod.LocalPath;
     }
-
-    private static bool HasListeners(UIEvent e) => e.AuthoredListeners.Count > 0 || e.RuntimeListenerCount > 0;
 }

@@ -124,11 +124,17 @@ public sealed class DunmoorAnimationController : Behaviour
     }
 
     /// <summary>Replaces the animations (screens built in code, and tests).</summary>
-    internal void SetAnimators(params DunmoorAnimator[] animators) => dunmoorAnimator = animators;
+    internal void SetAnimators(params DunmoorAnimator[] animators)
+    {
+        ReleaseReplays();
+        dunmoorAnimator = animators;
+    }
 
     protected override void Start() => AutomaticallyPlay();
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => ReleaseReplays();
+
+    private void ReleaseReplays()
     {
         foreach (var r in replays) r.Release();
         replays.Clear();
