@@ -1,3 +1,4 @@
+using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.Tweens;
@@ -5,13 +6,17 @@ using Dunmoor.Engine.Tweens;
 namespace Dunmoor.Framework.UI.Tweens;
 
 /// <summary>
-/// Named authored animations built into one tween sequence on every play, optionally on another
-/// target and with run-time arguments in place of authored values. Nothing is cached: each build
-/// reads the authored steps, the arguments and the targets' current positions afresh.
+/// Named authored animations built into one tween sequence, optionally on another target and with
+/// run-time arguments in place of authored values. A build reads the authored steps, the arguments
+/// and the targets afresh; playing an animation again whose last sequence has ended rewinds that
+/// sequence instead when a rebuild could not differ from it (see <see cref="AnimationReplay"/>).
 /// </summary>
 public sealed class DunmoorAnimationController : Behaviour
 {
     [Authored] private DunmoorAnimator[] dunmoorAnimator = [];
+
+    // The replays kept by Play, by animation (a handful per controller).
+    private readonly List<AnimationReplay> replays = new();
 
     public IReadOnlyList<DunmoorAnimator> Animators => dunmoorAnimator;
 
@@ -46,11 +51,30 @@ public sealed class DunmoorAnimationController : Behaviour
     public Sequence? GetAnimtion(string animName, SceneObject? target, object[] args) =>
         GetAnimator(animName) is { } a ? GetAnimtion(a, target, args) : null;
 
-    /// <summary>Builds and starts the animation; null when nothing was built.</summary>
+    /// <summary>
+    /// Starts the animation: its ended sequence rewound when that is what a rebuild would give, else a
+    /// new build; null when nothing was built.
+    /// </summary>
     public Sequence? Play(DunmoorAnimator animator, SceneObject? target, object[]? args)
     {
+        var kept = ReplayOf(animator);
+        if (kept >= 0 && replays[kept].Fits(animator, target, args))
+        {
+            var again = replays[kept].Sequence;
+            again.Rewind();
+            ReplayStarter.Resume(EngineRuntime.Current, again);
+            return again;
+        }
         var sequence = GetAnimtion(animator, target, args);
-        sequence?.Play();
+        if (sequence == null) return null;
+        sequence.Play();
+        // An ended or killed sequence that did not fit is no longer replayed; a running one stays kept.
+        if (kept >= 0 && (replays[kept].Sequence.IsComplete || replays[kept].Sequence.IsKilled))
+        {
+            replays[kept].Release();
+            replays.RemoveAt(kept);
+        }
+        if (ReplayOf(animator) < 0 && AnimationReplay.Keep(animator, target, args, sequence) is { } replay) replays.Add(replay);
         return sequence;
     }
 
@@ -100,7 +124,28 @@ public sealed class DunmoorAnimationController : Behaviour
     }
 
     /// <summary>Replaces the animations (screens built in code, and tests).</summary>
-    internal void SetAnimators(params DunmoorAnimator[] animators) => dunmoorAnimator = animators;
+    internal void SetAnimators(params DunmoorAnimator[] animators)
+    {
+        ReleaseReplays();
+        dunmoorAnimator = animators;
+    }
 
     protected override void Start() => AutomaticallyPlay();
+
+    protected override void OnDestroy() => ReleaseReplays();
+
+    private void ReleaseReplays()
+    {
+        foreach (var r in replays) r.Release();
+        replays.Clear();
+    }
+
+    private int ReplayOf(DunmoorAnimator animator)
+    {
+        for (var i = 0; i < replays.Count; i++)
+        {
+            if (replays[i].Is(animator)) return i;
+        }
+        return -1;
+    }
 }

@@ -172,5 +172,5 @@ public class DunmoorAnimationData
         return new Vector2(length * MathF.Cos(a), length * MathF.Sin(a));
     }
 
-    private static bool HasListeners(UIEvent e) => e.AuthoredListeners.Count > 0 || e.RuntimeListenerCount > 0;
+    internal static bool HasListeners(UIEvent e) => e.AuthoredListeners.Count > 0 || e.RuntimeListenerCount > 0;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
 using Dunmoor.Foundation.Singletons;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Cells;
@@ -50,6 +51,13 @@ public sealed class BattleObjectPool
         return Of(parent) is { } pool ? pool.Take(template, parent) : template.CreateObject(parent);
     }
 
+    /// <summary>
+    /// A copy of an authored template from the pool of the battle view above <paramref name="parent"/>, placed as
+    /// <see cref="SceneObject.Instantiate(TemplateAsset, Transform?)"/> places a new one; without a pool a new one.
+    /// </summary>
+    public static SceneObject Create(TemplateAsset template, Transform parent) =>
+        Of(parent) is { } pool ? pool.Take(template, parent) : SceneObject.Instantiate(template, parent);
+
     /// <summary>The pool of the battle view above the transform, or none.</summary>
     public static BattleObjectPool? Of(Transform? at) =>
         at?.SceneObject.GetComponentInParent<IBattleObjectPoolOwner>(includeInactive: true)?.ObjectPool;
@@ -75,6 +83,20 @@ public sealed class BattleObjectPool
         var made = template.CreateObject(parent);
         if (made == null) return null;
         Mark(made, key);
+        return made;
+    }
+
+    /// <summary>A copy of an authored template under <paramref name="parent"/>, as it was made.</summary>
+    public SceneObject Take(TemplateAsset template, Transform parent)
+    {
+        var key = new PoolKey(template.SourceName, 1f, View: false, Authored: true);
+        if (IsAlive && free.TryGetValue(key, out var stack) && stack.Count > 0) return Reuse(stack.Pop(), parent);
+        var made = SceneObject.Instantiate(template, parent);
+        if (!IsAlive) return made;
+        var mark = Mark(made, key);
+        mark.LocalPosition = made.Transform.LocalPosition;
+        mark.LocalRotation = made.Transform.LocalRotation;
+        mark.LocalScale = made.Transform.LocalScale;
         return made;
     }
 
@@ -155,7 +177,7 @@ public sealed class BattleObjectPool
         mark.IsParked = false;
         var t = obj.Transform;
         t.SetParent(parent, worldPositionStays: false);
-        if (mark.Key.View)
+        if (mark.Key.KeepsPlacement)
         {
             t.LocalPosition = mark.LocalPosition;
             t.LocalRotation = mark.LocalRotation;

@@ -122,7 +122,7 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender, IBatt
             return;
         }
         if (unitDieTemplate == null) return;
-        var effect = SceneObject.Instantiate(unitDieTemplate, effectLayer);
+        var effect = BattleObjectPool.Create(unitDieTemplate, effectLayer);
         effect.Transform.LocalScale = Vector3.One;
         effect.Transform.Position = at;
         RendererManager?.AddRenderer(effect);

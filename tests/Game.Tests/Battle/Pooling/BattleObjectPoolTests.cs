@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
 using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Battle.Update;
@@ -114,6 +115,28 @@ public sealed class BattleObjectPoolTests : BattleViewFixture
         Engine.Step();
         Assert.True(outside.IsDestroyed);
         Assert.Null(pool.Take(Spark, null, Vector3.Zero));
+    }
+
+    [Fact]
+    public void A_copy_of_an_authored_template_comes_back_with_the_placement_it_was_made_with()
+    {
+        var puff = TemplateAsset.Parse(
+            """{ "name": "Puff", "components": [ { "type": "DelayedDestroy", "destroyTime": 0.2 } ], "children": [ { "name": "Sprite", "position": [0, 0.6, 0] } ] }""",
+            "Puff");
+        var first = pool.Take(puff, parent.Transform);
+        var made = (first.Transform.LocalPosition, first.Transform.LocalScale, first.Layer);
+        var life = FramesUntilParked(first);
+
+        var again = pool.Take(puff, parent.Transform);
+
+        Assert.Same(first, again);
+        Assert.Same(parent.Transform, again.Transform.Parent);
+        Assert.Equal(made, (again.Transform.LocalPosition, again.Transform.LocalScale, again.Layer));
+        Assert.Equal(new Vector3(0f, 0.6f, 0f), again.Transform.GetChild(0).LocalPosition);
+        Assert.Equal(life, FramesUntilParked(again));
+        Assert.Equal(1, pool.Made);
+        // Without a pool above it, a new object each time, as before.
+        Assert.NotSame(BattleObjectPool.Create(puff, new SceneObject("Loose").Transform), BattleObjectPool.Create(puff, new SceneObject("Loose").Transform));
     }
 
     // Frames stepped until the copy is back in the pool.

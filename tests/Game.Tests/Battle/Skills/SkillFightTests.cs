@@ -15,10 +15,10 @@ public sealed class SkillFightTests : SkillFixture
 {
     // A warm cast of three strikes on two rivals allocated 28.4 KB when every strike copied the rival list twice,
     // made a number for each comparison and new strike callbacks, and 27 KB while its damage sums made numbers and
-    // each strike a new target list. It now costs 6.6 KB: the cast's own objects (the skill, its four statuses, its
+    // each strike a new target list. It now costs 6.4 KB: the cast's own objects (the skill, its four statuses, its
     // strategy, one timed hit per blow) and each strike's awaited wait between its targets (the state machine, its
     // task and the frame-task continuation).
-    private const long CastBudget = 7_000;
+    private const long CastBudget = 6_800;
 
     public SkillFightTests()
     {

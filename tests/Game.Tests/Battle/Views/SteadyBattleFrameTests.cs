@@ -3,22 +3,29 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Core.Numbers;
 
 namespace Dunmoor.Game.Tests.Battle.Views;
 
 /// <summary>
 /// Frames of a real fight on stage 1 (the battle popup with its arena, unit views, bars and damage numbers), stepped and
-/// drawn headless after a warm-up. Hit effects, projectiles and plain skill views come from the battle view's pool and
-/// go back to it, and damage sums write into numbers their owners hold; a frame between hits and casts allocates
-/// nothing. What a frame with a cast, a kill or a damage number still allocates is the cast's own objects, the dying
-/// unit's and the number's show tween, a few hundred bytes per frame on average.
+/// drawn headless after a warm-up. Hit effects, projectiles, plain skill views and die puffs come from the battle view's
+/// pool and go back to it, a damage number replays its show tween, and damage sums write into numbers their owners
+/// hold; a frame between hits and casts allocates nothing. What a frame with a cast or a kill still allocates is the
+/// cast's own objects and the dying unit's removal and gold, about 150 B per frame on average.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class SteadyBattleFrameTests : BattleViewFixture
 {
     // The average of a fight frame was 1.4 KB while every effect, projectile and skill view was made and destroyed
-    // and every damage sum made new numbers; over the quietest of three stretches of 200 frames it is now under 300 B.
-    private const long FrameBudget = 480;
+    // and every damage sum made new numbers, under 300 B while the die puff and the damage number's show tween were
+    // made anew; over the quietest of three stretches of 200 frames it is now about 150 B.
+    private const long FrameBudget = 220;
+
+    // A killing hit, with its damage number, allocated about 3.8 KB while the die puff was made anew for every kill.
+    // It now costs about 430 B: the dying view's removal routine (240 B), the gold's item (80 B) and the balance's new
+    // number and change event (112 B).
+    private const long KillBudget = 600;
 
     [Fact]
     public void Most_frames_of_a_fight_allocate_nothing_and_the_average_frame_stays_within_a_small_budget()
@@ -61,6 +68,31 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
         // Any cost paid every frame (a text built, a snapshot taken, a key boxed) leaves no quiet frame at all.
         Assert.True(quiet * 4 >= fighting * 3, $"{quiet} of {fighting} fight frames allocated nothing");
         Assert.True(least <= FrameBudget, $"a fight frame allocated {least} B on average");
+    }
+
+    [Fact]
+    public void A_killing_hit_in_a_warm_fight_stays_within_a_small_budget()
+    {
+        PopupHost.Show<BattlePopup>();
+        Engine.Step(5);
+        Seconds(30f);
+        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
+        var blow = new GameBigInteger(1e12);
+        var bytes = new List<long>();
+        // The first kill fills the number's text cache; the die puff's copies came back to the pool during the warm-up.
+        for (var kills = 0; kills < 6 && bytes.Count < 3; Engine.Step())
+        {
+            if (battle.GetStatus() != GameBattleStatus.PRECESS) continue;
+            if (battle.GetRivalBattleTeam().GetBattleUnits() is not [var enemy, ..] || enemy.IsDeath) continue;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            enemy.OnHit(blow, false);
+            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(enemy.IsDeath);
+            if (kills++ > 0) bytes.Add(spent);
+        }
+
+        Assert.NotEmpty(bytes);
+        Assert.True(bytes.Min() <= KillBudget, $"a killing hit allocated {bytes.Min()} B");
     }
 
     [Fact]
