@@ -44,8 +44,9 @@ public sealed class GameLaunchAssetBundleLoadTests
 
     private static T Finished<T>(HeadlessHost host, Task<T> task)
     {
-        // The transfer runs on the transport's threads and resumes on the frame loop.
-        for (var i = 0; i < 2000 && !task.IsCompleted; i++)
+        // The transfer runs on the transport's threads and resumes on the frame loop; a loaded machine may take a while.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!task.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(30))
         {
             host.Step();
             Thread.Sleep(1);

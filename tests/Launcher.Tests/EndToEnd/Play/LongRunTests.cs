@@ -22,10 +22,13 @@ public sealed class LongRunTests : TempDataFolder
     /// <summary>Frames after the target stage for the tutorial it opens.</summary>
     private const int AfterTarget = 30_000;
 
-    /// <summary>The tutorials a player finishes on the way, each with the last "kv_ftue" value its steps send.</summary>
+    /// <summary>
+    /// The tutorials a player finishes on the way, each with the last "kv_ftue" value its steps send. The attack
+    /// tutorial's is its first: its click step is skipped when training took attack past level 3 before it came.
+    /// </summary>
     private static readonly (ETutorialType Tutorial, string LastValue)[] OnTheWay =
     [
-        (ETutorialType.ATTRIBUTE_POPUP_SHOW_UPGRADE_ATK_LEVEL, "attribute_popup_show_upgrade_atk_level_3"),
+        (ETutorialType.ATTRIBUTE_POPUP_SHOW_UPGRADE_ATK_LEVEL, "attribute_popup_show_upgrade_atk_level_1"),
         (ETutorialType.BATTLE_FAIL_POPUP_CLICK_TO_MERGE, "battle_fail_popup_click_to_merge_2"),
         (ETutorialType.CALL_ITEM_POPUP_FIRST_CALL, "call_item_popup_first_call_7"),
         (ETutorialType.PLAYER_ATTRIBUTE_POPUP_UPGRADE_MERGE, "player_attribute_popup_upgrade_merge_4"),

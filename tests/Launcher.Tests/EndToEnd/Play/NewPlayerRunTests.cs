@@ -33,6 +33,10 @@ public sealed class NewPlayerRunTests : TempDataFolder
             Assert.True(run.PlayUntil(() => run.InGame, 3000), "never reached the main scene: " + run.Report() + "\n" + StartupFlowTests.Failure(run.Startup));
             Assert.Equal(Steps, StartupRun.InitProcessIn(Data).Where(Steps.Contains));
             Assert.True(run.PlayToStage(2, 6000), "stage 1 not won: " + run.Report());
+            Assert.True(run.PlayUntil(() => run.Player.Creates > 0 && run.Player.Merges > 0, 6000), "never created and merged: " + run.Report());
+            // With its hands off the board the hero keeps the weapons it has until a round is lost; a playing player
+            // may go unbeaten for a long time.
+            run.Player.HandsOffBoard = true;
             Assert.True(run.PlayUntil(() => run.Losses > 0, FirstLossFrames), "never lost: " + run.Report());
             // Let the store write and upload what the last rounds changed, then stop with the finger off the board.
             run.PlayUntil(() => false, 400);

@@ -58,8 +58,8 @@ internal sealed class PlayRun : IDisposable
     }
 
     /// <summary>
-    /// Plays on until no upload is in flight, on the wall clock since the loopback server answers on its own threads;
-    /// a quit while one is in flight would leave the batch queued behind it for the next start.
+    /// Plays on until no upload is in flight, on the wall clock since the loopback server answers on its own threads,
+    /// so the copies compared after the quit do not hang on the quit's own upload alone.
     /// </summary>
     public bool PlayUntilUploadIdle(TimeSpan limit)
     {

@@ -58,6 +58,9 @@ internal sealed class Player
 
     public int BossChallenges { get; private set; }
 
+    /// <summary>Keeps answering popups and tutorials but leaves the board, training and boss button alone.</summary>
+    public bool HandsOffBoard { get; set; }
+
     /// <summary>Looks at the screen once; queues at most one gesture.</summary>
     public void Act(int frame)
     {
@@ -68,7 +71,7 @@ internal sealed class Player
             return;
         }
         if (TapComicButton() || TapComic() || FollowTutorial() || Upgrade() || Dismiss()) return;
-        if (SceneManager.ActiveScene.Name != "MainScene" || Board() is not { } board) return;
+        if (HandsOffBoard || SceneManager.ActiveScene.Name != "MainScene" || Board() is not { } board) return;
         if (OpenTraining(frame) || ChallengeBoss(frame) || Merge(board) || Arm(board) || Create()) return;
         wait = 5;
     }
