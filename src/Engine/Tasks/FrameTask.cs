@@ -29,6 +29,16 @@ public static class FrameTask
         return Runtime.Waiters.Add(() => clock.Time >= until - 1e-6, false, token);
     }
 
+    /// <summary>
+    /// <see cref="Delay"/> without allocating: the wait comes from a pool and goes back to it once awaited, so the
+    /// returned task must be awaited exactly once. It resumes in the same frame and order a <see cref="Delay"/> would.
+    /// </summary>
+    public static ValueTask PooledDelay(float seconds, CancellationToken token = default)
+    {
+        var runtime = Runtime;
+        return runtime.Waiters.AddDelay(runtime.Clock.Time + seconds, token);
+    }
+
     /// <summary>Completes once this many seconds of real time have passed.</summary>
     public static Task DelayRealtime(float seconds, CancellationToken token = default)
     {

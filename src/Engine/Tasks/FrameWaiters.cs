@@ -6,18 +6,31 @@ namespace Dunmoor.Engine.Tasks;
 internal sealed class FrameWaiters
 {
     private readonly EngineRuntime runtime;
-    private readonly List<Waiter> frame = new();
-    private readonly List<Waiter> endOfFrame = new();
+    private readonly List<FrameWait> frame = new();
+    private readonly List<FrameWait> endOfFrame = new();
     // The snapshot a check walks, reused from frame to frame; a check started from inside another takes its own.
-    private List<Waiter>? snapshot = new();
+    private List<FrameWait>? snapshot = new();
+
+    private readonly Stack<DelayFrameWait> delays = new();
 
     public FrameWaiters(EngineRuntime runtime) => this.runtime = runtime;
 
     public int Count => frame.Count + endOfFrame.Count;
 
+    /// <summary>A game-time delay from a pooled wait: nothing is allocated once the pool holds enough waits.</summary>
+    public ValueTask AddDelay(double until, CancellationToken token)
+    {
+        if (token.IsCancellationRequested) return ValueTask.FromCanceled(token);
+        var waiter = delays.Count > 0 ? delays.Pop() : new DelayFrameWait(runtime, delays);
+        var task = waiter.Start(until, runtime.Clock.FrameCount, token);
+        frame.Add(waiter);
+        if (token.CanBeCanceled) waiter.Registration = token.Register(static s => ((DelayFrameWait)s!).RequestCancel(), waiter);
+        return task;
+    }
+
     public Task Add(Func<bool> ready, bool atEndOfFrame, CancellationToken token)
     {
-        var waiter = new Waiter(ready, runtime.Clock.FrameCount);
+        var waiter = new TaskFrameWait(ready, runtime.Clock.FrameCount);
         if (token.IsCancellationRequested)
         {
             waiter.Source.TrySetCanceled(token);
@@ -36,10 +49,10 @@ internal sealed class FrameWaiters
 
     public void CheckEndOfFrame() => Check(endOfFrame, sameFrameAllowed: true);
 
-    private void Check(List<Waiter> list, bool sameFrameAllowed)
+    private void Check(List<FrameWait> list, bool sameFrameAllowed)
     {
         if (list.Count == 0) return;
-        var walked = snapshot ?? new List<Waiter>();
+        var walked = snapshot ?? new List<FrameWait>();
         snapshot = null;
         walked.AddRange(list);
         try
@@ -54,41 +67,38 @@ internal sealed class FrameWaiters
     }
 
     // Waits added while the snapshot is walked are checked from the next check on.
-    private void Check(List<Waiter> list, List<Waiter> walked, bool sameFrameAllowed)
+    private void Check(List<FrameWait> list, List<FrameWait> walked, bool sameFrameAllowed)
     {
         foreach (var w in walked)
         {
-            if (w.Source.Task.IsCompleted)
+            if (w.IsSettled)
             {
-                list.Remove(w);
-                w.Registration.Dispose();
+                Drop(list, w);
                 continue;
             }
             if (!sameFrameAllowed && runtime.Clock.FrameCount <= w.CreatedFrame) continue;
             bool ready;
             try
             {
-                ready = w.Ready();
+                ready = w.IsReady();
             }
             catch (Exception e)
             {
-                list.Remove(w);
-                w.Registration.Dispose();
-                w.Source.TrySetException(e);
+                Drop(list, w);
+                w.Fail(e);
                 continue;
             }
             if (!ready) continue;
-            list.Remove(w);
-            w.Registration.Dispose();
-            w.Source.TrySetResult();
+            Drop(list, w);
+            w.Complete();
         }
     }
 
-    private sealed class Waiter(Func<bool> ready, int createdFrame)
+    private static void Drop(List<FrameWait> list, FrameWait w)
     {
-        public Func<bool> Ready { get; } = ready;
-        public int CreatedFrame { get; } = createdFrame;
-        public TaskCompletionSource Source { get; } = new();
-        public CancellationTokenRegistration Registration { get; set; }
+        list.Remove(w);
+        w.Registration.Dispose();
+        w.Registration = default;
+        w.Dropped();
     }
 }

@@ -120,7 +120,7 @@ public sealed class HeadlessUnitRender : IUnitRender
 
     private async Task DestroyAfter(float delay)
     {
-        await FrameTask.Delay(delay);
+        await FrameTask.PooledDelay(delay);
         Destroy();
     }
 

@@ -20,7 +20,7 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
     // The average of a fight frame was 1.4 KB while every effect, projectile and skill view was made and destroyed
     // and every damage sum made new numbers, under 300 B while the die puff and the damage number's show tween were
     // made anew; over the quietest of three stretches of 200 frames it is now about 150 B.
-    private const long FrameBudget = 220;
+    private const long FrameBudget = 200;
 
     // A killing hit, with its damage number, allocated about 3.8 KB while the die puff was made anew for every kill.
     // It now costs about 430 B: the dying view's removal routine (240 B), the gold's item (80 B) and the balance's new

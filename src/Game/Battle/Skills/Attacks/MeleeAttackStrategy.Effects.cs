@@ -32,7 +32,7 @@ public partial class MeleeAttackStrategy
         {
             try
             {
-                await FrameTask.Delay(delayTime, token);
+                await FrameTask.PooledDelay(delayTime, token);
             }
             catch (OperationCanceledException)
             {

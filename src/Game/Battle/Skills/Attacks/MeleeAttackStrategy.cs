@@ -50,7 +50,7 @@ public partial class MeleeAttackStrategy(IBattleUnit battleUnit, BattleBase batt
         PlayAttackEffect(rival, launch.Time, token);
         try
         {
-            await FrameTask.Delay(launch.Time, token);
+            await FrameTask.PooledDelay(launch.Time, token);
         }
         catch (OperationCanceledException)
         {

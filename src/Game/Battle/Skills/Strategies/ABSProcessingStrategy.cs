@@ -130,7 +130,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
                 {
                     try
                     {
-                        await FrameTask.Delay(skillData.atkTargetInterval, token);
+                        await FrameTask.PooledDelay(skillData.atkTargetInterval, token);
                     }
                     catch (OperationCanceledException)
                     {
