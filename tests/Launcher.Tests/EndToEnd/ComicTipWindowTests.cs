@@ -7,25 +7,19 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// The real executable from a clean data folder under a virtual X server: start-up runs through to the splash's comic
 /// tip, the end of a good first start. The screenshot stays in the test output for review.
 /// </summary>
-public sealed class ComicTipWindowTests : IDisposable
+public sealed class ComicTipWindowTests() : WindowTestFolder("comic")
 {
-    private readonly string work = Path.Combine(Path.GetTempPath(), "dunmoor-comic-" + Guid.NewGuid().ToString("N"));
-
-    public ComicTipWindowTests() => Directory.CreateDirectory(work);
-
     [WindowFact]
     public void A_clean_install_starts_up_to_the_comic_tip_and_quits_by_itself()
     {
         using var display = VirtualDisplay.Start();
-        var data = Path.Combine(work, "data");
-        var shot = Path.Combine(work, "comic-tip.png");
+        var data = Path.Combine(Work, "data");
+        var shot = Path.Combine(Work, "comic-tip.png");
 
         var run = LauncherRun.Run(display.Name, TimeSpan.FromSeconds(180), "--data-dir", data, "--frames", "900", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}. Output:\n{run.Output}");
         Assert.True(File.Exists(shot), "no screenshot. Output:\n" + run.Output);
-        var review = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(review);
-        File.Copy(shot, Path.Combine(review, "comic-tip.png"), overwrite: true);
+        Keep("comic-tip.png");
         Assert.True(!run.Output.Contains("[error]", StringComparison.Ordinal), run.Output);
         Assert.Contains("Loading_ShowTip", run.Output, StringComparison.Ordinal);
 
@@ -35,16 +29,5 @@ public sealed class ComicTipWindowTests : IDisposable
         Assert.True(ScreenPixels.Count(image, 0, 540, 0, 80, c => c.B > 0.85f && c.G > 0.7f && c.R < 0.7f) > 20000, "no splash sky");
         Assert.True(ScreenPixels.Count(image, 150, 390, 780, 840, c => c.G > 0.6f && c.R < 0.5f && c.B < 0.35f) > 2000, "no comic button. Output:\n" + run.Output);
         Assert.True(ScreenPixels.Count(image, 100, 440, 795, 825, c => c.R > 0.85f && c.G > 0.6f && c.B < 0.35f) < 500, "the loading bar still shows");
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(work, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

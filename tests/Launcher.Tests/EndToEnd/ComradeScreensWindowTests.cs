@@ -8,17 +8,13 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// row of comrade slots and the padlock on the card of a comrade not owned. The screenshots stay in the test output
 /// for review.
 /// </summary>
-public sealed class ComradeScreensWindowTests : IDisposable
+public sealed class ComradeScreensWindowTests() : WindowTestFolder("comrades")
 {
-    private readonly string work = Path.Combine(Path.GetTempPath(), "dunmoor-comrades-" + Guid.NewGuid().ToString("N"));
-
-    public ComradeScreensWindowTests() => Directory.CreateDirectory(work);
-
     [WindowFact]
     public void The_summon_screen_shows_both_summon_buttons_with_their_prices()
     {
         // The 540 x 960 window is the 1080 x 1920 canvas at half size; the day's free draw is spent, so both buttons are paid.
-        var image = LauncherRun.SceneScreenshot(work, "Scenes/SummonDemo", 40);
+        var image = LauncherRun.SceneScreenshot(Work, "Scenes/SummonDemo", 40);
         Keep("SummonDemo.png");
 
         Assert.True(ScreenPixels.Count(image, 80, 245, 685, 730, c => c.G > 0.6f && c.R < 0.5f && c.B < 0.35f) > 3000, "no green first summon button");
@@ -32,7 +28,7 @@ public sealed class ComradeScreensWindowTests : IDisposable
     [WindowFact]
     public void The_comrade_list_shows_the_slot_row_and_the_lock_on_a_comrade_not_owned()
     {
-        var image = LauncherRun.SceneScreenshot(work, "Scenes/ComradeDemo", 40);
+        var image = LauncherRun.SceneScreenshot(Work, "Scenes/ComradeDemo", 40);
         Keep("ComradeDemo.png");
 
         // Slot 1 holds the scout on its quality backdrop; slots 3 to 5 are locked, each with a gold padlock.
@@ -45,22 +41,4 @@ public sealed class ComradeScreensWindowTests : IDisposable
     private static bool Gold(Color c) => c.R > 0.8f && c.G > 0.55f && c.G < 0.9f && c.B < 0.4f;
 
     private static bool Light(Color c) => c.R > 0.9f && c.G > 0.9f && c.B > 0.8f;
-
-    private void Keep(string name)
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(dir);
-        File.Copy(Path.Combine(work, name), Path.Combine(dir, name), overwrite: true);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(work, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

@@ -7,22 +7,18 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// The content gallery in the real window: atlas pages drawn in their cells, the parchment frame at three
 /// sizes with unstretched corners, and the unit skeletons moving. The screenshots stay in the test output.
 /// </summary>
-public sealed class ContentGalleryWindowTests : IDisposable
+public sealed class ContentGalleryWindowTests() : WindowTestFolder("gallery")
 {
     // The 540 x 960 window is the 1080 x 1920 canvas at half size.
     private const int CellLeft = 10, CellTop = 90, CellWidth = 98, CellHeight = 70, CellStep = 104, RowStep = 76;
 
-    private readonly string work = Path.Combine(Path.GetTempPath(), "dunmoor-gallery-" + Guid.NewGuid().ToString("N"));
-
-    public ContentGalleryWindowTests() => Directory.CreateDirectory(work);
-
     [WindowFact]
     public void Gallery_shows_atlas_pages_sliced_frames_and_moving_skeletons()
     {
-        var early = LauncherRun.SceneScreenshot(work, "Scenes/ContentGallery", 30);
-        Keep("early");
-        var late = LauncherRun.SceneScreenshot(work, "Scenes/ContentGallery", 45);
-        Keep("late");
+        var early = LauncherRun.SceneScreenshot(Work, "Scenes/ContentGallery", 30);
+        Keep("ContentGallery.png", "ContentGallery-early.png");
+        var late = LauncherRun.SceneScreenshot(Work, "Scenes/ContentGallery", 45);
+        Keep("ContentGallery.png", "ContentGallery-late.png");
 
         var drawnCells = 0;
         for (var i = 0; i < 25; i++)
@@ -58,22 +54,4 @@ public sealed class ContentGalleryWindowTests : IDisposable
     }
 
     private static bool Colourful(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B)) > 0.25f;
-
-    private void Keep(string name)
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(dir);
-        File.Copy(Path.Combine(work, "ContentGallery.png"), Path.Combine(dir, $"ContentGallery-{name}.png"), overwrite: true);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(work, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

@@ -8,17 +8,13 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// weapon of the hero's slot, the power and the six trained attributes as cards. The screenshot stays in the test
 /// output for review.
 /// </summary>
-public sealed class HeroScreenWindowTests : IDisposable
+public sealed class HeroScreenWindowTests() : WindowTestFolder("hero")
 {
-    private readonly string work = Path.Combine(Path.GetTempPath(), "dunmoor-hero-" + Guid.NewGuid().ToString("N"));
-
-    public HeroScreenWindowTests() => Directory.CreateDirectory(work);
-
     [WindowFact]
     public void The_hero_tab_shows_the_hero_the_weapon_the_power_and_the_attribute_cards()
     {
         // The 540 x 960 window is the 1080 x 1920 canvas at half size.
-        var image = LauncherRun.SceneScreenshot(work, "Scenes/HeroDemo", 40);
+        var image = LauncherRun.SceneScreenshot(Work, "Scenes/HeroDemo", 40);
         Keep("HeroDemo.png");
 
         // The recessed stage with the hero's model: the red band round the head and the blue tunic.
@@ -57,22 +53,4 @@ public sealed class HeroScreenWindowTests : IDisposable
     }
 
     private static bool Gold(Color c) => c.R > 0.8f && c.G > 0.55f && c.G < 0.9f && c.B < 0.4f;
-
-    private void Keep(string name)
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(dir);
-        File.Copy(Path.Combine(work, name), Path.Combine(dir, name), overwrite: true);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(work, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

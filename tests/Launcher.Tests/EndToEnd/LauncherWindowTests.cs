@@ -4,18 +4,14 @@ using Dunmoor.Engine.Drawing;
 namespace Dunmoor.Launcher.Tests.EndToEnd;
 
 /// <summary>The real game in a real window under a virtual X server, checked through its screenshot.</summary>
-public sealed class LauncherWindowTests : IDisposable
+public sealed class LauncherWindowTests() : WindowTestFolder("e2e")
 {
-    private readonly string work = Path.Combine(Path.GetTempPath(), "dunmoor-e2e-" + Guid.NewGuid().ToString("N"));
-
-    public LauncherWindowTests() => Directory.CreateDirectory(work);
-
     [WindowFact]
     public void Starts_from_a_clean_data_folder_through_start_up_to_the_splash_and_quits_by_itself()
     {
         using var display = VirtualDisplay.Start();
-        var data = Path.Combine(work, "data");
-        var shot = Path.Combine(work, "shot.png");
+        var data = Path.Combine(Work, "data");
+        var shot = Path.Combine(Work, "shot.png");
 
         var run = LauncherRun.Run(display.Name, TimeSpan.FromSeconds(120),
             "--data-dir", data, "--frames", "600", "--screenshot", shot);
@@ -23,9 +19,7 @@ public sealed class LauncherWindowTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}. Output:\n{run.Output}");
         Assert.True(File.Exists(shot), "no screenshot. Output:\n" + run.Output);
         Assert.True(File.Exists(Path.Combine(data, "settings.json")), "the settings store was not saved in --data-dir at quit");
-        var review = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(review);
-        File.Copy(shot, Path.Combine(review, "startup-splash.png"), overwrite: true);
+        Keep("shot.png", "startup-splash.png");
 
         var image = Texture.Decode(File.ReadAllBytes(shot), "shot");
         Assert.Equal((540, 960), (image.Width, image.Height));
@@ -40,7 +34,7 @@ public sealed class LauncherWindowTests : IDisposable
     [WindowFact]
     public void WidgetGalleryDrawsTheBarFillEdgeAndTheColouredWord()
     {
-        var image = LauncherRun.SceneScreenshot(work, "Scenes/WidgetGallery", 20);
+        var image = LauncherRun.SceneScreenshot(Work, "Scenes/WidgetGallery", 20);
 
         // The red bar is filled to about 60 %: red left of x = 315 on its row, dark right of it.
         var fill = image.GetPixel(300, 240);
@@ -57,7 +51,7 @@ public sealed class LauncherWindowTests : IDisposable
     public void WorldGalleryDrawsTextSlicedBarsATintTheLightBandAFlashAndGreys()
     {
         // The world gallery's camera shows 10 world units over 960 rows: 96 pixels per unit, world (0, 0) at pixel (270, 480).
-        var image = LauncherRun.SceneScreenshot(work, "Scenes/WorldGallery", 20);
+        var image = LauncherRun.SceneScreenshot(Work, "Scenes/WorldGallery", 20);
         Assert.Equal((540, 960), (image.Width, image.Height));
 
         // The damage number "-1,250" (yellow, dark red outline) centred at world (0, 3.3): row 163.
@@ -93,15 +87,4 @@ public sealed class LauncherWindowTests : IDisposable
     }
 
     private static bool Background(Color c) => MathF.Abs(c.R - 0.118f) < 0.03f && MathF.Abs(c.G - 0.165f) < 0.03f && MathF.Abs(c.B - 0.227f) < 0.03f;
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(work, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

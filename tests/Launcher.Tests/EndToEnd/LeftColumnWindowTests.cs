@@ -7,16 +7,12 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// The left column, the lucky spin wheel and the sign-in calendar in the real window (the 1080 x 1920 canvas at half
 /// size). The screenshots stay in the test output for review.
 /// </summary>
-public sealed class LeftColumnWindowTests : IDisposable
+public sealed class LeftColumnWindowTests() : WindowTestFolder("leftcolumn")
 {
-    private readonly string work = Path.Combine(Path.GetTempPath(), "dunmoor-leftcolumn-" + Guid.NewGuid().ToString("N"));
-
-    public LeftColumnWindowTests() => Directory.CreateDirectory(work);
-
     [WindowFact]
     public void The_column_shows_its_four_buttons_over_the_battle_band()
     {
-        var image = LauncherRun.SceneScreenshot(work, "Scenes/LeftColumnDemo", 40);
+        var image = LauncherRun.SceneScreenshot(Work, "Scenes/LeftColumnDemo", 40);
         Keep("LeftColumnDemo.png");
         // Sign-in, spin, chest and survey: round buttons of 60 px at x 47, one every 65 px from row 113.
         for (var i = 0; i < 4; i++)
@@ -31,7 +27,7 @@ public sealed class LeftColumnWindowTests : IDisposable
     [WindowFact]
     public void The_wheel_shows_its_coloured_slots_their_rewards_and_the_needle()
     {
-        var image = LauncherRun.SceneScreenshot(work, "Scenes/SpinDemo", 40);
+        var image = LauncherRun.SceneScreenshot(Work, "Scenes/SpinDemo", 40);
         Keep("SpinDemo.png");
         // The wedges of the wheel around its centre (270, 413).
         Assert.True(ScreenPixels.Count(image, 90, 450, 235, 595, c => c.B > 0.85f && c.G > 0.7f && c.R < 0.4f) > 3000, "no blue slots");
@@ -48,7 +44,7 @@ public sealed class LeftColumnWindowTests : IDisposable
     [WindowFact]
     public void The_calendar_shows_seven_days_each_with_its_reward()
     {
-        var image = LauncherRun.SceneScreenshot(work, "Scenes/DailySignDemo", 40);
+        var image = LauncherRun.SceneScreenshot(Work, "Scenes/DailySignDemo", 40);
         Keep("DailySignDemo.png");
         (int X, int Y)[] days = [(129, 280), (270, 276), (410, 278), (129, 442), (270, 442), (410, 442), (150, 690)];
         for (var i = 0; i < days.Length; i++)
@@ -72,23 +68,5 @@ public sealed class LeftColumnWindowTests : IDisposable
     {
         var max = MathF.Max(c.R, MathF.Max(c.G, c.B));
         return max - MathF.Min(c.R, MathF.Min(c.G, c.B)) > 0.3f || max < 0.45f;
-    }
-
-    private void Keep(string shot)
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(dir);
-        File.Copy(Path.Combine(work, shot), Path.Combine(dir, shot), overwrite: true);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(work, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

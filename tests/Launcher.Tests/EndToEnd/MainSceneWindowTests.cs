@@ -7,26 +7,20 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// The real game under a virtual X server for a player saved at stage 2: start-up runs to the main scene, which
 /// shows the battle, the merge board and the bottom bar together. The screenshot stays in the test output for review.
 /// </summary>
-public sealed class MainSceneWindowTests : IDisposable
+public sealed class MainSceneWindowTests() : WindowTestFolder("main")
 {
-    private readonly string work = Path.Combine(Path.GetTempPath(), "dunmoor-main-" + Guid.NewGuid().ToString("N"));
-
-    public MainSceneWindowTests() => Directory.CreateDirectory(work);
-
     [WindowFact]
     public void A_player_at_stage_2_sees_the_battle_the_merge_board_and_the_bottom_bar_together()
     {
         using var display = VirtualDisplay.Start();
-        var data = Path.Combine(work, "data");
-        var shot = Path.Combine(work, "main.png");
+        var data = Path.Combine(Work, "data");
+        var shot = Path.Combine(Work, "main.png");
         PreparedSave.AtStage2(data);
 
         var run = LauncherRun.Run(display.Name, TimeSpan.FromSeconds(180), "--data-dir", data, "--frames", "900", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}. Output:\n{run.Output}");
         Assert.True(File.Exists(shot), "no screenshot. Output:\n" + run.Output);
-        var review = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(review);
-        File.Copy(shot, Path.Combine(review, "main-scene-stage2.png"), overwrite: true);
+        Keep("main.png", "main-scene-stage2.png");
         Assert.True(!run.Output.Contains("[error]", StringComparison.Ordinal), run.Output);
 
         // The 540 x 960 window is the 1080 x 1920 canvas at half size.
@@ -41,16 +35,5 @@ public sealed class MainSceneWindowTests : IDisposable
         // The bottom bar: five tab faces over the bottom 90 rows, their labels light (the hero tab's brightest, the locked ones grey).
         Assert.True(ScreenPixels.Count(image, 0, 540, 872, 958, c => c.B > c.R && c.B < 0.5f) > 15000, "no bottom bar");
         Assert.True(ScreenPixels.Count(image, 0, 540, 930, 955, c => c.R > 0.65f && c.G > 0.65f && c.B > 0.65f) > 300, "no tab labels");
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(work, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

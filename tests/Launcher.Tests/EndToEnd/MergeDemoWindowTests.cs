@@ -7,18 +7,14 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// The merge screen over an empty main scene in the real window: the recessed board with its grid of slots, the
 /// weapon pictures in them, the fighter cards and the screen's buttons. The screenshot stays in the test output for review.
 /// </summary>
-public sealed class MergeDemoWindowTests : IDisposable
+public sealed class MergeDemoWindowTests() : WindowTestFolder("merge")
 {
-    private readonly string work = Path.Combine(Path.GetTempPath(), "dunmoor-merge-" + Guid.NewGuid().ToString("N"));
-
-    public MergeDemoWindowTests() => Directory.CreateDirectory(work);
-
     [WindowFact]
     public void The_demo_shows_the_board_grid_with_item_sprites()
     {
         // The 540 x 960 window is the 1080 x 1920 canvas at half size.
-        var image = LauncherRun.SceneScreenshot(work, "Scenes/MergeDemo", 10);
-        Keep();
+        var image = LauncherRun.SceneScreenshot(Work, "Scenes/MergeDemo", 10);
+        Keep("MergeDemo.png");
 
         // The board: 4 x 5 slots between rows 475 and 850, columns 121 to 419.
         Assert.True(ScreenPixels.Count(image, 121, 419, 475, 850, c => c.R + c.G + c.B > 0.3f) > 20000, "no board grid");
@@ -28,23 +24,5 @@ public sealed class MergeDemoWindowTests : IDisposable
         Assert.True(ScreenPixels.Count(image, 35, 95, 395, 455, c => c.R > 0.85f && c.G > 0.8f && c.B > 0.6f) > 400, "no hero card");
         // The auto-skill switch, off: a grey face above the auto-merge button.
         Assert.True(ScreenPixels.Count(image, 445, 515, 680, 715, c => Math.Abs(c.R - c.B) < 0.15f && c.R > 0.4f && c.G > 0.4f) > 800, "no auto-skill switch");
-    }
-
-    private void Keep()
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(dir);
-        File.Copy(Path.Combine(work, "MergeDemo.png"), Path.Combine(dir, "MergeDemo.png"), overwrite: true);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(work, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

@@ -7,18 +7,14 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// The reward demo in the real window: the gold counter's label in its pill, the green hold button and gold icons
 /// flying from the chest. The screenshot stays in the test output for review.
 /// </summary>
-public sealed class RewardDemoWindowTests : IDisposable
+public sealed class RewardDemoWindowTests() : WindowTestFolder("reward")
 {
-    private readonly string work = Path.Combine(Path.GetTempPath(), "dunmoor-reward-" + Guid.NewGuid().ToString("N"));
-
-    public RewardDemoWindowTests() => Directory.CreateDirectory(work);
-
     [WindowFact]
     public void The_demo_shows_the_counter_the_hold_button_and_flying_gold()
     {
         // The 540 x 960 window is the 1080 x 1920 canvas at half size; frame 20 is mid-flight.
-        var image = LauncherRun.SceneScreenshot(work, "Scenes/RewardDemo", 20);
-        Keep();
+        var image = LauncherRun.SceneScreenshot(Work, "Scenes/RewardDemo", 20);
+        Keep("RewardDemo.png");
 
         // The counter: gold digits in the dark pill at the top centre.
         Assert.True(ScreenPixels.Count(image, 230, 330, 20, 60, Gold) > 60, "no gold digits in the counter's pill");
@@ -30,22 +26,4 @@ public sealed class RewardDemoWindowTests : IDisposable
     }
 
     private static bool Gold(Color c) => c.R > 0.8f && c.G > 0.55f && c.G < 0.9f && c.B < 0.4f;
-
-    private void Keep()
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(dir);
-        File.Copy(Path.Combine(work, "RewardDemo.png"), Path.Combine(dir, "RewardDemo.png"), overwrite: true);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(work, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

@@ -7,16 +7,12 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// The side-dungeon list and the gem mine's level picker in the real window (the 1080 x 1920 canvas at half size).
 /// The screenshots stay in the test output for review.
 /// </summary>
-public sealed class SubDungeonWindowTests : IDisposable
+public sealed class SubDungeonWindowTests() : WindowTestFolder("subdungeon")
 {
-    private readonly string work = Path.Combine(Path.GetTempPath(), "dunmoor-subdungeon-" + Guid.NewGuid().ToString("N"));
-
-    public SubDungeonWindowTests() => Directory.CreateDirectory(work);
-
     [WindowFact]
     public void The_list_shows_its_rows_under_the_refill_countdown()
     {
-        var image = LauncherRun.SceneScreenshot(work, "Scenes/SubDungeonDemo", 40);
+        var image = LauncherRun.SceneScreenshot(Work, "Scenes/SubDungeonDemo", 40);
         Keep("SubDungeonDemo.png");
         // The countdown: light letters in the dark pill under the ribbon.
         Assert.True(ScreenPixels.Count(image, 130, 410, 192, 212, Light) > 150, "no refill countdown");
@@ -32,7 +28,7 @@ public sealed class SubDungeonWindowTests : IDisposable
     [WindowFact]
     public void The_picker_shows_the_level_between_its_arrows_and_the_enter_button()
     {
-        var image = LauncherRun.SceneScreenshot(work, "Scenes/SubDungeonInfoDemo", 40);
+        var image = LauncherRun.SceneScreenshot(Work, "Scenes/SubDungeonInfoDemo", 40);
         Keep("SubDungeonInfoDemo.png");
         // Level 1 in its dark pill with the right arrow beside it; no left arrow on the first level.
         Assert.True(ScreenPixels.Count(image, 200, 340, 436, 480, Light) > 100, "no level number");
@@ -48,22 +44,4 @@ public sealed class SubDungeonWindowTests : IDisposable
     private static bool Dark(Color c) => c.R < 0.3f && c.G < 0.3f && c.B < 0.3f;
 
     private static bool Green(Color c) => c.G > 0.6f && c.R < 0.5f && c.B < 0.4f;
-
-    private void Keep(string name)
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(dir);
-        File.Copy(Path.Combine(work, name), Path.Combine(dir, name), overwrite: true);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(work, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

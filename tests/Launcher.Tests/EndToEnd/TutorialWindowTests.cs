@@ -9,18 +9,14 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// a new player just past the comic and the two tutorial creations: the first-merge step opens at launch. The
 /// screenshot stays in the test output for review.
 /// </summary>
-public sealed class TutorialWindowTests : IDisposable
+public sealed class TutorialWindowTests() : WindowTestFolder("first-merge")
 {
-    private readonly string work = Path.Combine(Path.GetTempPath(), "dunmoor-first-merge-" + Guid.NewGuid().ToString("N"));
-
-    public TutorialWindowTests() => Directory.CreateDirectory(work);
-
     [WindowFact]
     public void The_first_merge_step_cuts_the_shade_open_over_slots_2_and_3_with_the_finger_dragging_onto_slot_3_and_its_tip()
     {
         using var display = VirtualDisplay.Start();
-        var data = Path.Combine(work, "data");
-        var shot = Path.Combine(work, "first-merge.png");
+        var data = Path.Combine(Work, "data");
+        var shot = Path.Combine(Work, "first-merge.png");
         PreparedSave.Write(data, new Dictionary<string, object>
         {
             ["MAIN_DUNGEON_DATA"] = PreparedSave.Stage2,
@@ -31,9 +27,7 @@ public sealed class TutorialWindowTests : IDisposable
         var run = LauncherRun.Run(display.Name, TimeSpan.FromSeconds(180), "--data-dir", data, "--frames", "900", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}. Output:\n{run.Output}");
         Assert.True(File.Exists(shot), "no screenshot. Output:\n" + run.Output);
-        var review = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(review);
-        File.Copy(shot, Path.Combine(review, "tutorial-first-merge.png"), overwrite: true);
+        Keep("first-merge.png", "tutorial-first-merge.png");
         Assert.True(!run.Output.Contains("[error]", StringComparison.Ordinal), run.Output);
         Assert.Contains("merge_popup_merge_item_1", run.Output, StringComparison.Ordinal);
 
@@ -94,15 +88,4 @@ public sealed class TutorialWindowTests : IDisposable
 
     private static Dictionary<string, object> Weapon(int slot, int level, bool crate) =>
         new() { ["index"] = slot, ["id"] = "1001", ["level"] = level, ["isLocked"] = crate };
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(work, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }
