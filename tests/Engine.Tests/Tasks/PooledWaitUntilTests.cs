@@ -54,13 +54,7 @@ public class PooledWaitUntilTests
         _ = Pooled("pooled b", new Gate { OpenAt = now + secondAfter });
         host.Step(20);
 
-        Assert.Equal(8, log.Count);
-        for (var i = 0; i < log.Count; i += 2)
-        {
-            Assert.StartsWith("task", log[i].Name);
-            Assert.Equal(log[i].Name.Replace("task", "pooled"), log[i + 1].Name);
-            Assert.Equal(log[i].Frame, log[i + 1].Frame);
-        }
+        PooledWaitChecks.PairsResumeTogether(log, 8);
     }
 
     [Fact]
@@ -110,21 +104,6 @@ public class PooledWaitUntilTests
         Assert.True(broken.IsCompleted);
         Assert.Equal("gate broke", caught?.Message);
 
-        int pooledAt = -1, taskAt = -1;
-        async Task Next()
-        {
-            await FrameTask.PooledDelay(0.1f);
-            pooledAt = Time.FrameCount;
-        }
-        async Task Reference()
-        {
-            await FrameTask.Delay(0.1f);
-            taskAt = Time.FrameCount;
-        }
-        _ = Next();
-        _ = Reference();
-        host.Step(10);
-        Assert.True(taskAt > 0);
-        Assert.Equal(taskAt, pooledAt);
+        PooledWaitChecks.NextPooledDelayLastsInFull(host);
     }
 }
