@@ -51,6 +51,18 @@ public static class FrameTask
     public static Task WaitUntil(Func<bool> condition, CancellationToken token = default) =>
         Runtime.Waiters.Add(condition, false, token);
 
+    /// <summary>
+    /// <see cref="WaitUntil"/> without allocating: the condition is called with <paramref name="state"/> (pass a
+    /// static lambda, so no closure is made) and the wait comes from the same pool as <see cref="PooledDelay"/>; the
+    /// returned task must be awaited exactly once. It resumes in the same frame and order a <see cref="WaitUntil"/> would.
+    /// </summary>
+    public static ValueTask PooledWaitUntil(Func<object, bool> condition, object state, CancellationToken token = default)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        ArgumentNullException.ThrowIfNull(state);
+        return Runtime.Waiters.AddCondition(condition, state, token);
+    }
+
     public static Task WaitWhile(Func<bool> condition, CancellationToken token = default) =>
         Runtime.Waiters.Add(() => !condition(), false, token);
 

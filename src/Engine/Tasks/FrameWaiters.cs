@@ -11,7 +11,7 @@ internal sealed class FrameWaiters
     // The snapshot a check walks, reused from frame to frame; a check started from inside another takes its own.
     private List<FrameWait>? snapshot = new();
 
-    private readonly Stack<DelayFrameWait> delays = new();
+    private readonly Stack<PooledFrameWait> pooled = new();
 
     public FrameWaiters(EngineRuntime runtime) => this.runtime = runtime;
 
@@ -21,10 +21,24 @@ internal sealed class FrameWaiters
     public ValueTask AddDelay(double until, CancellationToken token)
     {
         if (token.IsCancellationRequested) return ValueTask.FromCanceled(token);
-        var waiter = delays.Count > 0 ? delays.Pop() : new DelayFrameWait(runtime, delays);
-        var task = waiter.Start(until, runtime.Clock.FrameCount, token);
+        var waiter = Rent();
+        return Track(waiter, waiter.Start(until, runtime.Clock.FrameCount, token), token);
+    }
+
+    /// <summary>A condition wait from a pooled wait; the condition gets its state, so no closure is needed.</summary>
+    public ValueTask AddCondition(Func<object, bool> ready, object state, CancellationToken token)
+    {
+        if (token.IsCancellationRequested) return ValueTask.FromCanceled(token);
+        var waiter = Rent();
+        return Track(waiter, waiter.Start(ready, state, runtime.Clock.FrameCount, token), token);
+    }
+
+    private PooledFrameWait Rent() => pooled.Count > 0 ? pooled.Pop() : new PooledFrameWait(runtime, pooled);
+
+    private ValueTask Track(PooledFrameWait waiter, ValueTask task, CancellationToken token)
+    {
         frame.Add(waiter);
-        if (token.CanBeCanceled) waiter.Registration = token.Register(static s => ((DelayFrameWait)s!).RequestCancel(), waiter);
+        if (token.CanBeCanceled) waiter.Registration = token.Register(static s => ((PooledFrameWait)s!).RequestCancel(), waiter);
         return task;
     }
 

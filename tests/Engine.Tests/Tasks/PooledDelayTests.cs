@@ -36,14 +36,7 @@ public class PooledDelayTests
         _ = Pooled("pooled b", second);
         host.Step(40);
 
-        Assert.Equal(8, log.Count);
-        for (var i = 0; i < log.Count; i += 2)
-        {
-            // Each pooled entry directly follows the task entry of the same length, in the same frame.
-            Assert.StartsWith("task", log[i].Name);
-            Assert.Equal(log[i].Name.Replace("task", "pooled"), log[i + 1].Name);
-            Assert.Equal(log[i].Frame, log[i + 1].Frame);
-        }
+        PooledWaitChecks.PairsResumeTogether(log, 8);
     }
 
     [Fact]
@@ -102,21 +95,6 @@ public class PooledDelayTests
 
         // The wait has gone back to the pool: the next delay on it lasts as long as a task delay.
         using var other = new CancellationTokenSource();
-        int pooledAt = -1, taskAt = -1;
-        async Task Next()
-        {
-            await FrameTask.PooledDelay(0.1f, other.Token);
-            pooledAt = Time.FrameCount;
-        }
-        async Task Reference()
-        {
-            await FrameTask.Delay(0.1f);
-            taskAt = Time.FrameCount;
-        }
-        _ = Next();
-        _ = Reference();
-        host.Step(10);
-        Assert.True(taskAt > 0);
-        Assert.Equal(taskAt, pooledAt);
+        PooledWaitChecks.NextPooledDelayLastsInFull(host, other.Token);
     }
 }

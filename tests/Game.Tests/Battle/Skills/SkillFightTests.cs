@@ -16,9 +16,10 @@ public sealed class SkillFightTests : SkillFixture
     // A warm cast of three strikes on two rivals allocated 28.4 KB when every strike copied the rival list twice,
     // made a number for each comparison and new strike callbacks, and 27 KB while its damage sums made numbers and
     // each strike a new target list, and 6.4 KB while each wait between a strike's targets made a frame-task wait,
-    // its task and continuation. It now costs 5.0 KB: the cast's own objects (the skill, its four statuses, its
-    // strategy and the wait for its processing, one timed hit per blow) and each strike's state machine.
-    private const long CastBudget = 5_400;
+    // its task and continuation, and 5.0 KB while the processing wait made a wait, task and delegate and each hit
+    // its own rival list. It now costs about 4.2 KB: the cast's own objects (the skill, its four statuses and the
+    // processing status's state machine, its strategy, one timed hit per blow) and each strike's state machine.
+    private const long CastBudget = 4_600;
 
     public SkillFightTests()
     {

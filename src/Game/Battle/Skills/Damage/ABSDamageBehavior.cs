@@ -12,7 +12,9 @@ namespace Dunmoor.Game.Battle.Skills.Damage;
 /// </summary>
 public abstract class ABSDamageBehavior : BattleObject, IDamageBehavior, IBattleUpdate
 {
-    private readonly List<IBattleUnit> rivals = new();
+    // Rival snapshots of the hits being processed, rented for one hit and given back (a hit that leads to another
+    // hit takes its own); shared by the hits of the thread's battles, so a hit makes no list of its own.
+    [ThreadStatic] private static Stack<List<IBattleUnit>>? spareRivals;
 
     protected ABSDamageBehavior(IBattleSkill battleSkill, IBattleUnit? rival, BattleBase battle) : base(battle)
     {
@@ -83,13 +85,22 @@ public abstract class ABSDamageBehavior : BattleObject, IDamageBehavior, IBattle
 
     private void ProcessAround(Vector2 centre, float range, IBattleUnit? except)
     {
-        battleSkill.Caster.GetBattleTeam().GetRivals(rivals);
-        for (var i = 0; i < rivals.Count; i++)
+        var spare = spareRivals ??= new Stack<List<IBattleUnit>>();
+        var rivals = spare.Count > 0 ? spare.Pop() : new List<IBattleUnit>();
+        try
         {
-            var unit = rivals[i];
-            if (unit.IsDeath || ReferenceEquals(unit, except)) continue;
-            if (Vector2.Distance(centre, unit.GetPosition()) <= range) battleSkill.OnProcessTarget(unit);
+            battleSkill.Caster.GetBattleTeam().GetRivals(rivals);
+            for (var i = 0; i < rivals.Count; i++)
+            {
+                var unit = rivals[i];
+                if (unit.IsDeath || ReferenceEquals(unit, except)) continue;
+                if (Vector2.Distance(centre, unit.GetPosition()) <= range) battleSkill.OnProcessTarget(unit);
+            }
         }
-        rivals.Clear();
+        finally
+        {
+            rivals.Clear();
+            spare.Push(rivals);
+        }
     }
 }

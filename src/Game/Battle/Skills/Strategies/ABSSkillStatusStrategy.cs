@@ -8,15 +8,12 @@ namespace Dunmoor.Game.Battle.Skills.Strategies;
 /// <summary>Base of the strategies of a skill's processing phase: the skill, its rows and whether processing is over.</summary>
 public abstract class ABSSkillStatusStrategy : BattleObject, ISkillStatusStrategy
 {
-    private readonly Func<bool> isCompleted;
-
     protected ABSSkillStatusStrategy(IBattleSkill battleSkill, BattleBase battle) : base(battle)
     {
         ArgumentNullException.ThrowIfNull(battleSkill);
         this.battleSkill = battleSkill;
         skillData = battleSkill.SkillActionData ?? throw new InvalidOperationException("The skill has no action row.");
         skillRendererData = battleSkill.SkillRendererData;
-        isCompleted = () => IsCompleted;
     }
 
     protected IBattleSkill battleSkill { get; }
@@ -28,10 +25,10 @@ public abstract class ABSSkillStatusStrategy : BattleObject, ISkillStatusStrateg
     /// <summary>True until processing starts, and again once it is over.</summary>
     public bool IsCompleted { get; protected set; } = true;
 
-    public Task Processing(CancellationToken cancellationToken)
+    public ValueTask Processing(CancellationToken cancellationToken)
     {
         IsCompleted = false;
-        return FrameTask.WaitUntil(isCompleted, cancellationToken);
+        return FrameTask.PooledWaitUntil(static s => ((ABSSkillStatusStrategy)s).IsCompleted, this, cancellationToken);
     }
 
     public virtual void OnUpdate(float deltaTime)

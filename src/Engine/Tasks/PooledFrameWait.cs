@@ -4,17 +4,19 @@ using Dunmoor.Engine.Runtime;
 namespace Dunmoor.Engine.Tasks;
 
 /// <summary>
-/// A game-time delay awaited as a <see cref="ValueTask"/>; the object goes back to its owner's pool once the checks
+/// A game-time delay or a condition, awaited as a <see cref="ValueTask"/>; the object goes back to its owner's pool once the checks
 /// have dropped it and its result has been taken, so a steady stream of delays allocates nothing. Like a task
 /// wait it resumes inline in the frame check when awaited on the main thread's context, and a cancelled token
 /// settles it on the main thread.
 /// </summary>
-internal sealed class DelayFrameWait : FrameWait, IValueTaskSource
+internal sealed class PooledFrameWait : FrameWait, IValueTaskSource
 {
     private readonly EngineRuntime runtime;
-    private readonly Stack<DelayFrameWait> pool;
+    private readonly Stack<PooledFrameWait> pool;
     private ManualResetValueTaskSourceCore<bool> core;
     private double until;
+    private Func<object, bool>? condition;
+    private object? conditionState;
     private CancellationToken token;
     private bool held;
     private bool awaited;
@@ -22,7 +24,7 @@ internal sealed class DelayFrameWait : FrameWait, IValueTaskSource
     private object? continuationState;
     private SynchronizationContext? context;
 
-    public DelayFrameWait(EngineRuntime runtime, Stack<DelayFrameWait> pool)
+    public PooledFrameWait(EngineRuntime runtime, Stack<PooledFrameWait> pool)
     {
         this.runtime = runtime;
         this.pool = pool;
@@ -30,10 +32,20 @@ internal sealed class DelayFrameWait : FrameWait, IValueTaskSource
 
     public override bool IsSettled => core.GetStatus(core.Version) != ValueTaskSourceStatus.Pending;
 
-    public ValueTask Start(double untilTime, int createdFrame, CancellationToken cancellation)
+    /// <summary>Waits until the game clock reaches <paramref name="untilTime"/>.</summary>
+    public ValueTask Start(double untilTime, int createdFrame, CancellationToken cancellation) =>
+        Start(untilTime, null, null, createdFrame, cancellation);
+
+    /// <summary>Waits until <paramref name="ready"/> holds for <paramref name="state"/>.</summary>
+    public ValueTask Start(Func<object, bool> ready, object state, int createdFrame, CancellationToken cancellation) =>
+        Start(0, ready, state, createdFrame, cancellation);
+
+    private ValueTask Start(double untilTime, Func<object, bool>? ready, object? state, int createdFrame, CancellationToken cancellation)
     {
         core.Reset();
         until = untilTime;
+        condition = ready;
+        conditionState = state;
         CreatedFrame = createdFrame;
         token = cancellation;
         held = true;
@@ -48,7 +60,7 @@ internal sealed class DelayFrameWait : FrameWait, IValueTaskSource
         runtime.Context.Post(_ => CancelIfCurrent(version), null);
     }
 
-    public override bool IsReady() => runtime.Clock.Time >= until - 1e-6;
+    public override bool IsReady() => condition != null ? condition(conditionState!) : runtime.Clock.Time >= until - 1e-6;
 
     public override void Complete() => core.SetResult(true);
 
@@ -90,7 +102,7 @@ internal sealed class DelayFrameWait : FrameWait, IValueTaskSource
         }
         continuation = next;
         continuationState = state;
-        core.OnCompleted(static s => ((DelayFrameWait)s!).Resume(), this, version, flags & ~ValueTaskSourceOnCompletedFlags.UseSchedulingContext);
+        core.OnCompleted(static s => ((PooledFrameWait)s!).Resume(), this, version, flags & ~ValueTaskSourceOnCompletedFlags.UseSchedulingContext);
     }
 
     // Inline when settled on the context it was awaited on (as a task continuation would be), posted otherwise.
@@ -99,7 +111,7 @@ internal sealed class DelayFrameWait : FrameWait, IValueTaskSource
         var awaitedOn = context;
         context = null;
         if (awaitedOn == null || awaitedOn == SynchronizationContext.Current) RunContinuation();
-        else awaitedOn.Post(static s => ((DelayFrameWait)s!).RunContinuation(), this);
+        else awaitedOn.Post(static s => ((PooledFrameWait)s!).RunContinuation(), this);
     }
 
     private void RunContinuation()
@@ -121,6 +133,8 @@ internal sealed class DelayFrameWait : FrameWait, IValueTaskSource
     {
         if (held || awaited) return;
         token = default;
+        condition = null;
+        conditionState = null;
         pool.Push(this);
     }
 }
