@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Net;
-using System.Net.Sockets;
 using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Runtime;
 using WebRequest = Dunmoor.Engine.Web.WebRequest;
@@ -16,13 +15,7 @@ public sealed class WebQuitTests : IDisposable
 
     public WebQuitTests()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        address = $"http://127.0.0.1:{port}/";
-        listener.Prefixes.Add(address);
-        listener.Start();
+        address = LoopbackListener.Start(listener);
     }
 
     private async Task Serve(TimeSpan delay, bool answer)

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Web;
 using WebRequest = Dunmoor.Engine.Web.WebRequest;
@@ -15,13 +14,7 @@ public sealed class WebRequestHeaderTests : IDisposable
 
     public WebRequestHeaderTests()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        address = $"http://127.0.0.1:{port}/";
-        listener.Prefixes.Add(address);
-        listener.Start();
+        address = LoopbackListener.Start(listener);
         _ = Serve();
     }
 
