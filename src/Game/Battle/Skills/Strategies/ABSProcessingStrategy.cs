@@ -26,6 +26,8 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
     private float time;
     private int atkNum;
     private bool isCancel;
+    // Strikes started and not yet ended (a strike that waits between its targets is still running).
+    private int strikesInFlight;
 
     protected ABSProcessingStrategy(IBattleSkill battleSkill, BattleBase battle) : base(battleSkill, battle)
     {
@@ -50,6 +52,9 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
     public GameBigInteger atkTargetCount { get; private set; } = Zero;
 
     public int AttackCount => atkNum;
+
+    /// <summary>True while a hit is pending or a strike is still running: the cast is still in use.</summary>
+    public bool HasPendingWork => damageBehaviors.Count > 0 || strikesInFlight > 0;
 
     public override void OnUpdate(float deltaTime)
     {
@@ -115,6 +120,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
     private async Task AttackEventAsync()
     {
         List<IBattleUnit>? rivals = null;
+        strikesInFlight++;
         try
         {
             if (battleSkill.Caster.IsDeath)
@@ -155,6 +161,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         }
         finally
         {
+            strikesInFlight--;
             ReturnTargets(rivals);
         }
     }
