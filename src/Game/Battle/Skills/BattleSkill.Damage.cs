@@ -13,13 +13,19 @@ public partial class BattleSkill
     private const int ChanceDraws = 100;
 
     private GameBigInteger? damage;
+    // Whether this cast has written its damage (the number object outlives the cast, for the next one).
+    private bool hasDamage;
+    // Whether the hit strategy has taken this cast's rows.
+    private bool hitStrategyBound;
     private GameBigInteger? critical;
     private ProcessTargetStrategy? processTargetStrategy;
 
     /// <summary>Pre-buffs, damage against this unit, the hit, then after-buffs and the caster's additional buffs.</summary>
     public void OnProcessTarget(IBattleUnit? rival)
     {
-        processTargetStrategy ??= new ProcessTargetStrategy(this, CurrentBattle);
+        if (processTargetStrategy == null) processTargetStrategy = new ProcessTargetStrategy(this, CurrentBattle);
+        else if (!hitStrategyBound) processTargetStrategy.Restart();
+        hitStrategyBound = true;
         ExecutePreBuffs(rival);
         InitDamage(rival);
         processTargetStrategy.OnProcessTarget(rival);
@@ -46,6 +52,7 @@ public partial class BattleSkill
         var buffs = Caster.BuffController;
         // One number per skill, written again for every target: the hit reads it at once and keeps nothing.
         var value = damage ??= new GameBigInteger();
+        hasDamage = true;
         cell.CalculateInto(value, Caster.UnitInfo.GetAttributeLogicValue(cell.attribute));
         BattleValue.CalculatesInto(value, value, buffs.GetAllBuffValues(EAttributeTargetType.HERO, string.Empty, cell.attribute, rival));
         if (cell.attribute != EAttribute.ATK)
@@ -67,7 +74,7 @@ public partial class BattleSkill
         HangBuffs(Caster.BuffController.GetAdditionalBuffs(EAttributeTargetType.SKILL, SkillId), rival);
     }
 
-    public GameBigInteger? GetSkillDamage() => damage;
+    public GameBigInteger? GetSkillDamage() => hasDamage ? damage : null;
 
     /// <summary>The action's range in hundredths as world units, with the caster's unconditional skill-range buffs.</summary>
     public GameBigInteger GetSkillDamageRange()

@@ -33,20 +33,12 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
     {
         startAttackEvent = StartAttackEvent;
         dropStrike = DropStrike;
-        if (skillRendererData != null)
-        {
-            battle.Render.OnCreateSkill(battleSkill, skillRendererData.emitterTemplate);
-            skillRender = battleSkill.SkillRender;
-            emitter = skillRender.GetTransform()?.SceneObject.GetComponentInChildren<T>(true);
-            (emitter as Emitters.IEmitter)?.Init(battleSkill);
-        }
-        time = skillData.attackInterval;
-        InitSkillPos();
+        Begin();
     }
 
-    protected ISkillRenderBridge? skillRender { get; }
+    protected ISkillRenderBridge? skillRender { get; private set; }
 
-    protected T? emitter { get; }
+    protected T? emitter { get; private set; }
 
     /// <summary>Targets still to be struck by the current strike; 0 between strikes.</summary>
     public GameBigInteger atkTargetCount { get; private set; } = Zero;
@@ -54,7 +46,12 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
     public int AttackCount => atkNum;
 
     /// <summary>True while a hit is pending or a strike is still running: the cast is still in use.</summary>
-    public bool HasPendingWork => damageBehaviors.Count > 0 || strikesInFlight > 0;
+    public override bool HasPendingWork => damageBehaviors.Count > 0 || strikesInFlight > 0;
+
+    public override void Abandon()
+    {
+        if (strikesInFlight == 0) damageBehaviors.Clear();
+    }
 
     public override void OnUpdate(float deltaTime)
     {
@@ -186,6 +183,31 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         if (!isCancel && (atkNum < skillData.attackNum || damageBehaviors.Count > 0 || GameBigInteger.Compare(atkTargetCount, Zero) != 0)) return;
         IsCompleted = true;
         OnCompleted();
+    }
+
+    protected override void OnRestart()
+    {
+        time = 0f;
+        atkNum = 0;
+        isCancel = false;
+        atkTargetCount = Zero;
+        Begin();
+    }
+
+    /// <summary>The cast's view and emitter, the first strike due on the first tick, and the view at the cast point.</summary>
+    private void Begin()
+    {
+        skillRender = null;
+        emitter = null;
+        if (skillRendererData != null)
+        {
+            CurrentBattle.Render.OnCreateSkill(battleSkill, skillRendererData.emitterTemplate);
+            skillRender = battleSkill.SkillRender;
+            emitter = skillRender.GetTransform()?.SceneObject.GetComponentInChildren<T>(true);
+            (emitter as Emitters.IEmitter)?.Init(battleSkill);
+        }
+        time = skillData.attackInterval;
+        InitSkillPos();
     }
 
     private void InitSkillPos()

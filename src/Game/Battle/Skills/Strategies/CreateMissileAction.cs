@@ -16,6 +16,13 @@ public sealed class CreateMissileAction(CruiseMissileProcessingStrategy cruiseMi
     private float time;
     private int atkNum;
 
+    /// <summary>Back to before the first wave, for the next cast.</summary>
+    public void Reset()
+    {
+        time = 0f;
+        atkNum = 0;
+    }
+
     public void OnUpdate(float deltaTime)
     {
         var action = battleSkill.SkillActionData!;
