@@ -11,6 +11,7 @@ namespace Dunmoor.Game.Battle.Skills;
 public partial class BattleSkill
 {
     private const int ChanceDraws = 100;
+    private static readonly GameBigInteger Hundredth = new(0.01);
 
     private GameBigInteger? damage;
     // Whether this cast has written its damage (the number object outlives the cast, for the next one).
@@ -81,6 +82,13 @@ public partial class BattleSkill
     {
         var range = GameBigInteger.Multiply(SkillActionData?.damageRange?.value, new GameBigInteger(0.01));
         return BattleValue.Calculates(range, Caster.BuffController.GetBuffValues(EAttributeTargetType.SKILL, SkillId, EAttribute.DAMAGE_RANGE));
+    }
+
+    /// <summary><see cref="GetSkillDamageRange"/> written into a number the caller holds.</summary>
+    public GameBigInteger SkillDamageRangeInto(GameBigInteger target)
+    {
+        target.SetToProduct(SkillActionData?.damageRange?.value, Hundredth);
+        return BattleValue.CalculatesInto(target, target, Caster.BuffController.GetBuffValues(EAttributeTargetType.SKILL, SkillId, EAttribute.DAMAGE_RANGE));
     }
 
     public GameBigInteger GetAttackTotalTargetCount() =>

@@ -19,6 +19,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
     private static readonly GameBigInteger Zero = new(0);
 
     private readonly List<IDamageBehavior> damageBehaviors = new();
+    private readonly CastHits castHits = new();
     // The current strike's target count, written again at every strike.
     private readonly GameBigInteger strikeTargets = new();
     private readonly Action startAttackEvent;
@@ -93,6 +94,9 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
 
     protected void AddDamageBehavior(IDamageBehavior behavior) => damageBehaviors.Add(behavior);
 
+    /// <summary>The timed hits of this strategy's casts, each used once per cast.</summary>
+    protected CastHits Hits => castHits;
+
     /// <summary>The pending hits and strike waits, in creation order.</summary>
     protected List<IDamageBehavior> DamageBehaviors => damageBehaviors;
 
@@ -105,7 +109,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         atkTargetCount = battleSkill.AttackTotalTargetCountInto(strikeTargets);
         var delay = PlayAttackAnim();
         if (delay <= 0f) StartAttackEvent();
-        else damageBehaviors.Add(new AttackWaitEvent(battleSkill, delay, startAttackEvent, dropStrike));
+        else damageBehaviors.Add(castHits.Wait(battleSkill, delay, startAttackEvent, dropStrike));
     }
 
     private void StartAttackEvent() => _ = AttackEventAsync();
@@ -191,6 +195,8 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         atkNum = 0;
         isCancel = false;
         atkTargetCount = Zero;
+        damageBehaviors.Clear();
+        castHits.Recycle();
         Begin();
     }
 
