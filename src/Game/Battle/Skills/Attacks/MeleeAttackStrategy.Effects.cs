@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dunmoor.Engine.App;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Tasks;
 using Dunmoor.Game.Battle.Cells;
@@ -20,26 +21,32 @@ public partial class MeleeAttackStrategy
         var id = BattleValue.Replace(Action()?.rendererId, values);
         if (string.IsNullOrEmpty(id) || BattleData.Source.FindSkillRenderer(id) is not { } row) return;
         var castPoint = battleUnit.UnitRender.GetCastPoint(true)?.Position ?? Vector3.Zero;
-        _ = PlayEffect(battleUnit, row.projectileTemplate, castPoint, 0f, token);
+        PlayEffect(battleUnit, row.projectileTemplate, castPoint, 0f, token);
         var hitPoint = rival.UnitRender.GetHitPoint()?.Position ?? Vector3.Zero;
-        _ = PlayEffect(battleUnit, row.targetEffect, hitPoint, attackTime, token);
+        PlayEffect(battleUnit, row.targetEffect, hitPoint, attackTime, token);
     }
 
     /// <summary>After the delay (unless cancelled or interrupted meanwhile), the template under the target view's effect point.</summary>
-    public async Task PlayEffect(IBattleUnit target, TemplateData? template, Vector3 position, float delayTime, CancellationToken token)
+    public void PlayEffect(IBattleUnit target, TemplateData? template, Vector3 position, float delayTime, CancellationToken token)
     {
         if (delayTime > 0f)
         {
-            try
-            {
-                await FrameTask.PooledDelay(delayTime, token);
-            }
-            catch (OperationCanceledException)
-            {
-                return;
-            }
-            if (token.IsCancellationRequested || isInterrupt) return;
+            RentWait().Start(FrameTask.PooledDelay(delayTime, token), target, template, position, false, token);
+            return;
         }
+        // A fault in the effect does not stop the blow.
+        try
+        {
+            ShowEffect(target, template, position);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+        }
+    }
+
+    private void ShowEffect(IBattleUnit target, TemplateData? template, Vector3 position)
+    {
         if (target.UnitRender.IsDestroy) return;
         CreateEffect(template, target.UnitRender.GetEffectPoint(), position);
     }
