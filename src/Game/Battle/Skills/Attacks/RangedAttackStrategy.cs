@@ -25,8 +25,8 @@ public sealed class RangedAttackStrategy(IBattleUnit battleUnit, BattleBase batt
     {
         // The general skill's slot, made once: a shot reads its id and keeps no cooldown in it.
         var slot = this.slot ??= new BattleSkillInfo(skillInfoData?.id ?? string.Empty, 0);
-        var weapon = CurrentBattle.Context.MergeManager.GetWeaponSlotData(battleUnit.UnitInfo.MergeWeaponIndex).mergeItemData is { } item
-            ? BattleData.Source.FindWeaponLevel(item.level)
+        var weapon = CurrentBattle.Context.MergeManager.GetWeaponSlotLevel(battleUnit.UnitInfo.MergeWeaponIndex) is { } level
+            ? BattleData.Source.FindWeaponLevel(level)
             : null;
         var pool = CurrentBattle.CastPool;
         var shot = pool.RentShot(battleUnit, rival, weapon, slot, BattleUnitExtension.GetTotalAttackSpeed(battleUnit, rival), true);
