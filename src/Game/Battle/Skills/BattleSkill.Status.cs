@@ -54,6 +54,9 @@ public partial class BattleSkill
         return !activeStrategy.HasPendingWork;
     }
 
+    /// <summary>Its holder has let go of the cast: nothing ticks it any more, so its processing is over.</summary>
+    internal void LetGo() => activeStrategy?.Abandon();
+
     /// <summary>Makes the statuses once and enters PREPARE, which runs on to processing; then the critical roll and the first damage.</summary>
     private void InitStatus()
     {

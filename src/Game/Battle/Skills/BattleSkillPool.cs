@@ -6,9 +6,10 @@ namespace Dunmoor.Game.Battle.Skills;
 
 /// <summary>
 /// The battle's cast objects: a cast is rented for each skill or general attack and given back when its holder
-/// lets go of it (the skill manager, at completion or when the round is cleared). A cast given back serves again
-/// only once nothing can reach it: its processing wait has resumed and no strike of it is still running; hits it
-/// can no longer land are dropped then. Giving back a cast twice, or one the pool did not rent, is a fault.
+/// lets go of it (the skill manager, at completion or when the round is cleared). A cast given back is no longer
+/// ticked: its processing counts as over, so its wait ends on the next frame, and hits it can no longer land are
+/// dropped. It serves again only once nothing can reach it: its processing wait has resumed and no strike of it is
+/// still running. Giving back a cast twice, or one the pool did not rent, is a fault.
 /// </summary>
 public sealed class BattleSkillPool(BattleBase battle)
 {
@@ -51,6 +52,7 @@ public sealed class BattleSkillPool(BattleBase battle)
             throw new InvalidOperationException($"Cast {cast.SkillId} was given back while {cast.PoolUse}.");
         }
         cast.PoolUse = ECastUse.Returned;
+        cast.LetGo();
         returned.Add(cast);
     }
 

@@ -51,6 +51,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
 
     public override void Abandon()
     {
+        base.Abandon();
         if (strikesInFlight == 0) damageBehaviors.Clear();
     }
 

@@ -37,12 +37,11 @@ public abstract class ABSSkillStatusStrategy : BattleObject, ISkillStatusStrateg
     }
 
     /// <summary>
-    /// The skill is no longer ticked (it completed or its round was cleared): hits still waiting can never land, so
-    /// they are dropped. A strike still running keeps its work pending.
+    /// The skill is no longer ticked (it completed or its round was cleared): processing counts as over, so that the
+    /// wait on it ends, and hits still waiting can never land, so they are dropped. A strike still running keeps
+    /// its work pending.
     /// </summary>
-    public virtual void Abandon()
-    {
-    }
+    public virtual void Abandon() => IsCompleted = true;
 
     protected virtual void OnRestart()
     {
