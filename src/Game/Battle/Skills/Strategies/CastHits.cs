@@ -20,28 +20,10 @@ public sealed class CastHits
     private int waitsUsed;
 
     /// <summary>As <c>new TimeDamageBehavior(delay, skill, rival, battle)</c>.</summary>
-    public TimeDamageBehavior On(float delay, IBattleSkill skill, IBattleUnit rival, BattleBase battle)
-    {
-        if (hitsUsed < hits.Count)
-        {
-            var hit = hits[hitsUsed++];
-            hit.Reuse(delay, rival, default);
-            return hit;
-        }
-        return Keep(hits, ref hitsUsed, new TimeDamageBehavior(delay, skill, rival, battle));
-    }
+    public TimeDamageBehavior On(float delay, IBattleSkill skill, IBattleUnit rival, BattleBase battle) => Hit(delay, skill, rival, default, battle);
 
     /// <summary>As <c>new TimeDamageBehavior(delay, skill, place, battle)</c>.</summary>
-    public TimeDamageBehavior At(float delay, IBattleSkill skill, Vector2 place, BattleBase battle)
-    {
-        if (hitsUsed < hits.Count)
-        {
-            var hit = hits[hitsUsed++];
-            hit.Reuse(delay, null, place);
-            return hit;
-        }
-        return Keep(hits, ref hitsUsed, new TimeDamageBehavior(delay, skill, place, battle));
-    }
+    public TimeDamageBehavior At(float delay, IBattleSkill skill, Vector2 place, BattleBase battle) => Hit(delay, skill, null, place, battle);
 
     /// <summary>As <c>new TimeDamagePosBehavior(delay, skill, place, battle)</c>.</summary>
     public TimeDamagePosBehavior OnPlace(float delay, IBattleSkill skill, Vector2 place, BattleBase battle)
@@ -73,6 +55,18 @@ public sealed class CastHits
         hitsUsed = 0;
         placeHitsUsed = 0;
         waitsUsed = 0;
+    }
+
+    private TimeDamageBehavior Hit(float delay, IBattleSkill skill, IBattleUnit? rival, Vector2 place, BattleBase battle)
+    {
+        if (hitsUsed < hits.Count)
+        {
+            var hit = hits[hitsUsed++];
+            hit.Reuse(delay, rival, place);
+            return hit;
+        }
+        var made = rival != null ? new TimeDamageBehavior(delay, skill, rival, battle) : new TimeDamageBehavior(delay, skill, place, battle);
+        return Keep(hits, ref hitsUsed, made);
     }
 
     private static T Keep<T>(List<T> list, ref int used, T made)
