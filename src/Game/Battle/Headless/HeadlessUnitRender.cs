@@ -69,13 +69,17 @@ public sealed class HeadlessUnitRender : IUnitRender
     private SkeletalAnimationStateEventData? FindEvent(string animName, string? eventName)
     {
         if (controller == null || string.IsNullOrEmpty(eventName)) return null;
-        foreach (var layer in controller.Layers)
+        // Indexed, as an enumerator over the read-only lists would be made on every attack.
+        var layers = controller.Layers;
+        for (var l = 0; l < layers.Count; l++)
         {
-            foreach (var state in layer.States)
+            var states = layers[l].States;
+            for (var s = 0; s < states.Count; s++)
             {
-                foreach (var behaviour in state.Behaviours)
+                var behaviours = states[s].Behaviours;
+                for (var b = 0; b < behaviours.Count; b++)
                 {
-                    if (behaviour is not SkeletalAnimationState { SkeletalAnimationStateEventDatas: { } events } skeletal || skeletal.StateName != animName) continue;
+                    if (behaviours[b] is not SkeletalAnimationState { SkeletalAnimationStateEventDatas: { } events } skeletal || skeletal.StateName != animName) continue;
                     foreach (var record in events)
                     {
                         if (record.EventName == eventName) return record;
