@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Dunmoor.Engine.Tasks;
 
-namespace Dunmoor.Game.Battle.Skills;
+namespace Dunmoor.Game.Battle.Update;
 
 /// <summary>
 /// Battle logic that goes on after a game-time delay without an async state machine: the pooled delay's awaiter is

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dunmoor.Engine.App;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Cells;
 
 namespace Dunmoor.Game.Battle.Skills.Attacks;

@@ -1,5 +1,6 @@
 using Dunmoor.Engine.App;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Update;
 
 namespace Dunmoor.Game.Battle.Skills.Strategies;
 
