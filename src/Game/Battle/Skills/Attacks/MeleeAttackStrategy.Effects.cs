@@ -1,6 +1,6 @@
 using System.Numerics;
+using Dunmoor.Engine.App;
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Engine.Tasks;
 using Dunmoor.Game.Battle.Cells;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Pooling;
@@ -20,26 +20,30 @@ public partial class MeleeAttackStrategy
         var id = BattleValue.Replace(Action()?.rendererId, values);
         if (string.IsNullOrEmpty(id) || BattleData.Source.FindSkillRenderer(id) is not { } row) return;
         var castPoint = battleUnit.UnitRender.GetCastPoint(true)?.Position ?? Vector3.Zero;
-        _ = PlayEffect(battleUnit, row.projectileTemplate, castPoint, 0f, token);
+        PlayEffect(battleUnit, row.projectileTemplate, castPoint, 0f, token);
         var hitPoint = rival.UnitRender.GetHitPoint()?.Position ?? Vector3.Zero;
-        _ = PlayEffect(battleUnit, row.targetEffect, hitPoint, attackTime, token);
+        PlayEffect(battleUnit, row.targetEffect, hitPoint, attackTime, token);
     }
 
-    /// <summary>After the delay (unless cancelled or interrupted meanwhile), the template under the target view's effect point.</summary>
-    public async Task PlayEffect(IBattleUnit target, TemplateData? template, Vector3 position, float delayTime, CancellationToken token)
+    /// <summary>
+    /// After the delay (unless cancelled or interrupted meanwhile), the template under the target view's effect point.
+    /// A failure is logged and drops this effect only.
+    /// </summary>
+    public void PlayEffect(IBattleUnit target, TemplateData? template, Vector3 position, float delayTime, CancellationToken token)
     {
-        if (delayTime > 0f)
+        try
         {
-            try
-            {
-                await FrameTask.PooledDelay(delayTime, token);
-            }
-            catch (OperationCanceledException)
-            {
-                return;
-            }
-            if (token.IsCancellationRequested || isInterrupt) return;
+            if (delayTime > 0f) LaunchWait.Effect(this, target, template, position, delayTime, token);
+            else PlayEffectNow(target, template, position);
         }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+        }
+    }
+
+    private void PlayEffectNow(IBattleUnit target, TemplateData? template, Vector3 position)
+    {
         if (target.UnitRender.IsDestroy) return;
         CreateEffect(template, target.UnitRender.GetEffectPoint(), position);
     }

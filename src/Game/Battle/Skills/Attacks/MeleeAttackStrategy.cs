@@ -1,4 +1,4 @@
-using Dunmoor.Engine.Tasks;
+using Dunmoor.Engine.App;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Units;
@@ -19,9 +19,18 @@ public partial class MeleeAttackStrategy(IBattleUnit battleUnit, BattleBase batt
 
     private bool isInterrupt;
 
+    /// <summary>A failure is logged and drops the attack; the caller's tick goes on.</summary>
     public override void Attack(IBattleUnit? rival)
     {
-        if (rival != null) _ = AttackAsync(rival);
+        if (rival == null) return;
+        try
+        {
+            StartAttack(rival);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+        }
     }
 
     public override void Interrupt() => isInterrupt = true;
@@ -35,7 +44,7 @@ public partial class MeleeAttackStrategy(IBattleUnit battleUnit, BattleBase batt
         HangBuffs(battleUnit.BuffController.GetAdditionalBuffs(Cells.EAttributeTargetType.SKILL, skillInfoData?.id), rival);
     }
 
-    private async Task AttackAsync(IBattleUnit rival)
+    private void StartAttack(IBattleUnit rival)
     {
         ExecutePreBuffs(rival);
         var launch = battleUnit.UnitRender.PlayAnim(AttackAnim, BattleUnitExtension.GetTotalAttackSpeed(battleUnit, rival), LaunchEvent);
@@ -48,16 +57,7 @@ public partial class MeleeAttackStrategy(IBattleUnit battleUnit, BattleBase batt
             return;
         }
         PlayAttackEffect(rival, launch.Time, token);
-        try
-        {
-            await FrameTask.PooledDelay(launch.Time, token);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-        if (token.IsCancellationRequested || isInterrupt) return;
-        Hit(rival);
+        LaunchWait.Hit(this, rival, launch.Time, token);
     }
 
     private void Hit(IBattleUnit rival)
