@@ -12,7 +12,15 @@ public sealed class Routine : IAsyncOperation
         Stack.Push(body);
     }
 
-    internal Behaviour? Owner { get; }
+    // A delayed call of the scheduler's own, which it hands to no one and so may use again.
+    internal Routine()
+    {
+    }
+
+    internal Behaviour? Owner { get; set; }
+
+    /// <summary>The call a delayed call makes once its wait is over, instead of stepping a body.</summary>
+    internal Action<Behaviour>? Call { get; set; }
 
     internal Stack<IEnumerator> Stack { get; } = new();
 

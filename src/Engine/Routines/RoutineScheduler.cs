@@ -11,6 +11,9 @@ internal sealed class RoutineScheduler
     private readonly EngineRuntime runtime;
     private readonly List<Routine> routines = new();
     private readonly List<Routine> stepping = new();
+    // Delayed calls that have ended (a step may still be walking them) and those free to be used again.
+    private readonly List<Routine> endedCalls = new();
+    private readonly Stack<Routine> spareCalls = new();
 
     public RoutineScheduler(EngineRuntime runtime) => this.runtime = runtime;
 
@@ -24,12 +27,27 @@ internal sealed class RoutineScheduler
         return routine;
     }
 
+    /// <summary>
+    /// Calls <paramref name="call"/> with the owner once this many seconds of scaled game time have passed, exactly
+    /// as a routine of the owner yielding <see cref="WaitForSeconds"/> would go on: stepped with the routines in start
+    /// order and stopped like them. The scheduler keeps the object and uses it again, so nothing is allocated.
+    /// </summary>
+    public void StartDelayedCall(Behaviour owner, float seconds, Action<Behaviour> call)
+    {
+        var routine = spareCalls.Count > 0 ? spareCalls.Pop() : new Routine();
+        routine.Owner = owner;
+        routine.Call = call;
+        var clock = runtime.Clock;
+        routine.Wait = new RoutineWait { Kind = RoutineWaitKind.GameTime, Frame = clock.FrameCount + 1, Until = clock.Time + seconds };
+        routines.Add(routine);
+    }
+
     public void Stop(Routine routine)
     {
         if (routine.IsDone) return;
         routine.Stopped = true;
         routine.IsDone = true;
-        routines.Remove(routine);
+        if (routines.Remove(routine) && routine.Call != null) endedCalls.Add(routine);
     }
 
     public void StopAll(Behaviour owner)
@@ -47,6 +65,7 @@ internal sealed class RoutineScheduler
 
     private void Step(bool endOfFrame)
     {
+        if (stepping.Count == 0) RecycleCalls();
         if (routines.Count == 0) return;
         // Routines started while stepping wait for the next step; a nested step copies into a list of its own.
         var batch = stepping.Count == 0 ? stepping : new List<Routine>();
@@ -59,7 +78,34 @@ internal sealed class RoutineScheduler
             if (Ready(r)) Advance(r);
         }
         batch.Clear();
-        routines.RemoveAll(static r => r.IsDone);
+        RemoveDone();
+    }
+
+    private void RemoveDone()
+    {
+        var kept = 0;
+        for (var i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsDone) routines[kept++] = r;
+            else if (r.Call != null) endedCalls.Add(r);
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
+    }
+
+    // Only between steps: an ended call may still sit in the batch a step walks.
+    private void RecycleCalls()
+    {
+        foreach (var r in endedCalls)
+        {
+            r.Owner = null;
+            r.Call = null;
+            r.Wait = default;
+            r.IsDone = false;
+            r.Stopped = false;
+            spareCalls.Push(r);
+        }
+        endedCalls.Clear();
     }
 
     private bool Ready(Routine r)
@@ -89,6 +135,11 @@ internal sealed class RoutineScheduler
                 Stop(r);
                 return;
             }
+            if (r.Call is { } call)
+            {
+                Run(r, call);
+                return;
+            }
             var top = r.Stack.Peek();
             bool moved;
             try
@@ -97,8 +148,7 @@ internal sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                EngineLog.Write($"{e.GetType().Name} in routine of {r.Owner}: {e.Message}", LogKind.Exception, e.StackTrace ?? string.Empty);
-                r.IsDone = true;
+                Failed(r, e);
                 return;
             }
             if (!moved)
@@ -144,5 +194,25 @@ internal sealed class RoutineScheduler
                     return;
             }
         }
+    }
+
+    private static void Run(Routine r, Action<Behaviour> call)
+    {
+        try
+        {
+            call(r.Owner!);
+        }
+        catch (Exception e)
+        {
+            Failed(r, e);
+            return;
+        }
+        r.IsDone = true;
+    }
+
+    private static void Failed(Routine r, Exception e)
+    {
+        EngineLog.Write($"{e.GetType().Name} in routine of {r.Owner}: {e.Message}", LogKind.Exception, e.StackTrace ?? string.Empty);
+        r.IsDone = true;
     }
 }

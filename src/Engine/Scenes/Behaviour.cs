@@ -78,6 +78,21 @@ public abstract class Behaviour : Component
         return SceneObject.Runtime.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Calls <paramref name="call"/> with this behaviour after this many seconds of scaled game time, in the frame and
+    /// order a routine yielding a <see cref="WaitForSeconds"/> would go on, and not when this object is
+    /// disabled or destroyed by then. Nothing is allocated for it when <paramref name="call"/> is a static lambda.
+    /// </summary>
+    public void StartDelayedCall(float seconds, Action<Behaviour> call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        if (!IsActiveAndEnabled)
+        {
+            throw new InvalidOperationException($"Delayed call cannot start: {this} is not active.");
+        }
+        SceneObject.Runtime.Routines.StartDelayedCall(this, seconds, call);
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null) SceneObject.Runtime.Routines.Stop(routine);

@@ -3,7 +3,6 @@ using Dunmoor.Engine;
 using Dunmoor.Engine.Animation;
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Engine.Tasks;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Units;
 using SkeletalAnimationState = Dunmoor.Framework.UI.Animation.SkeletalAnimationState;
@@ -16,7 +15,7 @@ namespace Dunmoor.Game.Battle.Headless;
 /// the timed event records of the unit template's animator controller. A death ends the view after the death
 /// state's "death_event" time (0.1333333 s without one), as the drawn view does, or at once when it is fast.
 /// </summary>
-public sealed class HeadlessUnitRender : IUnitRender
+public sealed partial class HeadlessUnitRender : IUnitRender
 {
     /// <summary>Seconds from death to the end of a view whose death state has no "death_event" record.</summary>
     public const float DefaultDeathDelay = 0.1333333f;
@@ -69,7 +68,7 @@ public sealed class HeadlessUnitRender : IUnitRender
     private SkeletalAnimationStateEventData? FindEvent(string animName, string? eventName)
     {
         if (controller == null || string.IsNullOrEmpty(eventName)) return null;
-        // Indexed walks: the controller's lists are read through their interfaces, whose enumerators are objects.
+        // Indexed, as an enumerator over the read-only lists would be made on every attack.
         var layers = controller.Layers;
         for (var l = 0; l < layers.Count; l++)
         {
@@ -119,13 +118,7 @@ public sealed class HeadlessUnitRender : IUnitRender
             Destroy();
             return;
         }
-        _ = DestroyAfter(delay);
-    }
-
-    private async Task DestroyAfter(float delay)
-    {
-        await FrameTask.PooledDelay(delay);
-        Destroy();
+        DeathWait.Start(this, delay);
     }
 
     public void OnHPRecovery()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Render;
+using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
@@ -22,7 +23,8 @@ public sealed class BattleUnitDieStatus(IBattleUnit battleUnit, BattleBase battl
         battleUnit.GetBattleTeam().RemoveBattleUnit(battleUnit);
         CurrentBattle.Render.OnDie(battleUnit);
         var rewards = battleUnit.GetDeathRewards();
-        if (!(rewards > 0) || !battleUnit.IsDeath) return;
+        if (!SmallNumbers.Greater(rewards, 0) || !battleUnit.IsDeath) return;
+        // A new item each time: the reward fly-in keeps it while its icons fly.
         var item = new ItemData(MCurrencyData.GOLD, rewards, EItemType.Currency);
         CurrentBattle.Context.RewardManager.AddReward(item);
         var start = battleUnit.UnitRender.GetTransform()?.Position ?? Vector3.Zero;

@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Dunmoor.Engine;
-using Dunmoor.Engine.Routines;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Foundation.Events;
@@ -128,7 +126,7 @@ public sealed class UnitRender : BattleComponent, IUnitRender
         SetBool("isDeath", true);
         var delay = GetStateEventData(DeathState, DeathEvent)?.Time ?? DefaultDeathDelay;
         StopListening();
-        if (SceneObject.ActiveInHierarchy) StartRoutine(DestroyAfter(delay));
+        if (SceneObject.ActiveInHierarchy) StartDelayedCall(delay, static view => ((UnitRender)view).DestroyView());
         else DestroyView();
     }
 
@@ -191,11 +189,5 @@ public sealed class UnitRender : BattleComponent, IUnitRender
         if (!listening) return;
         EventExpand.RemoveEventListener(PLAYER_ATTRIBUTE_CHANGE, attributeChange);
         listening = false;
-    }
-
-    private IEnumerator DestroyAfter(float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        DestroyView();
     }
 }

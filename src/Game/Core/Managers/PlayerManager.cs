@@ -18,6 +18,8 @@ public sealed class PlayerManager : ManagerBase, IPlayerManager
 {
     private static readonly string GoldChange = MCurrencyData.GetChangeString(MCurrencyData.GOLD);
     private static readonly string DiamondChange = MCurrencyData.GetChangeString(MCurrencyData.DIAMOND);
+    // Only compared against, never handed out.
+    private static readonly GameBigInteger Zero = new(0);
 
     private DBCurrencyData dBCurrencyData = null!;
 
@@ -95,10 +97,11 @@ public sealed class PlayerManager : ManagerBase, IPlayerManager
         }
     }
 
+    // A new number each time: callers may keep a balance they read as the value it had then.
     private static GameBigInteger ClampedSum(GameBigInteger balance, GameBigInteger value)
     {
         var sum = balance + value;
-        return sum < 0 ? new GameBigInteger() : sum;
+        return GameBigInteger.Compare(sum, Zero) < 0 ? new GameBigInteger() : sum;
     }
 
     private static GameBigInteger Spent(GameBigInteger balance, GameBigInteger value)

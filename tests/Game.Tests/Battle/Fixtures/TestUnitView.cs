@@ -25,6 +25,8 @@ public sealed class TestUnitView : IUnitRender
     /// <summary>Seconds into every animation at which its asked-for event falls; none when 0.</summary>
     public float EventTime { get; set; }
 
+    private SkeletalAnimationStateEventData? record;
+
     public void Attach(IBattleUnit battleUnit, Color defaultColor)
     {
     }
@@ -34,7 +36,10 @@ public sealed class TestUnitView : IUnitRender
     public SkeletalAnimationStateEventData? PlayAnim(string animName, float maxAnimTime, string? eventName)
     {
         Anims.Add(animName);
-        return EventTime > 0f && !string.IsNullOrEmpty(eventName) ? new SkeletalAnimationStateEventData(EventTime, eventName) : null;
+        if (EventTime <= 0f || string.IsNullOrEmpty(eventName)) return null;
+        // One record while the time and name stay, as an authored view hands out its own records.
+        if (record == null || record.Time != EventTime || record.EventName != eventName) record = new SkeletalAnimationStateEventData(EventTime, eventName);
+        return record;
     }
 
     public void OnHit() => Hits++;

@@ -19,9 +19,8 @@ public sealed class SkillFightTests : SkillFixture
     // each strike a new target list, and 6.4 KB while each wait between a strike's targets made a frame-task wait,
     // its task and continuation, 5.0 KB while the processing wait made a wait, task and delegate and each hit its
     // own rival list, and 4.2 KB while every cast made its skill object, four statuses, the processing status's state
-    // machine, its strategy and one timed hit per blow. Casts now come from the battle's pool: a warm one costs about
-    // 1.3 KB, each strike's state machine (the strike waits between its targets).
-    private const long CastBudget = 1_500;
+    // machine, its strategy and one timed hit per blow. Casts now come from the battle's pool and strikes from theirs:
+    // a warm cast allocates nothing.
 
     public SkillFightTests()
     {
@@ -114,7 +113,7 @@ public sealed class SkillFightTests : SkillFixture
     }
 
     [Fact]
-    public void A_warm_skill_cast_from_its_rows_to_its_last_hit_stays_within_a_small_budget()
+    public void A_warm_skill_cast_from_its_rows_to_its_last_hit_allocates_nothing()
     {
         Data.Actions[0].attackNum = 3;
         Data.Actions[0].atkTargetCount = new AttributeValue { value = N(2) };
@@ -135,15 +134,23 @@ public sealed class SkillFightTests : SkillFixture
                 skills.OnUpdate(1 / 30f);
                 Host.Step();
             }
+            // Read before the check: an assertion allocates on its own.
+            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.Equal(EBattleSkillStatus.COMPLETED, ((BattleSkill)skill).Status);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
+            return spent;
         }
         Cast();
         var hits = new GameBigInteger(enemy.TotalDamage);
 
-        var bytes = Cast();
+        // The test's own logs grow now and then (their lists double): the quietest of a few casts counts.
+        var bytes = long.MaxValue;
+        for (var i = 0; i < 6 && bytes > 0; i++)
+        {
+            RenderLog.Effects.Clear();
+            bytes = Math.Min(bytes, Cast());
+        }
 
         Assert.True(enemy.TotalDamage > hits);
-        Assert.True(bytes < CastBudget, $"a cast of three strikes on two targets allocated {bytes} B");
+        Assert.Equal(0, bytes);
     }
 }

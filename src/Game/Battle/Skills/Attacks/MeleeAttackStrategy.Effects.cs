@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Engine.Tasks;
 using Dunmoor.Game.Battle.Cells;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Pooling;
@@ -26,18 +25,16 @@ public partial class MeleeAttackStrategy
         PlayEffect(battleUnit, row.targetEffect, hitPoint, attackTime, token);
     }
 
-    /// <summary>After the delay (unless cancelled or interrupted meanwhile), the template under the target view's effect point.</summary>
+    /// <summary>
+    /// After the delay (unless cancelled or interrupted meanwhile), the template under the target view's effect point.
+    /// A failure is logged and drops this effect only.
+    /// </summary>
     public void PlayEffect(IBattleUnit target, TemplateData? template, Vector3 position, float delayTime, CancellationToken token)
     {
-        if (delayTime > 0f)
-        {
-            RentWait().Start(FrameTask.PooledDelay(delayTime, token), target, template, position, false, token);
-            return;
-        }
-        // A fault in the effect does not stop the blow.
         try
         {
-            ShowEffect(target, template, position);
+            if (delayTime > 0f) LaunchWait.Effect(this, target, template, position, delayTime, token);
+            else PlayEffectNow(target, template, position);
         }
         catch (Exception e)
         {
@@ -45,7 +42,7 @@ public partial class MeleeAttackStrategy
         }
     }
 
-    private void ShowEffect(IBattleUnit target, TemplateData? template, Vector3 position)
+    private void PlayEffectNow(IBattleUnit target, TemplateData? template, Vector3 position)
     {
         if (target.UnitRender.IsDestroy) return;
         CreateEffect(template, target.UnitRender.GetEffectPoint(), position);

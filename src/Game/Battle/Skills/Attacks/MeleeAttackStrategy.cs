@@ -1,5 +1,4 @@
 using Dunmoor.Engine.App;
-using Dunmoor.Engine.Tasks;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Units;
@@ -18,17 +17,15 @@ public partial class MeleeAttackStrategy(IBattleUnit battleUnit, BattleBase batt
     /// <summary>Attack time of the effects when the view reports no launch moment.</summary>
     private const float DefaultAttackTime = 0.14f;
 
-    // The waits of blows and effects that have resumed, for the next ones.
-    private readonly Stack<MeleeWait> spareWaits = new();
     private bool isInterrupt;
 
-    /// <summary>A fault in the blow is reported and ends the blow.</summary>
+    /// <summary>A failure is logged and drops the attack; the caller's tick goes on.</summary>
     public override void Attack(IBattleUnit? rival)
     {
         if (rival == null) return;
         try
         {
-            AttackNow(rival);
+            StartAttack(rival);
         }
         catch (Exception e)
         {
@@ -47,8 +44,7 @@ public partial class MeleeAttackStrategy(IBattleUnit battleUnit, BattleBase batt
         HangBuffs(battleUnit.BuffController.GetAdditionalBuffs(Cells.EAttributeTargetType.SKILL, skillInfoData?.id), rival);
     }
 
-    // The blow: its pre-buffs and animation at once, the hit at the launch moment (at once without one).
-    private void AttackNow(IBattleUnit rival)
+    private void StartAttack(IBattleUnit rival)
     {
         ExecutePreBuffs(rival);
         var launch = battleUnit.UnitRender.PlayAnim(AttackAnim, BattleUnitExtension.GetTotalAttackSpeed(battleUnit, rival), LaunchEvent);
@@ -61,32 +57,8 @@ public partial class MeleeAttackStrategy(IBattleUnit battleUnit, BattleBase batt
             return;
         }
         PlayAttackEffect(rival, launch.Time, token);
-        RentWait().Start(FrameTask.PooledDelay(launch.Time, token), rival, null, default, true, token);
+        LaunchWait.Hit(this, rival, launch.Time, token);
     }
-
-    /// <summary>A wait that has resumed: it goes back first, then the blow lands or the effect shows unless the round or the blow was called off.</summary>
-    internal void Resumed(MeleeWait wait, bool ranOut)
-    {
-        var target = wait.Target!;
-        var template = wait.Template;
-        var position = wait.Position;
-        var isBlow = wait.IsBlow;
-        var token = wait.Token;
-        wait.Clear();
-        spareWaits.Push(wait);
-        if (!ranOut || token.IsCancellationRequested || isInterrupt) return;
-        try
-        {
-            if (isBlow) Hit(target);
-            else ShowEffect(target, template, position);
-        }
-        catch (Exception e)
-        {
-            EngineLog.Exception(e);
-        }
-    }
-
-    private MeleeWait RentWait() => spareWaits.Count > 0 ? spareWaits.Pop() : new MeleeWait(this);
 
     private void Hit(IBattleUnit rival)
     {

@@ -113,60 +113,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         else damageBehaviors.Add(castHits.Wait(battleSkill, delay, startAttackEvent, dropStrike));
     }
 
-    private void StartAttackEvent() => _ = AttackEventAsync();
-
-    /// <summary>
-    /// One strike: the targets, then one blow per target counted at this attack, the first at once and each further
-    /// one <c>atkTargetInterval</c> of game time later; a dead caster or a failed wait cancels the skill.
-    /// </summary>
-    private async Task AttackEventAsync()
-    {
-        List<IBattleUnit>? rivals = null;
-        strikesInFlight++;
-        try
-        {
-            if (battleSkill.Caster.IsDeath)
-            {
-                CancelSkill();
-                return;
-            }
-            rivals = FindRivals();
-            var token = CurrentBattle.GetRoundTokenOrCanceled();
-            for (var i = 0; SmallNumbers.Greater(atkTargetCount, i); i++)
-            {
-                if (i > 0 && skillData.atkTargetInterval > 0f)
-                {
-                    try
-                    {
-                        await FrameTask.PooledDelay(skillData.atkTargetInterval, token);
-                    }
-                    catch (OperationCanceledException)
-                    {
-                        CancelSkill();
-                        return;
-                    }
-                    if (token.IsCancellationRequested) return;
-                }
-                if (battleSkill.Caster.IsDeath)
-                {
-                    CancelSkill();
-                    return;
-                }
-                OnAttack(rivals != null && rivals.Count > i ? rivals[i] : null);
-            }
-            atkTargetCount = Zero;
-        }
-        catch (Exception e)
-        {
-            EngineLog.Exception(e);
-            CancelSkill();
-        }
-        finally
-        {
-            strikesInFlight--;
-            ReturnTargets(rivals);
-        }
-    }
+    private void StartAttackEvent() => Strike.Run(this);
 
     /// <summary>An interrupted strike strikes nobody, so nothing is left to wait for.</summary>
     private void DropStrike() => atkTargetCount = Zero;

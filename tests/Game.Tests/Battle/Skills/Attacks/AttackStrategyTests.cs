@@ -97,6 +97,40 @@ public sealed class AttackStrategyTests : SkillFixture
     }
 
     [Fact]
+    public void A_warm_melee_attack_waiting_for_its_launch_moment_allocates_nothing()
+    {
+        var monster = Monster(0, 1);
+        View(monster).EventTime = 0.3f;
+        var hero = Caster();
+        var strategy = new RecordingMelee(monster, Battle);
+        RenderLog.LogsDamages = false;
+        void Attacks(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                strategy.Attack(hero);
+                Host.Step(12);
+            }
+        }
+        Attacks(3);
+        strategy.Effects.Clear();
+        // The test views log every animation: room for the measured ones.
+        View(monster).Anims.Capacity = View(hero).Anims.Capacity = 64;
+
+        // Attribute values are folded again whenever an attribute changes anywhere: the quieter of two windows counts.
+        var least = long.MaxValue;
+        for (var window = 0; window < 2; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Attacks(2);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(8, strategy.Effects.Count);
+        Assert.Equal(0, least);
+    }
+
+    [Fact]
     public void A_ranged_attack_hands_a_weapon_shot_to_the_skill_manager_and_an_interrupt_marks_the_latest()
     {
         Data.WeaponLevels[2] = new MWeaponLevelData { id = 2, icon = "axe", battleEffect = new TemplateData("fx/axe") };

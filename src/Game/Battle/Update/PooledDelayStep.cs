@@ -1,0 +1,48 @@
+using System.Runtime.CompilerServices;
+using Dunmoor.Engine.Tasks;
+
+namespace Dunmoor.Game.Battle.Update;
+
+/// <summary>
+/// Battle logic that goes on after a game-time delay without an async state machine: the pooled delay's awaiter is
+/// hooked with a delegate made once per object, so an object kept in a pool waits without allocating. It goes on
+/// where a method awaiting the same delay would: inline in the frame check that settles the delay, in the same order.
+/// </summary>
+public abstract class PooledDelayStep
+{
+    private readonly Action delayed;
+    private ValueTaskAwaiter awaiter;
+
+    protected PooledDelayStep() => delayed = OnDelayed;
+
+    /// <summary>
+    /// Starts the delay: true when it is pending and <see cref="OnDelayed"/> follows once it settles; false when it
+    /// has settled already (a cancelled token), so the caller takes its result at once.
+    /// </summary>
+    protected bool Delay(float seconds, CancellationToken token)
+    {
+        awaiter = FrameTask.PooledDelay(seconds, token).GetAwaiter();
+        if (awaiter.IsCompleted) return false;
+        awaiter.UnsafeOnCompleted(delayed);
+        return true;
+    }
+
+    /// <summary>The settled delay's result, which sends its wait back to the pool: false when it was cancelled.</summary>
+    protected bool DelayEnded()
+    {
+        var settled = awaiter;
+        awaiter = default;
+        try
+        {
+            settled.GetResult();
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The pending delay has settled; take its result with <see cref="DelayEnded"/>.</summary>
+    protected abstract void OnDelayed();
+}
