@@ -55,6 +55,8 @@ public sealed partial class MergeManager
         return slot;
     }
 
+    public int? GetWeaponSlotLevel(int index) => dBMergeData.weaponSlots.TryGetValue(index, out var entry) ? entry.level : null;
+
     public void SaveItemSlotData(int index, MergeItemSlotData? itemSlotData)
     {
         Store(dBMergeData.itemSlots, index, itemSlotData);

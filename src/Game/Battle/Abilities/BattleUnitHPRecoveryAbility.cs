@@ -11,6 +11,8 @@ namespace Dunmoor.Game.Battle.Abilities;
 public sealed class BattleUnitHPRecoveryAbility : ABSBattleUnitAbility, IBattleUnitHPRecoveryAbility
 {
     private readonly IHeroAttribute? hpRecoveryAttribute;
+    // The recovery of one interval, written again each time (the unit reads it during the call only).
+    private readonly Dunmoor.Game.Core.Numbers.GameBigInteger recovery = new();
     private float time;
 
     public BattleUnitHPRecoveryAbility(IBattleUnit battleUnit, BattleBase battle) : base(battleUnit, battle)
@@ -25,6 +27,6 @@ public sealed class BattleUnitHPRecoveryAbility : ABSBattleUnitAbility, IBattleU
         time += deltaTime;
         if (time < ((IHPRecoveryAttribute)hpRecoveryAttribute).GetRecoverySpeed()) return;
         time = 0f;
-        if (battleUnit.GetHPProgress() < 1f && !battleUnit.IsDeath) battleUnit.AddHp(hpRecoveryAttribute.GetLogicValue());
+        if (battleUnit.GetHPProgress() < 1f && !battleUnit.IsDeath) battleUnit.AddHp(hpRecoveryAttribute.LogicValueInto(recovery));
     }
 }

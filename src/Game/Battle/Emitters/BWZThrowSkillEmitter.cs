@@ -21,6 +21,7 @@ public sealed class BWZThrowSkillEmitter : ThrowEmitterBase<GeneralFlyAction>, I
     [Authored] private float castIntervalTime = 0.15f;
 
     private readonly Queue<Projectile> projectileList = new();
+    private readonly Stack<Projectile> spareProjectiles = new();
     private readonly Action? updateStatus = null;
     private float castTTime;
     private float time;
@@ -50,8 +51,17 @@ public sealed class BWZThrowSkillEmitter : ThrowEmitterBase<GeneralFlyAction>, I
     }
 
     /// <summary>Queued: it flies once the cast flashes are over.</summary>
-    public override void Throw(TemplateData? modelTemplate, ITimeDamage timeDamage, string? travel, Vector2 targetPos) =>
-        projectileList.Enqueue(new Projectile { modelTemplate = modelTemplate, timeDamage = timeDamage, travel = travel, targetPos = targetPos, delayTime = castTTime });
+    public override void Throw(TemplateData? modelTemplate, ITimeDamage timeDamage, string? travel, Vector2 targetPos)
+    {
+        var projectile = spareProjectiles.Count > 0 ? spareProjectiles.Pop() : new Projectile();
+        projectile.modelTemplate = modelTemplate;
+        projectile.timeDamage = timeDamage;
+        projectile.travel = travel;
+        projectile.targetPos = targetPos;
+        projectile.delayTime = castTTime;
+        projectile.castUse = CastUse(battleSkill);
+        projectileList.Enqueue(projectile);
+    }
 
     /// <summary>One engine frame of the flashes and the queue.</summary>
     public void Step(float deltaTime)
@@ -67,6 +77,10 @@ public sealed class BWZThrowSkillEmitter : ThrowEmitterBase<GeneralFlyAction>, I
                 continue;
             }
             Fly(projectile);
+            projectile.modelTemplate = null;
+            projectile.timeDamage = null;
+            projectile.travel = null;
+            spareProjectiles.Push(projectile);
         }
     }
 
@@ -92,7 +106,8 @@ public sealed class BWZThrowSkillEmitter : ThrowEmitterBase<GeneralFlyAction>, I
 
     private void Fly(Projectile projectile)
     {
-        if (battleSkill is not { } skill || skill.Caster.IsDeath) return;
+        // A pooled cast object that serves a later cast reuses its timed hits: a throw of the ended cast does not fly.
+        if (battleSkill is not { } skill || skill.Caster.IsDeath || CastUse(skill) != projectile.castUse) return;
         if (BattleObjectPool.Create(projectile.modelTemplate, launchSlot) is not { } obj) return;
         var fly = obj.GetComponent<GeneralFlyAction>() ?? obj.AddComponent<GeneralFlyAction>();
         var target = projectile.targetPos;
@@ -102,4 +117,6 @@ public sealed class BWZThrowSkillEmitter : ThrowEmitterBase<GeneralFlyAction>, I
         var from = casterPoints.Length > 0 ? casterPoints[EngineRandom.Range(0, casterPoints.Length)] : casterPoint;
         fly.SetInfo(projectile.timeDamage?.GetTime() ?? 0f, projectile.travel, from, skill.GetWorldPosition(offset), true);
     }
+
+    private static int CastUse(IBattleSkill? skill) => skill is BattleSkill cast ? cast.Use : 0;
 }

@@ -21,6 +21,6 @@ public abstract partial class BattleBase
     public virtual IBattleComradeController? CreateComradeController(IBattleUnit unit, IComradeManager comradeManager) =>
         new BattleComradeController(unit, comradeManager, this);
 
-    /// <summary>A new cast of the slot's skill by the caster.</summary>
-    public virtual IBattleSkill? CreateActiveSkill(IBattleUnit caster, BattleSkillInfo skillInfo) => new BattleSkill(caster, skillInfo, this);
+    /// <summary>A new cast of the slot's skill by the caster, from the battle's cast pool.</summary>
+    public virtual IBattleSkill? CreateActiveSkill(IBattleUnit caster, BattleSkillInfo skillInfo) => CastPool.RentSkill(caster, skillInfo);
 }

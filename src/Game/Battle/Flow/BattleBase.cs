@@ -35,6 +35,7 @@ public abstract partial class BattleBase : BattleComponent
     private float rightUnitOffsetX;
     private float aktDistanceOffset;
     private IBattlePrepareController? battlePrepareController;
+    private BattleSkillPool? castPool;
     private BattleTeam? selfBattleTeam;
     private BattleTeam? rivalBattleTeam;
     private IBattleContext? battleContext;
@@ -57,6 +58,9 @@ public abstract partial class BattleBase : BattleComponent
     public IBattleRenderBridge Render { get; private set; } = new BattleRenderBridge();
 
     public IBattleSkillManager? BattleSkillManager { get; private set; }
+
+    /// <summary>The cast objects of this battle's skills and general attacks, rented and given back.</summary>
+    public BattleSkillPool CastPool => castPool ??= new BattleSkillPool(this);
 
     public IBattleSkillController? BattleSkillController { get; private set; }
 

@@ -4,4 +4,7 @@ namespace Dunmoor.Game.Battle.Render;
 public interface ISkillRenderBridge : ISkillRender
 {
     void SetSkillRender(ISkillRender? skillRender);
+
+    /// <summary>Lets go of <paramref name="skillRender"/> if it is the view attached now; a later cast's view stays.</summary>
+    void Release(ISkillRender skillRender) => SetSkillRender(null);
 }

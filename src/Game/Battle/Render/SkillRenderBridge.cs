@@ -11,6 +11,11 @@ public class SkillRenderBridge : ISkillRenderBridge
 
     public virtual void SetSkillRender(ISkillRender? skillRender) => this.skillRender = skillRender;
 
+    public void Release(ISkillRender skillRender)
+    {
+        if (ReferenceEquals(this.skillRender, skillRender)) SetSkillRender(null);
+    }
+
     public void Attach(IBattleSkill battleSkill, TemplateData? modelTemplate) => skillRender?.Attach(battleSkill, modelTemplate);
 
     public void OnMove(float x, float y) => skillRender?.OnMove(x, y);

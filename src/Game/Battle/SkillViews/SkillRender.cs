@@ -45,10 +45,13 @@ public sealed class SkillRender : BattleComponent, ISkillRender, IPoolReset
     /// <summary>Whether every battle component of the model can be put back for another cast.</summary>
     public bool CanReuse => skillModel != null && Resettable(skillModel.Transform);
 
-    /// <summary>The ended cast's bridge lets go of the view, so that it cannot end the view again once a later cast has it.</summary>
+    /// <summary>
+    /// The ended cast's bridge lets go of the view, so that it cannot end the view again once a later cast has it; a
+    /// pooled cast object that already shows a later cast's view keeps that one.
+    /// </summary>
     public void ResetForReuse()
     {
-        if (battleSkill?.SkillRender is ISkillRenderBridge bridge) bridge.SetSkillRender(null);
+        if (battleSkill?.SkillRender is ISkillRenderBridge bridge) bridge.Release(this);
         battleSkill = null;
     }
 

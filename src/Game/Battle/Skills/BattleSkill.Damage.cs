@@ -11,15 +11,22 @@ namespace Dunmoor.Game.Battle.Skills;
 public partial class BattleSkill
 {
     private const int ChanceDraws = 100;
+    private static readonly GameBigInteger Hundredth = new(0.01);
 
     private GameBigInteger? damage;
+    // Whether this cast has written its damage (the number object outlives the cast, for the next one).
+    private bool hasDamage;
+    // Whether the hit strategy has taken this cast's rows.
+    private bool hitStrategyBound;
     private GameBigInteger? critical;
     private ProcessTargetStrategy? processTargetStrategy;
 
     /// <summary>Pre-buffs, damage against this unit, the hit, then after-buffs and the caster's additional buffs.</summary>
     public void OnProcessTarget(IBattleUnit? rival)
     {
-        processTargetStrategy ??= new ProcessTargetStrategy(this, CurrentBattle);
+        if (processTargetStrategy == null) processTargetStrategy = new ProcessTargetStrategy(this, CurrentBattle);
+        else if (!hitStrategyBound) processTargetStrategy.Restart();
+        hitStrategyBound = true;
         ExecutePreBuffs(rival);
         InitDamage(rival);
         processTargetStrategy.OnProcessTarget(rival);
@@ -46,6 +53,7 @@ public partial class BattleSkill
         var buffs = Caster.BuffController;
         // One number per skill, written again for every target: the hit reads it at once and keeps nothing.
         var value = damage ??= new GameBigInteger();
+        hasDamage = true;
         cell.CalculateInto(value, Caster.UnitInfo.GetAttributeLogicValue(cell.attribute));
         BattleValue.CalculatesInto(value, value, buffs.GetAllBuffValues(EAttributeTargetType.HERO, string.Empty, cell.attribute, rival));
         if (cell.attribute != EAttribute.ATK)
@@ -67,13 +75,20 @@ public partial class BattleSkill
         HangBuffs(Caster.BuffController.GetAdditionalBuffs(EAttributeTargetType.SKILL, SkillId), rival);
     }
 
-    public GameBigInteger? GetSkillDamage() => damage;
+    public GameBigInteger? GetSkillDamage() => hasDamage ? damage : null;
 
     /// <summary>The action's range in hundredths as world units, with the caster's unconditional skill-range buffs.</summary>
     public GameBigInteger GetSkillDamageRange()
     {
         var range = GameBigInteger.Multiply(SkillActionData?.damageRange?.value, new GameBigInteger(0.01));
         return BattleValue.Calculates(range, Caster.BuffController.GetBuffValues(EAttributeTargetType.SKILL, SkillId, EAttribute.DAMAGE_RANGE));
+    }
+
+    /// <summary><see cref="GetSkillDamageRange"/> written into a number the caller holds.</summary>
+    public GameBigInteger SkillDamageRangeInto(GameBigInteger target)
+    {
+        target.SetToProduct(SkillActionData?.damageRange?.value, Hundredth);
+        return BattleValue.CalculatesInto(target, target, Caster.BuffController.GetBuffValues(EAttributeTargetType.SKILL, SkillId, EAttribute.DAMAGE_RANGE));
     }
 
     public GameBigInteger GetAttackTotalTargetCount() =>

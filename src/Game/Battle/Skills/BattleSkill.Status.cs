@@ -1,12 +1,16 @@
 using Dunmoor.Game.Battle.Skills.Statuses;
+using Dunmoor.Game.Battle.Skills.Strategies;
 
 namespace Dunmoor.Game.Battle.Skills;
 
-/// <summary>The four statuses of a cast; each is entered at most once.</summary>
+/// <summary>The four statuses of a cast; each is entered at most once per cast.</summary>
 public partial class BattleSkill
 {
     private readonly IBattleSkillStatus?[] battleSkillStatusDic = new IBattleSkillStatus?[4];
+    // The processing strategies this object has made, one per kind, started again for each cast of that kind.
+    private readonly ABSSkillStatusStrategy?[] strategies = new ABSSkillStatusStrategy?[(int)ESkillStatusStrategy.CRUISE_MISSILE + 1];
     private IBattleSkillStatus? currentStatus;
+    private ABSSkillStatusStrategy? activeStrategy;
 
     /// <summary>The status last entered; none before the set-up (and for a general attack that cannot be thrown).</summary>
     public EBattleSkillStatus? Status { get; private set; }
@@ -18,7 +22,7 @@ public partial class BattleSkill
         var next = battleSkillStatusDic[(int)statusType];
         currentStatus = next;
         Status = statusType;
-        _ = next?.EnterStateAsync();
+        next?.EnterState();
     }
 
     public void OnUpdate(float deltaTime)
@@ -26,15 +30,64 @@ public partial class BattleSkill
         if (currentStatus is Update.IBattleUpdate update) update.OnUpdate(deltaTime);
     }
 
-    /// <summary>Makes the statuses and enters PREPARE, which runs on to processing; then the critical roll and the first damage.</summary>
+    /// <summary>The processing strategy of a kind for this cast: this object's own one started again, or a new one.</summary>
+    internal ISkillStatusStrategy? StartStrategy(ESkillStatusStrategy kind)
+    {
+        var index = (int)kind;
+        if (index <= 0 || index >= strategies.Length)
+        {
+            activeStrategy = null;
+            return null;
+        }
+        if (strategies[index] is { } own) own.Restart();
+        else strategies[index] = own = (ABSSkillStatusStrategy)SkillStatusStrategyFactory.Create(kind, this, CurrentBattle)!;
+        activeStrategy = own;
+        return own;
+    }
+
+    /// <summary>Whether nothing can still reach this cast: its processing wait has resumed and no strike or hit of it is pending.</summary>
+    internal bool IsIdle()
+    {
+        if (battleSkillStatusDic[(int)EBattleSkillStatus.PROCESS] is BattleSkillProcessingStatus { IsWaiting: true }) return false;
+        if (activeStrategy == null) return true;
+        activeStrategy.Abandon();
+        return !activeStrategy.HasPendingWork;
+    }
+
+    /// <summary>Its holder has let go of the cast: nothing ticks it any more, so its processing is over.</summary>
+    internal void LetGo() => activeStrategy?.Abandon();
+
+    /// <summary>Makes the statuses once and enters PREPARE, which runs on to processing; then the critical roll and the first damage.</summary>
     private void InitStatus()
     {
-        battleSkillStatusDic[(int)EBattleSkillStatus.PREPARE] = new BattleSkillPrepareStatus(this, CurrentBattle);
-        battleSkillStatusDic[(int)EBattleSkillStatus.LAUNCH] = new BattleSkillLaunchStatus(this, CurrentBattle);
-        battleSkillStatusDic[(int)EBattleSkillStatus.PROCESS] = new BattleSkillProcessingStatus(this, CurrentBattle);
-        battleSkillStatusDic[(int)EBattleSkillStatus.COMPLETED] = new BattleSkillCompletedStatus(this, CurrentBattle);
+        if (battleSkillStatusDic[0] == null)
+        {
+            battleSkillStatusDic[(int)EBattleSkillStatus.PREPARE] = new BattleSkillPrepareStatus(this, CurrentBattle);
+            battleSkillStatusDic[(int)EBattleSkillStatus.LAUNCH] = new BattleSkillLaunchStatus(this, CurrentBattle);
+            battleSkillStatusDic[(int)EBattleSkillStatus.PROCESS] = new BattleSkillProcessingStatus(this, CurrentBattle);
+            battleSkillStatusDic[(int)EBattleSkillStatus.COMPLETED] = new BattleSkillCompletedStatus(this, CurrentBattle);
+        }
         SetStatus(EBattleSkillStatus.PREPARE);
         InitCritical(Caster, rivalTarget);
         InitDamage(rivalTarget);
+    }
+
+    /// <summary>Every per-cast value back to that of a new object; the statuses and strategies are kept for reuse.</summary>
+    private void ResetCast()
+    {
+        if (!IsIdle()) throw new InvalidOperationException("A cast still in use cannot start again.");
+        (battleSkillStatusDic[(int)EBattleSkillStatus.PROCESS] as BattleSkillProcessingStatus)?.Clear();
+        currentStatus = null;
+        activeStrategy = null;
+        Status = null;
+        WeaponData = null;
+        LaunchTime = 0f;
+        IsCritical = false;
+        IsGeneralAttack = false;
+        IsInterrupt = false;
+        hasDamage = false;
+        hitStrategyBound = false;
+        SkillRender.SetSkillRender(null);
+        Use++;
     }
 }

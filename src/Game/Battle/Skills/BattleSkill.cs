@@ -17,14 +17,15 @@ namespace Dunmoor.Game.Battle.Skills;
 /// </summary>
 public partial class BattleSkill : BattleObject, IBattleSkill, IBattleUpdate
 {
-    private readonly float maxAnimTime;
-    private readonly IBattleUnit? rivalTarget;
+    private float maxAnimTime;
+    private IBattleUnit? rivalTarget;
+    private WeaponTemplateData? lastWeapon;
 
     /// <summary>An active or passive skill: no preset rival, no weapon, no limit on the caster's animation.</summary>
-    public BattleSkill(IBattleUnit caster, BattleSkillInfo battleSkillInfo, BattleBase battle)
-        : this(caster, null, battleSkillInfo, battle, float.MaxValue)
+    public BattleSkill(IBattleUnit caster, BattleSkillInfo battleSkillInfo, BattleBase battle) : base(battle)
     {
-        InitStatus();
+        SkillRender = new SkillRenderBridge();
+        BeginSkill(caster, battleSkillInfo);
     }
 
     /// <summary>
@@ -33,44 +34,73 @@ public partial class BattleSkill : BattleObject, IBattleSkill, IBattleUpdate
     /// <see cref="WeaponData"/> stays none, which tells the caller not to keep it.
     /// </summary>
     public BattleSkill(IBattleUnit caster, IBattleUnit? rival, MWeaponLevelData? weaponLevelData, BattleSkillInfo battleSkillInfo,
-        BattleBase battle, float maxAnimTime, bool isGeneralAttack)
-        : this(caster, rival, battleSkillInfo, battle, maxAnimTime)
+        BattleBase battle, float maxAnimTime, bool isGeneralAttack) : base(battle)
     {
+        SkillRender = new SkillRenderBridge();
+        BeginShot(caster, rival, weaponLevelData, battleSkillInfo, maxAnimTime, isGeneralAttack);
+    }
+
+    /// <summary>Starts this object as a new active or passive cast, as the constructor of that kind does.</summary>
+    internal void BeginSkill(IBattleUnit caster, BattleSkillInfo battleSkillInfo)
+    {
+        Bind(caster, null, battleSkillInfo, float.MaxValue);
+        InitStatus();
+    }
+
+    /// <summary>Starts this object as a new general attack, as the constructor of that kind does.</summary>
+    internal void BeginShot(IBattleUnit caster, IBattleUnit? rival, MWeaponLevelData? weaponLevelData, BattleSkillInfo battleSkillInfo,
+        float maxAnimTime, bool isGeneralAttack)
+    {
+        Bind(caster, rival, battleSkillInfo, maxAnimTime);
         IsGeneralAttack = isGeneralAttack;
         if (weaponLevelData == null || SkillRendererData == null) return;
         var effect = weaponLevelData.battleEffect;
         var path = SkillRendererData.projectileTemplate is { Path: { Length: > 0 } projectile } ? projectile : effect?.Path;
-        WeaponData = new WeaponTemplateData(weaponLevelData.icon, path, effect?.Scale ?? 1f);
+        WeaponData = Weapon(weaponLevelData.icon, path, effect?.Scale ?? 1f);
         InitStatus();
     }
 
-    private BattleSkill(IBattleUnit caster, IBattleUnit? rival, BattleSkillInfo battleSkillInfo, BattleBase battle, float maxAnimTime) : base(battle)
+    /// <summary>The rows of the cast and every per-cast value from its beginning; the object's own parts stay.</summary>
+    private void Bind(IBattleUnit caster, IBattleUnit? rival, BattleSkillInfo battleSkillInfo, float maxAnimTime)
     {
         ArgumentNullException.ThrowIfNull(caster);
         ArgumentNullException.ThrowIfNull(battleSkillInfo);
+        ResetCast();
         Caster = caster;
         rivalTarget = rival;
         BattleSkillInfo = battleSkillInfo;
         this.maxAnimTime = maxAnimTime;
         SkillInfoData = BattleData.Source.FindSkill(battleSkillInfo.Id);
-        if (SkillInfoData != null) SkillActionData = BattleData.Source.FindSkillAction(SkillInfoData.skillAcitonId);
+        SkillActionData = SkillInfoData != null ? BattleData.Source.FindSkillAction(SkillInfoData.skillAcitonId) : null;
         SkillRendererData = GetRendererData();
-        SkillRender = new SkillRenderBridge();
     }
 
-    public IBattleUnit Caster { get; }
+    // The last shot's weapon template, kept while the next shot names the same one.
+    private WeaponTemplateData Weapon(string? icon, string? path, float scale)
+    {
+        if (lastWeapon is { } last && last.WeaponIcon == icon && last.Path == path && last.Scale == scale) return last;
+        return lastWeapon = new WeaponTemplateData(icon, path, scale);
+    }
 
-    public BattleSkillInfo BattleSkillInfo { get; }
+    public IBattleUnit Caster { get; private set; } = null!;
 
-    public MSkillInfoData? SkillInfoData { get; }
+    public BattleSkillInfo BattleSkillInfo { get; private set; } = null!;
 
-    public MSkillActionData? SkillActionData { get; }
+    public MSkillInfoData? SkillInfoData { get; private set; }
 
-    public MSkillRendererData? SkillRendererData { get; }
+    public MSkillActionData? SkillActionData { get; private set; }
+
+    public MSkillRendererData? SkillRendererData { get; private set; }
 
     public ISkillRenderBridge SkillRender { get; }
 
-    public WeaponTemplateData? WeaponData { get; }
+    public WeaponTemplateData? WeaponData { get; private set; }
+
+    /// <summary>Counts the casts this object has served; a holder that keeps the number can tell its cast from a later one.</summary>
+    public int Use { get; private set; }
+
+    /// <summary>Where this object stands in its battle's cast pool.</summary>
+    internal ECastUse PoolUse { get; set; }
 
     public float LaunchTime { get; set; }
 

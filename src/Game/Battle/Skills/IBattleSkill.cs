@@ -42,6 +42,9 @@ public interface IBattleSkill
 
     GameBigInteger GetSkillDamageRange();
 
+    /// <summary><see cref="GetSkillDamageRange"/> written into a number the caller holds.</summary>
+    GameBigInteger SkillDamageRangeInto(GameBigInteger target) => target.SetTo(GetSkillDamageRange());
+
     GameBigInteger GetAttackTotalTargetCount();
 
     /// <summary><see cref="GetAttackTotalTargetCount"/> written into a number the caller holds.</summary>

@@ -18,4 +18,6 @@ public sealed class AttackPowerAttribute : AttributeBase
     /// <summary>The base value is a percentage on top of the bonuses: (additions × multipliers × percentages) × (1 + base ÷ 100).</summary>
     public override GameBigInteger GetLogicValue() =>
         GameBigInteger.Multiply(ApplyPercentages(GameBigInteger.Multiply(SumOfAdditions(), ProductOfMultipliers())), OnePlusPercent(GetValue()));
+
+    public override GameBigInteger LogicValueInto(GameBigInteger target) => target.SetTo(GetLogicValue());
 }

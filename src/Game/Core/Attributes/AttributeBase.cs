@@ -14,6 +14,11 @@ public abstract class AttributeBase : IHeroAttribute
     protected readonly List<IHeroAttributesScaleAddition> heroAttributesMultipleAdditions = new();
     protected readonly AttributeValue attributeValue = new();
     protected readonly MAttributeData? mData;
+    private static readonly GameBigInteger Zero = new();
+    private static readonly GameBigInteger One = new(1);
+    private static readonly GameBigInteger Hundred = new(100);
+    private GameBigInteger? partial;
+    private GameBigInteger? factorScratch;
 
     /// <summary>At a level, with the kind's row (or none: the base value then stays zero).</summary>
     protected AttributeBase(EAttribute kind, int level, MAttributeData? data)
@@ -63,6 +68,31 @@ public abstract class AttributeBase : IHeroAttribute
 
     public virtual GameBigInteger GetLogicValue() =>
         ApplyPercentages(GameBigInteger.Multiply(GameBigInteger.Add(GetValue(), SumOfAdditions()), ProductOfMultipliers()));
+
+    /// <summary>
+    /// <see cref="GetLogicValue"/> written into a number the caller holds, step by step as the operators give it,
+    /// through numbers the attribute keeps; a kind with its own logic value copies that instead.
+    /// </summary>
+    public virtual GameBigInteger LogicValueInto(GameBigInteger target)
+    {
+        var step = partial ??= new GameBigInteger();
+        var factor = factorScratch ??= new GameBigInteger();
+        step.SetTo(Zero);
+        for (var i = 0; i < heroAttributesAdditions.Count; i++) step.SetToSum(step, heroAttributesAdditions[i].GetValue());
+        target.SetToSum(GetValue(), step);
+        step.SetTo(One);
+        for (var i = 0; i < heroAttributesMultipleAdditions.Count; i++)
+        {
+            step.SetToProduct(step, factor.SetToQuotient(heroAttributesMultipleAdditions[i].GetValue(), Hundred));
+        }
+        target.SetToProduct(target, step);
+        for (var i = 0; i < heroAttributesScaleAdditions.Count; i++)
+        {
+            factor.SetToQuotient(heroAttributesScaleAdditions[i].GetValue(), Hundred);
+            target.SetToProduct(target, factor.SetToSum(One, factor));
+        }
+        return target;
+    }
 
     public virtual string GetLogicValueString() => GetLogicValue().ToString();
 

@@ -17,6 +17,9 @@ public interface IHeroAttribute
     /// <summary>The effective value from base value and bonuses, computed now.</summary>
     GameBigInteger GetLogicValue();
 
+    /// <summary><see cref="GetLogicValue"/> written into a number the caller holds.</summary>
+    GameBigInteger LogicValueInto(GameBigInteger target) => target.SetTo(GetLogicValue());
+
     EAttribute EAttribute { get; }
 
     /// <summary>One level up; the base value follows.</summary>

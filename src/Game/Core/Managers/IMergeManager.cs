@@ -16,6 +16,9 @@ public interface IMergeManager : IManagerBase
 
     MergeWeaponSlotData GetWeaponSlotData(int index);
 
+    /// <summary>The level of the item in a weapon slot, or none when the slot is empty; reads without making a slot.</summary>
+    int? GetWeaponSlotLevel(int index) => GetWeaponSlotData(index).mergeItemData?.level;
+
     /// <summary>Stores a weapon slot (none or no item empties it), updates its fighter's bonus and raises the change event.</summary>
     void SaveWeaponSlotData(int index, MergeWeaponSlotData? itemSlotData);
 

@@ -45,11 +45,18 @@ public sealed class FakeBattleData : IBattleDataSource
         return stage;
     }
 
+    private readonly Dictionary<string, MSkillInfoData> skillRows = new();
+
     public MMonsterUnitGroupData? FindWave(int id) => Waves.GetValueOrDefault(id);
 
     public MMainHeroData? GetEquippedHero() => Hero;
 
-    public MSkillInfoData? FindSkill(string id) => new() { id = id, isActive = id == "s1", cooldown = id == "free" ? 0 : 2000 };
+    /// <summary>One row per id, made on first lookup (an allocation test looks skills up on every cast).</summary>
+    public MSkillInfoData? FindSkill(string id)
+    {
+        if (!skillRows.TryGetValue(id, out var row)) skillRows[id] = row = new MSkillInfoData { id = id, isActive = id == "s1", cooldown = id == "free" ? 0 : 2000 };
+        return row;
+    }
 
     public MUnitBehaviorData? FindBehavior(string id)
     {

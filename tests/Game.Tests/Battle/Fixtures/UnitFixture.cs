@@ -109,6 +109,7 @@ public sealed class UnitParams : ContextParams
         {
             nameof(IMergeManager.IsAutoSkill) => AutoSkill,
             nameof(IMergeManager.GetWeaponSlotData) => WeaponSlot((int)args![0]!),
+            nameof(IMergeManager.GetWeaponSlotLevel) => WeaponLevel,
             _ => null,
         });
     }

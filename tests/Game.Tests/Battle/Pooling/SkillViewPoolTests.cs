@@ -47,6 +47,21 @@ public sealed class SkillViewPoolTests : ArenaFixture
     }
 
     [Fact]
+    public void An_older_view_going_back_to_the_pool_leaves_a_reused_cast_object_its_later_view()
+    {
+        var skill = new EmitterSkill(new ViewUnit("unit_hero"));
+        Render.OnCreateSkill(skill, Plain);
+        var older = skill.SkillRender.GetTransform()!.SceneObject.GetComponent<SkillRender>()!;
+        Render.OnCreateSkill(skill, Plain);
+        var later = skill.SkillRender.GetTransform();
+
+        older.Destroy();
+
+        Assert.NotSame(older.Transform, later);
+        Assert.Same(later, skill.SkillRender.GetTransform());
+    }
+
+    [Fact]
     public void A_view_whose_emitter_keeps_a_cast_state_is_destroyed_and_made_anew()
     {
         var first = new EmitterSkill(new ViewUnit("unit_hero"));

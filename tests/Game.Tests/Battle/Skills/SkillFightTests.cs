@@ -1,6 +1,7 @@
 using Dunmoor.Game.Battle.Cells;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
@@ -16,10 +17,10 @@ public sealed class SkillFightTests : SkillFixture
     // A warm cast of three strikes on two rivals allocated 28.4 KB when every strike copied the rival list twice,
     // made a number for each comparison and new strike callbacks, and 27 KB while its damage sums made numbers and
     // each strike a new target list, and 6.4 KB while each wait between a strike's targets made a frame-task wait,
-    // its task and continuation, and 5.0 KB while the processing wait made a wait, task and delegate and each hit
-    // its own rival list. It now costs about 4.2 KB: the cast's own objects (the skill, its four statuses and the
-    // processing status's state machine, its strategy, one timed hit per blow) and each strike's state machine.
-    private const long CastBudget = 4_600;
+    // its task and continuation, 5.0 KB while the processing wait made a wait, task and delegate and each hit its
+    // own rival list, and 4.2 KB while every cast made its skill object, four statuses, the processing status's state
+    // machine, its strategy and one timed hit per blow. Casts now come from the battle's pool and strikes from theirs:
+    // a warm cast allocates nothing.
 
     public SkillFightTests()
     {
@@ -112,7 +113,7 @@ public sealed class SkillFightTests : SkillFixture
     }
 
     [Fact]
-    public void A_warm_skill_cast_from_its_rows_to_its_last_hit_stays_within_a_small_budget()
+    public void A_warm_skill_cast_from_its_rows_to_its_last_hit_allocates_nothing()
     {
         Data.Actions[0].attackNum = 3;
         Data.Actions[0].atkTargetCount = new AttributeValue { value = N(2) };
@@ -120,24 +121,36 @@ public sealed class SkillFightTests : SkillFixture
         var hero = Caster();
         var enemy = Enemy(x: 0.5f, hp: 1e9, range: 0);
         Enemy(x: 0.6f, hp: 1e9, range: 0);
+        var slot = new BattleSkillInfo("s1", 1);
+        var skills = (IBattleUpdate)Battle.BattleSkillManager!;
+        RenderLog.LogsDamages = false;
         long Cast()
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            var skill = new BattleSkill(hero, new BattleSkillInfo("s1", 1), Battle);
-            for (var i = 0; i < 60 && skill.Status != EBattleSkillStatus.COMPLETED; i++)
+            var skill = Battle.CreateActiveSkill(hero, slot)!;
+            Battle.BattleSkillManager!.AddBattleSkill(skill);
+            for (var i = 0; i < 60 && ((BattleSkill)skill).Status != EBattleSkillStatus.COMPLETED; i++)
             {
-                skill.OnUpdate(1 / 30f);
+                skills.OnUpdate(1 / 30f);
                 Host.Step();
             }
-            Assert.Equal(EBattleSkillStatus.COMPLETED, skill.Status);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
+            // Read before the check: an assertion allocates on its own.
+            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(EBattleSkillStatus.COMPLETED, ((BattleSkill)skill).Status);
+            return spent;
         }
         Cast();
         var hits = new GameBigInteger(enemy.TotalDamage);
 
-        var bytes = Cast();
+        // The test's own logs grow now and then (their lists double): the quietest of a few casts counts.
+        var bytes = long.MaxValue;
+        for (var i = 0; i < 6 && bytes > 0; i++)
+        {
+            RenderLog.Effects.Clear();
+            bytes = Math.Min(bytes, Cast());
+        }
 
         Assert.True(enemy.TotalDamage > hits);
-        Assert.True(bytes < CastBudget, $"a cast of three strikes on two targets allocated {bytes} B");
+        Assert.Equal(0, bytes);
     }
 }

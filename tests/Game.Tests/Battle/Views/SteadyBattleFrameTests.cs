@@ -11,16 +11,18 @@ namespace Dunmoor.Game.Tests.Battle.Views;
 /// Frames of a real fight on stage 1 (the battle popup with its arena, unit views, bars and damage numbers), stepped and
 /// drawn headless after a warm-up. Hit effects, projectiles, plain skill views and die puffs come from the battle view's
 /// pool and go back to it, a damage number replays its show tween, and damage sums write into numbers their owners
-/// hold; a frame between hits and casts allocates nothing. What a frame with a cast or a kill still allocates is the
-/// cast's own objects and the dying unit's gold, about 150 B per frame on average.
+/// hold; casts come from the battle's cast pool; a frame between hits and casts allocates nothing. What a frame with a
+/// kill still allocates is the dying unit's gold, about 75 B per frame on average.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class SteadyBattleFrameTests : BattleViewFixture
 {
     // The average of a fight frame was 1.4 KB while every effect, projectile and skill view was made and destroyed
     // and every damage sum made new numbers, under 300 B while the die puff and the damage number's show tween were
-    // made anew; over the quietest of three stretches of 200 frames it is now about 150 B.
-    private const long FrameBudget = 200;
+    // made anew, and about 150 B while every cast made its skill object, statuses, strategy and timed hits and each
+    // strike that waited its state machine; over the quietest of three stretches of 200 frames it is now about 75 B
+    // (the kills).
+    private const long FrameBudget = 100;
 
     // A killing hit, with its damage number, allocated about 3.8 KB while the die puff was made anew for every kill,
     // and about 430 B while the dying view's removal was a routine of its own. It now costs 112 B: the gold's item

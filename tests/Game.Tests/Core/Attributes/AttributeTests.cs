@@ -59,6 +59,27 @@ public sealed class AttributeTests : GameStateTest
         Assert.Equal(225, hp.GetLogicValue().ToInt());
     }
 
+    [Theory]
+    [InlineData(EAttribute.HP_RECOVERY, "12.5", new string[0], new string[0], new string[0])]
+    [InlineData(EAttribute.HP_RECOVERY, "12.5", new[] { "7.25", "3" }, new[] { "150", "33.3" }, new[] { "50", "-20" })]
+    [InlineData(EAttribute.HP, "3", new[] { "999999999999.5" }, new[] { "0.1", "1000" }, new[] { "12.75" })]
+    [InlineData(EAttribute.ATK, "40", new[] { "100", "1000000000000000" }, new[] { "200" }, new[] { "50" })]
+    public void The_logic_value_written_into_a_held_number_equals_the_logic_value_field_by_field(
+        EAttribute kind, string value, string[] additions, string[] multipliers, string[] percentages)
+    {
+        var attribute = MAttributeData.CreateAttribute(kind, Big(value))!;
+        foreach (var a in additions) attribute.AddAttributesAddition(new HeroAttributesAddition(Big(a)));
+        foreach (var m in multipliers) attribute.AddAttributesMultipleAdditions(new HeroAttributesScaleAddition(Big(m)));
+        foreach (var p in percentages) attribute.AddAttributesScaleAddition(new HeroAttributesScaleAddition(Big(p)));
+        var expected = attribute.GetLogicValue();
+        var held = new GameBigInteger(999);
+
+        var written = attribute.LogicValueInto(held);
+
+        Assert.Same(held, written);
+        Assert.Equal((expected.integerValue, expected.decimalValue, expected.unit, expected.signed), (held.integerValue, held.decimalValue, held.unit, held.signed));
+    }
+
     [Fact]
     public void Percent_cells_and_texts()
     {

@@ -12,32 +12,39 @@ namespace Dunmoor.Game.Battle.Skills.Attacks;
 /// </summary>
 public sealed class RangedAttackStrategy(IBattleUnit battleUnit, BattleBase battle) : ABSAttackStrategy(battleUnit, battle)
 {
-    private IBattleSkill? skill;
+    private BattleSkill? skill;
+    // The use of the pooled cast object that is the latest shot: once the object serves another cast, it is not ours.
+    private int skillUse;
+    private BattleSkillInfo? slot;
     private bool reported;
 
-    /// <summary>The latest general attack, or none before the first.</summary>
-    public IBattleSkill? Skill => skill;
+    /// <summary>The latest general attack while it is still this unit's shot, or none.</summary>
+    public IBattleSkill? Skill => skill != null && skill.Use == skillUse ? skill : null;
 
     public override void Attack(IBattleUnit? rival)
     {
-        var slot = new BattleSkillInfo(skillInfoData?.id ?? string.Empty, 0);
-        var weapon = CurrentBattle.Context.MergeManager.GetWeaponSlotData(battleUnit.UnitInfo.MergeWeaponIndex).mergeItemData is { } item
-            ? BattleData.Source.FindWeaponLevel(item.level)
+        // The general skill's slot, made once: a shot reads its id and keeps no cooldown in it.
+        var slot = this.slot ??= new BattleSkillInfo(skillInfoData?.id ?? string.Empty, 0);
+        var weapon = CurrentBattle.Context.MergeManager.GetWeaponSlotLevel(battleUnit.UnitInfo.MergeWeaponIndex) is { } level
+            ? BattleData.Source.FindWeaponLevel(level)
             : null;
-        var shot = new BattleSkill(battleUnit, rival, weapon, slot, CurrentBattle, BattleUnitExtension.GetTotalAttackSpeed(battleUnit, rival), true);
+        var pool = CurrentBattle.CastPool;
+        var shot = pool.RentShot(battleUnit, rival, weapon, slot, BattleUnitExtension.GetTotalAttackSpeed(battleUnit, rival), true);
         if (shot.WeaponData == null)
         {
+            pool.Return(shot);
             if (!reported) EngineLog.Error($"Unit {battleUnit.UnitInfo.Id} cannot shoot: its weapon slot {battleUnit.UnitInfo.MergeWeaponIndex} has no weapon row or its general skill has no action or renderer row.");
             reported = true;
             return;
         }
         CurrentBattle.BattleSkillManager?.AddBattleSkill(shot);
         skill = shot;
+        skillUse = shot.Use;
     }
 
     /// <summary>The latest shot's pending strike is dropped; hits already under way still land.</summary>
     public override void Interrupt()
     {
-        if (skill != null) skill.IsInterrupt = true;
+        if (Skill is { } latest) latest.IsInterrupt = true;
     }
 }

@@ -4,7 +4,10 @@ using Dunmoor.Game.Battle.Update;
 
 namespace Dunmoor.Game.Battle.Skills.Controllers;
 
-/// <summary>Holds every live cast of the battle, general attacks included, ticks them and drops them at a reset.</summary>
+/// <summary>
+/// Holds every live cast of the battle, general attacks included, ticks them and drops them at a reset; a cast it
+/// lets go of goes back to the battle's cast pool.
+/// </summary>
 public sealed class BattleSkillManager(BattleBase battle) : BattleObject(battle), IBattleSkillManager, IBattleUpdate
 {
     private readonly List<IBattleSkill> battleSkillList = new();
@@ -14,12 +17,17 @@ public sealed class BattleSkillManager(BattleBase battle) : BattleObject(battle)
 
     public void AddBattleSkill(IBattleSkill battleSkill) => battleSkillList.Add(battleSkill);
 
-    public void RemoveBattleSkill(IBattleSkill battleSkill) => battleSkillList.Remove(battleSkill);
+    public void RemoveBattleSkill(IBattleSkill battleSkill)
+    {
+        if (battleSkillList.Remove(battleSkill)) CurrentBattle.CastPool.Return(battleSkill);
+    }
 
     /// <summary>Destroys every cast's view, then forgets the casts.</summary>
     public void ClearAllSklll()
     {
         for (var i = 0; i < battleSkillList.Count; i++) battleSkillList[i].SkillRender.Destroy();
+        var pool = CurrentBattle.CastPool;
+        for (var i = 0; i < battleSkillList.Count; i++) pool.Return(battleSkillList[i]);
         battleSkillList.Clear();
     }
 

@@ -3,6 +3,7 @@ using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Update;
+using Dunmoor.Game.Core.Numbers;
 
 namespace Dunmoor.Game.Battle.Skills.Damage;
 
@@ -15,6 +16,8 @@ public abstract class ABSDamageBehavior : BattleObject, IDamageBehavior, IBattle
     // Rival snapshots of the hits being processed, rented for one hit and given back (a hit that leads to another
     // hit takes its own); shared by the hits of the thread's battles, so a hit makes no list of its own.
     [ThreadStatic] private static Stack<List<IBattleUnit>>? spareRivals;
+    // The damage range a hit reads at once.
+    [ThreadStatic] private static GameBigInteger? rangeNumber;
 
     protected ABSDamageBehavior(IBattleSkill battleSkill, IBattleUnit? rival, BattleBase battle) : base(battle)
     {
@@ -29,6 +32,14 @@ public abstract class ABSDamageBehavior : BattleObject, IDamageBehavior, IBattle
     protected IBattleSkill battleSkill { get; }
 
     protected IBattleUnit? rival { get; set; }
+
+    /// <summary>Aims this object at a new hit of the same skill, as the constructor of that kind would.</summary>
+    protected void Aim(IBattleUnit? rival, Vector2 targetPos)
+    {
+        this.rival = rival;
+        this.targetPos = targetPos;
+        IsCompleted = false;
+    }
 
     protected Vector2 targetPos { get; private set; }
 
@@ -50,7 +61,7 @@ public abstract class ABSDamageBehavior : BattleObject, IDamageBehavior, IBattle
     /// <summary>The hit: splash and rival, or everything around the place; then the effect.</summary>
     protected virtual void OnProcessTarget()
     {
-        var range = battleSkill.GetSkillDamageRange().ToFloat();
+        var range = battleSkill.SkillDamageRangeInto(rangeNumber ??= new GameBigInteger()).ToFloat();
         var caster = battleSkill.Caster;
         if (rival != null)
         {

@@ -10,7 +10,7 @@ namespace Dunmoor.Game.Battle.Skills.Damage;
 /// </summary>
 public sealed class TimeDamageBehavior : ABSDamageBehavior, ITimeDamage
 {
-    private readonly float time;
+    private float time;
     private float timer;
 
     public TimeDamageBehavior(float time, IBattleSkill battleSkill, IBattleUnit? rival, BattleBase battle) : base(battleSkill, rival, battle) =>
@@ -18,6 +18,14 @@ public sealed class TimeDamageBehavior : ABSDamageBehavior, ITimeDamage
 
     public TimeDamageBehavior(float time, IBattleSkill battleSkill, Vector2 targetPos, BattleBase battle) : base(battleSkill, targetPos, battle) =>
         this.time = time;
+
+    /// <summary>A new hit on a unit, or on a place when <paramref name="rival"/> is none, as the constructors make it.</summary>
+    public void Reuse(float time, IBattleUnit? rival, Vector2 targetPos)
+    {
+        Aim(rival, targetPos);
+        this.time = time;
+        timer = 0f;
+    }
 
     public float GetTime() => time - timer;
 

@@ -7,7 +7,16 @@ namespace Dunmoor.Game.Battle.Skills.Damage;
 public sealed class TimeDamagePosBehavior(float time, IBattleSkill battleSkill, Vector2 targetPos, BattleBase battle)
     : ABSDamageBehavior(battleSkill, targetPos, battle), ITimeDamage
 {
+    private float time = time;
     private float timer;
+
+    /// <summary>A new hit on a place, as the constructor makes it.</summary>
+    public void Reuse(float time, Vector2 targetPos)
+    {
+        Aim(null, targetPos);
+        this.time = time;
+        timer = 0f;
+    }
 
     public float GetTime() => time - timer;
 

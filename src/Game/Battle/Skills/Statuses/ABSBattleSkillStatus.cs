@@ -12,7 +12,7 @@ public abstract class ABSBattleSkillStatus(IBattleSkill battleSkill, BattleBase 
 
     protected ISkillStatusStrategy? skillStatusStrategy { get; set; }
 
-    public abstract Task EnterStateAsync();
+    public abstract void EnterState();
 
     public abstract void ExitState();
 

@@ -5,10 +5,9 @@ namespace Dunmoor.Game.Battle.Skills.Statuses;
 /// <summary>The end: the skill manager lets go of the skill.</summary>
 public sealed class BattleSkillCompletedStatus(IBattleSkill battleSkill, BattleBase battle) : ABSBattleSkillStatus(battleSkill, battle)
 {
-    public override Task EnterStateAsync()
+    public override void EnterState()
     {
         CurrentBattle.BattleSkillManager?.RemoveBattleSkill(battleSkill);
-        return Task.CompletedTask;
     }
 
     public override void ExitState()

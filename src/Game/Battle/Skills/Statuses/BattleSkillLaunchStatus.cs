@@ -5,10 +5,9 @@ namespace Dunmoor.Game.Battle.Skills.Statuses;
 /// <summary>Moves on to processing at once.</summary>
 public sealed class BattleSkillLaunchStatus(IBattleSkill battleSkill, BattleBase battle) : ABSBattleSkillStatus(battleSkill, battle)
 {
-    public override Task EnterStateAsync()
+    public override void EnterState()
     {
         battleSkill.SetStatus(EBattleSkillStatus.PROCESS);
-        return Task.CompletedTask;
     }
 
     public override void ExitState()

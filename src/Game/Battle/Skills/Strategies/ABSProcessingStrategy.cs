@@ -19,6 +19,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
     private static readonly GameBigInteger Zero = new(0);
 
     private readonly List<IDamageBehavior> damageBehaviors = new();
+    private readonly CastHits castHits = new();
     // The current strike's target count, written again at every strike.
     private readonly GameBigInteger strikeTargets = new();
     private readonly Action startAttackEvent;
@@ -33,20 +34,12 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
     {
         startAttackEvent = StartAttackEvent;
         dropStrike = DropStrike;
-        if (skillRendererData != null)
-        {
-            battle.Render.OnCreateSkill(battleSkill, skillRendererData.emitterTemplate);
-            skillRender = battleSkill.SkillRender;
-            emitter = skillRender.GetTransform()?.SceneObject.GetComponentInChildren<T>(true);
-            (emitter as Emitters.IEmitter)?.Init(battleSkill);
-        }
-        time = skillData.attackInterval;
-        InitSkillPos();
+        Begin();
     }
 
-    protected ISkillRenderBridge? skillRender { get; }
+    protected ISkillRenderBridge? skillRender { get; private set; }
 
-    protected T? emitter { get; }
+    protected T? emitter { get; private set; }
 
     /// <summary>Targets still to be struck by the current strike; 0 between strikes.</summary>
     public GameBigInteger atkTargetCount { get; private set; } = Zero;
@@ -54,7 +47,13 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
     public int AttackCount => atkNum;
 
     /// <summary>True while a hit is pending or a strike is still running: the cast is still in use.</summary>
-    public bool HasPendingWork => damageBehaviors.Count > 0 || strikesInFlight > 0;
+    public override bool HasPendingWork => damageBehaviors.Count > 0 || strikesInFlight > 0;
+
+    public override void Abandon()
+    {
+        base.Abandon();
+        if (strikesInFlight == 0) damageBehaviors.Clear();
+    }
 
     public override void OnUpdate(float deltaTime)
     {
@@ -96,6 +95,9 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
 
     protected void AddDamageBehavior(IDamageBehavior behavior) => damageBehaviors.Add(behavior);
 
+    /// <summary>The timed hits of this strategy's casts, each used once per cast.</summary>
+    protected CastHits Hits => castHits;
+
     /// <summary>The pending hits and strike waits, in creation order.</summary>
     protected List<IDamageBehavior> DamageBehaviors => damageBehaviors;
 
@@ -108,7 +110,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         atkTargetCount = battleSkill.AttackTotalTargetCountInto(strikeTargets);
         var delay = PlayAttackAnim();
         if (delay <= 0f) StartAttackEvent();
-        else damageBehaviors.Add(new AttackWaitEvent(battleSkill, delay, startAttackEvent, dropStrike));
+        else damageBehaviors.Add(castHits.Wait(battleSkill, delay, startAttackEvent, dropStrike));
     }
 
     private void StartAttackEvent() => Strike.Run(this);
@@ -133,6 +135,33 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         if (!isCancel && (atkNum < skillData.attackNum || damageBehaviors.Count > 0 || GameBigInteger.Compare(atkTargetCount, Zero) != 0)) return;
         IsCompleted = true;
         OnCompleted();
+    }
+
+    protected override void OnRestart()
+    {
+        time = 0f;
+        atkNum = 0;
+        isCancel = false;
+        atkTargetCount = Zero;
+        damageBehaviors.Clear();
+        castHits.Recycle();
+        Begin();
+    }
+
+    /// <summary>The cast's view and emitter, the first strike due on the first tick, and the view at the cast point.</summary>
+    private void Begin()
+    {
+        skillRender = null;
+        emitter = null;
+        if (skillRendererData != null)
+        {
+            CurrentBattle.Render.OnCreateSkill(battleSkill, skillRendererData.emitterTemplate);
+            skillRender = battleSkill.SkillRender;
+            emitter = skillRender.GetTransform()?.SceneObject.GetComponentInChildren<T>(true);
+            (emitter as Emitters.IEmitter)?.Init(battleSkill);
+        }
+        time = skillData.attackInterval;
+        InitSkillPos();
     }
 
     private void InitSkillPos()

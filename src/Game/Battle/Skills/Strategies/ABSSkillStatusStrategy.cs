@@ -12,18 +12,49 @@ public abstract class ABSSkillStatusStrategy : BattleObject, ISkillStatusStrateg
     {
         ArgumentNullException.ThrowIfNull(battleSkill);
         this.battleSkill = battleSkill;
-        skillData = battleSkill.SkillActionData ?? throw new InvalidOperationException("The skill has no action row.");
-        skillRendererData = battleSkill.SkillRendererData;
+        skillData = BindRows();
     }
 
     protected IBattleSkill battleSkill { get; }
 
-    protected MSkillActionData skillData { get; }
+    protected MSkillActionData skillData { get; private set; }
 
-    protected MSkillRendererData? skillRendererData { get; }
+    protected MSkillRendererData? skillRendererData { get; private set; }
+
+    /// <summary>True while a hit is pending or a strike is still running: the cast is still in use.</summary>
+    public virtual bool HasPendingWork => false;
+
+    /// <summary>
+    /// Starts again for the skill's next cast, as a strategy made now would start: the rows of the skill, not
+    /// completed, and every kind's own state from its beginning.
+    /// </summary>
+    public void Restart()
+    {
+        if (HasPendingWork) throw new InvalidOperationException("A strategy with pending work cannot start again.");
+        skillData = BindRows();
+        IsCompleted = true;
+        OnRestart();
+    }
+
+    /// <summary>
+    /// The skill is no longer ticked (it completed or its round was cleared): processing counts as over, so that the
+    /// wait on it ends, and hits still waiting can never land, so they are dropped. A strike still running keeps
+    /// its work pending.
+    /// </summary>
+    public virtual void Abandon() => IsCompleted = true;
+
+    protected virtual void OnRestart()
+    {
+    }
 
     /// <summary>True until processing starts, and again once it is over.</summary>
     public bool IsCompleted { get; protected set; } = true;
+
+    private MSkillActionData BindRows()
+    {
+        skillRendererData = battleSkill.SkillRendererData;
+        return battleSkill.SkillActionData ?? throw new InvalidOperationException("The skill has no action row.");
+    }
 
     public ValueTask Processing(CancellationToken cancellationToken)
     {

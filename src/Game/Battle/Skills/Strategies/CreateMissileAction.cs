@@ -13,8 +13,17 @@ namespace Dunmoor.Game.Battle.Skills.Strategies;
 public sealed class CreateMissileAction(CruiseMissileProcessingStrategy cruiseMissileProcessingStrategy, IBattleSkill battleSkill, BattleBase battle)
     : BattleObject(battle), IBattleUpdate
 {
+    // The wave's missile count, written again for every wave.
+    private readonly GameBigInteger waveCount = new();
     private float time;
     private int atkNum;
+
+    /// <summary>Back to before the first wave, for the next cast.</summary>
+    public void Reset()
+    {
+        time = 0f;
+        atkNum = 0;
+    }
 
     public void OnUpdate(float deltaTime)
     {
@@ -23,11 +32,11 @@ public sealed class CreateMissileAction(CruiseMissileProcessingStrategy cruiseMi
         if (time < action.attackInterval || atkNum >= action.attackNum) return;
         time = 0f;
         atkNum++;
-        var count = battleSkill.GetAttackTotalTargetCount();
+        var count = battleSkill.AttackTotalTargetCountInto(waveCount);
         var emitter = cruiseMissileProcessingStrategy.Emitter;
         if (emitter != null)
         {
-            for (var i = 0; count > i; i++)
+            for (var i = 0; SmallNumbers.Greater(count, i); i++)
             {
                 var view = emitter.CreateMissile(battleSkill.SkillRendererData?.projectileTemplate);
                 cruiseMissileProcessingStrategy.Missiles.Add(new CruiseMissileBehavior(view, battleSkill, CurrentBattle));

@@ -11,10 +11,16 @@ namespace Dunmoor.Game.Battle.Skills.Strategies;
 /// </summary>
 public sealed class CruiseMissileProcessingStrategy : ABSProcessingStrategy<ICruiseMissileSkillEmitter>
 {
+    private readonly CreateMissileAction createMissiles;
+    private readonly CruiseMissileAttackAction attacks;
     private IBattleUpdate? currentUpdateAction;
 
-    public CruiseMissileProcessingStrategy(IBattleSkill battleSkill, BattleBase battle) : base(battleSkill, battle) =>
-        currentUpdateAction = new CreateMissileAction(this, battleSkill, battle);
+    public CruiseMissileProcessingStrategy(IBattleSkill battleSkill, BattleBase battle) : base(battleSkill, battle)
+    {
+        createMissiles = new CreateMissileAction(this, battleSkill, battle);
+        attacks = new CruiseMissileAttackAction(this, battleSkill, battle);
+        currentUpdateAction = createMissiles;
+    }
 
     internal ICruiseMissileSkillEmitter? Emitter => emitter;
 
@@ -23,7 +29,7 @@ public sealed class CruiseMissileProcessingStrategy : ABSProcessingStrategy<ICru
     /// <summary>The missiles in flight, in creation order.</summary>
     public List<IDamageBehavior> Missiles => DamageBehaviors;
 
-    internal void StartAttacks() => currentUpdateAction = new CruiseMissileAttackAction(this, battleSkill, CurrentBattle);
+    internal void StartAttacks() => currentUpdateAction = attacks;
 
     /// <summary>Every missile has hit.</summary>
     internal void Finish()
@@ -31,6 +37,13 @@ public sealed class CruiseMissileProcessingStrategy : ABSProcessingStrategy<ICru
         currentUpdateAction = null;
         IsCompleted = true;
         OnCompleted();
+    }
+
+    protected override void OnRestart()
+    {
+        base.OnRestart();
+        createMissiles.Reset();
+        currentUpdateAction = createMissiles;
     }
 
     protected override void Update(float deltaTime) => currentUpdateAction?.OnUpdate(deltaTime);

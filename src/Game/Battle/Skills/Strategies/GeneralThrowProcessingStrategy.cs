@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dunmoor.Game.Battle.Emitters;
 using Dunmoor.Game.Battle.Flow;
-using Dunmoor.Game.Battle.Skills.Damage;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Sprites;
@@ -30,8 +29,8 @@ public sealed class GeneralThrowProcessingStrategy(IBattleSkill battleSkill, Bat
         var target = rival?.GetPosition() ?? new Vector2(from.X + range, from.Y);
         var delay = FlightTimes.Of(skillData, Vector2.Distance(from, target)) + battleSkill.LaunchTime * 2f;
         var behavior = rival != null
-            ? new TimeDamageBehavior(delay, battleSkill, rival, CurrentBattle)
-            : new TimeDamageBehavior(delay, battleSkill, skillData.followCaster ? new Vector2(range, from.Y) : target, CurrentBattle);
+            ? Hits.On(delay, battleSkill, rival, CurrentBattle)
+            : Hits.At(delay, battleSkill, skillData.followCaster ? new Vector2(range, from.Y) : target, CurrentBattle);
         AddDamageBehavior(behavior);
         if (emitter == null) return;
         TemplateData? model = skillRendererData?.projectileTemplate;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dunmoor.Game.Battle.Emitters;
 using Dunmoor.Game.Battle.Flow;
-using Dunmoor.Game.Battle.Skills.Damage;
 using Dunmoor.Game.Battle.Units;
 
 namespace Dunmoor.Game.Battle.Skills.Strategies;
@@ -12,10 +11,10 @@ public sealed class SummonMeleeProcessingStrategy(IBattleSkill battleSkill, Batt
     protected override void OnAttack(IBattleUnit? rival)
     {
         var delay = skillData.timedDamageSpeed;
-        if (battleSkill.GetRival() is { } own) AddDamageBehavior(new TimeDamageBehavior(delay, battleSkill, own, CurrentBattle));
+        if (battleSkill.GetRival() is { } own) AddDamageBehavior(Hits.On(delay, battleSkill, own, CurrentBattle));
         else if (skillData.hitPos is { Length: > 0 } points)
         {
-            AddDamageBehavior(new TimeDamagePosBehavior(delay, battleSkill, HitPoint(points[0]), CurrentBattle));
+            AddDamageBehavior(Hits.OnPlace(delay, battleSkill, HitPoint(points[0]), CurrentBattle));
         }
         emitter?.OnAttack();
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dunmoor.Foundation.Extensions;
 using Dunmoor.Game.Battle.Flow;
-using Dunmoor.Game.Battle.Skills.Damage;
 using Dunmoor.Game.Battle.Units;
 
 namespace Dunmoor.Game.Battle.Skills.Strategies;
@@ -16,7 +15,7 @@ public sealed class SummonThrowProcessingStrategy(IBattleSkill battleSkill, Batt
         if (rival != null)
         {
             var delay = FlightTimes.Of(skillData, Vector2.Distance(battleSkill.GetPosition(), rival.GetPosition()));
-            var behavior = new TimeDamageBehavior(delay, battleSkill, rival, CurrentBattle);
+            var behavior = Hits.On(delay, battleSkill, rival, CurrentBattle);
             AddDamageBehavior(behavior);
             emitter?.Throw(model, behavior, travel, rival);
         }
@@ -34,7 +33,7 @@ public sealed class SummonThrowProcessingStrategy(IBattleSkill battleSkill, Batt
                 target.X += battleSkill.GetPosition().X;
                 from = battleSkill.Caster.GetPosition();
             }
-            var behavior = new TimeDamagePosBehavior(FlightTimes.Of(skillData, Vector2.Distance(from, target)), battleSkill, target, CurrentBattle);
+            var behavior = Hits.OnPlace(FlightTimes.Of(skillData, Vector2.Distance(from, target)), battleSkill, target, CurrentBattle);
             AddDamageBehavior(behavior);
             emitter?.Throw(model, behavior, travel, target);
         }

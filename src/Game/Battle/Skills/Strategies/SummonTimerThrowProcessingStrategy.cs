@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dunmoor.Foundation.Extensions;
 using Dunmoor.Game.Battle.Flow;
-using Dunmoor.Game.Battle.Skills.Damage;
 using Dunmoor.Game.Battle.Units;
 
 namespace Dunmoor.Game.Battle.Skills.Strategies;
@@ -16,14 +15,14 @@ public sealed class SummonTimerThrowProcessingStrategy(IBattleSkill battleSkill,
         var travel = skillRendererData?.projectileTravel;
         if (rival != null)
         {
-            var behavior = new TimeDamageBehavior(delay, battleSkill, rival, CurrentBattle);
+            var behavior = Hits.On(delay, battleSkill, rival, CurrentBattle);
             AddDamageBehavior(behavior);
             emitter?.Throw(model, behavior, travel, rival);
         }
         else
         {
             var target = skillData.hitPos is { Length: > 0 } points ? HitPoint(points.RandomOne()) : Vector2.Zero;
-            var behavior = new TimeDamagePosBehavior(delay, battleSkill, target, CurrentBattle);
+            var behavior = Hits.OnPlace(delay, battleSkill, target, CurrentBattle);
             AddDamageBehavior(behavior);
             emitter?.Throw(model, behavior, travel, target);
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dunmoor.Game.Battle.Emitters;
 using Dunmoor.Game.Battle.Flow;
-using Dunmoor.Game.Battle.Skills.Damage;
 using Dunmoor.Game.Battle.Units;
 
 namespace Dunmoor.Game.Battle.Skills.Strategies;
@@ -18,13 +17,13 @@ public sealed class TimeSummonProcessingStrategy(IBattleSkill battleSkill, Battl
         var target = battleSkill.GetRival() ?? (skillData.hitPos is { Length: > 0 } ? null : rival);
         if (target != null)
         {
-            AddDamageBehavior(new TimeDamageBehavior(delay, battleSkill, target, CurrentBattle));
+            AddDamageBehavior(Hits.On(delay, battleSkill, target, CurrentBattle));
             emitter?.SetTarget(target);
         }
         else if (skillData.hitPos is { Length: > 0 } points)
         {
             var point = HitPoint(points[0]);
-            AddDamageBehavior(new TimeDamagePosBehavior(delay, battleSkill, point, CurrentBattle));
+            AddDamageBehavior(Hits.OnPlace(delay, battleSkill, point, CurrentBattle));
             emitter?.SetPos(new Vector3(point, 0f));
         }
         (emitter as ISummonSkillEmitter)?.OnAttack();

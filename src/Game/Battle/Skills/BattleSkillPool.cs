@@ -1,0 +1,79 @@
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Rows;
+
+namespace Dunmoor.Game.Battle.Skills;
+
+/// <summary>
+/// The battle's cast objects: a cast is rented for each skill or general attack and given back when its holder
+/// lets go of it (the skill manager, at completion or when the round is cleared). A cast given back is no longer
+/// ticked: its processing counts as over, so its wait ends on the next frame, and hits it can no longer land are
+/// dropped. It serves again only once nothing can reach it: its processing wait has resumed and no strike of it is
+/// still running. Giving back a cast twice, or one the pool did not rent, is a fault.
+/// </summary>
+public sealed class BattleSkillPool(BattleBase battle)
+{
+    private readonly Stack<BattleSkill> free = new();
+    private readonly List<BattleSkill> returned = new();
+
+    /// <summary>Casts given back and not yet idle.</summary>
+    public int ReturnedCount => returned.Count;
+
+    /// <summary>Casts ready to serve.</summary>
+    public int FreeCount => free.Count;
+
+    /// <summary>An active or passive cast, as <c>new BattleSkill(caster, info, battle)</c> makes it.</summary>
+    public BattleSkill RentSkill(IBattleUnit caster, BattleSkillInfo battleSkillInfo)
+    {
+        var skill = Take();
+        if (skill == null) skill = new BattleSkill(caster, battleSkillInfo, battle);
+        else skill.BeginSkill(caster, battleSkillInfo);
+        skill.PoolUse = ECastUse.InUse;
+        return skill;
+    }
+
+    /// <summary>A general attack, as the general-attack constructor makes it.</summary>
+    public BattleSkill RentShot(IBattleUnit caster, IBattleUnit? rival, MWeaponLevelData? weaponLevelData, BattleSkillInfo battleSkillInfo,
+        float maxAnimTime, bool isGeneralAttack)
+    {
+        var skill = Take();
+        if (skill == null) skill = new BattleSkill(caster, rival, weaponLevelData, battleSkillInfo, battle, maxAnimTime, isGeneralAttack);
+        else skill.BeginShot(caster, rival, weaponLevelData, battleSkillInfo, maxAnimTime, isGeneralAttack);
+        skill.PoolUse = ECastUse.InUse;
+        return skill;
+    }
+
+    /// <summary>Takes back a cast its holder has let go of; casts made outside the pool are left alone.</summary>
+    public void Return(IBattleSkill skill)
+    {
+        if (skill is not BattleSkill cast || cast.PoolUse == ECastUse.None) return;
+        if (cast.PoolUse != ECastUse.InUse || !ReferenceEquals(cast.CurrentBattle, battle))
+        {
+            throw new InvalidOperationException($"Cast {cast.SkillId} was given back while {cast.PoolUse}.");
+        }
+        cast.PoolUse = ECastUse.Returned;
+        cast.LetGo();
+        returned.Add(cast);
+    }
+
+    /// <summary>A free cast, after moving every returned cast that has gone idle to the free ones.</summary>
+    private BattleSkill? Take()
+    {
+        if (free.Count == 0)
+        {
+            for (var i = 0; i < returned.Count;)
+            {
+                var cast = returned[i];
+                if (!cast.IsIdle())
+                {
+                    i++;
+                    continue;
+                }
+                returned.RemoveAt(i);
+                cast.PoolUse = ECastUse.Free;
+                free.Push(cast);
+            }
+        }
+        return free.Count > 0 ? free.Pop() : null;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Skills.Damage;
+using Dunmoor.Game.Battle.Units;
+
+namespace Dunmoor.Game.Battle.Skills.Strategies;
+
+/// <summary>
+/// The timed hits and launch waits of one strategy object. None serves twice within a cast, since a projectile of
+/// the cast may still read a hit's time after it has landed; all serve again from the strategy's next cast on,
+/// when the cast's views are gone and no strike of it runs.
+/// </summary>
+public sealed class CastHits
+{
+    private readonly List<TimeDamageBehavior> hits = new();
+    private readonly List<TimeDamagePosBehavior> placeHits = new();
+    private readonly List<AttackWaitEvent> waits = new();
+    private int hitsUsed;
+    private int placeHitsUsed;
+    private int waitsUsed;
+
+    /// <summary>As <c>new TimeDamageBehavior(delay, skill, rival, battle)</c>.</summary>
+    public TimeDamageBehavior On(float delay, IBattleSkill skill, IBattleUnit rival, BattleBase battle) => Hit(delay, skill, rival, default, battle);
+
+    /// <summary>As <c>new TimeDamageBehavior(delay, skill, place, battle)</c>.</summary>
+    public TimeDamageBehavior At(float delay, IBattleSkill skill, Vector2 place, BattleBase battle) => Hit(delay, skill, null, place, battle);
+
+    /// <summary>As <c>new TimeDamagePosBehavior(delay, skill, place, battle)</c>.</summary>
+    public TimeDamagePosBehavior OnPlace(float delay, IBattleSkill skill, Vector2 place, BattleBase battle)
+    {
+        if (placeHitsUsed < placeHits.Count)
+        {
+            var hit = placeHits[placeHitsUsed++];
+            hit.Reuse(delay, place);
+            return hit;
+        }
+        return Keep(placeHits, ref placeHitsUsed, new TimeDamagePosBehavior(delay, skill, place, battle));
+    }
+
+    /// <summary>As <c>new AttackWaitEvent(skill, delay, action, dropped)</c>.</summary>
+    public AttackWaitEvent Wait(IBattleSkill skill, float delay, Action action, Action dropped)
+    {
+        if (waitsUsed < waits.Count)
+        {
+            var wait = waits[waitsUsed++];
+            wait.Reuse(delay);
+            return wait;
+        }
+        return Keep(waits, ref waitsUsed, new AttackWaitEvent(skill, delay, action, dropped));
+    }
+
+    /// <summary>A new cast of the strategy: every hit and wait may serve again.</summary>
+    public void Recycle()
+    {
+        hitsUsed = 0;
+        placeHitsUsed = 0;
+        waitsUsed = 0;
+    }
+
+    private TimeDamageBehavior Hit(float delay, IBattleSkill skill, IBattleUnit? rival, Vector2 place, BattleBase battle)
+    {
+        if (hitsUsed < hits.Count)
+        {
+            var hit = hits[hitsUsed++];
+            hit.Reuse(delay, rival, place);
+            return hit;
+        }
+        var made = rival != null ? new TimeDamageBehavior(delay, skill, rival, battle) : new TimeDamageBehavior(delay, skill, place, battle);
+        return Keep(hits, ref hitsUsed, made);
+    }
+
+    private static T Keep<T>(List<T> list, ref int used, T made)
+    {
+        list.Add(made);
+        used++;
+        return made;
+    }
+}

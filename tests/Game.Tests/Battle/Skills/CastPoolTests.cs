@@ -1,0 +1,160 @@
+using Dunmoor.Game.Battle.Cells;
+using Dunmoor.Game.Battle.Skills;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Update;
+using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Tests.Battle.Fixtures;
+
+namespace Dunmoor.Game.Tests.Battle.Skills;
+
+/// <summary>The battle's cast pool: a cast object serves again only once nothing can reach it, and then as a new one.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class CastPoolTests : SkillFixture
+{
+    private static readonly string[] Kinds = ["GENERAL_THROW", "SUMMON_MELEE", "SUMMON_THROW", "SUMMON_TIMER_THROW", "SUMMON_TARGET", "CRUISE_MISSILE"];
+
+    private readonly BattleUnit hero;
+    private readonly BattleUnit[] enemies;
+
+    public CastPoolTests()
+    {
+        hero = Caster();
+        enemies = [Enemy(x: 0.5f, hp: 1e12, range: 0), Enemy(x: 0.6f, hp: 1e12, range: 0)];
+    }
+
+    /// <summary>Every kind after itself and after the next kind.</summary>
+    public static TheoryData<string, string> Pairs()
+    {
+        var pairs = new TheoryData<string, string>();
+        for (var i = 0; i < Kinds.Length; i++)
+        {
+            pairs.Add(Kinds[i], Kinds[i]);
+            pairs.Add(Kinds[(i + 1) % Kinds.Length], Kinds[i]);
+        }
+        return pairs;
+    }
+
+    /// <summary>Two strikes on two targets a wait apart, each blow a timed hit; a summon melee strikes a place beside the caster.</summary>
+    private static MSkillActionData Row(string kind, int attackNum) => new()
+    {
+        id = 0, strategy = kind, attackNum = attackNum, attackInterval = 0.2f, timedDamageSpeed = kind.StartsWith("SUMMON_", StringComparison.Ordinal) && kind != "SUMMON_THROW" ? 0.1f : 4f,
+        atkTargetCount = new AttributeValue { value = N(2) }, atkTargetInterval = 0.05f, targetType = ETargetType.RIVAL,
+        damage = new BattleValueData(EAttribute.ATK, N(1), EBattleCalculateType.SCALE),
+        hitPos = kind == "SUMMON_MELEE" ? [new BattlePointData(0.5f, 0f)] : null,
+    };
+
+    private BattleSkill Rent() => Battle.CastPool.RentSkill(hero, new BattleSkillInfo("s1", 1));
+
+    /// <summary>A cast ticked by the skill manager until it completes: for each tick, the damage each enemy has taken so far.</summary>
+    private List<string> Run(BattleSkill cast)
+    {
+        Battle.BattleSkillManager!.AddBattleSkill(cast);
+        var skills = (IBattleUpdate)Battle.BattleSkillManager;
+        var ticks = new List<string>();
+        for (var i = 0; i < 90 && cast.Status != EBattleSkillStatus.COMPLETED; i++)
+        {
+            skills.OnUpdate(1 / 30f);
+            Host.Step();
+            ticks.Add(enemies[0].TotalDamage + "/" + enemies[1].TotalDamage);
+        }
+        Assert.Equal(EBattleSkillStatus.COMPLETED, cast.Status);
+        return ticks;
+    }
+
+    [Theory]
+    [MemberData(nameof(Pairs))]
+    public void A_cast_of_one_kind_after_a_cast_of_another_on_the_same_object_hits_as_a_new_cast_does(string before, string kind)
+    {
+        Data.Actions[0] = Row(before, attackNum: 3);
+        var first = Rent();
+        Run(first);
+        Data.Actions[0] = Row(kind, attackNum: 2);
+        var start = enemies[0].TotalDamage + "/" + enemies[1].TotalDamage;
+        var reused = Rent();
+        var again = Run(reused);
+        var freshStart = enemies[0].TotalDamage + "/" + enemies[1].TotalDamage;
+        var fresh = new BattleSkill(hero, new BattleSkillInfo("s1", 1), Battle);
+        var expected = Run(fresh);
+
+        Assert.Same(first, reused);
+        Assert.Equal(expected.Count, again.Count);
+        // The same damage on the same ticks, counted from each cast's start.
+        Assert.Equal(Deltas(expected, freshStart), Deltas(again, start));
+        Assert.False(reused.IsInterrupt || reused.IsCritical);
+    }
+
+    [Fact]
+    public void A_cast_whose_hit_is_pending_or_whose_strike_is_still_waiting_serves_no_other_cast_until_it_is_idle()
+    {
+        Data.Actions[0] = Row("GENERAL_THROW", attackNum: 1);
+        Data.Actions[0].timedDamageSpeed = 0.1f;
+        var slow = Rent();
+        Battle.BattleSkillManager!.AddBattleSkill(slow);
+        var skills = (IBattleUpdate)Battle.BattleSkillManager;
+        skills.OnUpdate(1 / 30f);
+        Host.Step();
+        // The first blow's hit is in the air and the strike waits before its second target. Let go now (the round runs
+        // on), the cast is given back, yet not reused before the strike ends.
+        Battle.BattleSkillManager.ClearAllSklll();
+        Assert.Equal(1, Battle.CastPool.ReturnedCount);
+        var other = Rent();
+        Assert.NotSame(slow, other);
+        Battle.BattleSkillManager.AddBattleSkill(other);
+        Battle.BattleSkillManager.ClearAllSklll();
+        for (var i = 0; i < 5; i++) Host.Step();
+
+        var next = Rent();
+        var again = Rent();
+        Assert.Contains(slow, new[] { next, again });
+        Assert.Equal(0, Battle.CastPool.ReturnedCount);
+    }
+
+    [Fact]
+    public void A_round_cancelled_mid_cast_leaves_every_cast_to_serve_again_once_and_a_second_return_is_refused()
+    {
+        Data.Actions[0] = Row("GENERAL_THROW", attackNum: 3);
+        Data.Actions[0].timedDamageSpeed = 0.1f;
+        var casts = new[] { Rent(), Rent() };
+        foreach (var cast in casts) Battle.BattleSkillManager!.AddBattleSkill(cast);
+        var skills = (IBattleUpdate)Battle.BattleSkillManager!;
+        skills.OnUpdate(1 / 30f);
+        Host.Step();
+
+        Battle.CancelBattle();
+        Battle.BattleSkillManager!.ClearAllSklll();
+        Battle.BattleSkillManager.ClearAllSklll();
+        Host.Step();
+        foreach (var cast in casts)
+        {
+            Assert.Equal(EBattleSkillStatus.PROCESS, cast.Status);
+            Assert.Throws<InvalidOperationException>(() => Battle.CastPool.Return(cast));
+        }
+
+        Battle.BattleStart();
+        Host.Step();
+        Data.Actions[0] = Row("GENERAL_THROW", attackNum: 2);
+        var start = enemies[0].TotalDamage + "/" + enemies[1].TotalDamage;
+        var reused = Rent();
+        Assert.Contains(reused, casts);
+        var again = Run(reused);
+        var freshStart = enemies[0].TotalDamage + "/" + enemies[1].TotalDamage;
+        var expected = Run(new BattleSkill(hero, new BattleSkillInfo("s1", 1), Battle));
+        Assert.Equal(Deltas(expected, freshStart), Deltas(again, start));
+        var second = Rent();
+        Assert.Contains(second, casts);
+        Assert.NotSame(reused, second);
+    }
+
+    // Damage per enemy gained since the start, tick by tick.
+    private static List<string> Deltas(List<string> ticks, string start)
+    {
+        var from = start.Split('/');
+        return ticks.ConvertAll(t =>
+        {
+            var now = t.Split('/');
+            return (double.Parse(now[0], System.Globalization.CultureInfo.InvariantCulture) - double.Parse(from[0], System.Globalization.CultureInfo.InvariantCulture))
+                + "/" + (double.Parse(now[1], System.Globalization.CultureInfo.InvariantCulture) - double.Parse(from[1], System.Globalization.CultureInfo.InvariantCulture));
+        });
+    }
+}
