@@ -9,6 +9,9 @@ public partial class BattleUnit
 {
     private static readonly GameBigInteger Hundred = new(100);
 
+    // The buffed speeds are read every tick and only as floats: they are folded into this number, kept for them.
+    private readonly GameBigInteger speedFold = new();
+
     public GameBigInteger GetAttackValue() => GameBigInteger.Ceiling(Fold(EAttribute.ATK));
 
     public GameBigInteger GetTotalHP() => GameBigInteger.Ceiling(Fold(EAttribute.HP));
@@ -33,10 +36,10 @@ public partial class BattleUnit
 
     public GameBigInteger CriticalHitDamageInto(GameBigInteger target) => FoldInto(target, EAttribute.CHD);
 
-    public float GetMoveSpeed() => Fold(EAttribute.MOVE_SPEED).ToFloat();
+    public float GetMoveSpeed() => FoldToFloat(EAttribute.MOVE_SPEED);
 
     /// <summary>The attribute is attacks per second; the answer is seconds per attack.</summary>
-    public float GetAttackSpeed() => 1f / Fold(EAttribute.ATK_SPEED).ToFloat();
+    public float GetAttackSpeed() => 1f / FoldToFloat(EAttribute.ATK_SPEED);
 
     /// <summary>The range plus the slot offset, then the range buffs.</summary>
     public float GetAttackRange()
@@ -52,6 +55,14 @@ public partial class BattleUnit
         var value = unitData.GetAttributeLogicValue(kind);
         var values = HeroBuffs(kind);
         return values.Count == 0 ? value : BattleValue.Calculates(value, values);
+    }
+
+    /// <summary><see cref="Fold"/> as a float, making no number.</summary>
+    private float FoldToFloat(EAttribute kind)
+    {
+        var value = unitData.GetAttributeLogicValue(kind);
+        var values = HeroBuffs(kind);
+        return values.Count == 0 ? value.ToFloat() : BattleValue.CalculatesInto(speedFold, value, values).ToFloat();
     }
 
     /// <summary><see cref="Fold"/> as a normalised copy in <paramref name="target"/>.</summary>

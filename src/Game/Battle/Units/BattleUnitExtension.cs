@@ -10,6 +10,9 @@ namespace Dunmoor.Game.Battle.Units;
 /// </summary>
 public static class BattleUnitExtension
 {
+    // The float folds run every tick and keep nothing: the thread's battles share one number for them.
+    [ThreadStatic] private static GameBigInteger? floatFold;
+
     public static GameBigInteger GetTotalAttackValue(IBattleUnit unit, IBattleUnit? rival) =>
         Fold(unit, unit.GetAttackValue(), EAttribute.ATK, rival);
 
@@ -46,7 +49,9 @@ public static class BattleUnitExtension
     private static float Fold(IBattleUnit unit, float start, EAttribute kind, IBattleUnit? rival)
     {
         var values = Conditional(unit, kind, rival);
-        return values.Count == 0 ? start : BattleValue.Calculates(start, values).ToFloat();
+        if (values.Count == 0) return start;
+        var fold = (floatFold ??= new GameBigInteger()).SetTo(start);
+        return BattleValue.CalculatesInto(fold, fold, values).ToFloat();
     }
 
     private static List<BattleValueData> Conditional(IBattleUnit unit, EAttribute kind, IBattleUnit? rival) =>

@@ -23,6 +23,13 @@ public sealed partial class GameBigInteger
         return this;
     }
 
+    /// <summary>This becomes <paramref name="value"/>, as its constructor makes it.</summary>
+    public GameBigInteger SetTo(float value)
+    {
+        RealParts(value).WriteTo(this);
+        return this;
+    }
+
     /// <summary>This becomes <see cref="Add"/> of the operands.</summary>
     public GameBigInteger SetToSum(GameBigInteger? left, GameBigInteger? right)
     {
