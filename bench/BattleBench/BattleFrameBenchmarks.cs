@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Dunmoor.BattleSim;
 using Dunmoor.Engine.App;
 using Dunmoor.Game.Battle.Flow;
-using Dunmoor.Game.Core.Attributes;
 
 namespace Dunmoor.BattleBench;
 
@@ -24,7 +23,7 @@ public class BattleFrameBenchmarks
         wave = Start();
         for (var i = 0; i < 600; i++) wave.Step();
         var rivals = wave.Battle.GetRivalBattleTeam().GetBattleUnits().Count;
-        if (wave.Battle.GetStatus() != GameBattleStatus.PRECESS || rivals != BenchTables.WaveSize)
+        if (wave.Battle.GetStatus() != GameBattleStatus.PRECESS || rivals != EndlessWaveTables.WaveSize)
         {
             throw new InvalidOperationException("The wave is not in a steady fight: " + wave.Battle.GetStatus() + ", " + rivals + " enemies.");
         }
@@ -55,9 +54,6 @@ public class BattleFrameBenchmarks
     private static BattleSimHost Start()
     {
         EngineLog.EchoToConsole = false;
-        var options = new SimOptions { Seed = 7, MasterDataFolder = BenchTables.Create(), Fast = true };
-        options.AttributeLevels[EAttribute.HP] = 500;
-        options.AttributeLevels[EAttribute.HP_RECOVERY] = 500;
-        return new BattleSimHost(options);
+        return new BattleSimHost(EndlessWaveTables.Options());
     }
 }
