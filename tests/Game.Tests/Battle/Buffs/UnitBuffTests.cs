@@ -226,10 +226,12 @@ public sealed class UnitBuffTests : UnitFixture
     }
 
     [Fact]
-    public void Hanging_ticking_and_removing_a_warm_buff_lengthened_by_a_duration_buff_allocates_nothing()
+    public void Hanging_ticking_and_removing_a_warm_buff_lengthened_by_a_duration_buff_and_a_warm_poison_allocates_nothing()
     {
         Data.Buffs["short"] = Timed(BattleUnitTests.Buff("short", EAttribute.ATK, 5, EBattleCalculateType.ADDITION), 1000);
         Data.Buffs["short"].hangProbability = new AttributeValue { value = N(100) };
+        Data.Buffs["tox"] = Poison("tox", 0.01, 1000, 500);
+        Data.Buffs["tox"].hangProbability = new AttributeValue { value = N(100) };
         Data.Buffs["longer"] = BattleUnitTests.Buff("longer", EAttribute.DURATION, 1, EBattleCalculateType.ADDITION, target: EAttributeTargetType.BUFF, targetId: "short");
         var hero = Hero();
         hero.AddBuff("longer");
@@ -239,6 +241,7 @@ public sealed class UnitBuffTests : UnitFixture
         void Cycle()
         {
             layer.HangBuff("short", hero, null);
+            layer.HangBuff("tox", hero, null);
             for (var i = 0; i < 6; i++) controller.OnUpdate(0.5f);
         }
 
@@ -248,6 +251,7 @@ public sealed class UnitBuffTests : UnitFixture
         var spent = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(["longer"], controller.GetBuffs().Select(b => b.BuffData.id));
+        Assert.Equal(6f, hero.TotalDamage.ToFloat());
         Assert.Equal(0, spent);
     }
 }
