@@ -10,7 +10,8 @@ namespace Dunmoor.Game.Battle.Buffs;
 
 /// <summary>
 /// The buffs on one unit, in the order added; the same id may be carried many times, each counting. The value
-/// queries answer a list this controller reuses: fold it before asking the same query again.
+/// queries answer a list this controller reuses: fold it before asking the same query again. Buffs are rented from
+/// the battle's buff pool and given back once they are off the list and their views destroyed.
 /// </summary>
 public sealed class BattleUnitBuffController : BattleObject, IBattleUnitBuffController, IBattleUpdate
 {
