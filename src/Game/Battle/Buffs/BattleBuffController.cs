@@ -2,9 +2,11 @@ using Dunmoor.Game.Battle.Cells;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
+using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Numbers;
 
 namespace Dunmoor.Game.Battle.Buffs;
 
@@ -17,6 +19,8 @@ public sealed class BattleBuffController(BattleBase battle) : BattleObject(battl
     private const int ChanceDraws = 100;
 
     private readonly List<IBattleUnitBuffController> battleBuffs = new();
+    // The hang chance, written again for every buff hung and compared at once.
+    private readonly GameBigInteger chance = new();
 
     /// <summary>The registered unit controllers, in registration order.</summary>
     public IReadOnlyList<IBattleUnitBuffController> Controllers => battleBuffs;
@@ -27,9 +31,9 @@ public sealed class BattleBuffController(BattleBase battle) : BattleObject(battl
         ArgumentNullException.ThrowIfNull(caster);
         var row = BattleData.Source.FindBuff(buffId) ?? throw new KeyNotFoundException("No buff row " + buffId);
         var values = caster.BuffController.GetBuffValues(EAttributeTargetType.BUFF, row.id, EAttribute.PROBABILITY);
-        var chance = BattleValue.Calculates(row.hangProbability?.value, values);
+        BattleValue.CalculatesInto(chance, row.hangProbability?.value, values);
         var draw = CurrentBattle.GetRandom().Range(0, ChanceDraws);
-        if (!(chance > draw)) return;
+        if (!SmallNumbers.Greater(chance, draw)) return;
         switch (row.buffTargetType)
         {
             case ETargetType.CASTER:

@@ -10,7 +10,8 @@ namespace Dunmoor.Game.Battle.Buffs;
 
 /// <summary>
 /// The buffs on one unit, in the order added; the same id may be carried many times, each counting. The value
-/// queries answer a list this controller reuses: fold it before asking the same query again.
+/// queries answer a list this controller reuses: fold it before asking the same query again. Buffs are rented from
+/// the battle's buff pool and given back once they are off the list and their views destroyed.
 /// </summary>
 public sealed class BattleUnitBuffController : BattleObject, IBattleUnitBuffController, IBattleUpdate
 {
@@ -31,19 +32,12 @@ public sealed class BattleUnitBuffController : BattleObject, IBattleUnitBuffCont
     public void AddBuff(string buffId)
     {
         var row = BattleData.Source.FindBuff(buffId) ?? throw new KeyNotFoundException("No buff row " + buffId);
-        IBattleBuff buff = row.buffType switch
-        {
-            EBuffType.CONDITION_HP => new ConditionHPBuff(battleUnit, row, CurrentBattle),
-            EBuffType.CONDITION => new ConditionBuff(battleUnit, row, CurrentBattle),
-            EBuffType.POISON => new PoisonBuff(battleUnit, row, CurrentBattle),
-            _ => new BattleBuff(battleUnit, row, CurrentBattle),
-        };
-        battleBuffs.Add(buff);
+        battleBuffs.Add(CurrentBattle.BuffPool.Rent(battleUnit, row));
     }
 
     public List<IBattleBuff> GetBuffs() => battleBuffs;
 
-    /// <summary>Removes the finished buffs (their views first) and ticks the others.</summary>
+    /// <summary>Removes the finished buffs (their views first) and gives them back to the pool, and ticks the others.</summary>
     public void OnUpdate(float deltaTime)
     {
         for (var i = 0; i < battleBuffs.Count;)
@@ -53,6 +47,7 @@ public sealed class BattleUnitBuffController : BattleObject, IBattleUnitBuffCont
             {
                 buff.Render.Destroy();
                 battleBuffs.RemoveAt(i);
+                CurrentBattle.BuffPool.Return(buff);
                 continue;
             }
             if (buff is IBattleUpdate update) update.OnUpdate(deltaTime);
@@ -86,11 +81,16 @@ public sealed class BattleUnitBuffController : BattleObject, IBattleUnitBuffCont
         return ids ?? (IReadOnlyList<string>)Array.Empty<string>();
     }
 
-    /// <summary>Destroys every buff's view and forgets the buffs; no effect runs.</summary>
+    /// <summary>Destroys every buff's view, then takes the buffs off the list and gives them back; no effect runs.</summary>
     public void ClearAllBuffs()
     {
         for (var i = 0; i < battleBuffs.Count; i++) battleBuffs[i].Render.Destroy();
-        battleBuffs.Clear();
+        for (var i = battleBuffs.Count - 1; i >= 0; i--)
+        {
+            var buff = battleBuffs[i];
+            battleBuffs.RemoveAt(i);
+            CurrentBattle.BuffPool.Return(buff);
+        }
     }
 
     private List<BattleValueData> Collect(List<BattleValueData> into, EAttributeTargetType type, string? targetId, EAttribute attribute,

@@ -20,6 +20,7 @@ namespace Dunmoor.Game.Battle.Comrades;
 public sealed class BattleComradeController : BattleObject, IBattleComradeController, IBattleUpdate
 {
     private readonly Dictionary<int, BattleComradeUnit> comradeDic = new();
+    private readonly List<IBattleUnit> comradeList = new();
     private readonly IBattleUnit battleUnit;
     private readonly IComradeManager comradeManager;
     private readonly EquippedSlots equipped;
@@ -69,11 +70,12 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
         foreach (var comrade in comradeDic.Values) comrade.OutPrecessBattle();
     }
 
+    /// <summary>The comrades on the field, in a list this controller keeps and refills on every call: read it before asking again.</summary>
     public IReadOnlyList<IBattleUnit> GetComradeList()
     {
-        var list = new List<IBattleUnit>(comradeDic.Count);
-        foreach (var comrade in comradeDic.Values) list.Add(comrade);
-        return list;
+        comradeList.Clear();
+        foreach (var comrade in comradeDic.Values) comradeList.Add(comrade);
+        return comradeList;
     }
 
     public void UpdatePos()

@@ -11,6 +11,7 @@ public interface IBattleComradeController
 
     void OutPrecessBattle();
 
+    /// <summary>The comrades on the field, in a list the controller refills on every call.</summary>
     IReadOnlyList<IBattleUnit> GetComradeList();
 
     void UpdatePos();

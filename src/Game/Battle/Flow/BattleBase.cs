@@ -36,6 +36,7 @@ public abstract partial class BattleBase : BattleComponent
     private float aktDistanceOffset;
     private IBattlePrepareController? battlePrepareController;
     private BattleSkillPool? castPool;
+    private BattleBuffPool? buffPool;
     private BattleTeam? selfBattleTeam;
     private BattleTeam? rivalBattleTeam;
     private IBattleContext? battleContext;
@@ -61,6 +62,9 @@ public abstract partial class BattleBase : BattleComponent
 
     /// <summary>The cast objects of this battle's skills and general attacks, rented and given back.</summary>
     public BattleSkillPool CastPool => castPool ??= new BattleSkillPool(this);
+
+    /// <summary>The buff objects of this battle's units, rented and given back.</summary>
+    public BattleBuffPool BuffPool => buffPool ??= new BattleBuffPool(this);
 
     public IBattleSkillController? BattleSkillController { get; private set; }
 

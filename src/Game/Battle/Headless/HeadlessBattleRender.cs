@@ -57,7 +57,8 @@ public sealed class HeadlessBattleRender : IBattleRender
 
     public int BuffCount { get; private set; }
 
-    public IBattleBuff? LastBuff { get; private set; }
+    /// <summary>The row of the last buff counted (buff objects serve again, so the row is kept rather than the buff).</summary>
+    public MBuffData? LastBuffData { get; private set; }
 
     public int DefeatCount { get; private set; }
 
@@ -133,7 +134,7 @@ public sealed class HeadlessBattleRender : IBattleRender
     {
         if (!IsBuilt) return;
         BuffCount++;
-        LastBuff = buff;
+        LastBuffData = buff.BuffData;
     }
 
     /// <summary>A win completes at once; a defeat tears the view down after 1.5 s and builds it again 0.1 s later.</summary>

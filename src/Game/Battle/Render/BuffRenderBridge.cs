@@ -11,6 +11,11 @@ public class BuffRenderBridge : IBuffRenderBridge
 
     public virtual void SetBuffRender(IBuffRender? buffRender) => this.buffRender = buffRender;
 
+    public void Release(IBuffRender buffRender)
+    {
+        if (ReferenceEquals(this.buffRender, buffRender)) SetBuffRender(null);
+    }
+
     public void Attach(IBattleBuff battleBuff, TemplateData? modelTemplate) => buffRender?.Attach(battleBuff, modelTemplate);
 
     public void PlayAnim(string animName) => buffRender?.PlayAnim(animName);

@@ -4,4 +4,7 @@ namespace Dunmoor.Game.Battle.Render;
 public interface IBuffRenderBridge : IBuffRender
 {
     void SetBuffRender(IBuffRender? buffRender);
+
+    /// <summary>Lets go of <paramref name="buffRender"/> if it is the view attached now; a later buff's view stays.</summary>
+    void Release(IBuffRender buffRender) => SetBuffRender(null);
 }

@@ -41,11 +41,16 @@ public sealed class BuffRender : BattleComponent, IBuffRender
     {
     }
 
-    /// <summary>Once only.</summary>
+    /// <summary>
+    /// Once only. The view lets go of its buff, whose object may serve another buff later: the buff's bridge forgets
+    /// this view only while it still shows it.
+    /// </summary>
     public void Destroy()
     {
         if (destroyed) return;
         destroyed = true;
+        battleBuff?.Render.Release(this);
+        battleBuff = null;
         if (IsAlive) SceneObject.Destroy(SceneObject);
     }
 

@@ -68,21 +68,29 @@ public sealed class BattleUnitTipsController : BattleObject
     {
         dungeonUnitTipsGroupsClone = new Dictionary<EBattleUnitTipsType, List<MBattleUnitTipsData>>();
         dungeonUnitTipsGroups = new Dictionary<EBattleUnitTipsType, List<MBattleUnitTipsData>>();
-        foreach (var type in Types) dungeonUnitTipsGroups[type] = new List<MBattleUnitTipsData>();
+        foreach (var type in Types)
+        {
+            dungeonUnitTipsGroups[type] = new List<MBattleUnitTipsData>();
+            dungeonUnitTipsGroupsClone[type] = new List<MBattleUnitTipsData>();
+        }
         foreach (var row in MBattleUnitTipsData.FindListData())
         {
             if (IsAllowed(row.dungeonRange, dungeonId) && dungeonUnitTipsGroups.TryGetValue(row.type, out var group)) group.Add(row);
         }
     }
 
-    /// <summary>One line of the kind not drawn since the pool was last filled; the pool refills from the group once empty.</summary>
+    /// <summary>
+    /// One line of the kind not drawn since the pool was last filled; the pool refills from the group once empty,
+    /// in place, so a speech timer firing in the fight makes nothing.
+    /// </summary>
     public MBattleUnitTipsData? GetRandomOneMBattleUnitTipsData(EBattleUnitTipsType type)
     {
-        if (!dungeonUnitTipsGroupsClone.TryGetValue(type, out var pool) || pool.Count == 0)
+        if (!dungeonUnitTipsGroupsClone.TryGetValue(type, out var pool))
         {
-            pool = dungeonUnitTipsGroups.TryGetValue(type, out var group) ? new List<MBattleUnitTipsData>(group) : new List<MBattleUnitTipsData>();
+            pool = new List<MBattleUnitTipsData>();
             dungeonUnitTipsGroupsClone[type] = pool;
         }
+        if (pool.Count == 0 && dungeonUnitTipsGroups.TryGetValue(type, out var group)) pool.AddRange(group);
         if (pool.Count == 0) return null;
         var row = pool.RandomOne();
         pool.Remove(row);

@@ -112,7 +112,7 @@ public interface IBattleUnit : IBattleUpdate
     /// <summary>Takes the unit out of the battle: dead, its controllers unregistered, its view destroyed.</summary>
     void RemoveFromBattle();
 
-    /// <summary>The comrades the unit brings, or none.</summary>
+    /// <summary>The comrades the unit brings, or none; the list may be refilled by the next call, so read it first.</summary>
     IReadOnlyList<IBattleUnit>? GetComradeList();
 
     void ResetStatus();

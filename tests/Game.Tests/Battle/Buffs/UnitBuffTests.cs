@@ -122,4 +122,136 @@ public sealed class UnitBuffTests : UnitFixture
         Assert.True(controller.GetBuffs()[0].IsFinish);
         Assert.Equal(N(20), hero.GetAttackValue());
     }
+
+    private static MBuffData Timed(MBuffData row, int durationMs, EBuffType? type = null)
+    {
+        row.durations = new AttributeValue { value = N(durationMs) };
+        if (type is { } t) row.buffType = t;
+        return row;
+    }
+
+    private static BuffCondition When(EBuffConditionType type, string value, EConditionMode mode) => new() { conditionType = type, value = value, mode = mode };
+
+    /// <summary>Pairs of rows of one kind: the first leaves its object part-way through an interval, finished or triggered; the second is begun on it.</summary>
+    public static TheoryData<string> ReusedKinds => ["plain", "poison", "condition", "hp trigger"];
+
+    private void Rows(string kind)
+    {
+        Data.Buffs["rage"] = BattleUnitTests.Buff("rage", EAttribute.ATK, 2, EBattleCalculateType.SCALE);
+        switch (kind)
+        {
+            case "plain":
+                Data.Buffs["a"] = Timed(BattleUnitTests.Buff("a", EAttribute.ATK, 5, EBattleCalculateType.ADDITION), 1000);
+                Data.Buffs["b"] = Timed(BattleUnitTests.Buff("b", EAttribute.ATK, 3, EBattleCalculateType.ADDITION), 2000);
+                break;
+            case "poison":
+                Data.Buffs["a"] = Poison("a", 0.1, 1500, 1000);
+                Data.Buffs["b"] = Poison("b", 0.05, 3000, 1000);
+                break;
+            case "condition":
+                Data.Buffs["a"] = Timed(BattleUnitTests.Buff("a", EAttribute.ATK, 2, EBattleCalculateType.ADDITION,
+                    When(EBuffConditionType.CASTER_HP, "30", EConditionMode.LESS)), 1000);
+                Data.Buffs["b"] = Timed(BattleUnitTests.Buff("b", EAttribute.ATK, 4, EBattleCalculateType.ADDITION,
+                    When(EBuffConditionType.CASTER_BUFF_TYPE, "CONDITION", EConditionMode.EQUALS)), 2500);
+                break;
+            default:
+                Data.Buffs["a"] = BattleUnitTests.Buff("a", EAttribute.ATK, 1, EBattleCalculateType.SCALE, When(EBuffConditionType.CASTER_HP, "101", EConditionMode.LESS));
+                Data.Buffs["b"] = BattleUnitTests.Buff("b", EAttribute.ATK, 1, EBattleCalculateType.SCALE, When(EBuffConditionType.CASTER_HP, "30", EConditionMode.LESS));
+                foreach (var id in new[] { "a", "b" })
+                {
+                    Data.Buffs[id].buffType = EBuffType.CONDITION_HP;
+                    Data.Buffs[id].additionalBuff = ["rage"];
+                }
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ReusedKinds))]
+    public void A_buff_object_given_back_and_begun_as_another_row_on_another_unit_behaves_as_a_new_buff(string kind)
+    {
+        Rows(kind);
+        var first = Enemy();
+        first.AddBuff("a");
+        var used = first.BuffController.GetBuffs()[0];
+        for (var i = 0; i < 10 && first.BuffController.GetBuffs().Contains(used); i++) ((BattleUnitBuffController)first.BuffController).OnUpdate(0.6f);
+        Assert.DoesNotContain(used, first.BuffController.GetBuffs());
+
+        var reused = Enemy();
+        var fresh = Enemy();
+        reused.AddBuff("b");
+        fresh.AddBuff("b");
+        Assert.Same(used, reused.BuffController.GetBuffs()[0]);
+        Assert.NotSame(used, fresh.BuffController.GetBuffs()[0]);
+        Assert.Equal(Trace(fresh), Trace(reused));
+    }
+
+    /// <summary>Per tick of 0.6 s (a hit of 80 after the third): the buffs carried and finished, damage taken and attack with and without conditions.</summary>
+    private static List<string> Trace(Dunmoor.Game.Battle.Units.BattleUnit unit)
+    {
+        var controller = (BattleUnitBuffController)unit.BuffController;
+        var trace = new List<string>();
+        for (var tick = 0; tick < 8; tick++)
+        {
+            if (tick == 3) unit.OnHit(N(80), false);
+            controller.OnUpdate(0.6f);
+            var buffs = string.Join(" ", controller.GetBuffs().Select(b => b.BuffData.id + (b.IsFinish ? "!" : "")));
+            trace.Add($"{buffs} | {unit.TotalDamage.ToFloat()} | {unit.GetAttackValue().ToFloat()} | "
+                + Dunmoor.Game.Battle.Units.BattleUnitExtension.GetTotalAttackValue(unit, null).ToFloat());
+        }
+        return trace;
+    }
+
+    [Fact]
+    public void A_finished_buff_view_letting_go_late_leaves_the_view_of_the_buff_its_object_now_serves()
+    {
+        Data.Buffs["a"] = Timed(BattleUnitTests.Buff("a", EAttribute.ATK, 5, EBattleCalculateType.ADDITION), 1000);
+        var hero = Hero();
+        var controller = (BattleUnitBuffController)hero.BuffController;
+        hero.AddBuff("a");
+        var buff = controller.GetBuffs()[0];
+        var oldView = RenderLog.LastBuffView!;
+        controller.OnUpdate(1.5f);
+        controller.OnUpdate(0.1f);
+        Assert.Equal(0, RenderLog.BuffViews);
+
+        hero.AddBuff("a");
+        Assert.Same(buff, controller.GetBuffs()[0]);
+        Assert.NotSame(oldView, RenderLog.LastBuffView);
+        buff.Render.Release(oldView);
+        controller.ClearAllBuffs();
+
+        // Had the old view detached the new one, the new view would never have been destroyed.
+        Assert.Equal(0, RenderLog.BuffViews);
+    }
+
+    [Fact]
+    public void Hanging_ticking_and_removing_a_warm_buff_lengthened_by_a_duration_buff_and_a_warm_poison_allocates_nothing()
+    {
+        Data.Buffs["short"] = Timed(BattleUnitTests.Buff("short", EAttribute.ATK, 5, EBattleCalculateType.ADDITION), 1000);
+        Data.Buffs["short"].hangProbability = new AttributeValue { value = N(100) };
+        Data.Buffs["tox"] = Poison("tox", 0.01, 1000, 500);
+        Data.Buffs["tox"].hangProbability = new AttributeValue { value = N(100) };
+        Data.Buffs["longer"] = BattleUnitTests.Buff("longer", EAttribute.DURATION, 1, EBattleCalculateType.ADDITION, target: EAttributeTargetType.BUFF, targetId: "short");
+        var hero = Hero();
+        hero.AddBuff("longer");
+        var controller = (BattleUnitBuffController)hero.BuffController;
+        var layer = Battle.BattleBuffController!;
+        Battle.Render.SetRender(null);
+        void Cycle()
+        {
+            layer.HangBuff("short", hero, null);
+            layer.HangBuff("tox", hero, null);
+            for (var i = 0; i < 6; i++) controller.OnUpdate(0.5f);
+        }
+
+        Cycle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle();
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(["longer"], controller.GetBuffs().Select(b => b.BuffData.id));
+        Assert.Equal(6f, hero.TotalDamage.ToFloat());
+        Assert.Equal(0, spent);
+    }
 }

@@ -125,7 +125,7 @@ public sealed class ComradeControllerTests : RoundFixture
     }
 
     [Fact]
-    public void The_comrade_list_is_a_copy()
+    public void The_comrade_list_is_a_copy_refilled_on_every_call_without_allocating()
     {
         Comrades.Put(1, "c1");
         Start();
@@ -135,5 +135,8 @@ public sealed class ComradeControllerTests : RoundFixture
         list.Clear();
 
         Assert.Single(Hero.GetComradeList()!);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Hero.GetComradeList();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

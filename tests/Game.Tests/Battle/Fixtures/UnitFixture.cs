@@ -179,8 +179,12 @@ public sealed class RecordingRender : NullBattleRender
     public override void OnCreateBuff(Dunmoor.Game.Battle.Buffs.IBattleBuff buff, TemplateData? modelTemplate, TemplateData? hangBuffTemplate)
     {
         BuffViews++;
-        buff.SetBuffRender(new CountingBuffView(this));
+        LastBuffView = new CountingBuffView(this);
+        buff.SetBuffRender(LastBuffView);
     }
+
+    /// <summary>The view given to the last buff made.</summary>
+    public CountingBuffView? LastBuffView { get; private set; }
 
     public void BuffViewGone() => BuffViews--;
 }

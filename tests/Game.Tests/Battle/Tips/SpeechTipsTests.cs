@@ -1,6 +1,7 @@
 using Dunmoor.Foundation.Extensions;
 using Dunmoor.Game.Battle.Tips;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Tests.Battle.Fixtures;
 using Dunmoor.Game.Tests.Core.MasterData;
 
@@ -44,6 +45,10 @@ public sealed class SpeechTipsTests : UnitFixture
         Assert.Equal(["M1", "M2", "M3"], said.Take(3).Order());
         Assert.Equal(["M1", "M2", "M3"], said.Skip(3).Order());
         Assert.All(RenderLog.Tips, t => Assert.Equal((false, 2.5f, (IBattleUnit)hero), (t.IsEnemy, t.ShowTime, t.Speaker)));
+        // The pool refills in place: drawing through several refills makes nothing.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 9; i++) Assert.NotNull(tips.GetRandomOneMBattleUnitTipsData(EBattleUnitTipsType.MAIN));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Theory]

@@ -1,0 +1,65 @@
+using Dunmoor.Game.Battle.Cells;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Rows;
+
+namespace Dunmoor.Game.Battle.Buffs;
+
+/// <summary>
+/// The battle's buff objects, one free list per kind of buff (plain, condition, hit-point trigger, poison). A unit's
+/// buff controller rents a buff when one is added and gives it back once the buff is off its list and its view
+/// destroyed; a given-back buff serves the next buff of its kind, begun as a new one. Buffs a dead unit still
+/// carries are never given back. Giving back a buff twice is a fault; buffs made outside the pool are left alone.
+/// </summary>
+public sealed class BattleBuffPool(BattleBase battle)
+{
+    private const int Plain = 0;
+    private const int Condition = 1;
+    private const int ConditionHP = 2;
+    private const int Poison = 3;
+
+    private readonly Stack<BattleBuff>[] free = [new(), new(), new(), new()];
+
+    /// <summary>Buffs ready to serve, of every kind.</summary>
+    public int FreeCount => free[Plain].Count + free[Condition].Count + free[ConditionHP].Count + free[Poison].Count;
+
+    /// <summary>A buff of the row's kind on the unit, as its constructor makes it: its view is asked for and an effect without interval runs.</summary>
+    public BattleBuff Rent(IBattleUnit target, MBuffData row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        var kind = KindOf(row.buffType);
+        if (free[kind].TryPop(out var buff))
+        {
+            buff.IsPooled = false;
+            buff.Reuse(target, row);
+            return buff;
+        }
+        buff = kind switch
+        {
+            ConditionHP => new ConditionHPBuff(target, row, battle),
+            Condition => new ConditionBuff(target, row, battle),
+            Poison => new PoisonBuff(target, row, battle),
+            _ => new BattleBuff(target, row, battle),
+        };
+        buff.PoolKind = kind;
+        return buff;
+    }
+
+    /// <summary>Takes back a buff that is off its unit's list and whose view is destroyed.</summary>
+    public void Return(IBattleBuff buff)
+    {
+        if (buff is not BattleBuff pooled || pooled.PoolKind < 0 || !ReferenceEquals(pooled.CurrentBattle, battle)) return;
+        if (pooled.IsPooled) throw new InvalidOperationException($"Buff {pooled.BuffData.id} was given back twice.");
+        pooled.IsPooled = true;
+        pooled.LetGo();
+        free[pooled.PoolKind].Push(pooled);
+    }
+
+    private static int KindOf(EBuffType type) => type switch
+    {
+        EBuffType.CONDITION_HP => ConditionHP,
+        EBuffType.CONDITION => Condition,
+        EBuffType.POISON => Poison,
+        _ => Plain,
+    };
+}
