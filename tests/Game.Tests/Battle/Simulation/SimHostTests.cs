@@ -1,5 +1,7 @@
 using Dunmoor.BattleSim;
+using Dunmoor.Engine.App;
 using Dunmoor.Engine.Storage;
+using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Core.SaveData;
 
 namespace Dunmoor.Game.Tests.Battle.Simulation;
@@ -33,6 +35,22 @@ public sealed class SimHostTests : SimFixture
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 300; i++) host.Step();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_steady_fight_against_an_endless_wave_allocates_nothing_across_its_casts_and_buffs()
+    {
+        EngineLog.EchoToConsole = false;
+        using var host = new BattleSimHost(EndlessWaveTables.Options());
+        // Long enough for every skill and buff to have been cast twice, so that their pools hold what they need.
+        for (var i = 0; i < 1800; i++) host.Step();
+        Assert.Equal((GameBattleStatus.PRECESS, EndlessWaveTables.WaveSize), (host.Battle.GetStatus(), host.Battle.GetRivalBattleTeam().GetBattleUnits().Count));
+
+        // 50 s of fight: general attacks every few frames, the skills and their buffs several times over.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1500; i++) host.Step();
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
