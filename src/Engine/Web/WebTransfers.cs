@@ -35,8 +35,8 @@ internal sealed class WebTransfers
         }
         catch (AggregateException)
         {
-            // A transfer that failed has ended all the same.
-            return pending.All(static t => t.IsCompleted);
+            // Thrown only once every transfer has ended, some of them failed.
+            return true;
         }
     }
 }

@@ -61,11 +61,15 @@ public sealed class PowerPopup : Popup
         if (relevant) UpdatePower(true);
     }
 
+    /// <summary>The power the player is shown: the hero's damage per second with every equipped comrade's.</summary>
+    public static GameBigInteger TotalPower(IPlayerAttributeManger playerAttributes, IComradeManager comrades) =>
+        playerAttributes.GetDPS() + comrades.GetAllDPS();
+
     /// <summary>Recomputes the power; with <paramref name="isShowChange"/> a change is shown on the toast.</summary>
     public void UpdatePower(bool isShowChange)
     {
         if (playerAttributeManger == null || comradeManager == null) return;
-        var current = playerAttributeManger.GetDPS() + comradeManager.GetAllDPS();
+        var current = TotalPower(playerAttributeManger, comradeManager);
         if (isShowChange && GameBigInteger.Compare(current, power) != 0)
         {
             var toast = OpenPopups.Exact<ShowChangePower>() ?? PopupHost.Show<ShowChangePower>();

@@ -12,6 +12,7 @@ using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
 using Dunmoor.Game.Merge;
+using Dunmoor.Game.Merge.Power;
 using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.Items;
 
@@ -115,7 +116,7 @@ public sealed class RolePopup : Popup
         if (!isOnStart) return;
         var context = GlobalContext.GetInstance();
         heroLevelText?.SetText(context.MainHeroManager.EquippedHeroLevel.ToString(CultureInfo.InvariantCulture));
-        powerText?.SetText((context.PlayerAttributeManger.GetDPS() + context.ComradeManager.GetAllDPS()).ToString());
+        powerText?.SetText(PowerPopup.TotalPower(context.PlayerAttributeManger, context.ComradeManager).ToString());
         weaponItemIcon?.SetData(context.MergeManager.GetWeaponSlotData(HeroWeaponSlot).mergeItemData);
         foreach (var row in attributeItems) row.UpdateText();
     }

@@ -1,5 +1,3 @@
-using Dunmoor.Engine.App;
-using Dunmoor.Engine.Tasks;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Units;
