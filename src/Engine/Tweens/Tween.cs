@@ -1,4 +1,5 @@
 using Dunmoor.Engine.Animation;
+using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
 
 namespace Dunmoor.Engine.Tweens;
@@ -163,6 +164,16 @@ public abstract class Tween
     {
         Rewind();
         Play();
+    }
+
+    /// <summary>
+    /// Rewinds and plays again with the timing of a tween built now: it stands at its start through this frame's
+    /// tween pass and moves from the next frame on.
+    /// </summary>
+    public void Replay()
+    {
+        Restart();
+        CreatedFrame = EngineRuntime.Current.Clock.FrameCount;
     }
 
     /// <summary>Places the tween at an elapsed time (delay included) and applies its value there.</summary>

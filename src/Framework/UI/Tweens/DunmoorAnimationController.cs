@@ -1,4 +1,3 @@
-using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.Tweens;
@@ -61,8 +60,7 @@ public sealed class DunmoorAnimationController : Behaviour
         if (kept >= 0 && replays[kept].Fits(animator, target, args))
         {
             var again = replays[kept].Sequence;
-            again.Rewind();
-            ReplayStarter.Resume(EngineRuntime.Current, again);
+            again.Replay();
             return again;
         }
         var sequence = GetAnimtion(animator, target, args);
