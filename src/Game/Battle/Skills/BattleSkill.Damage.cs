@@ -78,11 +78,7 @@ public partial class BattleSkill
     public GameBigInteger? GetSkillDamage() => hasDamage ? damage : null;
 
     /// <summary>The action's range in hundredths as world units, with the caster's unconditional skill-range buffs.</summary>
-    public GameBigInteger GetSkillDamageRange()
-    {
-        var range = GameBigInteger.Multiply(SkillActionData?.damageRange?.value, new GameBigInteger(0.01));
-        return BattleValue.Calculates(range, Caster.BuffController.GetBuffValues(EAttributeTargetType.SKILL, SkillId, EAttribute.DAMAGE_RANGE));
-    }
+    public GameBigInteger GetSkillDamageRange() => SkillDamageRangeInto(new GameBigInteger());
 
     /// <summary><see cref="GetSkillDamageRange"/> written into a number the caller holds.</summary>
     public GameBigInteger SkillDamageRangeInto(GameBigInteger target)
@@ -91,8 +87,7 @@ public partial class BattleSkill
         return BattleValue.CalculatesInto(target, target, Caster.BuffController.GetBuffValues(EAttributeTargetType.SKILL, SkillId, EAttribute.DAMAGE_RANGE));
     }
 
-    public GameBigInteger GetAttackTotalTargetCount() =>
-        BattleValue.Calculates(SkillActionData?.atkTargetCount?.value, Caster.BuffController.GetBuffValues(EAttributeTargetType.SKILL, SkillId, EAttribute.TARGET_COUNT));
+    public GameBigInteger GetAttackTotalTargetCount() => AttackTotalTargetCountInto(new GameBigInteger());
 
     public GameBigInteger AttackTotalTargetCountInto(GameBigInteger target) =>
         BattleValue.CalculatesInto(target, SkillActionData?.atkTargetCount?.value, Caster.BuffController.GetBuffValues(EAttributeTargetType.SKILL, SkillId, EAttribute.TARGET_COUNT));

@@ -12,14 +12,14 @@ public partial class BattleUnit
     // The buffed speeds are read every tick and only as floats: they are folded into this number, kept for them.
     private readonly GameBigInteger speedFold = new();
 
-    public GameBigInteger GetAttackValue() => GameBigInteger.Ceiling(Fold(EAttribute.ATK));
+    public GameBigInteger GetAttackValue() => AttackValueInto(new GameBigInteger());
 
-    public GameBigInteger GetTotalHP() => GameBigInteger.Ceiling(Fold(EAttribute.HP));
+    public GameBigInteger GetTotalHP() => TotalHPInto(new GameBigInteger());
 
     /// <summary>The attribute holds a fraction; the answer is a percentage.</summary>
-    public GameBigInteger GetCriticalHitChanceValue() => Fold(EAttribute.CHC) * Hundred;
+    public GameBigInteger GetCriticalHitChanceValue() => CriticalHitChanceInto(new GameBigInteger());
 
-    public GameBigInteger GetCriticalHitDamageValue() => Fold(EAttribute.CHD);
+    public GameBigInteger GetCriticalHitDamageValue() => CriticalHitDamageInto(new GameBigInteger());
 
     public GameBigInteger AttackValueInto(GameBigInteger target) => FoldInto(target, EAttribute.ATK).SetToCeiling(target);
 
@@ -49,15 +49,7 @@ public partial class BattleUnit
         return values.Count == 0 ? range : BattleValue.Calculates(range, values).ToFloat();
     }
 
-    /// <summary>Without a buff that applies, the container's value itself (not a copy).</summary>
-    private GameBigInteger Fold(EAttribute kind)
-    {
-        var value = unitData.GetAttributeLogicValue(kind);
-        var values = HeroBuffs(kind);
-        return values.Count == 0 ? value : BattleValue.Calculates(value, values);
-    }
-
-    /// <summary><see cref="Fold"/> as a float, making no number.</summary>
+    /// <summary>The container's value with the unconditional buffs folded on, as a float, making no number.</summary>
     private float FoldToFloat(EAttribute kind)
     {
         var value = unitData.GetAttributeLogicValue(kind);
@@ -65,7 +57,7 @@ public partial class BattleUnit
         return values.Count == 0 ? value.ToFloat() : BattleValue.CalculatesInto(speedFold, value, values).ToFloat();
     }
 
-    /// <summary><see cref="Fold"/> as a normalised copy in <paramref name="target"/>.</summary>
+    /// <summary>The container's value with the unconditional buffs folded on, as a normalised copy in <paramref name="target"/>.</summary>
     private GameBigInteger FoldInto(GameBigInteger target, EAttribute kind) =>
         BattleValue.CalculatesInto(target, unitData.GetAttributeLogicValue(kind), HeroBuffs(kind));
 

@@ -19,17 +19,11 @@ public static class BattleUnitExtension
     public static GameBigInteger GetTotalTotalHP(IBattleUnit unit, IBattleUnit? rival) =>
         Fold(unit, unit.GetTotalHP(), EAttribute.HP, rival);
 
-    public static GameBigInteger GetTotalCriticalHitChanceValue(IBattleUnit unit, IBattleUnit? rival) =>
-        Fold(unit, unit.GetCriticalHitChanceValue(), EAttribute.CHC, rival);
-
-    public static GameBigInteger GetTotalCriticalHitDamageValue(IBattleUnit unit, IBattleUnit? rival) =>
-        Fold(unit, unit.GetCriticalHitDamageValue(), EAttribute.CHD, rival);
-
-    /// <summary><see cref="GetTotalCriticalHitChanceValue"/> written into a number the caller holds.</summary>
+    /// <summary>The unit's critical chance (percent points) with the conditional buffs against the rival, written into a number the caller holds.</summary>
     public static GameBigInteger TotalCriticalHitChanceInto(IBattleUnit unit, IBattleUnit? rival, GameBigInteger target) =>
         BattleValue.CalculatesInto(target, unit.CriticalHitChanceInto(target), Conditional(unit, EAttribute.CHC, rival));
 
-    /// <summary><see cref="GetTotalCriticalHitDamageValue"/> written into a number the caller holds.</summary>
+    /// <summary>The unit's critical damage factor with the conditional buffs against the rival, written into a number the caller holds.</summary>
     public static GameBigInteger TotalCriticalHitDamageInto(IBattleUnit unit, IBattleUnit? rival, GameBigInteger target) =>
         BattleValue.CalculatesInto(target, unit.CriticalHitDamageInto(target), Conditional(unit, EAttribute.CHD, rival));
 

@@ -137,11 +137,9 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
 
     protected override void OnRestart()
     {
-        time = 0f;
         atkNum = 0;
         isCancel = false;
         atkTargetCount = Zero;
-        damageBehaviors.Clear();
         castHits.Recycle();
         Begin();
     }
