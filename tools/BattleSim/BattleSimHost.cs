@@ -54,8 +54,7 @@ public sealed class BattleSimHost : IDisposable
         Store.InitLocalData(PlayerId);
         Context = GlobalContext.GetInstance();
         ManagerInitialization.InitManagers(Context);
-        BattleData.Source = new MasterDataBattleSource(Context.MainHeroManager, b => new MainUnitAttributeContainer(b),
-            (level, isBoss, b) => new MonsterAttributeContainer(level, isBoss, b));
+        GameBattleData.Use(Context.MainHeroManager);
         PlayerSetup.Apply(Context, options);
 
         new SceneObject("BattleUpdate").AddComponent<BattleUpdateManager>();
