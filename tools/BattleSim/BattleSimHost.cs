@@ -1,5 +1,6 @@
 using Dunmoor.BattleSim.Telemetry;
 using Dunmoor.Engine.Headless;
+using Dunmoor.Engine.Host;
 using Dunmoor.Engine.Randomness;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Foundation.Clock;
@@ -16,6 +17,8 @@ using Dunmoor.Game.Battle.Units.Containers;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.Sprites;
+using Dunmoor.Platform.SDKUtils;
 
 namespace Dunmoor.BattleSim;
 
@@ -36,12 +39,16 @@ public sealed class BattleSimHost : IDisposable
     private readonly ObservingRender render;
     private readonly Action<Popup> popupOpened;
     private readonly Action<Popup> popupClosed;
+    private readonly ISpriteSources spritesBefore;
 
     public BattleSimHost(SimOptions options, IBattleTelemetry? sink = null)
     {
         this.options = options;
         ResetProcessState();
         Host = new HeadlessHost(options.Seed);
+        HostActivity.Register(Host.Runtime, Analytics);
+        spritesBefore = SpriteManager.Sources;
+        SpriteManager.Sources = new NoSprites();
         EngineRandom.Seed(options.Seed);
         ObjectExtension.SeedRandom(options.Seed);
         var seeds = new SeededRandom(options.Seed);
@@ -54,9 +61,10 @@ public sealed class BattleSimHost : IDisposable
         Store.InitLocalData(PlayerId);
         Context = GlobalContext.GetInstance();
         ManagerInitialization.InitManagers(Context);
-        BattleData.Source = new MasterDataBattleSource(Context.MainHeroManager, b => new MainUnitAttributeContainer(b),
-            (level, isBoss, b) => new MonsterAttributeContainer(level, isBoss, b));
+        GameBattleData.Use(Context.MainHeroManager);
         PlayerSetup.Apply(Context, options);
+        // The SDK handler makes its bridge when it starts: made now, it has one before the first stage is won.
+        KelvarinSdkHandler.GetInstance();
 
         new SceneObject("BattleUpdate").AddComponent<BattleUpdateManager>();
         new SceneObject("BattleRenderer").AddComponent<BattleRendererManager>();
@@ -84,6 +92,9 @@ public sealed class BattleSimHost : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The analytics events the game sent during the run.</summary>
+    public AnalyticsLog Analytics { get; } = new();
 
     /// <summary>The side-dungeon events heard so far; a side-dungeon run stops once the level's result is in.</summary>
     public SubDungeonEventLog SubDungeonEvents { get; }
@@ -147,6 +158,7 @@ public sealed class BattleSimHost : IDisposable
         Host.Dispose();
         BattleData.Source = new EmptyBattleDataSource();
         BattleRandomSeed.Source = null;
+        SpriteManager.Sources = spritesBefore;
         ResetProcessState();
     }
 

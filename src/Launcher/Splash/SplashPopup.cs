@@ -1,4 +1,5 @@
 using System.Collections;
+using Dunmoor.Engine.Routines;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Scenes;
@@ -14,7 +15,8 @@ namespace Dunmoor.Launcher.Splash;
 
 /// <summary>
 /// The splash screen: the app version with the build information, the player's id once it is known, and the
-/// loading bar; for a player still on the first stage a button that leads on to the main scene replaces the bar.
+/// loading bar with the loading tips in turn above it; for a player still on the first stage a button that leads on
+/// to the main scene replaces the bar.
 /// </summary>
 public sealed class SplashPopup : Popup, ISplashPopup
 {
@@ -24,6 +26,11 @@ public sealed class SplashPopup : Popup, ISplashPopup
     [Authored] private GameRichText? versionText = null;
     [Authored] private GameRichText? uIDText = null;
     [Authored] private SceneObject? showComicTipBtnObj = null;
+    [Authored] private GameRichText? loadingTipText = null;
+    [Authored] private List<MLoadingTipsData> loadingTips = new();
+
+    /// <summary>The shortest time a tip stays, for a row that gives none.</summary>
+    public const float MinTipSeconds = 1f;
 
     public LoadingUI? LoadingUI => loadingUI;
 
@@ -33,13 +40,33 @@ public sealed class SplashPopup : Popup, ISplashPopup
 
     public SceneObject? ShowComicTipBtnObj => showComicTipBtnObj;
 
-    protected override void Start() => SetVersionAndUID();
+    public GameRichText? LoadingTipText => loadingTipText;
+
+    public IReadOnlyList<MLoadingTipsData> LoadingTips => loadingTips;
+
+    protected override void Start()
+    {
+        SetVersionAndUID();
+        if (loadingTipText != null && loadingTips.Count > 0) StartRoutine(ShowLoadingTips(loadingTipText));
+    }
+
+    /// <summary>The tips in their order, each for its own time, round and round while the splash stays.</summary>
+    private IEnumerator ShowLoadingTips(GameRichText label)
+    {
+        for (var i = 0; ; i = (i + 1) % loadingTips.Count)
+        {
+            var tip = loadingTips[i];
+            label.TextByKey(tip.text);
+            yield return new WaitForSeconds(Math.Max(MinTipSeconds, tip.nextTime));
+        }
+    }
 
     public void SetProgress(float value, Action? completed) => loadingUI?.SetProgress(value, completed);
 
     public void ShowTip()
     {
         loadingUI?.SceneObject.SetActive(false);
+        loadingTipText?.SceneObject.SetActive(false);
         showComicTipBtnObj?.SetActive(true);
     }
 

@@ -56,7 +56,7 @@ public sealed partial class KelvarinSdk
         try
         {
             var method = MethodBase.GetCurrentMethod();
-            var className = method?.DeclaringType?.FullName ?? "className";
+            var className = BridgeClassName(method?.DeclaringType) ?? "className";
             var methodName = method?.Name ?? "methodName";
             EngineLog.Info(" ---> " + className + "." + methodName + ": " + TAG + message);
         }
@@ -66,6 +66,15 @@ public sealed partial class KelvarinSdk
         {
             EngineLog.Exception(e);
         }
+    }
+
+    /// <summary>The class name as the bridge's lines show it: below the assembly's root namespace ("SDKUtils.KelvarinSdk").</summary>
+    private static string? BridgeClassName(Type? type)
+    {
+        var name = type?.FullName;
+        if (name == null) return null;
+        const string root = "Dunmoor.Platform.";
+        return name.StartsWith(root, StringComparison.Ordinal) ? name[root.Length..] : name;
     }
 
     /// <summary>A fresh payload id, the name, "_" and eight random digits, with the callback stored under it (replacing a stored one).</summary>
@@ -91,13 +100,19 @@ public sealed partial class KelvarinSdk
         Log("KelvarinSdk destruct");
     }
 
-    /// <summary>A reply operation: registers the callback, logs, then calls the activity with the handler name, the id and the arguments.</summary>
+    /// <summary>
+    /// A reply operation: registers the callback, logs, then calls the activity with the handler name, the id
+    /// and the arguments. When the activity cannot be called (none, or it lacks the method) no reply will ever
+    /// come, so the callback is answered with failure at once instead of waiting for ever.
+    /// </summary>
     private void CallReply(string name, string method, CommonDelegate? callback, string? logLine, params string[] args)
     {
         var payload = generatePayload(name, callback);
         if (logLine != null) Log(logLine.Length == 0 ? "KVBridge " + name + ": " + payload : logLine);
         string[] all = [messageHandlerName, payload, .. args];
-        if (!CallActivity(method, all)) delegateDict.Remove(payload);
+        if (CallActivity(method, all)) return;
+        delegateDict.Remove(payload);
+        callback?.Invoke(false, new Dictionary<string, string>(StringComparer.Ordinal));
     }
 
     /// <summary>Calls a method without result; false (logged) when there is no activity or it lacks the method.</summary>

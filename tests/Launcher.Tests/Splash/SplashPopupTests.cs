@@ -55,6 +55,22 @@ public sealed class SplashPopupTests : TempDataFolder
         Assert.Equal(5000, popup.LoadingUI.Bar!.RealValue);
     }
 
+    [Fact]
+    public void The_loading_tips_show_in_turn_from_the_tips_list_and_make_way_for_the_comic_button()
+    {
+        var tips = popup.LoadingTips;
+        Assert.True(tips.Count >= 2);
+        var label = popup.LoadingTipText!;
+        Assert.Equal(Framework.Data.Localization.LanguageManager.Localized(tips[0].text), label.text);
+        Assert.DoesNotContain("LOADING_TIP", label.text, StringComparison.Ordinal);
+
+        run.Frames(tips[0].nextTime * 30 + 2);
+        Assert.Equal(Framework.Data.Localization.LanguageManager.Localized(tips[1].text), label.text);
+
+        popup.ShowTip();
+        Assert.False(label.SceneObject.ActiveSelf);
+    }
+
     public override void Dispose()
     {
         run.Dispose();

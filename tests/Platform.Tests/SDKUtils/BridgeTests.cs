@@ -124,13 +124,37 @@ public sealed class BridgeTests : IDisposable
     }
 
     [Fact]
+    public void A_reply_operation_the_activity_cannot_take_calls_back_false_at_once()
+    {
+        activity.Scripted["guestLogin"] = _ => throw new MissingMethodException("guestLogin");
+        activity.Scripted["checkVersionUIAsync"] = _ => throw new MissingMethodException("checkVersionUIAsync");
+        bridge.GuestLogin((state, dict) => callbacks.Add((state, dict)));
+        bridge.CheckVersionUIAsync((state, dict) => callbacks.Add((state, dict)));
+
+        Assert.Equal([false, false], callbacks.Select(c => c.State));
+        Assert.Equal(0, bridge.PendingCount);
+    }
+
+    [Fact]
+    public void Without_an_activity_a_reply_operation_calls_back_false_at_once()
+    {
+        HostActivity.Register(engine.Runtime, null);
+        var lone = new KelvarinSdk("KelvarinSdkHandler", "MessageHandler");
+        bool? result = null;
+        lone.GuestLogin((state, _) => result = state);
+
+        Assert.False(result);
+        Assert.Equal(0, lone.PendingCount);
+    }
+
+    [Fact]
     public void Log_lines_name_the_logging_routine_and_the_reply_line_leaves_the_data_out()
     {
         using var log = EngineLog.Capture();
         var payload = CallGuestLogin();
         bridge.ReplyMessageHandler($$$"""{"code":0,"payload":"{{{payload}}}","data":{"id":"secret-id"}}""");
 
-        Assert.Contains(" ---> Dunmoor.Platform.SDKUtils.KelvarinSdk.Log: KELVARIN_HOST: KVBridge GuestLogin: " + payload, log.Messages);
+        Assert.Contains(" ---> SDKUtils.KelvarinSdk.Log: KELVARIN_HOST: KVBridge GuestLogin: " + payload, log.Messages);
         var replyLine = Assert.Single(log.Messages, m => m.Contains("jsonString: ", StringComparison.Ordinal));
         Assert.Contains("code: 0", replyLine, StringComparison.Ordinal);
         Assert.Contains(payload, replyLine, StringComparison.Ordinal);

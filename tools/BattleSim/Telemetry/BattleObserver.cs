@@ -1,4 +1,5 @@
 using Dunmoor.Game.Battle.Buffs;
+using Dunmoor.Game.Battle.Contexts;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
@@ -24,6 +25,7 @@ public sealed class BattleObserver(IBattleTelemetry? sink, BattleBase battle, ID
     private int kills;
     private double dealt;
     private double taken;
+    private (string Result, float BattleTime)? announced;
 
     public IBattleTelemetry? Sink => sink;
 
@@ -71,6 +73,15 @@ public sealed class BattleObserver(IBattleTelemetry? sink, BattleBase battle, ID
         sink?.Report(new TelemetryEvent(opened ? TelemetryKind.PopupOpened : TelemetryKind.PopupClosed, Frame, -1, false, 0, 0, false, name));
     }
 
+    /// <summary>
+    /// The battle announced its result. The round ends when the settlement shows after the frame; a fast view can
+    /// pass the settlement within one frame, and then the round ends with this result and time at the next start.
+    /// </summary>
+    public void Result(bool isWin)
+    {
+        if (roundOpen) announced = (isWin ? "win" : "loss", battle.GetBattleRunTime());
+    }
+
     /// <summary>After each frame: pointer moves, a round's start (its preparation) and its end (its settlement).</summary>
     public void AfterFrame()
     {
@@ -90,10 +101,12 @@ public sealed class BattleObserver(IBattleTelemetry? sink, BattleBase battle, ID
 
     private void StartRound()
     {
-        if (roundOpen) EndRound("abandoned");
+        if (roundOpen) EndRound(announced?.Result ?? "abandoned", announced?.BattleTime);
         roundOpen = true;
-        roundStage = pointer.GetCurrentDungeonId();
-        roundWave = pointer.GetCurrentDungeonTurn();
+        // A side-dungeon level keeps its own stage and wave in its battle context; the main line's are the pointer's.
+        var context = battle.GetBattleContext();
+        roundStage = context is SubBattleContext ? context.GetCurrentDungeon()?.Id ?? 0 : pointer.GetCurrentDungeonId();
+        roundWave = context is SubBattleContext ? context.Turn : pointer.GetCurrentDungeonTurn();
         roundStartFrame = Frame;
         roundStartGold = player.GoldCounts.ToFloat();
         kills = 0;
@@ -102,15 +115,16 @@ public sealed class BattleObserver(IBattleTelemetry? sink, BattleBase battle, ID
         sink!.Report(new TelemetryEvent(TelemetryKind.RoundStart, Frame, -1, false, roundStage, roundWave, false, null));
     }
 
-    private void EndRound(string result)
+    private void EndRound(string result, float? battleTime = null)
     {
         roundOpen = false;
+        announced = null;
         var record = new RoundRecord
         {
             Stage = roundStage,
             Wave = roundWave,
             Result = result,
-            BattleTime = battle.GetBattleRunTime(),
+            BattleTime = battleTime ?? battle.GetBattleRunTime(),
             Frames = Frame - roundStartFrame,
             Kills = kills,
             Gold = player.GoldCounts.ToFloat() - roundStartGold,

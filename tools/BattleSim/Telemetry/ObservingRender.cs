@@ -82,7 +82,11 @@ public sealed class ObservingRender : IBattleRender
         bridge.OnCreateBuff(buff, modelTemplate, hangBuffTemplate);
     }
 
-    public Task OnBattleResult(bool isWin) => bridge.OnBattleResult(isWin);
+    public Task OnBattleResult(bool isWin)
+    {
+        observer.Result(isWin);
+        return bridge.OnBattleResult(isWin);
+    }
 
     public Vector3 GetLocalPositionByBattleViewUnitSlotAnchorPos(Vector2 viewoffsetPos) =>
         bridge.GetLocalPositionByBattleViewUnitSlotAnchorPos(viewoffsetPos);

@@ -33,8 +33,7 @@ public sealed class MainSceneEntryPoint : SceneEntryPoint
         if (ObjectPoolManager.GetInstance() is { } pool) StartRoutine(pool.Initialize());
         var context = GlobalContext.GetInstance();
         // The main-line battle reads its units from master data: the hero from the player's attributes, monsters by level.
-        BattleData.Source = new MasterDataBattleSource(context.MainHeroManager, battle => new MainUnitAttributeContainer(battle),
-            (level, isBoss, battle) => new MonsterAttributeContainer(level, isBoss, battle));
+        GameBattleData.Use(context.MainHeroManager);
         // Monster drops fly to the top bar's counters.
         BattleCollectEffects.Current = BattleRewardFlyIn.Instance;
         if (context.DungeonManager.GetCurrentDungeonId() > 1)

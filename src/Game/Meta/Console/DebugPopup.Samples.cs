@@ -8,6 +8,7 @@ using Dunmoor.Foundation.IO;
 using Dunmoor.Game.Battle.Units.Containers;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Meta.Summon;
 
 namespace Dunmoor.Game.Meta.Console;
 
@@ -74,19 +75,18 @@ public sealed partial class DebugPopup
 
     private static List<CallItemWeightData> Pool() => new(MCallItemData.First()?.boxContentList ?? []);
 
-    /// <summary>One line: the total weight, r, the first entry whose running sum reaches r, and the pool with its running sums.</summary>
+    /// <summary>One line: the total weight, r, the entry the game's draw picks for r, and the pool with its running sums.</summary>
     private static void AppendDraw(StringBuilder text, List<CallItemWeightData> pool)
     {
         var total = 0;
         foreach (var entry in pool) total += entry.weight;
         var r = total > 0 ? EngineRandom.Range(0, total) : 0;
-        string? result = null;
+        var result = CallItemManager.EntryAt(r, pool)?.id;
         var sums = new StringBuilder();
         var sum = 0;
         foreach (var entry in pool)
         {
             sum += entry.weight;
-            if (result == null && sum >= r) result = entry.id;
             sums.Append(entry.id).Append(':').Append(sum.ToString(CultureInfo.InvariantCulture)).Append(';');
         }
         if (sums.Length > 0) sums.Length--;

@@ -56,6 +56,20 @@ public sealed class ComradeDemoEntry : SceneEntryPoint
             while (context.CallItemManager.IsFreeCall(pool.id)) context.CallItemManager.AddCurrentFreeCallCountById(pool.id);
         }
         Open(show);
+        // In the game the results hand back to the shop tab, which reopens the summon screen; the demo has no
+        // bottom bar, so it reopens the summon screen itself.
+        if (show == Summon && PopupHost.Current is { } host)
+        {
+            popupHost = host;
+            host.OnPopupClosed += ReopenSummonAfterResults;
+        }
+    }
+
+    private PopupHost? popupHost;
+
+    private static void ReopenSummonAfterResults(Popup popup)
+    {
+        if (popup is ShowCallResultPopup && PopupHost.Get<CallItemPopup>() == null) PopupHost.Show<CallItemPopup>();
     }
 
     /// <summary>Opens the screen the scene names; the result screens get a fixed summon of five.</summary>
@@ -90,6 +104,8 @@ public sealed class ComradeDemoEntry : SceneEntryPoint
 
     protected override void OnDestroyScene()
     {
+        if (popupHost != null) popupHost.OnPopupClosed -= ReopenSummonAfterResults;
+        popupHost = null;
     }
 
     private static CallResultData FixedSummon()

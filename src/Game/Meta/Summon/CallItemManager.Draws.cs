@@ -54,13 +54,18 @@ public sealed partial class CallItemManager
             EngineLog.Error("A draw pool has no weight: its first entry " + list[0].id + " is taken.");
             return list[0];
         }
-        var r = EngineRandom.Range(0, total);
+        return EntryAt(EngineRandom.Range(0, total), list) ?? list[0];
+    }
+
+    /// <summary>The first entry whose running weight exceeds <paramref name="r"/>; null when none does.</summary>
+    public static CallItemWeightData? EntryAt(int r, IList<CallItemWeightData> list)
+    {
         var sum = 0;
         foreach (var entry in list)
         {
             sum += entry.weight;
             if (sum > r) return entry;
         }
-        return list[0];
+        return null;
     }
 }

@@ -1,10 +1,13 @@
 using Dunmoor.Engine.Animation;
+using Dunmoor.Framework.Data.Localization;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Meta.Comrades;
 using Dunmoor.Game.Meta.Comrades.Screens;
+using Detail = Dunmoor.Game.Meta.Comrades.Detail;
 
 namespace Dunmoor.Game.Tests.Meta.Comrades;
 
@@ -32,6 +35,18 @@ public sealed class ComradePopupTests : ScreenFixture
         var list = List();
         Assert.Equal("+1%", Text(list, "Panel/Owned/Atk"));
         Assert.Equal("+1%", Text(list, "Panel/Owned/Hp"));
+    }
+
+    [Fact]
+    public void The_text_helpers_give_the_owned_attack_total_the_attack_name_and_a_level_bonus()
+    {
+        Start();
+        var list = List();
+        Assert.Equal("<color=#FFEA00>" + LanguageManager.Localized("MAIN_GOLDUPGRADE_ATK") + "  +1%</color>", list.GetAllOwnedEffectText(EItemType.Comrade));
+        Assert.Equal(LanguageManager.Localized("ATTR_ATK_NAME"), Detail.ComradeItemPopup.GetEffectName(EItemType.Comrade));
+        Assert.Equal(string.Empty, Detail.ComradeItemPopup.GetEffectName(EItemType.Weapon));
+        var owned = MComradeAktOwnedData.GetData(1, EItemQuality.Quality1)!.GetValueString();
+        Assert.Equal("<color=#3cff00> +" + owned + "</color>", Detail.ComradeItemPopup.GetOwnedEffectVal(EItemType.Comrade, 1, EItemQuality.Quality1, 0));
     }
 
     [Fact]

@@ -88,6 +88,41 @@ public sealed class DebugPopupTests : LeftColumnFixture
     }
 
     [Fact]
+    public void Draw_samples_pick_as_the_game_draws_and_give_the_game_odds()
+    {
+        Type("Sample1Field", "100000");
+        console.OnCallComradeSample1();
+        var lines = FileManager.ReadLines(console.LastFile!, FileManager.DirectoryType.ASSETS).Skip(1).ToList();
+        Assert.Equal(100000, lines.Count);
+
+        var counts = new Dictionary<string, int>();
+        var weights = new Dictionary<string, int>();
+        var total = 0;
+        foreach (var line in lines)
+        {
+            var cells = line.Split(',');
+            total = int.Parse(cells[0], System.Globalization.CultureInfo.InvariantCulture);
+            var r = int.Parse(cells[1], System.Globalization.CultureInfo.InvariantCulture);
+            string? expected = null;
+            var previous = 0;
+            foreach (var pair in cells[3].Split(';'))
+            {
+                var id = pair[..pair.IndexOf(':')];
+                var sum = int.Parse(pair[(pair.IndexOf(':') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+                weights[id] = sum - previous;
+                previous = sum;
+                if (expected == null && sum > r) expected = id;
+            }
+            Assert.Equal(expected, cells[2]);
+            counts[cells[2]] = counts.GetValueOrDefault(cells[2]) + 1;
+        }
+        foreach (var (id, weight) in weights)
+        {
+            Assert.InRange(counts.GetValueOrDefault(id) / 100000.0, (double)weight / total - 0.005, (double)weight / total + 0.005);
+        }
+    }
+
+    [Fact]
     public void A_sign_in_rewind_before_the_calendar_started_explains_and_afterwards_adds_a_day()
     {
         console.OnDailySign();

@@ -37,8 +37,7 @@ public sealed class BattleDemoEntry : SceneEntryPoint
         var context = GlobalContext.GetInstance();
         ManagerInitialization.InitManagers(context);
         ArmHero(context);
-        BattleData.Source = new MasterDataBattleSource(context.MainHeroManager, battle => new MainUnitAttributeContainer(battle),
-            (level, isBoss, battle) => new MonsterAttributeContainer(level, isBoss, battle));
+        GameBattleData.Use(context.MainHeroManager);
         if (SceneComponentSingleton<IObjectPoolManager>.GetInstance() is ObjectPoolManager pool) StartRoutine(OpenAfter(pool));
         else Open();
     }
@@ -52,7 +51,7 @@ public sealed class BattleDemoEntry : SceneEntryPoint
     }
 
     /// <summary>The hero throws the weapon of board slot 0: a new player's empty slot gets a level-3 weapon, as merging would give.</summary>
-    private static void ArmHero(IGlobalContext context)
+    public static void ArmHero(IGlobalContext context)
     {
         var slot = context.MergeManager.GetWeaponSlotData(0);
         if (slot.HasItem) return;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Dunmoor.Engine.Drawing;
+using Dunmoor.Framework.Data.Localization;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
@@ -98,6 +99,14 @@ public sealed partial class ComradeItemPopup
     {
         if (image != null && index < sprites.Length && sprites[index] != null) image.Sprite = sprites[index];
     }
+
+    /// <summary>The attack attribute's localized name for a comrade, empty for any other item type (a text for owned-bonus lines).</summary>
+    public static string GetEffectName(EItemType type) =>
+        type == EItemType.Comrade ? LanguageManager.Localized(MAttributeData.FindData(MAttributeData.GetEAttributeName(EAttribute.ATK))?.name) ?? string.Empty : string.Empty;
+
+    /// <summary>The owned attack bonus of a comrade of that level and quality as a green "+n%" text.</summary>
+    public static string GetOwnedEffectVal(EItemType type, int level, EItemQuality quality, int stage) =>
+        "<color=#3cff00> +" + Percent(MComradeAktOwnedData.GetData(level, quality)) + "</color>";
 
     private static string Percent(AttributeScaleValue? value) => value?.GetValueString() ?? "0%";
 

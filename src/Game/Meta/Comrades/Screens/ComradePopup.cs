@@ -1,8 +1,10 @@
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Foundation.Events;
+using Dunmoor.Framework.Data.Localization;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Managers;
@@ -75,6 +77,10 @@ public sealed class ComradePopup : Popup
         allOwnedATKTxt?.SetText("+" + manager.GetAllOwnedEffectATK() + "%");
         allOwnedHPTxt?.SetText("+" + manager.GetAllOwnedEffectHP() + "%");
     }
+
+    /// <summary>The owned attack total as one yellow line, "Attack  +n%" (the tab itself draws its totals in their own labels).</summary>
+    public string GetAllOwnedEffectText(EItemType type) =>
+        "<color=#FFEA00>" + LanguageManager.Get("MAIN_GOLDUPGRADE_ATK") + "  +" + (manager ?? GlobalContext.GetInstance().ComradeManager).GetAllOwnedEffectATK() + "%</color>";
 
     public void OnRefresh()
     {
