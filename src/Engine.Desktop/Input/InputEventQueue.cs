@@ -11,12 +11,12 @@ namespace Dunmoor.Engine.Desktop.Input;
 /// would let go after a held move; that event and all after it wait for the next frame. So a press and a release
 /// within one frame are a press in this frame and a release in the next, several clicks come one per frame in order,
 /// a key tapped within a frame is down for one frame, and a drag's moves come between its press and its release.
-/// Events may be added from any thread. The ring is allocated once; when it is full, new events are dropped until
-/// frames take some out.
+/// Events may be added from any thread. The ring is allocated once; when it is full (a long stall), new events
+/// are dropped until frames take some out.
 /// </summary>
 internal sealed class InputEventQueue
 {
-    public const int Capacity = 256;
+    public const int Capacity = 1024;
 
     private readonly InputEvent[] ring = new InputEvent[Capacity];
     private readonly bool[] keys = new bool[KeyMap.KeyCount];

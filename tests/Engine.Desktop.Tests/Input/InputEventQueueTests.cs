@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Dunmoor.Engine.Desktop.Input;
 using Dunmoor.Engine.Desktop.Window;
 using Dunmoor.Engine.Headless;
@@ -127,14 +128,18 @@ public sealed class InputEventQueueTests
     }
 
     [Fact]
-    public void Queuing_and_feeding_frames_allocate_nothing()
+    public void Reading_sdl_events_queuing_and_feeding_frames_allocate_nothing()
     {
         var input = new InputState();
         var queue = new InputEventQueue();
+        var motion = Marshal.AllocHGlobal(56);
+        Marshal.Copy(new byte[56], 0, motion, 56);
+        Marshal.WriteInt32(motion, 0, 0x400);
         void Frames()
         {
             for (var i = 0; i < 50; i++)
             {
+                if (SdlEventWatch.Translate(motion) is { } hover) queue.Add(hover);
                 queue.Add(InputEvent.Move(At(i, i)));
                 queue.Add(InputEvent.Down(At(i, i)));
                 queue.Add(InputEvent.Move(At(i + 5, i)));
@@ -145,12 +150,19 @@ public sealed class InputEventQueueTests
             }
         }
 
-        Frames();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames();
+        try
+        {
+            Frames();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frames();
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(0, queue.Count);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(0, queue.Count);
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(motion);
+        }
     }
 
     /// <summary>
