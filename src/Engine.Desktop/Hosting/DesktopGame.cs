@@ -138,6 +138,7 @@ internal sealed class DesktopGame : Game
     protected override void UnloadContent()
     {
         if (Application.SystemClipboard == clipboard) Application.SystemClipboard = null;
+        input.Dispose();
         renderer?.Dispose();
         blit?.Dispose();
         target?.Dispose();

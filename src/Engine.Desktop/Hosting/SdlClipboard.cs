@@ -9,7 +9,7 @@ namespace Dunmoor.Engine.Desktop.Hosting;
 /// </summary>
 internal sealed class SdlClipboard : ISystemClipboard
 {
-    private const string Library = "libSDL2-2.0.so.0";
+    internal const string Library = "libSDL2-2.0.so.0";
 
     public string? GetText()
     {
