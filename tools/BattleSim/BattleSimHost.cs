@@ -42,8 +42,7 @@ public sealed class BattleSimHost : IDisposable
         this.options = options;
         ResetProcessState();
         Host = new HeadlessHost(options.Seed);
-        EngineRandom.Seed(options.Seed);
-        ObjectExtension.SeedRandom(options.Seed);
+        GameRandom.Seed(options.Seed);
         var seeds = new SeededRandom(options.Seed);
         BattleRandomSeed.Source = () => seeds.Range(0, int.MaxValue);
         GameTime.Init(ClockStart);
