@@ -31,8 +31,8 @@ public sealed class WebRequestFileTests : IDisposable
         request.Completed += _ => completedOn = Environment.CurrentManagedThreadId;
         request.Send();
 
-        Thread.Sleep(50);
-        Assert.False(request.IsDone); // published only by a frame
+        Assert.True(host.WaitForWebTransfers(TimeSpan.FromSeconds(10)), "the read did not end");
+        Assert.False(request.IsDone); // read on a worker, published only by a frame
         Assert.True(WebWait.Until(host, request));
         Assert.Equal(mainThread, completedOn);
         Assert.Equal(WebRequestResult.Success, request.Result);
