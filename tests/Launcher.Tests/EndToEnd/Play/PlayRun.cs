@@ -12,6 +12,9 @@ namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
 /// </summary>
 internal sealed class PlayRun : IDisposable
 {
+    /// <summary>The longest wait for a request in flight at one frame.</summary>
+    private static readonly TimeSpan ReplyWait = TimeSpan.FromMilliseconds(1);
+
     private readonly Gestures hands = new();
     private int lastStage;
     private bool lastLoop;
@@ -82,8 +85,9 @@ internal sealed class PlayRun : IDisposable
         Startup.Host.Step();
         Frames++;
         clock.Tick();
-        // The loopback server answers on its own threads: give it a moment while the game waits for it.
-        if (Frames % 4 == 0 || !InGame) Thread.Sleep(1);
+        // The loopback server answers on its own threads: while a request is in flight, give it a moment (every fourth
+        // frame in play, every frame in start-up), so a reply lands a few frames after its request as before.
+        if (Frames % 4 == 0 || !InGame) Startup.Host.WaitForWebTransfers(ReplyWait);
         Watch();
     }
 
