@@ -5,7 +5,11 @@ using Dunmoor.Engine.Web;
 
 namespace Dunmoor.Engine.Tests.Web;
 
-/// <summary>"file://" requests read the package folder, and every completion is published on the main thread.</summary>
+/// <summary>
+/// "file://" requests read the package folder, and every completion is published on the main thread. Each test points
+/// the application's package folder at its own, so the class runs with the shared state.
+/// </summary>
+[Collection(SharedStateCollection.Name)]
 public sealed class WebRequestFileTests : IDisposable
 {
     private readonly string package = Path.Combine(Path.GetTempPath(), "dunmoor-package-" + Guid.NewGuid().ToString("N"));
