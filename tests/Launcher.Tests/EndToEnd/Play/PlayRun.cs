@@ -85,9 +85,11 @@ internal sealed class PlayRun : IDisposable
         Startup.Host.Step();
         Frames++;
         clock.Tick();
-        // The loopback server answers on its own threads: while a request is in flight, give it a moment (every fourth
-        // frame in play, every frame in start-up), so a reply lands a few frames after its request as before.
-        if (Frames % 4 == 0 || !InGame) Startup.Host.WaitForWebTransfers(ReplyWait);
+        // Start-up also waits on file reads and the server's own start, which no request tracks: it keeps a pause each
+        // frame. In play the loopback server answers on its own threads: every fourth frame a request in flight gets
+        // a moment, so its reply lands a few frames after it as before, and a frame with none in flight goes on at once.
+        if (!InGame) Thread.Sleep(1);
+        else if (Frames % 4 == 0) Startup.Host.WaitForWebTransfers(ReplyWait);
         Watch();
     }
 
