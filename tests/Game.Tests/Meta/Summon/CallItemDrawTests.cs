@@ -73,9 +73,9 @@ public sealed class CallItemDrawTests : SummonFixture
         var seen = new HashSet<string?>();
         for (var seed = 0; seed < 200; seed++)
         {
-            EngineRandom.Seed(seed);
+            GameRandom.Seed(seed);
             var r = EngineRandom.Range(0, 3);
-            EngineRandom.Seed(seed);
+            GameRandom.Seed(seed);
             var pick = CallItemManager.GetRandomWeight(3, list)!.id;
             Assert.Equal(r < 2 ? "x" : "z", pick);
             seen.Add(pick);
