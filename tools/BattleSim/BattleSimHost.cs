@@ -49,8 +49,7 @@ public sealed class BattleSimHost : IDisposable
         HostActivity.Register(Host.Runtime, Analytics);
         spritesBefore = SpriteManager.Sources;
         SpriteManager.Sources = new NoSprites();
-        EngineRandom.Seed(options.Seed);
-        ObjectExtension.SeedRandom(options.Seed);
+        GameRandom.Seed(options.Seed);
         var seeds = new SeededRandom(options.Seed);
         BattleRandomSeed.Source = () => seeds.Range(0, int.MaxValue);
         GameTime.Init(ClockStart);

@@ -54,6 +54,12 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Waits up to <paramref name="limit"/> for the web requests under way to finish their transfers, so that their
+    /// completions wait for the next frame; returns at once when none is under way. False when some did not finish.
+    /// </summary>
+    public bool WaitForWebTransfers(TimeSpan limit) => Runtime.Transfers.Wait(limit);
+
     /// <summary>Sets the pointer (screen pixels, origin lower-left) for the next frame.</summary>
     public void Pointer(Vector2 position, bool held) => Runtime.Input.SetPointer(position, held);
 

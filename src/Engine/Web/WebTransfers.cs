@@ -18,16 +18,29 @@ internal sealed class WebTransfers
         }
     }
 
+    /// <summary>
+    /// Waits up to <paramref name="limit"/> for the transfers under way to end, keeping them listed; at once when none is
+    /// under way. False when some did not end.
+    /// </summary>
+    public bool Wait(TimeSpan limit) => WaitFor(Pending(clear: false), limit);
+
     /// <summary>Waits up to <paramref name="limit"/> for every transfer under way to end; false when some did not.</summary>
-    public bool WaitAll(TimeSpan limit)
+    public bool WaitAll(TimeSpan limit) => WaitFor(Pending(clear: true), limit);
+
+    private Task[] Pending(bool clear)
     {
-        Task[] pending;
         lock (running)
         {
             running.RemoveAll(static t => t.IsCompleted);
-            pending = running.ToArray();
-            running.Clear();
+            if (running.Count == 0) return [];
+            var pending = running.ToArray();
+            if (clear) running.Clear();
+            return pending;
         }
+    }
+
+    private static bool WaitFor(Task[] pending, TimeSpan limit)
+    {
         if (pending.Length == 0) return true;
         try
         {

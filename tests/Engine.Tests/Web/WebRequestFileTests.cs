@@ -5,7 +5,11 @@ using Dunmoor.Engine.Web;
 
 namespace Dunmoor.Engine.Tests.Web;
 
-/// <summary>"file://" requests read the package folder, and every completion is published on the main thread.</summary>
+/// <summary>
+/// "file://" requests read the package folder, and every completion is published on the main thread. Each test points
+/// the application's package folder at its own, so the class runs with the shared state.
+/// </summary>
+[Collection(SharedStateCollection.Name)]
 public sealed class WebRequestFileTests : IDisposable
 {
     private readonly string package = Path.Combine(Path.GetTempPath(), "dunmoor-package-" + Guid.NewGuid().ToString("N"));
@@ -31,8 +35,8 @@ public sealed class WebRequestFileTests : IDisposable
         request.Completed += _ => completedOn = Environment.CurrentManagedThreadId;
         request.Send();
 
-        Thread.Sleep(50);
-        Assert.False(request.IsDone); // published only by a frame
+        Assert.True(host.WaitForWebTransfers(TimeSpan.FromSeconds(10)), "the read did not end");
+        Assert.False(request.IsDone); // read on a worker, published only by a frame
         Assert.True(WebWait.Until(host, request));
         Assert.Equal(mainThread, completedOn);
         Assert.Equal(WebRequestResult.Success, request.Result);

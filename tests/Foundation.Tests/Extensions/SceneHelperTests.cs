@@ -7,6 +7,8 @@ using Dunmoor.Foundation.Extensions;
 
 namespace Dunmoor.Foundation.Tests.Extensions;
 
+/// <summary>One test reseeds the process-wide generator of the list helpers: the class runs with the shared state.</summary>
+[Collection(SharedStateCollection.Name)]
 public class SceneHelperTests
 {
     private sealed class Owner : Behaviour;

@@ -3,6 +3,8 @@ namespace Dunmoor.Foundation.Tests.Json;
 using System.Text.Json;
 using Dunmoor.Foundation.Json;
 
+/// <summary>One test registers a custom importer in the process-wide registry, so the class runs with the shared state.</summary>
+[Collection(SharedStateCollection.Name)]
 public class JsonReadingTests
 {
     public enum Mode

@@ -5,6 +5,8 @@ using System.Text;
 using System.Text.Json;
 using Dunmoor.Foundation.Json;
 
+/// <summary>One test registers a custom exporter in the process-wide registry, so the class runs with the shared state.</summary>
+[Collection(SharedStateCollection.Name)]
 public class JsonWritingTests
 {
     public enum Colour

@@ -207,7 +207,7 @@ public sealed class WebRequestTests : IDisposable
         request.Dispose();
         host.Step();
         gate.SetResult();
-        Thread.Sleep(50);
+        Assert.True(host.WaitForWebTransfers(TimeSpan.FromSeconds(10)), "the transfer did not end");
         host.Step(5);
         Assert.Equal(0, callbacks);
     }

@@ -3,10 +3,12 @@ using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
+using Dunmoor.Launcher.Tests.Startup;
 
 namespace Dunmoor.Launcher.Tests.Content;
 
 /// <summary>Every scene and template shipped in content/ builds its objects, so a broken file fails here.</summary>
+[Collection(StartupCollection.Name)]
 public class ContentFileTests
 {
     public static TheoryData<string> Scenes() => new(ContentFolder.Files(".scene.json"));

@@ -12,7 +12,8 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// </summary>
 public sealed class KillTests : IDisposable
 {
-    private const int DefaultKills = 50;
+    /// <summary>The kills of an ordinary test run; scripts/kill-test runs the long count (50 by default).</summary>
+    private const int DefaultKills = 10;
 
     /// <summary>Data folders killed side by side, each its own game and server, so that many kills fit in little wall time.</summary>
     private const int Lanes = 5;

@@ -4,6 +4,8 @@ using Dunmoor.PlatformHost.Tests.Support;
 
 namespace Dunmoor.PlatformHost.Tests.Records;
 
+/// <summary>One test reads the process-wide clipboard that a host call sets, so the class runs with the shared state.</summary>
+[Collection(SharedStateCollection.Name)]
 public class RecordTests
 {
     private static List<JsonElement> Lines(HostFixture f, string file) =>

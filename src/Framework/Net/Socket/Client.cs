@@ -42,7 +42,11 @@ public sealed class Client : IClient, IDisposable
             }
         });
         attempt.OnceRun(() => PConnect(tcp, ip, port));
+        ConnectAttempt = attempt.Task;
     }
+
+    /// <summary>The worker of the latest connection try, for tests to wait on.</summary>
+    internal Task? ConnectAttempt { get; private set; }
 
     public bool Connected()
     {

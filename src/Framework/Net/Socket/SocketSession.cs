@@ -23,6 +23,7 @@ public sealed partial class SocketSession : IConnectListener
     private string ip = string.Empty;
     private int retryConnectCount;
     private GameTask? connectTimeoutTask;
+    private Task? connectAttempt;
 
     /// <summary>Longest body a received frame may announce; set before <see cref="SesstionStart"/>.</summary>
     public long MaxBodyLength { get; set; } = NetEncode.DefaultMaxBodyLength;
@@ -31,6 +32,9 @@ public sealed partial class SocketSession : IConnectListener
     public int ConnectTries => Volatile.Read(ref retryConnectCount);
 
     public bool IsTurningOff => isTurningOff;
+
+    /// <summary>The worker of the latest connection try, so that a test waits for its end instead of a guessed time.</summary>
+    internal Task? ConnectAttempt => Volatile.Read(ref connectAttempt);
 
     /// <summary>Starts the session: builds the client, reader and sender and makes the first connection try. Main thread.</summary>
     public void SesstionStart(SocketSettings config, ISocketSessionHandler handler)
@@ -130,6 +134,7 @@ public sealed partial class SocketSession : IConnectListener
         }
         timeout.AfterRun(() => OnConnectTimeout(timeout), Math.Max(0, timeoutSeconds) * 1000);
         current.Connect(address, port);
+        Volatile.Write(ref connectAttempt, current.ConnectAttempt);
         return true;
     }
 

@@ -3,7 +3,8 @@ using Dunmoor.Framework.Data.Tables;
 
 namespace Dunmoor.Framework.Tests.Data.Tables;
 
-/// <summary>The realm is one shared instance, so these tests run one after another in this class.</summary>
+/// <summary>The realm is one process-wide instance, so these tests run with the shared state.</summary>
+[Collection(SharedStateCollection.Name)]
 public sealed class RowTableTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -32,6 +32,22 @@ public sealed class SocketSessionTests : IDisposable
         return accepted.GetStream();
     }
 
+    /// <summary>
+    /// Waits for the latest connection try to end and steps a frame for what it posted, until a frame starts no other
+    /// try: after that nothing is left that could report.
+    /// </summary>
+    private void SettleTries()
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            var attempt = session.ConnectAttempt;
+            Assert.True(attempt == null || attempt.Wait(10_000), "a connection try did not end");
+            host.Step();
+            if (session.ConnectAttempt == attempt) return;
+        }
+        Assert.Fail("connection tries went on");
+    }
+
     private bool StepUntilPacketCount(int count) => Frames.Until(host, () =>
     {
         session.Update();
@@ -116,9 +132,7 @@ public sealed class SocketSessionTests : IDisposable
         listener.Stop();
         session.SesstionStart(new SocketSettings("127.0.0.1", port), handler);
         Assert.True(Frames.Until(host, () => handler.Events.Count > 0));
-        host.Step(10);
-        Thread.Sleep(50);
-        host.Step(10);
+        SettleTries();
 
         Assert.Single(handler.Events);
         Assert.StartsWith("fail:", handler.Events[0]);
@@ -133,8 +147,7 @@ public sealed class SocketSessionTests : IDisposable
         listener.Stop();
         session.SesstionStart(new SocketSettings("127.0.0.1", port), handler);
         session.SesstionStop();
-        Thread.Sleep(100);
-        host.Step(10);
+        SettleTries();
         Assert.Empty(handler.Events);
     }
 }

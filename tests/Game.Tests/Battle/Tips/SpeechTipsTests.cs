@@ -12,7 +12,7 @@ public sealed class SpeechTipsTests : UnitFixture
 {
     private const string Header = "id,key,type,dungeon_range\n";
 
-    public SpeechTipsTests() => ObjectExtension.SeedRandom(3);
+    public SpeechTipsTests() => GameRandom.Seed(3);
 
     /// <summary>A controller over the tip rows, started in dungeon 1.</summary>
     private BattleUnitTipsController Controller(string rows, int probability = 50, string first = "1", string next = "2")

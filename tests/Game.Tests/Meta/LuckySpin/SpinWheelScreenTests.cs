@@ -1,4 +1,4 @@
-using Dunmoor.Engine.Randomness;
+using Dunmoor.Foundation.Extensions;
 using Dunmoor.Framework.Data.Tables;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
@@ -22,7 +22,7 @@ public sealed class SpinWheelScreenTests : LeftColumnFixture
     public SpinWheelScreenTests()
     {
         Start(spin: 0);
-        EngineRandom.Seed(7);
+        GameRandom.Seed(7);
     }
 
     private static void Slots(params (int Slot, string Rewards, int Weight)[] rows)

@@ -11,20 +11,14 @@ namespace Dunmoor.Game.Tests.Meta.Summon;
 [Collection(GameStateCollection.Name)]
 public sealed class CallItemDrawTests : SummonFixture
 {
-    private static void Seed(int seed)
-    {
-        ObjectExtension.SeedRandom(seed);
-        EngineRandom.Seed(seed);
-    }
-
     private static List<string?> Ids(List<CallItemWeightData> results) => results.ConvertAll(r => r.id);
 
     [Fact]
     public void Two_runs_with_one_seed_draw_the_same_results()
     {
-        Seed(11);
+        GameRandom.Seed(11);
         var first = Ids(Calls.CallItems("pool_w", 40));
-        Seed(11);
+        GameRandom.Seed(11);
         var second = Ids(Calls.CallItems("pool_w", 40));
 
         Assert.Equal(first, second);
@@ -34,7 +28,7 @@ public sealed class CallItemDrawTests : SummonFixture
     [Fact]
     public void An_entry_of_weight_0_is_never_drawn_and_the_others_come_in_proportion_to_their_weight()
     {
-        Seed(3);
+        GameRandom.Seed(3);
 
         var results = Ids(Calls.CallItems("pool_w", 10_000));
 
@@ -47,9 +41,9 @@ public sealed class CallItemDrawTests : SummonFixture
     public void A_pool_without_weight_gives_its_first_shuffled_entry_and_logs_a_data_error()
     {
         var row = MCallItemData.FindData("pool_z")!;
-        Seed(5);
+        GameRandom.Seed(5);
         var expected = new List<CallItemWeightData>(row.boxContentList!).RandomSort()[0];
-        Seed(5);
+        GameRandom.Seed(5);
         using var log = EngineLog.Capture();
 
         var results = Calls.CallItems("pool_z", 1);
@@ -79,9 +73,9 @@ public sealed class CallItemDrawTests : SummonFixture
         var seen = new HashSet<string?>();
         for (var seed = 0; seed < 200; seed++)
         {
-            EngineRandom.Seed(seed);
+            GameRandom.Seed(seed);
             var r = EngineRandom.Range(0, 3);
-            EngineRandom.Seed(seed);
+            GameRandom.Seed(seed);
             var pick = CallItemManager.GetRandomWeight(3, list)!.id;
             Assert.Equal(r < 2 ? "x" : "z", pick);
             seen.Add(pick);
