@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Dunmoor.Engine;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.PlatformHost.Tests.Window;
@@ -58,19 +57,8 @@ public sealed class InstantInputWindowTests() : WindowTestFolder("instant-input"
         }
     }
 
-    /// <summary>Grabs the window until the condition holds; fails with the game's output when it does not in time.</summary>
-    private static Texture WaitFor(XTestHands hands, nuint window, Func<Texture, bool> condition, string what, LauncherRun.Running game)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < Patience)
-        {
-            if (hands.Grab(window) is { } image && condition(image)) return image;
-            Assert.False(game.Process.HasExited, $"the game ended before {what}. Output:\n{game.Output}");
-            Thread.Sleep(200);
-        }
-        Assert.Fail($"no {what} within {Patience.TotalSeconds} s. Output:\n{game.Output}");
-        return null!;
-    }
+    private static Texture WaitFor(XTestHands hands, nuint window, Func<Texture, bool> condition, string what, LauncherRun.Running game) =>
+        hands.WaitFor(window, condition, what, game, Patience);
 
     /// <summary>The create button's bright green face at the board's lower left (dimmed under a popup's shade).</summary>
     private static bool CreateButtonShown(Texture image) =>

@@ -43,6 +43,20 @@ internal sealed class XTestHands : IDisposable
         throw new TimeoutException($"no window titled '{title}' within {timeout.TotalSeconds} s");
     }
 
+    /// <summary>Looks at the window until the condition holds; fails with the game's output when it does not within the patience.</summary>
+    public Texture WaitFor(nuint window, Func<Texture, bool> condition, string what, LauncherRun.Running game, TimeSpan patience)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < patience)
+        {
+            if (Grab(window) is { } image && condition(image)) return image;
+            Assert.False(game.Process.HasExited, $"the game ended before {what}. Output:\n{game.Output}");
+            Thread.Sleep(200);
+        }
+        Assert.Fail($"no {what} within {patience.TotalSeconds} s. Output:\n{game.Output}");
+        return null!;
+    }
+
     /// <summary>What the window shows now (window pixels, origin top-left), or null when it cannot be read.</summary>
     public Texture? Grab(nuint window)
     {

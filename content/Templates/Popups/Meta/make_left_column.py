@@ -25,11 +25,23 @@ def game_img(path=None, aspect=True, ray=False):
     return c
 
 
+def item_icon(prefix=""):
+    """The item icon component (ItemIcon) over the parts that item_icon_parts makes under the same object."""
+    return {"type": "ItemIcon", "qualityBG": ref(prefix + "QualityBG"), "itemIcon": ref(prefix + "Icon"), "typeIcon": ref(prefix + "Type")}
+
+
+def item_icon_parts(size, y):
+    """An item's quality background, picture and type badge, centred at y in a square of the size."""
+    half = size / 2
+    return [node("QualityBG", rect((0.5, 0.5), (0.5, 0.5), (0, y), (size, size)), [game_img(aspect=False)]),
+            node("Icon", rect((0.5, 0.5), (0.5, 0.5), (0, y), (size - 20, size - 20)), [game_img()]),
+            node("Type", rect((0.5, 0.5), (0.5, 0.5), (-half + 18, y + half - 18), (40, 40)), [game_img()])]
+
+
 def tile_template(name, r, active=False):
-    """An item tile (HangItem): slot frame, picture and count."""
-    return node(name, r, [img(UI + "slot_open", sliced=True), {"type": "HangItem", "icon": ref("Icon"), "countTxt": ref("Count")}], [
-        node("Icon", rect((0.5, 0.5), (0.5, 0.5), (0, 12), (110, 110)), [game_img()]),
-        label("Count", rect((0, 0), (1, 0), (0, 24), (0, 44)), "x1", 32, LIGHT, edge="#1E2433E0")], active=active)
+    """An item tile (HangItem): slot frame, the item's icon and count."""
+    return node(name, r, [img(UI + "slot_open", sliced=True), {"type": "HangItem", "itemIcon": ref("", "ItemIcon"), "countTxt": ref("Count")}, item_icon()],
+                item_icon_parts(120, 12) + [label("Count", rect((0, 0), (1, 0), (0, 24), (0, 44)), "x1", 32, LIGHT, edge="#1E2433E0")], active=active)
 
 
 def prefix_refs(n, prefix):
@@ -222,10 +234,10 @@ def day_template():
         {"type": "GameImage", "color": "#FFFFFFFF", "raycastTarget": True, "sprite": sprite(UI + "card"), "imageType": "Sliced"},
         button("", "DailySignNormalReward", "OnInfoBtn"),
         {"type": "DailySignNormalReward", "caption": ref("Caption"), "heroImg": ref("Hero"), "bg": ref(""), "bgs": [sprite(UI + "card"), sprite(UI + "slot_open")],
-         "itemImg": ref("Icon"), "countTxt": ref("Count"), "infoObj": ref("Info"), "infoTxt": ref("Info/Text"),
+         "itemIcon": ref("Item", "ItemIcon"), "countTxt": ref("Count"), "infoObj": ref("Info"), "infoTxt": ref("Info/Text"),
          "uiStatus": [ref("Claimed", "UIObjectStatus"), ref("Locked", "UIObjectStatus"), ref("Claim", "UIObjectStatus")]}], [
         label("Caption", rect((0, 1), (1, 1), (0, -34), (0, 50)), "Day 1", 34, DARK),
-        node("Icon", rect((0.5, 0.5), (0.5, 0.5), (0, 24), (120, 120)), [game_img()]),
+        node("Item", rect((0.5, 0.5), (0.5, 0.5), (0, 24), (140, 140)), [item_icon("Item/")], item_icon_parts(140, 0)),
         node("Hero", rect((0.5, 0.5), (0.5, 0.5), (0, 24), (160, 160)), [game_img()], active=False),
         label("Count", rect((0.5, 0.5), (0.5, 0.5), (0, -56), (220, 48)), "x1", 34, GOLD, edge="#2A1606E0")] + states + [info], active=False)
     return retarget(prefix_refs(day, base[:-1]), "DailySignNormalReward", base[:-1])

@@ -4,7 +4,8 @@ using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Images;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Game.Core.Cells;
-using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.Rewards;
 
 namespace Dunmoor.Game.Meta.DailySign;
@@ -14,7 +15,7 @@ public sealed class DailySignNormalReward : DailySignReward
 {
     [Authored] private GameImage? bg = null;
     [Authored] private Sprite[] bgs = [];
-    [Authored] private GameImage? itemImg = null;
+    [Authored] private ItemIcon? itemIcon = null;
     [Authored] private GameRichText? countTxt = null;
     [Authored] private SceneObject? infoObj = null;
     [Authored] private GameRichText? infoTxt = null;
@@ -26,9 +27,9 @@ public sealed class DailySignNormalReward : DailySignReward
         var best = dailysignData.isBestReward;
         if (bg != null && bgs.Length > (best ? 1 : 0)) bg.Sprite = bgs[best ? 1 : 0];
         heroImg?.SceneObject.SetActive(best);
-        itemImg?.SceneObject.SetActive(!best);
+        itemIcon?.SceneObject.SetActive(!best);
         if (best) ShowHero();
-        else if (itemImg != null) itemImg.Sprite = GlobalContext.GetInstance().RewardManager.GetIconSprite(itemData);
+        else if (itemData != null) itemIcon?.SetData(itemData, itemData.count ?? new GameBigInteger());
         if (countTxt != null) countTxt.text = itemData == null ? string.Empty : "x" + itemData.count;
     }
 

@@ -1,17 +1,16 @@
 using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Framework.UI.Images;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Game.Core.Cells;
-using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Meta.Items;
 
 namespace Dunmoor.Game.Meta.IdleChest;
 
-/// <summary>One item tile of the chest popups: the item's picture and count.</summary>
+/// <summary>One item tile of the chest popups: the item's icon (quality background, type badge, picture) and count.</summary>
 public sealed class HangItem : Behaviour
 {
-    [Authored] private GameImage? icon = null;
+    [Authored] private ItemIcon? itemIcon = null;
     [Authored] private GameRichText? countTxt = null;
 
     public ItemData? Item { get; private set; }
@@ -19,7 +18,7 @@ public sealed class HangItem : Behaviour
     public void SetData(ItemData data, GameBigInteger? count)
     {
         Item = data;
-        if (icon != null) icon.Sprite = GlobalContext.GetInstance().RewardManager.GetIconSprite(data);
+        itemIcon?.SetData(data, count ?? new GameBigInteger());
         if (countTxt != null) countTxt.text = "x" + count;
     }
 

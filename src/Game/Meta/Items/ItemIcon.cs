@@ -24,6 +24,8 @@ public sealed class ItemIcon : Behaviour
     [Authored] private GameRichText? itemCount = null;
 
     private MItemData? data;
+    private ItemData? currency;
+    private bool badgesHidden;
     private int level;
     private GameBigInteger count = new();
     private bool isOnStart;
@@ -36,23 +38,29 @@ public sealed class ItemIcon : Behaviour
 
     public GameImage? Picture => itemIcon;
 
-    public void SetData(ItemData data, int level) => Show(MItemData.FindData(data.id ?? string.Empty), level, count);
+    public void SetData(ItemData data, int level) => Show(data, level, count);
 
     public void SetData(MItemData? data, int level) => Show(data, level, count);
 
-    public void SetData(ItemData data, GameBigInteger count) => Show(MItemData.FindData(data.id ?? string.Empty), 0, data.count ?? count);
+    public void SetData(ItemData data, GameBigInteger count) => Show(data, 0, data.count ?? count);
 
     public void SetData(MItemData? data, GameBigInteger count) => Show(data, level, count);
 
-    public void SetData(ItemData data, int level, GameBigInteger count) => Show(MItemData.FindData(data.id ?? string.Empty), 0, count);
+    public void SetData(ItemData data, int level, GameBigInteger count) => Show(data, 0, count);
 
     public void SetData(MItemData? data, int level, GameBigInteger count) => Show(data, 0, count);
 
     /// <summary>Draws the stored item; nothing without a row or before the component started.</summary>
     public void InitUI()
     {
-        if (data == null || !isOnStart) return;
+        if (!isOnStart) return;
         var sprites = SpriteManager.GetInstance();
+        if (data == null)
+        {
+            if (currency != null) ShowCurrency(sprites, currency);
+            return;
+        }
+        if (badgesHidden) ShowBadges(true);
         if (typeIcon != null) typeIcon.Sprite = sprites.GetItemTypeIconSprite(MItemTypeData.FindData(data.itemType)?.icon);
         if (qualityBG != null) qualityBG.Sprite = sprites.GetQualityBGSprite(data.quality);
         if (itemIcon != null)
@@ -72,8 +80,30 @@ public sealed class ItemIcon : Behaviour
         InitUI();
     }
 
-    private void Show(MItemData? row, int shownLevel, GameBigInteger? shownCount)
+    /// <summary>A currency (gold, diamonds) has no item row: its own picture, without badge or quality background.</summary>
+    private void ShowCurrency(ISpriteManager sprites, ItemData item)
     {
+        ShowBadges(false);
+        if (itemIcon != null) itemIcon.Sprite = sprites.GetItemIconSprite(item);
+        if (itemCount != null) itemCount.text = count.ToString();
+    }
+
+    private void ShowBadges(bool shown)
+    {
+        typeIcon?.SceneObject.SetActive(shown);
+        qualityBG?.SceneObject.SetActive(shown);
+        badgesHidden = !shown;
+    }
+
+    private void Show(ItemData item, int shownLevel, GameBigInteger? shownCount)
+    {
+        if (item.type == EItemType.Currency) Show(null, shownLevel, shownCount, item);
+        else Show(MItemData.FindData(item.id ?? string.Empty), shownLevel, shownCount);
+    }
+
+    private void Show(MItemData? row, int shownLevel, GameBigInteger? shownCount, ItemData? currencyItem = null)
+    {
+        currency = currencyItem;
         data = row;
         level = shownLevel;
         count = shownCount ?? new GameBigInteger();

@@ -43,14 +43,15 @@ public sealed class QuestionnairePopup : Popup
 
     public void CancelBtn() => Close();
 
-    /// <summary>Opens the survey page through the SDK when the server names an absolute https page; closes in any case.</summary>
+    /// <summary>Opens the survey page through the SDK when the server names an absolute https page (none named: nothing to open); closes in any case.</summary>
     public void SureBtn()
     {
         var context = GlobalContext.GetInstance();
         var manager = context.QuestionnaireManager;
         if (!manager.isFirstOpen()) manager.FirstOpenSave();
         var url = context.DunmoorDatabaseManager.GetSystemInfo<string?>(QuestionnaireManager.FORMS_LINK, null);
-        if (PageOpener.TryAccept(url, Uri.UriSchemeHttps, out var page)) context.KelvarinSdk.OpenWeb(page.AbsoluteUri, Title, OnPageDone);
+        // No link (the server's default) means there is no page to open yet; any other text must be an https page.
+        if (!string.IsNullOrWhiteSpace(url) && PageOpener.TryAccept(url, Uri.UriSchemeHttps, out var page)) context.KelvarinSdk.OpenWeb(page.AbsoluteUri, Title, OnPageDone);
         Close();
     }
 

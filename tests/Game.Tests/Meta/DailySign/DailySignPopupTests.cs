@@ -1,6 +1,7 @@
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Meta.DailySign;
+using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.Rewards;
 using Dunmoor.Game.Meta.Widgets;
 using Dunmoor.Game.Tests.Meta.LeftColumn;
@@ -39,6 +40,23 @@ public sealed class DailySignPopupTests : LeftColumnFixture
         Assert.Equal(DailySignReward.NotYet, popup.LastDay!.Status);
         Assert.True(popup.Days[1].Transform.Find("Claim")!.SceneObject.ActiveSelf);
         Assert.False(popup.Days[3].Transform.Find("Claim")!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Each_ordinary_day_shows_its_reward_on_an_item_icon_a_currency_without_badges()
+    {
+        var popup = Calendar();
+
+        var diamonds = popup.Days[0].Transform.Find("Item")!.SceneObject.GetComponent<ItemIcon>()!;
+        Assert.Null(diamonds.Data);
+        Assert.NotNull(diamonds.Picture!.Sprite);
+        Assert.False(diamonds.Transform.Find("QualityBG")!.SceneObject.ActiveSelf);
+        Assert.False(diamonds.Transform.Find("Type")!.SceneObject.ActiveSelf);
+
+        var draws = popup.Days[1].Transform.Find("Item")!.SceneObject.GetComponent<ItemIcon>()!;
+        Assert.Equal(PropID.DRAW_PROP, draws.Data?.id);
+        Assert.Equal(2, draws.Count.ToInt());
+        Assert.True(draws.Transform.Find("QualityBG")!.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Meta.IdleChest;
+using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.Rewards;
 using Dunmoor.Game.Tests.Meta.LeftColumn;
 
@@ -40,6 +41,17 @@ public sealed class ChestPopupTests : LeftColumnFixture
         Assert.Equal(gold + 6000, GoldNow);
         Assert.Equal(draws + drawn, Props(PropID.DRAW_PROP));
         Assert.Equal((0, false), (Chest.GetCollectGoldTime(), popup.IsAlive));
+    }
+
+    [Fact]
+    public void The_chest_s_item_tiles_are_item_icons_of_their_items()
+    {
+        var popup = PopupHost.Show<HangingTreasureChestPopup>()!;
+        Engine.Step(10);
+
+        var tiles = popup.GetComponentsInChildren<HangItem>();
+        Assert.NotEmpty(tiles);
+        Assert.All(tiles, t => Assert.Equal(t.Item?.id, t.GetComponent<ItemIcon>()!.Data?.id));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Dunmoor.Engine.App;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
@@ -82,17 +83,20 @@ public sealed class QuestionnaireTests : LeftColumnFixture
     }
 
     [Theory]
-    [InlineData("http://x")]
-    [InlineData("file:///x")]
-    [InlineData("")]
-    [InlineData("survey.example/form")]
-    public void Only_an_absolute_https_page_is_ever_opened(string link)
+    [InlineData("http://x", true)]
+    [InlineData("file:///x", true)]
+    [InlineData("", false)]
+    [InlineData("survey.example/form", true)]
+    public void Only_an_absolute_https_page_is_ever_opened_and_no_link_is_no_refusal(string link, bool refused)
     {
         Server(1, link);
-        var popup = Confirm(Button());
+        var button = Button();
+        using var log = EngineLog.Capture();
+        var popup = Confirm(button);
         Assert.Empty(pages.Opened);
         Engine.Step(10);
         Assert.False(popup.IsAlive);
+        Assert.Equal(refused, log.Contains("Page not opened"));
     }
 
     [Fact]
