@@ -14,9 +14,11 @@ public static class ServerLimits
     /// <summary>Largest request body: the 2 MB of a player's saves, escaped in a form, with room to spare.</summary>
     public const long MaxRequestBodyBytes = 8 * 1024 * 1024;
 
+    /// <summary>How long a request's headers may take once they have begun.</summary>
     public static readonly TimeSpan HeadersTimeout = TimeSpan.FromSeconds(5);
 
-    public static readonly TimeSpan KeepAliveTimeout = TimeSpan.FromSeconds(30);
+    /// <summary>How long a connection may wait for its next request, and a new one for its first byte: held-open idle connections free their place after this.</summary>
+    public static readonly TimeSpan KeepAliveTimeout = TimeSpan.FromSeconds(5);
 
     public static void Apply(KestrelServerLimits limits, int maxConnections)
     {
