@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Dunmoor.AccountServer.Settings;
+using Dunmoor.AccountServer.Tests.Support;
 using Dunmoor.Foundation.IO;
 
 namespace Dunmoor.ServerBench;
@@ -24,7 +25,7 @@ internal static class LoadRun
         File.WriteAllText(Path.Combine(root, "content", "manifest.json"), """{"manifests":[],"version":"1.0.0","versionCode":"1","minAppVersion":"1.0.0"}""");
         try
         {
-            using var server = ServerProcess.Start(Path.Combine(root, "content"), Path.Combine(root, "data"));
+            using var server = await ServerProcess.StartAsync(Path.Combine(root, "content"), Path.Combine(root, "data"));
             using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients * 2, PooledConnectionLifetime = Timeout.InfiniteTimeSpan })
             {
                 BaseAddress = server.Address,
@@ -34,10 +35,13 @@ internal static class LoadRun
             await Task.WhenAll(players.Select(p => p.LoginAsync()));
             // A short warm-up, then the measured run.
             await Task.WhenAll(players.Select(p => p.RunAsync(TimeSpan.FromSeconds(2), record: false)));
+            var (serverCpu, ownCpu) = (server.CpuTime, Process.GetCurrentProcess().TotalProcessorTime);
             var clock = Stopwatch.StartNew();
             await Task.WhenAll(players.Select(p => p.RunAsync(TimeSpan.FromSeconds(seconds), record: true)));
             var elapsed = clock.Elapsed.TotalSeconds;
             Report(players, clients, elapsed);
+            var requests = players.Sum(p => p.Times.Sum(t => t.Count));
+            Console.WriteLine($"  CPU per request: server {(server.CpuTime - serverCpu).TotalMicroseconds / requests:0} us, load clients {(Process.GetCurrentProcess().TotalProcessorTime - ownCpu).TotalMicroseconds / requests:0} us; load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
             var missing = 0;
             foreach (var p in players) missing += await p.MissingAcknowledgedAsync();
             Console.WriteLine($"acknowledged saves missing afterwards: {missing}");

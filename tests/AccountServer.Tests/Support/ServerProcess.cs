@@ -3,7 +3,10 @@ using System.Text.RegularExpressions;
 
 namespace Dunmoor.AccountServer.Tests.Support;
 
-/// <summary>The standalone account server in a process of its own, over a content and a data folder; its output is read and dropped.</summary>
+/// <summary>
+/// The standalone account server as shipped, in a process of its own (console logging on), over a content and a data
+/// folder; its output is read and dropped, as a terminal would take it. The server bench uses it as well.
+/// </summary>
 internal sealed partial class ServerProcess : IDisposable
 {
     private readonly Process process;
@@ -15,6 +18,16 @@ internal sealed partial class ServerProcess : IDisposable
     }
 
     public Uri Address { get; }
+
+    /// <summary>The CPU time the server has used so far.</summary>
+    public TimeSpan CpuTime
+    {
+        get
+        {
+            process.Refresh();
+            return process.TotalProcessorTime;
+        }
+    }
 
     public static async Task<ServerProcess> StartAsync(string content, string data)
     {
