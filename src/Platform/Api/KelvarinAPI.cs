@@ -82,9 +82,6 @@ public static class KelvarinAPI
             });
     }
 
-    private static void PostLogin(Dictionary<string, string> form, Action<IAPIResult> onSuccess, Action<IAPIResult> onFailure) =>
-        WebRequestBase.Post(GetAPIServerBase() + "/player/login").Request<Dictionary<string, string>>(form, false, onSuccess, onFailure);
-
     /// <summary>Reads the player's stored records of the keys (save key to stored text).</summary>
     public static void GetUserData(string playerId, List<string> keys, Action<Dictionary<string, string>?>? callback, Action<string?>? failFunc)
     {
@@ -184,6 +181,9 @@ public static class KelvarinAPI
                     send(onSuccess, onFailure);
                 });
         });
+
+    private static void PostLogin(Dictionary<string, string> form, Action<IAPIResult> onSuccess, Action<IAPIResult> onFailure) =>
+        WebRequestBase.Post(GetAPIServerBase() + "/player/login").Request<Dictionary<string, string>>(form, false, onSuccess, onFailure);
 
     private static void Sign(Dictionary<string, string> parameters) => parameters[TokenName] = FileManager.GetWebApiToken(parameters, GetPwd());
 
