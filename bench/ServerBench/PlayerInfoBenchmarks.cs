@@ -27,7 +27,7 @@ public class PlayerInfoBenchmarks
         host = new AccountServerHost(new ServerOptions(Path.Combine(root, "content")) { DataDirectory = Path.Combine(root, "data") });
         var address = await host.StartAsync();
         http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Concurrent }) { BaseAddress = address };
-        var login = await PostAsync("player/login", new() { ["uuid"] = "bench", ["player_name"] = "Bench", ["platform"] = "Android", ["app_version"] = "1.0.0", ["assets_version"] = "1.0.1" });
+        var login = await PostAsync("player/login", new() { ["uuid"] = "bench", ["player_name"] = "Bench", ["platform"] = "Android", ["app_version"] = "1.0.0", ["assets_version"] = "1.0.1", ["credential"] = "bench-device" });
         var session = System.Text.Json.JsonDocument.Parse(login).RootElement.GetProperty("data").GetProperty("session").GetString()!;
         http.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", session);
         var envelope = "{\"SaveOrder\":12,\"data\":\"" + new string('x', 400) + "\"}";

@@ -1,5 +1,7 @@
+using Dunmoor.Engine.App;
 using Dunmoor.Engine.Desktop.Hosting;
 using Dunmoor.Launcher.Startup;
+using Dunmoor.Platform.Settings;
 
 namespace Dunmoor.Launcher;
 
@@ -27,6 +29,12 @@ public static class Program
         {
             Console.Error.WriteLine("Dunmoor: " + problem);
             return 2;
+        }
+        // Before anything is sent: the saves and the session must not travel in the clear.
+        if (GameAppSettings.ApiServerProblem(Application.PackagePath, options.DataDir ?? Application.PersistentDataPath) is { } unsafeServer)
+        {
+            Console.Error.WriteLine("Dunmoor cannot start: " + unsafeServer);
+            return 1;
         }
         return GameLauncher.Run(options);
     }

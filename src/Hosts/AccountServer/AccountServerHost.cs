@@ -3,6 +3,7 @@ using Dunmoor.AccountServer.Api;
 using Dunmoor.AccountServer.Assets;
 using Dunmoor.AccountServer.Settings;
 using Dunmoor.AccountServer.Storage;
+using Dunmoor.Engine.App;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 
@@ -34,12 +35,19 @@ public sealed class AccountServerHost : IAsyncDisposable
         if (app != null) throw new InvalidOperationException("The server is already started.");
         if (!Directory.Exists(options.ContentDirectory)) throw new DirectoryNotFoundException($"Content folder '{options.ContentDirectory}' does not exist.");
         var settings = ServerSettings.Load(options.SettingsPath);
-        store = new SqliteAccountStore(options.DatabasePath);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
-        builder.Logging.ClearProviders();
-        if (options.LogToConsole) builder.Logging.AddSimpleConsole();
-        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
+        ServerLogging.Configure(builder.Logging, options);
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            ServerLimits.Apply(k.Limits, options.MaxConnections);
+            k.Listen(IPAddress.Loopback, options.Port);
+        });
         app = builder.Build();
+        var serverLog = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Dunmoor.AccountServer");
+        store = new SqliteAccountStore(options.DatabasePath, options.LogToConsole || options.LoggerProvider != null
+            ? line => serverLog.LogWarning("{Line}", line)
+            : EngineLog.Warning);
+        RequestLog.Use(app);
         configure?.Invoke(app);
         AccountEndpoints.Map(app, store, settings, options.ContentDirectory, TimeProvider.System, app.Logger);
         AssetEndpoints.Map(app, new AssetFiles(options.ContentDirectory));

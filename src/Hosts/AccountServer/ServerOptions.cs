@@ -24,8 +24,14 @@ public sealed record ServerOptions(string ContentDirectory, int Port = 0)
     /// <summary>The settings file; null means <see cref="SettingsFileName"/> in the data folder. A missing file gives the defaults.</summary>
     public string? SettingsFile { get; init; }
 
-    /// <summary>Writes internal errors to the console (the executable); in process nothing is logged.</summary>
+    /// <summary>Writes the request lines and internal errors to the console (the executable); in process only a database set aside is logged, to the engine log.</summary>
     public bool LogToConsole { get; init; }
+
+    /// <summary>Connections served at once, well below the descriptor limit; more are closed at once.</summary>
+    public int MaxConnections { get; init; } = ServerLimits.DefaultMaxConnections;
+
+    /// <summary>Gets the server's log lines as well (tests read them), with the same levels as the console.</summary>
+    public ILoggerProvider? LoggerProvider { get; init; }
 
     public string DatabasePath => Path.GetFullPath(DatabaseFile ?? Path.Combine(DataDirectory, DatabaseFileName));
 

@@ -10,18 +10,27 @@ namespace Dunmoor.Platform.Api;
 /// <summary>
 /// The account server's client: seven signed calls, each one request through the request layer, whose
 /// result envelope becomes a result callback or a failure callback with the envelope's error message.
-/// Login keeps the session the server hands out; the player-data calls carry it as a bearer token. The
-/// session, the password and the queries are never logged. Main thread only; callbacks run there later.
+/// Login carries the device credential (<see cref="UseDeviceCredential"/>) and keeps the session the server hands
+/// out; the player-data calls carry it as a bearer token, and when the server answers one of them with a session
+/// error (the session expired or was pushed out), the client logs in again once with the last login's form and
+/// sends the call again, so the uploads of a long run keep landing. The session, the credential, the password and
+/// the queries are never logged. Main thread only; callbacks run there later.
 /// </summary>
 public static class KelvarinAPI
 {
     /// <summary>The server's answer to the login of a player it already knows: not a failure.</summary>
     public const long PlayerExistsCode = 50030;
 
-    private const string TokenName = "token";
+    /// <summary>The server's answer to a player-data call without a live session of the player.</summary>
+    public const long SessionInvalidCode = 40101;
 
-    // The session of the last login; kept only in memory.
+    private const string TokenName = "token";
+    private const string CredentialName = "credential";
+
+    // The session of the last login, the device credential and the last login's signed form; kept only in memory.
     private static string? session;
+    private static string? deviceCredential;
+    private static Dictionary<string, string>? lastLogin;
 
     public static string GetAPIServerBase() => (GameAppSettings.GetGameAppSettings().WebAPISettings.ApiServerBase ?? string.Empty).TrimEnd('/');
 
@@ -30,7 +39,16 @@ public static class KelvarinAPI
     /// <summary>True once a login has handed out a session.</summary>
     public static bool HasSession => session != null;
 
-    /// <summary>Logs the player in; the result callback gets (is new, the server's app version), also for a known player (50030).</summary>
+    /// <summary>The credential the next login carries (tests).</summary>
+    internal static string? DeviceCredential => deviceCredential;
+
+    /// <summary>The secret the platform host keeps for this device's player id, sent with every login from now on (the SDK handler sets it).</summary>
+    public static void UseDeviceCredential(string? credential) => deviceCredential = string.IsNullOrEmpty(credential) ? null : credential;
+
+    /// <summary>
+    /// Logs the player in with the device credential; the result callback gets (is new, the server's app version),
+    /// also for a known player (50030).
+    /// </summary>
     public static void Login(string playerId, string playerName, string assetsVersion, Action<bool, string>? callback, Action<string?>? failFunc)
     {
         var parameters = new Dictionary<string, string>
@@ -41,8 +59,10 @@ public static class KelvarinAPI
             ["app_version"] = Application.Version,
             ["assets_version"] = assetsVersion,
         };
+        if (deviceCredential != null) parameters[CredentialName] = deviceCredential;
         Sign(parameters);
-        WebRequestBase.Post(GetAPIServerBase() + "/player/login").Request<Dictionary<string, string>>(parameters, false,
+        lastLogin = parameters;
+        PostLogin(parameters,
             result =>
             {
                 var data = DataOf<Dictionary<string, string>>(result);
@@ -67,9 +87,9 @@ public static class KelvarinAPI
     {
         var parameters = new Dictionary<string, string> { ["uuid"] = playerId, ["key"] = Json.ToJson(keys) };
         Sign(parameters);
-        var request = WebRequestBase.Get(GetAPIServerBase() + "/player/info?" + FileManager.GetFormatParams(parameters));
-        Authorize(request);
-        request.Request<Dictionary<string, string>>(r => callback?.Invoke(DataOf<Dictionary<string, string>>(r)), r => failFunc?.Invoke(r.ErrorMessage));
+        var url = GetAPIServerBase() + "/player/info?" + FileManager.GetFormatParams(parameters);
+        WithSession((ok, fail) => Authorize(WebRequestBase.Get(url)).Request<Dictionary<string, string>>(ok, fail),
+            r => callback?.Invoke(DataOf<Dictionary<string, string>>(r)), r => failFunc?.Invoke(r.ErrorMessage));
     }
 
     /// <summary>Removes the player and their records from the server.</summary>
@@ -77,9 +97,9 @@ public static class KelvarinAPI
     {
         var parameters = new Dictionary<string, string> { ["uuid"] = playerId };
         Sign(parameters);
-        var request = WebRequestBase.Delete(GetAPIServerBase() + "/player/info?" + FileManager.GetFormatParams(parameters));
-        Authorize(request);
-        request.Request<Dictionary<string, string>>(_ => callback?.Invoke(), r => failFunc?.Invoke(r.ErrorMessage));
+        var url = GetAPIServerBase() + "/player/info?" + FileManager.GetFormatParams(parameters);
+        WithSession((ok, fail) => Authorize(WebRequestBase.Delete(url)).Request<Dictionary<string, string>>(ok, fail),
+            _ => callback?.Invoke(), r => failFunc?.Invoke(r.ErrorMessage));
     }
 
     /// <summary>Writes the records (save key to text); the map is serialised now, so the caller may change it at once.</summary>
@@ -87,9 +107,9 @@ public static class KelvarinAPI
     {
         var parameters = new Dictionary<string, string> { ["uuid"] = playerId, ["data"] = Json.ToJson(data) };
         Sign(parameters);
-        var request = WebRequestBase.Post(GetAPIServerBase() + "/player/info");
-        Authorize(request);
-        request.Request<Dictionary<string, string>>(parameters, false, _ => callback?.Invoke(), r => failFunc?.Invoke(r.ErrorMessage));
+        var url = GetAPIServerBase() + "/player/info";
+        WithSession((ok, fail) => Authorize(WebRequestBase.Post(url)).Request<Dictionary<string, string>>(parameters, false, ok, fail),
+            _ => callback?.Invoke(), r => failFunc?.Invoke(r.ErrorMessage));
     }
 
     /// <summary>Reads the system info (name to any JSON value).</summary>
@@ -124,16 +144,55 @@ public static class KelvarinAPI
     /// <summary>The envelope's data as T.</summary>
     public static T? APIResultToObject<T>(IAPIResult result) => DataOf<T>(result);
 
-    /// <summary>Forgets the session (tests; a new login replaces it anyway).</summary>
-    internal static void ForgetSession() => session = null;
+    /// <summary>Forgets the session, the credential and the last login (tests; a new login replaces them anyway).</summary>
+    internal static void ForgetSession()
+    {
+        session = null;
+        deviceCredential = null;
+        lastLogin = null;
+    }
+
+    /// <summary>
+    /// Sends a player-data call; on a session error, logs in again once with the last login's form and sends the call
+    /// again with the new session. A failed new login reports the first failure.
+    /// </summary>
+    private static void WithSession(Action<Action<IAPIResult>, Action<IAPIResult>> send, Action<IAPIResult> onSuccess, Action<IAPIResult> onFailure) =>
+        send(onSuccess, first =>
+        {
+            if (first.ErrorCode != SessionInvalidCode || lastLogin is not { } form)
+            {
+                onFailure(first);
+                return;
+            }
+            PostLogin(form,
+                again =>
+                {
+                    KeepSession(DataOf<Dictionary<string, string>>(again));
+                    send(onSuccess, onFailure);
+                },
+                again =>
+                {
+                    if (again.ErrorCode != PlayerExistsCode)
+                    {
+                        onFailure(first);
+                        return;
+                    }
+                    KeepSession(DataOf<Dictionary<string, string>>(again));
+                    send(onSuccess, onFailure);
+                });
+        });
+
+    private static void PostLogin(Dictionary<string, string> form, Action<IAPIResult> onSuccess, Action<IAPIResult> onFailure) =>
+        WebRequestBase.Post(GetAPIServerBase() + "/player/login").Request<Dictionary<string, string>>(form, false, onSuccess, onFailure);
 
     private static void Sign(Dictionary<string, string> parameters) => parameters[TokenName] = FileManager.GetWebApiToken(parameters, GetPwd());
 
-    private static void Authorize(IWebRequest request)
+    private static TRequest Authorize<TRequest>(TRequest request) where TRequest : IWebRequest
     {
-        if (session == null) return;
+        if (session == null) return request;
         request.IsAuthorization = true;
         request.Authorization = "Bearer " + session;
+        return request;
     }
 
     private static void KeepSession(Dictionary<string, string>? data)

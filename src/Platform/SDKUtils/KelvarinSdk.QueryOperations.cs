@@ -21,6 +21,13 @@ public sealed partial class KelvarinSdk
 
     public string GetUnionUid() => QueryText("GetUnionUid", "getUnionUid");
 
+    /// <summary>The device credential the host keeps for the player id, "" when it issued no such id; never logged.</summary>
+    public string GetDeviceCredential(string playerId)
+    {
+        Log("KVBridge GetDeviceCredential");
+        return Query("getDeviceCredential", a => a.CallText("getDeviceCredential", playerId), string.Empty);
+    }
+
     public string GetVersion() => QueryText("GetVersion", "getVersion");
 
     public string GetVersionCode() => QueryText("GetVersionCode", "getVersionCode");

@@ -4,11 +4,14 @@ using Dunmoor.Engine.Storage;
 using Dunmoor.Engine.Web;
 using Dunmoor.Foundation.Json;
 using Dunmoor.Foundation.Logging;
+using Dunmoor.Platform.Api;
 
 namespace Dunmoor.Platform.SDKUtils;
 
 // Login and player identity: the stored "LoginId" keeps the identity across runs, so a device that has
-// logged in before never asks the SDK again.
+// logged in before never asks the SDK to log in again. The device credential that proves the id is this device's
+// is never stored here: the guest login hands it over with the id, and a later run asks the host for it; either
+// way it goes to the account client in memory only.
 public sealed partial class KelvarinSdkHandler
 {
     public bool IsGuest
@@ -57,6 +60,8 @@ public sealed partial class KelvarinSdkHandler
         playerId = StoredLoginId();
         if (!string.IsNullOrEmpty(playerId))
         {
+            // A host without a credential for the id leaves the one already given in place.
+            if (sdkBridge?.GetDeviceCredential(playerId) is { Length: > 0 } credential) KelvarinAPI.UseDeviceCredential(credential);
             callback?.Invoke(true);
             return;
         }
@@ -126,6 +131,7 @@ public sealed partial class KelvarinSdkHandler
         }
         AddInitProcessLogEvent(guest ? "kvSDK_GuestLoginPlayerIdSuccess" : "kvSDK_LoginPlayerIdSuccess");
         var name = player["name"] is { } nameNode ? KelvarinSdk.TextOf(nameNode) : string.Empty;
+        if (guest) KelvarinAPI.UseDeviceCredential(player["credential"] is { Kind: JsonNodeKind.String } credential ? credential.ToString() : null);
         SavePlayerData(id, name);
         playerId = id;
         LoginStatus = KelvarinLoginStatus.LoggedIn;

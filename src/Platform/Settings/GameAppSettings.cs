@@ -105,6 +105,20 @@ public sealed class GameAppSettings
         return !string.IsNullOrEmpty(own.webAPISettings.ApiServerBase);
     }
 
+    /// <summary>
+    /// Null when the account server the user's file in <paramref name="dataFolder"/> names (if any) is https, or http to a
+    /// loopback address, as the asset server's must be; else the one line that names the setting and the rule. The
+    /// address itself is not repeated: it may carry a user name or password.
+    /// </summary>
+    public static string? ApiServerProblem(string packageFolder, string dataFolder)
+    {
+        if (!NamesOwnServer(dataFolder)) return null;
+        var address = Load(packageFolder, dataFolder).webAPISettings.ApiServerBase;
+        return ServerAddress.IsAcceptable(address)
+            ? null
+            : "the setting webAPISettings.proApiServerBase in " + OverrideFileName + " must be an https address, or http to this machine (127.0.0.1, localhost or [::1])";
+    }
+
     private static void Overwrite(GameAppSettings settings, string? json, string source)
     {
         if (string.IsNullOrWhiteSpace(json)) return;

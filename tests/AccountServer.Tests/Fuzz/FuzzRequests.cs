@@ -73,7 +73,7 @@ internal sealed class FuzzRequests(Random random, ApiClient api, string callerSe
         var keys = JsonSerializer.Serialize(Enumerable.Range(0, random.Next(0, 4)).Select(_ => Pick(Keys)), ApiClient.RelaxedJson);
         return random.Next(6) switch
         {
-            0 => ("POST", "/player/login", new() { ["uuid"] = $"fuzz-new-{counter++}", ["player_name"] = RandomText(8), ["platform"] = "Android", ["app_version"] = "1.0.0", ["assets_version"] = "1.0.1" }, false),
+            0 => ("POST", "/player/login", new() { ["uuid"] = $"fuzz-new-{counter++}", ["player_name"] = RandomText(8), ["platform"] = "Android", ["app_version"] = "1.0.0", ["assets_version"] = "1.0.1", ["credential"] = "fuzz-device" }, false),
             1 => ("GET", "/player/info", new() { ["uuid"] = uuid, ["key"] = keys }, true),
             2 => ("POST", "/player/info", new() { ["uuid"] = uuid, ["data"] = Envelopes() }, true),
             3 => ("DELETE", "/player/info", new() { ["uuid"] = uuid }, true),

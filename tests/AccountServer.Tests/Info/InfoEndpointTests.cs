@@ -55,7 +55,7 @@ public sealed class InfoEndpointTests(ApiServer server) : IClassFixture<ApiServe
         var json = await Api.RawAsync("POST", "/player/login", body: "{}"u8.ToArray(), contentType: "application/json");
         Assert.Equal((200, false, 40001L), (json.Status, json.Success, json.ErrorCode));
 
-        var noName = await Api.PostAsync("player/login", Api.Sign(new() { ["uuid"] = "u", ["platform"] = "Android", ["app_version"] = "1", ["assets_version"] = "1" }));
+        var noName = await Api.PostAsync("player/login", Api.Sign(new() { ["uuid"] = "u", ["platform"] = "Android", ["app_version"] = "1", ["assets_version"] = "1", ["credential"] = "c" }));
         Assert.Equal(40001, noName.ErrorCode);
     }
 }

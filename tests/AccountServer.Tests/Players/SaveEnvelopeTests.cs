@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Dunmoor.AccountServer.Tests.Support;
 using Microsoft.Data.Sqlite;
 
@@ -84,5 +85,63 @@ public sealed class SaveEnvelopeTests(ApiServer server) : IClassFixture<ApiServe
     {
         var (reply, _) = await Api.LoginAsync("player-" + Guid.NewGuid().ToString("N"), name);
         Assert.Equal((false, 40003L), (reply.Success, reply.ErrorCode));
+    }
+
+    public static readonly string[] GameKeys =
+    [
+        "USER_CURRENCY", "PLAYER_ATTRIBUTE", "MERGE_DATA", "SKILL_DATA", "COMRADE_DATA", "TUTORIAL", "MAIN_HEROS_DATA",
+        "DAILY_SIGN_DATA", "MAIN_DUNGEON_DATA", "HANGING_TREASURE_CHEST", "CALL_OF_ITEM", "LUCKY_SPIN_DATA",
+        "MISSION_DATA", "SUB_DUNGEON_DATA", "QUESTIONNAIRE_DATA", "UNLOCK_MODULE_DATA",
+    ];
+
+    private static string Sized(long order, int bytes) => Envelope(order, new string('x', bytes - Envelope(order, "").Length));
+
+    public static TheoryData<string, long> Refusals => new()
+    {
+        { """{"MADE_UP_KEY":"{\"SaveOrder\":1,\"data\":\"\"}"}""", 40004 },
+        { "257 KB", 41301 },
+        { "2.1 MB in all", 41302 },
+        { """{"MERGE_DATA":"{\"SaveOrder\":-1,\"data\":\"\"}"}""", 40003 },
+        { """{"MERGE_DATA":"{\"SaveOrder\":9007199254740993,\"data\":\"\"}"}""", 40003 },
+        { """{"MERGE_DATA":"{\"SaveOrder\":9223372036854775807,\"data\":\"\"}"}""", 40003 },
+        { """{"MERGE_DATA":"{\"SaveOrder\":1,\"data\":\"\ud800\"}"}""", 40003 },
+        { """{"MERGE_DATA":"{\"SaveOrder\":1,\"data\":\"\udc00x\"}"}""", 40003 },
+        { """{"MERGE_DATA\ud800":"{\"SaveOrder\":1,\"data\":\"\"}"}""", 40003 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public async Task Uploads_outside_the_record_rules_get_their_code_and_nothing_of_them_is_stored(string data, long code)
+    {
+        var (uuid, session) = await NewPlayerAsync();
+        var before = new Dictionary<string, string>();
+        for (var i = 0; i < 8; i++) before[GameKeys[i]] = Sized(1, 250 * 1024);
+        if (data == "2.1 MB in all") Assert.True((await Api.WriteSavesAsync(uuid, session, before)).Success);
+        var upload = data switch
+        {
+            "257 KB" => Api.PostAsync("player/info", Api.Sign(new() { ["uuid"] = uuid, ["data"] = JsonSerializer.Serialize(new Dictionary<string, string> { ["TUTORIAL"] = Sized(2, 257 * 1024) }) }), session),
+            "2.1 MB in all" => Api.WriteSavesAsync(uuid, session, new() { ["MISSION_DATA"] = Sized(2, 60 * 1024), ["SUB_DUNGEON_DATA"] = Sized(2, 1024) }),
+            _ => Api.PostAsync("player/info", Api.Sign(new() { ["uuid"] = uuid, ["data"] = data }), session),
+        };
+
+        var reply = await upload;
+
+        Assert.Equal((200, false, code), (reply.Status, reply.Success, reply.ErrorCode));
+        var stored = (await Api.ReadSavesAsync(uuid, session, GameKeys)).Data;
+        Assert.Equal(data == "2.1 MB in all" ? before.Keys.Order() : [], stored.EnumerateObject().Select(p => p.Name).Order());
+        if (data == "2.1 MB in all") Assert.Equal(before["MERGE_DATA"], stored.GetProperty("MERGE_DATA").GetString());
+    }
+
+    [Fact]
+    public async Task All_sixteen_records_of_the_game_at_a_generous_size_and_the_highest_order_are_accepted()
+    {
+        var (uuid, session) = await NewPlayerAsync();
+        var records = GameKeys.ToDictionary(k => k, _ => Sized(1L << 53, 120 * 1024));
+
+        var write = await Api.WriteSavesAsync(uuid, session, records);
+
+        Assert.True(write.Success, write.Body);
+        var stored = (await Api.ReadSavesAsync(uuid, session, GameKeys)).Data;
+        Assert.All(GameKeys, k => Assert.Equal(records[k], stored.GetProperty(k).GetString()));
     }
 }

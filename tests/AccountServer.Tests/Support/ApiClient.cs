@@ -64,12 +64,19 @@ public sealed class ApiClient : IDisposable
         return RawHttp.SendAsync(Address, method, target, headers, body);
     }
 
-    public async Task<(Reply Reply, string Session)> LoginAsync(string uuid, string name = "Player", string appVersion = "1.0.0", string assetsVersion = "1.4.2.37")
+    /// <summary>The device credential the suite's logins carry for a player unless told otherwise.</summary>
+    public static string CredentialOf(string uuid) => "device-of-" + uuid;
+
+    /// <summary>Logs in with <see cref="CredentialOf"/> the player, another credential, or none (an empty one).</summary>
+    public async Task<(Reply Reply, string Session)> LoginAsync(string uuid, string name = "Player", string appVersion = "1.0.0", string assetsVersion = "1.4.2.37", string? credential = null)
     {
-        var reply = await PostAsync("player/login", Sign(new()
+        var form = new Dictionary<string, string>
         {
             ["uuid"] = uuid, ["player_name"] = name, ["platform"] = "Android", ["app_version"] = appVersion, ["assets_version"] = assetsVersion,
-        }));
+        };
+        credential ??= CredentialOf(uuid);
+        if (credential.Length > 0) form["credential"] = credential;
+        var reply = await PostAsync("player/login", Sign(form));
         var session = reply.Accepted ? reply.Data.GetProperty("session").GetString()! : string.Empty;
         return (reply, session);
     }

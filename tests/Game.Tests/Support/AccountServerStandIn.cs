@@ -1,5 +1,6 @@
 using Dunmoor.AccountServer;
 using Dunmoor.AccountServer.Settings;
+using Dunmoor.Platform.Api;
 using Dunmoor.Platform.Settings;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -24,7 +25,11 @@ public sealed class AccountServerStandIn : IDisposable
         Directory.CreateDirectory(content);
         Start();
         GameAppSettings.Install(GameAppSettings.ForServer(Base, ServerSettings.DefaultPassword));
+        // What the platform host would hand over at guest login; the server binds each player to it.
+        KelvarinAPI.UseDeviceCredential(DeviceCredential);
     }
+
+    public const string DeviceCredential = "test-device-credential";
 
     public string Dir { get; }
 
@@ -61,6 +66,7 @@ public sealed class AccountServerStandIn : IDisposable
     public void Dispose()
     {
         GameAppSettings.Install(null);
+        KelvarinAPI.UseDeviceCredential(null);
         Stop();
         try
         {

@@ -88,6 +88,43 @@ public sealed class KelvarinApiTests : IDisposable
     }
 
     [Fact]
+    public void The_login_carries_the_device_credential_and_another_device_gets_no_session()
+    {
+        Assert.Equal((true, Application.Version), Login("player-5"));
+
+        KelvarinAPI.ForgetSession();
+        KelvarinAPI.UseDeviceCredential("another-device");
+        string? message = null;
+        Assert.Null(Login("player-5", m => message = m));
+        Assert.Equal("device credential missing or wrong", message);
+        Assert.False(KelvarinAPI.HasSession);
+
+        KelvarinAPI.UseDeviceCredential(AccountServerFixture.Credential);
+        Assert.Equal((false, Application.Version), Login("player-5"));
+    }
+
+    [Fact]
+    public void A_session_pushed_out_by_other_games_is_followed_by_one_new_login_and_the_upload_lands()
+    {
+        Login("player-6");
+        for (var i = 0; i < 8; i++) Assert.Contains("\"session\"", s.LoginElsewhere("player-6"), StringComparison.Ordinal);
+        var loginsBefore = s.To("/player/login").Count;
+
+        var written = false;
+        KelvarinAPI.UpdateUserData("player-6", new() { ["TUTORIAL"] = """{"SaveOrder":4,"data":"{}"}""" }, () => written = true, m => Assert.Fail(m));
+        s.Until(() => written);
+
+        Assert.Equal(loginsBefore + 1, s.To("/player/login").Count);
+        var posts = s.To("/player/info").Where(r => r.Method == "POST").ToList();
+        Assert.Equal(2, posts.Count);
+        Assert.NotEqual(posts[0].Authorization, posts[1].Authorization);
+        Dictionary<string, string>? read = null;
+        KelvarinAPI.GetUserData("player-6", ["TUTORIAL"], d => read = d, m => Assert.Fail(m));
+        s.Until(() => read != null);
+        Assert.Equal("""{"SaveOrder":4,"data":"{}"}""", read!["TUTORIAL"]);
+    }
+
+    [Fact]
     public void Player_data_calls_without_the_session_fail()
     {
         Login("player-3");
@@ -154,6 +191,7 @@ public sealed class KelvarinApiTests : IDisposable
                 var text = line.Message + line.StackTrace;
                 Assert.DoesNotContain(ServerSettings.DefaultPassword, text, StringComparison.Ordinal);
                 Assert.DoesNotContain(session, text, StringComparison.Ordinal);
+                Assert.DoesNotContain(AccountServerFixture.Credential, text, StringComparison.Ordinal);
                 Assert.DoesNotContain("uuid", text, StringComparison.Ordinal);
                 Assert.DoesNotContain("token=", text, StringComparison.Ordinal);
             }

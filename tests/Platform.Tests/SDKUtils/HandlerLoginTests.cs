@@ -1,4 +1,5 @@
 using Dunmoor.Engine.Storage;
+using Dunmoor.Platform.Api;
 using Dunmoor.Platform.SDKUtils;
 using Dunmoor.Platform.Tests.Support;
 
@@ -22,12 +23,16 @@ public sealed class HandlerLoginTests
     public void A_fresh_data_folder_logs_in_as_guest_and_stores_the_identity()
     {
         using var f = new HandlerFixture();
+        KelvarinAPI.ForgetSession();
         bool? result = null;
         f.Handler.GuestLogin(ok => result = ok);
         f.StepUntil(() => result != null);
 
         Assert.True(result);
         var id = f.Sdk!.Settings.Id;
+        Assert.Equal(f.Sdk.Settings.Credential, KelvarinAPI.DeviceCredential);
+        SettingsStore.Save();
+        Assert.DoesNotContain(f.Sdk.Settings.Credential, File.ReadAllText(Path.Combine(f.Engine.DataPath, "settings.json")), StringComparison.Ordinal);
         Assert.Equal(id, f.Handler.GetPlayerId());
         Assert.Equal(id, SettingsStore.GetString("LoginId"));
         Assert.Equal(f.Sdk.Settings.GuestName, SettingsStore.GetString("PlayerName"));
@@ -35,6 +40,20 @@ public sealed class HandlerLoginTests
         Assert.True(SettingsStore.HasKey("GuestId"));
         Assert.True(f.Handler.IsGuest);
         Assert.Equal(["kvSDK_GuestLogin", "kvSDK_GuestLoginFinish", "kvSDK_GuestLoginSuccess", "kvSDK_GuestLoginPlayerIdSuccess"], f.InitProcess());
+    }
+
+    [Fact]
+    public void A_stored_guest_id_takes_its_credential_from_the_host_without_a_new_guest_login()
+    {
+        using var f = new HandlerFixture();
+        KelvarinAPI.ForgetSession();
+        SettingsStore.SetString("LoginId", f.Sdk!.Settings.Id);
+        bool? result = null;
+        f.Handler.GuestLogin(ok => result = ok);
+
+        Assert.True(result);
+        Assert.Equal(f.Sdk.Settings.Credential, KelvarinAPI.DeviceCredential);
+        Assert.Empty(f.Activity.CallsOf("guestLogin"));
     }
 
     [Fact]

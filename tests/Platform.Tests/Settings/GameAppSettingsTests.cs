@@ -49,4 +49,24 @@ public sealed class GameAppSettingsTests : IDisposable
         Assert.Contains(log.Messages, m => m.Contains("data-folder app settings", StringComparison.Ordinal));
         Assert.DoesNotContain(log.Messages, m => m.Contains("pkg", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("https://accounts.example", true)]
+    [InlineData("http://127.0.0.1:5080", true)]
+    [InlineData("http://localhost:5080", true)]
+    [InlineData("http://[::1]:5080", true)]
+    [InlineData("http://accounts.example", false)]
+    [InlineData("http://10.0.0.2:5080", false)]
+    [InlineData("ftp://127.0.0.1", false)]
+    [InlineData("not an address", false)]
+    public void The_users_account_server_must_be_https_or_loopback_http(string? address, bool accepted)
+    {
+        if (address != null) File.WriteAllText(Path.Combine(data, "game_app_settings.json"), $$$"""{"webAPISettings":{"proApiServerBase":"{{{address}}}"}}""");
+
+        var problem = GameAppSettings.ApiServerProblem(package, data);
+
+        Assert.Equal(accepted, problem == null);
+        if (problem != null) Assert.Contains("webAPISettings.proApiServerBase", problem, StringComparison.Ordinal);
+    }
 }

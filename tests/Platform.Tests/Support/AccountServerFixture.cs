@@ -1,6 +1,7 @@
 using Dunmoor.AccountServer;
 using Dunmoor.AccountServer.Settings;
 using Dunmoor.Engine.Headless;
+using Dunmoor.Foundation.IO;
 using Dunmoor.Platform.Api;
 using Dunmoor.Platform.Settings;
 using Microsoft.AspNetCore.Builder;
@@ -30,8 +31,12 @@ public sealed class AccountServerFixture : IDisposable
         Base = Task.Run(() => server.StartAsync()).GetAwaiter().GetResult().ToString().TrimEnd('/');
         Engine = new HeadlessHost();
         KelvarinAPI.ForgetSession();
+        KelvarinAPI.UseDeviceCredential(Credential);
         GameAppSettings.Install(GameAppSettings.ForServer(Base, ServerSettings.DefaultPassword));
     }
+
+    /// <summary>The device credential the client is given, as the platform host would hand it over.</summary>
+    public const string Credential = "fixture-device-credential";
 
     public string Dir { get; }
 
@@ -41,6 +46,24 @@ public sealed class AccountServerFixture : IDisposable
     public HeadlessHost Engine { get; }
 
     public List<Seen> Requests { get; } = new();
+
+    /// <summary>A login of the player by another game on the same device (its own HTTP client); the reply's body.</summary>
+    public string LoginElsewhere(string uuid)
+    {
+        var form = new Dictionary<string, string>
+        {
+            ["uuid"] = uuid, ["player_name"] = "Guest0001", ["platform"] = "Android", ["app_version"] = "1",
+            ["assets_version"] = "7", ["credential"] = Credential,
+        };
+        form["token"] = FileManager.GetWebApiToken(form, ServerSettings.DefaultPassword);
+        // Off the test thread, whose frame-loop context would otherwise have to run the continuations.
+        return Task.Run(async () =>
+        {
+            using var http = new HttpClient();
+            using var answer = await http.PostAsync(Base + "/player/login", new FormUrlEncodedContent(form));
+            return await answer.Content.ReadAsStringAsync();
+        }).GetAwaiter().GetResult();
+    }
 
     /// <summary>The requests of one path, in order.</summary>
     public List<Seen> To(string path)

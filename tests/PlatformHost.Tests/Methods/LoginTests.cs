@@ -25,6 +25,43 @@ public class LoginTests
     }
 
     [Fact]
+    public void The_guest_login_carries_the_installs_credential_apart_from_the_games_settings_and_only_its_own_id_gets_it()
+    {
+        using var f = new HostFixture();
+        var guest = f.Await(f.CallReply("guestLogin")).GetProperty("data");
+        var id = guest.GetProperty("id").GetString()!;
+        var credential = guest.GetProperty("credential").GetString()!;
+        Assert.Matches("^[A-Za-z0-9_-]{43}$", credential); // 256 bits in base64url
+        Assert.False(f.Await(f.CallReply("userLogin")).GetProperty("data").TryGetProperty("credential", out _));
+        Assert.Equal(credential, f.Sdk.CallText("getDeviceCredential", id));
+        Assert.Equal("", f.Sdk.CallText("getDeviceCredential", id + "0"));
+        Assert.Equal("", f.Sdk.CallText("getDeviceCredential"));
+
+        Assert.Equal(credential, new SdkHost(f.Engine.Runtime, f.Sdk.DataFolder).Settings.Credential);
+        using var other = new HeadlessHost();
+        Assert.NotEqual(credential, new SdkHost(other.Runtime, other.DataPath).Settings.Credential);
+        f.Engine.Runtime.Settings.Save();
+        foreach (var file in Directory.GetFiles(f.Engine.DataPath, "*", SearchOption.AllDirectories))
+        {
+            Assert.Equal(Path.GetFileName(file) == HostSettings.FileName, File.ReadAllText(file).Contains(credential, StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void An_install_from_before_credentials_keeps_its_id_and_gets_a_credential_once()
+    {
+        using var engine = new HeadlessHost();
+        File.WriteAllText(Path.Combine(engine.DataPath, HostSettings.FileName), """{ "id": { "s": "old-install" }, "name": { "s": "Guest0042" } }""");
+
+        var first = new SdkHost(engine.Runtime, engine.DataPath).Settings;
+        var again = new SdkHost(engine.Runtime, engine.DataPath).Settings;
+
+        Assert.Equal(("old-install", "Guest0042"), (first.Id, first.GuestName));
+        Assert.Equal(43, first.Credential.Length);
+        Assert.Equal(first.Credential, again.Credential);
+    }
+
+    [Fact]
     public void Scripts_make_the_guest_login_fail_drop_the_id_reply_twice_or_reply_late()
     {
         using var f = new HostFixture();

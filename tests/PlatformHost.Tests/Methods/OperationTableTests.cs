@@ -35,7 +35,7 @@ public class OperationTableTests
     {
         { "getItAdInt", typeof(int) }, { "getRwAdInt", typeof(int) }, { "getBnAdInt", typeof(int) },
         { "getLocale", typeof(string) }, { "getCountryCode", typeof(string) }, { "getLanguageCode", typeof(string) },
-        { "getUuid", typeof(string) }, { "getUid", typeof(string) }, { "getUnionUid", typeof(string) },
+        { "getUuid", typeof(string) }, { "getUid", typeof(string) }, { "getUnionUid", typeof(string) }, { "getDeviceCredential", typeof(string) },
         { "getVersion", typeof(string) }, { "getVersionCode", typeof(string) }, { "getSystemVersion", typeof(string) },
         { "shareAppCheck", typeof(string) }, { "getShareData", typeof(string) }, { "getTotalSpace", typeof(long) },
         { "getFreeSpace", typeof(long) }, { "getSha1Sign", typeof(string) }, { "getScreenWidth", typeof(int) },

@@ -14,5 +14,7 @@ public sealed class ApiError(long code, string message) : Exception(message)
 
     public static ApiError BadData(string what) => new(ErrorCodes.DataInvalid, what);
 
+    public static ApiError Credential() => new(ErrorCodes.CredentialInvalid, "device credential missing or wrong");
+
     public static ApiError Session() => new(ErrorCodes.SessionInvalid, "session missing or not this player's");
 }

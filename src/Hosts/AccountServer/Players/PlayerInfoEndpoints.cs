@@ -5,10 +5,11 @@ using Dunmoor.AccountServer.Storage;
 namespace Dunmoor.AccountServer.Players;
 
 /// <summary>
-/// "/player/info", each call signed and carrying the named player's session:
+/// "/player/info", each call signed and carrying a live session of the named player:
 /// GET (uuid, key): the stored envelope of each asked key that is stored, {} when none;
-/// POST (form: uuid, data): stores each envelope unless the stored one has a higher "SaveOrder";
-/// DELETE (uuid): removes the player with its saves and session (40401 for an unknown player).
+/// POST (form: uuid, data): stores each envelope unless the stored one has a higher "SaveOrder", within
+/// <see cref="SaveRules"/> (refused whole otherwise);
+/// DELETE (uuid): removes the player with its saves and sessions (40401 for an unknown player).
 /// </summary>
 internal sealed class PlayerInfoEndpoints(IAccountStore store, string password, TimeProvider clock)
 {
@@ -17,7 +18,7 @@ internal sealed class PlayerInfoEndpoints(IAccountStore store, string password, 
         var parameters = SignedRequest.Query(context, password);
         var uuid = parameters.Required("uuid");
         var keys = SaveData.ParseKeys(parameters.Required("key"));
-        PlayerSessions.Require(context, store, uuid);
+        PlayerSessions.Require(context, store, uuid, clock.GetUtcNow());
         var saves = store.ReadSaves(uuid, keys);
         return ValueTask.FromResult(Envelope.Ok(PlainJson.Object(saves)));
     }
@@ -27,18 +28,19 @@ internal sealed class PlayerInfoEndpoints(IAccountStore store, string password, 
         var parameters = await SignedRequest.FormAsync(context, password).ConfigureAwait(false);
         var uuid = parameters.Required("uuid");
         var data = parameters.Required("data");
-        PlayerSessions.Require(context, store, uuid);
-        store.WriteSaves(uuid, SaveData.ParseEnvelopes(data), clock.GetUtcNow());
+        PlayerSessions.Require(context, store, uuid, clock.GetUtcNow());
+        var outcome = await store.WriteSavesAsync(uuid, SaveData.ParseEnvelopes(data), clock.GetUtcNow()).ConfigureAwait(false);
+        if (outcome == SaveWriteOutcome.TotalTooLarge) throw new ApiError(ErrorCodes.SavesTooLarge, "the player's saves would be too large");
         return Envelope.Ok(null);
     }
 
-    public ValueTask<Envelope> DeleteAsync(HttpContext context)
+    public async ValueTask<Envelope> DeleteAsync(HttpContext context)
     {
         var parameters = SignedRequest.Query(context, password);
         var uuid = parameters.Required("uuid");
         if (!store.PlayerExists(uuid)) throw new ApiError(ErrorCodes.PlayerUnknown, "unknown player");
-        PlayerSessions.Require(context, store, uuid);
-        if (!store.DeletePlayer(uuid)) throw new ApiError(ErrorCodes.PlayerUnknown, "unknown player");
-        return ValueTask.FromResult(Envelope.Ok(null));
+        PlayerSessions.Require(context, store, uuid, clock.GetUtcNow());
+        if (!await store.DeletePlayerAsync(uuid).ConfigureAwait(false)) throw new ApiError(ErrorCodes.PlayerUnknown, "unknown player");
+        return Envelope.Ok(null);
     }
 }

@@ -4,12 +4,13 @@ using Dunmoor.AccountServer.Storage;
 
 namespace Dunmoor.AccountServer.Players;
 
-/// <summary>The player-data calls need "Authorization: Bearer &lt;session&gt;" of the very player they name.</summary>
+/// <summary>The player-data calls need "Authorization: Bearer &lt;session&gt;" of a live session of the very player they name.</summary>
 internal static class PlayerSessions
 {
-    public static void Require(HttpContext context, IAccountStore store, string uuid)
+    public static void Require(HttpContext context, IAccountStore store, string uuid, DateTimeOffset now)
     {
+        RequestLog.SetPlayer(context, uuid);
         var token = SessionTokens.FromAuthorization(context.Request.Headers.Authorization.ToString());
-        if (token == null || store.SessionOwner(SessionTokens.Hash(token)) != uuid) throw ApiError.Session();
+        if (token == null || store.SessionOwner(SessionTokens.Hash(token), now) != uuid) throw ApiError.Session();
     }
 }

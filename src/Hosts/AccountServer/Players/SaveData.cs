@@ -6,7 +6,9 @@ namespace Dunmoor.AccountServer.Players;
 
 /// <summary>
 /// The JSON parameters of the player-info calls: "key", a JSON array of save keys, and "data", a JSON object from
-/// save key to envelope text, where each envelope is a JSON object with an integer "SaveOrder".
+/// save key to envelope text, where each envelope is a JSON object with an integer "SaveOrder". An upload holds only
+/// the game's record keys, envelopes within their size and orders from 0 to 2^53 (<see cref="SaveRules"/>); text
+/// that is not valid UTF-16 (a lone surrogate escape) is bad data.
 /// </summary>
 internal static class SaveData
 {
@@ -26,7 +28,7 @@ internal static class SaveData
             }
             return keys;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             throw ApiError.Parameter("key");
         }
@@ -43,15 +45,23 @@ internal static class SaveData
             foreach (var member in doc.RootElement.EnumerateObject())
             {
                 if (member.Value.ValueKind != JsonValueKind.String || !seen.Add(member.Name)) throw Bad();
+                if (!SaveRules.Keys.Contains(member.Name)) throw new ApiError(ErrorCodes.RecordKeyUnknown, "not a record key of the game");
                 var text = member.Value.GetString()!;
-                if (!ReplyText.IsSafe(member.Name) || !ReplyText.IsSafe(text)) throw ApiError.BadData("a text holds a control character or escape");
-                saves.Add(new SaveEnvelope(member.Name, text, SaveOrderOf(text)));
+                if (!ReplyText.IsSafe(text)) throw ApiError.BadData("a text holds a control character or escape");
+                var save = new SaveEnvelope(member.Name, text, SaveOrderOf(text));
+                if (save.Size > SaveRules.MostBytesPerRecord) throw new ApiError(ErrorCodes.RecordTooLarge, "a record is too large");
+                saves.Add(save);
             }
             return saves;
         }
         catch (JsonException)
         {
             throw Bad();
+        }
+        catch (InvalidOperationException)
+        {
+            // A name or text whose escapes do not make valid UTF-16.
+            throw ApiError.BadData("a text is not valid UTF-16");
         }
     }
 
@@ -61,6 +71,7 @@ internal static class SaveData
         return doc.RootElement.ValueKind == JsonValueKind.Object
             && doc.RootElement.TryGetProperty("SaveOrder", out var order)
             && order.ValueKind == JsonValueKind.Number && order.TryGetInt64(out var value)
+            && value is >= 0 and <= SaveRules.HighestSaveOrder
             ? value
             : throw Bad();
     }

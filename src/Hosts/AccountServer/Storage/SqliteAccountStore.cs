@@ -1,70 +1,77 @@
+using System.Security.Cryptography;
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Dunmoor.AccountServer.Storage;
 
 /// <summary>
-/// The account store in one SQLite file: one connection per call (pooled), write-ahead logging so readers never
-/// wait for a writer, and parameterised commands only. Writes run in immediate transactions, so two logins or
-/// uploads of one player at once are applied one after the other. The file and its tables are made at the first
-/// call, so a host that only serves assets never touches the data folder.
+/// The account store in one SQLite file, in write-ahead-log mode so readers never wait for the writer. Reads use
+/// pooled connections; every write goes through the one <see cref="WriteQueue"/>, which batches the writes of many
+/// requests into one transaction. Parameterised commands only. The file and its tables are made at the first call,
+/// so a host that only serves assets never touches the data folder; a file that cannot be read as a database is
+/// set aside (<see cref="UnreadableDatabase"/>) and a fresh one made.
 /// </summary>
 public sealed class SqliteAccountStore : IAccountStore, IDisposable
 {
+    /// <summary>A session unused for this long is dead.</summary>
+    public static readonly TimeSpan SessionLifetime = TimeSpan.FromDays(1);
+
+    /// <summary>How many live sessions a player keeps (one per running game); a new one pushes out the least recently used.</summary>
+    public const int SessionsPerPlayer = 8;
+
+    // A session's last use is written at most this often, so reads do not each become a write.
+    private static readonly TimeSpan TouchInterval = TimeSpan.FromMinutes(1);
+
     private const string Schema = """
         PRAGMA journal_mode=WAL;
         CREATE TABLE IF NOT EXISTS players (
             uuid TEXT PRIMARY KEY NOT NULL, name TEXT NOT NULL, platform TEXT NOT NULL,
             app_version TEXT NOT NULL, assets_version TEXT NOT NULL,
-            first_login INTEGER NOT NULL, last_login INTEGER NOT NULL);
+            first_login INTEGER NOT NULL, last_login INTEGER NOT NULL, credential_hash TEXT);
         CREATE TABLE IF NOT EXISTS saves (
             uuid TEXT NOT NULL, key TEXT NOT NULL, envelope TEXT NOT NULL, save_order INTEGER NOT NULL,
             updated INTEGER NOT NULL, PRIMARY KEY (uuid, key));
-        CREATE TABLE IF NOT EXISTS sessions (
-            hash TEXT PRIMARY KEY NOT NULL, uuid TEXT NOT NULL UNIQUE, created INTEGER NOT NULL);
+        DROP TABLE IF EXISTS sessions;
+        CREATE TABLE IF NOT EXISTS player_sessions (
+            hash TEXT PRIMARY KEY NOT NULL, uuid TEXT NOT NULL, created INTEGER NOT NULL, last_used INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS player_sessions_by_uuid ON player_sessions (uuid, last_used);
         """;
 
     private readonly string file;
+    private readonly Action<string> report;
     private readonly Lock gate = new();
     private string? connectionString;
+    private WriteQueue? writer;
 
-    public SqliteAccountStore(string databaseFile) => file = Path.GetFullPath(databaseFile);
-
-    public bool Login(PlayerLogin login, DateTimeOffset now)
+    /// <param name="report">Gets the one line that tells of a database set aside.</param>
+    public SqliteAccountStore(string databaseFile, Action<string>? report = null)
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction(deferred: false);
-        var seconds = now.ToUnixTimeSeconds();
-        var isNew = Execute(connection, transaction,
-            """
-            INSERT INTO players (uuid, name, platform, app_version, assets_version, first_login, last_login)
-            VALUES ($uuid, $name, $platform, $app, $assets, $now, $now) ON CONFLICT (uuid) DO NOTHING
-            """,
-            ("$uuid", login.Uuid), ("$name", login.Name), ("$platform", login.Platform), ("$app", login.AppVersion),
-            ("$assets", login.AssetsVersion), ("$now", seconds)) == 1;
-        if (!isNew)
-        {
-            Execute(connection, transaction,
-                "UPDATE players SET app_version = $app, assets_version = $assets, last_login = $now WHERE uuid = $uuid",
-                ("$uuid", login.Uuid), ("$app", login.AppVersion), ("$assets", login.AssetsVersion), ("$now", seconds));
-        }
-        Execute(connection, transaction, "DELETE FROM sessions WHERE uuid = $uuid", ("$uuid", login.Uuid));
-        Execute(connection, transaction, "INSERT INTO sessions (hash, uuid, created) VALUES ($hash, $uuid, $now)",
-            ("$hash", login.SessionHash), ("$uuid", login.Uuid), ("$now", seconds));
-        transaction.Commit();
-        return isNew;
+        file = Path.GetFullPath(databaseFile);
+        this.report = report ?? (_ => { });
     }
 
-    public string? SessionOwner(string sessionHash)
+    public Task<LoginOutcome> LoginAsync(PlayerLogin login, DateTimeOffset now) => Writer().Enqueue(w => Login(w, login, now.ToUnixTimeSeconds()));
+
+    public string? SessionOwner(string sessionHash, DateTimeOffset now)
     {
+        var seconds = now.ToUnixTimeSeconds();
         using var connection = Open();
-        using var command = Command(connection, null, "SELECT uuid FROM sessions WHERE hash = $hash", ("$hash", sessionHash));
-        return command.ExecuteScalar() as string;
+        using var command = Command(connection, "SELECT uuid, last_used FROM player_sessions WHERE hash = $hash", ("$hash", sessionHash));
+        using var reader = command.ExecuteReader();
+        if (!reader.Read()) return null;
+        var (uuid, lastUsed) = (reader.GetString(0), reader.GetInt64(1));
+        if (lastUsed <= seconds - (long)SessionLifetime.TotalSeconds) return null;
+        if (lastUsed <= seconds - (long)TouchInterval.TotalSeconds)
+        {
+            _ = Writer().Enqueue(w => w.Execute("UPDATE player_sessions SET last_used = $1 WHERE hash = $2", seconds, sessionHash));
+        }
+        return uuid;
     }
 
     public bool PlayerExists(string uuid)
     {
         using var connection = Open();
-        using var command = Command(connection, null, "SELECT 1 FROM players WHERE uuid = $uuid", ("$uuid", uuid));
+        using var command = Command(connection, "SELECT 1 FROM players WHERE uuid = $uuid", ("$uuid", uuid));
         return command.ExecuteScalar() != null;
     }
 
@@ -73,7 +80,7 @@ public sealed class SqliteAccountStore : IAccountStore, IDisposable
         var wanted = new HashSet<string>(keys, StringComparer.Ordinal);
         var found = new Dictionary<string, string>(StringComparer.Ordinal);
         using var connection = Open();
-        using var command = Command(connection, null, "SELECT key, envelope FROM saves WHERE uuid = $uuid", ("$uuid", uuid));
+        using var command = Command(connection, "SELECT key, envelope FROM saves WHERE uuid = $uuid", ("$uuid", uuid));
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
@@ -83,56 +90,109 @@ public sealed class SqliteAccountStore : IAccountStore, IDisposable
         return found;
     }
 
-    public void WriteSaves(string uuid, IReadOnlyList<SaveEnvelope> saves, DateTimeOffset now)
+    public async Task<SaveWriteOutcome> WriteSavesAsync(string uuid, IReadOnlyList<SaveEnvelope> saves, DateTimeOffset now)
     {
-        if (saves.Count == 0) return;
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction(deferred: false);
-        using var command = Command(connection, transaction,
-            """
-            INSERT INTO saves (uuid, key, envelope, save_order, updated) VALUES ($uuid, $key, $envelope, $order, $now)
-            ON CONFLICT (uuid, key) DO UPDATE SET envelope = excluded.envelope, save_order = excluded.save_order,
-                updated = excluded.updated
-            WHERE excluded.save_order >= saves.save_order
-            """,
-            ("$uuid", uuid), ("$key", string.Empty), ("$envelope", string.Empty), ("$order", 0L), ("$now", now.ToUnixTimeSeconds()));
-        foreach (var save in saves)
+        if (saves.Count == 0) return SaveWriteOutcome.Stored;
+        try
         {
-            command.Parameters["$key"].Value = save.Key;
-            command.Parameters["$envelope"].Value = save.Text;
-            command.Parameters["$order"].Value = save.SaveOrder;
-            command.ExecuteNonQuery();
+            return await Writer().Enqueue(w => WriteSaves(w, uuid, saves, now.ToUnixTimeSeconds())).ConfigureAwait(false);
         }
-        transaction.Commit();
+        catch (SaveTotalExceededException)
+        {
+            return SaveWriteOutcome.TotalTooLarge;
+        }
     }
 
-    public bool DeletePlayer(string uuid)
+    public Task<bool> DeletePlayerAsync(string uuid) => Writer().Enqueue(w =>
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction(deferred: false);
-        Execute(connection, transaction, "DELETE FROM saves WHERE uuid = $uuid", ("$uuid", uuid));
-        Execute(connection, transaction, "DELETE FROM sessions WHERE uuid = $uuid", ("$uuid", uuid));
-        var removed = Execute(connection, transaction, "DELETE FROM players WHERE uuid = $uuid", ("$uuid", uuid)) == 1;
-        transaction.Commit();
-        return removed;
-    }
+        w.Execute("DELETE FROM saves WHERE uuid = $1", uuid);
+        w.Execute("DELETE FROM player_sessions WHERE uuid = $1", uuid);
+        return w.Execute("DELETE FROM players WHERE uuid = $1", uuid) == 1;
+    });
 
-    /// <summary>Closes the pooled connections, so the file can be moved or removed.</summary>
+    /// <summary>Finishes the queued writes and closes the connections, so the file can be moved or removed.</summary>
     public void Dispose()
     {
+        lock (gate)
+        {
+            writer?.Dispose();
+            writer = null;
+        }
         if (Volatile.Read(ref connectionString) is not { } text) return;
         using var connection = new SqliteConnection(text);
         SqliteConnection.ClearPool(connection);
     }
 
-    private static string Create(string file)
+    private static LoginOutcome Login(WriteConnection w, PlayerLogin login, long now)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        var text = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true }.ToString();
-        using var connection = new SqliteConnection(text);
-        connection.Open();
-        Execute(connection, null, Schema);
-        return text;
+        var known = w.Command("SELECT credential_hash FROM players WHERE uuid = $1", login.Uuid);
+        bool exists;
+        string? stored;
+        using (var reader = known.ExecuteReader())
+        {
+            exists = reader.Read();
+            stored = exists && !reader.IsDBNull(0) ? reader.GetString(0) : null;
+        }
+        if (stored != null && !CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(stored), Encoding.ASCII.GetBytes(login.CredentialHash)))
+        {
+            return LoginOutcome.CredentialRefused;
+        }
+        if (exists)
+        {
+            w.Execute("UPDATE players SET app_version = $1, assets_version = $2, last_login = $3, credential_hash = $4 WHERE uuid = $5",
+                login.AppVersion, login.AssetsVersion, now, login.CredentialHash, login.Uuid);
+        }
+        else
+        {
+            w.Execute("""
+                INSERT INTO players (uuid, name, platform, app_version, assets_version, first_login, last_login, credential_hash)
+                VALUES ($1, $2, $3, $4, $5, $6, $6, $7)
+                """, login.Uuid, login.Name, login.Platform, login.AppVersion, login.AssetsVersion, now, login.CredentialHash);
+        }
+        w.Execute("INSERT INTO player_sessions (hash, uuid, created, last_used) VALUES ($1, $2, $3, $3)", login.SessionHash, login.Uuid, now);
+        w.Execute("""
+            DELETE FROM player_sessions WHERE uuid = $1 AND (last_used <= $2 OR hash NOT IN (
+                SELECT hash FROM player_sessions WHERE uuid = $1 ORDER BY last_used DESC, created DESC LIMIT $3))
+            """, login.Uuid, now - (long)SessionLifetime.TotalSeconds, SessionsPerPlayer);
+        return exists ? LoginOutcome.KnownPlayer : LoginOutcome.NewPlayer;
+    }
+
+    private static SaveWriteOutcome WriteSaves(WriteConnection w, string uuid, IReadOnlyList<SaveEnvelope> saves, long now)
+    {
+        foreach (var save in saves)
+        {
+            w.Execute("""
+                INSERT INTO saves (uuid, key, envelope, save_order, updated) VALUES ($1, $2, $3, $4, $5)
+                ON CONFLICT (uuid, key) DO UPDATE SET envelope = excluded.envelope, save_order = excluded.save_order,
+                    updated = excluded.updated
+                WHERE excluded.save_order >= saves.save_order
+                """, uuid, save.Key, save.Text, save.SaveOrder, now);
+        }
+        var total = (long)(w.Scalar("SELECT COALESCE(SUM(length(CAST(envelope AS BLOB))), 0) FROM saves WHERE uuid = $1", uuid) ?? 0L);
+        // Refused whole: the writer's savepoint undoes the rows written above.
+        if (total > SaveRules.MostBytesPerPlayer) throw new SaveTotalExceededException();
+        return SaveWriteOutcome.Stored;
+    }
+
+    /// <summary>Makes the tables; a file from before device credentials gets the players' credential column.</summary>
+    private static void PrepareTables(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = Schema;
+        command.ExecuteNonQuery();
+        command.CommandText = "SELECT COUNT(*) FROM pragma_table_info('players') WHERE name = 'credential_hash'";
+        if ((long)command.ExecuteScalar()! != 0) return;
+        command.CommandText = "ALTER TABLE players ADD COLUMN credential_hash TEXT";
+        command.ExecuteNonQuery();
+    }
+
+    private WriteQueue Writer()
+    {
+        var text = ConnectionString();
+        lock (gate)
+        {
+            return writer ??= new WriteQueue(text);
+        }
     }
 
     /// <summary>The connection string, once the file and tables exist; a failed first attempt is tried again at the next call.</summary>
@@ -141,7 +201,7 @@ public sealed class SqliteAccountStore : IAccountStore, IDisposable
         if (Volatile.Read(ref connectionString) is { } ready) return ready;
         lock (gate)
         {
-            return connectionString ??= Create(file);
+            return connectionString ??= UnreadableDatabase.OpenOrSetAside(file, PrepareTables, report);
         }
     }
 
@@ -152,17 +212,10 @@ public sealed class SqliteAccountStore : IAccountStore, IDisposable
         return connection;
     }
 
-    private static int Execute(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = Command(connection, transaction, sql, parameters);
-        return command.ExecuteNonQuery();
-    }
-
-    private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
+    private static SqliteCommand Command(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;
-        command.Transaction = transaction;
         foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
         return command;
     }

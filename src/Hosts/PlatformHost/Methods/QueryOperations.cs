@@ -15,6 +15,7 @@ internal sealed class QueryOperations(SdkHost host)
         table.AddText("getCountryCode", _ => CountryCode(Culture));
         table.AddText("getLanguageCode", _ => Culture.Equals(CultureInfo.InvariantCulture) ? "en" : Culture.TwoLetterISOLanguageName);
         foreach (var id in (string[])["getUuid", "getUid", "getUnionUid"]) table.AddText(id, _ => host.Settings.Id);
+        table.AddText("getDeviceCredential", a => Args.At(a, 0) == host.Settings.Id ? host.Settings.Credential : string.Empty);
         table.AddText("getVersion", _ => Application.Version);
         table.AddText("getVersionCode", _ => VersionCode(Application.Version));
         table.AddText("getSystemVersion", _ => RuntimeInformation.OSDescription);

@@ -69,6 +69,7 @@ internal sealed class ReplyOperations(SdkHost host)
             w.WriteStartObject("data");
             if (!withoutId) w.WriteString("id", host.Settings.Id);
             w.WriteString("name", host.Settings.GuestName);
+            if (guest && !withoutId) w.WriteString("credential", host.Settings.Credential);
             w.WriteEndObject();
         }));
     }

@@ -6,7 +6,8 @@ namespace Dunmoor.PlatformHost.Settings;
 
 /// <summary>
 /// The host's own settings and the install's stable identity, kept in "platform_host.json" in the data
-/// folder (written atomically). The id and guest name are made once per install.
+/// folder (written atomically), apart from the game's settings store. The id, guest name and device credential are
+/// made once per install; an install from before credentials gets its credential on first start.
 /// </summary>
 public sealed class HostSettings
 {
@@ -14,6 +15,7 @@ public sealed class HostSettings
 
     private const string IdKey = "id";
     private const string NameKey = "name";
+    private const string CredentialKey = "credential";
     private const string CancelNextAdKey = "script.cancelNextAd";
 
     private readonly SettingsFile file;
@@ -25,6 +27,11 @@ public sealed class HostSettings
         {
             file.SetString(IdKey, Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)));
             file.SetString(NameKey, "Guest" + RandomNumberGenerator.GetInt32(0, 10000).ToString("D4", CultureInfo.InvariantCulture));
+            file.Save();
+        }
+        if (file.GetString(CredentialKey).Length == 0)
+        {
+            file.SetString(CredentialKey, NewCredential());
             file.Save();
         }
         Script = new HostScript
@@ -39,6 +46,12 @@ public sealed class HostSettings
 
     /// <summary>The install's stable random id (the guest's player id and the device ids).</summary>
     public string Id => file.GetString(IdKey);
+
+    /// <summary>
+    /// The secret that proves the guest id is this install's: 256 random bits in base64url, given to the game with the
+    /// id at guest login. Never logged or shown.
+    /// </summary>
+    public string Credential => file.GetString(CredentialKey);
 
     /// <summary>The guest's display name: "Guest" and four digits.</summary>
     public string GuestName => file.GetString(NameKey);
@@ -78,6 +91,8 @@ public sealed class HostSettings
     }
 
     public void Save() => file.Save();
+
+    private static string NewCredential() => System.Buffers.Text.Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(32));
 
     private static float Positive(float value, float fallback) => float.IsFinite(value) && value > 0 ? value : fallback;
 }
