@@ -9,7 +9,7 @@ namespace Dunmoor.Engine.Storage;
 /// <summary>
 /// A key-value store of texts, integers and floats kept in one JSON file. Saving writes a temporary
 /// file, flushes it to disk and renames it over the old one, so a crash never leaves half a file.
-/// A file that cannot be read is set aside (renamed with ".corrupt") and reported, never propagated.
+/// A file that cannot be read is set aside (renamed to a kept copy, <see cref="SetAside"/>) and reported, never propagated.
 /// </summary>
 public sealed class SettingsFile
 {
@@ -114,16 +114,18 @@ public sealed class SettingsFile
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             entries.Clear();
-            var aside = FilePath + ".corrupt";
+            string aside;
             try
             {
-                // Moved, not copied: the next start finds no corrupt file and begins clean.
-                File.Move(FilePath, aside, overwrite: true);
+                // Moved, not copied: the next start finds no corrupt file and begins clean. Each set-aside copy has a
+                // name of its own, so a second corruption never replaces the first.
+                aside = SetAside.Move(FilePath);
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
+                aside = "(not moved: " + moveError.Message + ")";
             }
-            EngineLog.Error("The settings file could not be read and was set aside as " + Path.GetFileName(aside) + ": " + e.Message);
+            EngineLog.Error("The settings file could not be read and was set aside as " + aside + ": " + e.Message);
         }
     }
 

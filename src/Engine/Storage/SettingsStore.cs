@@ -7,6 +7,9 @@ public static class SettingsStore
 {
     private static SettingsFile File => EngineRuntime.Current.Settings;
 
+    /// <summary>The data folder the settings file lives in.</summary>
+    public static string Folder => Path.GetDirectoryName(File.FilePath)!;
+
     public static bool HasKey(string key) => File.HasKey(key);
 
     public static string GetString(string key, string defaultValue = "") => File.GetString(key, defaultValue);

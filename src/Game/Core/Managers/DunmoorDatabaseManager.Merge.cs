@@ -5,31 +5,26 @@ using Dunmoor.Game.Core.SaveData;
 
 namespace Dunmoor.Game.Core.Managers;
 
-// Loading: the device and server copies of each key, the higher save order winning. An unreadable copy counts
-// as absent and the other is used; a key whose only copies are unreadable fails the load and keeps both copies.
+// Loading: the device and server copies of each key, the higher save order winning. An unreadable copy (not an
+// envelope, not a record of the class, or holding what play cannot reach) counts as absent and the other is used.
+// A key with no readable copy starts anew for that key alone; its unreadable texts are kept in the data folder.
 public sealed partial class DunmoorDatabaseManager
 {
-    private void MergeUserData(Dictionary<string, string>? serverData, Action? errorCallback)
+    private void MergeUserData(Dictionary<string, string>? serverData)
     {
-        var failed = false;
         foreach (var entry in SaveKeyTable.Entries)
         {
             var serverText = serverData != null && serverData.TryGetValue(entry.Key, out var text) ? text : string.Empty;
             var deviceText = SettingsStore.HasKey(entry.Key) ? SettingsStore.GetString(entry.Key) : string.Empty;
-            if (!MergeKey(entry, deviceText, serverText)) failed = true;
-        }
-        if (failed)
-        {
-            Failed("Saved progress is unreadable on the device and on the server; both copies are kept as they are.", errorCallback);
-            return;
+            MergeKey(entry, deviceText, serverText);
         }
         IsInitializedUserData = true;
     }
 
-    /// <summary>Enters the winning record of the key; false when copies exist but none can be read.</summary>
-    private bool MergeKey(SaveKeyTable.Entry entry, string deviceText, string serverText)
+    /// <summary>Enters the winning record of the key, or a new one when copies exist but none can be read.</summary>
+    private void MergeKey(SaveKeyTable.Entry entry, string deviceText, string serverText)
     {
-        if (deviceText.Length == 0 && serverText.Length == 0) return true;
+        if (deviceText.Length == 0 && serverText.Length == 0) return;
         var device = ReadEnvelope(entry.Key, deviceText, "device");
         var server = ReadEnvelope(entry.Key, serverText, "server");
         var deviceFirst = device != null && (server == null || device.SaveOrder > server.SaveOrder);
@@ -42,23 +37,50 @@ public sealed partial class DunmoorDatabaseManager
         }
         if (record == null)
         {
-            unreadableKeys.Add(entry.Key);
-            EngineLog.Error("No readable copy of the saved record " + entry.Key + ".");
-            return false;
+            StartAnew(entry, deviceText, serverText, Math.Max(device?.SaveOrder ?? 0, server?.SaveOrder ?? 0));
+            return;
         }
         Enter(entry.Key, record, record.HasValidate ? record.SaveOrder - 1 : record.SaveOrder);
         // The server lacks the device's newer copy (an upload cut off at quit, or one that failed): send it again.
-        if (fromDevice) serverDBDatas[entry.Key] = deviceText;
-        return true;
+        if (fromDevice) QueueUpload(entry.Key, deviceText);
     }
 
-    /// <summary>The envelope of a copy; none for an empty text, and none, logged, for one that is not an envelope.</summary>
+    /// <summary>
+    /// The key's new-player record, counted above both unreadable copies' orders so that the next local save
+    /// replaces them on the device and on the server; their texts are first kept in the data folder.
+    /// </summary>
+    private void StartAnew(SaveKeyTable.Entry entry, string deviceText, string serverText, long highestOrder)
+    {
+        var kept = Keep(entry.Key, "device", deviceText) + Keep(entry.Key, "server", serverText);
+        var order = Math.Min(highestOrder, SaveOrderBound - 1);
+        var record = entry.Create(string.Empty, order + 1);
+        Enter(entry.Key, record, order);
+        EngineLog.Error("No readable copy of the saved record " + entry.Key + ": it starts anew, and the unreadable copies are kept as" + kept + ".");
+    }
+
+    /// <summary>" NAME" of the kept copy of a non-empty text, or " (COPY not kept: why)".</summary>
+    private static string Keep(string key, string copy, string text)
+    {
+        if (text.Length == 0) return string.Empty;
+        try
+        {
+            return " " + SetAside.Keep(SettingsStore.Folder, key + "." + copy, System.Text.Encoding.UTF8.GetBytes(text));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return " (" + copy + " copy not kept: " + e.Message + ")";
+        }
+    }
+
+    /// <summary>The envelope of a copy; none for an empty text, and none, logged, for one that is not an envelope or whose order is beyond the bound.</summary>
     private static DBItem? ReadEnvelope(string key, string text, string copy)
     {
         if (text.Length == 0) return null;
         try
         {
-            return Json.ToObject<DBItem>(text) ?? throw new FormatException("the envelope is null");
+            var envelope = Json.ToObject<DBItem>(text) ?? throw new FormatException("the envelope is null");
+            if (envelope.SaveOrder is < 0 or > SaveOrderBound) throw new SaveBoundsException("SaveOrder holds " + envelope.SaveOrder + ", beyond the save order's bound");
+            return envelope;
         }
         catch (Exception e) when (SaveDataErrors.IsBadText(e))
         {
@@ -67,7 +89,7 @@ public sealed partial class DunmoorDatabaseManager
         }
     }
 
-    /// <summary>The record built from the envelope; none, logged, when its text is not a record of the class.</summary>
+    /// <summary>The record built from the envelope; none, logged, when its text is not a record of the class or holds what play cannot reach.</summary>
     private static IDBData? Build(SaveKeyTable.Entry entry, DBItem? envelope, string copy)
     {
         if (envelope == null) return null;

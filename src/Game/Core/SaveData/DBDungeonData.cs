@@ -1,3 +1,4 @@
+using Dunmoor.Game.Core.Rows;
 namespace Dunmoor.Game.Core.SaveData;
 
 /// <summary>The main stage pointer: current stage, wave, repeat flag and highest cleared stage, saved under "MAIN_DUNGEON_DATA".</summary>
@@ -19,6 +20,16 @@ public sealed class DBDungeonData : DBData
 
     public DBDungeonData(string? data, long saveOrder) : base(data, saveOrder, CurrentVersion)
     {
+    }
+
+    protected override void CheckBounds()
+    {
+        SaveBounds.RowOf<MDungeonData>(id, nameof(id));
+        SaveBounds.Within(id, 1, int.MaxValue, nameof(id));
+        SaveBounds.RowOf<MDungeonData>(historyId, nameof(historyId), none: 0);
+        SaveBounds.Within(historyId, 0, int.MaxValue, nameof(historyId));
+        var waves = MDungeonData.FindData(id)?.monsterGroupIds?.Length ?? SaveBounds.MaxCount;
+        SaveBounds.Within(turn, 0, Math.Max(waves - 1, 0), nameof(turn));
     }
 
     public override void InitDefaultData()

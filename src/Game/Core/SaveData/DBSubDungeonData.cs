@@ -13,6 +13,18 @@ public sealed class DBSubDungeonData : DBData
     {
     }
 
+    protected override void CheckBounds()
+    {
+        SaveBounds.Entries(subDungeonDatas, nameof(subDungeonDatas));
+        foreach (var dungeon in subDungeonDatas.Values)
+        {
+            SaveBounds.Count(SaveBounds.Present(dungeon, nameof(subDungeonDatas)).level, nameof(subDungeonDatas));
+            SaveBounds.Count(dungeon.maxLevel, nameof(subDungeonDatas));
+            SaveBounds.Count(dungeon.keyCount, nameof(subDungeonDatas));
+        }
+        SaveBounds.Entries(specialMonsters, nameof(specialMonsters));
+    }
+
     public override void InitDefaultData()
     {
         nextRefreshTime = 0;

@@ -10,6 +10,7 @@ using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Meta.Rewards;
 using Dunmoor.Platform.Startup;
 
@@ -192,8 +193,9 @@ public sealed partial class DebugPopup : Popup
     {
         try
         {
+            // An amount the game could never store (a unit beyond the bounds) is refused like a text that is no number.
             amount = new GameBigInteger(text);
-            return true;
+            return SaveBounds.IsStorable(amount);
         }
         catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
         {
