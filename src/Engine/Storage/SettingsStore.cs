@@ -29,4 +29,7 @@ public static class SettingsStore
     public static void DeleteAll() => File.DeleteAll();
 
     public static void Save() => File.Save();
+
+    /// <summary>Saves with the text made here and written, synced and renamed by the store's writer thread.</summary>
+    public static void SaveInBackground() => File.SaveInBackground();
 }

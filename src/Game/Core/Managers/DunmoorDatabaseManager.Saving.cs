@@ -48,7 +48,8 @@ public sealed partial class DunmoorDatabaseManager
             SettingsStore.SetString(key, text);
             wrote = true;
         }
-        if (wrote) SettingsStore.Save();
+        // The frame thread only makes the text; the writer thread writes, syncs and renames it.
+        if (wrote) SettingsStore.SaveInBackground();
     }
 
     /// <summary>
