@@ -17,7 +17,7 @@ public sealed class DBCallItemData : DBData
 
     protected override void CheckBounds()
     {
-        SaveBounds.Amount(callItemPropCount, nameof(callItemPropCount));
+        SaveBounds.Number(callItemPropCount, nameof(callItemPropCount));
         SaveBounds.Entries(allCallData, nameof(allCallData));
         foreach (var call in allCallData.Values)
         {

@@ -18,7 +18,7 @@ public sealed class DBComradesData : DBData
         foreach (var comrade in ownedComradeData.Values)
         {
             SaveBounds.Count(SaveBounds.Present(comrade, nameof(ownedComradeData)).level, nameof(ownedComradeData));
-            SaveBounds.Amount(comrade.count, nameof(ownedComradeData));
+            SaveBounds.Number(comrade.count, nameof(ownedComradeData));
         }
         SaveBounds.Entries(equippedComrade, nameof(equippedComrade));
     }

@@ -20,7 +20,8 @@ public sealed class DBSubDungeonData : DBData
         {
             SaveBounds.Count(SaveBounds.Present(dungeon, nameof(subDungeonDatas)).level, nameof(subDungeonDatas));
             SaveBounds.Count(dungeon.maxLevel, nameof(subDungeonDatas));
-            SaveBounds.Count(dungeon.keyCount, nameof(subDungeonDatas));
+            // Keys have no lower bound of their own (the screens keep them from going below zero), so only their size is held.
+            SaveBounds.Within(dungeon.keyCount, -SaveBounds.MaxCount, SaveBounds.MaxCount, nameof(subDungeonDatas));
         }
         SaveBounds.Entries(specialMonsters, nameof(specialMonsters));
     }

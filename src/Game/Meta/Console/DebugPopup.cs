@@ -108,9 +108,15 @@ public sealed partial class DebugPopup : Popup
             ShowTips("wave:" + parts[1] + " is not a number");
             return;
         }
-        if (MDungeonData.FindData(id) == null)
+        if (MDungeonData.FindData(id) is not { } row)
         {
             ShowTips($"id:{id} not found");
+            return;
+        }
+        // A wave outside the stage would make the saved stage record unreadable at the next start.
+        if (wave < 0 || wave >= Math.Max(row.monsterGroupIds?.Length ?? 0, 1))
+        {
+            ShowTips("wave:" + parts[1] + " is not a wave of stage " + id);
             return;
         }
         Context.DungeonManager.SetCurrentDungeon(id, wave, false);
