@@ -46,15 +46,55 @@ public sealed class HostileSaveWindowTests() : WindowTestFolder("hostile")
         Assert.True(failures.Count == 0, string.Join("\n\n", failures));
     }
 
+    [WindowFact]
+    public void A_record_unreadable_on_the_device_and_the_server_starts_anew_alone_and_each_corruption_keeps_both_texts()
+    {
+        const string key = "MISSION_DATA";
+        using var display = VirtualDisplay.Start();
+        var data = Path.Combine(Work, "both");
+        PreparedSave.AtStage2(data);
+        var first = LauncherRun.Run(display.Name, TimeSpan.FromSeconds(180), "--data-dir", data, "--frames", "300");
+        Assert.True(first.ExitCode == 0, $"the first run: exit code {first.ExitCode}:\n{first.Output}");
+        var texts = new List<string>();
+
+        for (var round = 1; round <= 2; round++)
+        {
+            var device = "{oops " + round.ToString(CultureInfo.InvariantCulture);
+            var server = JsonSerializer.Serialize(new { SaveOrder = 5000 * round, data = "{not a record " + round.ToString(CultureInfo.InvariantCulture) });
+            Tamper(data, key, device, raw: true);
+            using (var store = new AccountServer.Storage.SqliteAccountStore(Path.Combine(data, "account-server", AccountServer.ServerOptions.DatabaseFileName)))
+            {
+                store.WriteSaves(SavedCopies.LoginId(data), [new AccountServer.Storage.SaveEnvelope(key, server, 5000 * round)], DateTimeOffset.UtcNow);
+            }
+            texts.AddRange([device, server]);
+
+            var failure = Check(display.Name, data, "round " + round.ToString(CultureInfo.InvariantCulture), "No readable copy of the saved record " + key);
+
+            Assert.True(failure == null, failure);
+            var kept = Directory.GetFiles(data, key + ".*.corrupt").Select(File.ReadAllText).Order(StringComparer.Ordinal);
+            Assert.Equal(texts.Order(StringComparer.Ordinal), kept);
+            // The other records are kept: the player is still past stage 1 (the battle, not the comic, was on the screen).
+            Assert.True(SavedCopies.SaveOrder(SavedCopies.Device(data)["MAIN_DUNGEON_DATA"]) >= 100);
+            // The new record is counted above the unreadable copies' order, so it replaced them on both sides.
+            Assert.True(SavedCopies.SaveOrder(SavedCopies.Device(data)[key]) > 5000 * round);
+            Assert.True(SavedCopies.SaveOrder(SavedCopies.Server(data, SavedCopies.LoginId(data))[key]) > 5000 * round);
+        }
+    }
+
     /// <summary>One case on a copy of the account; null when it held, else what went wrong.</summary>
     private string? Play(string display, string account, int at)
     {
         var (name, key, data) = Cases[at];
         var folder = Path.Combine(Work, "case-" + at.ToString(CultureInfo.InvariantCulture));
         Copy(account, folder);
-        Tamper(folder, key, data);
-        var shot = Path.Combine(folder, "main.png");
+        Tamper(folder, key, data, raw: false);
+        return Check(display, folder, name, "device copy of " + key);
+    }
 
+    /// <summary>Plays 900 frames on the folder, the heap bounded; null when it quit by itself with the battle on the screen and the log line, else what went wrong.</summary>
+    private static string? Check(string display, string folder, string name, string logged)
+    {
+        var shot = Path.Combine(folder, "main.png");
         using var running = LauncherRun.Start(display, OneGigabyte, "--data-dir", folder, "--frames", "900", "--screenshot", shot);
         if (!running.Process.WaitForExit(180_000))
         {
@@ -64,7 +104,7 @@ public sealed class HostileSaveWindowTests() : WindowTestFolder("hostile")
         running.Process.WaitForExit();
         var output = running.Output;
         if (running.Process.ExitCode != 0) return $"{name}: exit code {running.Process.ExitCode}:\n{output}";
-        if (!output.Contains("device copy of " + key, StringComparison.Ordinal)) return $"{name}: the log does not name {key}:\n{output}";
+        if (!output.Contains(logged, StringComparison.Ordinal)) return $"{name}: the log lacks '{logged}':\n{output}";
         if (output.Contains("OnError", StringComparison.Ordinal)) return $"{name}: an error popup:\n{output}";
         // The battle band's sky: the main scene of a player at stage 2 (stage 1 would have opened the comic instead).
         var image = Texture.Decode(File.ReadAllBytes(shot), name);
@@ -72,12 +112,12 @@ public sealed class HostileSaveWindowTests() : WindowTestFolder("hostile")
         return null;
     }
 
-    /// <summary>Puts the hostile record into the device's settings file, in an envelope newer than the server's.</summary>
-    private static void Tamper(string folder, string key, string data)
+    /// <summary>Puts the hostile record into the device's settings file, in an envelope newer than the server's (or, raw, the text itself).</summary>
+    private static void Tamper(string folder, string key, string data, bool raw)
     {
         var path = Path.Combine(folder, "settings.json");
         var settings = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, JsonElement>>>(File.ReadAllText(path))!;
-        var envelope = data switch
+        var envelope = raw ? data : data switch
         {
             "order" => JsonSerializer.Serialize(new { SaveOrder = long.MaxValue, data = """{"id":1}""" }),
             "10MB" => new string('x', 10 * 1024 * 1024),
