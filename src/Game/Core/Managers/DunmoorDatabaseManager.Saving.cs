@@ -36,7 +36,7 @@ public sealed partial class DunmoorDatabaseManager
         foreach (var (key, record) in dbDatas)
         {
             var order = record.SaveOrder;
-            if (localDBDatasFlag[key] >= order) continue;
+            if (localDBDatasFlag[key] >= order || unkeptKeys.Contains(key)) continue;
             var data = record.GetDBData();
             // A record that cannot be written keeps its last good copy and is tried again next time.
             if (data.Length == 0) continue;

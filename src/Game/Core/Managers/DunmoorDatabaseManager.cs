@@ -24,6 +24,9 @@ public sealed partial class DunmoorDatabaseManager : ComponentSingleton<DunmoorD
     /// <summary>The highest save order a record reaches and the server accepts (2^53, exact in any JSON reader).</summary>
     private const long SaveOrderBound = DBData.MaxSaveOrder;
 
+    // Keys started anew whose unreadable copies could not be kept: those copies are not overwritten in this run.
+    private readonly HashSet<string> unkeptKeys = new(StringComparer.Ordinal);
+
     private readonly int saveToLocalRate = 30;
     private readonly int saveToServerRate = 300;
     private string playerId = string.Empty;

@@ -88,7 +88,9 @@ public sealed class SaveStoreMergeTests : SaveStoreTest
         var record = Store.GetData<DBDungeonData>()!;
         Assert.Equal((1, 10L), (record.id, record.SaveOrder));
         Assert.Equal(4, Store.GetData<DBMissionData>()!.missionProgress);
-        Assert.Single(log.Lines, l => l.Kind == LogKind.Error && l.Message.Contains("starts anew", StringComparison.Ordinal) && l.Message.Contains(Key, StringComparison.Ordinal));
+        var line = Assert.Single(log.Lines, l => l.Message.Contains(Key, StringComparison.Ordinal));
+        Assert.Equal(LogKind.Error, line.Kind);
+        Assert.Contains("starts anew", line.Message, StringComparison.Ordinal);
         var kept = KeptCopies();
         Assert.Equal([server, device], kept.Select(File.ReadAllText).Order(StringComparer.Ordinal));
         Assert.All(kept, k => Assert.StartsWith(Key + ".", Path.GetFileName(k), StringComparison.Ordinal));
