@@ -87,13 +87,13 @@ public sealed class BackgroundSaveTests : IDisposable
     public void A_steady_background_save_allocates_nothing_on_the_saving_thread()
     {
         store.SetString("big", new string('y', 30 * 1024));
-        // Warmed up at the same text length: the writer's buffers have grown to it.
-        for (var i = 0; i < 5; i++)
+        // Warmed up at the same text length, each write awaited so that both of the writer's buffers have grown to it.
+        for (var i = 0; i < 3; i++)
         {
             store.SetInt("n", 200 + i);
             store.SaveInBackground();
+            Assert.True(store.WaitForWrites(TimeSpan.FromSeconds(5)));
         }
-        Assert.True(store.WaitForWrites(TimeSpan.FromSeconds(5)));
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++)

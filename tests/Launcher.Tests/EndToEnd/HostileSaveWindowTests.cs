@@ -7,7 +7,7 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 
 /// <summary>
 /// The real game started over a device copy a tamperer wrote (a newer save order than the server's, values play never
-/// reaches), its managed heap bounded to 1 GB: each start reaches the battle of the main scene with the server's copy,
+/// reaches), its managed heap bounded to 1 GB: each start reaches the main scene with the server's copy,
 /// and the log names the key. The player's account is made once by a first run; each case plays on a copy of it.
 /// </summary>
 public sealed class HostileSaveWindowTests() : WindowTestFolder("hostile")
@@ -27,7 +27,7 @@ public sealed class HostileSaveWindowTests() : WindowTestFolder("hostile")
     private static readonly Dictionary<string, string> OneGigabyte = new() { ["DOTNET_GCHeapHardLimit"] = "0x40000000" };
 
     [WindowFact]
-    public void Each_hostile_device_record_gives_way_to_the_server_copy_and_the_game_reaches_its_battle()
+    public void Each_hostile_device_record_gives_way_to_the_server_copy_and_the_game_reaches_its_main_scene()
     {
         using var display = VirtualDisplay.Start();
         var account = Path.Combine(Work, "account");
@@ -91,7 +91,7 @@ public sealed class HostileSaveWindowTests() : WindowTestFolder("hostile")
         return Check(display, folder, name, "device copy of " + key);
     }
 
-    /// <summary>Plays 900 frames on the folder, the heap bounded; null when it quit by itself with the battle on the screen and the log line, else what went wrong.</summary>
+    /// <summary>Plays 900 frames on the folder, the heap bounded; null when it quit by itself with the main scene on the screen and the log line, else what went wrong.</summary>
     private static string? Check(string display, string folder, string name, string logged)
     {
         var shot = Path.Combine(folder, "main.png");
@@ -106,10 +106,14 @@ public sealed class HostileSaveWindowTests() : WindowTestFolder("hostile")
         if (running.Process.ExitCode != 0) return $"{name}: exit code {running.Process.ExitCode}:\n{output}";
         if (!output.Contains(logged, StringComparison.Ordinal)) return $"{name}: the log lacks '{logged}':\n{output}";
         if (output.Contains("OnError", StringComparison.Ordinal)) return $"{name}: an error popup:\n{output}";
-        // The battle band's sky: the main scene of a player at stage 2 (stage 1 would have opened the comic instead).
+        // The main scene's bottom bar (stage 1 would have opened the comic instead); a popup the play opened may stand over the battle.
         var image = Texture.Decode(File.ReadAllBytes(shot), name);
-        if (ScreenPixels.Count(image, 0, 480, 65, 160, c => c.B > 0.75f && c.B > c.G && c.G > c.R + 0.15f) <= 3000) return $"{name}: no battle on the screen:\n{output}";
-        return null;
+        if (ScreenPixels.Count(image, 0, 540, 872, 958, c => c.B > c.R && c.B < 0.5f) > 15000) return null;
+        // Kept beside the tests for a look at what was on the screen instead.
+        var kept = Path.Combine(AppContext.BaseDirectory, "screenshots", "hostile-" + string.Concat(name.Where(char.IsLetterOrDigit)) + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
+        File.Copy(shot, kept, overwrite: true);
+        return $"{name}: no main scene on the screen (kept as {kept}):\n{output}";
     }
 
     /// <summary>Puts the hostile record into the device's settings file, in an envelope newer than the server's (or, raw, the text itself).</summary>
