@@ -25,6 +25,13 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
+        // One game per data folder, held for the whole run; a second start ends here, having touched nothing else.
+        using var folderLock = DataFolderLock.Take(options.DataDir ?? Application.PersistentDataPath, out var lockProblem);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine("Dunmoor: " + lockProblem);
+            return 2;
+        }
         if (options.DataDir is { } dataDir && DataFolder.Prepare(dataDir) is { } problem)
         {
             Console.Error.WriteLine("Dunmoor: " + problem);

@@ -236,6 +236,7 @@ public sealed class EngineRuntime : IDisposable
             // Give the thread back the context it had (a test runner's, say), so its own continuations run.
             if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(previousContext);
         }
+        Settings.Dispose();
         disposed = true;
     }
 

@@ -14,7 +14,7 @@ public static class AtomicFile
     /// Writes <paramref name="bytes"/> as the new content of <paramref name="path"/>; <paramref name="beforeRename"/>
     /// runs between the flush and the rename. Failures reach the caller.
     /// </summary>
-    public static void Write(string path, byte[] bytes, Action? beforeRename = null)
+    public static void Write(string path, ReadOnlySpan<byte> bytes, Action? beforeRename = null)
     {
         var temp = TemporaryPath(path);
         try

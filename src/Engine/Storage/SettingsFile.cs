@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -9,23 +10,40 @@ namespace Dunmoor.Engine.Storage;
 /// <summary>
 /// A key-value store of texts, integers and floats kept in one JSON file. Saving writes a temporary
 /// file, flushes it to disk and renames it over the old one, so a crash never leaves half a file.
-/// A file that cannot be read is set aside (renamed with ".corrupt") and reported, never propagated.
+/// A file that cannot be read is set aside (renamed to a kept copy, <see cref="SetAside"/>) and reported, never propagated.
 /// </summary>
-public sealed class SettingsFile
+public sealed class SettingsFile : IDisposable
 {
+    /// <summary>How long a save on the caller's thread (quitting, say) waits for a background write under way.</summary>
+    public static readonly TimeSpan WriteWaitLimit = TimeSpan.FromSeconds(5);
+
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly ArrayBufferWriter<byte> buffer = new();
+    private readonly Utf8JsonWriter json;
+    private BackgroundFileWriter? writer;
     private bool dirty;
 
     public SettingsFile(string path)
     {
         FilePath = Path.GetFullPath(path);
+        json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         Load();
     }
 
     public string FilePath { get; }
 
     /// <summary>Called between writing the temporary file and renaming it (tests use it to simulate a crash).</summary>
-    internal Action? BeforeRename { get; set; }
+    internal Action? BeforeRename
+    {
+        get => beforeRename;
+        set
+        {
+            beforeRename = value;
+            if (writer != null) writer.BeforeRename = value;
+        }
+    }
+
+    private Action? beforeRename;
 
     public bool HasKey(string key) => entries.ContainsKey(key);
 
@@ -54,13 +72,64 @@ public sealed class SettingsFile
 
     public IReadOnlyCollection<string> Keys => entries.Keys;
 
-    /// <summary>Writes the store atomically if anything changed since the last save.</summary>
+    /// <summary>
+    /// Writes the store atomically on this thread if anything changed since the last save, after a background write
+    /// under way (waiting at most <see cref="WriteWaitLimit"/>) and in place of one still waiting; with nothing changed,
+    /// waits as long for the background writes, so the file holds the store when it returns.
+    /// </summary>
+    /// <exception cref="IOException">The write failed; the old file stays whole.</exception>
     public void Save()
     {
+        ReportBackgroundFailure();
+        if (!dirty && writer != null)
+        {
+            // Nothing new here, but a background write may still be under way: the file holds the store only after it.
+            if (!writer.WaitIdle(WriteWaitLimit)) throw new IOException("The disk did not finish writing " + Path.GetFileName(FilePath) + " in " + WriteWaitLimit.TotalSeconds + " s.");
+            ReportBackgroundFailure();
+        }
         if (!dirty && File.Exists(FilePath)) return;
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        AtomicFile.Write(FilePath, Serialize(), BeforeRename);
+        var bytes = Serialize();
+        if (writer != null) writer.WriteNow(bytes, WriteWaitLimit);
+        else AtomicFile.Write(FilePath, bytes, BeforeRename);
         dirty = false;
+    }
+
+    /// <summary>
+    /// Saves as <see cref="Save"/> does, but only the text is made here: a writer thread of the store's own writes,
+    /// syncs and renames it, in order, the newest text winning when writes queue up. A failed write is logged at the
+    /// next save, which writes again; the old file stays whole.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        ReportBackgroundFailure();
+        if (!dirty && File.Exists(FilePath)) return;
+        if (writer == null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            writer = new BackgroundFileWriter(FilePath) { BeforeRename = beforeRename };
+        }
+        writer.Enqueue(Serialize());
+        dirty = false;
+    }
+
+    /// <summary>Waits, at most <paramref name="limit"/>, until every background write has ended; false on time-out.</summary>
+    public bool WaitForWrites(TimeSpan limit) => writer == null || writer.WaitIdle(limit);
+
+    /// <summary>Ends the writer thread once what waits is written.</summary>
+    public void Dispose()
+    {
+        writer?.Dispose();
+        writer = null;
+        json.Dispose();
+    }
+
+    private void ReportBackgroundFailure()
+    {
+        if (writer?.TakeFailure() is not { } failure) return;
+        // The text that failed is still here: the save now writes it again.
+        dirty = true;
+        EngineLog.Error("The settings file could not be written and keeps its last good copy: " + failure.Message);
     }
 
     private void Set(string key, Entry entry)
@@ -70,32 +139,32 @@ public sealed class SettingsFile
         dirty = true;
     }
 
-    private byte[] Serialize()
+    /// <summary>The store as JSON in a buffer that is kept and reused; valid until the next call.</summary>
+    private ReadOnlySpan<byte> Serialize()
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        buffer.ResetWrittenCount();
+        json.Reset(buffer);
+        json.WriteStartObject();
+        foreach (var (key, e) in entries)
         {
-            w.WriteStartObject();
-            foreach (var (key, e) in entries)
+            json.WriteStartObject(key);
+            switch (e.Kind)
             {
-                w.WriteStartObject(key);
-                switch (e.Kind)
-                {
-                    case EntryKind.Text:
-                        w.WriteString("s", e.Text);
-                        break;
-                    case EntryKind.Integer:
-                        w.WriteNumber("i", (int)e.Number);
-                        break;
-                    default:
-                        w.WriteNumber("f", (float)e.Number);
-                        break;
-                }
-                w.WriteEndObject();
+                case EntryKind.Text:
+                    json.WriteString("s", e.Text);
+                    break;
+                case EntryKind.Integer:
+                    json.WriteNumber("i", (int)e.Number);
+                    break;
+                default:
+                    json.WriteNumber("f", (float)e.Number);
+                    break;
             }
-            w.WriteEndObject();
+            json.WriteEndObject();
         }
-        return buffer.ToArray();
+        json.WriteEndObject();
+        json.Flush();
+        return buffer.WrittenSpan;
     }
 
     private void Load()
@@ -114,16 +183,18 @@ public sealed class SettingsFile
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             entries.Clear();
-            var aside = FilePath + ".corrupt";
+            string aside;
             try
             {
-                // Moved, not copied: the next start finds no corrupt file and begins clean.
-                File.Move(FilePath, aside, overwrite: true);
+                // Moved, not copied: the next start finds no corrupt file and begins clean. Each set-aside copy has a
+                // name of its own, so a second corruption never replaces the first.
+                aside = SetAside.Move(FilePath);
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
+                aside = "(not moved: " + moveError.Message + ")";
             }
-            EngineLog.Error("The settings file could not be read and was set aside as " + Path.GetFileName(aside) + ": " + e.Message);
+            EngineLog.Error("The settings file could not be read and was set aside as " + aside + ": " + e.Message);
         }
     }
 

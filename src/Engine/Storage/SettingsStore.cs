@@ -7,6 +7,9 @@ public static class SettingsStore
 {
     private static SettingsFile File => EngineRuntime.Current.Settings;
 
+    /// <summary>The data folder the settings file lives in.</summary>
+    public static string Folder => Path.GetDirectoryName(File.FilePath)!;
+
     public static bool HasKey(string key) => File.HasKey(key);
 
     public static string GetString(string key, string defaultValue = "") => File.GetString(key, defaultValue);
@@ -26,4 +29,7 @@ public static class SettingsStore
     public static void DeleteAll() => File.DeleteAll();
 
     public static void Save() => File.Save();
+
+    /// <summary>Saves with the text made here and written, synced and renamed by the store's writer thread.</summary>
+    public static void SaveInBackground() => File.SaveInBackground();
 }

@@ -4,7 +4,10 @@ namespace Dunmoor.Game.Merge;
 
 public sealed partial class MergeManager
 {
-    /// <summary>Neither counts the record as changed nor raises an event: the order is stored with the next change.</summary>
+    /// <summary>
+    /// Packs the ordinary items from slot 0 in falling level. A sort that moves an item counts the record as changed,
+    /// so the sorted board is what is saved; it raises no event.
+    /// </summary>
     public void SortMergeItem()
     {
         var items = dBMergeData.itemSlots;
@@ -17,13 +20,16 @@ public sealed partial class MergeManager
         foreach (var entry in collected) items.Remove(entry.index);
 
         var next = 0;
+        var moved = false;
         for (var i = 0; i < slotCount && next < collected.Count; i++)
         {
             if (!IsSlotOpen(i) || items.ContainsKey(i)) continue;
+            moved |= collected[next].index != i;
             Place(items, collected[next++], i);
         }
         // Every collected item came from a free open slot, so all were placed; any left would keep its own slot.
         for (; next < collected.Count; next++) Place(items, collected[next], collected[next].index);
+        if (moved) Save();
     }
 
     public bool IsLowerLevelOnMerge(int level)

@@ -29,6 +29,7 @@ public static class GameLauncher
         if (Font.Default == null) EngineLog.Error($"The default font '{DefaultFontPath}' is missing; texts are not drawn.");
 
         using var host = new DesktopHost(options);
+        using var signals = QuitSignals.Register(host.Runtime.Context);
         resources.Install(host.Runtime);
         if (options.StartScene is { } scene && !SceneManager.HasScene(scene))
         {

@@ -50,7 +50,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_corrupt_file_reads_as_empty_is_reported_and_is_kept_aside()
+    public void A_corrupt_file_reads_as_empty_is_reported_and_is_kept_aside_without_replacing_an_earlier_copy()
     {
         Directory.CreateDirectory(dir);
         File.WriteAllText(FilePath, "{\"k\": {\"s\": \"trunc");
@@ -58,12 +58,31 @@ public sealed class SettingsStoreTests : IDisposable
         var store = new SettingsFile(FilePath);
         Assert.False(store.HasKey("k"));
         Assert.True(log.Contains("could not be read"));
-        Assert.Equal("{\"k\": {\"s\": \"trunc", File.ReadAllText(FilePath + ".corrupt"));
+        var first = Assert.Single(Directory.GetFiles(dir, "settings.json.*.corrupt"));
+        Assert.Equal("{\"k\": {\"s\": \"trunc", File.ReadAllText(first));
         // Moved aside, not copied: the next start finds no corrupt file and reports nothing.
         Assert.False(File.Exists(FilePath));
-        using var nextStart = EngineLog.Capture();
-        Assert.Empty(new SettingsFile(FilePath).Keys);
-        Assert.Empty(nextStart.Lines);
+        using (var nextStart = EngineLog.Capture())
+        {
+            Assert.Empty(new SettingsFile(FilePath).Keys);
+            Assert.Empty(nextStart.Lines);
+        }
+
+        File.WriteAllText(FilePath, "second damage");
+        _ = new SettingsFile(FilePath);
+        var kept = Directory.GetFiles(dir, "settings.json.*.corrupt");
+        Assert.Equal(2, kept.Length);
+        Assert.Equal("{\"k\": {\"s\": \"trunc", File.ReadAllText(first));
+        Assert.Contains(kept, k => File.ReadAllText(k) == "second damage");
+    }
+
+    [Fact]
+    public void Copies_kept_at_the_same_instant_get_names_of_their_own()
+    {
+        var names = new[] { SetAside.Keep(dir, "KEY.device", "a"u8), SetAside.Keep(dir, "KEY.device", "b"u8), SetAside.Keep(dir, "KEY.device", "c"u8) };
+        Assert.Equal(3, names.Distinct().Count());
+        Assert.All(names, n => Assert.StartsWith("KEY.device.", n, StringComparison.Ordinal));
+        Assert.Equal("abc", string.Concat(names.Select(n => File.ReadAllText(Path.Combine(dir, n)))));
     }
 
     [Fact]

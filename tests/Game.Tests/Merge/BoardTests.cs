@@ -109,7 +109,7 @@ public sealed class BoardTests : MergeBoard
     }
 
     [Fact]
-    public void Sorting_packs_ordinary_items_from_slot_0_in_falling_level_around_packages_and_closed_slots()
+    public void Sorting_packs_ordinary_items_from_slot_0_in_falling_level_around_packages_and_closed_slots_and_is_saved()
     {
         foreach (var (index, level) in new[] { (7, 2), (1, 5), (4, 3), (9, 5) }) Merge.SaveItemSlotData(index, Slot(index, level));
         var order = Record.SaveOrder;
@@ -123,6 +123,9 @@ public sealed class BoardTests : MergeBoard
             levels[key] = (entry.level, entry.isLocked);
         }
         Assert.Equal(new Dictionary<int, (int, bool)> { [0] = (5, false), [1] = (5, false), [2] = (8, true), [4] = (3, false), [5] = (2, false) }, levels);
-        Assert.Equal(order, Record.SaveOrder);
+        // The sorted board is counted as a change, so it is what the next save writes; sorting it again moves nothing.
+        Assert.Equal(order + 1, Record.SaveOrder);
+        Merge.SortMergeItem();
+        Assert.Equal(order + 1, Record.SaveOrder);
     }
 }

@@ -33,7 +33,10 @@ internal static class LauncherRun
         public void Dispose() => Process.Dispose();
     }
 
-    public static Running Start(string display, params string[] args)
+    public static Running Start(string display, params string[] args) => Start(display, null, args);
+
+    /// <summary>As <see cref="Start(string, string[])"/>, with these variables added to the game's environment.</summary>
+    public static Running Start(string display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Dunmoor.dll");
         Assert.True(File.Exists(dll), "the game is not built beside the tests: " + dll);
@@ -48,6 +51,7 @@ internal static class LauncherRun
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display;
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
 
         var output = new StringBuilder();
         var process = new Process { StartInfo = info };

@@ -1,3 +1,4 @@
+using System.Text;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Storage;
 using Dunmoor.Foundation.Json;
@@ -14,6 +15,12 @@ public sealed partial class DunmoorDatabaseManager
     private readonly Action<string?> uploadFailed;
     private readonly DBItem envelope = new();
 
+    /// <summary>The largest envelope the account server stores, in UTF-8 bytes.</summary>
+    private const int MaxUploadBytes = 256 * 1024;
+
+    // Keys whose envelope was too large to upload, logged once each.
+    private readonly HashSet<string> oversizeLogged = new(StringComparer.Ordinal);
+
     // Envelope texts written since the last upload, and those of the upload in flight.
     private Dictionary<string, string> serverDBDatas = new(StringComparer.Ordinal);
     private Dictionary<string, string> sendingDBDatas = new(StringComparer.Ordinal);
@@ -29,7 +36,7 @@ public sealed partial class DunmoorDatabaseManager
         foreach (var (key, record) in dbDatas)
         {
             var order = record.SaveOrder;
-            if (localDBDatasFlag[key] >= order || unreadableKeys.Contains(key)) continue;
+            if (localDBDatasFlag[key] >= order || unkeptKeys.Contains(key)) continue;
             var data = record.GetDBData();
             // A record that cannot be written keeps its last good copy and is tried again next time.
             if (data.Length == 0) continue;
@@ -37,11 +44,27 @@ public sealed partial class DunmoorDatabaseManager
             envelope.data = data;
             var text = Json.ToJson(envelope);
             localDBDatasFlag[key] = order;
-            serverDBDatas[key] = text;
+            QueueUpload(key, text);
             SettingsStore.SetString(key, text);
             wrote = true;
         }
-        if (wrote) SettingsStore.Save();
+        // The frame thread only makes the text; the writer thread writes, syncs and renames it.
+        if (wrote) SettingsStore.SaveInBackground();
+    }
+
+    /// <summary>
+    /// Queues the envelope for the next upload, replacing an older one of the key. An envelope larger than the
+    /// server takes stays on the device alone (logged once per key), so it never holds back the other records.
+    /// </summary>
+    private void QueueUpload(string key, string text)
+    {
+        if (Encoding.UTF8.GetByteCount(text) > MaxUploadBytes)
+        {
+            serverDBDatas.Remove(key);
+            if (oversizeLogged.Add(key)) EngineLog.Error("The saved record " + key + " is larger than the server takes (" + MaxUploadBytes / 1024 + " KB): it is kept on this device only.");
+            return;
+        }
+        serverDBDatas[key] = text;
     }
 
     private void SaveToServer()

@@ -21,8 +21,11 @@ public sealed partial class DunmoorDatabaseManager : ComponentSingleton<DunmoorD
     private readonly Dictionary<string, IDBData> dbDatas = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> localDBDatasFlag = new(StringComparer.Ordinal);
 
-    // Keys whose every stored copy was unreadable: their copies are never overwritten in this run.
-    private readonly HashSet<string> unreadableKeys = new(StringComparer.Ordinal);
+    /// <summary>The highest save order a record reaches and the server accepts (2^53, exact in any JSON reader).</summary>
+    private const long SaveOrderBound = DBData.MaxSaveOrder;
+
+    // Keys started anew whose unreadable copies could not be kept: those copies are not overwritten in this run.
+    private readonly HashSet<string> unkeptKeys = new(StringComparer.Ordinal);
 
     private readonly int saveToLocalRate = 30;
     private readonly int saveToServerRate = 300;
@@ -62,7 +65,7 @@ public sealed partial class DunmoorDatabaseManager : ComponentSingleton<DunmoorD
         this.playerId = playerId;
         BuildKeyTypes();
         KelvarinAPI.GetUserData(playerId, SaveKeyTable.Keys(),
-            data => MergeUserData(data, errorCallback),
+            data => MergeUserData(data),
             error => Failed("The saved progress could not be fetched: " + error, errorCallback));
         KelvarinAPI.GetSystemInfo(
             info =>
@@ -82,7 +85,7 @@ public sealed partial class DunmoorDatabaseManager : ComponentSingleton<DunmoorD
         this.playerId = playerId;
         isLocalOnly = true;
         BuildKeyTypes();
-        MergeUserData(null, null);
+        MergeUserData(null);
         systemInfoCache = new Dictionary<string, JsonNode?>();
         IsInitializedSystemInfo = true;
     }

@@ -12,11 +12,13 @@ public sealed partial class GameBigInteger
     /// <summary>The whole part, truncated toward zero, with its sign; values beyond 32 bits saturate.</summary>
     public int ToInt()
     {
-        // Eight units keep the product inside decimal's range; beyond that the value exceeds 32 bits anyway.
-        var magnitude = unit > 8
+        // Read from a normal copy, so any fields give a unit of 0 or more. Eight units keep the product inside
+        // decimal's range; beyond that the value exceeds 32 bits anyway.
+        var p = Parts.Copy(this);
+        var magnitude = p.U > 8
             ? decimal.MaxValue
-            : Math.Truncate((integerValue + decimalValue / (decimal)maxAsciiValue) * GetUnitAsciiValue(Math.Min(unit, 6)) * GetUnitAsciiValue(unit - 6));
-        if (signed == 1) magnitude = -magnitude;
+            : Math.Truncate((p.I + p.D / (decimal)maxAsciiValue) * GetUnitAsciiValue(Math.Min(p.U, 6)) * GetUnitAsciiValue(p.U - 6));
+        if (p.S == 1) magnitude = -magnitude;
         return (int)Math.Clamp(magnitude, int.MinValue, int.MaxValue);
     }
 }

@@ -61,19 +61,35 @@ public sealed partial class GameBigInteger
         }
     }
 
-    /// <summary>Normal form of the mantissa and unit in place; the sign is not touched.</summary>
+    /// <summary>
+    /// Normal form of the mantissa and unit in place; the sign is not touched. Whatever the fields hold, it ends
+    /// in a few steps: a negative unit is raised to 0 (the digits below one billionth are lost), a zero magnitude
+    /// ends at unit 0, and a value beyond <see cref="UnitCeiling"/> saturates at the largest number of that unit.
+    /// </summary>
     private static void Carry(ref ulong integerValue, ref ulong decimalValue, ref int unit)
     {
         if (decimalValue > maxValue)
         {
-            integerValue += decimalValue / maxAsciiValue;
+            var carry = decimalValue / maxAsciiValue;
+            integerValue = integerValue > ulong.MaxValue - carry ? ulong.MaxValue : integerValue + carry;
             decimalValue %= maxAsciiValue;
         }
-        while (integerValue >= asciiValue)
+        while (unit < 0 && (integerValue != 0 || decimalValue != 0)) ShiftDown(ref integerValue, ref decimalValue, ref unit);
+        if (integerValue == 0 && decimalValue == 0)
         {
-            decimalValue = (decimalValue + integerValue % asciiValue * maxAsciiValue) / asciiValue;
-            integerValue /= asciiValue;
-            unit++;
+            unit = 0;
+            return;
+        }
+        if (unit > UnitCeiling)
+        {
+            Saturate(ref integerValue, ref decimalValue, ref unit);
+            return;
+        }
+        while (integerValue >= asciiValue) ShiftDown(ref integerValue, ref decimalValue, ref unit);
+        if (unit > UnitCeiling)
+        {
+            Saturate(ref integerValue, ref decimalValue, ref unit);
+            return;
         }
         if (integerValue != 0) return;
         while (unit > 0)
@@ -85,10 +101,25 @@ public sealed partial class GameBigInteger
         }
     }
 
+    /// <summary>The mantissa a thousand times smaller at one unit more; the lowest three fraction digits are lost.</summary>
+    private static void ShiftDown(ref ulong integerValue, ref ulong decimalValue, ref int unit)
+    {
+        decimalValue = (decimalValue + integerValue % asciiValue * maxAsciiValue) / asciiValue;
+        integerValue /= asciiValue;
+        unit++;
+    }
+
+    private static void Saturate(ref ulong integerValue, ref ulong decimalValue, ref int unit)
+    {
+        integerValue = asciiValue - 1;
+        decimalValue = maxValue;
+        unit = UnitCeiling;
+    }
+
     /// <summary>The value at a larger unit, not normalised (see <see cref="GetConvertUnit"/>).</summary>
     private static Parts ConvertUnit(Parts value, int newUnit)
     {
-        var d = newUnit - value.U;
+        var d = (long)newUnit - value.U;
         if (d < 0) throw new ArgumentOutOfRangeException(nameof(newUnit), "A number is only re-expressed at a larger unit.");
         if (d == 0)
         {
@@ -98,7 +129,7 @@ public sealed partial class GameBigInteger
         var result = new Parts { U = newUnit, S = value.S };
         // Beyond six units 1000^d leaves 64 bits; the mantissa is then far below one billionth anyway.
         if (d > 6) return result;
-        var p = (ulong)GetUnitAsciiValue(d);
+        var p = (ulong)GetUnitAsciiValue((int)d);
         result.I = value.I / p;
         result.D = (ulong)((UInt128)(value.I % p) * maxAsciiValue / p) + value.D / p;
         return result;

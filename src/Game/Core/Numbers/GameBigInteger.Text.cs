@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Dunmoor.Game.Core.Numbers;
 
@@ -19,30 +18,38 @@ public sealed partial class GameBigInteger
     public GameBigInteger(string? text)
     {
         if (string.IsNullOrEmpty(text)) return;
-        var rest = text;
+        var rest = text.AsSpan();
         if (rest[0] == '-')
         {
             signed = 1;
             rest = rest[1..];
         }
-        rest = TakeUnitLetters(rest);
+        var letterUnits = 0L;
+        var digits = TakeUnitLetters(rest, ref letterUnits);
 
-        var pieces = rest.Split('.');
-        var whole = pieces[0];
+        var dot = digits.IndexOf('.');
+        var whole = dot < 0 ? digits.AsSpan() : digits.AsSpan(0, dot);
+        var fraction = dot < 0 ? ReadOnlySpan<char>.Empty : digits.AsSpan(dot + 1);
+        if (fraction.IndexOf('.') >= 0) fraction = fraction[..fraction.IndexOf('.')];
+        var wholeUnits = 0L;
         if (whole.Length > 0)
         {
-            while (whole.Length > MaxWholeDigits)
+            // Every three digits past twelve are one unit more; they must be digits, but only the first twelve are kept.
+            if (whole.Length > MaxWholeDigits)
             {
-                whole = whole[..^3];
-                unit++;
+                var dropped = (whole.Length - MaxWholeDigits + 2) / 3;
+                if (whole[^(dropped * 3)..].ContainsAnyExceptInRange('0', '9')) throw new FormatException("The whole part is not made of decimal digits.");
+                wholeUnits = dropped;
+                whole = whole[..^(dropped * 3)];
             }
             integerValue = ulong.Parse(whole, NumberStyles.Integer, CultureInfo.InvariantCulture);
         }
-        if (pieces.Length > 1 && pieces[1].Length > 0 && pieces[1].Trim('0').Length > 0)
+        if (fraction.Length > 0 && fraction.ContainsAnyExcept('0'))
         {
-            var fraction = pieces[1].Length > 9 ? pieces[1][..9] : pieces[1].PadRight(9, '0');
-            decimalValue = ulong.Parse(fraction, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            var kept = fraction.Length > 9 ? fraction[..9] : fraction;
+            decimalValue = ulong.Parse(kept, NumberStyles.Integer, CultureInfo.InvariantCulture) * Pow10(9 - kept.Length);
         }
+        unit = (int)Math.Min(letterUnits + wholeUnits, int.MaxValue);
         CarrySave();
     }
 
@@ -62,9 +69,7 @@ public sealed partial class GameBigInteger
     public static string GetUnitString(int unit)
     {
         if (unit <= 0) return string.Empty;
-        var rest = unit % 26;
-        var letters = new string('Z', unit / 26);
-        return rest == 0 ? letters : letters + (char)('A' + rest - 1);
+        return string.Create(UnitLetterCount(unit), unit, static (span, u) => WriteUnitLetters(span, u));
     }
 
     public string GetUnitString() => GetUnitString(unit);
@@ -72,40 +77,102 @@ public sealed partial class GameBigInteger
     /// <summary>The display text: whole part, at most two truncated fraction digits without trailing zeros, the unit letters.</summary>
     public override string ToString()
     {
-        var text = new StringBuilder();
-        if (signed == 1) text.Append('-');
-        text.Append(integerValue.ToString(CultureInfo.InvariantCulture));
         var hundredths = decimalValue / 10000000;
-        if (hundredths > 0)
-        {
-            var digits = hundredths.ToString("D2", CultureInfo.InvariantCulture).TrimEnd('0');
-            text.Append('.').Append(digits);
-        }
-        return text.Append(GetUnitString()).ToString();
+        var fraction = hundredths == 0 ? 0UL : hundredths % 10 == 0 ? hundredths / 10 : hundredths;
+        var fractionDigits = hundredths == 0 ? 0 : hundredths % 10 == 0 ? 1 : 2;
+        return Text(fraction, fractionDigits);
     }
 
     /// <summary>Like <see cref="ToString"/> but with every fraction digit down to billionths.</summary>
     public string ToLongString()
     {
-        var text = new StringBuilder();
-        if (signed == 1) text.Append('-');
-        text.Append(integerValue.ToString(CultureInfo.InvariantCulture));
-        if (decimalValue != 0) text.Append('.').Append(decimalValue.ToString("D9", CultureInfo.InvariantCulture).TrimEnd('0'));
-        return text.Append(GetUnitString()).ToString();
+        var fraction = decimalValue;
+        var fractionDigits = decimalValue == 0 ? 0 : 9;
+        while (fractionDigits > 0 && fraction % 10 == 0)
+        {
+            fraction /= 10;
+            fractionDigits--;
+        }
+        return Text(fraction, fractionDigits);
     }
 
-    /// <summary>Adds every capital letter after the first character to <see cref="unit"/> and returns the text without them.</summary>
-    private string TakeUnitLetters(string text)
+    /// <summary>The text of sign, whole part, the given fraction digits and the unit letters, made at its exact length.</summary>
+    private string Text(ulong fraction, int fractionDigits)
     {
-        StringBuilder? kept = null;
-        for (var i = text.Length - 1; i >= 1; i--)
+        var wholeDigits = DigitCount(integerValue);
+        var length = signed == 1 ? 1 : 0;
+        length += wholeDigits + (fractionDigits > 0 ? fractionDigits + 1 : 0) + (unit > 0 ? UnitLetterCount(unit) : 0);
+        return string.Create(length, (this, fraction, fractionDigits), static (span, s) =>
+        {
+            var (number, fraction, fractionDigits) = s;
+            var at = 0;
+            if (number.signed == 1) span[at++] = '-';
+            number.integerValue.TryFormat(span[at..], out var written, default, CultureInfo.InvariantCulture);
+            at += written;
+            if (fractionDigits > 0)
+            {
+                span[at++] = '.';
+                for (var i = at + fractionDigits - 1; i >= at; i--)
+                {
+                    span[i] = (char)('0' + fraction % 10);
+                    fraction /= 10;
+                }
+                at += fractionDigits;
+            }
+            if (number.unit > 0) WriteUnitLetters(span[at..], number.unit);
+        });
+    }
+
+    private static int UnitLetterCount(int unit) => unit / 26 + (unit % 26 == 0 ? 0 : 1);
+
+    private static void WriteUnitLetters(Span<char> span, int unit)
+    {
+        var zs = unit / 26;
+        span[..zs].Fill('Z');
+        if (unit % 26 != 0) span[zs] = (char)('A' + unit % 26 - 1);
+    }
+
+    private static int DigitCount(ulong value)
+    {
+        var count = 1;
+        while (value >= 10)
+        {
+            value /= 10;
+            count++;
+        }
+        return count;
+    }
+
+    private static ulong Pow10(int exponent)
+    {
+        ulong result = 1;
+        for (var i = 0; i < exponent; i++) result *= 10;
+        return result;
+    }
+
+    /// <summary>
+    /// Sums the units of every capital letter after the first character into <paramref name="units"/> (in 64 bits,
+    /// so no length of text can wrap it) and returns the text without them.
+    /// </summary>
+    private static string TakeUnitLetters(ReadOnlySpan<char> text, ref long units)
+    {
+        var letters = 0;
+        for (var i = 1; i < text.Length; i++)
         {
             var c = text[i];
             if (c is < 'A' or > 'Z') continue;
-            unit += c - 'A' + 1;
-            kept ??= new StringBuilder(text);
-            kept.Remove(i, 1);
+            units += c - 'A' + 1;
+            letters++;
         }
-        return kept?.ToString() ?? text;
+        if (letters == 0) return text.ToString();
+        var kept = new char[text.Length - letters];
+        var at = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (i >= 1 && c is >= 'A' and <= 'Z') continue;
+            kept[at++] = c;
+        }
+        return new string(kept);
     }
 }

@@ -30,6 +30,12 @@ public sealed partial class GameBigInteger
     /// <summary>The fraction scale: one whole is this many billionths.</summary>
     public const ulong maxAsciiValue = 1000000000;
 
+    /// <summary>
+    /// The largest unit normalisation keeps; beyond it a value saturates. It lies so far past anything the game
+    /// reaches that only damaged input meets it, and it keeps every sum of units inside 32 bits and every text short.
+    /// </summary>
+    public const int UnitCeiling = 1 << 20;
+
     /// <summary>Whole part of the mantissa.</summary>
     [BinMember(0)] public ulong integerValue;
 
@@ -114,9 +120,10 @@ public sealed partial class GameBigInteger
 
     private bool IsZero => integerValue == 0 && decimalValue == 0;
 
-    /// <summary>1000 to the power <paramref name="unitDiff"/>; 1 for 0 or below.</summary>
+    /// <summary>1000 to the power <paramref name="unitDiff"/>; 1 for 0 or below, and the largest 64-bit value beyond six, where the power leaves 64 bits.</summary>
     public static long GetUnitAsciiValue(int unitDiff)
     {
+        if (unitDiff > 6) return long.MaxValue;
         long result = 1;
         for (var i = 0; i < unitDiff; i++) result *= asciiValue;
         return result;

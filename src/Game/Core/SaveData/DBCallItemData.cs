@@ -15,6 +15,17 @@ public sealed class DBCallItemData : DBData
     {
     }
 
+    protected override void CheckBounds()
+    {
+        SaveBounds.Number(callItemPropCount, nameof(callItemPropCount));
+        SaveBounds.Entries(allCallData, nameof(allCallData));
+        foreach (var call in allCallData.Values)
+        {
+            SaveBounds.Count(SaveBounds.Present(call, nameof(allCallData)).dailyFreeCallCount, nameof(allCallData));
+            SaveBounds.Count(call.callTimes, nameof(allCallData));
+        }
+    }
+
     /// <summary>No tokens, and one entry per draw-box row holding the row's daily free draws.</summary>
     public override void InitDefaultData()
     {

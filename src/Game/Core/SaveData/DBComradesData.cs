@@ -12,6 +12,17 @@ public sealed class DBComradesData : DBData
     {
     }
 
+    protected override void CheckBounds()
+    {
+        SaveBounds.Entries(ownedComradeData, nameof(ownedComradeData));
+        foreach (var comrade in ownedComradeData.Values)
+        {
+            SaveBounds.Count(SaveBounds.Present(comrade, nameof(ownedComradeData)).level, nameof(ownedComradeData));
+            SaveBounds.Number(comrade.count, nameof(ownedComradeData));
+        }
+        SaveBounds.Entries(equippedComrade, nameof(equippedComrade));
+    }
+
     public override void InitDefaultData()
     {
         ownedComradeData = new Dictionary<string, DBComradeData>();

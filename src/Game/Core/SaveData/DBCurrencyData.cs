@@ -15,6 +15,12 @@ public sealed class DBCurrencyData : DBData
     {
     }
 
+    protected override void CheckBounds()
+    {
+        SaveBounds.Amount(diamondCounts, nameof(diamondCounts));
+        SaveBounds.Amount(goldCounts, nameof(goldCounts));
+    }
+
     public override void InitDefaultData()
     {
         diamondCounts = SystemConfigDefaults.Number(MSystemConfigKey.START_UP_DIAMOND);

@@ -22,6 +22,12 @@ public sealed class DBDailySignData : DBData
     {
     }
 
+    protected override void CheckBounds()
+    {
+        SaveBounds.Count(receivedCount, nameof(receivedCount));
+        SaveBounds.Entries(dailySignList, nameof(dailySignList));
+    }
+
     public override void InitDefaultData()
     {
         receivedCount = 0;

@@ -11,7 +11,12 @@ namespace Dunmoor.Game.Core.SaveData;
 /// </summary>
 public abstract class DBData : IDBData
 {
+    /// <summary>The highest save order (2^53): a number every JSON reader holds exactly, and the server's bound.</summary>
+    public const long MaxSaveOrder = 1L << 53;
+
     [JosnSerialized] protected int version;
+
+    private bool boundLogged;
 
     /// <summary>Builds the record: defaults for empty <paramref name="data"/>, else the stored JSON migrated to <paramref name="newVesion"/>.</summary>
     /// <exception cref="System.Text.Json.JsonException">The text is not JSON of this record.</exception>
@@ -26,10 +31,11 @@ public abstract class DBData : IDBData
         }
         Json.FromJsonOverwrite(ValidateJsonData(data, newVesion), this);
         ValidateObjectData(newVesion);
+        CheckBounds();
         var stored = version;
         version = newVesion;
         HasValidate = stored != newVesion;
-        if (HasValidate) SaveOrder++;
+        if (HasValidate) Save();
     }
 
     [JosnNonSerialized] public long SaveOrder { get; set; }
@@ -39,7 +45,18 @@ public abstract class DBData : IDBData
     /// <summary>The layout version the record now has.</summary>
     public int Version => version;
 
-    public virtual void Save() => SaveOrder++;
+    /// <summary>Counts a change; at <see cref="MaxSaveOrder"/> the order stays, the record keeps its stored copy, and that is logged once.</summary>
+    public virtual void Save()
+    {
+        if (SaveOrder < MaxSaveOrder)
+        {
+            SaveOrder++;
+            return;
+        }
+        if (boundLogged) return;
+        boundLogged = true;
+        EngineLog.Error(GetType().Name + " has reached the highest save order; its stored copy is kept and later changes are not saved.");
+    }
 
     public virtual string GetDBData()
     {
@@ -61,6 +78,15 @@ public abstract class DBData : IDBData
 
     /// <summary>Migrates the object after reading: <see cref="version"/> still holds the stored version.</summary>
     public virtual void ValidateObjectData(int newVesion)
+    {
+    }
+
+    /// <summary>
+    /// Refuses a stored record that holds what play cannot reach (a unit past the bounds, a negative balance, a
+    /// stage outside its table) by throwing <see cref="SaveBoundsException"/>, so the record counts as unreadable.
+    /// </summary>
+    /// <exception cref="SaveBoundsException">A field is beyond its bounds.</exception>
+    protected virtual void CheckBounds()
     {
     }
 

@@ -13,6 +13,11 @@ public sealed class DBHangingTreasureChestData : DBData
     {
     }
 
+    protected override void CheckBounds()
+    {
+        SaveBounds.Count(first, nameof(first));
+    }
+
     public override void InitDefaultData()
     {
         markTime = -1;

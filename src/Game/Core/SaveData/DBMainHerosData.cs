@@ -15,6 +15,16 @@ public sealed class DBMainHerosData : DBData
     {
     }
 
+    protected override void CheckBounds()
+    {
+        SaveBounds.Entries(ownedHerosData, nameof(ownedHerosData));
+        foreach (var hero in ownedHerosData.Values)
+        {
+            SaveBounds.Count(SaveBounds.Present(hero, nameof(ownedHerosData)).level, nameof(ownedHerosData));
+            SaveBounds.Count(hero.count, nameof(ownedHerosData));
+        }
+    }
+
     /// <summary>The hero of the system-config row "DEFAULT_MAIN_HERO" (JSON of one hero entry), equipped and owned; none when the text is empty.</summary>
     /// <exception cref="System.Text.Json.JsonException">The row's text is not JSON of a hero entry.</exception>
     public override void InitDefaultData()

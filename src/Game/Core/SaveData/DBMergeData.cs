@@ -22,6 +22,34 @@ public sealed class DBMergeData : DBData
     {
     }
 
+    protected override void CheckBounds()
+    {
+        SaveBounds.Count(mergeTimes, nameof(mergeTimes));
+        SaveBounds.Number(createItemCount, nameof(createItemCount));
+        SaveBounds.Present(usingAutoMergePropData, nameof(usingAutoMergePropData));
+        SaveBounds.Entries(usingAutoMergePropData.useHistory, nameof(usingAutoMergePropData));
+        SaveBounds.Entries(autoMergeProp, nameof(autoMergeProp));
+        foreach (var count in autoMergeProp.Values) SaveBounds.Number(count, nameof(autoMergeProp));
+        CheckSlots(weaponSlots, nameof(weaponSlots));
+        CheckSlots(itemSlots, nameof(itemSlots));
+        SaveBounds.Entries(attributeLevels, nameof(attributeLevels));
+        foreach (var level in attributeLevels.Values) SaveBounds.Count(level, nameof(attributeLevels));
+    }
+
+    /// <summary>
+    /// Slots of the board: a present entry at an index of the board and a level of 1 or more. The level is not held to
+    /// the weapon table: creation can reach past its last row, and such a board must stay readable.
+    /// </summary>
+    private static void CheckSlots(Dictionary<int, DBMergeItemSlotData>? slots, string field)
+    {
+        SaveBounds.Entries(slots, field);
+        foreach (var (index, slot) in slots!)
+        {
+            SaveBounds.Within(index, 0, SaveBounds.MaxEntries, field);
+            SaveBounds.Within(SaveBounds.Present(slot, field).level, 1, SaveBounds.MaxCount, field);
+        }
+    }
+
     /// <summary>A full store of creations, a locked package in every slot whose row names a level, and merge attributes at level 1.</summary>
     public override void InitDefaultData()
     {

@@ -13,6 +13,12 @@ public sealed class DBPlayerAttributeData : DBData
     {
     }
 
+    protected override void CheckBounds()
+    {
+        SaveBounds.Entries(attributeLevels, nameof(attributeLevels));
+        foreach (var level in attributeLevels.Values) SaveBounds.Count(level, nameof(attributeLevels));
+    }
+
     /// <summary>Level 1 for every attribute row, and attack range at level 1 whether or not a row names it.</summary>
     public override void InitDefaultData()
     {

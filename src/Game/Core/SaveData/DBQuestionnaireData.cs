@@ -13,6 +13,11 @@ public sealed class DBQuestionnaireData : DBData
     {
     }
 
+    protected override void CheckBounds()
+    {
+        SaveBounds.Count(questionnaireVersion, nameof(questionnaireVersion));
+    }
+
     public override void InitDefaultData()
     {
         isFirstClick = false;

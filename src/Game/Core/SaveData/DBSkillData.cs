@@ -12,6 +12,17 @@ public sealed class DBSkillData : DBData
     {
     }
 
+    protected override void CheckBounds()
+    {
+        SaveBounds.Entries(ownedSkill, nameof(ownedSkill));
+        foreach (var skill in ownedSkill.Values)
+        {
+            SaveBounds.Count(SaveBounds.Present(skill, nameof(ownedSkill)).level, nameof(ownedSkill));
+            SaveBounds.Count(skill.count, nameof(ownedSkill));
+        }
+        SaveBounds.Entries(equippedSkills, nameof(equippedSkills));
+    }
+
     public override void InitDefaultData()
     {
         ownedSkill = new Dictionary<string, DBEquipmentData>();

@@ -15,6 +15,11 @@ public sealed class DBSpinWheelData : DBData
     {
     }
 
+    protected override void CheckBounds()
+    {
+        SaveBounds.Count(spinCount, nameof(spinCount));
+    }
+
     public override void InitDefaultData()
     {
         spinCount = MLuckySpinSlot.DefaultPlayCount;

@@ -13,6 +13,19 @@ public sealed class DBSubDungeonData : DBData
     {
     }
 
+    protected override void CheckBounds()
+    {
+        SaveBounds.Entries(subDungeonDatas, nameof(subDungeonDatas));
+        foreach (var dungeon in subDungeonDatas.Values)
+        {
+            SaveBounds.Count(SaveBounds.Present(dungeon, nameof(subDungeonDatas)).level, nameof(subDungeonDatas));
+            SaveBounds.Count(dungeon.maxLevel, nameof(subDungeonDatas));
+            // Keys have no lower bound of their own (the screens keep them from going below zero), so only their size is held.
+            SaveBounds.Within(dungeon.keyCount, -SaveBounds.MaxCount, SaveBounds.MaxCount, nameof(subDungeonDatas));
+        }
+        SaveBounds.Entries(specialMonsters, nameof(specialMonsters));
+    }
+
     public override void InitDefaultData()
     {
         nextRefreshTime = 0;

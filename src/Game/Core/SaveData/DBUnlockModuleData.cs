@@ -11,6 +11,11 @@ public sealed class DBUnlockModuleData : DBData
     {
     }
 
+    protected override void CheckBounds()
+    {
+        SaveBounds.Entries(moduleNames, nameof(moduleNames));
+    }
+
     public override void InitDefaultData()
     {
         moduleNames = new List<string>();

@@ -10,6 +10,7 @@ using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Meta.Rewards;
 using Dunmoor.Platform.Startup;
 
@@ -107,9 +108,15 @@ public sealed partial class DebugPopup : Popup
             ShowTips("wave:" + parts[1] + " is not a number");
             return;
         }
-        if (MDungeonData.FindData(id) == null)
+        if (MDungeonData.FindData(id) is not { } row)
         {
             ShowTips($"id:{id} not found");
+            return;
+        }
+        // A wave outside the stage would make the saved stage record unreadable at the next start.
+        if (wave < 0 || wave >= Math.Max(row.monsterGroupIds?.Length ?? 0, 1))
+        {
+            ShowTips("wave:" + parts[1] + " is not a wave of stage " + id);
             return;
         }
         Context.DungeonManager.SetCurrentDungeon(id, wave, false);
@@ -192,8 +199,9 @@ public sealed partial class DebugPopup : Popup
     {
         try
         {
+            // An amount the game could never store (a unit beyond the bounds) is refused like a text that is no number.
             amount = new GameBigInteger(text);
-            return true;
+            return SaveBounds.IsStorable(amount);
         }
         catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
         {

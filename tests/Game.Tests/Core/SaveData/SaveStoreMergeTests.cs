@@ -74,21 +74,43 @@ public sealed class SaveStoreMergeTests : SaveStoreTest
     }
 
     [Fact]
-    public void When_both_copies_are_unreadable_the_load_fails_and_neither_copy_is_overwritten()
+    public void A_record_unreadable_in_both_copies_starts_anew_alone_and_both_texts_are_kept_without_replacing_earlier_ones()
     {
         const string device = "{oops";
         var server = Envelope(9, "{not a record");
         PutDevice(Key, device);
         PutServer(Key, server);
+        PutDevice("MISSION_DATA", Envelope(3, """{"missionProgress":4}"""));
+        using var log = EngineLog.Capture();
 
-        Assert.False(Load());
-        Assert.False(Store.IsInitialized);
+        Assert.True(Load());
 
-        Store.GetData<DBDungeonData>()!.Save();
-        Engine.Runtime.SetPaused(true);
-        Engine.Step(300);
+        var record = Store.GetData<DBDungeonData>()!;
+        Assert.Equal((1, 10L), (record.id, record.SaveOrder));
+        Assert.Equal(4, Store.GetData<DBMissionData>()!.missionProgress);
+        var line = Assert.Single(log.Lines, l => l.Message.Contains(Key, StringComparison.Ordinal));
+        Assert.Equal(LogKind.Error, line.Kind);
+        Assert.Contains("starts anew", line.Message, StringComparison.Ordinal);
+        var kept = KeptCopies();
+        Assert.Equal([server, device], kept.Select(File.ReadAllText).Order(StringComparer.Ordinal));
+        Assert.All(kept, k => Assert.StartsWith(Key + ".", Path.GetFileName(k), StringComparison.Ordinal));
+
+        // The new record replaces both copies at the next save, above the server's stored order.
+        StepToMultipleOf(300);
         Settle();
-        Assert.Equal(device, DeviceCopy(Key));
-        Assert.Equal(server, ServerCopy(Key));
+        Assert.Equal(10, OrderOf(DeviceCopy(Key)));
+        Assert.Equal(10, OrderOf(ServerCopy(Key)));
+
+        // A second corruption keeps its texts beside the first ones.
+        PutDevice(Key, "{again");
+        PutServer(Key, Envelope(20, "{again not a record"));
+        Engine.Runtime.Settings.Save();
+        Restart();
+        Assert.True(Load());
+        Assert.Equal(21, Store.GetData<DBDungeonData>()!.SaveOrder);
+        Assert.Equal(4, KeptCopies().Length);
+        Assert.Equal([server, device], kept.Select(File.ReadAllText).Order(StringComparer.Ordinal));
     }
+
+    private string[] KeptCopies() => Directory.GetFiles(DevicePath, Key + ".*.corrupt");
 }

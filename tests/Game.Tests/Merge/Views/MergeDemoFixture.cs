@@ -24,6 +24,8 @@ public abstract class MergeDemoFixture : MetaFixture
     // Centres on the 1080 x 1920 screen (origin lower left): the create button, board slots and weapon slots.
     protected static readonly Vector2 CreateButton = new(120, 292);
 
+    protected static readonly Vector2 SortButton = new(960, 240);
+
     protected static Vector2 SlotCentre(int index) => new(540 - 228 + 152 * (index % 4), 899 - 152 * (index / 4));
 
     protected static Vector2 WeaponCentre(int index) => new(540 - 410 + 164 * index, 1065);

@@ -2,7 +2,9 @@ using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Pool;
+using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Merge;
 using Dunmoor.Game.Merge.Views;
 
@@ -76,6 +78,25 @@ public sealed class MergeDemoSceneTests : MergeDemoFixture
         Assert.Equal(1, Merge.GetWeaponSlotData(0).mergeItemData!.level);
         Assert.False(empty.SlotData.isLocked);
         Assert.False(empty.Transform.Find("Closed")!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_sort_tapped_on_the_screen_is_saved_so_the_board_read_back_at_the_next_start_is_the_sorted_one()
+    {
+        var popup = OpenDemo();
+        foreach (var (index, level) in new[] { (6, 2), (3, 4), (5, 3) }) Put(popup, index, level);
+        var record = DunmoorDatabaseManager.GetInstance().GetData<DBMergeData>()!;
+        var order = record.SaveOrder;
+
+        Tap(SortButton);
+
+        Assert.Equal(order + 1, record.SaveOrder);
+        // What the next save writes, read back as the next start reads it.
+        var restarted = new DBMergeData(record.GetDBData(), record.SaveOrder);
+        var levels = new SortedDictionary<int, int>();
+        foreach (var (index, slot) in restarted.itemSlots) levels[index] = slot.level;
+        Assert.Equal(new SortedDictionary<int, int> { [0] = 1, [1] = 4, [2] = 3, [3] = 2 }, levels);
+        Assert.Equal(4, popup.MergeArea!.GetItemSlotView(1)!.SlotData.mergeItemData!.level);
     }
 
     [Fact]

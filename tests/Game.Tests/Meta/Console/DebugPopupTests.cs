@@ -37,6 +37,7 @@ public sealed class DebugPopupTests : LeftColumnFixture
     [InlineData("250", 350, "IS OK!")]
     [InlineData("-500", 100, "Only 100 GOLD to take")]
     [InlineData("ten", 100, "ten is not a number")]
+    [InlineData("1ZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZ", 100, "1ZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZ is not a number")]
     public void The_gold_field_grants_spends_or_explains(string text, int gold, string tip)
     {
         Type("GoldField", text);
@@ -51,9 +52,14 @@ public sealed class DebugPopupTests : LeftColumnFixture
     {
         var ranAway = 0;
         EngineEventManager.AddEventListener(DebugPopup.RUN_AWAY_EVENT, _ => ranAway++);
+        Type("StageField", "12-2");
+        console.SetDungeon();
+        Assert.Equal((12, 2, 1, "IS OK!"), (Context.DungeonManager.GetCurrentDungeonId(), Context.DungeonManager.GetCurrentDungeonTurn(), ranAway, console.Tip));
+
+        // Stage 12 has three waves: a fourth would leave a stage record the next start cannot read.
         Type("StageField", "12-3");
         console.SetDungeon();
-        Assert.Equal((12, 3, 1, "IS OK!"), (Context.DungeonManager.GetCurrentDungeonId(), Context.DungeonManager.GetCurrentDungeonTurn(), ranAway, console.Tip));
+        Assert.Equal((12, 2, 1, "wave:3 is not a wave of stage 12"), (Context.DungeonManager.GetCurrentDungeonId(), Context.DungeonManager.GetCurrentDungeonTurn(), ranAway, console.Tip));
 
         Type("StageField", "14");
         console.SetDungeon();
