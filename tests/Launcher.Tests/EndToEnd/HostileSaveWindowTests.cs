@@ -64,7 +64,7 @@ public sealed class HostileSaveWindowTests() : WindowTestFolder("hostile")
             Tamper(data, key, device, raw: true);
             using (var store = new AccountServer.Storage.SqliteAccountStore(Path.Combine(data, "account-server", AccountServer.ServerOptions.DatabaseFileName)))
             {
-                store.WriteSaves(SavedCopies.LoginId(data), [new AccountServer.Storage.SaveEnvelope(key, server, 5000 * round)], DateTimeOffset.UtcNow);
+                store.WriteSavesAsync(SavedCopies.LoginId(data), [new AccountServer.Storage.SaveEnvelope(key, server, 5000 * round)], DateTimeOffset.UtcNow).GetAwaiter().GetResult();
             }
             texts.AddRange([device, server]);
 
