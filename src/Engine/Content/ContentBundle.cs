@@ -179,6 +179,7 @@ public sealed class ContentBundle
     private object Primary(BundleEntry entry)
     {
         if (primaries.TryGetValue(entry.Path, out var value)) return value;
+        ResourceLoads.Note(AssetDecoder.PrimaryType(entry.Kind), Name + "/" + entry.Path);
         value = AssetDecoder.DecodePrimary(entry, Name);
         primaries[entry.Path] = value;
         return value;

@@ -49,6 +49,23 @@ public class ContentBundleTests
     }
 
     [Fact]
+    public void An_atlas_page_is_decoded_once_per_bundle_load_and_again_only_after_the_bundle_is_unloaded()
+    {
+        using var host = new HeadlessHost();
+        var loads = ResourceLoads.Current;
+        var bundle = ContentBundle.LoadFromMemory(BundleFixture.Write());
+        var before = loads.Count;
+        for (var i = 0; i < 10; i++) Assert.NotNull(bundle.LoadAsset<Sprite>("SpriteAtlas/ui/red"));
+        var page = bundle.LoadAsset<Texture>("SpriteAtlas/ui.spriteatlas");
+        Assert.Equal(1, loads.Count - before);
+
+        bundle.Unload(unloadAllLoadedObjects: true);
+        var again = ContentBundle.LoadFromMemory(BundleFixture.Write());
+        Assert.NotSame(page, again.LoadAsset<Texture>("SpriteAtlas/ui.spriteatlas"));
+        Assert.Equal(2, loads.Count - before);
+    }
+
+    [Fact]
     public void The_same_entries_and_key_give_the_same_bytes()
     {
         Assert.Equal(BundleFixture.Write(key: "k"), BundleFixture.Write(key: "k"));
