@@ -26,6 +26,36 @@ public sealed class SoundClipSharingTests : SoundTest
         Assert.Single(clips);
     }
 
+    [Fact]
+    public void Registered_rows_have_their_clips_loaded_ahead_one_a_frame_so_a_first_play_loads_nothing()
+    {
+        var loader = new CountingLoader(Clips);
+        SoundController.ClipLoader = loader;
+        SoundController.SetData([Row("a", ESoundType.SE, "Sounds/long"), Row("b", ESoundType.SE, "Sounds/short"), Row("c", ESoundType.SE, "Sounds/short")]);
+        Assert.Equal(0, loader.Loads);
+
+        Host.Step();
+        Assert.Equal(1, loader.Loads);
+        Host.Step(3);
+        Assert.Equal(2, loader.Loads);
+        Assert.Equal(2, Controller.KeptClipCount);
+
+        Assert.NotNull(SoundController.SoundPlay("c", 0, 0));
+        Assert.NotNull(SoundController.SoundPlay("a", 0, 0));
+        Assert.Equal(2, loader.Loads);
+    }
+
+    private sealed class CountingLoader(ISoundClipLoader inner) : ISoundClipLoader
+    {
+        public int Loads { get; private set; }
+
+        public Engine.Audio.AudioClip? Load(string path)
+        {
+            Loads++;
+            return inner.Load(path);
+        }
+    }
+
     private static string RepoContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
