@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using Dunmoor.Engine.Runtime;
+using Dunmoor.Engine.Tasks;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Game.Battle.Contexts;
+using Dunmoor.Game.Battle.Data;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Rows;
+
+namespace Dunmoor.Game.Battle.Render;
+
+/// <summary>
+/// Loads ahead what a battle view shows, so that nothing is read or decoded once a round is under way: the view's own
+/// templates, the models of the stage's units and its boss, and every skill, buff and weapon effect of the tables,
+/// with all they name. The work is spread over frames, a few milliseconds a frame; what was loaded once stays loaded.
+/// </summary>
+internal sealed class BattleViewLoadAhead
+{
+    /// <summary>Milliseconds of a frame given to loading before the rest waits for the next frame.</summary>
+    public const double FrameBudgetMilliseconds = 4;
+
+    private readonly Queue<object> queue = new();
+    private readonly HashSet<object> queued = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<TemplateAsset> seen = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<string> screenModels = new(StringComparer.Ordinal);
+    private bool tablesQueued;
+
+    /// <summary>Queues templates of the view itself (a unit view, a skill view) with what they name.</summary>
+    public void Add(TemplateAsset? template)
+    {
+        if (template != null && queued.Add(template)) queue.Enqueue(template);
+    }
+
+    /// <summary>
+    /// Queues the models of the context's own and rival units, of every wave of its stage and of its boss stage (with the
+    /// screen models the boss's entry shows), then the tables' effects once.
+    /// </summary>
+    public void AddStage(IBattleContext context)
+    {
+        AddUnits(context.GetSelfUnitDatas());
+        AddUnits(context.GetRivalUnitDatas());
+        AddWaves(context.GetCurrentDungeon(), bossEntry: false);
+        if (AddWaves(context.GetCurrentBossDungeonData(), bossEntry: true))
+        {
+            foreach (var unit in context.GetSelfUnitDatas()) AddScreenModel(unit.Id);
+        }
+        if (tablesQueued) return;
+        tablesQueued = true;
+        foreach (var row in MSkillRendererData.FindListData())
+        {
+            Add(row.emitterTemplate);
+            Add(row.projectileTemplate);
+            Add(row.targetEffect);
+            Add(row.targetLocationEffect);
+        }
+        foreach (var row in MBuffData.FindListData())
+        {
+            Add(row.effectTemplate);
+            Add(row.hangEffectTemplate);
+        }
+        foreach (var row in MWeaponLevelData.FindListData()) Add(row.battleEffect);
+    }
+
+    /// <summary>Loads what is queued, a few milliseconds a frame; complete at once when nothing new is queued.</summary>
+    public async Task Run(CancellationToken token)
+    {
+        var clock = Stopwatch.StartNew();
+        while (queue.TryDequeue(out var item))
+        {
+            if (clock.Elapsed.TotalMilliseconds >= FrameBudgetMilliseconds)
+            {
+                await FrameTask.NextFrame(token);
+                clock.Restart();
+            }
+            Load(item);
+        }
+    }
+
+    // True when the stage has a boss.
+    private bool AddWaves(IDungeonData? stage, bool bossEntry)
+    {
+        var hasBoss = false;
+        foreach (var id in stage?.MonsterGroupIds ?? [])
+        {
+            foreach (var monster in BattleData.Source.FindWave(id)?.monsterDatas ?? [])
+            {
+                AddUnit(monster.id);
+                if (!bossEntry || !monster.isBoss) continue;
+                hasBoss = true;
+                AddScreenModel(monster.id);
+            }
+        }
+        return hasBoss;
+    }
+
+    private void AddUnits(List<BattleUnitData> units)
+    {
+        foreach (var unit in units) AddUnit(unit.Id);
+    }
+
+    private void AddUnit(string? id)
+    {
+        if (!string.IsNullOrEmpty(id) && MUnitData.FindData(id) is { } row) Add(row.template);
+    }
+
+    private void AddScreenModel(string? id)
+    {
+        if (!string.IsNullOrEmpty(id) && MUnitData.FindData(id)?.TemplateUI is { Length: > 0 } path && screenModels.Add(path)) Add(new TemplateData(path));
+    }
+
+    private void Add(TemplateData? template)
+    {
+        if (template is { IsNullOrEmpty: false } && queued.Add(template)) queue.Enqueue(template);
+    }
+
+    private void Load(object item)
+    {
+        var template = item as TemplateAsset ?? (item as TemplateData)?.LoadedTemplate();
+        if (template != null) TemplateLoadAhead.Load(template, EngineRuntime.Current.Assets, seen);
+    }
+}
