@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Tasks;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Game.Battle.Contexts;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.UnitViews;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
 
@@ -19,6 +21,8 @@ internal sealed class BattleViewLoadAhead
 {
     /// <summary>Milliseconds of a frame given to loading before the rest waits for the next frame.</summary>
     public const double FrameBudgetMilliseconds = 4;
+
+    private const string WeaponAtlasSetting = "spAtlasAsset";
 
     private readonly Queue<object> queue = new();
     private readonly HashSet<object> queued = new(ReferenceEqualityComparer.Instance);
@@ -117,6 +121,23 @@ internal sealed class BattleViewLoadAhead
     private void Load(object item)
     {
         var template = item as TemplateAsset ?? (item as TemplateData)?.LoadedTemplate();
-        if (template != null) TemplateLoadAhead.Load(template, EngineRuntime.Current.Assets, seen);
+        if (template == null || seen.Contains(template)) return;
+        var assets = EngineRuntime.Current.Assets;
+        TemplateLoadAhead.Load(template, assets, seen);
+        foreach (var root in template.Roots) LoadWeaponAtlases(root, assets);
+    }
+
+    // A weapon names its atlas by a text, read when the weapon is first set: the atlas is loaded here instead.
+    private static void LoadWeaponAtlases(TemplateNode node, AssetResolvers assets)
+    {
+        foreach (var c in node.Components)
+        {
+            if (c.Type == nameof(SkeletalWeapon) && c.Settings.TryGetValue(WeaponAtlasSetting, out var path)
+                && path.ValueKind == System.Text.Json.JsonValueKind.String && path.GetString() is { Length: > 0 } atlas)
+            {
+                assets.Resolve(typeof(SpriteAtlas), atlas);
+            }
+        }
+        foreach (var child in node.Children) LoadWeaponAtlases(child, assets);
     }
 }

@@ -83,20 +83,37 @@ public sealed class BattleRenderTests : BattleViewFixture
     }
 
     [Fact]
-    public void A_second_view_for_one_logic_id_destroys_the_first()
+    public void A_second_view_for_one_logic_id_replaces_the_first()
     {
         StartFrozen();
         var unit = new ViewUnit("enemy_slime", isEnemy: true, position: new Vector2(3f, 0f));
+        var other = new ViewUnit("unit_hero", position: new Vector2(-3f, 0f), logicId: unit.GetLogicId());
         Render.OnCreateUnitRender(unit, 1f, Color.White);
         var first = Render.UnitRenders[unit.GetLogicId()];
-        Render.OnCreateUnitRender(unit, 1f, Color.White);
+        Render.OnCreateUnitRender(other, 1f, Color.White);
         var second = Render.UnitRenders[unit.GetLogicId()];
         Engine.Step();
 
         Assert.NotSame(first, second);
         Assert.True(first.IsDestroy);
-        Assert.True(first.SceneObject.IsDestroyed);
+        Assert.False(first.SceneObject.ActiveInHierarchy);
+        Assert.True(unit.UnitRender.IsDestroy);
         Assert.False(second.IsDestroy);
-        Assert.False(unit.UnitRender.IsDestroy);
+        Assert.False(other.UnitRender.IsDestroy);
+        Assert.Equal(1, ShownViews());
+
+        // Of the same model, the replaced view serves the new one: still one view on screen.
+        Render.OnCreateUnitRender(other, 1f, Color.White);
+        Engine.Step();
+        Assert.Same(second, Render.UnitRenders[unit.GetLogicId()]);
+        Assert.False(second.IsDestroy);
+        Assert.Equal(1, ShownViews());
+    }
+
+    private int ShownViews()
+    {
+        var shown = 0;
+        for (var i = 0; i < Render.UnitsSlot!.ChildCount; i++) shown += Render.UnitsSlot.GetChild(i).SceneObject.ActiveSelf ? 1 : 0;
+        return shown;
     }
 }
