@@ -1,6 +1,7 @@
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Contexts;
 using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Battle.SkillViews;
 
 namespace Dunmoor.Game.Battle.Render;
 
@@ -19,6 +20,7 @@ public sealed partial class BattleRender
             loadAhead.Add(skillRenderTemplate);
             loadAhead.Add(buffRenderTemplate);
             loadAhead.Add(unitDieTemplate);
+            loadAhead.Add(LoadFlyCurves);
             // The popups the rounds open: the boss's entry and the result tips.
             loadAhead.Add(PopupHost.GetPopupTemplate<BattleBossEnterStagePopup>()?.Asset);
             loadAhead.Add(PopupHost.GetPopupTemplate<BattleResultTipsPopup>()?.Asset);
@@ -27,4 +29,7 @@ public sealed partial class BattleRender
         loadAhead.AddStage(context);
         return loadAhead.Run(token);
     }
+
+    // The fly curves of projectiles are read at the first throw otherwise.
+    private static void LoadFlyCurves() => EffectAnimationCurveManager.GetInstance();
 }

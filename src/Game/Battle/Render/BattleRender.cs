@@ -81,11 +81,17 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender, IBatt
     public void InitBgMap(string? mapName)
     {
         if (IsDestroy || bgMapSlot == null || string.IsNullOrEmpty(mapName)) return;
-        var path = BgTemplateFolder + mapName + TemplateExtension;
-        if (!BgTemplates.TryGetValue(path, out var template)) BgTemplates[path] = template = new TemplateData(path);
-        var background = template.CreateObject(bgMapSlot, bgMapSlot.Position);
+        var background = BgTemplate(mapName).CreateObject(bgMapSlot, bgMapSlot.Position);
         backgroundController = background?.GetComponent<BackgroundController>();
         if (backgroundController != null) ArenaLayout?.GetBattleArenaUI()?.SetBattleBgMaskSprite(backgroundController.GetMaskSprite());
+    }
+
+    /// <summary>The background template of a map, made once and shared.</summary>
+    public static TemplateData BgTemplate(string mapName)
+    {
+        var path = BgTemplateFolder + mapName + TemplateExtension;
+        if (!BgTemplates.TryGetValue(path, out var template)) BgTemplates[path] = template = new TemplateData(path);
+        return template;
     }
 
     public void OnCreateUnitRender(IBattleUnit unit, float scale, Color color)

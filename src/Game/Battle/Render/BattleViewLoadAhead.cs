@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Tasks;
@@ -30,6 +31,12 @@ internal sealed class BattleViewLoadAhead
     private readonly HashSet<string> screenModels = new(StringComparer.Ordinal);
     private bool tablesQueued;
 
+    /// <summary>Queues a load of its own (a table of the view read on first use).</summary>
+    public void Add(Action load)
+    {
+        if (queued.Add(load)) queue.Enqueue(load);
+    }
+
     /// <summary>Queues templates of the view itself (a unit view, a skill view) with what they name.</summary>
     public void Add(TemplateAsset? template)
     {
@@ -44,7 +51,14 @@ internal sealed class BattleViewLoadAhead
     {
         AddUnits(context.GetSelfUnitDatas());
         AddUnits(context.GetRivalUnitDatas());
-        AddWaves(context.GetCurrentDungeon(), bossEntry: false);
+        var stage = context.GetCurrentDungeon();
+        AddWaves(stage, bossEntry: false);
+        // The stages a win or a loss leads to, so that a stage change finds its units and background loaded too.
+        if (stage is MDungeonData stageRow)
+        {
+            AddWaves(BattleData.Source.FindStage(stageRow.winGotoId), bossEntry: false);
+            AddWaves(BattleData.Source.FindStage(stageRow.failGotoId), bossEntry: false);
+        }
         if (AddWaves(context.GetCurrentBossDungeonData(), bossEntry: true))
         {
             foreach (var unit in context.GetSelfUnitDatas()) AddScreenModel(unit.Id);
@@ -66,9 +80,13 @@ internal sealed class BattleViewLoadAhead
         foreach (var row in MWeaponLevelData.FindListData()) Add(row.battleEffect);
     }
 
-    /// <summary>Loads what is queued, a few milliseconds a frame; complete at once when nothing new is queued.</summary>
+    /// <summary>
+    /// Loads what is queued, a few milliseconds a frame, while the sprite atlases of the loaded bundles (the battle's
+    /// effects and weapons, the screens' icons) are decoded on worker threads; complete at once when nothing new is queued.
+    /// </summary>
     public async Task Run(CancellationToken token)
     {
+        var atlases = DecodeAtlases();
         var clock = Stopwatch.StartNew();
         while (queue.TryDequeue(out var item))
         {
@@ -79,12 +97,29 @@ internal sealed class BattleViewLoadAhead
             }
             Load(item);
         }
+        if (atlases.Count > 0) await Task.WhenAll(atlases);
+    }
+
+    private static List<Task> DecodeAtlases()
+    {
+        var work = new List<Task>();
+        foreach (var bundle in LoadedBundles.Current.Bundles)
+        {
+            foreach (var name in bundle.GetAllAssetNames())
+            {
+                if (bundle.GetKind(name) != AssetKind.SpriteAtlas) continue;
+                var decoding = bundle.LoadAhead(name);
+                if (!decoding.IsCompleted) work.Add(decoding);
+            }
+        }
+        return work;
     }
 
     // True when the stage has a boss.
     private bool AddWaves(IDungeonData? stage, bool bossEntry)
     {
         var hasBoss = false;
+        if (stage?.Scene is { Length: > 0 } map) Add(BattleRender.BgTemplate(map));
         foreach (var id in stage?.MonsterGroupIds ?? [])
         {
             foreach (var monster in BattleData.Source.FindWave(id)?.monsterDatas ?? [])
@@ -120,6 +155,11 @@ internal sealed class BattleViewLoadAhead
 
     private void Load(object item)
     {
+        if (item is Action load)
+        {
+            load();
+            return;
+        }
         var template = item as TemplateAsset ?? (item as TemplateData)?.LoadedTemplate();
         if (template == null || seen.Contains(template)) return;
         var assets = EngineRuntime.Current.Assets;
