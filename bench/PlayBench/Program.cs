@@ -8,6 +8,10 @@ using Dunmoor.PlayBench;
 // Minutes of the main scene played headless by the scripted player (board, training, rounds, stage changes, boss
 // challenges and defeats), each frame's step timed and its bytes counted once the first round's preparation is over;
 // resource loads and decodes outside a round's preparation are counted through the resource layer's hook.
+if (args.Length > 0 && args[0] == "--window")
+{
+    return WindowMinute.Run(args.Length > 1 && double.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 60);
+}
 var minutes = args.Length > 0 && double.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var m) ? m : 10;
 var data = Path.Combine(Path.GetTempPath(), "dunmoor-playbench-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(data);

@@ -77,4 +77,27 @@ public sealed class UnitViewPoolTests : ArenaFixture
         Assert.Equal(ownChildren, next.ModelSlot!.ChildCount);
         Assert.Equal(made, pool.Made);
     }
+
+    [Fact]
+    public void Once_a_wave_has_come_and_gone_the_next_waves_spawns_allocate_nothing()
+    {
+        var wave = new List<ViewUnit>();
+        for (var i = 0; i < 4; i++) wave.Add(new ViewUnit("enemy_slime", isEnemy: true, position: new Vector2(3f + i, 0f)));
+        foreach (var unit in wave) Spawn(unit);
+        Engine.Step(3);
+        foreach (var unit in wave) Render.OnDie(unit);
+        Engine.Step(20);
+        var next = new List<ViewUnit>();
+        for (var i = 0; i < 4; i++) next.Add(new ViewUnit("enemy_slime", isEnemy: true, position: new Vector2(3f + i, 0f)));
+
+        var spent = new List<long>();
+        foreach (var unit in next)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Render.OnCreateUnitRender(unit, 1f, Color.White);
+            spent.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.All(spent, bytes => Assert.Equal(0, bytes));
+    }
 }
