@@ -16,7 +16,7 @@ public sealed partial class BattleRender
         if (loadAhead == null)
         {
             loadAhead = new BattleViewLoadAhead();
-            loadAhead.Add(unitRenderTemplate);
+            loadAhead.Add(unitRenderTemplate, forSpawns: true);
             loadAhead.Add(skillRenderTemplate);
             loadAhead.Add(buffRenderTemplate);
             loadAhead.Add(unitDieTemplate);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Dunmoor.Engine.App;
 using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Runtime;
@@ -15,8 +16,10 @@ namespace Dunmoor.Game.Battle.Render;
 
 /// <summary>
 /// Loads ahead what a battle view shows, so that nothing is read or decoded once a round is under way: the view's own
-/// templates, the models of the stage's units and its boss, and every skill, buff and weapon effect of the tables,
-/// with all they name. The work is spread over frames, a few milliseconds a frame; what was loaded once stays loaded.
+/// templates and popups, the backgrounds and unit models of the stage, of its boss stage and of the stages a win or a
+/// loss leads to, every skill, buff and weapon effect of the tables, with all they name, and the loaded bundles' sprite
+/// atlases. The work is spread over frames, a few milliseconds a frame, the atlases decoded on worker threads; a
+/// preparation waits only for what its spawns need. What was loaded once stays loaded, with its content layer.
 /// </summary>
 internal sealed class BattleViewLoadAhead
 {
@@ -25,27 +28,34 @@ internal sealed class BattleViewLoadAhead
 
     private const string WeaponAtlasSetting = "spAtlasAsset";
 
-    private readonly Queue<object> queue = new();
+    // What the round's spawns need comes first and is waited for; the rest loads while the round plays.
+    private readonly Queue<object> urgent = new();
+    private readonly Queue<object> later = new();
     private readonly HashSet<object> queued = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<TemplateAsset> seen = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> screenModels = new(StringComparer.Ordinal);
     private bool tablesQueued;
+    private bool loadingLater;
 
-    /// <summary>Queues a load of its own (a table of the view read on first use).</summary>
+    /// <summary>Queues a load of its own (a table of the view read on first use), made while the round plays.</summary>
     public void Add(Action load)
     {
-        if (queued.Add(load)) queue.Enqueue(load);
-    }
-
-    /// <summary>Queues templates of the view itself (a unit view, a skill view) with what they name.</summary>
-    public void Add(TemplateAsset? template)
-    {
-        if (template != null && queued.Add(template)) queue.Enqueue(template);
+        if (queued.Add(load)) later.Enqueue(load);
     }
 
     /// <summary>
-    /// Queues the models of the context's own and rival units, of every wave of its stage and of its boss stage (with the
-    /// screen models the boss's entry shows), then the tables' effects once.
+    /// Queues templates of the view itself with what they name: the unit view's (<paramref name="forSpawns"/>) before
+    /// the round's spawns, the others (skill and buff views, popups) while the round plays.
+    /// </summary>
+    public void Add(TemplateAsset? template, bool forSpawns = false)
+    {
+        if (template != null && queued.Add(template)) (forSpawns ? urgent : later).Enqueue(template);
+    }
+
+    /// <summary>
+    /// Queues the models of the context's own and rival units before the round's spawns; then, to load while the round
+    /// plays, those of every wave of its stage, of the stages a win or a loss leads to and of its boss stage (with the
+    /// screen models the boss's entry shows), their backgrounds, and the tables' effects once.
     /// </summary>
     public void AddStage(IBattleContext context)
     {
@@ -81,12 +91,20 @@ internal sealed class BattleViewLoadAhead
     }
 
     /// <summary>
-    /// Loads what is queued, a few milliseconds a frame, while the sprite atlases of the loaded bundles (the battle's
-    /// effects and weapons, the screens' icons) are decoded on worker threads; complete at once when nothing new is queued.
+    /// Loads what the round's spawns need, a few milliseconds a frame, and completes; the rest goes on loading while the
+    /// round plays, the sprite atlases of the loaded bundles (the battle's effects and weapons, the screens' icons)
+    /// decoded on worker threads first. Complete at once when nothing the spawns need is new.
     /// </summary>
     public async Task Run(CancellationToken token)
     {
-        var atlases = DecodeAtlases();
+        await Drain(urgent, token);
+        if (loadingLater || later.Count == 0) return;
+        loadingLater = true;
+        LoadLater();
+    }
+
+    private async Task Drain(Queue<object> queue, CancellationToken token)
+    {
         var clock = Stopwatch.StartNew();
         while (queue.TryDequeue(out var item))
         {
@@ -95,9 +113,27 @@ internal sealed class BattleViewLoadAhead
                 await FrameTask.NextFrame(token);
                 clock.Restart();
             }
-            Load(item);
+            LoadLogged(item);
         }
-        if (atlases.Count > 0) await Task.WhenAll(atlases);
+    }
+
+    // Runs beside the round; what a later preparation queues meanwhile joins it.
+    private async void LoadLater()
+    {
+        try
+        {
+            var atlases = DecodeAtlases();
+            if (atlases.Count > 0) await Task.WhenAll(atlases);
+            await Drain(later, CancellationToken.None);
+        }
+        catch (Exception e) when (e is OperationCanceledException or InvalidOperationException)
+        {
+            EngineLog.Warning("Loading ahead stopped: " + e.Message);
+        }
+        finally
+        {
+            loadingLater = false;
+        }
     }
 
     private static List<Task> DecodeAtlases()
@@ -135,12 +171,12 @@ internal sealed class BattleViewLoadAhead
 
     private void AddUnits(List<BattleUnitData> units)
     {
-        foreach (var unit in units) AddUnit(unit.Id);
+        foreach (var unit in units) AddUnit(unit.Id, forSpawns: true);
     }
 
-    private void AddUnit(string? id)
+    private void AddUnit(string? id, bool forSpawns = false)
     {
-        if (!string.IsNullOrEmpty(id) && MUnitData.FindData(id) is { } row) Add(row.template);
+        if (!string.IsNullOrEmpty(id) && MUnitData.FindData(id) is { } row) Add(row.template, forSpawns);
     }
 
     private void AddScreenModel(string? id)
@@ -148,9 +184,22 @@ internal sealed class BattleViewLoadAhead
         if (!string.IsNullOrEmpty(id) && MUnitData.FindData(id)?.TemplateUI is { Length: > 0 } path && screenModels.Add(path)) Add(new TemplateData(path));
     }
 
-    private void Add(TemplateData? template)
+    private void Add(TemplateData? template, bool forSpawns = false)
     {
-        if (template is { IsNullOrEmpty: false } && queued.Add(template)) queue.Enqueue(template);
+        if (template is { IsNullOrEmpty: false } && queued.Add(template)) (forSpawns ? urgent : later).Enqueue(template);
+    }
+
+    // A broken file is logged and skipped: the round goes on, and the view meets the fault where it always did.
+    private void LoadLogged(object item)
+    {
+        try
+        {
+            Load(item);
+        }
+        catch (Exception e) when (e is TemplateException or InvalidDataException or IOException)
+        {
+            EngineLog.Error("Could not load ahead " + item + ": " + e.Message);
+        }
     }
 
     private void Load(object item)

@@ -6,6 +6,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Arena;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Battle.UnitViews;
 using Dunmoor.Game.Core.Numbers;
 
 namespace Dunmoor.Game.Tests.Battle.Views;
@@ -100,20 +101,25 @@ public sealed class BattleRenderTests : BattleViewFixture
         Assert.True(unit.UnitRender.IsDestroy);
         Assert.False(second.IsDestroy);
         Assert.False(other.UnitRender.IsDestroy);
-        Assert.Equal(1, ShownViews());
+        Assert.Equal(1, ShownViews(unit, other));
 
         // Of the same model, the replaced view serves the new one: still one view on screen.
         Render.OnCreateUnitRender(other, 1f, Color.White);
         Engine.Step();
         Assert.Same(second, Render.UnitRenders[unit.GetLogicId()]);
         Assert.False(second.IsDestroy);
-        Assert.Equal(1, ShownViews());
+        Assert.Equal(1, ShownViews(unit, other));
     }
 
-    private int ShownViews()
+    // The views on screen that show one of the units (the battle's own units have theirs beside them).
+    private int ShownViews(params ViewUnit[] units)
     {
         var shown = 0;
-        for (var i = 0; i < Render.UnitsSlot!.ChildCount; i++) shown += Render.UnitsSlot.GetChild(i).SceneObject.ActiveSelf ? 1 : 0;
+        for (var i = 0; i < Render.UnitsSlot!.ChildCount; i++)
+        {
+            var child = Render.UnitsSlot.GetChild(i).SceneObject;
+            if (child.ActiveSelf && child.GetComponent<UnitRender>()?.BattleUnit is ViewUnit shownUnit && units.Contains(shownUnit)) shown++;
+        }
         return shown;
     }
 }

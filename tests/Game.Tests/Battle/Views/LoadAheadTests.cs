@@ -12,7 +12,8 @@ namespace Dunmoor.Game.Tests.Battle.Views;
 
 /// <summary>
 /// A stage of the shipped tables fought headless with its real views: once its preparation is over, nothing is read
-/// or decoded again, through spawns, hits, kills, the hero's level-up effect, sounds and the boss's entry.
+/// or decoded again, through spawns, hits, kills, the hero's level-up effect, sounds and the boss's entry. Frames that
+/// start or end in a round's preparation may load: the preparation loads ahead (the next stages' units among them).
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class LoadAheadTests : BattleViewFixture
@@ -22,13 +23,21 @@ public sealed class LoadAheadTests : BattleViewFixture
     {
         var loads = ResourceLoads.Current;
         var loaded = new List<string>();
+        var inFrame = new List<string>();
         PopupHost.Show<BattlePopup>();
         Engine.Step(5);
         var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
         for (var i = 0; i < 300 && battle.GetStatus() != GameBattleStatus.PRECESS; i++) Engine.Step();
         Assert.Equal(GameBattleStatus.PRECESS, battle.GetStatus());
         Engine.Step(30);
-        loads.Loaded += loaded.Add;
+        loads.Loaded += inFrame.Add;
+        void Step()
+        {
+            var before = battle.GetStatus();
+            Engine.Step();
+            if (before != GameBattleStatus.PREPARE && battle.GetStatus() != GameBattleStatus.PREPARE) loaded.AddRange(inFrame);
+            inFrame.Clear();
+        }
 
         // Fights and kills, with the rounds that follow.
         var blow = new GameBigInteger(1e12);
@@ -40,16 +49,18 @@ public sealed class LoadAheadTests : BattleViewFixture
                 enemy.OnHit(blow, false);
                 kills++;
             }
-            Engine.Step();
+            Step();
         }
         EventExpand.DispatchEvent(UnitRender.PLAYER_ATTRIBUTE_CHANGE, null);
         SoundController.SoundPlay("coin_land", 0, 0);
-        Engine.Step(30);
+        loaded.AddRange(inFrame);
+        for (var i = 0; i < 30; i++) Step();
         ((IChallengeBoss)battle).OnChallengeBoss();
+        loaded.AddRange(inFrame);
         var bossFought = false;
         for (var i = 0; i < 600; i++)
         {
-            Engine.Step();
+            Step();
             bossFought |= battle.GetRivalBattleTeam().GetBattleUnits().Exists(u => u.UnitInfo.IsBoss);
         }
 
