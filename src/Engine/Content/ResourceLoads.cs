@@ -16,7 +16,7 @@ public sealed class ResourceLoads
     {
     }
 
-    /// <summary>The counter of the calling thread's runtime.</summary>
+    /// <summary>The counter of the calling thread's runtime; it counts from this first use on.</summary>
     public static ResourceLoads Current => PerRuntime.GetValue(EngineRuntime.Current, static _ => new ResourceLoads());
 
     /// <summary>How many loads and decodes this runtime has made so far.</summary>
@@ -25,7 +25,7 @@ public sealed class ResourceLoads
     /// <summary>Raised on every load or decode with what was loaded ("Texture Skeletons/wolf/body.png").</summary>
     public event Action<string>? Loaded;
 
-    /// <summary>Counts a load or decode for the calling thread's runtime, when it has one.</summary>
+    /// <summary>Counts a load or decode for the calling thread's runtime, when it has a counter (work on other threads is noted where it starts).</summary>
     public static void Note(Type type, string path)
     {
         if (EngineRuntime.CurrentOrNull is not { } runtime || !PerRuntime.TryGetValue(runtime, out var loads)) return;
