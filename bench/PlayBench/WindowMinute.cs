@@ -24,6 +24,7 @@ internal static partial class WindowMinute
         }
         var data = Path.Combine(Path.GetTempPath(), "dunmoor-window-" + Guid.NewGuid().ToString("N"));
         var trace = Path.Combine(data, "..", Path.GetFileName(data) + ".strace");
+        var frameLog = Path.Combine(data, "..", Path.GetFileName(data) + ".frames");
         PreparedSave.AtStage2(data);
         var frames = (int)((seconds + 15) * 30);
         var info = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -34,6 +35,7 @@ internal static partial class WindowMinute
         }
         info.WorkingDirectory = Path.GetDirectoryName(game)!;
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        info.Environment["DUNMOOR_FRAME_LOG"] = frameLog;
         using (var process = Process.Start(info)!)
         {
             process.StandardOutput.ReadToEnd();
@@ -41,11 +43,14 @@ internal static partial class WindowMinute
         }
         try
         {
-            return Report(File.ReadAllLines(trace), Path.GetDirectoryName(game)!, data);
+            var files = Report(File.ReadAllLines(trace), Path.GetDirectoryName(game)!, data);
+            ReportFrames(File.Exists(frameLog) ? File.ReadAllLines(frameLog) : [], seconds);
+            return files;
         }
         finally
         {
             File.Delete(trace);
+            File.Delete(frameLog);
             Directory.Delete(data, recursive: true);
         }
     }
@@ -81,6 +86,24 @@ internal static partial class WindowMinute
         Console.WriteLine($"  other files of the data folder (saves, notifications): {late.Count(o => !IsResource(o.File) && o.File.StartsWith(data, StringComparison.Ordinal))}");
         Console.WriteLine($"  any other file: {late.Count(o => !IsResource(o.File) && !o.File.StartsWith(data, StringComparison.Ordinal))}");
         return 0;
+    }
+
+    // The last seconds of the run (the minute of battle), each frame's step and drawing together.
+    private static void ReportFrames(string[] lines, double seconds)
+    {
+        var log = new FrameLog();
+        var frames = lines.Select(l => l.Split(',')).Select(p => (Step: double.Parse(p[0], System.Globalization.CultureInfo.InvariantCulture), Draw: double.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture))).ToArray();
+        var last = frames.Skip(Math.Max(0, frames.Length - (int)(seconds * 30))).ToArray();
+        foreach (var (step, draw) in last) log.Add(step + draw, 0, "window");
+        Console.WriteLine($"window frames logged: {frames.Length}; the last {last.Length} (step and drawing, wall time):");
+        Console.WriteLine(string.Join(Environment.NewLine, log.Report().Split(Environment.NewLine).Where(l => !l.StartsWith("steady", StringComparison.Ordinal) && !l.StartsWith("frames with", StringComparison.Ordinal))));
+        Console.WriteLine($"step alone: median {Median(last.Select(f => f.Step))} ms, worst {(last.Length > 0 ? last.Max(f => f.Step) : 0):F3} ms; drawing alone: median {Median(last.Select(f => f.Draw))} ms, worst {(last.Length > 0 ? last.Max(f => f.Draw) : 0):F3} ms");
+    }
+
+    private static string Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? "0" : sorted[sorted.Length / 2].ToString("F3", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static string FindRepo()
