@@ -28,6 +28,7 @@ internal sealed class DesktopGame : Game
     private RenderTarget2D? target;
     private Letterbox letterbox;
     private readonly SdlClipboard clipboard = new();
+    private readonly FrameLog? frameLog = FrameLog.FromEnvironment();
     private int frameRate;
     private int frames;
     private bool drawn;
@@ -77,9 +78,11 @@ internal sealed class DesktopGame : Game
     protected override void Update(GameTime gameTime)
     {
         if (options.Frames is { } limit && frames >= limit) return;
+        frameLog?.Begin();
         input.Read(runtime.Input, letterbox);
         runtime.ScreenSize = letterbox.Size;
         runtime.Step();
+        frameLog?.EndStep();
         frames++;
         FollowFrameRate();
         base.Update(gameTime);
@@ -88,6 +91,7 @@ internal sealed class DesktopGame : Game
     protected override void Draw(GameTime gameTime)
     {
         if (renderer == null || blit == null) return;
+        frameLog?.Begin();
         var device = GraphicsDevice;
         if (target == null || target.Width != letterbox.Width || target.Height != letterbox.Height)
         {
@@ -107,6 +111,7 @@ internal sealed class DesktopGame : Game
         blit.End();
         drawn = true;
         base.Draw(gameTime);
+        frameLog?.EndDraw();
 
         if (options.Frames is { } limit && frames >= limit) Exit();
     }
@@ -122,6 +127,7 @@ internal sealed class DesktopGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        frameLog?.Write();
         SaveScreenshot();
         ShutDownRuntime();
         base.OnExiting(sender, args);

@@ -1,5 +1,4 @@
 using Dunmoor.Engine.App;
-using Dunmoor.Engine.Audio;
 using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Skeletal;
@@ -9,7 +8,8 @@ namespace Dunmoor.Engine.Animation;
 /// <summary>
 /// Lets template and scene files name motion and sound assets by path in a resource folder:
 /// animator controllers ("X" finds X.controller.json), clips (X.clip.json), skeletons
-/// (X.skeleton.json, images beside it) and audio clips (X.wav). Loaded assets are cached by path.
+/// (X.skeleton.json, images beside it). Loaded assets are kept by path. Audio clips (X.wav) are the resources' own,
+/// kept there, so a clip named in a file and one played by name are the same decoded clip.
 /// </summary>
 public static class MotionAssets
 {
@@ -18,7 +18,7 @@ public static class MotionAssets
         var cache = new Dictionary<(Type, string), object>();
         runtime.Assets.Register((type, path) =>
         {
-            if (type != typeof(AnimatorController) && type != typeof(AnimationClip) && type != typeof(SkeletonData) && type != typeof(AudioClip)) return null;
+            if (type != typeof(AnimatorController) && type != typeof(AnimationClip) && type != typeof(SkeletonData)) return null;
             if (cache.TryGetValue((type, path), out var hit)) return hit;
             var loaded = Load(resources, type, path);
             if (loaded != null) cache[(type, path)] = loaded;
@@ -28,12 +28,12 @@ public static class MotionAssets
 
     private static object? Load(PackageResources resources, Type type, string path)
     {
+        ResourceLoads.Note(type, path);
         try
         {
             if (type == typeof(AnimatorController) && Find(resources, path, ".controller") is { } c) return AnimatorController.Load(c);
             if (type == typeof(AnimationClip) && Find(resources, path, ".clip") is { } a) return AnimationClip.Load(a);
             if (type == typeof(SkeletonData) && Find(resources, path, ".skeleton") is { } s) return SkeletonData.Load(s);
-            if (type == typeof(AudioClip) && resources.FindFile(path) is { } w && w.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) return AudioClip.Load(w);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {

@@ -117,6 +117,31 @@ public sealed class ContentBundle
         return Decode(entry, type);
     }
 
+    /// <summary>
+    /// Decodes the asset on a worker thread and keeps it as a first load would, so a later load finds it decoded and no
+    /// frame waits for a large picture; complete at once when it is decoded already, missing or the bundle unloaded.
+    /// The decoded object is kept on the main thread, in the frame the work ends, unless a load kept one meanwhile.
+    /// </summary>
+    public Task LoadAhead(string name)
+    {
+        if (!IsLoaded || Find(name) is not { } entry || primaries.ContainsKey(entry.Path)) return Task.CompletedTask;
+        ResourceLoads.Note(AssetDecoder.PrimaryType(entry.Kind), Name + "/" + entry.Path);
+        return KeepDecoded(entry, Task.Run(() => AssetDecoder.DecodePrimary(entry, Name)));
+    }
+
+    private async Task KeepDecoded(BundleEntry entry, Task<object> decoding)
+    {
+        try
+        {
+            var value = await decoding;
+            if (IsLoaded) primaries.TryAdd(entry.Path, value);
+        }
+        catch (Exception e) when (e is InvalidDataException or TemplateException or EndOfStreamException or ArgumentException)
+        {
+            EngineLog.Error($"Asset '{entry.Path}' of bundle '{Name}' cannot be decoded: {e.Message}");
+        }
+    }
+
     /// <summary>Every asset that can be loaded as the type, in path order.</summary>
     public T[] LoadAllAssets<T>() where T : class =>
         entries.Where(e => AssetDecoder.CanLoadAs(e.Kind, typeof(T))).Select(e => Decode(e, typeof(T))).OfType<T>().ToArray();
@@ -179,6 +204,7 @@ public sealed class ContentBundle
     private object Primary(BundleEntry entry)
     {
         if (primaries.TryGetValue(entry.Path, out var value)) return value;
+        ResourceLoads.Note(AssetDecoder.PrimaryType(entry.Kind), Name + "/" + entry.Path);
         value = AssetDecoder.DecodePrimary(entry, Name);
         primaries[entry.Path] = value;
         return value;

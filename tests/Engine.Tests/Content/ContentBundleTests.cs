@@ -49,6 +49,44 @@ public class ContentBundleTests
     }
 
     [Fact]
+    public void An_atlas_page_is_decoded_once_per_bundle_load_and_again_only_after_the_bundle_is_unloaded()
+    {
+        using var host = new HeadlessHost();
+        var loads = ResourceLoads.Current;
+        var bundle = ContentBundle.LoadFromMemory(BundleFixture.Write());
+        var before = loads.Count;
+        for (var i = 0; i < 10; i++) Assert.NotNull(bundle.LoadAsset<Sprite>("SpriteAtlas/ui/red"));
+        var page = bundle.LoadAsset<Texture>("SpriteAtlas/ui.spriteatlas");
+        Assert.Equal(1, loads.Count - before);
+
+        bundle.Unload(unloadAllLoadedObjects: true);
+        var again = ContentBundle.LoadFromMemory(BundleFixture.Write());
+        Assert.NotSame(page, again.LoadAsset<Texture>("SpriteAtlas/ui.spriteatlas"));
+        Assert.Equal(2, loads.Count - before);
+    }
+
+    [Fact]
+    public void An_atlas_loaded_ahead_is_decoded_on_a_worker_and_kept_so_a_later_load_decodes_nothing()
+    {
+        using var host = new HeadlessHost();
+        var loads = ResourceLoads.Current;
+        var bundle = ContentBundle.LoadFromMemory(BundleFixture.Write());
+        var before = loads.Count;
+
+        var ahead = bundle.LoadAhead("SpriteAtlas/ui.spriteatlas");
+        for (var i = 0; i < 200 && !ahead.IsCompleted; i++)
+        {
+            Thread.Sleep(1);
+            host.Step();
+        }
+
+        Assert.True(ahead.IsCompletedSuccessfully);
+        Assert.True(bundle.LoadAhead("SpriteAtlas/ui.spriteatlas").IsCompleted);
+        Assert.NotNull(bundle.LoadAsset<Sprite>("SpriteAtlas/ui/red"));
+        Assert.Equal(1, loads.Count - before);
+    }
+
+    [Fact]
     public void The_same_entries_and_key_give_the_same_bytes()
     {
         Assert.Equal(BundleFixture.Write(key: "k"), BundleFixture.Write(key: "k"));

@@ -26,6 +26,9 @@ public sealed class PopupTemplate
     /// <summary>The template's source (file path or object name), for messages.</summary>
     public string Name { get; }
 
+    /// <summary>The template file the popup is made from; none for a popup copied from an object.</summary>
+    public TemplateAsset? Asset => asset;
+
     /// <summary>A template file; null (with the reason) when its root has no popup component.</summary>
     public static PopupTemplate? FromAsset(TemplateAsset asset, out string? error)
     {

@@ -45,7 +45,7 @@ public sealed class GameAudioSource : Behaviour
         var obj = new SceneObject(soundData.id);
         obj.Transform.SetParent(controller.Transform, worldPositionStays: false);
         var sound = obj.AddComponent<GameAudioSource>();
-        if (!sound.Init(soundData, channel, controller.PClipLoader))
+        if (!sound.Init(soundData, channel, controller))
         {
             EngineLog.Warning("Not find sound :" + soundData.id);
             SceneObject.DestroyNow(obj);
@@ -87,7 +87,7 @@ public sealed class GameAudioSource : Behaviour
 
     public void UnPause() => audioSource?.UnPause();
 
-    private bool Init(MSoundData data, int channel, ISoundClipLoader loader)
+    private bool Init(MSoundData data, int channel, SoundController controller)
     {
         mChannel = channel;
         soundData = data;
@@ -97,7 +97,7 @@ public sealed class GameAudioSource : Behaviour
             audioSource.Loop = data.loop;
             audioSource.Pitch = 1f;
         }
-        clip = string.IsNullOrEmpty(data.soundPath) ? null : loader.Load(data.soundPath);
+        clip = string.IsNullOrEmpty(data.soundPath) ? null : controller.PLoadClip(data.soundPath);
         if (clip == null) return false;
         if (audioSource != null)
         {

@@ -33,9 +33,6 @@ public sealed partial class SoundController : ComponentSingleton<SoundController
     /// <summary>The one music sound, or null.</summary>
     public GameAudioSource? BGMGameAudioSource { get; private set; }
 
-    /// <summary>Where clips come from; the package's built-in resources unless replaced (for example by asset handles).</summary>
-    public ISoundClipLoader PClipLoader { get; set; } = new Content.AssetDataSoundClipLoader();
-
     public IReadOnlyDictionary<string, MSoundData> SoundDictionary => soundDictionary;
 
     public IReadOnlyList<GameAudioSource> SeChannel(int channel) => seChannelList.TryGetValue(channel, out var list) ? list : [];
@@ -155,7 +152,7 @@ public sealed partial class SoundController : ComponentSingleton<SoundController
     public void PSetData(MSoundData row)
     {
         ArgumentNullException.ThrowIfNull(row);
-        soundDictionary.TryAdd(row.id, row);
+        if (soundDictionary.TryAdd(row.id, row)) LoadAhead(row);
     }
 
     /// <summary>Replaces the table; a duplicate id is an error and leaves the table as it was.</summary>
@@ -167,7 +164,11 @@ public sealed partial class SoundController : ComponentSingleton<SoundController
             if (!table.TryAdd(row.id, row)) throw new ArgumentException($"Sound id '{row.id}' is in the list twice.", nameof(rows));
         }
         soundDictionary.Clear();
-        foreach (var (id, row) in table) soundDictionary[id] = row;
+        foreach (var (id, row) in table)
+        {
+            soundDictionary[id] = row;
+            LoadAhead(row);
+        }
     }
 
     public bool PIsExists(string soundName) => soundDictionary.ContainsKey(soundName);
@@ -241,6 +242,7 @@ public sealed partial class SoundController : ComponentSingleton<SoundController
         {
             if (sound.IsActiveAndEnabled) sound.Play(0);
         }
+        ResumeLoadingAhead();
     }
 
     private static List<GameAudioSource> ChannelList(Dictionary<int, List<GameAudioSource>> lists, int channel)

@@ -100,23 +100,33 @@ public sealed class BattleObjectPool
         return made;
     }
 
-    /// <summary>A parked view around a model of <paramref name="modelTemplate"/>, under the parent as it was made; none when none waits.</summary>
-    public SceneObject? TakeView(TemplateData modelTemplate, Transform parent)
+    /// <summary>
+    /// A parked view around a model of <paramref name="modelTemplate"/> (a unit's view with <paramref name="unit"/>,
+    /// else a skill's), under the parent as it was made; none when none waits.
+    /// </summary>
+    public SceneObject? TakeView(TemplateData modelTemplate, Transform parent, bool unit = false)
     {
         if (modelTemplate.IsNullOrEmpty || !IsAlive) return null;
-        var key = new PoolKey(modelTemplate.Path!, modelTemplate.Scale, true);
+        var key = ViewKey(modelTemplate, unit);
         return free.TryGetValue(key, out var stack) && stack.Count > 0 ? Reuse(stack.Pop(), parent) : null;
     }
 
+    /// <summary>How many views around a model of the template wait in the pool.</summary>
+    public int CountOfViews(TemplateData modelTemplate, bool unit) =>
+        !modelTemplate.IsNullOrEmpty && free.TryGetValue(ViewKey(modelTemplate, unit), out var stack) ? stack.Count : 0;
+
     /// <summary>Takes a view just made around a model of <paramref name="modelTemplate"/> into the pool's care: released, it waits for the next such view.</summary>
-    public void AdoptView(SceneObject view, TemplateData modelTemplate)
+    public void AdoptView(SceneObject view, TemplateData modelTemplate, bool unit = false)
     {
         if (modelTemplate.IsNullOrEmpty || !IsAlive) return;
-        var mark = Mark(view, new PoolKey(modelTemplate.Path!, modelTemplate.Scale, true));
+        var mark = Mark(view, ViewKey(modelTemplate, unit));
         mark.LocalPosition = view.Transform.LocalPosition;
         mark.LocalRotation = view.Transform.LocalRotation;
         mark.LocalScale = view.Transform.LocalScale;
     }
+
+    private static PoolKey ViewKey(TemplateData modelTemplate, bool unit) =>
+        new(modelTemplate.Path!, modelTemplate.Scale, View: !unit, Unit: unit);
 
     private PooledObject Mark(SceneObject obj, PoolKey key)
     {

@@ -26,6 +26,8 @@ public sealed class BattlePrepareController : BattleObject, IBattlePrepareContro
     {
         var self = selfBattlePrepare ?? throw new InvalidOperationException("The self preparation has not been made.");
         var rival = rivalBattlePrepare ?? throw new InvalidOperationException("The rival preparation has not been made.");
+        // What the round will show is loaded first, so that no spawn, hit or sound reads or decodes anything.
+        if (CurrentBattle.GetBattleContext() is { } context) await CurrentBattle.Render.LoadAhead(context, token);
         selfWork = self.Prepare(token);
         rivalWork = rival.Prepare(token);
         await FrameTask.WaitUntil(isOver, token);

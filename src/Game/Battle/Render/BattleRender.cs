@@ -81,11 +81,17 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender, IBatt
     public void InitBgMap(string? mapName)
     {
         if (IsDestroy || bgMapSlot == null || string.IsNullOrEmpty(mapName)) return;
-        var path = BgTemplateFolder + mapName + TemplateExtension;
-        if (!BgTemplates.TryGetValue(path, out var template)) BgTemplates[path] = template = new TemplateData(path);
-        var background = template.CreateObject(bgMapSlot, bgMapSlot.Position);
+        var background = BgTemplate(mapName).CreateObject(bgMapSlot, bgMapSlot.Position);
         backgroundController = background?.GetComponent<BackgroundController>();
         if (backgroundController != null) ArenaLayout?.GetBattleArenaUI()?.SetBattleBgMaskSprite(backgroundController.GetMaskSprite());
+    }
+
+    /// <summary>The background template of a map, made once and shared.</summary>
+    public static TemplateData BgTemplate(string mapName)
+    {
+        var path = BgTemplateFolder + mapName + TemplateExtension;
+        if (!BgTemplates.TryGetValue(path, out var template)) BgTemplates[path] = template = new TemplateData(path);
+        return template;
     }
 
     public void OnCreateUnitRender(IBattleUnit unit, float scale, Color color)
@@ -94,10 +100,15 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender, IBatt
         var id = unit.GetLogicId();
         // A second view for one logic id replaces the first, which would otherwise stay on screen as a ghost.
         if (unitRenderDic.Remove(id, out var replaced)) replaced.DestroyView();
-        var view = SceneObject.Instantiate(unitRenderTemplate, unitsSlot).GetComponent<UnitRender>();
+        var model = MUnitData.FindData(unit.UnitInfo.Id)?.template;
+        var pool = model is { IsNullOrEmpty: false } ? ObjectPool : null;
+        var reused = pool?.TakeView(model!, unitsSlot, unit: true)?.GetComponent<UnitRender>();
+        var view = reused ?? SceneObject.Instantiate(unitRenderTemplate, unitsSlot).GetComponent<UnitRender>();
         if (view == null) return;
         view.Transform.LocalScale = new Vector3(scale, scale, scale);
-        view.Attach(unit, color);
+        if (reused != null) view.Reattach(unit, color);
+        else view.Attach(unit, color);
+        if (reused == null && pool != null && view.CanReuse) pool.AdoptView(view.SceneObject, model!, unit: true);
         unitRenderDic[id] = view;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dunmoor.Engine;
 using Dunmoor.Game.Battle.Buffs;
+using Dunmoor.Game.Battle.Contexts;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Cells;
@@ -53,4 +54,6 @@ public class BattleRenderBridge : IBattleRenderBridge
 
     public void ShowUnitTips(bool isEnemy, MBattleUnitTipsData tipsData, float showTime, IBattleUnit unit) =>
         _battleRender?.ShowUnitTips(isEnemy, tipsData, showTime, unit);
+
+    public Task LoadAhead(IBattleContext context, CancellationToken token) => _battleRender?.LoadAhead(context, token) ?? Task.CompletedTask;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dunmoor.Engine;
 using Dunmoor.Game.Battle.Buffs;
+using Dunmoor.Game.Battle.Contexts;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Cells;
@@ -49,4 +50,10 @@ public interface IBattleRender
 
     /// <summary>The self or the enemy speech bubble over the unit, for <paramref name="showTime"/> seconds.</summary>
     void ShowUnitTips(bool isEnemy, MBattleUnitTipsData tipsData, float showTime, IBattleUnit unit);
+
+    /// <summary>
+    /// Loads ahead what the round of the context will show (its units' models, their effects), spread over frames;
+    /// complete at once for a view that loads nothing or has everything loaded already.
+    /// </summary>
+    Task LoadAhead(IBattleContext context, CancellationToken token) => Task.CompletedTask;
 }

@@ -19,6 +19,12 @@ public class UnitRenderBridge : IUnitRenderBridge
         this.unitRender = unitRender;
     }
 
+    /// <summary>Lets go of <paramref name="unitRender"/> if it is the view attached now (a pooled view going back); calls then reach nothing.</summary>
+    public void Release(IUnitRender unitRender)
+    {
+        if (ReferenceEquals(this.unitRender, unitRender)) this.unitRender = null;
+    }
+
     public void Attach(IBattleUnit battleUnit, Color defaultColor) => unitRender?.Attach(battleUnit, defaultColor);
 
     public void OnMove(float x, float y) => unitRender?.OnMove(x, y);

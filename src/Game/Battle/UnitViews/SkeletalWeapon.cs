@@ -26,6 +26,8 @@ public sealed class SkeletalWeapon : Behaviour
     public void SetWeapon(string? name)
     {
         if (string.IsNullOrEmpty(name) || spAtlasAsset.Length == 0) return;
+        // A view served again with the same weapon keeps the attachment it shows.
+        if (Current?.Name == name) return;
         spAtlas ??= Engine.Runtime.EngineRuntime.Current.Assets.Resolve(typeof(SpriteAtlas), spAtlasAsset) as SpriteAtlas;
         if (spAtlas?.GetSprite(name) is not { } sprite) return;
         if (FindSlot() is not { } slot) return;

@@ -12,7 +12,7 @@ namespace Dunmoor.Game.Battle.UnitViews;
 /// The animated model of a unit, in battle and on screens: its five named slots, its skeletal animator and its tint,
 /// the product of the base colour and every tint registered under a key (the battle's unit colour, animator states).
 /// </summary>
-public sealed class UnitModel : BattleComponent
+public sealed partial class UnitModel : BattleComponent
 {
     public const string PROPERTY_NAME = "_Color";
 

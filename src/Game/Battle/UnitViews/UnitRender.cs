@@ -18,7 +18,7 @@ namespace Dunmoor.Game.Battle.UnitViews;
 /// One unit's view: its animated model, its hit-point bar and, for the main hero, the attribute level-up effect.
 /// Once destroyed it ignores every call, so the logic can keep talking to it through the unit's bridge.
 /// </summary>
-public sealed class UnitRender : BattleComponent, IUnitRender
+public sealed partial class UnitRender : BattleComponent, IUnitRender
 {
     public const string PLAYER_ATTRIBUTE_CHANGE = "PLAYER_ATTRIBUTE_CHANGE";
     public const string DeathState = "death";
@@ -130,14 +130,14 @@ public sealed class UnitRender : BattleComponent, IUnitRender
         else DestroyView();
     }
 
-    /// <summary>Ends the view at once: calls stop reaching it now, its object goes at the end of the frame.</summary>
+    /// <summary>Ends the view at once: calls stop reaching it now; its object goes back to its pool, or at the end of the frame.</summary>
     public void DestroyView()
     {
         if (!IsAlive) return;
         IsDestroy = true;
         StopListening();
         BattleObjectPool.ReleasePooledWithin(Transform);
-        SceneObject.Destroy(SceneObject);
+        BattleObjectPool.Release(SceneObject);
     }
 
     public override void OnUpdate(float deltaTime)
@@ -154,6 +154,11 @@ public sealed class UnitRender : BattleComponent, IUnitRender
     {
         if (battleUnit == null || modelSlot == null) return;
         if (MUnitData.FindData(battleUnit.UnitInfo.Id) is not { } row) return;
+        if (unitModel != null)
+        {
+            ReattachModel(unitModel, row.weaponName);
+            return;
+        }
         unitModel = UnitModelFactory.CreateBattleUnitModel(row, modelSlot);
         if (unitModel == null) return;
         var model = unitModel.Transform;
@@ -166,6 +171,7 @@ public sealed class UnitRender : BattleComponent, IUnitRender
         if (battleUnit.IsEnemy) modelSlot.LocalScale = new Vector3(-1f, 1f, 1f);
         unitModel.SetColor("defaultColor", defaultColor);
         InitHPBar();
+        CountPlaces();
     }
 
     private void InitHPBar()
@@ -179,7 +185,7 @@ public sealed class UnitRender : BattleComponent, IUnitRender
     private void OnAttributeChange(EngineEvent engineEvent)
     {
         if (IsDestroy || attributeLevelUpEffectTemplate == null || modelSlot == null) return;
-        var effect = SceneObject.Instantiate(attributeLevelUpEffectTemplate, modelSlot);
+        var effect = BattleObjectPool.Create(attributeLevelUpEffectTemplate, modelSlot);
         effect.Transform.LocalPosition = Vector3.Zero;
         effect.Transform.LocalScale = Vector3.One;
     }

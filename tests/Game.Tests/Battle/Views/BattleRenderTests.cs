@@ -6,6 +6,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Arena;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Battle.UnitViews;
 using Dunmoor.Game.Core.Numbers;
 
 namespace Dunmoor.Game.Tests.Battle.Views;
@@ -83,20 +84,42 @@ public sealed class BattleRenderTests : BattleViewFixture
     }
 
     [Fact]
-    public void A_second_view_for_one_logic_id_destroys_the_first()
+    public void A_second_view_for_one_logic_id_replaces_the_first()
     {
         StartFrozen();
         var unit = new ViewUnit("enemy_slime", isEnemy: true, position: new Vector2(3f, 0f));
+        var other = new ViewUnit("unit_hero", position: new Vector2(-3f, 0f), logicId: unit.GetLogicId());
         Render.OnCreateUnitRender(unit, 1f, Color.White);
         var first = Render.UnitRenders[unit.GetLogicId()];
-        Render.OnCreateUnitRender(unit, 1f, Color.White);
+        Render.OnCreateUnitRender(other, 1f, Color.White);
         var second = Render.UnitRenders[unit.GetLogicId()];
         Engine.Step();
 
         Assert.NotSame(first, second);
         Assert.True(first.IsDestroy);
-        Assert.True(first.SceneObject.IsDestroyed);
+        Assert.False(first.SceneObject.ActiveInHierarchy);
+        Assert.True(unit.UnitRender.IsDestroy);
         Assert.False(second.IsDestroy);
-        Assert.False(unit.UnitRender.IsDestroy);
+        Assert.False(other.UnitRender.IsDestroy);
+        Assert.Equal(1, ShownViews(unit, other));
+
+        // Of the same model, the replaced view serves the new one: still one view on screen.
+        Render.OnCreateUnitRender(other, 1f, Color.White);
+        Engine.Step();
+        Assert.Same(second, Render.UnitRenders[unit.GetLogicId()]);
+        Assert.False(second.IsDestroy);
+        Assert.Equal(1, ShownViews(unit, other));
+    }
+
+    // The views on screen that show one of the units (the battle's own units have theirs beside them).
+    private int ShownViews(params ViewUnit[] units)
+    {
+        var shown = 0;
+        for (var i = 0; i < Render.UnitsSlot!.ChildCount; i++)
+        {
+            var child = Render.UnitsSlot.GetChild(i).SceneObject;
+            if (child.ActiveSelf && child.GetComponent<UnitRender>()?.BattleUnit is ViewUnit shownUnit && units.Contains(shownUnit)) shown++;
+        }
+        return shown;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dunmoor.Engine;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Foundation.Events;
+using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.UnitViews;
 using Dunmoor.Game.Core.Rows;
 
@@ -100,7 +101,8 @@ public sealed class UnitViewTests : ArenaFixture
         Assert.True(view.IsDestroy);
         Assert.True(unit.UnitRender.IsDestroy);
         Engine.Step();
-        Assert.True(view.SceneObject.IsDestroyed);
+        // Gone from the battle: parked in the view's pool for the next unit of its model, or destroyed without a model.
+        Assert.True(view.SceneObject.IsDestroyed || view.GetComponent<PooledObject>() is { IsParked: true });
     }
 
     [Fact]

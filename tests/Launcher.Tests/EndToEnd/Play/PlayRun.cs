@@ -38,6 +38,12 @@ internal sealed class PlayRun : IDisposable
 
     public int Frames { get; private set; }
 
+    /// <summary>The wall time of the last frame's step alone (no player, no wait for the server), for the frame benchmark.</summary>
+    public TimeSpan LastStep { get; private set; }
+
+    /// <summary>The bytes the last frame's step allocated on this thread.</summary>
+    public long LastStepBytes { get; private set; }
+
     public int HighestStage { get; private set; }
 
     /// <summary>Times the stage pointer went back: a lost round sends it to the stage's fail target.</summary>
@@ -82,7 +88,11 @@ internal sealed class PlayRun : IDisposable
     {
         Player.Act(Frames);
         hands.Feed(Startup.Host);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         Startup.Host.Step();
+        LastStep = System.Diagnostics.Stopwatch.GetElapsedTime(start);
+        LastStepBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Frames++;
         clock.Tick();
         // Start-up also waits on file reads and the server's own start, which no request tracks: it keeps a pause each

@@ -1,0 +1,72 @@
+using Dunmoor.Engine.Content;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Render;
+using Dunmoor.Launcher.Tests.EndToEnd.Play;
+using Dunmoor.PlayBench;
+
+// Minutes of the main scene played headless by the scripted player (board, training, rounds, stage changes, boss
+// challenges and defeats), each frame's step timed and its bytes counted once the first round's preparation is over;
+// resource loads and decodes outside a round's preparation are counted through the resource layer's hook.
+if (args.Length > 0 && args[0] == "--window")
+{
+    return WindowMinute.Run(args.Length > 1 && double.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 60);
+}
+var minutes = args.Length > 0 && double.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var m) ? m : 10;
+var data = Path.Combine(Path.GetTempPath(), "dunmoor-playbench-" + Guid.NewGuid().ToString("N"));
+Directory.CreateDirectory(data);
+try
+{
+    using var run = new PlayRun(data);
+    if (!run.PlayUntil(() => run.InGame && Battle() is { } b && b.GetStatus() == GameBattleStatus.PRECESS, 6000))
+    {
+        Console.Error.WriteLine("the main scene's first round never started: " + run.Report());
+        return 1;
+    }
+    var loads = ResourceLoads.Current;
+    var loadedInPlay = new List<string>();
+    var status = GameBattleStatus.NONE;
+    var frameLoads = new List<string>();
+    loads.Loaded += frameLoads.Add;
+    var log = new FrameLog();
+    var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+    var clock = System.Diagnostics.Stopwatch.StartNew();
+    var frames = (int)(minutes * 60 * 30);
+    var views = 0;
+    for (var i = 0; i < frames; i++)
+    {
+        var battle = Battle();
+        status = battle?.GetStatus() ?? GameBattleStatus.NONE;
+        run.Frame();
+        log.Add(run.LastStep.TotalMilliseconds, run.LastStepBytes, status + " " + SceneManager.ActiveScene.Name);
+        var after = Battle();
+        // A frame that starts or ends in a round's preparation may load: the preparation loads ahead.
+        if (status != GameBattleStatus.PREPARE && after?.GetStatus() != GameBattleStatus.PREPARE)
+        {
+            foreach (var what in frameLoads) loadedInPlay.Add(status + " " + what);
+        }
+        frameLoads.Clear();
+        var nowViews = SceneObject.FindFirst<BattleRender>()?.UnitRenders.Count ?? 0;
+        if (nowViews > views && status == GameBattleStatus.PREPARE) log.AddSpawn(run.LastStepBytes);
+        else if (status == GameBattleStatus.PRECESS && after?.GetStatus() == GameBattleStatus.PRECESS && nowViews == views) log.AddSteady(run.LastStepBytes);
+        views = nowViews;
+    }
+    Console.WriteLine($"{minutes} min of play ({frames} frames) in {clock.Elapsed.TotalSeconds:F0} s wall; {run.Report()}");
+    Console.WriteLine(log.Report());
+    Console.WriteLine($"GC collections: gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
+    Console.WriteLine($"resource loads and decodes outside a round's preparation: {loadedInPlay.Count}");
+    foreach (var line in loadedInPlay.Take(40)) Console.WriteLine("  " + line);
+    return 0;
+}
+finally
+{
+    try
+    {
+        Directory.Delete(data, recursive: true);
+    }
+    catch (IOException)
+    {
+    }
+}
+
+static BattleBase? Battle() => SceneObject.FindFirst<BattleBase>();

@@ -1,0 +1,35 @@
+using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Battle.Contexts;
+using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Battle.SkillViews;
+
+namespace Dunmoor.Game.Battle.Render;
+
+public sealed partial class BattleRender
+{
+    private BattleViewLoadAhead? loadAhead;
+
+    /// <summary>Loads ahead the view's own templates, the round's unit models and the tables' effects, a few milliseconds a frame.</summary>
+    public Task LoadAhead(IBattleContext context, CancellationToken token)
+    {
+        if (IsDestroy || !IsAlive) return Task.CompletedTask;
+        if (loadAhead == null)
+        {
+            loadAhead = new BattleViewLoadAhead();
+            loadAhead.Add(unitRenderTemplate, forSpawns: true);
+            loadAhead.Add(skillRenderTemplate);
+            loadAhead.Add(buffRenderTemplate);
+            loadAhead.Add(unitDieTemplate);
+            loadAhead.Add(LoadFlyCurves);
+            // The popups the rounds open: the boss's entry and the result tips.
+            loadAhead.Add(PopupHost.GetPopupTemplate<BattleBossEnterStagePopup>()?.Asset);
+            loadAhead.Add(PopupHost.GetPopupTemplate<BattleResultTipsPopup>()?.Asset);
+            loadAhead.Add(PopupHost.GetPopupTemplate<BattleFailPopup>()?.Asset);
+        }
+        loadAhead.AddStage(context);
+        return loadAhead.Run(token);
+    }
+
+    // The fly curves of projectiles are read at the first throw otherwise.
+    private static void LoadFlyCurves() => EffectAnimationCurveManager.GetInstance();
+}

@@ -1,0 +1,232 @@
+using System.Diagnostics;
+using Dunmoor.Engine.App;
+using Dunmoor.Engine.Content;
+using Dunmoor.Engine.Drawing;
+using Dunmoor.Engine.Runtime;
+using Dunmoor.Engine.Tasks;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Game.Battle.Contexts;
+using Dunmoor.Game.Battle.Data;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.UnitViews;
+using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Rows;
+
+namespace Dunmoor.Game.Battle.Render;
+
+/// <summary>
+/// Loads ahead what a battle view shows, so that nothing is read or decoded once a round is under way: the view's own
+/// templates and popups, the backgrounds and unit models of the stage, of its boss stage and of the stages a win or a
+/// loss leads to, every skill, buff and weapon effect of the tables, with all they name, and the loaded bundles' sprite
+/// atlases. The work is spread over frames, a few milliseconds a frame, the atlases decoded on worker threads; a
+/// preparation waits only for what its spawns need. What was loaded once stays loaded, with its content layer.
+/// </summary>
+internal sealed class BattleViewLoadAhead
+{
+    /// <summary>Milliseconds of a frame given to loading before the rest waits for the next frame.</summary>
+    public const double FrameBudgetMilliseconds = 4;
+
+    private const string WeaponAtlasSetting = "spAtlasAsset";
+
+    // What the round's spawns need comes first and is waited for; the rest loads while the round plays.
+    private readonly Queue<object> urgent = new();
+    private readonly Queue<object> later = new();
+    private readonly HashSet<object> queued = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<TemplateAsset> seen = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<string> screenModels = new(StringComparer.Ordinal);
+    private bool tablesQueued;
+    private bool loadingLater;
+
+    /// <summary>Queues a load of its own (a table of the view read on first use), made while the round plays.</summary>
+    public void Add(Action load)
+    {
+        if (queued.Add(load)) later.Enqueue(load);
+    }
+
+    /// <summary>
+    /// Queues templates of the view itself with what they name: the unit view's (<paramref name="forSpawns"/>) before
+    /// the round's spawns, the others (skill and buff views, popups) while the round plays.
+    /// </summary>
+    public void Add(TemplateAsset? template, bool forSpawns = false)
+    {
+        if (template != null && queued.Add(template)) (forSpawns ? urgent : later).Enqueue(template);
+    }
+
+    /// <summary>
+    /// Queues the models of the context's own and rival units before the round's spawns; then, to load while the round
+    /// plays, those of every wave of its stage, of the stages a win or a loss leads to and of its boss stage (with the
+    /// screen models the boss's entry shows), their backgrounds, and the tables' effects once.
+    /// </summary>
+    public void AddStage(IBattleContext context)
+    {
+        AddUnits(context.GetSelfUnitDatas());
+        AddUnits(context.GetRivalUnitDatas());
+        var stage = context.GetCurrentDungeon();
+        AddWaves(stage, bossEntry: false);
+        // The stages a win or a loss leads to, so that a stage change finds its units and background loaded too.
+        if (stage is MDungeonData stageRow)
+        {
+            AddWaves(BattleData.Source.FindStage(stageRow.winGotoId), bossEntry: false);
+            AddWaves(BattleData.Source.FindStage(stageRow.failGotoId), bossEntry: false);
+        }
+        if (AddWaves(context.GetCurrentBossDungeonData(), bossEntry: true))
+        {
+            foreach (var unit in context.GetSelfUnitDatas()) AddScreenModel(unit.Id);
+        }
+        if (tablesQueued) return;
+        tablesQueued = true;
+        foreach (var row in MSkillRendererData.FindListData())
+        {
+            Add(row.emitterTemplate);
+            Add(row.projectileTemplate);
+            Add(row.targetEffect);
+            Add(row.targetLocationEffect);
+        }
+        foreach (var row in MBuffData.FindListData())
+        {
+            Add(row.effectTemplate);
+            Add(row.hangEffectTemplate);
+        }
+        foreach (var row in MWeaponLevelData.FindListData()) Add(row.battleEffect);
+    }
+
+    /// <summary>
+    /// Loads what the round's spawns need, a few milliseconds a frame, and completes; the rest goes on loading while the
+    /// round plays, the sprite atlases of the loaded bundles (the battle's effects and weapons, the screens' icons)
+    /// decoded on worker threads first. Complete at once when nothing the spawns need is new.
+    /// </summary>
+    public async Task Run(CancellationToken token)
+    {
+        await Drain(urgent, token);
+        if (loadingLater || later.Count == 0) return;
+        loadingLater = true;
+        LoadLater();
+    }
+
+    private async Task Drain(Queue<object> queue, CancellationToken token)
+    {
+        var clock = Stopwatch.StartNew();
+        while (queue.TryDequeue(out var item))
+        {
+            if (clock.Elapsed.TotalMilliseconds >= FrameBudgetMilliseconds)
+            {
+                await FrameTask.NextFrame(token);
+                clock.Restart();
+            }
+            LoadLogged(item);
+        }
+    }
+
+    // Runs beside the round; what a later preparation queues meanwhile joins it.
+    private async void LoadLater()
+    {
+        try
+        {
+            var atlases = DecodeAtlases();
+            if (atlases.Count > 0) await Task.WhenAll(atlases);
+            await Drain(later, CancellationToken.None);
+        }
+        catch (Exception e) when (e is OperationCanceledException or InvalidOperationException)
+        {
+            EngineLog.Warning("Loading ahead stopped: " + e.Message);
+        }
+        finally
+        {
+            loadingLater = false;
+        }
+    }
+
+    private static List<Task> DecodeAtlases()
+    {
+        var work = new List<Task>();
+        foreach (var bundle in LoadedBundles.Current.Bundles)
+        {
+            foreach (var name in bundle.GetAllAssetNames())
+            {
+                if (bundle.GetKind(name) != AssetKind.SpriteAtlas) continue;
+                var decoding = bundle.LoadAhead(name);
+                if (!decoding.IsCompleted) work.Add(decoding);
+            }
+        }
+        return work;
+    }
+
+    // True when the stage has a boss.
+    private bool AddWaves(IDungeonData? stage, bool bossEntry)
+    {
+        var hasBoss = false;
+        if (stage?.Scene is { Length: > 0 } map) Add(BattleRender.BgTemplate(map));
+        foreach (var id in stage?.MonsterGroupIds ?? [])
+        {
+            foreach (var monster in BattleData.Source.FindWave(id)?.monsterDatas ?? [])
+            {
+                AddUnit(monster.id);
+                if (!bossEntry || !monster.isBoss) continue;
+                hasBoss = true;
+                AddScreenModel(monster.id);
+            }
+        }
+        return hasBoss;
+    }
+
+    private void AddUnits(List<BattleUnitData> units)
+    {
+        foreach (var unit in units) AddUnit(unit.Id, forSpawns: true);
+    }
+
+    private void AddUnit(string? id, bool forSpawns = false)
+    {
+        if (!string.IsNullOrEmpty(id) && MUnitData.FindData(id) is { } row) Add(row.template, forSpawns);
+    }
+
+    private void AddScreenModel(string? id)
+    {
+        if (!string.IsNullOrEmpty(id) && MUnitData.FindData(id)?.TemplateUI is { Length: > 0 } path && screenModels.Add(path)) Add(new TemplateData(path));
+    }
+
+    private void Add(TemplateData? template, bool forSpawns = false)
+    {
+        if (template is { IsNullOrEmpty: false } && queued.Add(template)) (forSpawns ? urgent : later).Enqueue(template);
+    }
+
+    // A broken file is logged and skipped: the round goes on, and the view meets the fault where it always did.
+    private void LoadLogged(object item)
+    {
+        try
+        {
+            Load(item);
+        }
+        catch (Exception e) when (e is TemplateException or InvalidDataException or IOException)
+        {
+            EngineLog.Error("Could not load ahead " + item + ": " + e.Message);
+        }
+    }
+
+    private void Load(object item)
+    {
+        if (item is Action load)
+        {
+            load();
+            return;
+        }
+        var template = item as TemplateAsset ?? (item as TemplateData)?.LoadedTemplate();
+        if (template == null || seen.Contains(template)) return;
+        var assets = EngineRuntime.Current.Assets;
+        TemplateLoadAhead.Load(template, assets, seen);
+        foreach (var root in template.Roots) LoadWeaponAtlases(root, assets);
+    }
+
+    // A weapon names its atlas by a text, read when the weapon is first set: the atlas is loaded here instead.
+    private static void LoadWeaponAtlases(TemplateNode node, AssetResolvers assets)
+    {
+        foreach (var c in node.Components)
+        {
+            if (c.Type == nameof(SkeletalWeapon) && c.Settings.TryGetValue(WeaponAtlasSetting, out var path)
+                && path.ValueKind == System.Text.Json.JsonValueKind.String && path.GetString() is { Length: > 0 } atlas)
+            {
+                assets.Resolve(typeof(SpriteAtlas), atlas);
+            }
+        }
+        foreach (var child in node.Children) LoadWeaponAtlases(child, assets);
+    }
+}

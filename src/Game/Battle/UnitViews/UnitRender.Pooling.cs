@@ -1,0 +1,99 @@
+using System.Numerics;
+using Dunmoor.Engine;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Game.Battle.Pooling;
+using Dunmoor.Game.Battle.Render;
+using Dunmoor.Game.Battle.SkillViews;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Update;
+
+namespace Dunmoor.Game.Battle.UnitViews;
+
+/// <summary>
+/// A unit view serves again: once its unit is gone it goes back to the battle view's pool with its model, and a later
+/// unit of the same model is attached to it. Parked, it lets go of its unit (whose calls then reach nothing) and of
+/// whatever was hung on it (buff views, effects), and its model drops its tints and animation state.
+/// </summary>
+public sealed partial class UnitRender : IPoolReset
+{
+    // How many children the model's places had as the view was made: what comes after was hung on it since.
+    private readonly List<(Transform Place, int Own)> places = new();
+
+    /// <summary>Whether the view can go back to a pool: its model's battle components all put themselves back.</summary>
+    public bool CanReuse => unitModel != null && Resettable(unitModel.Transform);
+
+    /// <summary>A view taken back from the pool carries the next unit of its model.</summary>
+    public void Reattach(IBattleUnit battleUnit, Color defaultColor)
+    {
+        IsDestroy = false;
+        Attach(battleUnit, defaultColor);
+    }
+
+    public void ResetForReuse()
+    {
+        StopListening();
+        StopAllRoutines();
+        IsDestroy = true;
+        if (battleUnit?.UnitRender is UnitRenderBridge bridge) bridge.Release(this);
+        battleUnit = null;
+        foreach (var (place, own) in places)
+        {
+            for (var i = place.ChildCount - 1; i >= own; i--) LetGo(place.GetChild(i).SceneObject);
+        }
+        if (modelSlot != null) modelSlot.LocalScale = Vector3.One;
+        hpBar?.SceneObject.SetActive(true);
+    }
+
+    // The places things are hung on, counted once the model is made.
+    private void CountPlaces()
+    {
+        places.Clear();
+        Add(modelSlot);
+        Add(unitModel?.Transform);
+        Add(unitModel?.GetHitPoint());
+        Add(unitModel?.GetBuffPoint());
+        Add(unitModel?.GetTopPoint());
+        Add(unitModel?.GetCastPoint(true));
+        Add(unitModel?.GetCastPoint(false));
+
+        void Add(Transform? place)
+        {
+            if (place != null) places.Add((place, place.ChildCount));
+        }
+    }
+
+    // The model of a view taken back from the pool faces its new unit's side and shows its colour, weapon and a full bar.
+    private void ReattachModel(UnitModel model, string? weaponName)
+    {
+        if (battleUnit == null || modelSlot == null) return;
+        modelSlot.LocalScale = battleUnit.IsEnemy ? new Vector3(-1f, 1f, 1f) : Vector3.One;
+        model.SetWeapon(weaponName);
+        model.SetColor("defaultColor", defaultColor);
+        InitHPBar();
+    }
+
+    private static void LetGo(SceneObject hung)
+    {
+        if (hung.GetComponent<BuffRender>() is { } buff) buff.Destroy();
+        else if (hung.GetComponent<PooledObject>() != null) BattleObjectPool.Release(hung);
+        else
+        {
+            hung.SetActive(false);
+            SceneObject.Destroy(hung);
+        }
+    }
+
+    private static bool Resettable(Transform t)
+    {
+        var components = t.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is BattleComponent and not IPoolReset) return false;
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            if (!Resettable(t.GetChild(i))) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,70 @@
+using Dunmoor.Engine.Content;
+using Dunmoor.Foundation.Events;
+using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Framework.UI.Sound;
+using Dunmoor.Game.Battle;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Battle.UnitViews;
+using Dunmoor.Game.Core.Numbers;
+
+namespace Dunmoor.Game.Tests.Battle.Views;
+
+/// <summary>
+/// A stage of the shipped tables fought headless with its real views: once its preparation is over, nothing is read
+/// or decoded again, through spawns, hits, kills, the hero's level-up effect, sounds and the boss's entry. Frames that
+/// start or end in a round's preparation may load: the preparation loads ahead (the next stages' units among them).
+/// </summary>
+[Collection(GameStateCollection.Name)]
+public sealed class LoadAheadTests : BattleViewFixture
+{
+    [Fact]
+    public void After_the_preparation_a_stage_loads_nothing_through_its_fights_kills_level_ups_sounds_and_boss_entry()
+    {
+        var loads = ResourceLoads.Current;
+        var loaded = new List<string>();
+        var inFrame = new List<string>();
+        PopupHost.Show<BattlePopup>();
+        Engine.Step(5);
+        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
+        for (var i = 0; i < 300 && battle.GetStatus() != GameBattleStatus.PRECESS; i++) Engine.Step();
+        Assert.Equal(GameBattleStatus.PRECESS, battle.GetStatus());
+        Engine.Step(30);
+        loads.Loaded += inFrame.Add;
+        void Step()
+        {
+            var before = battle.GetStatus();
+            Engine.Step();
+            if (before != GameBattleStatus.PREPARE && battle.GetStatus() != GameBattleStatus.PREPARE) loaded.AddRange(inFrame);
+            inFrame.Clear();
+        }
+
+        // Fights and kills, with the rounds that follow.
+        var blow = new GameBigInteger(1e12);
+        var kills = 0;
+        for (var i = 0; i < 600; i++)
+        {
+            if (i % 60 == 0 && battle.GetStatus() == GameBattleStatus.PRECESS && battle.GetRivalBattleTeam().GetBattleUnits() is [var enemy, ..] && !enemy.IsDeath)
+            {
+                enemy.OnHit(blow, false);
+                kills++;
+            }
+            Step();
+        }
+        EventExpand.DispatchEvent(UnitRender.PLAYER_ATTRIBUTE_CHANGE, null);
+        SoundController.SoundPlay("coin_land", 0, 0);
+        loaded.AddRange(inFrame);
+        for (var i = 0; i < 30; i++) Step();
+        ((IChallengeBoss)battle).OnChallengeBoss();
+        loaded.AddRange(inFrame);
+        var bossFought = false;
+        for (var i = 0; i < 600; i++)
+        {
+            Step();
+            bossFought |= battle.GetRivalBattleTeam().GetBattleUnits().Exists(u => u.UnitInfo.IsBoss);
+        }
+
+        Assert.True(kills >= 5 && bossFought, $"{kills} kills, boss fought: {bossFought}");
+        Assert.Empty(loaded);
+    }
+}
