@@ -62,7 +62,7 @@ public sealed class BrokenContentTests : IDisposable
             "1,general_throw,,1,0,1,0,false,1,RIVAL,false,0,ATK:1:SCALE,15,,r_hero_attack,,,0:0,false,,,", Md + "MSkillActionData.csv", 2, "strategy" },
         { "lock hint with a placeholder too many", "Localization/English.csv", "MODULE_LOCK_TIPS,Clear {0} to unlock", "MODULE_LOCK_TIPS,Clear {0} to unlock {1}",
             Md + "MSystemModelData.csv", 2, "hint_key" },
-        { "text that is no format", "Localization/English.csv", "label_demo_score,Score: {0}", "label_demo_score,Score: {0", "Localization/English.csv", 6, "content" },
+        { "text that is no format", "Localization/English.csv", "HATCH_TIME,Summon x{0}", "HATCH_TIME,Summon x{0", "Localization/English.csv", 25, "content" },
         { "comrade without its item", Md + "MItemData.csv", "c_dragoon,Comrade,Quality6,,,c_dragoon,COMRADE_DRAGOON_NAME,COMRADE_DRAGOON_DESC", null,
             Md + "MComradeExpansionData.csv", 10, "id" },
         { "diamond forge level without a price", Md + "MMergeAttributeUpgradeCost.csv", "24,229590,", null, Md + "MMergeAttributeData.csv", 7, "level_cap" },
