@@ -9,6 +9,7 @@ using Dunmoor.Framework.UI.Status;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.Localization;
 
 namespace Dunmoor.Game.Meta.Items;
 
@@ -82,12 +83,12 @@ public sealed class ItemInfoPopup : Popup
         {
             if (running.Duration == shownSeconds) return;
             shownSeconds = running.Duration;
-            desText.text = LanguageManager.Localized("AUTO_MERGE_TIME") + "\n" + TimeUtils.GetHMSFormattedTime(running.Duration);
+            desText.text = LanguageManager.Localized("AUTO_MERGE_TIME") + "\n" + DurationText.Format(running.Duration);
             return;
         }
         shownSeconds = -1;
         var prop = MAutoMergePropExpansionData.FindData(data.itemId);
-        if (prop != null) desText.FormatTextByKey(prop.description ?? string.Empty, prop.duration);
+        if (prop != null) desText.FormatTextByKey(prop.description ?? string.Empty, DurationText.Format(prop.duration));
     }
 
     /// <summary>Uses one auto-merge prop; a refused use changes nothing and reports nothing.</summary>
