@@ -8,9 +8,9 @@ using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Localization;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Core.Localization;
 
 namespace Dunmoor.Game.Meta.IdleChest;
 

@@ -8,8 +8,8 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Status;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Localization;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Meta.Items;
 
@@ -83,7 +83,7 @@ public sealed class ItemInfoPopup : Popup
         {
             if (running.Duration == shownSeconds) return;
             shownSeconds = running.Duration;
-            desText.text = LanguageManager.Localized("AUTO_MERGE_TIME") + "\n" + DurationText.Format(running.Duration);
+            desText.text = LanguageManager.Localized("AUTO_MERGE_TIME") + "\n" + TimeUtils.GetHMSFormattedTime(running.Duration);
             return;
         }
         shownSeconds = -1;

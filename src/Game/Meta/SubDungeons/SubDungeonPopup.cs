@@ -6,6 +6,7 @@ using Dunmoor.Framework.Data.Localization;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Meta.SubDungeons;
@@ -17,6 +18,8 @@ public sealed class SubDungeonPopup : Popup
     public const string RemainingTimeKey = "DUNGEON_LIST_REMAINING_TIME";
 
     [Authored] private GameRichText? timeTxt = null;
+
+    private List<MSubDungeonInfoData>? infoRows;
     [Authored] private SceneObject? itemTemplate = null;
     [Authored] private Transform? content = null;
 
@@ -44,13 +47,30 @@ public sealed class SubDungeonPopup : Popup
         if (Time.FrameCount % PollFrames == 0) RefreshTime();
     }
 
-    /// <summary>The countdown keeps its text for a whole unit, so the label is set only when it changes.</summary>
+    /// <summary>
+    /// The countdown to new keys, shown only while some open side dungeon's keys are below their cap (full keys get
+    /// nothing new); it keeps its text for a whole unit, so the label is set only when it changes.
+    /// </summary>
     private void RefreshTime()
     {
-        var text = GlobalContext.GetInstance().SubDungeonManager.GetRefeshTimeStr();
+        var manager = GlobalContext.GetInstance().SubDungeonManager;
+        var text = AnyKeysBelowCap(manager) ? manager.GetRefeshTimeStr() : string.Empty;
         if (ReferenceEquals(text, shownTime)) return;
         shownTime = text;
-        timeTxt?.SetText(LanguageManager.Localized(RemainingTimeKey, text));
+        // The line's plate (the label's parent) goes with it.
+        timeTxt?.Transform.Parent?.SceneObject.SetActive(text.Length > 0);
+        if (text.Length > 0) timeTxt?.SetText(LanguageManager.Localized(RemainingTimeKey, text));
+    }
+
+    private bool AnyKeysBelowCap(ISubDungeonManager manager)
+    {
+        infoRows ??= MSubDungeonInfoData.FindListData();
+        for (var i = 0; i < infoRows.Count; i++)
+        {
+            var row = infoRows[i];
+            if (!row.comingSoon && manager.GetKeyCount(row.id) < row.maxNum) return true;
+        }
+        return false;
     }
 
     private void BuildRows()
