@@ -14,8 +14,8 @@ public sealed class BrokenContentTests : IDisposable
     public static TheoryData<string, string, string, string?, string, int, string> Cases => new()
     {
         { "unknown unit id", Md + "MMainHeroData.csv", "hero_rowan,unit_hero,skill_hero_storm,1", "hero_rowan,unit_nobody,skill_hero_storm,1", Md + "MMainHeroData.csv", 2, "unit_id" },
-        { "enumeration in the wrong case", Md + "MItemData.csv", "c_scout,Comrade,Quality2,,c_archer,c_scout,COMRADE_SCOUT_NAME,COMRADE_SCOUT_DESC",
-            "c_scout,comrade,Quality2,,c_archer,c_scout,COMRADE_SCOUT_NAME,COMRADE_SCOUT_DESC", Md + "MItemData.csv", 8, "item_type" },
+        { "enumeration in the wrong case", Md + "MItemData.csv", "c_scout,Comrade,Quality2,,,c_scout,COMRADE_SCOUT_NAME,COMRADE_SCOUT_DESC",
+            "c_scout,comrade,Quality2,,,c_scout,COMRADE_SCOUT_NAME,COMRADE_SCOUT_DESC", Md + "MItemData.csv", 8, "item_type" },
         { "enumeration written as its number", Md + "MSoundData.csv", "se_click,Sounds/se_click,SE,1,false,false,0,0,-1,false",
             "se_click,Sounds/se_click,2,1,false,false,0,0,-1,false", Md + "MSoundData.csv", 3, "sound_type" },
         { "boolean in the wrong case inside a wave", Md + "MMonsterUnitGroupData.csv", "1011,enemy_slime:0:3:false:walk,400", "1011,enemy_slime:0:3:FALSE:walk,400",
