@@ -14,8 +14,8 @@ public sealed class BrokenContentTests : IDisposable
     public static TheoryData<string, string, string, string?, string, int, string> Cases => new()
     {
         { "unknown unit id", Md + "MMainHeroData.csv", "hero_rowan,unit_hero,skill_hero_storm,1", "hero_rowan,unit_nobody,skill_hero_storm,1", Md + "MMainHeroData.csv", 2, "unit_id" },
-        { "enumeration in the wrong case", Md + "MItemData.csv", "c_scout,Comrade,Quality2,,c_archer,c_scout,COMRADE_SCOUT_NAME,COMRADE_SCOUT_DESC",
-            "c_scout,comrade,Quality2,,c_archer,c_scout,COMRADE_SCOUT_NAME,COMRADE_SCOUT_DESC", Md + "MItemData.csv", 8, "item_type" },
+        { "enumeration in the wrong case", Md + "MItemData.csv", "c_scout,Comrade,Quality2,,,c_scout,COMRADE_SCOUT_NAME,COMRADE_SCOUT_DESC",
+            "c_scout,comrade,Quality2,,,c_scout,COMRADE_SCOUT_NAME,COMRADE_SCOUT_DESC", Md + "MItemData.csv", 8, "item_type" },
         { "enumeration written as its number", Md + "MSoundData.csv", "se_click,Sounds/se_click,SE,1,false,false,0,0,-1,false",
             "se_click,Sounds/se_click,2,1,false,false,0,0,-1,false", Md + "MSoundData.csv", 3, "sound_type" },
         { "boolean in the wrong case inside a wave", Md + "MMonsterUnitGroupData.csv", "1011,enemy_slime:0:3:false:walk,400", "1011,enemy_slime:0:3:FALSE:walk,400",
@@ -62,7 +62,7 @@ public sealed class BrokenContentTests : IDisposable
             "1,general_throw,,1,0,1,0,false,1,RIVAL,false,0,ATK:1:SCALE,15,,r_hero_attack,,,0:0,false,,,", Md + "MSkillActionData.csv", 2, "strategy" },
         { "lock hint with a placeholder too many", "Localization/English.csv", "MODULE_LOCK_TIPS,Clear {0} to unlock", "MODULE_LOCK_TIPS,Clear {0} to unlock {1}",
             Md + "MSystemModelData.csv", 2, "hint_key" },
-        { "text that is no format", "Localization/English.csv", "label_demo_score,Score: {0}", "label_demo_score,Score: {0", "Localization/English.csv", 6, "content" },
+        { "text that is no format", "Localization/English.csv", "HATCH_TIME,Summon x{0}", "HATCH_TIME,Summon x{0", "Localization/English.csv", 25, "content" },
         { "comrade without its item", Md + "MItemData.csv", "c_dragoon,Comrade,Quality6,,,c_dragoon,COMRADE_DRAGOON_NAME,COMRADE_DRAGOON_DESC", null,
             Md + "MComradeExpansionData.csv", 10, "id" },
         { "diamond forge level without a price", Md + "MMergeAttributeUpgradeCost.csv", "24,229590,", null, Md + "MMergeAttributeData.csv", 7, "level_cap" },

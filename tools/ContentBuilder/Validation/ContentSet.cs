@@ -4,10 +4,14 @@ using Dunmoor.ContentBuilder.Validation.Sheets;
 
 namespace Dunmoor.ContentBuilder.Validation;
 
-/// <summary>What the validator reads from a content folder: the master-data tables and the English texts.</summary>
+/// <summary>
+/// What the validator reads from a content folder: the master-data tables, the English texts, the texts of every
+/// other language the localization database lists, and the keys the templates name.
+/// </summary>
 public sealed class ContentSet
 {
     public const string LocalizationFile = "Localization/English.csv";
+    public const string DatabaseFile = "Localization/LocalizationDatabase.json";
 
     private readonly Dictionary<string, CsvSheet> sheets;
     private readonly Dictionary<string, HashSet<string>> keys = new(StringComparer.Ordinal);
@@ -15,6 +19,7 @@ public sealed class ContentSet
     private ContentSet(Dictionary<string, CsvSheet> sheets, CsvSheet? english, string? root = null)
     {
         Root = root;
+        TemplateKeys = TemplateTextKeys.Read(root);
         this.sheets = sheets;
         English = english;
         foreach (var row in english?.Records ?? []) TextKeys.Add(row.Cells[0]!.Trim());
@@ -26,6 +31,18 @@ public sealed class ContentSet
     public string? Root { get; }
 
     public CsvSheet? English { get; }
+
+    /// <summary>The other languages' text tables the database lists (those whose file exists).</summary>
+    public List<CsvSheet> OtherLanguages { get; } = new();
+
+    /// <summary>The text files the database lists that do not exist.</summary>
+    public List<string> MissingLanguageFiles { get; } = new();
+
+    /// <summary>The language-name keys the database names (shown in a language list).</summary>
+    public List<string> LanguageNameKeys { get; } = new();
+
+    /// <summary>The keys the templates and scenes name; null when the folder holds no templates.</summary>
+    public IReadOnlyList<TemplateTextKey>? TemplateKeys { get; }
 
     /// <summary>The keys of the English texts.</summary>
     public HashSet<string> TextKeys { get; } = new(StringComparer.Ordinal);
@@ -56,6 +73,29 @@ public sealed class ContentSet
         }
         var englishPath = Path.Combine(contentDirectory, LocalizationFile);
         var english = File.Exists(englishPath) ? CsvSheet.Parse("English", LocalizationFile, File.ReadAllBytes(englishPath)) : null;
-        return new ContentSet(sheets, english, contentDirectory);
+        var content = new ContentSet(sheets, english, contentDirectory);
+        content.ReadDatabase(contentDirectory);
+        return content;
+    }
+
+    private void ReadDatabase(string contentDirectory)
+    {
+        var path = Path.Combine(contentDirectory, DatabaseFile);
+        if (!File.Exists(path)) return;
+        using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(path));
+        if (!document.RootElement.TryGetProperty("settings", out var settings)) return;
+        foreach (var setting in settings.EnumerateArray())
+        {
+            if (setting.TryGetProperty("languageNameKey", out var name) && name.GetString() is { Length: > 0 } nameKey) LanguageNameKeys.Add(nameKey);
+            if (!setting.TryGetProperty("csvFile", out var csv) || csv.GetString() is not { Length: > 0 } csvFile) continue;
+            var file = csvFile + ".csv";
+            if (file == LocalizationFile) continue;
+            if (!File.Exists(Path.Combine(contentDirectory, file)))
+            {
+                MissingLanguageFiles.Add(file);
+                continue;
+            }
+            OtherLanguages.Add(CsvSheet.Parse(Path.GetFileNameWithoutExtension(file), file, File.ReadAllBytes(Path.Combine(contentDirectory, file))));
+        }
     }
 }

@@ -232,7 +232,8 @@ public sealed class AttributeItem : InjectComponent
     private string ValueText()
     {
         if (PlayerData != null) return Context.PlayerAttributeManger.GetAttribute(PlayerData.id).GetLogicValueString();
-        var count = MergeData!.id == EMergeAttribute.UnlockSlotLevel ? Context.MergeManager.GetUnlockSlotCount() : Level() - 1;
+        // Both forges show the level new weapons really get, which the two forge levels make together.
+        var count = MergeData!.id == EMergeAttribute.UnlockSlotLevel ? Context.MergeManager.GetUnlockSlotCount() : Context.MergeManager.GetCreateItemLevel();
         return count.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -8,6 +8,7 @@ using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Localization;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 
@@ -48,13 +49,13 @@ public sealed class HangingTreasureChestPopup : Popup
         mHangingData = chest.GetHangingData();
         itemRewardDatas = chest.GetCanClaimCount(true);
         RefreshBonusButton();
-        timeTxt?.FormatTextByKey(IDLE_REWARDS_TEXT, "<color=#FFEA00>" + chest.GetCollectGoldTime() + "</color>");
+        timeTxt?.FormatTextByKey(IDLE_REWARDS_TEXT, "<color=#FFEA00>" + DurationText.Format(chest.GetCollectGoldTime() * 60d) + "</color>");
         if (goldTxt != null) goldTxt.text = count.ToString();
         rateTxt?.FormatText("{0}/{1}m", mHangingData.GlodReward, mHangingData.GlodTime / 60);
         tiles = HangItem.Tiles(tile, rewardContent, itemRewardDatas);
     }
 
-    /// <summary>The bonus button: available, or greyed with the whole minutes until the next bonus.</summary>
+    /// <summary>The bonus button: available, or greyed with the time until the next bonus.</summary>
     public void RefreshBonusButton()
     {
         var chest = GlobalContext.GetInstance().HangingTreasureChestManager;
@@ -63,7 +64,7 @@ public sealed class HangingTreasureChestPopup : Popup
         if (obtainBonusBtn != null) obtainBonusBtn.Interactable = available;
         if (obtainBonusTxt == null) return;
         if (available) obtainBonusTxt.TextByKey(IDLE_REWARDS_OBTAIN_BONUS);
-        else obtainBonusTxt.text = "<color=#9293B7>" + LanguageManager.Get(IDLE_REWARDS_NEXT_BONUS, chest.ObtainBonusCountdown() / 60) + "</color>";
+        else obtainBonusTxt.text = "<color=#9293B7>" + LanguageManager.Get(IDLE_REWARDS_NEXT_BONUS, DurationText.Format(chest.ObtainBonusCountdown())) + "</color>";
     }
 
     public void OnShowObtainBonusPopup() => PopupHost.Show<ObtainBonusPopup>();

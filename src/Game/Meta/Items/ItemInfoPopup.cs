@@ -8,6 +8,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Status;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Localization;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Meta.Items;
@@ -87,7 +88,7 @@ public sealed class ItemInfoPopup : Popup
         }
         shownSeconds = -1;
         var prop = MAutoMergePropExpansionData.FindData(data.itemId);
-        if (prop != null) desText.FormatTextByKey(prop.description ?? string.Empty, prop.duration);
+        if (prop != null) desText.FormatTextByKey(prop.description ?? string.Empty, DurationText.Format(prop.duration));
     }
 
     /// <summary>Uses one auto-merge prop; a refused use changes nothing and reports nothing.</summary>

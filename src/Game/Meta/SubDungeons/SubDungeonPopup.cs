@@ -7,6 +7,7 @@ using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Lists;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Meta.SubDungeons;
@@ -19,6 +20,8 @@ public sealed class SubDungeonPopup : Popup
 
     [Authored] private GameRichText? timeTxt = null;
     [Authored] private GameScrollView? scrollView = null;
+
+    private List<MSubDungeonInfoData>? infoRows;
 
     private string? shownTime;
 
@@ -44,13 +47,30 @@ public sealed class SubDungeonPopup : Popup
         if (Time.FrameCount % PollFrames == 0) RefreshTime();
     }
 
-    /// <summary>The countdown keeps its text for a whole unit, so the label is set only when it changes.</summary>
+    /// <summary>
+    /// The countdown to new keys, shown only while some open side dungeon's keys are below their cap (full keys get
+    /// nothing new); it keeps its text for a whole unit, so the label is set only when it changes.
+    /// </summary>
     private void RefreshTime()
     {
-        var text = GlobalContext.GetInstance().SubDungeonManager.GetRefeshTimeStr();
+        var manager = GlobalContext.GetInstance().SubDungeonManager;
+        var text = AnyKeysBelowCap(manager) ? manager.GetRefeshTimeStr() : string.Empty;
         if (ReferenceEquals(text, shownTime)) return;
         shownTime = text;
-        timeTxt?.SetText(LanguageManager.Localized(RemainingTimeKey, text));
+        // The line's plate (the label's parent) goes with it.
+        timeTxt?.Transform.Parent?.SceneObject.SetActive(text.Length > 0);
+        if (text.Length > 0) timeTxt?.SetText(LanguageManager.Localized(RemainingTimeKey, text));
+    }
+
+    private bool AnyKeysBelowCap(ISubDungeonManager manager)
+    {
+        infoRows ??= MSubDungeonInfoData.FindListData();
+        for (var i = 0; i < infoRows.Count; i++)
+        {
+            var row = infoRows[i];
+            if (!row.comingSoon && manager.GetKeyCount(row.id) < row.maxNum) return true;
+        }
+        return false;
     }
 
     /// <summary>One list item per side dungeon, in table order, handed to the recycling list.</summary>

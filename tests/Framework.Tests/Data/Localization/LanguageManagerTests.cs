@@ -129,7 +129,7 @@ public sealed class LanguageManagerTests : LocalizationTest
             Assert.NotNull(database);
             Use(database);
             Assert.Equal("Loading 42%", LanguageManager.Localized("jiazaizhong", 42));
-            Assert.Contains("\n", LanguageManager.Localized("label_demo_hello"));
+            Assert.Equal("Not enough summon tickets", LanguageManager.Localized("HATCH_NOTENOUGH"));
             Assert.Equal("DejaVuSans", LanguageManager.GetFontOverride()!.FontAsset_RichText!.Name);
         }
         finally

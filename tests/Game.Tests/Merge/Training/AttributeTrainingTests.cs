@@ -96,20 +96,25 @@ public sealed class AttributeTrainingTests : MainScreenFixture
     }
 
     [Fact]
-    public void The_create_level_row_shows_its_level_minus_one_and_the_slot_row_the_open_slots()
+    public void Both_forge_rows_show_the_level_new_weapons_get_and_the_slot_row_the_open_slots()
     {
         LanguageManager.SetValue("MERGE_ATTR_CREATE_DESC", new MLanguage { content = "value {0}" });
         LanguageManager.SetValue("MERGE_ATTR_SLOTS_DESC", new MLanguage { content = "value {0}" });
         var view = Open();
         Context.MergeManager.AddMergeAttributeLevel(EMergeAttribute.CreateItemLevelGold);
-        var create = MergeRow(view, EMergeAttribute.CreateItemLevelGold);
+        Context.MergeManager.AddMergeAttributeLevel(EMergeAttribute.CreateItemLevelDiamond);
+        var gold = MergeRow(view, EMergeAttribute.CreateItemLevelGold);
+        var diamond = MergeRow(view, EMergeAttribute.CreateItemLevelDiamond);
         var slots = MergeRow(view, EMergeAttribute.UnlockSlotLevel);
-        create.UpdateText();
+        gold.UpdateText();
+        diamond.UpdateText();
         slots.UpdateText();
-        var level = Context.MergeManager.GetMergeAttributeLevel(EMergeAttribute.CreateItemLevelGold);
-        Assert.EndsWith("\nvalue " + (level - 1), Text(create));
+        var created = Context.MergeManager.GetCreateItemLevel();
+        Assert.Equal(Context.MergeManager.GetMergeAttributeLevel(EMergeAttribute.CreateItemLevelGold) + Context.MergeManager.GetMergeAttributeLevel(EMergeAttribute.CreateItemLevelDiamond) - 1, created);
+        Assert.EndsWith("\nvalue " + created, Text(gold));
+        Assert.EndsWith("\nvalue " + created, Text(diamond));
         Assert.EndsWith("\nvalue " + Context.MergeManager.GetUnlockSlotCount(), Text(slots));
-        Assert.Equal("Lv." + level, Find(create.SceneObject, "Icon/Level").GetComponent<GameRichText>()!.text);
+        Assert.Equal("Lv." + Context.MergeManager.GetMergeAttributeLevel(EMergeAttribute.CreateItemLevelGold), Find(gold.SceneObject, "Icon/Level").GetComponent<GameRichText>()!.text);
     }
 
     [Fact]

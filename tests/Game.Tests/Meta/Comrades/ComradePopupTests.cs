@@ -87,6 +87,8 @@ public sealed class ComradePopupTests : ScreenFixture
         Assert.True(Shown(card, "Full"));
         Assert.False(Shown(card, "Count"));
         Assert.False(Shown(card, "EnhanceTips"));
+        // The detail popup's upgrade button is off at the top level, so the card promises no upgrade either.
+        Assert.False(Shown(card, "Slider/Up"));
         Assert.Equal(1f, card.SliderValue);
 
         Context.ComradeManager.GetComradeData("c_scout")!.level = 3;

@@ -1,4 +1,5 @@
 using Dunmoor.Engine.UI;
+using Dunmoor.Framework.Data.Localization;
 using Dunmoor.Framework.UI.Images;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
@@ -95,6 +96,15 @@ public sealed class ItemWidgetTests : MetaFixture
         Assert.Equal("kv_spend", name);
         Assert.Equal(["currency", "category", "product", "value", "isFirstConversion"], parameters.Keys);
         Assert.Equal([PropID.AUTO_MERGE_PROP, "merge_board", "auto_merge", "1", "True"], parameters.Values);
+    }
+
+    [Fact]
+    public void An_idle_prop_says_how_long_it_merges_in_minutes()
+    {
+        LanguageManager.SetValue("AUTO_MERGE_PROP_DESC", new MLanguage { content = "Merges by itself for {0}." });
+        var popup = Info(PropID.AUTO_MERGE_PROP, 0, new GameBigInteger(2));
+
+        Assert.Equal("Merges by itself for 10 min.", Child<GameRichText>(popup, "Panel/Card/DesText").text);
     }
 
     [Fact]

@@ -48,6 +48,23 @@ public sealed class SubDungeonScreensTests : BattleViewFixture
     }
 
     [Fact]
+    public void The_key_refill_line_shows_only_while_an_open_dungeons_keys_are_below_their_cap()
+    {
+        var manager = GlobalContext.GetInstance().SubDungeonManager;
+        manager.GetRefreshTime();
+        var list = ShowList();
+        Engine.Step(SubDungeonPopup.PollFrames);
+        var line = list.SceneObject.Transform.Find("Panel/Time")!.SceneObject;
+        Assert.False(line.ActiveSelf);
+
+        manager.SpendKeyCount(2, 1);
+        Engine.Step(SubDungeonPopup.PollFrames);
+
+        Assert.True(line.ActiveSelf);
+        Assert.StartsWith(SubDungeonPopup.RemainingTimeKey, line.Transform.Find("Label")!.SceneObject.GetComponent<Dunmoor.Framework.UI.Labels.GameRichText>()!.text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_coming_soon_row_shows_no_badge_or_hint_and_its_button_shows_the_locked_tips()
     {
         var list = ShowList();

@@ -54,6 +54,27 @@ public sealed class CallItemPopupTests : ScreenFixture
         Assert.Equal(0, Context.CallItemManager.GetCallTimes(screen.CallItemData!.id));
     }
 
+    [Theory]
+    [InlineData("Panel/FirstButton")]
+    [InlineData("Panel/SecondButton")]
+    public void Tapping_a_summon_without_tokens_shows_the_not_enough_tip(string button)
+    {
+        Tokens(0);
+        SpendFreeDraw();
+        var screen = Show<CallItemPopup>();
+        Engine.Step(2);
+
+        var at = screen.SceneObject.Transform.Find(button)!.Position;
+        Engine.Pointer(new System.Numerics.Vector2(at.X, at.Y), true);
+        Engine.Step();
+        Engine.Pointer(new System.Numerics.Vector2(at.X, at.Y), false);
+        Engine.Step();
+
+        Assert.True(PopupHost.IsOpen<TipPopup>(), "no tip after tapping " + button);
+        Assert.Equal(CallItemPopup.NotEnoughKey, PopupHost.Get<TipPopup>()!.GetComponentInChildren<Framework.UI.Labels.GameRichText>()!.text);
+        Assert.Null(PopupHost.Get<TapToCallPopup>());
+    }
+
     [Fact]
     public void A_free_summon_moves_no_tokens_sends_no_spend_event_and_uses_the_free_draw()
     {

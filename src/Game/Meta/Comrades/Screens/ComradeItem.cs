@@ -143,7 +143,8 @@ public sealed class ComradeItem : Behaviour
         enhanceText?.SetColor(enough ? EnoughColor : NormalColor);
         enhanceTips?.SceneObject.SetActive(!atTop && enough);
         selectedIcon?.SceneObject.SetActive(inSlot);
-        var up = enough && !isSelectedComrade;
+        // The same rule as the detail popup's upgrade button: copies enough and not at the top level.
+        var up = enough && !atTop && !isSelectedComrade;
         enhanceTipsAnimator?.SceneObject.SetActive(up);
         if (up) enhanceTipsAnimator?.SetTrigger(UpTrigger);
     }
