@@ -59,8 +59,16 @@ def img(path=None, color="#FFFFFFFF", sliced=False, ray=False, filled=None, aspe
     return c
 
 
+# Texts that a generator's labels show through their localization key (English text -> key); each generator fills
+# it for its own templates, so a label that code fills stays a plain text.
+LABEL_KEYS = {}
+
+
 def text(t, size=36, color=LIGHT, align="MiddleCenter", bold=True):
-    c = {"type": "GameRichText", "text": t, "fontSize": size, "color": color, "alignment": align, "raycastTarget": False}
+    c = {"type": "GameRichText", "text": t}
+    if t in LABEL_KEYS:
+        c["languageKey"] = LABEL_KEYS[t]
+    c.update({"fontSize": size, "color": color, "alignment": align, "raycastTarget": False})
     if bold:
         c["font"] = BOLD
     return c

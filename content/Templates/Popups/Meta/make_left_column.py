@@ -4,9 +4,16 @@ from this folder; commit the JSON it writes). Shapes and helpers as in make_comr
 """
 import math
 
-from make_comrade_screens import (BOLD, DARK, FULL, GOLD, LIGHT, SECOND, UI, button, close_button, face_button, img, label,
-                                  node, popup, rect, ref, refs, ribbon, save, sprite)
+from make_comrade_screens import (BOLD, DARK, FULL, GOLD, LABEL_KEYS, LIGHT, SECOND, UI, button, close_button, face_button, img,
+                                  label, node, popup, rect, ref, refs, ribbon, save, sprite)
 
+LABEL_KEYS.update({
+    "New Feature!": "UI_NEW_FEATURE", "Great!": "UI_GREAT", "Lucky Spin": "UI_LUCKY_SPIN_TITLE", "You got": "UI_YOU_GOT",
+    "Claim": "UI_CLAIM", "Daily Rewards": "UI_DAILY_REWARDS_TITLE", "Claimed": "UI_CLAIMED", "A new comrade!": "UI_NEW_COMRADE_HINT",
+    "Idle Chest": "UI_IDLE_CHEST_TITLE", "Collect": "UI_COLLECT", "Bonus": "UI_BONUS", "Rewards for your time away": "UI_TIME_AWAY",
+    "Free!": "UI_FREE_CLAIM", "OK": "UI_OK", "Survey": "UI_SURVEY_TITLE", "Tell us what you think of Dunmoor!": "UI_SURVEY_TEXT",
+    "Later": "UI_LATER", "Go!": "UI_SURVEY_GO",
+})
 SPIN = "SpriteAtlas/lucky_spin.spriteatlas/"
 GOLD_ICON = "SpriteAtlas/currency_icon.spriteatlas/gold"
 COLUMN_PATH = "../Main/LeftButtonListPopup.template.json"
