@@ -94,6 +94,7 @@ public sealed class UnitRender : BattleComponent, IUnitRender
             hpBar.SetValue(battleUnit.GetHPProgress(), true);
         }
         PlayAnim("hit", float.MaxValue, null);
+        unitModel?.Flash();
     }
 
     public void OnHPRecovery()
