@@ -20,6 +20,11 @@ public sealed class DamageEffect : InjectComponent, IObjectCache
     /// <summary>Local z of a number in its layer, in front of the battle.</summary>
     public const float LocalZ = 11f;
 
+    // Offsets (world units) given to consecutive numbers in turn: two numbers in a row stand at least a text line apart,
+    // so numbers of hits close together never read as one.
+    private static readonly Vector2[] Spread = [new(0f, 0f), new(0.35f, 0.6f), new(-0.35f, 1.2f), new(0.2f, 0.3f), new(-0.2f, 0.9f)];
+    [ThreadStatic] private static int nextSpread;
+
     [Authored] private DunmoorAnimationController? dunmoorAnimationController = null;
     [Authored] private WorldText? damageText = null;
     [Authored] private ABSUIStatus? textStatus = null;
@@ -37,7 +42,8 @@ public sealed class DamageEffect : InjectComponent, IObjectCache
     {
         var pool = SceneComponentSingleton<IObjectPoolManager>.GetInstance();
         if (pool?.Pop(CACHE_KEY, parent) is not { } obj) return null;
-        obj.Transform.Position = pos;
+        obj.Transform.Position = pos + new Vector3(Spread[nextSpread], 0f);
+        nextSpread = (nextSpread + 1) % Spread.Length;
         var local = obj.Transform.LocalPosition;
         obj.Transform.LocalPosition = new Vector3(local.X, local.Y, LocalZ);
         var effect = obj.GetComponent<DamageEffect>();

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Game.Battle.UnitViews;
+using Dunmoor.Game.Core.Numbers;
+
+namespace Dunmoor.Game.Tests.Battle.Views;
+
+/// <summary>Damage numbers of hits close together stand apart, so two never read as one.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class DamageNumberTests : BattleViewFixture
+{
+    [Fact]
+    public void Numbers_shown_in_a_row_at_one_hit_point_stand_a_text_line_apart()
+    {
+        var layer = new SceneObject("Effects").Transform;
+        var numbers = new List<DamageEffect>();
+        for (var i = 0; i < 5; i++) numbers.Add(DamageEffect.ShowDamageEffect(new GameBigInteger(1242 + i), false, new Vector3(1f, 5f, 0f), layer)!);
+
+        for (var i = 1; i < numbers.Count; i++)
+        {
+            var gap = MathF.Abs(numbers[i].Transform.Position.Y - numbers[i - 1].Transform.Position.Y);
+            Assert.True(gap >= 0.55f, $"numbers {i - 1} and {i} stand {gap} apart");
+        }
+    }
+}
