@@ -153,7 +153,7 @@ def save(template, path):
 # ---------------------------------------------------------------- summon screen
 
 def call_item_popup():
-    paid = node("Paid", FULL, children=[
+    paid = node("Paid", FULL, active=False, children=[
         node("Price", rect((0.5, 0), (0.5, 0), (0, -46), (200, 64)), [img(UI + "pill", "#161B27E0", sliced=True)], [
             node("Icon", rect((0, 0.5), (0, 0.5), (38, 0), (60, 60)), [img(PROP, aspect=True)]),
             label("Count", rect((0, 0), (1, 1), (26, 0), (-70, 0)), "1", 40, GOLD, edge="#2A1606E0")])])
