@@ -16,6 +16,8 @@ public sealed class SkeletalWeapon : Behaviour
     [Authored] private string weaponName = string.Empty;
 
     private SpriteAtlas? spAtlas;
+    private bool started;
+    private string? asked;
 
     public string WeaponName => weaponName;
 
@@ -26,6 +28,8 @@ public sealed class SkeletalWeapon : Behaviour
     public void SetWeapon(string? name)
     {
         if (string.IsNullOrEmpty(name) || spAtlasAsset.Length == 0) return;
+        // A weapon asked for before the start (a fighter's slot weapon) is put on after the template's own.
+        if (!started) asked = name;
         spAtlas ??= Engine.Runtime.EngineRuntime.Current.Assets.Resolve(typeof(SpriteAtlas), spAtlasAsset) as SpriteAtlas;
         if (spAtlas?.GetSprite(name) is not { } sprite) return;
         if (FindSlot() is not { } slot) return;
@@ -33,7 +37,12 @@ public sealed class SkeletalWeapon : Behaviour
         slot.Attachment = new SpriteAttachment(name, sprite, position, 0f, sprite.NativeSize);
     }
 
-    protected override void Start() => SetWeapon(weaponName);
+    protected override void Start()
+    {
+        started = true;
+        SetWeapon(weaponName);
+        if (asked != null) SetWeapon(asked);
+    }
 
     private Slot? FindSlot()
     {

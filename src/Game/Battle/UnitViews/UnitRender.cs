@@ -165,6 +165,7 @@ public sealed class UnitRender : BattleComponent, IUnitRender
             first.LocalScale = Vector3.One;
         }
         if (battleUnit.IsEnemy) modelSlot.LocalScale = new Vector3(-1f, 1f, 1f);
+        else HeldWeapon.Show(unitModel, battleUnit.UnitInfo.MergeWeaponIndex);
         unitModel.SetColor("defaultColor", defaultColor);
         InitHPBar();
     }
