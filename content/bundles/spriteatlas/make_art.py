@@ -443,6 +443,19 @@ def backgrounds():
         s.save(out("bg_" + biome, "hud_mask"))
 
 
+def logo_screen():
+    """The first screen's picture (built-in, drawn to content/Art/logo.png with --render-svg): the logo on a round badge."""
+    s = Svg(720, 720)
+    s.raw('<circle cx="360" cy="372" r="336" fill="#000000" fill-opacity="0.3"/>')
+    s.raw('<circle cx="360" cy="360" r="336" fill="%s" stroke="#161B27" stroke-width="8"/>' % s.grad("#2C3448", True))
+    s.raw('<circle cx="360" cy="360" r="296" fill="none" stroke="#F2B833" stroke-width="6"/>')
+    s.raw('<circle cx="360" cy="356" r="286" fill="none" stroke="#3E4A66" stroke-width="3"/>')
+    s.raw('<g transform="translate(0 190)">')
+    scenery.logo(s, 720, 360)
+    s.raw('</g>')
+    s.save(os.path.join(ROOT, "..", "..", "Art", "logo.svg"))
+
+
 def story_art():
     s = Svg(720, 360)
     scenery.logo(s, 720, 360)
@@ -490,6 +503,7 @@ def main():
     special_enemies()
     armour_icons()
     unit_weapons()
+    logo_screen()
     ui_frames()
     battle_fx()
     backgrounds()
