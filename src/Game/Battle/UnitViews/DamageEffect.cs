@@ -20,9 +20,9 @@ public sealed class DamageEffect : InjectComponent, IObjectCache
     /// <summary>Local z of a number in its layer, in front of the battle.</summary>
     public const float LocalZ = 11f;
 
-    // Offsets (world units) given to consecutive numbers in turn: two numbers in a row stand at least a text line apart,
-    // so numbers of hits close together never read as one.
-    private static readonly Vector2[] Spread = [new(0f, 0f), new(0.35f, 0.6f), new(-0.35f, 1.2f), new(0.2f, 0.3f), new(-0.2f, 0.9f)];
+    // Offsets (world units) given to consecutive numbers in turn: two numbers in a row stand a short number's width
+    // apart sideways or a text line apart upwards, so numbers of hits close together never read as one.
+    private static readonly Vector2[] Spread = [new(0f, 0f), new(0.6f, 0.5f), new(-0.6f, 1f), new(0.3f, 0.25f), new(-0.3f, 0.75f)];
     [ThreadStatic] private static int nextSpread;
 
     [Authored] private DunmoorAnimationController? dunmoorAnimationController = null;

@@ -10,16 +10,16 @@ namespace Dunmoor.Game.Tests.Battle.Views;
 public sealed class DamageNumberTests : BattleViewFixture
 {
     [Fact]
-    public void Numbers_shown_in_a_row_at_one_hit_point_stand_a_text_line_apart()
+    public void Numbers_shown_in_a_row_at_one_hit_point_stand_a_number_s_width_or_a_text_line_apart()
     {
         var layer = new SceneObject("Effects").Transform;
         var numbers = new List<DamageEffect>();
-        for (var i = 0; i < 5; i++) numbers.Add(DamageEffect.ShowDamageEffect(new GameBigInteger(1242 + i), false, new Vector3(1f, 5f, 0f), layer)!);
+        for (var i = 0; i < 6; i++) numbers.Add(DamageEffect.ShowDamageEffect(new GameBigInteger(1242 + i), false, new Vector3(1f, 5f, 0f), layer)!);
 
         for (var i = 1; i < numbers.Count; i++)
         {
-            var gap = MathF.Abs(numbers[i].Transform.Position.Y - numbers[i - 1].Transform.Position.Y);
-            Assert.True(gap >= 0.55f, $"numbers {i - 1} and {i} stand {gap} apart");
+            var gap = numbers[i].Transform.Position - numbers[i - 1].Transform.Position;
+            Assert.True(MathF.Abs(gap.X) >= 0.55f || MathF.Abs(gap.Y) >= 0.55f, $"numbers {i - 1} and {i} stand {gap} apart");
         }
     }
 }
