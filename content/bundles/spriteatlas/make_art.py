@@ -62,41 +62,42 @@ def currency_icons():
     icon("currency_icon", "diamond", lambda s: m.gem(s))
 
 
-MATERIALS = [  # blade, hilt/accent, glow
-    ("#C08A52", "#7A4E24", None),       # wood
-    ("#D9914A", "#7A4E24", None),       # bronze
-    ("#A9B3C1", "#5A3A1E", None),       # iron
-    ("#DCE4EE", "#3A4A66", None),       # steel
+MATERIALS = [  # blade, hilt/accent, glow; one material for each four levels, so every material shows each shape once
+    ("#9C6B3C", "#5A3A1E", None),       # wood
+    ("#E08A2E", "#6B3A12", None),       # bronze
+    ("#8E99A8", "#3A2A1E", None),       # iron
+    ("#E6EEF7", "#3A4A66", None),       # steel
     ("#F7CF4E", "#8A2E2E", None),       # gold
     ("#8EF0FF", "#4A3F6B", "#7CF2FF"),  # crystal
     ("#FF8A3A", "#5A1E12", "#FFB13A"),  # flame
     ("#9A6BFF", "#1E1433", "#C9A6FF"),  # void
 ]
+# The shape of each level within its material, matching the weapon names ("Wooden Dagger", "Wooden Sword", ...).
 SHAPES = ["dagger", "sword", "axe", "mace"]
 
 
-def weapon_art(s, level, cx=66, cy=58, scale=1.0):
-    mat = MATERIALS[min(7, (level - 1) * 8 // 30)]
+def weapon_art(s, level, cx=66, cy=58, scale=1.0, deg=45):
+    mat = MATERIALS[min(7, (level - 1) // 4)]
     blade, accent, glow = mat
     shape = SHAPES[(level - 1) % 4]
     if glow:
         s.raw('<circle cx="%g" cy="%g" r="%g" fill="%s" fill-opacity="0.35"/>' % (cx, cy, 48 * scale, glow))
     length = (96 + min(level, 30) * 0.4) * scale
     if shape == "dagger":
-        m.sword(s, cx, cy, 45, blade, accent, light(accent, 0.4), length * 0.82, 26 * scale)
+        m.sword(s, cx, cy, deg, blade, accent, light(accent, 0.4), length * 0.82, 26 * scale)
     elif shape == "sword":
-        m.sword(s, cx, cy, 45, blade, accent, "#F2B833", length, 22 * scale)
+        m.sword(s, cx, cy, deg, blade, accent, "#F2B833", length, 22 * scale)
     elif shape == "axe":
-        s.line(m.rot([(cx, cy - length / 2), (cx, cy + length / 2)], cx, cy, 45), accent, 10 * scale)
-        hx, hy = m.rot([(cx, cy - length / 2 + 20 * scale)], cx, cy, 45)[0]
+        s.line(m.rot([(cx, cy - length / 2), (cx, cy + length / 2)], cx, cy, deg), accent, 10 * scale)
+        hx, hy = m.rot([(cx, cy - length / 2 + 20 * scale)], cx, cy, deg)[0]
         r = 30 * scale
         head = [(0, -0.35), (0.55, -0.95), (1.0, -0.6), (1.05, 0.0), (1.0, 0.6), (0.55, 0.95), (0, 0.35)]
         pts = [(hx + x * r, hy + y * r) for x, y in head]
-        s.poly(m.rot(pts, hx, hy, 45), blade)
+        s.poly(m.rot(pts, hx, hy, deg), blade)
         s.circle(hx, hy, 7 * scale, accent, 3)
     else:
-        s.line(m.rot([(cx, cy - length / 2 + 20), (cx, cy + length / 2)], cx, cy, 45), accent, 10 * scale)
-        hx, hy = m.rot([(cx, cy - length / 2 + 20 * scale)], cx, cy, 45)[0]
+        s.line(m.rot([(cx, cy - length / 2 + 20), (cx, cy + length / 2)], cx, cy, deg), accent, 10 * scale)
+        hx, hy = m.rot([(cx, cy - length / 2 + 20 * scale)], cx, cy, deg)[0]
         m.star(s, hx, hy, 30 * scale, blade, 8, 0.72)
         s.circle(hx, hy, 16 * scale, light(blade, 0.2), 3)
     if level >= 21:
@@ -117,6 +118,10 @@ def weapon_icons_and_pictures():
         b = Svg(128, 128)
         weapon_art(b, level)
         b.save(os.path.join(ROOT, "Battle", "Sprite", "Weapons", name + ".svg"))
+        # The picture a fighter holds in its weapon slot: the same weapon upright, grip at the bottom.
+        h = Svg(48, 96)
+        weapon_art(h, level, 24, 48, 0.72, 0)
+        h.save(out("unit_weapon", "held_" + name))
 
 
 def attribute_icons():
@@ -438,6 +443,19 @@ def backgrounds():
         s.save(out("bg_" + biome, "hud_mask"))
 
 
+def logo_screen():
+    """The first screen's picture (built-in, drawn to content/Art/logo.png with --render-svg): the logo on a round badge."""
+    s = Svg(720, 720)
+    s.raw('<circle cx="360" cy="372" r="336" fill="#000000" fill-opacity="0.3"/>')
+    s.raw('<circle cx="360" cy="360" r="336" fill="%s" stroke="#161B27" stroke-width="8"/>' % s.grad("#2C3448", True))
+    s.raw('<circle cx="360" cy="360" r="296" fill="none" stroke="#F2B833" stroke-width="6"/>')
+    s.raw('<circle cx="360" cy="356" r="286" fill="none" stroke="#3E4A66" stroke-width="3"/>')
+    s.raw('<g transform="translate(0 190)">')
+    scenery.logo(s, 720, 360)
+    s.raw('</g>')
+    s.save(os.path.join(ROOT, "..", "..", "Art", "logo.svg"))
+
+
 def story_art():
     s = Svg(720, 360)
     scenery.logo(s, 720, 360)
@@ -485,6 +503,7 @@ def main():
     special_enemies()
     armour_icons()
     unit_weapons()
+    logo_screen()
     ui_frames()
     battle_fx()
     backgrounds()

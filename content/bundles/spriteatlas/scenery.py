@@ -102,7 +102,6 @@ def banner(s, biome, w, h):
 
 
 def logo(s, w, h):
-    s.raw('<ellipse cx="%g" cy="%g" rx="%g" ry="%g" fill="#000000" fill-opacity="0.3"/>' % (w / 2, h * 0.62, w * 0.46, h * 0.32))
     p.ribbon(s, 40, h * 0.42, w - 80, h * 0.36, "#B8323A")
     m.sword(s, w / 2 - 60, h * 0.35, -35, "#DCE4EE", length=220, width=32)
     m.sword(s, w / 2 + 60, h * 0.35, 35, "#F7CF4E", length=220, width=32)

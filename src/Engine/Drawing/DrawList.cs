@@ -54,8 +54,8 @@ public sealed class DrawList
 
     public void Fill(Color color) => Next(DrawKind.Clear).Color = color;
 
-    /// <summary>A quad over four corners, textured by a source rectangle (texture pixels) or flat.</summary>
-    public void Quad(ReadOnlySpan<Vector2> corners, Color color, Texture? texture = null, Rect source = default, Rect? clip = null)
+    /// <summary>A quad over four corners, textured by a source rectangle (texture pixels) or flat, drawn with an optional material's effects.</summary>
+    public void Quad(ReadOnlySpan<Vector2> corners, Color color, Texture? texture = null, Rect source = default, Rect? clip = null, Material? material = null)
     {
         var c = Next(DrawKind.Quad);
         c.SetCorners(corners);
@@ -63,6 +63,7 @@ public sealed class DrawList
         c.Texture = texture;
         c.Source = source;
         c.Clip = clip ?? CurrentClip;
+        c.Material = material;
     }
 
     /// <summary>A quad with explicit texture coordinates per corner (0..1, v from the top).</summary>

@@ -10,15 +10,19 @@ public static class SkeletonDrawing
     public static void AddQuads(Skeleton skeleton, Func<Vector2, Vector2> toScreen, Color tint, DrawList list) =>
         AddQuads(skeleton, new FuncMap(toScreen), tint, list);
 
-    /// <summary>Slot quads of a skeleton placed in the world by <paramref name="skeletonToWorld"/>, seen through a camera's mapping.</summary>
-    public static void AddQuads(Skeleton skeleton, Matrix4x4 skeletonToWorld, Func<Vector3, Vector2> worldToScreen, Color tint, DrawList list) =>
-        AddQuads(skeleton, new WorldMap(skeletonToWorld, worldToScreen), tint, list);
+    /// <summary>
+    /// Slot quads of a skeleton placed in the world by <paramref name="skeletonToWorld"/>, seen through a camera's mapping,
+    /// drawn with the material's effects when one is given (a hit's flash).
+    /// </summary>
+    public static void AddQuads(Skeleton skeleton, Matrix4x4 skeletonToWorld, Func<Vector3, Vector2> worldToScreen, Color tint, DrawList list,
+        Material? material = null) =>
+        AddQuads(skeleton, new WorldMap(skeletonToWorld, worldToScreen), tint, list, material);
 
     /// <summary>Slot quads of a skeleton in a canvas, where world space is the screen.</summary>
     public static void AddQuads(Skeleton skeleton, Matrix4x4 skeletonToScreen, Color tint, DrawList list) =>
         AddQuads(skeleton, new CanvasMap(skeletonToScreen), tint, list);
 
-    private static void AddQuads<TMap>(Skeleton skeleton, TMap map, Color tint, DrawList list) where TMap : struct, IPointMap
+    private static void AddQuads<TMap>(Skeleton skeleton, TMap map, Color tint, DrawList list, Material? material = null) where TMap : struct, IPointMap
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         Span<Vector2> screen = stackalloc Vector2[4];
@@ -32,7 +36,7 @@ public static class SkeletonDrawing
             if (color.A <= 0f) continue;
             a.GetCorners(slot.Bone.WorldMatrix, corners);
             for (var i = 0; i < 4; i++) screen[i] = map.Map(corners[i]);
-            list.Quad(screen, color, a.Sprite.Texture, a.Sprite.Rect);
+            list.Quad(screen, color, a.Sprite.Texture, a.Sprite.Rect, material: material);
         }
     }
 

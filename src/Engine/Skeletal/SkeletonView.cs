@@ -48,6 +48,9 @@ public sealed class SkeletonView : WorldRenderer, ISkeletonView
 
     [Authored] public float UnitsPerPixel { get; } = 0.01f;
 
+    /// <summary>The material whose effects the skeleton is drawn with (a flash's added colour); none draws it plain.</summary>
+    public Material? Material { get; set; }
+
     public Vector3 SkeletonToWorld(Vector2 point) => Transform.TransformPoint(new Vector3(point * UnitsPerPixel, 0));
 
     /// <summary>Adds the slot quads in the renderer's tint (the unit tint), mapping world positions to screen pixels.</summary>
@@ -55,7 +58,7 @@ public sealed class SkeletonView : WorldRenderer, ISkeletonView
     {
         if (Skeleton is not { } skeleton) return;
         var toWorld = Matrix4x4.CreateScale(UnitsPerPixel, UnitsPerPixel, 1) * Transform.LocalToWorld;
-        SkeletonDrawing.AddQuads(skeleton, toWorld, worldToScreen, Tint, list);
+        SkeletonDrawing.AddQuads(skeleton, toWorld, worldToScreen, Tint, list, Material);
     }
 
     protected internal override void Start()

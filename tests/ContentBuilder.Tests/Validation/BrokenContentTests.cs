@@ -31,7 +31,7 @@ public sealed class BrokenContentTests : IDisposable
         { "missing configuration key", Md + "MDungeonConfigData.csv", "CHARGE_TIME,1000", null, Md + "MDungeonConfigData.csv", 1, "id" },
         { "new player's hero that does not exist", Md + "MSystemConfig.csv", "DEFAULT_MAIN_HERO,\"{\"\"id\"\":\"\"hero_rowan\"\",\"\"level\"\":1,\"\"count\"\":1}\"",
             "DEFAULT_MAIN_HERO,\"{\"\"id\"\":\"\"hero_nobody\"\",\"\"level\"\":1,\"\"count\"\":1}\"", Md + "MSystemConfig.csv", 6, "value" },
-        { "unit positions 4 and 6 at one height", Md + "MDungeonConfigData.csv", "UNIT_POSITION_6,-2000:-1000", "UNIT_POSITION_6,-2000:2000", Md + "MDungeonConfigData.csv", 12, "value" },
+        { "unit positions 4 and 6 at one height", Md + "MDungeonConfigData.csv", "UNIT_POSITION_6,-1500:-1000", "UNIT_POSITION_6,-1500:2000", Md + "MDungeonConfigData.csv", 12, "value" },
         { "zero timedDamageSpeed", Md + "MSkillActionData.csv", "1,GENERAL_THROW,,1,0,1,0,false,1,RIVAL,false,0,ATK:1:SCALE,15,,r_hero_attack,,,0:0,false,,,",
             "1,GENERAL_THROW,,1,0,1,0,false,1,RIVAL,false,0,ATK:1:SCALE,0,,r_hero_attack,,,0:0,false,,,", Md + "MSkillActionData.csv", 2, "timed_damage_speed" },
         { "nextId of 0", Md + "MMissionData.csv", "5,6,MISSION_TITLE,MISSION_DESC_KILL,KillCount:20,DIAMOND:10:Currency,MAIN",

@@ -34,7 +34,8 @@ internal sealed class VirtualDisplay : IDisposable
     }
 
     /// <summary>Starts Xvfb and waits until it reports the display it listens on.</summary>
-    public static VirtualDisplay Start()
+    /// <param name="screen">The virtual screen's size and depth, "WxHxD"; big enough for the window it will hold.</param>
+    public static VirtualDisplay Start(string screen = "1280x1024x24")
     {
         var xvfb = FindXvfb() ?? throw new InvalidOperationException("Xvfb is not on PATH.");
         var info = new ProcessStartInfo(xvfb)
@@ -43,7 +44,7 @@ internal sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }) info.ArgumentList.Add(a);
         var process = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start.");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();

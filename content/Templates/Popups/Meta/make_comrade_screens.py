@@ -161,7 +161,7 @@ def save(template, path):
 # ---------------------------------------------------------------- summon screen
 
 def call_item_popup():
-    paid = node("Paid", FULL, children=[
+    paid = node("Paid", FULL, active=False, children=[
         node("Price", rect((0.5, 0), (0.5, 0), (0, -46), (200, 64)), [img(UI + "pill", "#161B27E0", sliced=True)], [
             node("Icon", rect((0, 0.5), (0, 0.5), (38, 0), (60, 60)), [img(PROP, aspect=True)]),
             label("Count", rect((0, 0), (1, 1), (26, 0), (-70, 0)), "1", 40, GOLD, edge="#2A1606E0")])])
@@ -389,7 +389,7 @@ def comrade_card(path, name, r, active=True):
         node("Slider", rect((0.5, 1), (0.5, 1), (0, -282), (236, 36)), [img(UI + "bar_bg", sliced=True)], [
             node("Fill", rect((0, 0), (1, 1), (0, 0), (-8, -8)), [img(UI + "bar_fill_green", filled="Horizontal")]),
             node("Up", rect((1, 0.5), (1, 0.5), (2, 0), (44, 44)), [img(UI + "upgrade_arrow", aspect=True), animator("BounceTip")], active=False)]),
-        label("Count", rect((0.5, 1), (0.5, 1), (0, -282), (236, 36)), "0/2", 26, LIGHT, edge="#1E2433E0"),
+        label("Count", rect((0.5, 1), (0.5, 1), (0, -282), (236, 44)), "0/2", 32, LIGHT, edge="#10131CFF"),
         label("Full", rect((0.5, 1), (0.5, 1), (0, -282), (236, 36)), "MAX", 28, GOLD, edge="#2A1606E0", active=False),
         node("Buttons", rect((0, 0), (1, 0), (0, 46), (-16, 66)), children=[
             node("Info", rect((0, 0.5), (0, 0.5), (62, 0), (114, 62)), [img(UI + "button_blue_normal", sliced=True, ray=True), button(path, "ComradeItem", "OnInfoBtn", kind="GameButton_RichText")],

@@ -11,6 +11,9 @@ namespace Dunmoor.Game.Battle.UnitViews;
 /// <summary>A speech bubble over a unit: shown for a time of battle ticks, following the unit's tips point, hidden early when the unit's view goes.</summary>
 public sealed class BattleUnitTips : BattleComponent
 {
+    /// <summary>World units a bubble keeps from the screen's left and right edges.</summary>
+    public const float EdgeMargin = 0.1f;
+
     [Authored] private WorldText? richText = null;
     [Authored] private SpriteRenderer? bg = null;
     [Authored] private float defaultH = -1f;
@@ -54,6 +57,7 @@ public sealed class BattleUnitTips : BattleComponent
             Transform.Position = point.Position;
             var p = Transform.LocalPosition;
             Transform.LocalPosition = new Vector3(p.X, p.Y, 0f);
+            KeepOnScreen();
             return;
         }
         Hide();
@@ -64,6 +68,18 @@ public sealed class BattleUnitTips : BattleComponent
         timer += deltaTime;
         if (showTime <= timer) Hide();
         else UpdatePos();
+    }
+
+    // Shifts the bubble sideways so its background stays inside the camera's view (a speaker near an edge).
+    private void KeepOnScreen()
+    {
+        if (bg == null || Camera.Main is not { } camera) return;
+        var left = camera.ScreenToWorld(Vector2.Zero).X + EdgeMargin;
+        var right = camera.ScreenToWorld(new Vector2(Engine.UI.Screen.Size.X, 0f)).X - EdgeMargin;
+        var width = bg.Size.X * MathF.Abs(bg.Transform.LossyScale.X);
+        var start = bg.Transform.Position.X - (bg.Sprite?.Pivot.X ?? 0.5f) * width;
+        var shift = MathF.Max(0f, left - start) - MathF.Max(0f, start + width - right);
+        if (shift != 0f) Transform.Position += new Vector3(shift, 0f, 0f);
     }
 
     private void Hide()

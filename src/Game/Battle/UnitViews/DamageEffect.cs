@@ -20,6 +20,18 @@ public sealed class DamageEffect : InjectComponent, IObjectCache
     /// <summary>Local z of a number in its layer, in front of the battle.</summary>
     public const float LocalZ = 11f;
 
+    // Offsets (world units) given to consecutive numbers in turn: two numbers in a row stand a short number's width
+    // apart sideways or a text line apart upwards, so numbers of hits close together never read as one.
+    private static readonly Vector2[] Spread = [new(0f, 0f), new(0.6f, 0.5f), new(-0.6f, 1f), new(0.3f, 0.25f), new(-0.3f, 0.75f)];
+    [ThreadStatic] private static int nextSpread;
+
+    /// <summary>Seconds into its show after which a number fades out, and the length of the fade (the show lasts 0.82 s).</summary>
+    public const float FadeStart = 0.5f;
+
+    public const float FadeTime = 0.3f;
+
+    private float shown = -1f;
+
     [Authored] private DunmoorAnimationController? dunmoorAnimationController = null;
     [Authored] private WorldText? damageText = null;
     [Authored] private ABSUIStatus? textStatus = null;
@@ -37,7 +49,8 @@ public sealed class DamageEffect : InjectComponent, IObjectCache
     {
         var pool = SceneComponentSingleton<IObjectPoolManager>.GetInstance();
         if (pool?.Pop(CACHE_KEY, parent) is not { } obj) return null;
-        obj.Transform.Position = pos;
+        obj.Transform.Position = pos + new Vector3(Spread[nextSpread], 0f);
+        nextSpread = (nextSpread + 1) % Spread.Length;
         var local = obj.Transform.LocalPosition;
         obj.Transform.LocalPosition = new Vector3(local.X, local.Y, LocalZ);
         var effect = obj.GetComponent<DamageEffect>();
@@ -50,6 +63,8 @@ public sealed class DamageEffect : InjectComponent, IObjectCache
         if (damageText != null) damageText.Value = TextOf(damage);
         dunmoorAnimationController?.Play(ShowAnimation);
         textStatus?.SetStatus(isCritical ? 1 : 0);
+        shown = 0f;
+        Fade();
         SceneComponentSingleton<IBattleRendererManager>.GetInstance()?.AddRenderer(SceneObject);
     }
 
@@ -64,9 +79,23 @@ public sealed class DamageEffect : InjectComponent, IObjectCache
         return texts[key] = damage.ToString();
     }
 
+    protected override void Update()
+    {
+        if (shown < 0f) return;
+        shown += Engine.Runtime.Time.DeltaTime;
+        Fade();
+    }
+
+    // Full strength until the fade starts, then down to nothing, through the label's tint (no new text layout).
+    private void Fade()
+    {
+        if (damageText != null) damageText.Tint = Engine.Color.White.WithAlpha(1f - Math.Clamp((shown - FadeStart) / FadeTime, 0f, 1f));
+    }
+
     /// <summary>Bound to the end of the "Show" tween: back into the pool.</summary>
     public void Destroy()
     {
+        shown = -1f;
         SceneComponentSingleton<IBattleRendererManager>.GetInstance()?.RemoveRenderer(SceneObject);
         if (SceneComponentSingleton<IObjectPoolManager>.GetInstance() is { } pool) pool.Push(CacheKey, SceneObject);
         else SceneObject.Destroy(SceneObject);

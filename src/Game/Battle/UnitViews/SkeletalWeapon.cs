@@ -16,6 +16,8 @@ public sealed class SkeletalWeapon : Behaviour
     [Authored] private string weaponName = string.Empty;
 
     private SpriteAtlas? spAtlas;
+    private bool started;
+    private string? asked;
 
     public string WeaponName => weaponName;
 
@@ -26,6 +28,8 @@ public sealed class SkeletalWeapon : Behaviour
     public void SetWeapon(string? name)
     {
         if (string.IsNullOrEmpty(name) || spAtlasAsset.Length == 0) return;
+        // A weapon asked for before the start (a fighter's slot weapon) is put on after the template's own.
+        if (!started) asked = name;
         // A view served again with the same weapon keeps the attachment it shows.
         if (Current?.Name == name) return;
         spAtlas ??= Engine.Runtime.EngineRuntime.Current.Assets.Resolve(typeof(SpriteAtlas), spAtlasAsset) as SpriteAtlas;
@@ -35,7 +39,12 @@ public sealed class SkeletalWeapon : Behaviour
         slot.Attachment = new SpriteAttachment(name, sprite, position, 0f, sprite.NativeSize);
     }
 
-    protected override void Start() => SetWeapon(weaponName);
+    protected override void Start()
+    {
+        started = true;
+        SetWeapon(weaponName);
+        if (asked != null) SetWeapon(asked);
+    }
 
     private Slot? FindSlot()
     {

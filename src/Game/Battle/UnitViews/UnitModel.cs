@@ -1,6 +1,7 @@
 using Dunmoor.Engine;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Skeletal;
 using Dunmoor.Foundation.Extensions;
 using Dunmoor.Framework.UI.Animation;
 using Dunmoor.Game.Battle.Update;
@@ -16,6 +17,12 @@ public sealed partial class UnitModel : BattleComponent
 {
     public const string PROPERTY_NAME = "_Color";
 
+    /// <summary>How long a hit lights the model white.</summary>
+    public const float FlashSeconds = 0.1f;
+
+    // One material for every flashing model: white added over the picture's opaque pixels.
+    private static readonly Material FlashMaterial = NewFlashMaterial();
+
     private readonly Dictionary<string, Color> colorList = new(StringComparer.Ordinal);
     private readonly Color defaultColor = Color.White;
     private Transform? attackCastSlot;
@@ -25,6 +32,10 @@ public sealed partial class UnitModel : BattleComponent
     private Transform? topSlot;
     private SkeletalAnimator? skeletalAnimator;
     private WorldRenderer? tinted;
+    private float flashLeft;
+
+    /// <summary>Whether a hit's white flash shows now.</summary>
+    public bool IsFlashing => flashLeft > 0f;
 
     /// <summary>The tint shown now.</summary>
     public Color CurrentColor { get; private set; } = Color.White;
@@ -68,8 +79,18 @@ public sealed partial class UnitModel : BattleComponent
         if (colorList.Remove(id)) UpdateColor();
     }
 
+    /// <summary>Lights the model white for <see cref="FlashSeconds"/> of battle time; a new hit starts the flash again.</summary>
+    public void Flash()
+    {
+        flashLeft = FlashSeconds;
+        if (Skeleton is { } skeleton) skeleton.Material = FlashMaterial;
+    }
+
     public override void OnUpdate(float deltaTime)
     {
+        if (flashLeft <= 0f) return;
+        flashLeft -= deltaTime;
+        if (flashLeft <= 0f && Skeleton is { } skeleton) skeleton.Material = null;
     }
 
     protected override void OnAwake()
@@ -79,6 +100,15 @@ public sealed partial class UnitModel : BattleComponent
         hitSlot = this.Find("HitSlot");
         buffSlot = this.Find("BuffSlot");
         topSlot = this.Find("TopSlot");
+    }
+
+    private SkeletonView? Skeleton => (tinted ??= SceneObject.GetComponentInChildren<WorldRenderer>(includeInactive: true)) as SkeletonView;
+
+    private static Material NewFlashMaterial()
+    {
+        var material = new Material("Sprites/Default", "HitFlash");
+        material.SetColor(MaterialParameters.AddedColor, new Color(1f, 1f, 1f, 0.6f));
+        return material;
     }
 
     private SkeletalAnimator? Animator => skeletalAnimator ??= SceneObject.GetComponentInChildren<SkeletalAnimator>(includeInactive: true);

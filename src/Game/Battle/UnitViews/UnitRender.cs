@@ -94,6 +94,7 @@ public sealed partial class UnitRender : BattleComponent, IUnitRender
             hpBar.SetValue(battleUnit.GetHPProgress(), true);
         }
         PlayAnim("hit", float.MaxValue, null);
+        unitModel?.Flash();
     }
 
     public void OnHPRecovery()
@@ -169,6 +170,7 @@ public sealed partial class UnitRender : BattleComponent, IUnitRender
             first.LocalScale = Vector3.One;
         }
         if (battleUnit.IsEnemy) modelSlot.LocalScale = new Vector3(-1f, 1f, 1f);
+        else HeldWeapon.Show(unitModel, battleUnit.UnitInfo.MergeWeaponIndex);
         unitModel.SetColor("defaultColor", defaultColor);
         InitHPBar();
         CountPlaces();

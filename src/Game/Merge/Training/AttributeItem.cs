@@ -145,6 +145,8 @@ public sealed class AttributeItem : InjectComponent
         status = locked ? StatusLocked : IsMaxLevel() ? StatusMax : IsEnoughCurrency() ? StatusAffordable : StatusShort;
         for (var i = 0; i < upgradeBtns.Length; i++) upgradeBtns[i]?.SetActive(i == status);
         uiStatus?.SetStatus(status);
+        // A locked row shows only what unlocks it, never its name and value under the lock's text.
+        desText?.SceneObject.SetActive(!locked);
         unlockCondition = PlayerData != null ? PlayerData.unlockCondition : MergeData!.GetUnlockLevelCondition(Level());
         if (!locked)
         {

@@ -118,6 +118,7 @@ public sealed class RolePopup : Popup
         heroLevelText?.SetText(context.MainHeroManager.EquippedHeroLevel.ToString(CultureInfo.InvariantCulture));
         powerText?.SetText(PowerPopup.TotalPower(context.PlayerAttributeManger, context.ComradeManager).ToString());
         weaponItemIcon?.SetData(context.MergeManager.GetWeaponSlotData(HeroWeaponSlot).mergeItemData);
+        if (heroParent?.SceneObject.GetComponentInChildren<UnitModel>() is { } model) HeldWeapon.Show(model, HeroWeaponSlot);
         foreach (var row in attributeItems) row.UpdateText();
     }
 
@@ -130,6 +131,7 @@ public sealed class RolePopup : Popup
         if (heroParent == null || heroParent.ChildCount > 0) return;
         if (unit != null && UnitModelFactory.CreateUIUnitModel(unit, heroParent) is { } model)
         {
+            HeldWeapon.Show(model, HeroWeaponSlot);
             model.Transform.LocalScale *= ModelScale;
             var p = model.Transform.LocalPosition;
             model.Transform.LocalPosition = new Vector3(p.X, ModelY, p.Z);

@@ -76,10 +76,10 @@ public abstract class BattleViewFixture : MetaFixture
         base.Dispose();
     }
 
-    // The weapon atlas of the unit models stands in as two pictures.
+    // The weapon atlas of the unit models stands in as a few pictures: two units' own and two merge weapons'.
     private static object? StandInAtlas(Type type, string path) =>
         type == typeof(SpriteAtlas) && path.StartsWith("SpriteAtlas/", StringComparison.Ordinal)
-            ? new SpriteAtlas(path, [Picture("weapon_club"), Picture("weapon_hero")])
+            ? new SpriteAtlas(path, [Picture("weapon_club"), Picture("weapon_hero"), Picture("held_weapon_03"), Picture("held_weapon_04")])
             : null;
 
     private static Sprite Picture(string name) => new(new Texture(8, 8, name: name), new Engine.Rect(0, 0, 8, 8), new Vector2(0.5f), name);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Skeletal;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Tests.Core.MasterData;
@@ -76,10 +78,30 @@ public sealed class ResultPopupTests : BattleViewFixture
         var popup = PopupHost.Show<BattleBossEnterStagePopup>(new[] { "unit_hero", "boss_treant" })!;
         Assert.NotNull(popup.LeftModel);
         Assert.NotNull(popup.RightModel);
-        Assert.True(popup.RightModel!.Transform.LocalScale.X > popup.LeftModel!.Transform.LocalScale.X);
+        // The boss stands taller than the hero (its picture's height at its scale).
+        Assert.True(DrawnHeight(popup.RightModel!) > DrawnHeight(popup.LeftModel!) * 1.2f);
         Engine.Step(20);
         Assert.NotNull(PopupHost.Get<BattleBossEnterStagePopup>());
         Seconds(2.5f);
         Assert.Null(PopupHost.Get<BattleBossEnterStagePopup>());
+    }
+
+    private static float DrawnHeight(Component model)
+    {
+        var skeleton = model.SceneObject.GetComponentInChildren<ISkeletonView>(includeInactive: true)!.Skeleton!;
+        skeleton.UpdateWorldTransform();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        float low = float.MaxValue, high = float.MinValue;
+        foreach (var slot in skeleton.Slots)
+        {
+            if (slot.Attachment is not { } attachment) continue;
+            attachment.GetCorners(slot.Bone.WorldMatrix, corners);
+            foreach (var c in corners)
+            {
+                low = MathF.Min(low, c.Y);
+                high = MathF.Max(high, c.Y);
+            }
+        }
+        return (high - low) * model.Transform.LocalScale.Y;
     }
 }

@@ -123,4 +123,21 @@ public sealed class UnitViewTests : ArenaFixture
         Engine.Step();
         Assert.False(bubble.IsShown);
     }
+
+    [Theory]
+    [InlineData(true, 4.8f)]
+    [InlineData(false, -5.2f)]
+    public void A_bubble_over_a_unit_near_an_edge_is_shifted_to_stay_inside_the_screen(bool isEnemy, float x)
+    {
+        var unit = new ViewUnit(isEnemy ? "enemy_goblin" : "unit_hero", isEnemy, position: new Vector2(x, 0f));
+        Create(unit);
+        Render.ShowUnitTips(isEnemy, new MBattleUnitTipsData { id = 1, key = "TIP_MAIN_1" }, 2f, unit);
+        Engine.Step(2);
+
+        var bg = Render.Tips[isEnemy ? 1 : 0].SceneObject.GetComponentInChildren<Dunmoor.Engine.Drawing.SpriteRenderer>()!;
+        var width = bg.Size.X * bg.Transform.LossyScale.X;
+        var left = bg.Transform.Position.X - (bg.Sprite?.Pivot.X ?? 0.5f) * width;
+        var half = Layout.GetArenaDistance() / 2f;
+        Assert.InRange(left, -half, half - width);
+    }
 }

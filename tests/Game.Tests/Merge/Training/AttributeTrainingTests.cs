@@ -33,12 +33,16 @@ public sealed class AttributeTrainingTests : MainScreenFixture
         var lockLayout = Find(row.SceneObject, "Lock");
         Assert.True(lockLayout.ActiveSelf);
         Assert.Equal(ConditionTrigger.GetEConditionTriggerTips(row.PlayerData!.unlockCondition!, null), Find(lockLayout, "Text").GetComponent<GameRichText>()!.text);
+        // Only the hint shows: the row's name and value do not run under it.
+        var nameAndValue = row.SceneObject.Transform.Find("Text")!.SceneObject;
+        Assert.False(nameAndValue.ActiveSelf);
         // Unlocked rows come first.
         Assert.True(view.Items.ToList().IndexOf(row) > view.Items.ToList().IndexOf(Hero(view, EAttribute.HP)));
 
         while (Level(EAttribute.HP) < 5) Context.PlayerAttributeManger.AddAttributeLevel(EAttribute.HP);
         Assert.InRange(row.Status, AttributeItem.StatusShort, AttributeItem.StatusAffordable);
         Assert.False(lockLayout.ActiveSelf);
+        Assert.True(nameAndValue.ActiveSelf);
     }
 
     [Fact]

@@ -77,4 +77,32 @@ public sealed class MergeItemViewTests : MergeDemoFixture
         Engine.Step(30);
         Assert.True(Look(merged).GetCurrentStateInfo(0).IsName(MergeEffects.IdleState));
     }
+
+    [Fact]
+    public void A_merge_burst_cut_short_leaves_nothing_on_the_cell_once_the_look_is_idle_again()
+    {
+        var popup = OpenDemo();
+        Put(popup, 3, 2);
+        Put(popup, 7, 2);
+        Engine.Step();
+        Drag(SlotCentre(3), SlotCentre(7));
+        Engine.Step(5);
+        var merged = popup.MergeArea!.GetItemSlotView(7)!.MergeItem!;
+        Assert.True(Seen(merged, "Fx/Normal") > 0f, "the burst shows while the merge plays");
+
+        // The item's view goes away mid-burst (moved, sorted, the board hidden) and comes back idle.
+        merged.SceneObject.SetActive(false);
+        Engine.Step();
+        merged.SceneObject.SetActive(true);
+        Look(merged).Play(MergeEffects.IdleState, -1, 0f);
+        Engine.Step(2);
+        Assert.Equal((0f, 0f, 0f), (Seen(merged, "Fx/Normal"), Seen(merged, "Fx/Normal/Spark"), Seen(merged, "Fx/MaxLv")));
+    }
+
+    // How much of a part of the merge look shows: its colour's alpha times its render alpha.
+    private static float Seen(MergeItem item, string part)
+    {
+        var image = item.Transform.Find(part)!.SceneObject.GetComponent<Dunmoor.Engine.UI.Image>()!;
+        return image.Color.A * image.RenderAlpha;
+    }
 }

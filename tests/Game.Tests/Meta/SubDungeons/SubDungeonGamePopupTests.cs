@@ -1,3 +1,5 @@
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.UI;
 using Dunmoor.Foundation.Events;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.SubDungeon;
@@ -36,6 +38,30 @@ public sealed class SubDungeonGamePopupTests : BattleViewFixture
         var badges = popup.GetComponentsInChildren<SubDungeonSpecialEnemy>(true);
         Assert.Equal([1, 2, 0], badges.Select(b => b.SpecialEnemyId));
         Assert.Equal([true, true, false], badges.Select(b => b.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_run_s_title_ribbon_stands_below_the_top_bar_and_its_hint_in_the_freed_mission_band_below_the_fighters()
+    {
+        var popup = Start(1);
+        Engine.Step(5);
+
+        var ribbon = Reference(Descendant(popup.BattlePopup!.SceneObject, "Ribbon"));
+        Assert.True(ribbon.Top >= 130f, $"the ribbon's top at {ribbon.Top} is under the top bar");
+        var hint = Reference(Descendant(popup.SceneObject, "Tips"));
+        Assert.True(hint.Top >= 690f && hint.Bottom <= 770f, $"the hint stands at {hint.Top}..{hint.Bottom}");
+    }
+
+    private static UIRect Descendant(SceneObject root, string name) =>
+        root.GetComponentsInChildren<Graphic>(includeInactive: true).First(g => g.SceneObject.Name == name).UIRect!;
+
+    // A rectangle's rows on the 1080 x 1920 reference canvas, from the top.
+    private (float Top, float Bottom) Reference(UIRect rect)
+    {
+        var screen = Engine.Runtime.ScreenSize;
+        var k = 1080f / screen.X;
+        var r = rect.WorldRect;
+        return ((screen.Y - r.YMax) * k, (screen.Y - r.YMin) * k);
     }
 
     [Fact]
