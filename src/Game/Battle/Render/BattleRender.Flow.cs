@@ -39,7 +39,7 @@ public sealed partial class BattleRender
         layout.InitBattleRender();
     }
 
-    /// <summary>The result tips; after a loss also the fail popup, with the render rebuilt around it.</summary>
+    /// <summary>The result tips; after a loss also the fail popup where it may open, with the render rebuilt around it.</summary>
     public async Task OnBattleResult(bool isWin)
     {
         var layout = ArenaLayout;
@@ -47,7 +47,7 @@ public sealed partial class BattleRender
         if (isWin) return;
         await FrameTask.Delay(FailDestroySeconds);
         layout?.DestroyBattleRender();
-        if (PopupHost.Current != null) PopupHost.ShowIgnoreSafeArea<BattleFailPopup>(single: false);
+        if (BattleFailPopup.MayOpenAfterLoss()) PopupHost.ShowIgnoreSafeArea<BattleFailPopup>(single: false);
         await FrameTask.Delay(FailRebuildSeconds);
         layout?.InitBattleRender();
     }

@@ -36,6 +36,11 @@ public sealed class TutorialUI : Behaviour, ITutorialUI
     /// <summary>Raises since the last <see cref="Hide"/>.</summary>
     public int Order => order;
 
+    /// <summary>Something of a step is on the screen: the mask, the click-through button or a dialogue box.</summary>
+    public bool IsShowing =>
+        (tutorialMask as Component)?.SceneObject.ActiveInHierarchy == true || (tutorialButton as Component)?.SceneObject.ActiveInHierarchy == true ||
+        conversations?.SceneObject.ActiveInHierarchy == true;
+
     /// <summary>The last step text handed in; never shown.</summary>
     public string DebugText { get; private set; } = string.Empty;
 

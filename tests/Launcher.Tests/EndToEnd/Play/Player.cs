@@ -160,7 +160,10 @@ internal sealed class Player
         return true;
     }
 
-    private static (MergeItemSlot, MergeItemSlot)? Pair(MergeArea board)
+    /// <summary>A pair of free items first; a free item onto the locked package item only when no such pair is left.</summary>
+    private static (MergeItemSlot, MergeItemSlot)? Pair(MergeArea board) => Pair(board, package: false) ?? Pair(board, package: true);
+
+    private static (MergeItemSlot, MergeItemSlot)? Pair(MergeArea board, bool package)
     {
         for (var i = 0; i < board.ItemSlotCount; i++)
         {
@@ -168,7 +171,7 @@ internal sealed class Player
             if (a?.SlotData is not { mergeItemData.isLocked: false } data) continue;
             for (var j = 0; j < board.ItemSlotCount; j++)
             {
-                if (j != i && board.GetItemSlotView(j) is { } b && data.TryMerge(b.SlotData)) return (a, b);
+                if (j != i && board.GetItemSlotView(j) is { } b && b.SlotData.mergeItemData?.isLocked == package && data.TryMerge(b.SlotData)) return (a, b);
             }
         }
         return null;
