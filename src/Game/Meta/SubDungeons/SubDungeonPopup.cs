@@ -1,3 +1,4 @@
+using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
@@ -11,7 +12,7 @@ using Dunmoor.Game.Core.Rows;
 namespace Dunmoor.Game.Meta.SubDungeons;
 
 /// <summary>The dungeon tab's list: one row per side dungeon in table order, and the time to the next key refill.</summary>
-public sealed class SubDungeonPopup : Popup
+public sealed class SubDungeonPopup : TabScreen
 {
     public const int PollFrames = 15;
     public const string RemainingTimeKey = "DUNGEON_LIST_REMAINING_TIME";

@@ -3,6 +3,7 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.UI;
 using Dunmoor.Framework.UI.Labels;
+using Dunmoor.Framework.UI.Popups;
 
 namespace Dunmoor.Game.Tutorial.Overlay;
 
@@ -10,7 +11,7 @@ namespace Dunmoor.Game.Tutorial.Overlay;
 /// The overlay's single entry point. Its parts are child components found when it wakes; raised objects are
 /// drawn above it on the "Tutorial" layer until the next <see cref="Hide"/>.
 /// </summary>
-public sealed class TutorialUI : Behaviour, ITutorialUI
+public sealed class TutorialUI : Behaviour, ITutorialUI, IBackKeyGuard
 {
     [Authored] private GameRichText? gameText = null;
 
@@ -41,6 +42,12 @@ public sealed class TutorialUI : Behaviour, ITutorialUI
         (tutorialMask as Component)?.SceneObject.ActiveInHierarchy == true || (tutorialButton as Component)?.SceneObject.ActiveInHierarchy == true ||
         conversations?.SceneObject.ActiveInHierarchy == true;
 
+    /// <summary>
+    /// While a step shows, the back key stays with the tutorial: closing the screen a step points at would leave the
+    /// step, and its mask, waiting for a target that is gone.
+    /// </summary>
+    public bool HoldsBackKey => IsShowing;
+
     /// <summary>The last step text handed in; never shown.</summary>
     public string DebugText { get; private set; } = string.Empty;
 
@@ -53,6 +60,13 @@ public sealed class TutorialUI : Behaviour, ITutorialUI
         conversations = GetComponentInChildren<Conversations>(includeInactive: true);
         canvas = GetComponent<Canvas>();
         gameText?.SceneObject.SetActive(false);
+    }
+
+    protected override void Start() => PopupHost.Current?.AddBackKeyGuard(this);
+
+    protected override void OnDestroy()
+    {
+        if (PopupHost.Current is { IsAlive: true } host) host.RemoveBackKeyGuard(this);
     }
 
     public void Show(bool isShowMask, Action? onClick, bool isShadeMask)
