@@ -236,6 +236,22 @@ public sealed partial class PopupHost : SceneComponentSingleton<PopupHost>
         return null;
     }
 
+    /// <summary>
+    /// Draws a visible popup directly below another visible one: under the same root (taken over, keeping its world
+    /// place, when it lay under the other root), one sibling before it, and one place before it in stacking order.
+    /// </summary>
+    public void PlaceBelow(Popup moved, Popup over)
+    {
+        if (ReferenceEquals(moved, over) || !visiblePopups.Contains(moved) || !visiblePopups.Contains(over)) return;
+        var parent = over.Transform.Parent;
+        if (moved.Transform.Parent != parent) moved.Transform.SetParent(parent, worldPositionStays: true);
+        var at = over.Transform.GetSiblingIndex();
+        var from = moved.Transform.GetSiblingIndex();
+        moved.Transform.SetSiblingIndex(from < at ? at - 1 : at);
+        visiblePopups.Remove(moved);
+        visiblePopups.Insert(visiblePopups.IndexOf(over), moved);
+    }
+
     /// <summary>The full-screen root when asked and set, otherwise the safe-area root.</summary>
     public UIRect? GetRoot(bool ignoreSafeArea) => ignoreSafeArea && popupRootIgnoreSafeArea != null ? popupRootIgnoreSafeArea : PopupRoot;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Skeletal;
+using Dunmoor.Game.Battle.Render;
 using Dunmoor.Foundation.Singletons;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Modules;
@@ -66,6 +68,11 @@ public sealed class BoardTutorialPlayTests : LiveMainSceneFixture
         DragSlot(2, Area.GetItemSlotView(3)!.ItemSlotPosition);
         Assert.Equal((1, 1), (Level(2), Level(3)));
         player.Until(() => player.UI.Dialogues!.Current != null, "the merge talk");
+        // The battle stands still under the talk, its hero and enemies still drawn.
+        Engine.Step(5);
+        var units = SceneObject.FindFirst<BattleRender>()!.SceneObject.GetComponentsInChildren<SkeletonView>(includeInactive: true);
+        Assert.NotEmpty(units);
+        Assert.All(units, u => Assert.True(u.IsActiveAndEnabled && u.TimeScale == 0, u.SceneObject.Name + " is hidden or moving"));
         DragSlot(2, Area.GetItemSlotView(3)!.ItemSlotPosition);
         Assert.Equal((1, 1), (Level(2), Level(3)));
         player.ReadDialogue("tut_merge");
