@@ -119,10 +119,13 @@ def call_popups():
         "Popups/Meta/CallItemPopup": [step("FirstCall", "CallItemPopupFirstCallTutorialStep", "CALL", 3, btn=ref("Panel/FirstButton"), **tip("TUT_TIP_SUMMON", "Panel/FirstButton"))],
         "Popups/Meta/TapToCallPopup": [area("Centre", [0, 0], [900, 900]),
                                        step("TapEgg", "TapToCallPopupTutorialStep", "CALL", 4, btn=ref("TapArea"), fingerShowPos=ref("Tutorial/Centre"), maskFollowTarget=ref("Tutorial/Centre"))],
-        "Popups/Meta/NewRoleShowPopup": [area("Centre", [0, 0], [900, 900]),
-                                         step("Reveal", "ShowNewComradePopupTutorialStep", "CALL", 5, btn=ref("TapArea"), fingerShowPos=ref("Tutorial/Centre"), maskFollowTarget=ref("Tutorial/Centre")),
-                                         step("ToResult", "TapToShowCallResultTutorialStep", "CALL", 6, btn=ref("TapArea"))],
-        "Popups/Meta/ShowCallResultPopup": [step("Confirm", "FinishFirstCallTutorialStep", "CALL", 7, True, btn=ref("Panel/Confirm"))],
+        # The showcase's one tap turns the first summon's single new comrade into the result grid, so one step takes it;
+        # the mask comes down with it, so a showcase of more comrades is tapped through by hand. The hole covers the
+        # card from its name up to its banner.
+        "Popups/Meta/NewRoleShowPopup": [area("Centre", [0, 355], [780, 1040]),
+                                         step("Reveal", "ShowNewComradePopupTutorialStep", "CALL", 5, btn=ref("TapArea"), stepFinishHideMask=True,
+                                              fingerShowPos=ref("Tutorial/Centre"), maskFollowTarget=ref("Tutorial/Centre"))],
+        "Popups/Meta/ShowCallResultPopup": [step("Confirm", "FinishFirstCallTutorialStep", "CALL", 6, True, btn=ref("Panel/Confirm"))],
         "Popups/Meta/ComradePopup": [step("FirstCard", "TapToShowFirstComradeTutorialStep", "COMRADE", 2),
                                      step("CloseList", "CloseComradePopupTutorialStep", "COMRADE", 5, True, btn=ref("Panel/Close"))],
         "Popups/Meta/ComradeItemPopup": [step("Place", "PlaceFirstComradeTutorialStep", "COMRADE", 3, btn=ref("Panel/Buttons/Equip"), **tip("TUT_TIP_COMRADE", "Panel/Buttons/Equip")),

@@ -84,7 +84,7 @@ def role_popup():
         "heroParent": ref(STAGE + "/Hero"), "heroPortrait": ref(STAGE + "/Portrait", "Image"),
         "weaponItemIcon": ref(STAGE + "/Weapon", "WeaponItemIcon"), "attributeItem": ref(ROW, "RoleAttributeItem"), "attributeItemParent": ref("Panel/Grid"),
     }
-    save(popup("RolePopup", "RolePopup", fields, [panel, closer], back=False), os.path.join(HERE, "RolePopup.template.json"))
+    save(popup("RolePopup", "RolePopup", fields, [panel, closer], back=True), os.path.join(HERE, "RolePopup.template.json"))
 
 
 if __name__ == "__main__":

@@ -36,6 +36,7 @@ public sealed partial class PopupHost : SceneComponentSingleton<PopupHost>
     private readonly List<Popup> invisiblePopups = new();
     private readonly Dictionary<BlockingType, List<Popup>> blockingPopups = new() { [BlockingType.Shade] = new List<Popup>() };
     private readonly Dictionary<BlockingType, UIRect?> blocks = new();
+    private readonly List<IBackKeyGuard> backKeyGuards = new();
 
     public string DefaultAppearAnimName { get; set; } = DefaultPopupAppearAnimName;
 
@@ -144,6 +145,14 @@ public sealed partial class PopupHost : SceneComponentSingleton<PopupHost>
         return popup;
     }
 
+    /// <summary>An overlay drawn over every popup takes the back key first while it holds it; added once.</summary>
+    public void AddBackKeyGuard(IBackKeyGuard guard)
+    {
+        if (!backKeyGuards.Contains(guard)) backKeyGuards.Add(guard);
+    }
+
+    public void RemoveBackKeyGuard(IBackKeyGuard guard) => backKeyGuards.Remove(guard);
+
     /// <summary>Registers each template under its class, replacing an earlier one.</summary>
     public void AddPopupTemplates(IEnumerable<PopupTemplate?> templates)
     {
@@ -227,6 +236,22 @@ public sealed partial class PopupHost : SceneComponentSingleton<PopupHost>
         return null;
     }
 
+    /// <summary>
+    /// Draws a visible popup directly below another visible one: under the same root (taken over, keeping its world
+    /// place, when it lay under the other root), one sibling before it, and one place before it in stacking order.
+    /// </summary>
+    public void PlaceBelow(Popup moved, Popup over)
+    {
+        if (ReferenceEquals(moved, over) || !visiblePopups.Contains(moved) || !visiblePopups.Contains(over)) return;
+        var parent = over.Transform.Parent;
+        if (moved.Transform.Parent != parent) moved.Transform.SetParent(parent, worldPositionStays: true);
+        var at = over.Transform.GetSiblingIndex();
+        var from = moved.Transform.GetSiblingIndex();
+        moved.Transform.SetSiblingIndex(from < at ? at - 1 : at);
+        visiblePopups.Remove(moved);
+        visiblePopups.Insert(visiblePopups.IndexOf(over), moved);
+    }
+
     /// <summary>The full-screen root when asked and set, otherwise the safe-area root.</summary>
     public UIRect? GetRoot(bool ignoreSafeArea) => ignoreSafeArea && popupRootIgnoreSafeArea != null ? popupRootIgnoreSafeArea : PopupRoot;
 
@@ -236,9 +261,14 @@ public sealed partial class PopupHost : SceneComponentSingleton<PopupHost>
         return list;
     }
 
-    // The back key goes to the popups from the top down; the first that takes it ends the walk.
+    // The back key goes to the popups from the top down; the first that takes it ends the walk. An overlay over them
+    // that holds the key (the tutorial's mask) keeps it from the popups beneath.
     private void OnBackKey()
     {
+        for (var i = 0; i < backKeyGuards.Count; i++)
+        {
+            if (backKeyGuards[i].HoldsBackKey) return;
+        }
         for (var i = visiblePopups.Count - 1; i >= 0; i--)
         {
             if (i < visiblePopups.Count && visiblePopups[i].OnBackButtonPressed()) return;

@@ -6,6 +6,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Meta.MainScreen;
 
 namespace Dunmoor.Game.Battle.Render;
 
@@ -20,14 +21,16 @@ public sealed partial class BattleRender
     /// <summary>Seconds between the fail popup and the fresh render.</summary>
     public const float FailRebuildSeconds = 0.1f;
 
+    private readonly Dictionary<SkeletonView, float> frozenSkeletons = new();
+
     public void OnChallengeBoss()
     {
         var battle = SceneObject.GetComponentInParent<BattleBase>(includeInactive: true) ?? ArenaLayout?.GetBattle();
         var hero = GlobalContext.GetInstance().MainHeroManager.GetEquippedMainHeroData()?.unitId ?? string.Empty;
         var boss = battle?.GetBattleContext()?.GetCurrentDungeonMonsterBossId() ?? string.Empty;
         if (PopupHost.Current == null) return;
-        PopupHost.Show<BattleBossEnterStagePopup>(new[] { hero, boss }, single: false);
-        PopupHost.BringToFront<BattleBossEnterStagePopup, BattlePopup>();
+        // The intro plays over the battle, the board and the bars, and under any screen the player has open.
+        MainScreenLayer.PutUnderScreens(PopupHost.Show<BattleBossEnterStagePopup>(new[] { hero, boss }, single: false));
     }
 
     /// <summary>Destroys this render and, one second of game time later, has the layout build a new one.</summary>
@@ -39,20 +42,20 @@ public sealed partial class BattleRender
         layout.InitBattleRender();
     }
 
-    /// <summary>The result tips; after a loss also the fail popup, with the render rebuilt around it.</summary>
+    /// <summary>The result tips; after a loss also the fail popup where it may open, with the render rebuilt around it.</summary>
     public async Task OnBattleResult(bool isWin)
     {
         var layout = ArenaLayout;
-        if (PopupHost.Current != null) PopupHost.Show<BattleResultTipsPopup>(isWin, single: false);
+        if (PopupHost.Current != null) MainScreenLayer.PutUnderScreens(PopupHost.Show<BattleResultTipsPopup>(isWin, single: false));
         if (isWin) return;
         await FrameTask.Delay(FailDestroySeconds);
         layout?.DestroyBattleRender();
-        if (PopupHost.Current != null) PopupHost.ShowIgnoreSafeArea<BattleFailPopup>(single: false);
+        if (BattleFailPopup.MayOpenAfterLoss()) PopupHost.ShowIgnoreSafeArea<BattleFailPopup>(single: false);
         await FrameTask.Delay(FailRebuildSeconds);
         layout?.InitBattleRender();
     }
 
-    /// <summary>Freezes (or thaws) the particles, animators and skeletons under the render with the battle.</summary>
+    /// <summary>Freezes (or thaws) the particles, animators and skeletons under the render with the battle; everything stays drawn.</summary>
     public override void OnPause(bool isPause)
     {
         base.OnPause(isPause);
@@ -62,6 +65,20 @@ public sealed partial class BattleRender
             else particles.Play();
         }
         foreach (var animator in SceneObject.GetComponentsInChildren<Animator>()) animator.Enabled = !isPause;
-        foreach (var skeleton in SceneObject.GetComponentsInChildren<SkeletonView>()) skeleton.Enabled = !isPause;
+        // A frozen skeleton stays drawn (a disabled one would vanish under a tutorial's talk): it keeps its pose at time
+        // scale 0 and gets its own scale back on resume.
+        foreach (var skeleton in SceneObject.GetComponentsInChildren<SkeletonView>())
+        {
+            if (isPause)
+            {
+                if (skeleton.TimeScale != 0) frozenSkeletons[skeleton] = skeleton.TimeScale;
+                skeleton.TimeScale = 0;
+            }
+            else if (frozenSkeletons.TryGetValue(skeleton, out var scale))
+            {
+                skeleton.TimeScale = scale;
+            }
+        }
+        if (!isPause) frozenSkeletons.Clear();
     }
 }

@@ -5,8 +5,14 @@ using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Images;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Foundation.Singletons;
+using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
+using Dunmoor.Game.Meta.MainScreen;
+using Dunmoor.Game.Meta.SubDungeons;
+using Dunmoor.Game.Tutorial.Flow;
+using Dunmoor.Game.Tutorial.Overlay;
 
 namespace Dunmoor.Game.Battle.Screens;
 
@@ -30,6 +36,29 @@ public sealed class BattleFailPopup : Popup
 
     /// <summary>The fourth hint item's goto button (shown or not), or none.</summary>
     public GameButton_RichText? GetGoMergeTipGoBtn() => GetGoMergeTipObj()?.GetComponent<BattleFailTipsItem>()?.GotoBtn;
+
+    /// <summary>
+    /// After a lost round the popup opens only over the plain main screen: never during a side-dungeon run, nor over a
+    /// tab's screen, another popup with the shade, one of the main screen's other popups or a tutorial step, so a player
+    /// who keeps losing a stage is not interrupted elsewhere. A scene without the bottom bar (a demo) always shows it.
+    /// </summary>
+    public static bool MayOpenAfterLoss()
+    {
+        if (PopupHost.Current is not { } host || OpenPopups.Exact<SubDungeonGamePopup>() != null) return false;
+        if (SceneComponentSingleton<ITutorialManager>.GetInstance()?.GetTutorailUI() is TutorialUI { IsShowing: true }) return false;
+        if (OpenPopups.Exact<MainBottomPopup>() is not { } bar) return true;
+        if (!bar.IsNotOpenOtherPopup()) return false;
+        foreach (var tab in bar.States)
+        {
+            if (tab.IsOpen) return false;
+        }
+        var list = host.VisiblePopups;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].GetPopupBlockingType != BlockingType.NotBlocking && !list[i].IsDisappearing) return false;
+        }
+        return true;
+    }
 
     protected override void Start()
     {

@@ -32,7 +32,8 @@ public sealed class BattleFailTipsItem : InjectComponent
         if (icon != null) icon.Sprite = iconSprite;
         descTxt?.TextByKey(desc);
         this.gotoCommand = gotoCommand ?? string.Empty;
-        Layout(this.gotoCommand.Length > 0);
+        // A button to a screen that is still locked would only close the popup: the hint then stands alone.
+        Layout(this.gotoCommand.Length > 0 && PopupNavigation.CanShow(this.gotoCommand));
     }
 
     /// <summary>Shows or hides the button; the text takes its minimum width beside a button, its preferred width alone.</summary>

@@ -48,13 +48,13 @@ public static class MergeBoardRules
     /// The tutorial's slot: when slot 0 holds an item of the first board row's package level, the first slot holding an
     /// ordinary item of that level; -1 otherwise.
     /// </summary>
-    public static int GreaterPackageItemSlot(IReadOnlyDictionary<int, MergeItemSlotData> slots, int count)
+    public static int GreaterPackageItemSlot<T>(IReadOnlyList<T> slots) where T : IMergeSlotView
     {
         var first = MMergeAreaUnlockData.FindData(0);
-        if (first == null || !slots.TryGetValue(0, out var zero) || !zero.HasItem || zero.mergeItemData!.level != first.lockedItemLevel) return -1;
-        for (var i = 0; i < count; i++)
+        if (first == null || slots.Count == 0 || slots[0].SlotData is not { HasItem: true } zero || zero.mergeItemData!.level != first.lockedItemLevel) return -1;
+        for (var i = 0; i < slots.Count; i++)
         {
-            if (slots.TryGetValue(i, out var s) && s.HasItem && !s.mergeItemData!.isLocked && s.mergeItemData.level == first.lockedItemLevel) return i;
+            if (slots[i].SlotData is { HasItem: true, mergeItemData: { isLocked: false } item } && item.level == first.lockedItemLevel) return i;
         }
         return -1;
     }

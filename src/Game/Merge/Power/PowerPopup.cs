@@ -7,6 +7,7 @@ using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Meta.MainScreen;
 
 namespace Dunmoor.Game.Merge.Power;
 
@@ -73,6 +74,7 @@ public sealed class PowerPopup : Popup
         if (isShowChange && GameBigInteger.Compare(current, power) != 0)
         {
             var toast = OpenPopups.Exact<ShowChangePower>() ?? PopupHost.Show<ShowChangePower>();
+            MainScreenLayer.PutUnderScreens(toast);
             toast?.ShowPower(power ?? GameBigInteger.ZERO, current);
         }
         if (powerText != null) powerText.text = current.ToString();

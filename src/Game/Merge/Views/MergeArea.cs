@@ -129,9 +129,11 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
         return null;
     }
 
-    /// <summary>The tutorial's board view of the first ordinary item at the package item's level, or null.</summary>
-    public MergeItemSlot? GetMergeItemIsGreaterPackageItem() =>
-        mergeSlotDatas == null ? null : GetItemSlotView(MergeBoardRules.GreaterPackageItemSlot(mergeSlotDatas, mergeSlots.Count));
+    /// <summary>
+    /// The tutorial's board view of the first ordinary item at the package item's level, or null. It reads the views,
+    /// which hold the board as it is now: merges, swaps and loads give the views fresh records, not the map handed in.
+    /// </summary>
+    public MergeItemSlot? GetMergeItemIsGreaterPackageItem() => GetItemSlotView(MergeBoardRules.GreaterPackageItemSlot(mergeSlots));
 
     public void SetAllAbleMergeItemStatus(IMergeSlotView? itemSlot)
     {

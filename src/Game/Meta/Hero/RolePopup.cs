@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.UI;
@@ -23,7 +24,7 @@ namespace Dunmoor.Game.Meta.Hero;
 /// weapon of the hero's slot and the trained attributes with their levels and values. The figures are drawn again
 /// whenever the screen opens and when attributes, comrades or the weapon slots change.
 /// </summary>
-public sealed class RolePopup : Popup
+public sealed class RolePopup : TabScreen
 {
     /// <summary>The weapon slot the hero fights with; the comrades hold the slots after it.</summary>
     public const int HeroWeaponSlot = 0;

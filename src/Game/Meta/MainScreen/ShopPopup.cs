@@ -5,7 +5,7 @@ using Dunmoor.Game.Meta.Summon;
 namespace Dunmoor.Game.Meta.MainScreen;
 
 /// <summary>The shop tab's frame: it opens the summon screen with itself and closes it with itself.</summary>
-public sealed class ShopPopup : Popup
+public sealed class ShopPopup : TabScreen
 {
     public override void Init(PopupHost host, object? content)
     {

@@ -14,6 +14,7 @@ using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Sprites;
+using Dunmoor.Game.Meta.MainScreen;
 
 namespace Dunmoor.Game.Meta.Rewards;
 
@@ -52,6 +53,7 @@ public sealed class CollectEffectsPopup : Popup
     {
         var popup = PopupHost.Show<CollectEffectsPopup>(true);
         if (popup == null) return;
+        MainScreenLayer.PutUnderScreens(popup);
         var slot = GlobalContext.GetInstance().RewardManager.GetEffectSlot(item);
         var end = slot?.GetPosition() ?? Vector3.Zero;
         var sprite = SpriteManager.GetInstance().GetItemIconSprite(item);
@@ -61,8 +63,12 @@ public sealed class CollectEffectsPopup : Popup
     }
 
     /// <summary>Flies icons of a sprite over the whole screen, without counter callbacks.</summary>
-    public static void PlayEffect(Sprite? sprite, GameBigInteger? count, Vector3 start, Vector3 end, float scale, float delay) =>
-        PopupHost.ShowIgnoreSafeArea<CollectEffectsPopup>(true)?.PPlayEffect(sprite, count, start, end, scale, null, null, null, delay);
+    public static void PlayEffect(Sprite? sprite, GameBigInteger? count, Vector3 start, Vector3 end, float scale, float delay)
+    {
+        var popup = PopupHost.ShowIgnoreSafeArea<CollectEffectsPopup>(true);
+        MainScreenLayer.PutUnderScreens(popup);
+        popup?.PPlayEffect(sprite, count, start, end, scale, null, null, null, delay);
+    }
 
     /// <summary>One to ten icons, whatever the amount: the count's whole value, clamped.</summary>
     public static int IconCount(GameBigInteger? count) => Math.Clamp(count?.ToInt() ?? 0, 1, MaxIcons);

@@ -9,11 +9,12 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Meta.MainScreen;
 
 namespace Dunmoor.Game.Meta.SubDungeons;
 
 /// <summary>The dungeon tab's list: one row per side dungeon in table order in a recycling list, and the time to the next key refill.</summary>
-public sealed class SubDungeonPopup : Popup
+public sealed class SubDungeonPopup : TabScreen
 {
     public const int PollFrames = 15;
     public const string RemainingTimeKey = "DUNGEON_LIST_REMAINING_TIME";

@@ -3,6 +3,7 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.UI;
 using Dunmoor.Framework.UI.Labels;
+using Dunmoor.Framework.UI.Popups;
 
 namespace Dunmoor.Game.Tutorial.Overlay;
 
@@ -10,7 +11,7 @@ namespace Dunmoor.Game.Tutorial.Overlay;
 /// The overlay's single entry point. Its parts are child components found when it wakes; raised objects are
 /// drawn above it on the "Tutorial" layer until the next <see cref="Hide"/>.
 /// </summary>
-public sealed class TutorialUI : Behaviour, ITutorialUI
+public sealed class TutorialUI : Behaviour, ITutorialUI, IBackKeyGuard
 {
     [Authored] private GameRichText? gameText = null;
 
@@ -22,6 +23,10 @@ public sealed class TutorialUI : Behaviour, ITutorialUI
     private Conversations? conversations;
     private Canvas? canvas;
     private int order;
+    private UIRect? holeTarget;
+    private Vector3 holeAt;
+    private Vector2 holeSize;
+    private bool fingerOnButton;
 
     public ITutorialMask? Mask => tutorialMask;
 
@@ -35,6 +40,17 @@ public sealed class TutorialUI : Behaviour, ITutorialUI
 
     /// <summary>Raises since the last <see cref="Hide"/>.</summary>
     public int Order => order;
+
+    /// <summary>Something of a step is on the screen: the mask, the click-through button or a dialogue box.</summary>
+    public bool IsShowing =>
+        (tutorialMask as Component)?.SceneObject.ActiveInHierarchy == true || (tutorialButton as Component)?.SceneObject.ActiveInHierarchy == true ||
+        conversations?.SceneObject.ActiveInHierarchy == true;
+
+    /// <summary>
+    /// While a step shows, the back key stays with the tutorial: closing the screen a step points at would leave the
+    /// step, and its mask, waiting for a target that is gone.
+    /// </summary>
+    public bool HoldsBackKey => IsShowing;
 
     /// <summary>The last step text handed in; never shown.</summary>
     public string DebugText { get; private set; } = string.Empty;
@@ -50,8 +66,16 @@ public sealed class TutorialUI : Behaviour, ITutorialUI
         gameText?.SceneObject.SetActive(false);
     }
 
+    protected override void Start() => PopupHost.Current?.AddBackKeyGuard(this);
+
+    protected override void OnDestroy()
+    {
+        if (PopupHost.Current is { IsAlive: true } host) host.RemoveBackKeyGuard(this);
+    }
+
     public void Show(bool isShowMask, Action? onClick, bool isShadeMask)
     {
+        holeTarget = null;
         if (!isShowMask)
         {
             HideMask();
@@ -63,9 +87,82 @@ public sealed class TutorialUI : Behaviour, ITutorialUI
 
     public void ShowHollowOutMask(bool isShowMask, Vector3 wpos, Vector2 size)
     {
+        holeTarget = null;
         if (isShowMask) tutorialMask?.ShowHollowOutMask(wpos, size);
         else HideMask();
     }
+
+    /// <summary>
+    /// The hole over a rectangle as it is drawn: centred on its corners (whatever its pivot), its drawn size, and
+    /// kept over it every frame while it moves (a list that scrolls, a popup that slides in).
+    /// </summary>
+    public void ShowHollowOutMask(bool isShowMask, UIRect target)
+    {
+        if (!isShowMask || tutorialMask == null)
+        {
+            ShowHollowOutMask(isShowMask, target.Position, target.Rect.Size);
+            return;
+        }
+        holeAt = WorldRect.Centre(target);
+        holeSize = WorldRect.SizeIn(target, tutorialMask.RectArea);
+        tutorialMask.ShowHollowOutMask(holeAt, holeSize);
+        holeTarget = target;
+    }
+
+    protected override void LateUpdate()
+    {
+        FollowHole();
+        FollowButton();
+        KeepTipOnScreen();
+    }
+
+    // A tip near a screen edge is moved in until its background lies inside the screen (the whole window on the desktop).
+    private void KeepTipOnScreen()
+    {
+        if (tutorialTip == null || tutorialMask == null || !tutorialTip.RectArea.SceneObject.ActiveSelf) return;
+        Span<Vector3> tip = stackalloc Vector3[4];
+        Span<Vector3> screen = stackalloc Vector3[4];
+        tutorialTip.RectArea.GetWorldCorners(tip);
+        tutorialMask.RectArea.GetWorldCorners(screen);
+        var dx = Inward(tip[0].X, tip[2].X, screen[0].X, screen[2].X);
+        var dy = Inward(tip[0].Y, tip[2].Y, screen[0].Y, screen[2].Y);
+        if (dx != 0 || dy != 0) tutorialTip.RectArea.Position += new Vector3(dx, dy, 0);
+    }
+
+    private static float Inward(float low, float high, float min, float max)
+    {
+        if (low < min) return min - low;
+        return high > max ? max - high : 0;
+    }
+
+    private void FollowHole()
+    {
+        if (holeTarget == null || tutorialMask == null) return;
+        if (!holeTarget.IsAlive || !tutorialMask.RectArea.SceneObject.ActiveSelf)
+        {
+            holeTarget = null;
+            return;
+        }
+        var at = WorldRect.Centre(holeTarget);
+        var size = WorldRect.SizeIn(holeTarget, tutorialMask.RectArea);
+        if (at == holeAt && size == holeSize) return;
+        holeAt = at;
+        holeSize = size;
+        tutorialMask.ShowHollowOutMask(at, size);
+    }
+
+    // The finger that ShowButton put on the click-through button stays on it while the button follows its target.
+    private void FollowButton()
+    {
+        if (!fingerOnButton || tutorialButton == null || tutorialFinger == null) return;
+        var rect = tutorialButton.RectArea;
+        if (!rect.SceneObject.ActiveSelf) return;
+        var anchor = ButtonAnchor(rect);
+        var finger = tutorialFinger.RectArea;
+        if (finger.Position != anchor) finger.Position = anchor;
+    }
+
+    private static Vector3 ButtonAnchor(UIRect rect) => rect.ChildCount > 0 ? rect.GetChild(0).Position : WorldRect.Centre(rect);
 
     public void Hide(bool isHideBg)
     {
@@ -101,19 +198,29 @@ public sealed class TutorialUI : Behaviour, ITutorialUI
     {
         if (tutorialButton == null) return;
         tutorialButton.Show(target, onClick);
-        var rect = tutorialButton.RectArea;
-        var anchor = rect.ChildCount > 0 ? rect.GetChild(0).Position : rect.Position;
-        ShowFinger(anchor, Vector2.Zero, 0, 0);
+        ShowFinger(ButtonAnchor(tutorialButton.RectArea), Vector2.Zero, 0, 0);
+        fingerOnButton = target != null;
     }
 
-    public void ShowFinger(Vector3 wpos, Vector2 offsetPos, float rotateAngle, int animState) =>
+    public void ShowFinger(Vector3 wpos, Vector2 offsetPos, float rotateAngle, int animState)
+    {
+        fingerOnButton = false;
         tutorialFinger?.Show(wpos, offsetPos, rotateAngle, animState);
+    }
 
     public void ShowFingerActive(float rotateAngle) => conversations?.PointAtCurrent(rotateAngle);
 
-    public void HideFinger() => tutorialFinger?.Hide();
+    public void HideFinger()
+    {
+        fingerOnButton = false;
+        tutorialFinger?.Hide();
+    }
 
-    public void HideMask() => tutorialMask?.Hide();
+    public void HideMask()
+    {
+        holeTarget = null;
+        tutorialMask?.Hide();
+    }
 
     public void ShowConversations(string? conversationGroupId, SceneObject? customTarget, Action? finish)
     {

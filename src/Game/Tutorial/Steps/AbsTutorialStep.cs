@@ -3,6 +3,7 @@ using System.Globalization;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Foundation.Singletons;
+using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Tutorial.Flow;
 using Dunmoor.Game.Tutorial.Overlay;
@@ -55,6 +56,23 @@ public abstract class AbsTutorialStep : Behaviour, ITutorialStep
     protected virtual IEnumerator WaitExecuteAfert()
     {
         yield return null;
+    }
+
+    /// <summary>
+    /// Holds the step while the screen it lies on is still appearing or covered by another screen (a reveal the game
+    /// opened mid-tutorial, the defeat popup, a shaded popup), so a step never begins under something a player must
+    /// close first. A mask an earlier step left up comes down meanwhile, so that the covering screen can be closed.
+    /// </summary>
+    protected IEnumerator WaitForScreen()
+    {
+        var screen = GetComponentInParent<Popup>(includeInactive: true);
+        var hidden = false;
+        while (StepScreen.IsCovered(screen))
+        {
+            if (!hidden) tutorailUI?.HideMask();
+            hidden = true;
+            yield return null;
+        }
     }
 
     protected void RaiseTop()

@@ -16,7 +16,10 @@ public class ConversationStep : AbsTutorialStep
     public override IEnumerator ExecuteStep()
     {
         tutorailUI?.DebugSetCurrentTxt(DebugText(tutorialType, step));
+        yield return WaitForScreen();
         yield return WaitExecuteBefore();
+        // A gate may wait long enough for the game to open a screen over the step's own.
+        yield return WaitForScreen();
         RaiseTop();
         Execute();
         yield return WaitExecuteAfert();

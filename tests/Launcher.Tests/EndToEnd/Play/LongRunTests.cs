@@ -30,7 +30,7 @@ public sealed class LongRunTests : TempDataFolder
     [
         (ETutorialType.ATTRIBUTE_POPUP_SHOW_UPGRADE_ATK_LEVEL, "attribute_popup_show_upgrade_atk_level_1"),
         (ETutorialType.BATTLE_FAIL_POPUP_CLICK_TO_MERGE, "battle_fail_popup_click_to_merge_2"),
-        (ETutorialType.CALL_ITEM_POPUP_FIRST_CALL, "call_item_popup_first_call_7"),
+        (ETutorialType.CALL_ITEM_POPUP_FIRST_CALL, "call_item_popup_first_call_6"),
         (ETutorialType.PLAYER_ATTRIBUTE_POPUP_UPGRADE_MERGE, "player_attribute_popup_upgrade_merge_4"),
         (ETutorialType.SUBDUNGEON_POPUP_ENTER_GAME, "subdungeon_popup_enter_game_4"),
     ];

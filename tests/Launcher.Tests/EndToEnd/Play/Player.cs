@@ -112,7 +112,7 @@ internal sealed class Player
             stepTaps = 0;
         }
         // A step that taps do not move on asks for the board's gesture instead.
-        if ((BoardStepRunning(ui) || stepTaps > StuckTaps) && OpenPopups.Exact<MergePopup>()?.MergeArea is { } board && (Merge(board) || Arm(board))) return true;
+        if ((BoardStepRunning(ui) || stepTaps > StuckTaps) && OpenPopups.Exact<MergePopup>()?.MergeArea is { } board && (Merge(board, freeFirst: true) || Arm(board))) return true;
         stepTaps++;
         if (ui.Button?.RectArea.SceneObject is { ActiveInHierarchy: true } button && Tap(button)) return true;
         if (ui.Dialogues?.SceneObject is { ActiveInHierarchy: true } box && Tap(box)) return true;
@@ -150,9 +150,9 @@ internal sealed class Player
     private static MergeArea? Board() => OpenPopups.Exact<MergePopup>() is { InputEnabled: true } popup ? popup.MergeArea : null;
 
     /// <summary>Drags a free item onto an equal one (a locked package item opens that way too).</summary>
-    private bool Merge(MergeArea board)
+    private bool Merge(MergeArea board, bool freeFirst = false)
     {
-        if (Pair(board) is not var (first, second)) return false;
+        if (Pair(board, freeFirst) is not var (first, second)) return false;
         if (ScreenPoint.Centre(first.SceneObject) is not { } from || ScreenPoint.Centre(second.SceneObject) is not { } to) return false;
         hands.Drag(from, to);
         Merges++;
@@ -160,7 +160,14 @@ internal sealed class Player
         return true;
     }
 
-    private static (MergeItemSlot, MergeItemSlot)? Pair(MergeArea board)
+    /// <summary>
+    /// The first pair in slot order; for a tutorial step, a pair of free items before a free item onto the locked
+    /// package item, which the first merge's step keeps closed.
+    /// </summary>
+    private static (MergeItemSlot, MergeItemSlot)? Pair(MergeArea board, bool freeFirst) =>
+        freeFirst ? PairOnto(board, package: false) ?? PairOnto(board, package: true) : PairInOrder(board);
+
+    private static (MergeItemSlot, MergeItemSlot)? PairInOrder(MergeArea board)
     {
         for (var i = 0; i < board.ItemSlotCount; i++)
         {
@@ -169,6 +176,20 @@ internal sealed class Player
             for (var j = 0; j < board.ItemSlotCount; j++)
             {
                 if (j != i && board.GetItemSlotView(j) is { } b && data.TryMerge(b.SlotData)) return (a, b);
+            }
+        }
+        return null;
+    }
+
+    private static (MergeItemSlot, MergeItemSlot)? PairOnto(MergeArea board, bool package)
+    {
+        for (var i = 0; i < board.ItemSlotCount; i++)
+        {
+            var a = board.GetItemSlotView(i);
+            if (a?.SlotData is not { mergeItemData.isLocked: false } data) continue;
+            for (var j = 0; j < board.ItemSlotCount; j++)
+            {
+                if (j != i && board.GetItemSlotView(j) is { } b && b.SlotData.mergeItemData?.isLocked == package && data.TryMerge(b.SlotData)) return (a, b);
             }
         }
         return null;

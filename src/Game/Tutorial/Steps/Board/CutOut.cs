@@ -3,11 +3,16 @@ using Dunmoor.Game.Tutorial.Overlay;
 
 namespace Dunmoor.Game.Tutorial.Steps.Board;
 
-/// <summary>The shade with a hole over a rectangle: centred at its world position, the size of its rectangle.</summary>
+/// <summary>
+/// The shade with a hole over a rectangle as it is drawn: centred on its corners whatever its pivot, its drawn size,
+/// and following it while it moves; an overlay of another kind gets its world position and size.
+/// </summary>
 public static class CutOut
 {
     public static void Show(ITutorialUI? ui, bool isShowMask, UIRect? target)
     {
-        if (ui != null && target != null) ui.ShowHollowOutMask(isShowMask, target.Position, target.Rect.Size);
+        if (ui == null || target == null) return;
+        if (ui is TutorialUI overlay) overlay.ShowHollowOutMask(isShowMask, target);
+        else ui.ShowHollowOutMask(isShowMask, target.Position, target.Rect.Size);
     }
 }

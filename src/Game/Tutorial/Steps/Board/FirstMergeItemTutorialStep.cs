@@ -25,6 +25,8 @@ public sealed class FirstMergeItemTutorialStep : TutorialStep
             return;
         }
         base.Execute();
+        // Only the gesture moves this step on: a tap does not, so the tip does not ask for one.
+        tutorailUI?.HideTapTOContinue();
         CutOut.Show(tutorailUI, isShowMask, maskFollowTarget);
         var at = screen.GetMergeSlotItemPos(FingerSlot);
         tutorailUI?.ShowFinger(new Vector3(at, 0), Vector2.Zero, 0, 1);

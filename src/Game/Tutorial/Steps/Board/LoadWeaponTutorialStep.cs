@@ -22,6 +22,8 @@ public sealed class LoadWeaponTutorialStep : GuidedBoardStep
             return;
         }
         base.Execute();
+        // Only the gesture moves this step on: a tap does not, so the tip does not ask for one.
+        tutorailUI?.HideTapTOContinue();
         CutOut.Show(tutorailUI, isShowMask, maskFollowTarget);
         foreach (var slot in GuideSlots)
         {

@@ -23,6 +23,8 @@ public sealed class MergeItemToPackageItemTutorialStep : GuidedBoardStep
             return;
         }
         base.Execute();
+        // Only the gesture moves this step on: a tap does not, so the tip does not ask for one.
+        tutorailUI?.HideTapTOContinue();
         CutOut.Show(tutorailUI, isShowMask, maskFollowTarget);
         var free = Restrict();
         if (!isLoaded)

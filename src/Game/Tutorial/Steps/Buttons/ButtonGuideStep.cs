@@ -71,17 +71,17 @@ public abstract class ButtonGuideStep : TutorialButtonStep
         base.OnClick();
     }
 
-    /// <summary>The finger at the step's button, turned as given.</summary>
+    /// <summary>The finger at the centre of the step's button as drawn, turned as given.</summary>
     protected bool AtButton(float turn, out Vector3 at, out float rotation)
     {
-        at = btn.UIRectOf()?.Position ?? Vector3.Zero;
+        at = btn.UIRectOf() is { } rect ? WorldRect.Centre(rect) : Vector3.Zero;
         rotation = turn;
         return true;
     }
 
     protected static bool AtObject(Transform? target, float turn, out Vector3 at, out float rotation)
     {
-        at = target?.Position ?? Vector3.Zero;
+        at = target != null ? WorldRect.CentreOf(target) : Vector3.Zero;
         rotation = turn;
         return target != null;
     }
