@@ -13,6 +13,9 @@ public sealed class TextKeyTests : IDisposable
     private const string ShopPopup = "Templates/Popups/Main/ShopPopup.template.json";
     private const string Splash = "bundles/uitemplates/Templates/Popups/SplashPopup.template.json";
 
+    /// <summary>An expected line that is the template line naming the case's key, wherever edits elsewhere move it.</summary>
+    private const int KeyLine = -1;
+
     private readonly ContentFolders folders = new();
 
     /// <summary>Case name; the file and line edited and their replacement (null removes the line); the problem expected (file, line, column, key).</summary>
@@ -21,8 +24,8 @@ public sealed class TextKeyTests : IDisposable
         { "code key deleted", English, "HATCH_NOTENOUGH,Not enough summon tickets", null, English, 1, "id", "HATCH_NOTENOUGH" },
         { "placeholder added to a code key", English, "HATCH_TIME,Summon x{0}", "HATCH_TIME,Summon x{0} ({1})", English, 25, "content", "HATCH_TIME" },
         { "placeholder added to a mission text", English, "MISSION_DESC_STAGE,Clear {0}", "MISSION_DESC_STAGE,Clear {0} {1}", "MasterData/MMissionData.csv", 5, "description_key", "MISSION_DESC_STAGE" },
-        { "template label key misspelt", ShopPopup, "         \"languageKey\": \"MAIN_TAB_SHOP\"", "         \"languageKey\": \"MAIN_TAB_SHOPP\"", ShopPopup, 130, "languageKey", "MAIN_TAB_SHOPP" },
-        { "placeholder in a template label", English, "MAIN_TAB_SHOP,Shop", "MAIN_TAB_SHOP,Shop {0}", ShopPopup, 130, "languageKey", "MAIN_TAB_SHOP" },
+        { "template label key misspelt", ShopPopup, "         \"languageKey\": \"MAIN_TAB_SHOP\"", "         \"languageKey\": \"MAIN_TAB_SHOPP\"", ShopPopup, KeyLine, "languageKey", "MAIN_TAB_SHOPP" },
+        { "placeholder in a template label", English, "MAIN_TAB_SHOP,Shop", "MAIN_TAB_SHOP,Shop {0}", ShopPopup, KeyLine, "languageKey", "MAIN_TAB_SHOP" },
         { "loading tip key deleted", English, "LOADING_TIP_MERGE,Merge two equal weapons to forge a stronger one.", null, Splash, 10, "loadingTips.text", "LOADING_TIP_MERGE" },
         { "unused key", English, "HATCH_TIME,Summon x{0}", "HATCH_TIME,Summon x{0}\nORPHAN_TEXT,Nobody reads me", English, 26, "id", "ORPHAN_TEXT" },
     };
@@ -36,6 +39,7 @@ public sealed class TextKeyTests : IDisposable
         content.Edit(file, line, replacement);
 
         var report = ContentValidator.Validate(content.Root);
+        if (expectedLine == KeyLine) expectedLine = 1 + Array.FindIndex(File.ReadAllLines(Path.Combine(content.Root, expectedFile)), l => l.Contains("\"languageKey\": \"" + key + "\"", StringComparison.Ordinal));
 
         Assert.True(report.Problems.Any(p => p.File == expectedFile && p.Line == expectedLine && p.Column == expectedColumn && p.Message.Contains('"' + key + '"', StringComparison.Ordinal)),
             string.Join(Environment.NewLine, report.Problems));

@@ -5,6 +5,7 @@ using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.UI;
 using Dunmoor.Launcher.Tests.Content;
+using Dunmoor.Launcher.Tests.Startup;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
 
@@ -12,6 +13,8 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// Every label of every shipped template, laid out on a root canvas at the three window sizes the game is played at,
 /// headless with the real fonts: the text of a label stays inside its rectangle and no two labels' texts overlap.
 /// </summary>
+/// <remarks>Its runtime loads the shipped bundles, which are registered process-wide: it runs one at a time with the in-process game runs.</remarks>
+[Collection(StartupCollection.Name)]
 public sealed class TemplateLayoutTests
 {
     /// <summary>Reference pixels a text may pass its rectangle or another text by (antialiasing, rounding).</summary>
