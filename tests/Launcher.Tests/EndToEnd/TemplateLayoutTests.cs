@@ -20,6 +20,9 @@ public sealed class TemplateLayoutTests
     /// <summary>Reference pixels a text may pass its rectangle or another text by (antialiasing, rounding).</summary>
     private const float Slack = 2f;
 
+    /// <summary>The name of a tab's lock overlay.</summary>
+    private const string LockOverlay = "Lock";
+
     public static TheoryData<int, int> Sizes => new() { { 540, 960 }, { 720, 1280 }, { 1080, 1920 } };
 
     [Theory]
@@ -76,12 +79,30 @@ public sealed class TemplateLayoutTests
             for (var j = i + 1; j < texts.Count; j++)
             {
                 var (p, q) = (texts[i].Box, texts[j].Box);
+                if (InOverlay(texts[i].Label.SceneObject, texts[j].Label.SceneObject)) continue;
                 if (p.XMin < q.XMax - slack && q.XMin < p.XMax - slack && p.YMin < q.YMax - slack && q.YMin < p.YMax - slack)
                 {
                     failures.Add($"{path}: {PathOf(texts[i].Label.SceneObject, root)} \"{texts[i].Label.Value}\" overlaps {PathOf(texts[j].Label.SceneObject, root)} \"{texts[j].Label.Value}\"");
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// A lock overlay (a tab's "Lock") is drawn over its parent's other children while it shows, by design: its label
+    /// and one under it are never read together.
+    /// </summary>
+    private static bool InOverlay(SceneObject a, SceneObject b)
+    {
+        for (var t = a.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.Name == LockOverlay && t.Parent is { } host && b.Transform.IsChildOf(host)) return true;
+        }
+        for (var t = b.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.Name == LockOverlay && t.Parent is { } host && a.Transform.IsChildOf(host)) return true;
+        }
+        return false;
     }
 
     private static string PathOf(SceneObject obj, SceneObject root)

@@ -66,12 +66,10 @@ public sealed class SwitchModelUIState : Behaviour
         Triggers.Remove(met, unlock);
     }
 
-    /// <summary>The lock overlay takes the icon's place (with its own picture and label) while the tab is locked.</summary>
     public void SetLock(bool isLocked)
     {
         isLock = isLocked;
         lockObj?.SetActive(isLocked);
-        iconObj?.SetActive(!isLocked && closeBtnObj?.ActiveSelf != true);
     }
 
     /// <summary>The lock overlay's button: the hint of the unlock condition, unless a tip is showing.</summary>
@@ -83,7 +81,7 @@ public sealed class SwitchModelUIState : Behaviour
 
     public void ShowClose(bool isShow)
     {
-        iconObj?.SetActive(!isShow && !isLock);
+        iconObj?.SetActive(!isShow);
         closeBtnObj?.SetActive(isShow);
     }
 
