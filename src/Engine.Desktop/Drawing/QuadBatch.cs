@@ -5,15 +5,16 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Dunmoor.Engine.Desktop.Drawing;
 
 /// <summary>
-/// Batches textured quads given by four corners (window pixels, y down) and draws them with one
-/// effect, switching batches when the texture or the clip changes. FontStashSharp draws its glyphs
-/// through it too, so text and quads keep their order. Colours are premultiplied.
+/// Batches textured quads given by four corners (pixels of the drawing area, y down) and draws them with
+/// one effect into that area of the current target, switching batches when the texture, the blend or the
+/// clip changes. FontStashSharp draws its glyphs through it too, so text and quads keep their order.
+/// Colours are premultiplied. The scissor test stays on, so nothing lands outside the area (the
+/// letterbox's bars); quads wholly outside their clip are not sent. It counts what it draws.
 /// </summary>
 internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
 {
     private const int MaxQuads = 2048;
 
-    private static readonly RasterizerState Plain = new() { CullMode = CullMode.None, ScissorTestEnable = false };
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
@@ -21,8 +22,13 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private readonly BasicEffect effect;
     private Texture2D? texture;
     private BlendState blend = BlendState.AlphaBlend;
-    private Rectangle? clip;
+    private Rectangle area;
+    private Rectangle clip;
     private int quads;
+    private int sentQuads;
+    private int glyphs;
+    private int batches;
+    private double pixels;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -43,16 +49,40 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
 
     public GraphicsDevice GraphicsDevice { get; }
 
-    /// <summary>Starts drawing into a target of the given pixel size.</summary>
-    public void Begin(int width, int height)
+    /// <summary>Whether the quads that follow are glyphs (for the counts).</summary>
+    public bool Glyphs { get; set; }
+
+    /// <summary>What was drawn since <see cref="Begin"/>.</summary>
+    public DrawStats Stats => new(sentQuads, glyphs, batches, pixels / ((double)area.Width * area.Height));
+
+    /// <summary>Starts drawing into a rectangle of the current target (its pixels, y down), which becomes the viewport.</summary>
+    public void Begin(Rectangle drawingArea)
     {
+        area = drawingArea;
+        GraphicsDevice.Viewport = new Viewport(area);
         effect.World = Matrix.Identity;
         effect.View = Matrix.Identity;
-        effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, -1);
-        clip = null;
-        quads = 0;
+        effect.Projection = Matrix.CreateOrthographicOffCenter(0, area.Width, area.Height, 0, 0, -1);
+        clip = Whole;
+        quads = sentQuads = glyphs = batches = 0;
+        pixels = 0;
         texture = null;
         blend = BlendState.AlphaBlend;
+        Glyphs = false;
+    }
+
+    private Rectangle Whole => new(0, 0, area.Width, area.Height);
+
+    /// <summary>Fills the whole area with a colour (premultiplied), replacing what is there.</summary>
+    public void Fill(Microsoft.Xna.Framework.Color color)
+    {
+        Flush();
+        var device = GraphicsDevice;
+        // The clear obeys the scissor test; with it on over the area the bars stay as they are.
+        device.RasterizerState = Clipped;
+        device.ScissorRectangle = area;
+        device.Clear(color);
+        pixels += (double)area.Width * area.Height;
     }
 
     /// <summary>How the following quads blend with the target (premultiplied alpha unless an effect pass says otherwise).</summary>
@@ -63,18 +93,24 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         blend = state;
     }
 
-    /// <summary>Limits the following quads to a rectangle (target pixels, y down); null draws everywhere.</summary>
+    /// <summary>Limits the following quads to a rectangle (pixels of the area, y down); null draws over the whole area.</summary>
     public void SetClip(Rectangle? rectangle)
     {
-        if (rectangle == clip) return;
+        var next = rectangle is { } r ? Rectangle.Intersect(r, Whole) : Whole;
+        if (next == clip) return;
         Flush();
-        clip = rectangle;
+        clip = next;
     }
 
     /// <summary>Corners in target pixels (y down); texture coordinates 0..1.</summary>
     public void DrawQuad(Texture2D tex, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
+        var covered = Covered(topLeft.Position, topRight.Position, bottomRight.Position, bottomLeft.Position);
+        if (covered <= 0) return;
+        pixels += covered;
+        sentQuads++;
+        if (Glyphs) glyphs++;
         if (tex != texture || quads == MaxQuads)
         {
             Flush();
@@ -96,22 +132,33 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         device.BlendState = blend;
         device.DepthStencilState = DepthStencilState.None;
         device.SamplerStates[0] = SamplerState.LinearClamp;
-        if (clip is { } c)
-        {
-            device.RasterizerState = Clipped;
-            device.ScissorRectangle = c;
-        }
-        else
-        {
-            device.RasterizerState = Plain;
-        }
+        device.RasterizerState = Clipped;
+        device.ScissorRectangle = new Rectangle(area.X + clip.X, area.Y + clip.Y, clip.Width, clip.Height);
         effect.Texture = texture;
+        batches++;
         foreach (var pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
             device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quads * 4, indices, 0, quads * 2);
         }
         quads = 0;
+    }
+
+    /// <summary>
+    /// The pixels a quad covers inside the clip: its area, scaled by the share of its bounding box the clip
+    /// keeps; 0 when the clip keeps none of it.
+    /// </summary>
+    private double Covered(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        var w = MathF.Min(x1, clip.Right) - MathF.Max(x0, clip.Left);
+        var h = MathF.Min(y1, clip.Bottom) - MathF.Max(y0, clip.Top);
+        if (w <= 0 || h <= 0) return 0;
+        var box = (double)(x1 - x0) * (y1 - y0);
+        if (box <= 0) return 0;
+        var shoelace = Math.Abs((double)(a.X * b.Y - b.X * a.Y) + (b.X * c.Y - c.X * b.Y) + (c.X * d.Y - d.X * c.Y) + (d.X * a.Y - a.X * d.Y)) / 2;
+        return shoelace * (w * (double)h / box);
     }
 
     public void Dispose() => effect.Dispose();
