@@ -123,6 +123,8 @@ internal sealed class DrawListRenderer : IDisposable
         }
         var drawColor = MaterialPasses.Tinted(material, command.Color);
         var color = Premultiplied(drawColor);
+        // Fully transparent: it changes no pixel, and its passes are scaled by its opacity.
+        if (color.A == 0) return;
         var c = command.Corners;
         VertexPositionColorTexture bottomLeft, topLeft, topRight, bottomRight;
         if (command.Uvs is { Length: 4 } uv)

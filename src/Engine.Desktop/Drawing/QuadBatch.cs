@@ -9,7 +9,7 @@ namespace Dunmoor.Engine.Desktop.Drawing;
 /// one effect into that area of the current target, switching batches when the texture, the blend or the
 /// clip changes. FontStashSharp draws its glyphs through it too, so text and quads keep their order.
 /// Colours are premultiplied. The scissor test stays on, so nothing lands outside the area (the
-/// letterbox's bars); quads wholly outside their clip are not sent. It counts what it draws.
+/// letterbox's bars); quads wholly outside their clip or wholly transparent are not sent. It counts what it draws.
 /// </summary>
 internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
 {
@@ -106,6 +106,8 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     public void DrawQuad(Texture2D tex, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
+        // Premultiplied zero in every corner adds nothing under either blend.
+        if ((topLeft.Color.PackedValue | topRight.Color.PackedValue | bottomLeft.Color.PackedValue | bottomRight.Color.PackedValue) == 0) return;
         var covered = Covered(topLeft.Position, topRight.Position, bottomRight.Position, bottomLeft.Position);
         if (covered <= 0) return;
         pixels += covered;
