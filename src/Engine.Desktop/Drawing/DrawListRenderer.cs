@@ -158,16 +158,16 @@ internal sealed class DrawListRenderer : IDisposable
         foreach (var g in glyphs)
         {
             if (g.FontSize < 1f || string.IsNullOrEmpty(g.Text)) continue;
-            var sprite = fonts.Get(font, g.FontSize);
+            var sprite = fonts.Get(font, g.FontSize, out var scale);
             var position = new XnaVector2(g.Origin.X, height - g.Origin.Y);
             if (g.Colors.IsUniform)
             {
-                sprite.DrawText(batch, g.Text, position, Premultiplied(g.Colors.TopLeft));
+                sprite.DrawText(batch, g.Text, position, Premultiplied(g.Colors.TopLeft), scale: new XnaVector2(scale));
             }
             else
             {
                 corners.Set(g.Colors);
-                sprite.DrawText(corners, g.Text, position, XnaColor.White);
+                sprite.DrawText(corners, g.Text, position, XnaColor.White, scale: new XnaVector2(scale));
             }
         }
         batch.Glyphs = false;
@@ -181,12 +181,12 @@ internal sealed class DrawListRenderer : IDisposable
         foreach (var g in glyphs)
         {
             if (g.FontSize < 1f || string.IsNullOrEmpty(g.Text)) continue;
-            var sprite = fonts.Get(font, g.FontSize);
+            var sprite = fonts.Get(font, g.FontSize, out var scale);
             var position = new XnaVector2(g.Origin.X, height - g.Origin.Y);
             for (var i = 0; i < 8; i++)
             {
                 var offset = (i % 2 == 0 ? width : diagonal) * OutlineDirections[i];
-                sprite.DrawText(batch, g.Text, position + offset, color);
+                sprite.DrawText(batch, g.Text, position + offset, color, scale: new XnaVector2(scale));
             }
         }
     }
@@ -201,11 +201,11 @@ internal sealed class DrawListRenderer : IDisposable
         var font = command.Font ?? Font.Default;
         if (font == null || string.IsNullOrEmpty(command.Text) || command.FontSize < 1f) return;
         batch.SetClip(ToTarget(command.Clip));
-        var sprite = fonts.Get(font, command.FontSize);
+        var sprite = fonts.Get(font, command.FontSize, out var scale);
         var color = Premultiplied(command.Color);
         batch.Glyphs = true;
         var lines = command.Text.Split('\n');
-        float lineHeight = sprite.LineHeight;
+        var lineHeight = sprite.LineHeight * scale;
         var bounds = command.Bounds;
         var top = height - bounds.YMax;
         var y = Vertical(command.Align) switch
@@ -218,14 +218,14 @@ internal sealed class DrawListRenderer : IDisposable
         {
             if (line.Length > 0)
             {
-                var width = sprite.MeasureString(line).X;
+                var width = sprite.MeasureString(line).X * scale;
                 var x = Horizontal(command.Align) switch
                 {
                     0 => bounds.XMin,
                     1 => bounds.XMin + (bounds.Width - width) / 2,
                     _ => bounds.XMax - width,
                 };
-                sprite.DrawText(batch, line, new XnaVector2(MathF.Round(x), MathF.Round(y)), color);
+                sprite.DrawText(batch, line, new XnaVector2(MathF.Round(x), MathF.Round(y)), color, scale: new XnaVector2(scale));
             }
             y += lineHeight;
         }
