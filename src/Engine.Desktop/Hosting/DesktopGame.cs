@@ -124,12 +124,8 @@ internal sealed class DesktopGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        // Closed before the frame limit: the last frame's list is drawn again and read before anything is shown.
-        if (!shot && drawn && renderer != null)
-        {
-            DrawFrame(renderer);
-            SaveScreenshots(renderer);
-        }
+        // Closed before the frame limit: the last frame's list is drawn again for the screenshots.
+        if (!shot && drawn && renderer != null) SaveScreenshots(renderer);
         if (drawn) EngineLog.Info("Drawing: " + tally.Report());
         ShutDownRuntime();
         base.OnExiting(sender, args);
@@ -174,23 +170,26 @@ internal sealed class DesktopGame : Game
     }
 
     /// <summary>
-    /// Saves the frame just drawn, before it is shown, and, when asked, the same frame drawn the plain way (every
-    /// command, into an off-screen target of the letterbox's size) to check the window's drawing against.
+    /// Saves the last frame's list drawn as the window draws it and, when asked, drawn the plain way (every command),
+    /// each into an off-screen target of the letterbox's size: reading the window back is not reliable (parts of it
+    /// not yet mapped or covered by another window read as black).
     /// </summary>
     private void SaveScreenshots(DrawListRenderer frameRenderer)
     {
         shot = true;
-        var device = GraphicsDevice;
-        if (options.Screenshot is { } path)
-        {
-            Screenshot.SaveBackBuffer(device, new Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height), path);
-        }
+        if (options.Screenshot is { } path) SaveDrawn(frameRenderer, path, everything: false);
         if (options.ReferenceScreenshot is not { } reference) return;
+        SaveDrawn(frameRenderer, reference, everything: true);
+        EngineLog.Info("Drawing the plain way: " + frameRenderer.Stats);
+    }
+
+    private void SaveDrawn(DrawListRenderer frameRenderer, string path, bool everything)
+    {
+        var device = GraphicsDevice;
         using var target = new RenderTarget2D(device, letterbox.Width, letterbox.Height, false, SurfaceFormat.Color, DepthFormat.None);
         device.SetRenderTarget(target);
-        frameRenderer.Execute(drawList, new Rectangle(0, 0, target.Width, target.Height), everything: true);
-        EngineLog.Info("Drawing the plain way: " + frameRenderer.Stats);
+        frameRenderer.Execute(drawList, new Rectangle(0, 0, target.Width, target.Height), everything);
         device.SetRenderTarget(null);
-        Screenshot.SaveTarget(target, reference);
+        Screenshot.Save(target, path);
     }
 }

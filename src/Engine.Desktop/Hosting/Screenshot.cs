@@ -1,22 +1,13 @@
 using Dunmoor.Engine.App;
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Dunmoor.Engine.Desktop.Hosting;
 
-/// <summary>Saves a rectangle of what was drawn (the back buffer before it is shown, or an off-screen target) as an opaque PNG.</summary>
+/// <summary>Saves what was drawn into an off-screen target as an opaque PNG.</summary>
 internal static class Screenshot
 {
-    /// <summary>Reads the rectangle (back-buffer pixels, rows from the top) of the frame drawn and not yet presented.</summary>
-    public static void SaveBackBuffer(GraphicsDevice device, Rectangle area, string path)
-    {
-        var pixels = new XnaColor[area.Width * area.Height];
-        device.GetBackBufferData(area, pixels, 0, pixels.Length);
-        Save(device, area.Width, area.Height, pixels, path);
-    }
-
-    public static void SaveTarget(RenderTarget2D target, string path)
+    public static void Save(RenderTarget2D target, string path)
     {
         var pixels = new XnaColor[target.Width * target.Height];
         target.GetData(pixels);
@@ -25,7 +16,7 @@ internal static class Screenshot
 
     private static void Save(GraphicsDevice device, int width, int height, XnaColor[] pixels, string path)
     {
-        // The window shows no transparency: whatever alpha the target kept, the picture is what was seen.
+        // The window shows no transparency: whatever alpha the target kept, the picture is what would be seen.
         for (var i = 0; i < pixels.Length; i++) pixels[i].A = 255;
         try
         {
