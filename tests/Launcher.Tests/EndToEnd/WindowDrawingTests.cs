@@ -4,9 +4,10 @@ using Dunmoor.Engine.Drawing;
 namespace Dunmoor.Launcher.Tests.EndToEnd;
 
 /// <summary>
-/// The window's drawing (straight into the back buffer inside the letterbox, skipping what is hidden) against the
-/// same last frame drawn the plain way (every command into an off-screen target, as the window once drew): each demo
-/// scene and the main scene, equal within a small tolerance. Both pictures stay in the test output for review.
+/// The window's way of drawing (skipping what an opaque full-screen command hides, wholly transparent and wholly clipped
+/// quads, the letterbox's area starting black only when nothing paints all of it) against the same last frame drawn the
+/// plain way (every command over black, as the window once drew): each demo scene and the main scene, equal within a
+/// small tolerance. Both pictures stay in the test output for review.
 /// </summary>
 public sealed class WindowDrawingTests() : WindowTestFolder("drawing")
 {
@@ -19,7 +20,7 @@ public sealed class WindowDrawingTests() : WindowTestFolder("drawing")
     public static TheoryData<string, int> Scenes => new()
     {
         { "Scenes/WidgetGallery", 540 },
-        { "Scenes/WidgetGallery", 700 }, // bars left and right: the letterbox sits at an offset in the back buffer
+        { "Scenes/WidgetGallery", 700 }, // a wider window: the letterbox keeps the reference aspect
         { "Scenes/MotionGallery", 540 },
         { "Scenes/PopupDemo", 540 },
         { "Scenes/ListDemo", 540 },
