@@ -50,6 +50,7 @@ internal sealed class DrawListRenderer : IDisposable
         width = area.Width;
         height = area.Height;
         batch.Begin(area);
+        batch.Reorder = !everything;
         var commands = list.Commands;
         var first = everything ? -1 : FirstVisible(commands);
         if (first < 0) batch.Fill(XnaColor.Black);

@@ -6,8 +6,9 @@ namespace Dunmoor.Engine.Desktop.Drawing;
 
 /// <summary>
 /// Batches textured quads given by four corners (pixels of the drawing area, y down) and draws them with
-/// one effect into that area of the current target, switching batches when the texture, the blend or the
-/// clip changes. FontStashSharp draws its glyphs through it too, so text and quads keep their order.
+/// one effect into that area of the current target, one draw for each run of one texture, blend and clip
+/// (quads join an earlier run of their state where that changes no pixel, see <see cref="BatchPlan{TTexture}"/>).
+/// FontStashSharp draws its glyphs through it too, so text and quads keep their order where they meet.
 /// Colours are premultiplied. The scissor test stays on, so nothing lands outside the area (the
 /// letterbox's bars); quads wholly outside their clip or wholly transparent are not sent. It counts what it draws.
 /// </summary>
@@ -17,14 +18,12 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
 
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
-    private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly short[] indices = new short[MaxQuads * 6];
     private readonly BasicEffect effect;
-    private Texture2D? texture;
+    private readonly BatchPlan<Texture2D> plan = new();
     private BlendState blend = BlendState.AlphaBlend;
     private Rectangle area;
     private Rectangle clip;
-    private int quads;
     private int sentQuads;
     private int glyphs;
     private int batches;
@@ -49,6 +48,9 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
 
     public GraphicsDevice GraphicsDevice { get; }
 
+    /// <summary>Whether quads may join earlier runs of their state (off to draw everything strictly in order).</summary>
+    public bool Reorder { get; set; } = true;
+
     /// <summary>Whether the quads that follow are glyphs (for the counts).</summary>
     public bool Glyphs { get; set; }
 
@@ -64,9 +66,9 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         effect.View = Matrix.Identity;
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, area.Width, area.Height, 0, 0, -1);
         clip = Whole;
-        quads = sentQuads = glyphs = batches = 0;
+        sentQuads = glyphs = batches = 0;
         pixels = 0;
-        texture = null;
+        plan.Clear();
         blend = BlendState.AlphaBlend;
         Glyphs = false;
     }
@@ -86,20 +88,12 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     }
 
     /// <summary>How the following quads blend with the target (premultiplied alpha unless an effect pass says otherwise).</summary>
-    public void SetBlend(BlendState state)
-    {
-        if (state == blend) return;
-        Flush();
-        blend = state;
-    }
+    public void SetBlend(BlendState state) => blend = state;
 
     /// <summary>Limits the following quads to a rectangle (pixels of the area, y down); null draws over the whole area.</summary>
     public void SetClip(Rectangle? rectangle)
     {
-        var next = rectangle is { } r ? Rectangle.Intersect(r, Whole) : Whole;
-        if (next == clip) return;
-        Flush();
-        clip = next;
+        clip = rectangle is { } r ? Rectangle.Intersect(r, Whole) : Whole;
     }
 
     /// <summary>Corners in target pixels (y down); texture coordinates 0..1.</summary>
@@ -108,54 +102,56 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         // Premultiplied zero in every corner adds nothing under either blend.
         if ((topLeft.Color.PackedValue | topRight.Color.PackedValue | bottomLeft.Color.PackedValue | bottomRight.Color.PackedValue) == 0) return;
-        var covered = Covered(topLeft.Position, topRight.Position, bottomRight.Position, bottomLeft.Position);
+        var covered = Covered(topLeft.Position, topRight.Position, bottomRight.Position, bottomLeft.Position, out var bounds);
         if (covered <= 0) return;
         pixels += covered;
         sentQuads++;
         if (Glyphs) glyphs++;
-        if (tex != texture || quads == MaxQuads)
-        {
-            Flush();
-            texture = tex;
-        }
-        var i = quads * 4;
-        vertices[i] = topLeft;
-        vertices[i + 1] = topRight;
-        vertices[i + 2] = bottomLeft;
-        vertices[i + 3] = bottomRight;
-        quads++;
+        plan.Add(tex, blend, clip, Reorder, topLeft, topRight, bottomLeft, bottomRight, bounds);
     }
 
-    /// <summary>Draws what is batched.</summary>
+    /// <summary>Draws what is gathered, run by run.</summary>
     public void Flush()
     {
-        if (quads == 0 || texture == null) return;
+        if (plan.RunCount == 0) return;
+        plan.Order();
         var device = GraphicsDevice;
-        device.BlendState = blend;
         device.DepthStencilState = DepthStencilState.None;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         device.RasterizerState = Clipped;
-        device.ScissorRectangle = new Rectangle(area.X + clip.X, area.Y + clip.Y, clip.Width, clip.Height);
-        effect.Texture = texture;
-        batches++;
-        foreach (var pass in effect.CurrentTechnique.Passes)
+        var vertices = plan.Ordered;
+        for (var r = 0; r < plan.RunCount; r++)
         {
-            pass.Apply();
-            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quads * 4, indices, 0, quads * 2);
+            ref readonly var run = ref plan.RunAt(r);
+            device.BlendState = run.Blend;
+            device.ScissorRectangle = new Rectangle(area.X + run.Clip.X, area.Y + run.Clip.Y, run.Clip.Width, run.Clip.Height);
+            effect.Texture = run.Texture;
+            for (var first = 0; first < run.Count; first += MaxQuads)
+            {
+                var count = Math.Min(MaxQuads, run.Count - first);
+                batches++;
+                foreach (var pass in effect.CurrentTechnique.Passes)
+                {
+                    pass.Apply();
+                    device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, (run.Start + first) * 4, count * 4, indices, 0, count * 2);
+                }
+            }
         }
-        quads = 0;
+        plan.Clear();
     }
 
     /// <summary>
     /// The pixels a quad covers inside the clip: its area, scaled by the share of its bounding box the clip
-    /// keeps; 0 when the clip keeps none of it.
+    /// keeps; 0 when the clip keeps none of it. <paramref name="bounds"/> is the box the clip keeps.
     /// </summary>
-    private double Covered(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    private double Covered(Vector3 a, Vector3 b, Vector3 c, Vector3 d, out Box bounds)
     {
+        bounds = default;
         float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
         float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-        var w = MathF.Min(x1, clip.Right) - MathF.Max(x0, clip.Left);
-        var h = MathF.Min(y1, clip.Bottom) - MathF.Max(y0, clip.Top);
+        bounds = new Box(MathF.Max(x0, clip.Left), MathF.Max(y0, clip.Top), MathF.Min(x1, clip.Right), MathF.Min(y1, clip.Bottom));
+        var w = bounds.X1 - bounds.X0;
+        var h = bounds.Y1 - bounds.Y0;
         if (w <= 0 || h <= 0) return 0;
         var box = (double)(x1 - x0) * (y1 - y0);
         if (box <= 0) return 0;
