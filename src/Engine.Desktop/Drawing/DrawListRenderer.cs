@@ -8,8 +8,10 @@ using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 namespace Dunmoor.Engine.Desktop.Drawing;
 
 /// <summary>
-/// Carries out a frame's draw list on the current render target. Draw commands are in screen pixels
-/// with the origin lower-left (y up); the target's rows run from the top, so y is flipped here.
+/// Carries out a frame's draw list in a rectangle of the current render target (the window's back buffer
+/// inside the letterbox). Draw commands are in screen pixels with the origin lower-left (y up); the
+/// target's rows run from the top, so y is flipped here. What an opaque command covering the whole screen
+/// hides is not drawn; asked to draw everything, it draws the list command by command onto black.
 /// </summary>
 internal sealed class DrawListRenderer : IDisposable
 {
@@ -20,6 +22,8 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly Texture2D white;
     private readonly CornerColorRenderer corners;
     private readonly MaterialPasses passes;
+    private readonly OpaqueRegions opaque = new();
+    private int width;
     private int height;
 
     public DrawListRenderer(GraphicsDevice device)
@@ -33,19 +37,30 @@ internal sealed class DrawListRenderer : IDisposable
         passes = new MaterialPasses(batch);
     }
 
-    public void Execute(DrawList list, int targetWidth, int targetHeight)
+    /// <summary>What the last <see cref="Execute"/> drew.</summary>
+    public DrawStats Stats => batch.Stats;
+
+    /// <summary>
+    /// Draws the list into <paramref name="area"/> of the current target (its pixels, rows from the top). The area
+    /// starts black unless a command paints all of it; with <paramref name="everything"/> every command is drawn
+    /// over black, skipping nothing (the plain way other drawing is checked against).
+    /// </summary>
+    public void Execute(DrawList list, XnaRectangle area, bool everything = false)
     {
-        height = targetHeight;
-        batch.Begin(targetWidth, targetHeight);
+        width = area.Width;
+        height = area.Height;
+        batch.Begin(area);
+        batch.Reorder = !everything;
         var commands = list.Commands;
-        for (var i = 0; i < commands.Count; i++)
+        var first = everything ? -1 : FirstVisible(commands);
+        if (first < 0) batch.Fill(XnaColor.Black);
+        for (var i = Math.Max(0, first); i < commands.Count; i++)
         {
             var command = commands[i];
             switch (command.Kind)
             {
                 case DrawKind.Clear:
-                    batch.Flush();
-                    device.Clear(Premultiplied(command.Color));
+                    batch.Fill(Premultiplied(command.Color));
                     break;
                 case DrawKind.Quad:
                     DrawQuad(command);
@@ -60,6 +75,37 @@ internal sealed class DrawListRenderer : IDisposable
         }
         batch.Flush();
         textures.EndFrame();
+    }
+
+    /// <summary>The last command that paints the whole screen opaquely (nothing before it shows), or -1.</summary>
+    private int FirstVisible(IReadOnlyList<DrawCommand> commands)
+    {
+        for (var i = commands.Count - 1; i >= 0; i--)
+        {
+            var command = commands[i];
+            if (command.Kind == DrawKind.Clear ? Premultiplied(command.Color).A == 255 : CoversScreenOpaquely(command)) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>An upright quad over the whole screen, unclipped, of full opacity in colour and in the part of its texture it shows.</summary>
+    private bool CoversScreenOpaquely(DrawCommand command)
+    {
+        if (command.Kind != DrawKind.Quad || command.Corners is not { Length: 4 } c) return false;
+        if (command.Clip is { } clip && !(clip.XMin <= 0 && clip.YMin <= 0 && clip.XMax >= width && clip.YMax >= height)) return false;
+        if (Premultiplied(MaterialPasses.Tinted(command.Material, command.Color)).A != 255) return false;
+        // Lower-left, upper-left, upper-right, lower-right, sides along the axes.
+        if (c[0].X != c[1].X || c[2].X != c[3].X || c[0].Y != c[3].Y || c[1].Y != c[2].Y) return false;
+        const float Edge = 0.01f;
+        if (c[0].X > Edge || c[0].Y > Edge || c[2].X < width - Edge || c[2].Y < height - Edge) return false;
+        if (command.Texture is not { } texture) return true;
+        if (command.Uvs is { Length: 4 } uv)
+        {
+            return opaque.IsOpaque(texture, MathF.Min(uv[0].X, uv[2].X) * texture.Width, MathF.Min(uv[0].Y, uv[2].Y) * texture.Height,
+                MathF.Max(uv[0].X, uv[2].X) * texture.Width, MathF.Max(uv[0].Y, uv[2].Y) * texture.Height);
+        }
+        var s = command.Source.Width > 0 && command.Source.Height > 0 ? command.Source : new Rect(0, 0, texture.Width, texture.Height);
+        return opaque.IsOpaque(texture, s.XMin, s.YMin, s.XMax, s.YMax);
     }
 
     private void DrawQuad(DrawCommand command)
@@ -78,6 +124,8 @@ internal sealed class DrawListRenderer : IDisposable
         }
         var drawColor = MaterialPasses.Tinted(material, command.Color);
         var color = Premultiplied(drawColor);
+        // Fully transparent: it changes no pixel, and its passes are scaled by its opacity.
+        if (color.A == 0) return;
         var c = command.Corners;
         VertexPositionColorTexture bottomLeft, topLeft, topRight, bottomRight;
         if (command.Uvs is { Length: 4 } uv)
@@ -106,22 +154,24 @@ internal sealed class DrawListRenderer : IDisposable
         var font = command.Font ?? Font.Default;
         if (font == null || command.Glyphs is not { Length: > 0 } glyphs) return;
         batch.SetClip(ToTarget(command.Clip));
+        batch.Glyphs = true;
         if (command.OutlineWidth > 0) DrawOutline(font, glyphs, command.OutlineColor, command.OutlineWidth);
         foreach (var g in glyphs)
         {
             if (g.FontSize < 1f || string.IsNullOrEmpty(g.Text)) continue;
-            var sprite = fonts.Get(font, g.FontSize);
+            var sprite = fonts.Get(font, g.FontSize, out var scale);
             var position = new XnaVector2(g.Origin.X, height - g.Origin.Y);
             if (g.Colors.IsUniform)
             {
-                sprite.DrawText(batch, g.Text, position, Premultiplied(g.Colors.TopLeft));
+                sprite.DrawText(batch, g.Text, position, Premultiplied(g.Colors.TopLeft), scale: new XnaVector2(scale));
             }
             else
             {
                 corners.Set(g.Colors);
-                sprite.DrawText(corners, g.Text, position, XnaColor.White);
+                sprite.DrawText(corners, g.Text, position, XnaColor.White, scale: new XnaVector2(scale));
             }
         }
+        batch.Glyphs = false;
     }
 
     /// <summary>An outline as the glyphs drawn in its colour at eight offsets of its width, under the glyphs themselves.</summary>
@@ -132,12 +182,12 @@ internal sealed class DrawListRenderer : IDisposable
         foreach (var g in glyphs)
         {
             if (g.FontSize < 1f || string.IsNullOrEmpty(g.Text)) continue;
-            var sprite = fonts.Get(font, g.FontSize);
+            var sprite = fonts.Get(font, g.FontSize, out var scale);
             var position = new XnaVector2(g.Origin.X, height - g.Origin.Y);
             for (var i = 0; i < 8; i++)
             {
                 var offset = (i % 2 == 0 ? width : diagonal) * OutlineDirections[i];
-                sprite.DrawText(batch, g.Text, position + offset, color);
+                sprite.DrawText(batch, g.Text, position + offset, color, scale: new XnaVector2(scale));
             }
         }
     }
@@ -152,10 +202,11 @@ internal sealed class DrawListRenderer : IDisposable
         var font = command.Font ?? Font.Default;
         if (font == null || string.IsNullOrEmpty(command.Text) || command.FontSize < 1f) return;
         batch.SetClip(ToTarget(command.Clip));
-        var sprite = fonts.Get(font, command.FontSize);
+        var sprite = fonts.Get(font, command.FontSize, out var scale);
         var color = Premultiplied(command.Color);
+        batch.Glyphs = true;
         var lines = command.Text.Split('\n');
-        float lineHeight = sprite.LineHeight;
+        var lineHeight = sprite.LineHeight * scale;
         var bounds = command.Bounds;
         var top = height - bounds.YMax;
         var y = Vertical(command.Align) switch
@@ -168,17 +219,18 @@ internal sealed class DrawListRenderer : IDisposable
         {
             if (line.Length > 0)
             {
-                var width = sprite.MeasureString(line).X;
+                var width = sprite.MeasureString(line).X * scale;
                 var x = Horizontal(command.Align) switch
                 {
                     0 => bounds.XMin,
                     1 => bounds.XMin + (bounds.Width - width) / 2,
                     _ => bounds.XMax - width,
                 };
-                sprite.DrawText(batch, line, new XnaVector2(MathF.Round(x), MathF.Round(y)), color);
+                sprite.DrawText(batch, line, new XnaVector2(MathF.Round(x), MathF.Round(y)), color, scale: new XnaVector2(scale));
             }
             y += lineHeight;
         }
+        batch.Glyphs = false;
     }
 
     /// <summary>0 upper, 1 middle, 2 lower.</summary>

@@ -13,7 +13,7 @@ namespace Dunmoor.Engine.Desktop.Hosting;
 
 /// <summary>
 /// The MonoGame game behind <see cref="DesktopHost"/>: one engine frame per update at a fixed 30 frames
-/// a second, drawn into an off-screen target of the letterboxed size and copied into the window.
+/// a second, drawn straight into the window's back buffer inside the letterbox, the bars around it black.
 /// </summary>
 internal sealed class DesktopGame : Game
 {
@@ -23,15 +23,15 @@ internal sealed class DesktopGame : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopInput input = new();
     private readonly DrawList drawList = new();
+    private readonly DrawTally tally = new();
     private DrawListRenderer? renderer;
-    private SpriteBatch? blit;
-    private RenderTarget2D? target;
     private Letterbox letterbox;
     private readonly SdlClipboard clipboard = new();
     private readonly FrameLog? frameLog = FrameLog.FromEnvironment();
     private int frameRate;
     private int frames;
     private bool drawn;
+    private bool shot;
     private bool shutDown;
 
     public DesktopGame(EngineRuntime runtime, DesktopHostOptions options, Action opened)
@@ -65,7 +65,6 @@ internal sealed class DesktopGame : Game
     {
         Application.SystemClipboard = clipboard;
         renderer = new DrawListRenderer(GraphicsDevice);
-        blit = new SpriteBatch(GraphicsDevice);
         FitToBackBuffer();
     }
 
@@ -90,30 +89,33 @@ internal sealed class DesktopGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (renderer == null || blit == null) return;
+        if (renderer == null) return;
         frameLog?.Begin();
-        var device = GraphicsDevice;
-        if (target == null || target.Width != letterbox.Width || target.Height != letterbox.Height)
-        {
-            target?.Dispose();
-            target = new RenderTarget2D(device, letterbox.Width, letterbox.Height, false, SurfaceFormat.Color,
-                DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        }
-        device.SetRenderTarget(target);
-        device.Clear(XnaColor.Black);
         FrameRenderer.Build(runtime, drawList);
-        renderer.Execute(drawList, target.Width, target.Height);
-        device.SetRenderTarget(null);
-
-        device.Clear(XnaColor.Black);
-        blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-        blit.Draw(target, new Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height), XnaColor.White);
-        blit.End();
+        DrawFrame(renderer);
+        tally.Add(renderer.Stats);
         drawn = true;
+        var last = options.Frames is { } limit && frames >= limit;
+        if (last) SaveScreenshots(renderer);
         base.Draw(gameTime);
         frameLog?.EndDraw();
 
-        if (options.Frames is { } limit && frames >= limit) Exit();
+        if (last) Exit();
+    }
+
+    /// <summary>Draws the frame's list into the back buffer: the bars black, the game inside the letterbox.</summary>
+    private void DrawFrame(DrawListRenderer frameRenderer)
+    {
+        var device = GraphicsDevice;
+        device.SetRenderTarget(null);
+        var pp = device.PresentationParameters;
+        var inside = new Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
+        if (inside.Width < pp.BackBufferWidth || inside.Height < pp.BackBufferHeight)
+        {
+            device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+            device.Clear(XnaColor.Black);
+        }
+        frameRenderer.Execute(drawList, inside);
     }
 
     /// <summary>Frames follow the engine's target frame rate (30 unless the game changes it).</summary>
@@ -128,7 +130,9 @@ internal sealed class DesktopGame : Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         frameLog?.Write();
-        SaveScreenshot();
+        // Closed before the frame limit: the last frame's list is drawn again for the screenshots.
+        if (!shot && drawn && renderer != null) SaveScreenshots(renderer);
+        if (drawn) EngineLog.Info("Drawing: " + tally.Report());
         ShutDownRuntime();
         base.OnExiting(sender, args);
     }
@@ -146,11 +150,7 @@ internal sealed class DesktopGame : Game
         if (Application.SystemClipboard == clipboard) Application.SystemClipboard = null;
         input.Dispose();
         renderer?.Dispose();
-        blit?.Dispose();
-        target?.Dispose();
         renderer = null;
-        blit = null;
-        target = null;
         base.UnloadContent();
     }
 
@@ -176,21 +176,27 @@ internal sealed class DesktopGame : Game
         runtime.ScreenSize = letterbox.Size;
     }
 
-    private void SaveScreenshot()
+    /// <summary>
+    /// Saves the last frame's list drawn as the window draws it and, when asked, drawn the plain way (every command),
+    /// each into an off-screen target of the letterbox's size: reading the window back is not reliable (parts of it
+    /// not yet mapped or covered by another window read as black).
+    /// </summary>
+    private void SaveScreenshots(DrawListRenderer frameRenderer)
     {
-        if (options.Screenshot is not { } path || target == null || !drawn) return;
-        try
-        {
-            var full = Path.GetFullPath(path);
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using var stream = File.Create(full);
-            target.SaveAsPng(stream, target.Width, target.Height);
-            EngineLog.Info($"Screenshot saved to {full}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Error($"The screenshot could not be saved to {path}: {e.Message}");
-        }
+        shot = true;
+        if (options.Screenshot is { } path) SaveDrawn(frameRenderer, path, everything: false);
+        if (options.ReferenceScreenshot is not { } reference) return;
+        SaveDrawn(frameRenderer, reference, everything: true);
+        EngineLog.Info("Drawing the plain way: " + frameRenderer.Stats);
+    }
+
+    private void SaveDrawn(DrawListRenderer frameRenderer, string path, bool everything)
+    {
+        var device = GraphicsDevice;
+        using var target = new RenderTarget2D(device, letterbox.Width, letterbox.Height, false, SurfaceFormat.Color, DepthFormat.None);
+        device.SetRenderTarget(target);
+        frameRenderer.Execute(drawList, new Rectangle(0, 0, target.Width, target.Height), everything);
+        device.SetRenderTarget(null);
+        Screenshot.Save(target, path);
     }
 }

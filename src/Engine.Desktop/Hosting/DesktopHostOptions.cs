@@ -20,6 +20,12 @@ public sealed class DesktopHostOptions
     /// <summary>PNG file the last frame drawn is saved to when the app quits.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>
+    /// PNG file the last frame is also saved to drawn the plain way (off-screen, every command drawn), to compare
+    /// the window's drawing with; none when null.
+    /// </summary>
+    public string? ReferenceScreenshot { get; init; }
+
     /// <summary>The scene opened before the first frame; none when null.</summary>
     public string? StartScene { get; init; }
 

@@ -20,6 +20,8 @@ public static class CommandLine
           --scene NAME        open this scene instead of the first one
           --frames N          quit after N frames
           --screenshot FILE   save the last frame drawn as PNG when quitting
+          --reference-screenshot FILE
+                              also save the last frame drawn the plain way (off-screen, every command)
           --help              show this text
         """;
 
@@ -27,7 +29,7 @@ public static class CommandLine
 
     public static DesktopHostOptions Parse(IReadOnlyList<string> args)
     {
-        string? dataDir = null, screenshot = null, scene = null;
+        string? dataDir = null, screenshot = null, reference = null, scene = null;
         int width = DesktopHostOptions.DefaultWidth, height = DesktopHostOptions.DefaultHeight;
         int? frames = null;
         for (var i = 0; i < args.Count; i++)
@@ -40,6 +42,9 @@ public static class CommandLine
                     break;
                 case "--screenshot":
                     screenshot = Text(args, ref i);
+                    break;
+                case "--reference-screenshot":
+                    reference = Text(args, ref i);
                     break;
                 case "--scene":
                     scene = Text(args, ref i);
@@ -64,6 +69,7 @@ public static class CommandLine
             Height = height,
             Frames = frames,
             Screenshot = screenshot,
+            ReferenceScreenshot = reference,
             StartScene = scene ?? FirstScene,
         };
     }

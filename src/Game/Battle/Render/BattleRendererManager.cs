@@ -18,11 +18,19 @@ public sealed class BattleRendererManager : SceneComponentSingleton<IBattleRende
     /// <summary>The listed renderers, in registration order.</summary>
     public IReadOnlyList<WorldRenderer> Renderers => renderers;
 
-    /// <summary>Registers every renderer of the object (a scene object or a component's) and its children, inactive ones too.</summary>
+    /// <summary>
+    /// Registers every renderer of the object (a scene object or a component's) and its children, inactive ones too.
+    /// Renderers destroyed since are dropped first: units and effects that die are not removed one by one, and kept
+    /// here they would keep their whole destroyed object trees alive while the battle runs on.
+    /// </summary>
     public void AddRenderer(object target)
     {
-        if (ObjectOf(target) is { } obj) Walk(obj, add: true);
+        if (ObjectOf(target) is not { } obj) return;
+        renderers.RemoveAll(IsGone);
+        Walk(obj, add: true);
     }
+
+    private static readonly Predicate<WorldRenderer> IsGone = static renderer => !renderer.IsAlive;
 
     /// <summary>Drops the object's renderers from the register; their enabled state stays.</summary>
     public void RemoveRenderer(object target)
