@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
 using Dunmoor.Launcher.Tests.EndToEnd;
 
@@ -28,7 +27,7 @@ public class StartupBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        game = Environment.GetEnvironmentVariable("DUNMOOR_GAME") ?? FindGame();
+        game = Environment.GetEnvironmentVariable("DUNMOOR_GAME") ?? GameBuild.Find();
         Console.WriteLine("// game measured: " + game);
         xvfb = Process.Start(new ProcessStartInfo("Xvfb") { ArgumentList = { ":93", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }, UseShellExecute = false })!;
         display = ":93";
@@ -75,23 +74,5 @@ public class StartupBenchmarks
         using var run = GameProcess.Start(display, MainSceneMark, game, "--data-dir", data, "--frames", "100000");
         if (!run.WaitForMarker(Limit)) throw new InvalidOperationException("the game never reached the main scene");
         peakBytes = Math.Max(peakBytes, run.PeakBytes);
-    }
-
-    /// <summary>The player's build (a Release publish for this machine's runtime) when there is one, else the Release, else the Debug build.</summary>
-    private static string FindGame()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var bin = Path.Combine(dir.FullName, "src", "Launcher", "bin");
-            if (!Directory.Exists(bin)) continue;
-            var published = Path.Combine(bin, "Release", "net10.0", RuntimeInformation.RuntimeIdentifier, "publish", "Dunmoor.dll");
-            if (File.Exists(published)) return published;
-            foreach (var config in new[] { "Release", "Debug" })
-            {
-                var file = Path.Combine(bin, config, "net10.0", "Dunmoor.dll");
-                if (File.Exists(file)) return file;
-            }
-        }
-        throw new FileNotFoundException("Dunmoor.dll not found: publish or build src/Launcher, or set DUNMOOR_GAME");
     }
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Dunmoor.Launcher.Tests.EndToEnd;
+using Dunmoor.StartupBench;
 
 namespace Dunmoor.WindowBench;
 
@@ -33,7 +33,7 @@ public static class Program
         }
         var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
         var span = TimeSpan.FromSeconds(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10);
-        var game = Environment.GetEnvironmentVariable("DUNMOOR_GAME") ?? FindGame();
+        var game = Environment.GetEnvironmentVariable("DUNMOOR_GAME") ?? GameBuild.Find();
         var before = Environment.GetEnvironmentVariable("DUNMOOR_GAME_BEFORE");
         Console.WriteLine("game: " + game + (before != null ? ", before: " + before : string.Empty));
 
@@ -91,23 +91,5 @@ public static class Program
     {
         var sorted = list.Select(value).Order().ToArray();
         return sorted[sorted.Length / 2];
-    }
-
-    /// <summary>The player's build (a Release publish for this machine's runtime) when there is one, else the Release, else the Debug build.</summary>
-    private static string FindGame()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var bin = Path.Combine(dir.FullName, "src", "Launcher", "bin");
-            if (!Directory.Exists(bin)) continue;
-            var published = Path.Combine(bin, "Release", "net10.0", RuntimeInformation.RuntimeIdentifier, "publish", "Dunmoor.dll");
-            if (File.Exists(published)) return published;
-            foreach (var config in new[] { "Release", "Debug" })
-            {
-                var file = Path.Combine(bin, config, "net10.0", "Dunmoor.dll");
-                if (File.Exists(file)) return file;
-            }
-        }
-        throw new FileNotFoundException("Dunmoor.dll not found: publish or build src/Launcher, or set DUNMOOR_GAME");
     }
 }

@@ -21,8 +21,8 @@ public sealed class DemoButtonsWindowTests() : WindowTestFolder("demo-buttons")
             Tap(hands, window, 162, 705);
             // "Tap to hatch!" shows once the egg takes taps.
             hands.WaitFor(window, i => ScreenPixels.Count(i, 175, 365, 635, 665, c => c.R > 0.85f && c.G > 0.85f && c.B > 0.8f) > 300, "the egg's hint", game, Patience);
-            Tap(hands, window, 270, 480);
-            hands.WaitFor(window, i => Green(i, 170, 370, 575, 625) > 3000, "the results' OK", game, Patience);
+            // The egg hatches; a new comrade is then shown off until tapped again, as a person taps on until the results come.
+            TapUntil(hands, window, 270, 480, i => Green(i, 170, 370, 575, 625) > 3000, "the results' OK", game);
             Tap(hands, window, 270, 600);
             hands.WaitFor(window, SummonButton, "the summon screen again", game, Patience);
         });
@@ -74,6 +74,29 @@ public sealed class DemoButtonsWindowTests() : WindowTestFolder("demo-buttons")
         {
             if (!game.Process.HasExited) game.Process.Kill(entireProcessTree: true);
         }
+    }
+
+    private static void TapUntil(XTestHands hands, nuint window, int x, int y, Func<Texture, bool> shown, string what, LauncherRun.Running game)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < Patience)
+        {
+            Tap(hands, window, x, y);
+            if (WaitBriefly(hands, window, shown)) return;
+            Assert.False(game.Process.HasExited, $"the game ended before {what}. Output:\n{game.Output}");
+        }
+        Assert.Fail($"no {what} within {Patience.TotalSeconds} s. Output:\n{game.Output}");
+    }
+
+    /// <summary>Looks for up to two seconds.</summary>
+    private static bool WaitBriefly(XTestHands hands, nuint window, Func<Texture, bool> shown)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            if (hands.Grab(window) is { } image && shown(image)) return true;
+            Thread.Sleep(200);
+        }
+        return false;
     }
 
     private static void Tap(XTestHands hands, nuint window, int x, int y)
