@@ -190,13 +190,19 @@ internal sealed class DesktopGame : Game
         EngineLog.Info("Drawing the plain way: " + frameRenderer.Stats);
     }
 
+    /// <summary>A screenshot the options asked for could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     private void SaveDrawn(DrawListRenderer frameRenderer, string path, bool everything)
     {
+        // The picture is the window as shown: the asked size, the game letterboxed inside it.
         var device = GraphicsDevice;
-        using var target = new RenderTarget2D(device, letterbox.Width, letterbox.Height, false, SurfaceFormat.Color, DepthFormat.None);
+        var pp = device.PresentationParameters;
+        using var target = new RenderTarget2D(device, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
         device.SetRenderTarget(target);
-        frameRenderer.Execute(drawList, new Rectangle(0, 0, target.Width, target.Height), everything);
+        device.Clear(XnaColor.Black);
+        frameRenderer.Execute(drawList, new Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height), everything);
         device.SetRenderTarget(null);
-        Screenshot.Save(target, path);
+        if (!Screenshot.Save(target, path)) ScreenshotFailed = true;
     }
 }

@@ -39,6 +39,9 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public event Action? Opened;
 
+    /// <summary>A screenshot the options asked for could not be written (known once <see cref="Run"/> has returned).</summary>
+    public bool ScreenshotFailed => game?.ScreenshotFailed ?? false;
+
     /// <summary>Opens the window and runs frames until the window closes, the app quits or the frame limit is reached.</summary>
     public void Run()
     {

@@ -48,6 +48,7 @@ public static class GameLauncher
             Console.Error.WriteLine("Dunmoor cannot start: " + e.Message);
             return 1;
         }
-        return 0;
+        // A screenshot asked for and not written is a failed run for whoever asked for it.
+        return host.ScreenshotFailed ? 1 : 0;
     }
 }
