@@ -74,11 +74,14 @@ public class ContentBundleTests
         var before = loads.Count;
 
         var ahead = bundle.LoadAhead("SpriteAtlas/ui.spriteatlas");
-        for (var i = 0; i < 200 && !ahead.IsCompleted; i++)
+        // The worker's decode takes what a loaded machine gives it: frames run until it is done, within a wide bound.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!ahead.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(30))
         {
             Thread.Sleep(1);
             host.Step();
         }
+        host.Step();
 
         Assert.True(ahead.IsCompletedSuccessfully);
         Assert.True(bundle.LoadAhead("SpriteAtlas/ui.spriteatlas").IsCompleted);

@@ -30,7 +30,7 @@ public abstract class TappedWindowRun(string prefix) : WindowTestFolder(prefix)
         using var hands = new XTestHands(display.Name);
         try
         {
-            var window = hands.WaitForWindow("Dunmoor", Patience);
+            var window = hands.WaitForWindow("Dunmoor", Patience, game);
             ExceptionDispatchInfo? failed = null;
             try
             {

@@ -32,15 +32,19 @@ internal sealed class XTestHands : IDisposable
     private delegate int XErrorHandler(IntPtr display, IntPtr error);
 
     /// <summary>The top-level window with the title, once it shows something; fails after the timeout.</summary>
-    public nuint WaitForWindow(string title, TimeSpan timeout)
+    public nuint WaitForWindow(string title, TimeSpan timeout) => WaitForWindow(title, timeout, null);
+
+    /// <summary>The same, failing at once with the game's output when the game ended before its window showed.</summary>
+    public nuint WaitForWindow(string title, TimeSpan timeout, LauncherRun.Running? game)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < timeout)
         {
             if (FindWindow(title) is { } window && Grab(window) != null) return window;
+            if (game != null && game.Process.HasExited) throw new TimeoutException($"the game ended (exit code {game.Process.ExitCode}) before its window showed. Output:\n{game.Output}");
             Thread.Sleep(100);
         }
-        throw new TimeoutException($"no window titled '{title}' within {timeout.TotalSeconds} s");
+        throw new TimeoutException($"no window titled '{title}' within {timeout.TotalSeconds} s" + (game == null ? "" : ". Output:\n" + game.Output));
     }
 
     /// <summary>Looks at the window until the condition holds; fails with the game's output when it does not within the patience.</summary>
