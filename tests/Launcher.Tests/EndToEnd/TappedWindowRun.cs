@@ -26,7 +26,9 @@ public abstract class TappedWindowRun(string prefix) : WindowTestFolder(prefix)
         using var display = VirtualDisplay.Start("1200x2000x24");
         var shot = Path.Combine(Work, png);
         string[] size = ["--width", width.ToString(CultureInfo.InvariantCulture), "--height", (width * 16 / 9).ToString(CultureInfo.InvariantCulture)];
-        using var game = LauncherRun.Start(display.Name, [.. args, .. size, "--frames", "9000", "--screenshot", shot]);
+        // Every run has a data folder of its own: one game per folder, and window tests run side by side.
+        string[] data = args.Contains("--data-dir") ? [] : ["--data-dir", Path.Combine(Work, "data-" + Path.GetFileNameWithoutExtension(png))];
+        using var game = LauncherRun.Start(display.Name, [.. args, .. data, .. size, "--frames", "9000", "--screenshot", shot]);
         using var hands = new XTestHands(display.Name);
         try
         {
