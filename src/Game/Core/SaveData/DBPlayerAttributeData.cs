@@ -23,15 +23,7 @@ public sealed class DBPlayerAttributeData : DBData
     public override void InitDefaultData()
     {
         attributeLevels = new Dictionary<string, int>();
-        AddMissingAtLevelOne();
-    }
-
-    /// <summary>A stored record that lacks some attributes (an older or a cut record) gets them at level 1, as a new player has them.</summary>
-    public override void ValidateObjectData(int newVesion) => AddMissingAtLevelOne();
-
-    private void AddMissingAtLevelOne()
-    {
-        foreach (var row in MAttributeData.FindListData()) attributeLevels.TryAdd(row.id.ToString(), 1);
-        attributeLevels.TryAdd(nameof(EAttribute.ATK_RANGE), 1);
+        foreach (var row in MAttributeData.FindListData()) attributeLevels[row.id.ToString()] = 1;
+        attributeLevels[nameof(EAttribute.ATK_RANGE)] = 1;
     }
 }

@@ -118,14 +118,4 @@ public sealed class SaveRecordTests : HeadlessTest
         Assert.Equal([("box1", 3), ("box2", 0)], new DBCallItemData(string.Empty, 0).allCallData.Select(p => (p.Key, p.Value.dailyFreeCallCount)));
         Assert.Equal(4, new DBSpinWheelData(string.Empty, 0).spinCount);
     }
-
-    [Fact]
-    public void A_stored_attribute_record_lacking_attributes_gets_them_at_level_one_and_keeps_its_own()
-    {
-        MasterDataFixture.File(("MAttributeData", "id\nATK\nHP\nATK_SPEED\n"));
-
-        var record = new DBPlayerAttributeData("""{"attributeLevels":{"HP":7,"ATK":3}}""", 5);
-
-        Assert.Equal(new Dictionary<string, int> { ["HP"] = 7, ["ATK"] = 3, ["ATK_SPEED"] = 1, ["ATK_RANGE"] = 1 }, record.attributeLevels);
-    }
 }

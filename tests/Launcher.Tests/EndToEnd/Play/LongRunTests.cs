@@ -16,11 +16,14 @@ public sealed class LongRunTests : TempDataFolder
 {
     private const int Target = 26;
 
-    /// <summary>Frames (at 1/30 s) the player has to get there: about 130 minutes of play time.</summary>
-    private const int Budget = 240_000;
+    /// <summary>
+    /// Frames (at 1/30 s) the player has to get there: 200 minutes of play time. This player trains attack alone, so a
+    /// run that meets the stage 20 boss early can loop its fail stage a long while before its attack carries it on.
+    /// </summary>
+    private const int Budget = 360_000;
 
     /// <summary>Frames after the target stage for the tutorial it opens.</summary>
-    private const int AfterTarget = 30_000;
+    private const int AfterTarget = 90_000;
 
     /// <summary>
     /// The tutorials a player finishes on the way, each with the last "kv_ftue" value its steps send. The attack

@@ -129,6 +129,7 @@ internal sealed class Player
         if (OpenPopups.Exact<MergePopup>() is not { } merge || OpenPopups.Exact<ComicPopup>() != null) return false;
         if (ScreenPoint.Centre(merge.MergeArea?.SceneObject) is not { } middle || ScreenPoint.TopPopup(middle) is not { } top) return false;
         if (top is MergePopup || top.SceneObject.GetComponentInChildren<TutorialUI>(includeInactive: true) != null) return false;
+        if (top is PlayerAttributePopup && TrainingLessonDue()) return false;
         dismissals++;
         wait = 10;
         if (Tap(ScreenPoint.Named(top.SceneObject, "Close"), 10) || Tap(ScreenPoint.Named(top.SceneObject, "OkButton"), 10)) return true;
@@ -244,7 +245,7 @@ internal sealed class Player
     /// <summary>Opens the attribute tab when gold may cover the attack price; the next look spends it.</summary>
     private bool OpenTraining(int frame)
     {
-        if (frame < nextTraining) return false;
+        if (frame < nextTraining || TrainingLessonDue()) return false;
         nextTraining = frame + TrainingEvery;
         var tab = AttributeTab();
         if (tab == null || tab.GetLockState() || tab.IsOpen) return false;
@@ -262,8 +263,14 @@ internal sealed class Player
         if (!trainingOpen) return false;
         trainingOpen = false;
         var tab = AttributeTab();
-        var row = SceneObject.FindAll<AttributeItem>().FirstOrDefault(r => r.PlayerData?.id == EAttribute.ATK && r.SceneObject.ActiveInHierarchy);
-        if (row?.GetUpgradeButton()?.SceneObject is { } button && ScreenPoint.Tappable(button) is { } at && row.IsEnoughCurrency())
+        // The forge-training lesson opens the screen from the tab itself: a screen the player opened is closed for it.
+        if (TrainingLessonDue()) return tab?.IsOpen == true && Tap(tab.SceneObject, 10);
+        // Attack and health, the cheaper first, as the balance plan's player trains them.
+        var row = SceneObject.FindAll<AttributeItem>()
+            .Where(r => r.PlayerData?.id is EAttribute.ATK or EAttribute.HP && r.SceneObject.ActiveInHierarchy && r.IsEnoughCurrency())
+            .OrderBy(r => r.UpgradeCost.ToFloat())
+            .FirstOrDefault();
+        if (row?.GetUpgradeButton()?.SceneObject is { } button && ScreenPoint.Tappable(button) is { } at)
         {
             hands.Hold(at, TrainingHold);
             Trainings++;
@@ -272,6 +279,14 @@ internal sealed class Player
         }
         return tab?.IsOpen == true && Tap(tab.SceneObject, 10);
     }
+
+    /// <summary>The forge-training lesson is due (its stage is reached and it is not finished): the player follows it instead of training by itself.</summary>
+    private static bool TrainingLessonDue() =>
+        SceneObject.FindFirst<TutorialManager>() is { IsOpen: true } manager && manager.Need(ETutorialType.PLAYER_ATTRIBUTE_POPUP_UPGRADE_MERGE)
+        && GlobalContext.GetInstance().DungeonManager?.GetCurrentDungeonId() >= ForgeLessonStage;
+
+    /// <summary>The stage the forge-training lesson comes at.</summary>
+    private const int ForgeLessonStage = 22;
 
     private static SwitchModelUIState? AttributeTab() =>
         OpenPopups.Exact<MainBottomPopup>()?.States.FirstOrDefault(s => s.PopupType == EPopupType.Attribute);
