@@ -1,8 +1,9 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Dunmoor.StartupBench;
 
-/// <summary>Where the game's executable is found for a benchmark run.</summary>
+/// <summary>Where the game's executable is found for a benchmark run, and how it is started on a virtual display.</summary>
 internal static class GameBuild
 {
     /// <summary>The player's build (a Release publish for this machine's runtime) when there is one, else the Release, else the Debug build.</summary>
@@ -21,5 +22,17 @@ internal static class GameBuild
             }
         }
         throw new FileNotFoundException("Dunmoor.dll not found: publish or build src/Launcher, or set DUNMOOR_GAME");
+    }
+
+    /// <summary>The game's start on the display with software drawing, its output and errors redirected.</summary>
+    public static ProcessStartInfo StartInfo(string display, string file, IEnumerable<string> args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(file);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.WorkingDirectory = Path.GetDirectoryName(file)!;
+        info.Environment["DISPLAY"] = display;
+        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        return info;
     }
 }

@@ -24,13 +24,7 @@ internal sealed class GameProcess : IDisposable
 
     public static GameProcess Start(string display, string? markerText, string file, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(file);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.WorkingDirectory = Path.GetDirectoryName(file)!;
-        info.Environment["DISPLAY"] = display;
-        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        return new GameProcess(info, markerText);
+        return new GameProcess(GameBuild.StartInfo(display, file, args), markerText);
     }
 
     /// <summary>Waits for the marker line, sampling the working set meanwhile; false after the time-out.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Dunmoor.StartupBench;
 
 namespace Dunmoor.WindowBench;
 
@@ -35,13 +36,7 @@ internal sealed class WindowRun : IDisposable
 
     public static WindowRun Start(string display, string mark, string file, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(file);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.WorkingDirectory = Path.GetDirectoryName(file)!;
-        info.Environment["DISPLAY"] = display;
-        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        return new WindowRun(info, mark);
+        return new WindowRun(GameBuild.StartInfo(display, file, args), mark);
     }
 
     /// <summary>Waits for the mark, lets the process settle, then measures it over <paramref name="span"/> of wall time.</summary>
