@@ -3,8 +3,8 @@ using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.UI;
 using Dunmoor.Framework.Data.Localization;
 using Dunmoor.Framework.UI.Images;
-using Dunmoor.Framework.UI.Injection;
 using Dunmoor.Framework.UI.Labels;
+using Dunmoor.Framework.UI.Lists;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Status;
 using Dunmoor.Game.Core.Conditions;
@@ -16,7 +16,7 @@ using Dunmoor.Game.Meta.Widgets;
 namespace Dunmoor.Game.Meta.SubDungeons;
 
 /// <summary>One row of the side-dungeon list: banner, kind badge, keys and the enter button, or the lock hint or the coming-soon button.</summary>
-public sealed class SubDungeonItem : InjectComponent
+public sealed class SubDungeonItem : GameScrollItem
 {
     public const string NoKeyKey = "DUNGEON_LIST_NO_KEY";
 
@@ -49,6 +49,12 @@ public sealed class SubDungeonItem : InjectComponent
     {
         row = MSubDungeonInfoData.FindData(data.ScrollItemId);
         InitUI();
+    }
+
+    /// <summary>The list bound this cell to an item.</summary>
+    public override void SetData()
+    {
+        if (obj is SubDungeonItemData data) SetData(data);
     }
 
     public void OnClickBtnEnter()

@@ -4,6 +4,7 @@ using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.UI;
 using Dunmoor.Framework.Data.Localization;
 using Dunmoor.Framework.UI.Labels;
+using Dunmoor.Framework.UI.Lists;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
@@ -12,15 +13,14 @@ using Dunmoor.Game.Meta.MainScreen;
 
 namespace Dunmoor.Game.Meta.SubDungeons;
 
-/// <summary>The dungeon tab's list: one row per side dungeon in table order, and the time to the next key refill.</summary>
+/// <summary>The dungeon tab's list: one row per side dungeon in table order in a recycling list, and the time to the next key refill.</summary>
 public sealed class SubDungeonPopup : TabScreen
 {
     public const int PollFrames = 15;
     public const string RemainingTimeKey = "DUNGEON_LIST_REMAINING_TIME";
 
     [Authored] private GameRichText? timeTxt = null;
-    [Authored] private SceneObject? itemTemplate = null;
-    [Authored] private Transform? content = null;
+    [Authored] private GameScrollView? scrollView = null;
 
     private List<MSubDungeonInfoData>? infoRows;
 
@@ -33,15 +33,15 @@ public sealed class SubDungeonPopup : TabScreen
         BuildRows();
     }
 
-    /// <summary>The enter button of row <paramref name="index"/>, or none (no such row, or a row short of keys).</summary>
-    public Button? GetEnterDungeonBtnByIndex(int index)
-    {
-        if (content == null || index < 0 || index >= content.ChildCount) return null;
-        return content.GetChild(index).GetComponent<SubDungeonItem>()?.GetEnterBtn();
-    }
+    /// <summary>The enter button of the list content's child <paramref name="index"/>, or none (no such row, or a row short of keys).</summary>
+    public Button? GetEnterDungeonBtnByIndex(int index) => GetItem(index)?.GetEnterBtn();
 
-    public SubDungeonItem? GetItem(int index) =>
-        content == null || index < 0 || index >= content.ChildCount ? null : content.GetChild(index).GetComponent<SubDungeonItem>();
+    /// <summary>The row that is the list content's child <paramref name="index"/>, or none.</summary>
+    public SubDungeonItem? GetItem(int index)
+    {
+        var content = scrollView?.Content;
+        return content == null || index < 0 || index >= content.ChildCount ? null : content.GetChild(index).GetComponent<SubDungeonItem>();
+    }
 
     protected override void Update()
     {
@@ -74,15 +74,12 @@ public sealed class SubDungeonPopup : TabScreen
         return false;
     }
 
+    /// <summary>One list item per side dungeon, in table order, handed to the recycling list.</summary>
     private void BuildRows()
     {
-        if (itemTemplate == null || content == null) return;
-        itemTemplate.SetActive(false);
-        foreach (var row in MSubDungeonInfoData.FindListData())
-        {
-            var item = SceneObject.Instantiate(itemTemplate, content);
-            item.SetActive(true);
-            item.GetComponent<SubDungeonItem>()?.SetData(new SubDungeonItemData(row.id));
-        }
+        if (scrollView == null) return;
+        var items = new List<SubDungeonItemData>();
+        foreach (var row in MSubDungeonInfoData.FindListData()) items.Add(new SubDungeonItemData(row.id));
+        scrollView.SetDatas(items);
     }
 }

@@ -1,8 +1,12 @@
+using System.Numerics;
+using Dunmoor.Framework.UI.Lists;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Meta.SubDungeons;
 using Dunmoor.Game.Meta.Widgets;
 using Dunmoor.Game.Tests.Battle.Views;
+using Dunmoor.Game.Tests.Tutorial.Play;
 
 namespace Dunmoor.Game.Tests.Meta.SubDungeons;
 
@@ -103,5 +107,42 @@ public sealed class SubDungeonScreensTests : BattleViewFixture
         info.OnClickBtnInfo();
         Engine.Step();
         Assert.True(PopupHost.IsOpen<SubDungeonDescPopup>());
+    }
+
+    [Fact]
+    public void A_list_longer_than_its_page_keeps_one_page_of_cells_and_rebinds_them_to_the_rows_scrolled_to()
+    {
+        for (var id = 4; id <= 9; id++)
+        {
+            new MSubDungeonInfoData { id = id, title = "SUBDUNGEON_3_TITLE", banner = "banner_gold_vault", lockedTips = "SUBDUNGEON_LOCKED_TIPS", comingSoon = true }.Save(false);
+        }
+        var list = ShowList();
+        Engine.Step();
+        var rows = list.SceneObject.Transform.Find("Panel/Rows")!.SceneObject;
+        var view = rows.GetComponent<GameScrollView>()!;
+        var cells = Cells(list);
+        Assert.Equal(view.PageSize, cells.Count);
+        Assert.Equal([1, 2, 3, 4], cells.Select(c => c.SubDungeonId));
+
+        // The player drags the list up by about two and a half rows.
+        var centre = ScreenHands.Centre(rows);
+        new ScreenHands(Engine).Drag(centre - new Vector2(0, 400), centre + new Vector2(0, 400));
+        Engine.Step(30);
+
+        Assert.True(view.BeginIndex >= 2, "the list begins at row " + view.BeginIndex);
+        var after = Cells(list);
+        Assert.Equal(cells.ToHashSet(), after.ToHashSet());
+        Assert.Equal(Enumerable.Range(view.BeginIndex + 1, view.PageSize), after.Select(c => c.SubDungeonId).Order());
+        Assert.All(after, c => Assert.Equal(c.SubDungeonId - 1, c.index));
+    }
+
+    private static List<SubDungeonItem> Cells(SubDungeonPopup list)
+    {
+        var cells = new List<SubDungeonItem>();
+        for (var i = 0; list.GetItem(i) is { } item; i++)
+        {
+            if (item.SceneObject.ActiveSelf) cells.Add(item);
+        }
+        return cells;
     }
 }

@@ -1,0 +1,46 @@
+using Dunmoor.Game.Core.Modules;
+using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.SaveData;
+using Dunmoor.Game.Meta.SubDungeons;
+using Dunmoor.Game.Tutorial.Flow;
+using Dunmoor.Game.Tutorial.Overlay;
+
+namespace Dunmoor.Game.Tests.Tutorial.Play;
+
+/// <summary>
+/// The side-dungeon lesson at stage 26, played with taps where the finger points: the dialogue, the dungeon tab, the
+/// first row's enter button in the recycling list, and the level picker's enter, which starts the run.
+/// </summary>
+[Collection(GameStateCollection.Name)]
+public sealed class SubDungeonTutorialPlayTests : LiveMainSceneFixture
+{
+    [Fact]
+    public void A_player_at_stage_26_plays_the_side_dungeon_lesson_from_the_tab_to_the_run()
+    {
+        SetModule(ESystemModelType.Dungeon, true);
+        StartServices();
+        Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Battle/SubDungeonBattlePopup")]);
+        foreach (var name in new[] { "SubDungeonInfoPopup", "SubDungeonGamePopup", "SpecialEnemyInfoPopup" })
+        {
+            Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/SubDungeon/" + name)]);
+        }
+        var stages = Context.DunmoorDatabaseManager.GetData<DBDungeonData>()!;
+        (stages.id, stages.historyId) = (27, 27);
+        Context.DunmoorDatabaseManager.GetData<DBTutorialsData>()!.SetStep(0xFFFF & ~(long)ETutorialType.SUBDUNGEON_POPUP_ENTER_GAME);
+        var manager = BuildShippedTutorials();
+        EnterMainScene();
+        var hands = new ScreenHands(Engine);
+        var player = new TutorialPlayer(() => (TutorialUI)manager.GetTutorailUI()!, hands, () => Engine.Step());
+
+        player.ReadDialogue("tut_dungeon");
+        player.TapFinger("the dungeon tab");
+        player.Until(() => OpenPopups.Exact<SubDungeonPopup>() != null, "the side-dungeon list");
+        player.TapFinger("the first row's enter");
+        player.Until(() => OpenPopups.Exact<SubDungeonInfoPopup>() != null, "the level picker");
+        player.TapFinger("the picker's enter");
+        player.Until(() => manager.GetTutorial(ETutorialType.SUBDUNGEON_POPUP_ENTER_GAME) == null, "the side-dungeon lesson's end");
+        player.Until(() => OpenPopups.Exact<SubDungeonGamePopup>() != null, "the run");
+        Assert.False(player.Mask.ActiveInHierarchy);
+        Assert.Equal((long)0xFFFF, Context.DunmoorDatabaseManager.GetData<DBTutorialsData>()!.TutorialRecord & 0xFFFF);
+    }
+}
