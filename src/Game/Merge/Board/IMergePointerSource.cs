@@ -13,9 +13,7 @@ public interface IMergePointerSource
 
     Vector2 PointerScreenPosition { get; }
 
-    /// <summary>The board's input is on: no shade or input-blocking popup is open and the screen has not switched it off.</summary>
-    bool InputEnabled { get; }
-
+    /// <summary>The numbers of board and weapon slot views, which a switch of every slot addresses.</summary>
     int ItemSlotCount { get; }
 
     int WeaponSlotCount { get; }

@@ -1,14 +1,9 @@
-using System.Numerics;
-using Dunmoor.Engine.Drawing;
-using Dunmoor.Engine.Input;
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
-using Dunmoor.Engine.UI.Events;
 using Dunmoor.Foundation.Events;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Sound;
-using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.Items;
@@ -17,49 +12,39 @@ using Dunmoor.Game.Merge.Board;
 namespace Dunmoor.Game.Merge.Views;
 
 /// <summary>
-/// The board view: the board slot views under the board layout and the fighter slots under theirs, filled from the
-/// merge screen's record maps; it lights merge targets during a drag, finds pairs for the auto loop, plays the
-/// automatic level-up flashes, and polls the primary pointer into transactions.
+/// The board view: one board slot view per board record under the board layout and one weapon slot view per fighter
+/// record under theirs, taken from the scene's object pool (or made from their templates) and filled from the merge
+/// screen's record maps; it lights merge targets during a drag, finds pairs for the auto loop and plays the automatic
+/// level-up flashes.
 /// </summary>
-public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMergePointerSource
+public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback
 {
+    /// <summary>Pool name of the board slot views.</summary>
+    public const string ITEM_SLOT_CACHE_KEY = "MergeItemSlot";
+
+    /// <summary>Pool name of the weapon slot views.</summary>
+    public const string WEAPON_SLOT_CACHE_KEY = "MergeWeaponSlot";
+
     [Authored] private Transform? mergeItemLayout = null;
     [Authored] private Transform? weaponItemLayout = null;
     [Authored] private Transform? dragPanel = null;
+    [Authored] private TemplateAsset? mergeItemSlotTemplate = null;
+    [Authored] private TemplateAsset? mergeWeaponSlotTemplate = null;
 
+    // The views under their record's index; the keys always run from 0, so a list holds them in key order.
     private readonly List<MergeItemSlot> mergeSlots = new();
     private readonly List<MergeWeaponSlot> weaponSlots = new();
-    private readonly List<RaycastResult> hits = new();
     private Dictionary<int, MergeItemSlotData>? mergeSlotDatas;
     private Dictionary<int, MergeWeaponSlotData>? weaponSlotDatas;
     private IMergeManager? mergeManager;
-    private MergeInput? input;
     private EngineEventManager.EventCallback? onCreateLevelUp;
-    private bool inputEnabled = true;
     private bool isOnStart;
-
-    /// <summary>The input of the board, once the view has started.</summary>
-    public MergeInput? Input => input;
 
     public Transform? OnDragParent => dragPanel;
 
     public bool IsPlayEffects => !(PopupHost.Current != null && PopupHost.Blocking);
 
     public float ScaledTime => Time.TimeSinceStart;
-
-    public bool PointerDown => GameInput.PointerPressed;
-
-    public bool PointerUp => GameInput.PointerReleased;
-
-    public bool PointerHeld => GameInput.PointerHeld;
-
-    public Vector2 PointerScreenPosition => GameInput.PointerPosition;
-
-    /// <summary>The screen's switch is on and no popup puts the shade over the board.</summary>
-    public bool InputEnabled => inputEnabled && IsPlayEffects;
-
-    /// <summary>The screen's input switch.</summary>
-    public void SetInput(bool enabled) => inputEnabled = enabled;
 
     public int ItemSlotCount => mergeSlots.Count;
 
@@ -79,8 +64,6 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
     }
 
     public MergeItemSlot? GetItemSlotView(int index) => index >= 0 && index < mergeSlots.Count ? mergeSlots[index] : null;
-
-    public IMergeSlotView? GetItemSlot(int index) => GetItemSlotView(index);
 
     public MergeWeaponSlot? GetWeaponSlot(int index) => index >= 0 && index < weaponSlots.Count ? weaponSlots[index] : null;
 
@@ -178,47 +161,13 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
 
     public void ShowNewWeapon(int level) => PopupHost.Show<NewWeaponPopup>(level);
 
-    public IMergeSlotView? ItemSlotAt(Vector2 screenPosition)
-    {
-        UIEventDispatcher.Current.RaycastAll(screenPosition, hits);
-        foreach (var hit in hits)
-        {
-            if (IsMergeItemSolt(hit.SceneObject)) return hit.SceneObject.GetComponent<MergeItemSlot>();
-        }
-        return null;
-    }
-
-    public IMergeWeaponSlotView? WeaponSlotAt(Vector2 screenPosition)
-    {
-        UIEventDispatcher.Current.RaycastAll(screenPosition, hits);
-        foreach (var hit in hits)
-        {
-            if (!IsMergeWeaponSolt(hit.SceneObject)) continue;
-            return hit.SceneObject.GetComponentInParent<MergeWeaponSlot>();
-        }
-        return null;
-    }
-
-    public Vector2 ScreenToWorld(Vector2 screenPosition)
-    {
-        var world = Camera.Main?.ScreenToWorld(screenPosition) ?? new Vector3(screenPosition, 0);
-        return new Vector2(world.X, world.Y);
-    }
-
     protected override void Start()
     {
-        Collect(mergeItemLayout, mergeSlots);
-        Collect(weaponItemLayout, weaponSlots);
-        foreach (var slot in mergeSlots) slot.DragPanel = dragPanel;
-        var context = GlobalContext.GetInstance();
-        input = new MergeInput(this, slot => new MergeMachine(slot, this, context.MergeManager, context.MissionManager, this));
         onCreateLevelUp = OnCreateLevelUp;
         EventExpand.AddEventListener(MergeManager.CREATE_ITEM_LEVEL_DIAMOND_UP_LEVEL, onCreateLevelUp);
         isOnStart = true;
         BuildViews();
     }
-
-    protected override void Update() => input?.Update();
 
     protected override void OnDestroy()
     {
@@ -226,18 +175,36 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
         base.OnDestroy();
     }
 
+    /// <summary>
+    /// A view for every record key from 0, taken once and kept: rebuilding with the same counts reuses the views. A key
+    /// missing from a map ends that kind of view.
+    /// </summary>
     private void BuildViews()
     {
         if (!isOnStart || mergeSlotDatas == null || weaponSlotDatas == null) return;
-        for (var i = 0; i < weaponSlots.Count; i++)
+        for (var i = 0; weaponSlotDatas.TryGetValue(i, out var weapon); i++)
         {
-            if (weaponSlotDatas.TryGetValue(i, out var weapon)) weaponSlots[i].SetData(weapon);
+            if (i == weaponSlots.Count && TakeView<MergeWeaponSlot>(WEAPON_SLOT_CACHE_KEY, mergeWeaponSlotTemplate, weaponItemLayout) is { } view) weaponSlots.Add(view);
+            if (i < weaponSlots.Count) weaponSlots[i].SetData(weapon);
         }
-        for (var i = 0; i < mergeSlots.Count; i++)
+        for (var i = 0; mergeSlotDatas.TryGetValue(i, out var item); i++)
         {
-            if (mergeSlotDatas.TryGetValue(i, out var item)) mergeSlots[i].SetData(item);
+            if (i == mergeSlots.Count && TakeView<MergeItemSlot>(ITEM_SLOT_CACHE_KEY, mergeItemSlotTemplate, mergeItemLayout) is { } view)
+            {
+                view.DragPanel = dragPanel;
+                mergeSlots.Add(view);
+            }
+            if (i < mergeSlots.Count) mergeSlots[i].SetData(item);
         }
         CheckWeaponSlot(0);
+    }
+
+    private static T? TakeView<T>(string cacheKey, TemplateAsset? template, Transform? layout)
+        where T : Component
+    {
+        if (layout == null || ViewPool.Take(cacheKey, template, layout) is not { } view) return null;
+        view.SetActive(true);
+        return view.GetComponent<T>();
     }
 
     // Slots the diamond upgrade opened show their records open.
@@ -250,17 +217,6 @@ public sealed class MergeArea : Behaviour, IMergeBoardView, IMergeFeedback, IMer
             if (!data.isLocked || mergeManager.GetItemSlotData(i).isLocked) continue;
             data.isLocked = false;
             mergeSlots[i].SetData(data);
-        }
-    }
-
-    private static void Collect<T>(Transform? layout, List<T> views)
-        where T : class
-    {
-        views.Clear();
-        if (layout == null) return;
-        for (var i = 0; i < layout.ChildCount; i++)
-        {
-            if (layout.GetChild(i).SceneObject.GetComponent<T>() is { } view) views.Add(view);
         }
     }
 }

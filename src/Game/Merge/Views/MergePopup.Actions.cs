@@ -40,7 +40,7 @@ public sealed partial class MergePopup
     /// <summary>Merges the first mergeable pair, the first onto the second.</summary>
     public bool MergeItem()
     {
-        if (mergeArea?.Input is not { } input || mergeArea.GetCanMergeItem() is not { } pair) return false;
+        if (mergeInputManager is not { } input || mergeArea?.GetCanMergeItem() is not { } pair) return false;
         input.CreateMergeMachine(pair.First);
         input.MergeItem(pair.Second);
         return true;
@@ -49,7 +49,7 @@ public sealed partial class MergePopup
     /// <summary>Spends a charge on a new item of the create level in the first open empty slot, flying in from the create button.</summary>
     public bool CreateItem()
     {
-        if (mergeManager == null || mergeArea?.Input is not { } input) return false;
+        if (mergeManager == null || mergeInputManager is not { } input) return false;
         var empty = mergeManager.GetEmptyItemSlotData();
         if (empty == null || !mergeManager.SubtractCreateItemCount()) return false;
         empty.mergeItemData = new MergeItemData(MWeaponLevelData.WEAPON_ITEM_ID, mergeManager.GetCreateItemLevel());

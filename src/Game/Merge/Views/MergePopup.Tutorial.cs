@@ -32,11 +32,12 @@ public sealed partial class MergePopup
     /// <summary>The board view exists and no pair on it can merge.</summary>
     public bool IsNoneCanMerge() => mergeArea != null && mergeArea.GetCanMergeItem() == null;
 
-    public void SetInput(bool enabled) => mergeArea?.SetInput(enabled);
+    /// <summary>Sets the input manager's switch.</summary>
+    public void SetInput(bool enabled) => mergeInputManager?.SetInput(enabled, 0);
 
-    public void SetWeaponSlotEnable(bool disable, int slotIndex) => mergeArea?.Input?.SetWeaponSlotEnable(disable, slotIndex);
+    public void SetWeaponSlotEnable(bool disable, int slotIndex) => mergeInputManager?.SetWeaponSlotEnabled(disable, slotIndex);
 
-    public void SetMergeSlotEnable(bool disable, int slotIndex) => mergeArea?.Input?.SetMergeSlotEnable(disable, slotIndex);
+    public void SetMergeSlotEnable(bool disable, int slotIndex) => mergeInputManager?.SetMergeSlotEnabled(disable, slotIndex);
 
     /// <summary>The board view of the first ordinary item at the package item's level; null without one or without a board view.</summary>
     public MergeItemSlot? GetMergeItemIsGreaterPackageItem() => mergeArea?.GetMergeItemIsGreaterPackageItem();

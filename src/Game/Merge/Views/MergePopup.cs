@@ -28,6 +28,7 @@ public sealed partial class MergePopup : Popup, IMergeScreenTarget, IAutoLevelUp
     public const string MERGE_NO_ITEM = "MERGE_NO_ITEM";
 
     [Authored] private MergeArea? mergeArea = null;
+    [Authored] private MergeInputManager? mergeInputManager = null;
     [Authored] private Transform? btnCreateItem = null;
     [Authored] private Image? btnCreateMask = null;
     [Authored] private GameRichText? btnCreateText = null;
@@ -50,6 +51,8 @@ public sealed partial class MergePopup : Popup, IMergeScreenTarget, IAutoLevelUp
 
     public MergeArea? MergeArea => mergeArea;
 
+    public MergeInputManager? MergeInputManager => mergeInputManager;
+
     /// <summary>The part of the refill period still to run, as the create mask shows it.</summary>
     public float CreateMaskFill => btnCreateMask?.FillAmount ?? 0f;
 
@@ -61,8 +64,8 @@ public sealed partial class MergePopup : Popup, IMergeScreenTarget, IAutoLevelUp
         mergeManager = GlobalContext.GetInstance().MergeManager;
     }
 
-    /// <summary>The board's input switch is on and no popup shades the board.</summary>
-    public bool InputEnabled => mergeArea?.InputEnabled ?? false;
+    /// <summary>The board's input switch is on and no popup shades or covers the board.</summary>
+    public bool InputEnabled => mergeInputManager?.GetInputEnabled() ?? false;
 
     protected override void Start()
     {
@@ -112,7 +115,7 @@ public sealed partial class MergePopup : Popup, IMergeScreenTarget, IAutoLevelUp
         mergeArea.SetData(weaponSlotDatas, mergeSlotDatas, mergeManager);
     }
 
-    private bool IsHolding() => mergeArea?.Input?.OnMerge() ?? false;
+    private bool IsHolding() => mergeInputManager?.OnMerge() ?? false;
 
     private void DrawCreateButton()
     {

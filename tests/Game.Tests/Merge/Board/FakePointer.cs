@@ -21,8 +21,6 @@ public sealed class FakePointer : IMergePointerSource
 
     public Vector2 PointerScreenPosition { get; private set; }
 
-    public bool InputEnabled { get; set; } = true;
-
     public int ItemSlotCount => Slots.Count;
 
     public int WeaponSlotCount => Weapons.Count;

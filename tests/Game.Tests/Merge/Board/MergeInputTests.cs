@@ -1,17 +1,22 @@
 using System.Numerics;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge;
+using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Merge.Board;
+using Dunmoor.Game.Merge.Views;
 
 namespace Dunmoor.Game.Tests.Merge.Board;
 
-/// <summary>Scripted pointer frames over the small board: what opens a transaction, what ends it and the slot switches.</summary>
+/// <summary>
+/// Scripted pointer frames over the small board, polled by the merge screen's input component: what opens a
+/// transaction, what ends it and the slot switches.
+/// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class MergeInputTests : MergeBoard
 {
     private readonly FakeBoardFeedback board = new();
     private readonly FakePointer pointer = new();
-    private readonly MergeInput input;
+    private readonly MergeInputManager input;
 
     public MergeInputTests()
     {
@@ -22,13 +27,14 @@ public sealed class MergeInputTests : MergeBoard
         for (var i = 0; i < 6; i++) pointer.Slots.Add(new FakeSlotView(Merge.GetItemSlotData(i)));
         Merge.SaveWeaponSlotData(0, Weapon(0, 1));
         pointer.Weapons.Add(new FakeWeaponSlotView(Merge.GetWeaponSlotData(0)));
-        input = new MergeInput(pointer, slot => new MergeMachine(slot, board, Merge, board, board, new MergeSoundStreak()));
+        input = new SceneObject("Input").AddComponent<MergeInputManager>();
+        input.Use(pointer, slot => new MergeMachine(slot, board, Merge, board, board, new MergeSoundStreak()));
     }
 
     private void Frame(float x, float y, bool down)
     {
         pointer.Set(new Vector2(x, y), down);
-        input.Update();
+        input.Poll();
     }
 
     /// <summary>Presses on slot <paramref name="from"/> and drags the item 50 px up.</summary>
@@ -57,7 +63,7 @@ public sealed class MergeInputTests : MergeBoard
     public void Losing_input_mid_drag_sends_the_item_back()
     {
         Pick(0);
-        pointer.InputEnabled = false;
+        input.SetInput(false, 0);
         Frame(100, 60, true);
 
         Assert.False(input.OnMerge());
@@ -73,7 +79,7 @@ public sealed class MergeInputTests : MergeBoard
     {
         Merge.SaveItemSlotData(2, Slot(2, 8, package: true));
         pointer.Slots[2].SetData(Merge.GetItemSlotData(2));
-        if (disable) input.SetMergeSlotEnable(true, slot);
+        if (disable) input.SetMergeSlotEnabled(true, slot);
 
         Frame(100 * slot, 0, true);
 
@@ -83,7 +89,7 @@ public sealed class MergeInputTests : MergeBoard
     [Fact]
     public void A_release_over_a_disabled_slot_sends_the_item_back()
     {
-        input.SetMergeSlotEnable(true, 1);
+        input.SetMergeSlotEnabled(true, 1);
         Pick(0);
         Frame(100, 0, true);
         Frame(100, 0, false);
@@ -97,8 +103,8 @@ public sealed class MergeInputTests : MergeBoard
     {
         Merge.SaveItemSlotData(3, Slot(3, 1));
         pointer.Slots[3].SetData(Merge.GetItemSlotData(3));
-        input.SetMergeSlotEnable(true, -1);
-        input.SetMergeSlotEnable(false, 3);
+        input.SetMergeSlotEnabled(true, -1);
+        input.SetMergeSlotEnabled(false, 3);
 
         foreach (var slot in new[] { 0, 1, 4 })
         {

@@ -15,8 +15,8 @@ using Dunmoor.Game.Tests.Meta;
 namespace Dunmoor.Game.Tests.Merge.Views;
 
 /// <summary>
-/// The merge demo scene stepped headless over a small seeded board: twenty slots, the first eight open with a level-1
-/// package item in slot 0; weapon levels 1 to 10; five charges; comrade slot 1 open without a condition and slot 2
+/// The merge demo scene stepped headless over a small seeded board: twenty slots (or more, the extra ones open), the
+/// first eight open with a level-1 package item in slot 0; weapon levels 1 to 10; five charges; comrade slot 1 open without a condition and slot 2
 /// waiting for a far stage; the merge attributes and the hero's attack and health rows.
 /// </summary>
 public abstract class MergeDemoFixture : MetaFixture
@@ -35,9 +35,9 @@ public abstract class MergeDemoFixture : MetaFixture
     protected IMergeManager Merge => GlobalContext.GetInstance().MergeManager;
 
     /// <summary>Opens the demo; the first eight board slots open once the highest level reached is <paramref name="openAt"/>.</summary>
-    protected MergePopup OpenDemo(int openAt = 0)
+    protected MergePopup OpenDemo(int openAt = 0, int slots = 20)
     {
-        SeedBoard(openAt);
+        SeedBoard(openAt, slots);
         SceneManager.LoadScene("Scenes/MergeDemo");
         for (var i = 0; i < 10 && SceneObject.FindAll<MergePopup>().Length == 0; i++) Engine.Step();
         Engine.Step(2);
@@ -74,12 +74,12 @@ public abstract class MergeDemoFixture : MetaFixture
         popup.MergeArea!.UpdateMergeSlotData(index, Merge.GetItemSlotData(index));
     }
 
-    private static void SeedBoard(int openAt)
+    private static void SeedBoard(int openAt, int slots)
     {
         new MSystemConfig { id = "CREATE_MERGE_ITEM_MAX_COUNT", value = "5" }.Save(false);
         new MSystemConfig { id = "CREATE_MERGE_ITEM_RESUME", value = "60" }.Save(false);
         new MItemData { id = MWeaponLevelData.WEAPON_ITEM_ID, itemType = EItemType.Weapon, quality = EItemQuality.Quality1, icon = "weapon_01" }.Save(false);
-        for (var i = 0; i < 20; i++) new MMergeAreaUnlockData { id = i, unlockLevel = i < 8 ? openAt : 99, lockedItemLevel = i == 0 ? 1 : 0 }.Save(false);
+        for (var i = 0; i < slots; i++) new MMergeAreaUnlockData { id = i, unlockLevel = i < 8 || i >= 20 ? openAt : 99, lockedItemLevel = i == 0 ? 1 : 0 }.Save(false);
         for (var level = 1; level <= 10; level++)
         {
             new MWeaponLevelData { id = level, icon = "weapon_" + level.ToString("00", CultureInfo.InvariantCulture), atk = new AttributeValue { value = new GameBigInteger(level * 10) } }.Save(false);

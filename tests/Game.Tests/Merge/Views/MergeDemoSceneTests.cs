@@ -176,4 +176,30 @@ public sealed class MergeDemoSceneTests : MergeDemoFixture
             Assert.True(corners[1].Y <= 1920 - 690 || corners[0].Y >= 1920 - 130, text.SceneObject.Name + " lies over the battle");
         }
     }
+
+    [Fact]
+    public void A_board_table_of_21_rows_gets_21_slot_views_a_create_fills_the_21st_and_a_rebuild_keeps_them()
+    {
+        var popup = OpenDemo(slots: 21);
+        var area = popup.MergeArea!;
+        var views = Enumerable.Range(0, 21).Select(i => area.GetItemSlotView(i)!).ToList();
+        Assert.Equal(21, area.GetMergeSlotsCount());
+        Assert.Null(area.GetItemSlotView(21));
+        Assert.Equal(Enumerable.Range(0, 21), views.Select(v => v.SlotData.index));
+        Assert.All(views, v => Assert.True(area.IsMergeItemSolt(v.SceneObject)));
+        Assert.Equal(21, views.Distinct().Count());
+
+        // Slot 20 is the only open empty slot left: the create button's charge lands there and shows.
+        for (var i = 1; i < 8; i++) Put(popup, i, i + 1);
+        var charges = Merge.CreateItemCount;
+        Tap(CreateButton);
+        Engine.Step(10);
+        Assert.Equal(charges - 1, Merge.CreateItemCount);
+        Assert.Equal(Merge.GetCreateItemLevel(), views[20].MergeItem!.ItemData!.level);
+
+        Tap(SortButton);
+        Engine.Step();
+        Assert.Equal(21, area.GetMergeSlotsCount());
+        Assert.Equal(views, Enumerable.Range(0, 21).Select(i => area.GetItemSlotView(i)!));
+    }
 }

@@ -1,6 +1,5 @@
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Merge;
-using Dunmoor.Game.Merge.Board;
 using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Tests.Merge.Views;
 using Dunmoor.Game.Tutorial.Flow;
@@ -57,7 +56,7 @@ public abstract class BoardStepFixture : MergeDemoFixture
 
     protected bool Finished(ETutorialType type) => rig.Finished(type);
 
-    protected static MergeInput Input(MergePopup popup) => popup.MergeArea!.Input!;
+    protected static MergeInputManager Input(MergePopup popup) => popup.MergeInputManager!;
 
     protected void PutWeapon(MergePopup popup, int level)
     {
