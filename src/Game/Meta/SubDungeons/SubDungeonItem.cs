@@ -45,9 +45,14 @@ public sealed class SubDungeonItem : GameScrollItem
     /// <summary>The enter button, or none while the row is short of keys or locked (its button is hidden then).</summary>
     public Button? GetEnterBtn() => BtnEnterStatus == 1 || !isUnlocked ? null : enterBtn;
 
+    /// <summary>
+    /// Binds the row. Whether it is open and short of keys is known at once, so its enter button is found from the
+    /// bind on (the side-dungeon lesson looks for it as the list opens); the drawing waits for the start.
+    /// </summary>
     public void SetData(SubDungeonItemData data)
     {
         row = MSubDungeonInfoData.FindData(data.ScrollItemId);
+        ReadState();
         InitUI();
     }
 
@@ -85,22 +90,27 @@ public sealed class SubDungeonItem : GameScrollItem
         PopupHost.Show<TipPopup>(text);
     }
 
+    private void ReadState()
+    {
+        if (row == null) return;
+        isUnlocked = !row.comingSoon && row.unlockCondition != null && ConditionTrigger.GetInstance().IsCompleted(row.unlockCondition);
+        BtnEnterStatus = isUnlocked && SubDungeonRun.IsShortOfKeys(GlobalContext.GetInstance(), row) ? 1 : 0;
+    }
+
     private void InitUI()
     {
         if (!isOnStart || row == null) return;
+        ReadState();
         var context = GlobalContext.GetInstance();
         if (banner != null) banner.Sprite = SpriteManager.GetInstance().GetSubDungeonBanner(row.banner);
         typeLayout?.SetActive(!row.comingSoon);
         if (!row.comingSoon && typeIcon != null) typeIcon.Sprite = context.SubDungeonManager.GetTypeSprite(row.type);
-        var unlocked = !row.comingSoon && row.unlockCondition != null && ConditionTrigger.GetInstance().IsCompleted(row.unlockCondition);
-        isUnlocked = unlocked;
-        unlockedLayout?.SetActive(unlocked);
-        lockedLayout?.SetActive(!unlocked);
-        if (unlocked)
+        unlockedLayout?.SetActive(isUnlocked);
+        lockedLayout?.SetActive(!isUnlocked);
+        if (isUnlocked)
         {
             titleTxt?.TextByKey(row.title ?? string.Empty);
             KeyText.Show(context.SubDungeonManager, row, keyIcon, keyTxt);
-            BtnEnterStatus = SubDungeonRun.IsShortOfKeys(context, row) ? 1 : 0;
             enterStatus.SetStatus(BtnEnterStatus);
             return;
         }

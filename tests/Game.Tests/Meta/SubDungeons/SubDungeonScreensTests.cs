@@ -41,6 +41,8 @@ public sealed class SubDungeonScreensTests : BattleViewFixture
         manager.GetRefreshTime();
         manager.SpendKeyCount(1, spent);
         var list = ShowList();
+        // Known from the bind on, before the row has started and drawn: the side-dungeon lesson looks as the list opens.
+        Assert.Equal(enters, list.GetEnterDungeonBtnByIndex(0) != null);
         Engine.Step();
 
         var item = list.GetItem(0)!;
