@@ -1,0 +1,25 @@
+namespace Dunmoor.ContentBuilder.Validation.Rules;
+
+/// <summary>
+/// Every localizable label that shows words holds a localization key, so its text comes from the localization
+/// table in every language; a text with no letter (a number, a time, a sign such as "+" or "★") needs none.
+/// Labels that code fills hold the key of the text they show until then.
+/// </summary>
+public sealed class TemplateLabelTextRule : IContentRule
+{
+    public void Check(ContentSet content, ProblemList problems)
+    {
+        foreach (var label in content.TemplateLabels ?? [])
+        {
+            if (label.Key.Length > 0 || !HasWords(label.Text)) continue;
+            problems.Add(label.File, label.Line, "text", $"the label \"{label.Path}\" shows the raw text \"{label.Text}\" instead of a languageKey");
+        }
+    }
+
+    /// <summary>Whether the text holds a letter (of any script).</summary>
+    public static bool HasWords(string text)
+    {
+        foreach (var c in text) if (char.IsLetter(c)) return true;
+        return false;
+    }
+}
