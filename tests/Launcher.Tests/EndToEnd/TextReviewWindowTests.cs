@@ -46,10 +46,13 @@ public sealed class TextReviewWindowTests() : TappedWindowRun("review-texts")
             ["TUTORIAL"] = new Dictionary<string, object> { ["version"] = 1, ["TutorialRecord"] = 65534L },
             ["UNLOCK_MODULE_DATA"] = new Dictionary<string, object> { ["version"] = 0, ["moduleNames"] = presented },
         });
+        // A start-up into the main scene takes longer than a demo scene's on a loaded machine.
         Play($"review-texts-notice-{feature}.png", Width, ["--data-dir", data], (hands, window, game, at) =>
-            hands.WaitFor(window, i => BottomBar(i, at), "the bottom bar", game, Patience), TimeSpan.FromSeconds(5),
-            (image, at) => Assert.True(Green(image, at, 170, 370, 608, 655) > 3000 * at * at, "no feature notice with its button"));
+            hands.WaitFor(window, i => NoticeButton(i, at), "the feature notice", game, 2 * Patience), TimeSpan.FromSeconds(2),
+            (image, at) => Assert.True(NoticeButton(image, at), "no feature notice with its button"));
     }
+
+    private static bool NoticeButton(Texture image, float at) => Green(image, at, 170, 370, 608, 655) > 3000 * at * at;
 
     private static int Lit(Texture image, float at) => Count(image, at, 0, 540, 0, 960, c => c.R + c.G + c.B > 0.45f);
 }

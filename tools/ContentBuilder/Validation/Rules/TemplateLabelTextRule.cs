@@ -3,7 +3,9 @@ namespace Dunmoor.ContentBuilder.Validation.Rules;
 /// <summary>
 /// Every localizable label that shows words holds a localization key, so its text comes from the localization
 /// table in every language; a text with no letter (a number, a time, a sign such as "+" or "★") needs none.
-/// Labels that code fills hold the key of the text they show until then.
+/// Labels that code fills hold the key of the text they show until then. The engine's own labels (plain text and
+/// world text, used by the engine galleries, the launcher's splash and error popups and the damage numbers) carry no
+/// key and are not checked.
 /// </summary>
 public sealed class TemplateLabelTextRule : IContentRule
 {
