@@ -20,6 +20,7 @@ public sealed class ContentSet
     {
         Root = root;
         TemplateKeys = TemplateTextKeys.Read(root);
+        TemplateLabels = Validation.TemplateLabels.Read(root);
         this.sheets = sheets;
         English = english;
         foreach (var row in english?.Records ?? []) TextKeys.Add(row.Cells[0]!.Trim());
@@ -43,6 +44,9 @@ public sealed class ContentSet
 
     /// <summary>The keys the templates and scenes name; null when the folder holds no templates.</summary>
     public IReadOnlyList<TemplateTextKey>? TemplateKeys { get; }
+
+    /// <summary>The localizable labels of the templates and scenes; null when the folder holds no templates.</summary>
+    public IReadOnlyList<TemplateLabel>? TemplateLabels { get; }
 
     /// <summary>The keys of the English texts.</summary>
     public HashSet<string> TextKeys { get; } = new(StringComparer.Ordinal);

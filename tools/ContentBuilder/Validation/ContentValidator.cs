@@ -19,6 +19,6 @@ public static class ContentValidator
         new TableFilesRule(), new RowClassRule(), new EnumSpellingRule(), new ReferenceRule(), new ItemReferenceRule(),
         new BattleReferenceRule(), new ConditionRule(), new StageChainRule(), new LevelTablesRule(), new MonsterLevelRule(),
         new HeroAndComradeRule(), new ParallelListsRule(), new BattleValuesRule(), new ConfigRule(), new IdleChestRule(), new BoardAndSpinRule(),
-        new MissionAndSignInRule(), new LocalizationRule(), new TextFormatRule(), new EconomyRule(), new TutorialNeedsRule(), new AssetReferenceRule(), new UnitModelRule(), new BattleTemplateRule(),
+        new MissionAndSignInRule(), new LocalizationRule(), new TemplateLabelTextRule(), new TextFormatRule(), new EconomyRule(), new TutorialNeedsRule(), new AssetReferenceRule(), new UnitModelRule(), new BattleTemplateRule(),
     ];
 }

@@ -12,8 +12,10 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, os.path.join(HERE, "..", "Meta"))
 
 from make_comrade_screens import (  # noqa: E402
-    DARK, FULL, FX, GOLD, LIGHT, SECOND, TAB_AREA, UI, button, game_img, img, label, listener, node, popup, rect, ref,
+    DARK, FULL, FX, GOLD, LABEL_KEYS, LIGHT, SECOND, TAB_AREA, UI, button, game_img, img, label, listener, node, popup, rect, ref,
     ribbon, save, weapon_icon)
+
+LABEL_KEYS.update({"Attribute": "UI_ATTRIBUTE"})
 
 ATTR = "SpriteAtlas/attribute_icon.spriteatlas/"
 STAGE = "Panel/Stage"

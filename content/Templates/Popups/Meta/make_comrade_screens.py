@@ -59,9 +59,19 @@ def img(path=None, color="#FFFFFFFF", sliced=False, ray=False, filled=None, aspe
     return c
 
 
-# Texts that a generator's labels show through their localization key (English text -> key); each generator fills
-# it for its own templates, so a label that code fills stays a plain text.
-LABEL_KEYS = {}
+# Texts that a generator's labels show through their localization key (English text -> key); each generator adds
+# those of its own templates. Labels that code fills hold the key of the text they show until then (code sets them
+# through the key and format operations, so the label does not bring its own text back).
+LABEL_KEYS = {
+    "Hero Egg": "CALL_BOX_1_TITLE", "Summon comrades": "UI_SUMMON_COMRADES", "Summon x1": "UI_SUMMON_X1", "Summon x10": "UI_SUMMON_X10",
+    "Summon": "SUMMON_BUTTON", "Odds": "UI_ODDS", "FREE": "UI_FREE", "Tap to hatch!": "UI_TAP_TO_HATCH", "New comrade!": "UI_NEW_COMRADE",
+    "Comrade": "UI_COMRADE", "Skill": "UI_SKILL", "LV.5": "UI_LV_5", "Unlocks at the level shown": "UI_SKILL_UNLOCK_HINT",
+    "Tap to continue": "UI_TAP_TO_CONTINUE", "Summon results": "UI_SUMMON_RESULTS", "OK": "UI_OK", "Lv": "UI_LV", "Lv.1": "UI_LEVEL_1",
+    "NEW": "UI_NEW", "Comrades": "UI_COMRADES_TITLE", "Team slots": "UI_TEAM_SLOTS", "Replace": "UI_REPLACE", "Owned bonus": "UI_OWNED_BONUS",
+    "ATK": "UI_ATK", "HP": "UI_HP", "Team": "UI_TEAM", "Locked": "UI_LOCKED", "MAX": "UI_MAX", "Info": "UI_INFO", "Deploy": "UI_DEPLOY",
+    "Choose the slot to replace": "UI_CHOOSE_SLOT", "Back": "UI_BACK", "Slot attack": "UI_SLOT_ATTACK", "Attack speed": "UI_ATTACK_SPEED",
+    "Owned attack": "UI_OWNED_ATTACK", "Owned HP": "UI_OWNED_HP", "Upgrade": "UI_UPGRADE", "Max level": "UI_MAX_LEVEL", "New skill!": "UI_NEW_SKILL",
+}
 
 
 def text(t, size=36, color=LIGHT, align="MiddleCenter", bold=True):

@@ -1,7 +1,17 @@
 """Writes the developer console's templates, used in development builds only (run from this folder; commit the
 JSON it writes): the launcher and the console's rows of fields and buttons.
 """
-from make_comrade_screens import DARK, FULL, LIGHT, UI, button, close_button, face_button, img, label, node, popup, rect, ref, ribbon, save
+from make_comrade_screens import DARK, FULL, LABEL_KEYS, LIGHT, UI, button, close_button, face_button, img, label, node, popup, rect, ref, ribbon, save
+
+LABEL_KEYS.update({
+    "Console": "DEBUG_TITLE", "Debug": "DEBUG_BUTTON", "gold (empty 100, -n spends)": "DEBUG_FIELD_GOLD", "Add gold": "DEBUG_ADD_GOLD",
+    "diamonds": "DEBUG_FIELD_GEMS", "Add gems": "DEBUG_ADD_GEMS", "item id and count": "DEBUG_FIELD_ITEM", "Add item": "DEBUG_ADD_ITEM",
+    "spins (empty 1)": "DEBUG_FIELD_SPINS", "Add spins": "DEBUG_ADD_SPINS", "draw tokens (empty 1)": "DEBUG_FIELD_TOKENS", "Add tokens": "DEBUG_ADD_TOKENS",
+    "stage-wave": "DEBUG_FIELD_STAGE", "Set stage": "DEBUG_SET_STAGE", "draws": "DEBUG_FIELD_DRAWS", "Draws 1": "DEBUG_DRAWS_1", "Draws 2": "DEBUG_DRAWS_2",
+    "from-to[-b]": "DEBUG_FIELD_MONSTERS", "Monsters": "DEBUG_MONSTERS", "Player id": "DEBUG_PLAYER_ID", "Notify test": "DEBUG_NOTIFY_TEST",
+    "Pause battle": "DEBUG_PAUSE_BATTLE", "Power save": "DEBUG_POWER_SAVE", "Sign-in +1 day": "DEBUG_SIGN_IN_DAY", "Delete account": "DEBUG_DELETE_ACCOUNT",
+    "Delete this account on the server? This cannot be undone.": "DEBUG_DELETE_CONFIRM", "Delete": "DEBUG_DELETE", "Cancel": "DEBUG_CANCEL",
+})
 
 ROW_H = 104
 

@@ -12,7 +12,8 @@ LABEL_KEYS.update({
     "Claim": "UI_CLAIM", "Daily Rewards": "UI_DAILY_REWARDS_TITLE", "Claimed": "UI_CLAIMED", "A new comrade!": "UI_NEW_COMRADE_HINT",
     "Idle Chest": "UI_IDLE_CHEST_TITLE", "Collect": "UI_COLLECT", "Bonus": "UI_BONUS", "Rewards for your time away": "UI_TIME_AWAY",
     "Free!": "UI_FREE_CLAIM", "OK": "UI_OK", "Survey": "UI_SURVEY_TITLE", "Tell us what you think of Dunmoor!": "UI_SURVEY_TEXT",
-    "Later": "UI_LATER", "Go!": "UI_SURVEY_GO",
+    "Later": "UI_LATER", "Go!": "UI_SURVEY_GO", "SPIN!": "UI_SPIN", "i": "UI_INFO_SIGN", "Claim bonus": "IDLE_REWARDS_OBTAIN_BONUS",
+    "Spins left today: 0": "UI_SPINS_LEFT_NONE", "Day 1": "DAILY_SIGN_DAY_1", "Day 7": "DAILY_SIGN_DAY_7", "x1": "UI_COUNT_1", "x5": "UI_COUNT_5",
 })
 SPIN = "SpriteAtlas/lucky_spin.spriteatlas/"
 GOLD_ICON = "SpriteAtlas/currency_icon.spriteatlas/gold"

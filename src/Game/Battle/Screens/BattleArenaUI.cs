@@ -38,7 +38,7 @@ public sealed class BattleArenaUI : BattleArenaUIBase
     {
         var dungeons = GlobalContext.GetInstance().DungeonManager;
         var row = dungeons.GetCurrentDungeon();
-        if (row != null) levelInfo?.SetText(LanguageManager.Localized(row.difficulty ?? string.Empty, row.dungeonName));
+        if (row != null) levelInfo?.FormatTextByKey(row.difficulty ?? string.Empty, row.dungeonName);
         if (dungeons.GetCurrentDungeonIsLoop()) SetStatus(StatusRepeat);
         else if (row is { isBoss: true })
         {

@@ -122,7 +122,7 @@ public sealed class AttributeItem : InjectComponent
         var name = LanguageManager.Get(PlayerData?.name ?? MergeData!.name) ?? string.Empty;
         var description = LanguageManager.Get(PlayerData?.description ?? MergeData!.description ?? string.Empty, ValueText());
         if (desText != null) desText.text = name + "\n" + description;
-        if (levelText != null) levelText.text = "Lv." + Level().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (levelText != null) levelText.FormatText("Lv.{0}", Level());
     }
 
     public void InitPriceTexts()

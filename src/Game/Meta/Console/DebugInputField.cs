@@ -23,7 +23,8 @@ public sealed class DebugInputField : Behaviour
         set
         {
             text = value ?? string.Empty;
-            if (label != null) label.text = text.Length > 0 ? text : "<color=#B9C2D3>" + placeholder + "</color>";
+            if (text.Length > 0) label?.FormatText("{0}", text);
+            else label?.FormatText("<color=#B9C2D3>{0}</color>", placeholder);
         }
     }
 

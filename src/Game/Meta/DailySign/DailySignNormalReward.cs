@@ -30,7 +30,8 @@ public sealed class DailySignNormalReward : DailySignReward
         itemIcon?.SceneObject.SetActive(!best);
         if (best) ShowHero();
         else if (itemData != null) itemIcon?.SetData(itemData, itemData.count ?? new GameBigInteger());
-        if (countTxt != null) countTxt.text = itemData == null ? string.Empty : "x" + itemData.count;
+        if (itemData == null) countTxt?.FormatText(string.Empty);
+        else countTxt?.FormatText("x{0}", itemData.count);
     }
 
     public override void OnInfoBtn()

@@ -33,7 +33,7 @@ public sealed class RoleAttributeItem : Behaviour
     {
         if (Data == null) return;
         var attribute = GlobalContext.GetInstance().PlayerAttributeManger.GetAttribute(Data.id);
-        levelText?.SetText("Lv." + attribute.Level.ToString(CultureInfo.InvariantCulture));
+        levelText?.FormatText("Lv.{0}", attribute.Level);
         valueText?.SetText(attribute.GetLogicValueString());
     }
 }

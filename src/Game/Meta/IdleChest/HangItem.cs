@@ -19,7 +19,7 @@ public sealed class HangItem : Behaviour
     {
         Item = data;
         itemIcon?.SetData(data, count ?? new GameBigInteger());
-        if (countTxt != null) countTxt.text = "x" + count;
+        countTxt?.FormatText("x{0}", count);
     }
 
     /// <summary>Makes one tile from the template under the parent for each item that is not a currency.</summary>

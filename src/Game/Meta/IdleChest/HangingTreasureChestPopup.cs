@@ -64,7 +64,7 @@ public sealed class HangingTreasureChestPopup : Popup
         if (obtainBonusBtn != null) obtainBonusBtn.Interactable = available;
         if (obtainBonusTxt == null) return;
         if (available) obtainBonusTxt.TextByKey(IDLE_REWARDS_OBTAIN_BONUS);
-        else obtainBonusTxt.text = "<color=#9293B7>" + LanguageManager.Get(IDLE_REWARDS_NEXT_BONUS, DurationText.Format(chest.ObtainBonusCountdown())) + "</color>";
+        else obtainBonusTxt.FormatText("<color=#9293B7>{0}</color>", LanguageManager.Get(IDLE_REWARDS_NEXT_BONUS, DurationText.Format(chest.ObtainBonusCountdown())));
     }
 
     public void OnShowObtainBonusPopup() => PopupHost.Show<ObtainBonusPopup>();

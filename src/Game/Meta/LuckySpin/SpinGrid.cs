@@ -30,7 +30,8 @@ public sealed class SpinGrid : Behaviour
     public void SetData(MLuckySpinSlot row)
     {
         itemData = row.rewards is { Length: > 0 } rewards ? rewards[0] : null;
-        if (rewardTxt != null) rewardTxt.text = itemData == null ? string.Empty : "x" + itemData.count;
+        if (itemData == null) rewardTxt?.FormatText(string.Empty);
+        else rewardTxt?.FormatText("x{0}", itemData.count);
         if (rewardImg != null) rewardImg.Sprite = GlobalContext.GetInstance().RewardManager.GetIconSprite(itemData);
     }
 

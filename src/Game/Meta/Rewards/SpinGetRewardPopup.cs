@@ -36,7 +36,7 @@ public sealed class SpinGetRewardPopup : Popup
         itemData = item;
         if (itemImg != null) itemImg.Sprite = GlobalContext.GetInstance().RewardManager.GetIconSprite(item);
         if (itemNameTxt != null) itemNameTxt.text = ItemTexts.Name(item.id);
-        if (itemCountTxt != null) itemCountTxt.text = "x" + item.count;
+        itemCountTxt?.FormatText("x{0}", item.count);
         itemInfoObj?.SetActive(false);
     }
 

@@ -79,8 +79,8 @@ public sealed partial class CallItemPopup : Popup
         }
         var n = CalculateCallCount(cost);
         SetLabel(costPropPriceTxts, 1, Decimal(n));
-        SetLabel(callBtnTxts, 0, LanguageManager.Localized("HATCH_TIME", callItemData.firstBtnCallCount));
-        SetLabel(callBtnTxts, 1, LanguageManager.Localized("HATCH_TIME", n));
+        SetCaption(0, callItemData.firstBtnCallCount);
+        SetCaption(1, n);
     }
 
     /// <summary>
@@ -144,6 +144,12 @@ public sealed partial class CallItemPopup : Popup
     private static void SetLabel(GameRichText[] labels, int index, string text)
     {
         if (index < labels.Length) labels[index]?.SetText(text);
+    }
+
+    /// <summary>A summon button's caption, through its key so the caption's own placeholder key does not come back.</summary>
+    private void SetCaption(int index, int count)
+    {
+        if (index < callBtnTxts.Length) callBtnTxts[index]?.FormatTextByKey("HATCH_TIME", count);
     }
 
     private static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -15,6 +15,6 @@ public sealed class TutorialDemoForge : Behaviour
     public void OnClickForge()
     {
         Forged++;
-        if (countText != null) countText.text = "Weapons forged: " + Forged.ToString(CultureInfo.InvariantCulture);
+        if (countText != null) countText.FormatText("Weapons forged: {0}", Forged);
     }
 }

@@ -14,7 +14,7 @@ public sealed class TutorialTip : Behaviour, ITutorialTip
 
     public void SetTip(string text)
     {
-        if (tipTxt != null) tipTxt.text = text;
+        tipTxt?.FormatText("{0}", text);
     }
 
     public void Show()

@@ -165,7 +165,7 @@ public sealed class MergeDemoSceneTests : MergeDemoFixture
     public void The_forge_title_belongs_to_the_demo_scene_and_the_merge_screen_shows_no_text_over_the_battle_band()
     {
         var popup = OpenDemo();
-        var title = SceneObject.FindAll<GameRichText>().Single(t => t.text == "Forge");
+        var title = SceneObject.FindAll<GameRichText>().Single(t => t.LanguageKey == "UI_FORGE");
         Assert.Null(title.GetComponentInParent<MergePopup>());
 
         // The battle band of the main scene runs from 130 to 690 px below the top of the 1920 px screen.

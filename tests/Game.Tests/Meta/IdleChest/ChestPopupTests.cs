@@ -1,3 +1,4 @@
+using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
@@ -52,6 +53,18 @@ public sealed class ChestPopupTests : LeftColumnFixture
         var tiles = popup.GetComponentsInChildren<HangItem>();
         Assert.NotEmpty(tiles);
         Assert.All(tiles, t => Assert.Equal(t.Item?.id, t.GetComponent<ItemIcon>()!.Data?.id));
+    }
+
+    /// <summary>The tiles' counts are filled before their labels start, and the labels hold a placeholder key of their own.</summary>
+    [Fact]
+    public void Item_tiles_keep_their_counts_once_their_labels_start()
+    {
+        var popup = PopupHost.Show<HangingTreasureChestPopup>()!;
+        Engine.Step(40);
+
+        var tiles = popup.GetComponentsInChildren<HangItem>();
+        Assert.NotEmpty(tiles);
+        Assert.All(tiles, t => Assert.Equal("x" + t.Item!.count, t.Transform.Find("Count")!.SceneObject.GetComponent<GameRichText>()!.text));
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class ComradeSkillItem : Behaviour
         lockStatus?.SceneObject.SetActive(isLock);
         passiveSkillsName?.TextByKey(nameKey ?? string.Empty);
         passiveSkillsDesc?.TextByKey(descriptionKey ?? string.Empty);
-        level?.SetText(LanguageManager.Localized("LV." + levelText));
+        level?.TextByKey("LV." + levelText);
     }
 
     public void OpenTipBtn() => ShowTip(true);

@@ -118,7 +118,7 @@ public sealed class ComradeItem : Behaviour
         if (mComradeExpansionData.comingSoon) ShowLocked(false, false);
         else if (owned) ShowOwned(id, enough, atTop);
         else ShowLocked(true, true);
-        levelText?.SetText("Lv." + dBComradeData.level);
+        levelText?.FormatText("Lv.{0}", dBComradeData.level);
     }
 
     private void SetBar(GameBigInteger copies, GameBigInteger cost, bool atTop)

@@ -33,7 +33,7 @@ public sealed class CallItem : Behaviour
     public void SetData(MItemData row, EItemQuality highQuality)
     {
         var owned = GlobalContext.GetInstance().ComradeManager.GetComradeData(row.id);
-        levelTxt?.SetText("Lv." + (owned?.level ?? 1));
+        levelTxt?.FormatText("Lv.{0}", owned?.level ?? 1);
         upgradeObj?.SceneObject.SetActive(false);
         newObj?.SceneObject.SetActive(false);
         var quality = (int)row.quality;
