@@ -2,6 +2,8 @@ using System.Numerics;
 using Dunmoor.Engine;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.UI;
+using Dunmoor.Framework.Data.Localization;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Render;
@@ -9,6 +11,7 @@ using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Meta.SubDungeons;
 using Dunmoor.Game.Tests.Battle.Views;
+using ContentFolder = Dunmoor.Game.Tests.Support.ContentFolder;
 
 namespace Dunmoor.Game.Tests.Meta.SubDungeons;
 
@@ -46,6 +49,7 @@ public sealed class SubDungeonRunFitTests : BattleViewFixture
     public void The_run_s_pieces_its_units_and_their_damage_numbers_keep_clear_of_each_other(int dungeon, int width, int height)
     {
         Engine.Runtime.ScreenSize = new Vector2(width, height);
+        ShippedText(((ISubDungeonData)(dungeon == 1 ? MFriedChickenDungeonData.FindData(1)! : MBlackStreetDungeonData.FindData(1)!)).Desc!);
         var popup = PopupHost.Show<SubDungeonGamePopup>(new object?[] { dungeon, 1 })!;
         Engine.Step(5);
         var arena = popup.BattlePopup!.ArenaUI!;
@@ -73,6 +77,11 @@ public sealed class SubDungeonRunFitTests : BattleViewFixture
         };
 
         var failures = new List<string>();
+        // The level's hint fits the hint bar it shares with the badges.
+        var hint = run.Find("Top/Tips")!.SceneObject.GetComponent<Text>()!;
+        Assert.NotEmpty(hint.Value);
+        Assert.NotNull(hint.EffectiveFont);
+        if (hint.PreferredWidth > hint.UIRect!.Rect.Width) failures.Add($"the hint \"{hint.Value}\" is {hint.PreferredWidth:0} wide in {hint.UIRect.Rect.Width:0}");
         for (var i = 0; i < pieces.Count; i++)
         {
             for (var j = i + 1; j < pieces.Count; j++)
@@ -94,6 +103,15 @@ public sealed class SubDungeonRunFitTests : BattleViewFixture
             }
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    /// <summary>The shipped English text of a localization key, for the labels measured here.</summary>
+    private static void ShippedText(string key)
+    {
+        foreach (var line in File.ReadLines(Path.Combine(ContentFolder.Path, "Localization", "English.csv")))
+        {
+            if (line.StartsWith(key + ",", StringComparison.Ordinal)) LanguageManager.SetValue(key, new MLanguage { content = line[(key.Length + 1)..].Trim('"') });
+        }
     }
 
     /// <summary>The rivals the side dungeon's levels bring, by the waves the levels name.</summary>
