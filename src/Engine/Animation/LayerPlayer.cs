@@ -55,6 +55,9 @@ internal sealed class LayerPlayer
             var taken = Find(animator, Layer.AnyStateTransitions) ?? Find(animator, Current.Transitions);
             if (taken != null)
             {
+                // The state being left shows its pose of now first: a clip played to its end leaves its last key,
+                // not the pose of the frame before (a popup's appear would stay a little too large).
+                binding?.Apply(ClipTime());
                 animator.ConsumeTriggers(taken);
                 Enter(animator, index, Layer.FindState(taken.To)!, 0f);
             }

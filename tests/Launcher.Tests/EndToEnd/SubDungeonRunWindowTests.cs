@@ -21,6 +21,8 @@ public sealed class SubDungeonRunWindowTests() : TappedWindowRun("subdungeon-run
         Play("SubDungeonRun-demo.png", 540, ["--scene", "Scenes/SubDungeonInfoDemo"], (hands, window, game, at) =>
         {
             hands.WaitFor(window, i => EnterButton(i, at), "the enter button", game, Patience);
+            // The picker takes taps once it has grown in.
+            Thread.Sleep(1000);
             Tap(hands, window, at, 347, 740);
             hands.WaitFor(window, i => !EnterButton(i, at), "the run screen", game, Patience);
         }, Fighting, BattleInTheBand);
@@ -54,6 +56,7 @@ public sealed class SubDungeonRunWindowTests() : TappedWindowRun("subdungeon-run
             hands.WaitFor(window, i => Green(i, at, 355, 455, 340, 370) > 1500 * at * at, "the gem mine's row", game, Patience);
             Tap(hands, window, at, 405, 355);
             hands.WaitFor(window, i => EnterButton(i, at), "the picker's enter button", game, Patience);
+            Thread.Sleep(1000);
             Tap(hands, window, at, 347, 740);
             hands.WaitFor(window, i => !EnterButton(i, at), "the run screen", game, Patience);
         }, Fighting, BattleInTheBand);

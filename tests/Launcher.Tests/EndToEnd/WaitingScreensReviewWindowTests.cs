@@ -53,13 +53,21 @@ public sealed class WaitingScreensReviewWindowTests() : TappedWindowRun("review-
             Thread.Sleep(1000);
             Tap(hands, window, at, 270, 610);
             hands.WaitFor(window, i => !Claim(i, at), "the prize claimed", game, Patience);
-        }, TimeSpan.FromSeconds(2), Drawn);
+        }, TimeSpan.FromSeconds(2), WaitingFace);
 
     private static string Name(string screen, int width) => $"review-{screen}-{width}x{width * 16 / 9}.png";
 
     private static bool SpinButton(Texture image, float at) => Green(image, at, 170, 370, 745, 795) > 3000 * at * at;
 
     private static bool Claim(Texture image, float at) => Green(image, at, 170, 370, 585, 635) > 3000 * at * at;
+
+    /// <summary>The wheel's button while it cools down wears a grey face, with no green that reads as pressable.</summary>
+    private static void WaitingFace(Texture image, float at)
+    {
+        Drawn(image, at);
+        var greenish = Count(image, at, 170, 370, 745, 795, c => c.G > c.R + 0.08f && c.G > c.B + 0.08f);
+        Assert.True(greenish < 300 * at * at, $"{greenish} green pixels on the cool-down face");
+    }
 
     /// <summary>A drawn screen: many lit pixels, not one fill.</summary>
     private static void Drawn(Texture image, float at) =>

@@ -27,6 +27,10 @@ public sealed class BattleArenaLayout : Behaviour, IBattleArenaLayout
     [Authored] private Transform? battleUnitSlotAnchor = null;
     [Authored] private BattleBase? battle = null;
 
+    // Where a screen with pieces over its fight wants damage numbers to start at the highest (its world y), so that
+    // they rise no further than the pieces' bottom edge; none lets every number start at its hit point.
+    [Authored] private Transform? numberCeiling = null;
+
     private BattleArenaUIBase? battleArenaUI;
     private SceneObject? battleRender;
 
@@ -38,6 +42,8 @@ public sealed class BattleArenaLayout : Behaviour, IBattleArenaLayout
     public BattleBase? GetBattle() => battle;
 
     public Transform? GetEffectLayout() => effectLayout;
+
+    public Transform? GetNumberCeiling() => numberCeiling;
 
     public Camera? GetBattleCamera() => Camera.Main;
 

@@ -116,7 +116,9 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender, IBatt
     {
         if (IsDestroy || unit.UnitRender.IsDestroy || unit.UnitRender.GetHitPoint() is not { } hitPoint) return;
         if (ArenaLayout?.GetEffectLayout() is not { } parent) return;
-        DamageEffect.ShowDamageEffect(damage, isCrit, hitPoint.Position, parent);
+        var at = hitPoint.Position;
+        if (ArenaLayout.GetNumberCeiling() is { } ceiling && at.Y > ceiling.Position.Y) at.Y = ceiling.Position.Y;
+        DamageEffect.ShowDamageEffect(damage, isCrit, at, parent);
     }
 
     public void OnDie(IBattleUnit unit)

@@ -21,8 +21,9 @@ public sealed class DamageEffect : InjectComponent, IObjectCache
     public const float LocalZ = 11f;
 
     // Offsets (world units) given to consecutive numbers in turn: two numbers in a row stand a short number's width
-    // apart sideways or a text line apart upwards, so numbers of hits close together never read as one.
-    private static readonly Vector2[] Spread = [new(0f, 0f), new(0.6f, 0.5f), new(-0.6f, 1f), new(0.3f, 0.25f), new(-0.3f, 0.75f)];
+    // apart sideways, so numbers of hits close together never read as one; the upward steps stay small, so a row of
+    // numbers climbs little over the fight.
+    private static readonly Vector2[] Spread = [new(0f, 0f), new(0.6f, 0.25f), new(-0.6f, 0.5f), new(0.6f, 0.5f), new(-0.6f, 0.25f)];
     [ThreadStatic] private static int nextSpread;
 
     /// <summary>Seconds into its show after which a number fades out, and the length of the fade (the show lasts 0.82 s).</summary>

@@ -4,6 +4,7 @@ using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Pool;
 using Dunmoor.Framework.UI.Templates;
+using Dunmoor.Game.Battle.Arena;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.SkillViews;
@@ -65,6 +66,20 @@ public abstract class BattleViewFixture : MetaFixture
     protected BattleRendererManager Renderers { get; }
 
     protected ObjectPoolManager Pool { get; }
+
+    /// <summary>
+    /// The arena's renderer with the battle held still, no unit on the field and the camera at home, so a test places
+    /// unit views where it likes.
+    /// </summary>
+    protected BattleRender StillArena(BattleArenaLayout layout)
+    {
+        var render = layout.GetBattleArena()!.GetComponent<BattleRender>()!;
+        UpdateManager.Pause();
+        render.DestroyAllUnitRender();
+        layout.GetBattleMoveCamera()!.LocalPosition = Vector3.Zero;
+        Engine.Step();
+        return render;
+    }
 
     /// <summary>Steps frames for a span of game time (whole frames, rounded up).</summary>
     protected void Seconds(float seconds) => Engine.Step((int)MathF.Ceiling(seconds * 30f - 0.001f));

@@ -45,6 +45,29 @@ public sealed class AttributeTrainingTests : MainScreenFixture
         Assert.True(nameAndValue.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 1920)]
+    public void The_list_opens_on_whole_rows_that_end_clear_of_the_panel_s_bottom_edge(int width, int height)
+    {
+        Engine.Runtime.ScreenSize = new System.Numerics.Vector2(width, height);
+        var view = Open();
+        Engine.Step();
+        var viewport = ((Dunmoor.Engine.Scenes.UIRect)Find(view.SceneObject, "Scroll/Viewport").Transform).WorldRect;
+        var panel = ((Dunmoor.Engine.Scenes.UIRect)view.SceneObject.Transform).WorldRect;
+        var k = 1080f / width;
+        var lowest = float.MaxValue;
+        foreach (var row in view.Items)
+        {
+            var rect = ((Dunmoor.Engine.Scenes.UIRect)row.SceneObject.Transform).WorldRect;
+            if (rect.YMax <= viewport.YMin + 0.5f || rect.YMin >= viewport.YMax - 0.5f) continue;
+            Assert.True(rect.YMin >= viewport.YMin - 0.5f && rect.YMax <= viewport.YMax + 0.5f, $"row {view.Items.ToList().IndexOf(row)} is cut by the list's edge");
+            lowest = MathF.Min(lowest, rect.YMin);
+        }
+        Assert.True((lowest - panel.YMin) * k >= 24f, $"the last row ends {(lowest - panel.YMin) * k:0} px above the panel's bottom edge");
+    }
+
     [Fact]
     public void Holding_the_attack_button_buys_until_the_gold_runs_short_then_ends_once()
     {

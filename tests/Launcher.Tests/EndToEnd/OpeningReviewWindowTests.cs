@@ -1,0 +1,46 @@
+using Dunmoor.Engine.Drawing;
+using Dunmoor.PlatformHost.Tests.Window;
+
+namespace Dunmoor.Launcher.Tests.EndToEnd;
+
+/// <summary>
+/// Review shots of what a new player sees first, at the smallest and the largest window size, kept in the screenshots
+/// folder as "review-NAME-WxH.png": the logo screen while the game loads, and the opening comic reached from a clean
+/// install by the splash's comic button.
+/// </summary>
+public sealed class OpeningReviewWindowTests() : TappedWindowRun("review-opening")
+{
+    [PointerWindowFact]
+    public void The_logo_screen_at_540_x_960() => Logo(540);
+
+    [PointerWindowFact]
+    public void The_logo_screen_at_1080_x_1920() => Logo(1080);
+
+    [PointerWindowFact]
+    public void The_opening_comic_at_540_x_960() => Comic(540);
+
+    [PointerWindowFact]
+    public void The_opening_comic_at_1080_x_1920() => Comic(1080);
+
+    // The window closes as soon as the logo shows: its last frame is the logo screen.
+    private void Logo(int width) =>
+        Play(Name("logo", width), width, [], (hands, window, game, at) =>
+            hands.WaitFor(window, i => LogoShows(i, at), "the logo", game, Patience), TimeSpan.Zero, (image, at) =>
+            Assert.True(LogoShows(image, at), "no logo in the middle of the screen"));
+
+    private void Comic(int width) =>
+        Play(Name("comic", width), width, [], (hands, window, game, at) =>
+        {
+            // The splash's comic button where the loading bar was, then the comic's first panel with its caption.
+            hands.WaitFor(window, i => Green(i, at, 150, 390, 780, 840) > 2000 * at * at, "the comic button", game, Patience);
+            Thread.Sleep(500);
+            Tap(hands, window, at, 270, 810);
+            hands.WaitFor(window, i => Green(i, at, 150, 390, 780, 840) < 500 * at * at, "the comic", game, Patience);
+        }, TimeSpan.FromSeconds(4), (image, at) =>
+            Assert.True(Count(image, at, 0, 540, 0, 960, c => c.R + c.G + c.B > 0.45f) > 540 * 960 / 10 * at * at, "the comic is nearly blank"));
+
+    private static string Name(string screen, int width) => $"review-{screen}-{width}x{width * 16 / 9}.png";
+
+    /// <summary>The logo badge in the middle of the dark loading screen: many lit pixels where the background is dark.</summary>
+    private static bool LogoShows(Texture image, float at) => Count(image, at, 170, 370, 380, 580, c => c.R + c.G + c.B > 1.2f) > 8000 * at * at;
+}
