@@ -169,7 +169,9 @@ def spin_wheel_popup():
     needle = node("Needle", rect((0.5, 0.5), (0.5, 0.5), (0, 372), (96, 128), pivot=(0.5, 0.8)), [img(SPIN + "needle")])
     board = node("Board", rect((0.5, 0.5), (0.5, 0.5), (0, 130), (760, 820)), children=[wheel, needle])
     ready = label("Ready", rect((0, 0), (1, 1), (0, 8)), "SPIN!", 56, LIGHT, edge="#1E4A0FD0")
-    wait = node("Wait", FULL, children=[label("Time", rect((0, 0), (1, 1), (0, 8)), "00:00", 48, LIGHT, edge="#2A2A2AD0")], active=False)
+    # The cool-down face is the grey disabled button with dimmed text, so the countdown reads as waiting.
+    wait = node("Wait", FULL, [img(UI + "button_grey_disabled", sliced=True)],
+                [label("Time", rect((0, 0), (1, 1), (0, 8)), "00:00", 48, LIGHT + "99", edge="#2A2A2AD0")], active=False)
     spin_btn = node("SpinButton", rect((0.5, 0), (0.5, 0), (0, 180), (440, 150)),
                     [img(UI + "button_green_normal", sliced=True, ray=True), button("", "SpinWheelPopup", "SpinOnClick", kind="GameButton_RichText")], [ready, wait])
     info = node("Info", FULL, [img(None, "#00000001", ray=True), button("", "SpinWheelPopup", "CloseInfo")], [
