@@ -14,7 +14,7 @@ namespace Dunmoor.StartupBench;
 public class StartupBenchmarks
 {
     /// <summary>The sound controller reports the silent device when the main game first plays its music.</summary>
-    private const string MainSceneMark = "Sound is silent";
+    public const string MainSceneMark = "Sound is silent";
 
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 

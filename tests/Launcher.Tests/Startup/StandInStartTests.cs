@@ -1,4 +1,5 @@
 using Dunmoor.Engine.Headless;
+using Dunmoor.Engine.Web;
 using Dunmoor.Launcher.StandIns;
 using Dunmoor.Platform.Settings;
 
@@ -34,6 +35,22 @@ public sealed class StandInStartTests : TempDataFolder
     // Off the test thread: the headless host's frame-loop context would have to run the continuations.
     private static HttpResponseMessage Get(HttpClient client, string address) =>
         Task.Run(() => client.GetAsync(address + "/server/info")).GetAwaiter().GetResult();
+
+    [Fact]
+    public void The_warm_up_request_is_one_the_started_server_answers_unsigned()
+    {
+        using var roots = TestRoots.Use(Data);
+        using var host = new HeadlessHost(dataPath: Data);
+        using var services = StandInServices.Start(host.Runtime, Data, StartupRun.AssetServerFolder);
+
+        var request = ServerWarmUp.Send(services.ServerAddress!);
+
+        Assert.True(host.WaitForWebTransfers(TimeSpan.FromSeconds(30)));
+        host.Step();
+        Assert.True(request.IsDone);
+        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal(200, request.ResponseCode);
+    }
 
     [Fact]
     public void A_server_that_cannot_start_fails_at_Finish_and_the_services_still_dispose_quietly()

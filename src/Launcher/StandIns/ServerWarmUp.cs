@@ -1,0 +1,19 @@
+using Dunmoor.Engine.Web;
+
+namespace Dunmoor.Launcher.StandIns;
+
+/// <summary>
+/// One harmless request (the unsigned server time) sent through the app's own web client as soon as the in-process
+/// server listens, while the window opens: the first connection, the client's first request and the server's first
+/// pass through its pipeline then cost nothing on the start-up's own first request, which came some 300 ms later
+/// for it. Nothing waits for the answer, and nothing reads it.
+/// </summary>
+public static class ServerWarmUp
+{
+    public const string Path = "/server/info";
+    public const int TimeoutSeconds = 10;
+
+    /// <summary>Sends the request and returns at once.</summary>
+    public static WebRequest Send(string serverAddress) =>
+        new WebRequest(serverAddress + Path) { TimeoutSeconds = TimeoutSeconds }.Send();
+}
