@@ -6,7 +6,8 @@ namespace Dunmoor.StartupBench;
 
 /// <summary>
 /// Where a warm start spends its time: starts the game over a warm stage-2 data folder a few times and prints every
-/// line it writes with the milliseconds since the process was started, up to the main scene's mark.
+/// line it writes with the milliseconds since the process was started, up to the main scene's mark. With
+/// DUNMOOR_KEEP_DATA=1 the warm data folder is kept and named, for screenshots of the same save.
 /// </summary>
 internal static class StartupTrace
 {
@@ -25,13 +26,19 @@ internal static class StartupTrace
         }
         finally
         {
-            try
-            {
-                Directory.Delete(data, true);
-            }
-            catch (IOException)
-            {
-            }
+            if (Environment.GetEnvironmentVariable("DUNMOOR_KEEP_DATA") == "1") Console.WriteLine("data folder kept: " + data);
+            else DeleteFolder(data);
+        }
+    }
+
+    private static void DeleteFolder(string data)
+    {
+        try
+        {
+            Directory.Delete(data, true);
+        }
+        catch (IOException)
+        {
         }
     }
 
