@@ -3,14 +3,15 @@ using Dunmoor.Engine.Web;
 namespace Dunmoor.Launcher.StandIns;
 
 /// <summary>
-/// One harmless request (the unsigned server time) sent through the app's own web client as soon as the in-process
-/// server listens, while the window opens: the first connection, the client's first request and the server's first
-/// pass through its pipeline then cost nothing on the start-up's own first request, which came some 300 ms later
-/// for it. Nothing waits for the answer, and nothing reads it.
+/// One request for the in-process server's root, sent through the app's own web client as soon as the server listens,
+/// while the window opens: the first connection, the client's first request and the server's first pass through its
+/// pipeline then cost nothing on the start-up's own first request, which came some 300 ms later for it. The root is
+/// no route of the server (it answers 404), so the warm-up is none of the game's calls and changes nothing there.
+/// Nothing waits for the answer, and nothing reads it.
 /// </summary>
 public static class ServerWarmUp
 {
-    public const string Path = "/server/info";
+    public const string Path = "/";
     public const int TimeoutSeconds = 10;
 
     /// <summary>Sends the request and returns at once.</summary>

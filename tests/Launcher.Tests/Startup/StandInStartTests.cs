@@ -1,5 +1,4 @@
 using Dunmoor.Engine.Headless;
-using Dunmoor.Engine.Web;
 using Dunmoor.Launcher.StandIns;
 using Dunmoor.Platform.Settings;
 
@@ -37,7 +36,7 @@ public sealed class StandInStartTests : TempDataFolder
         Task.Run(() => client.GetAsync(address + "/server/info")).GetAwaiter().GetResult();
 
     [Fact]
-    public void The_warm_up_request_is_one_the_started_server_answers_unsigned()
+    public void The_warm_up_request_reaches_the_started_server_and_is_none_of_its_routes()
     {
         using var roots = TestRoots.Use(Data);
         using var host = new HeadlessHost(dataPath: Data);
@@ -47,9 +46,9 @@ public sealed class StandInStartTests : TempDataFolder
 
         Assert.True(host.WaitForWebTransfers(TimeSpan.FromSeconds(30)));
         host.Step();
+        // Answered, and by no route: a start-up test that makes the game's first call of a route fail still sees it fail.
         Assert.True(request.IsDone);
-        Assert.Equal(WebRequestResult.Success, request.Result);
-        Assert.Equal(200, request.ResponseCode);
+        Assert.Equal(404, request.ResponseCode);
     }
 
     [Fact]
