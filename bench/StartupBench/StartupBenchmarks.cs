@@ -14,7 +14,7 @@ namespace Dunmoor.StartupBench;
 public class StartupBenchmarks
 {
     /// <summary>The sound controller reports the silent device when the main game first plays its music.</summary>
-    private const string MainSceneMark = "Sound is silent";
+    public const string MainSceneMark = "Sound is silent";
 
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
@@ -29,9 +29,14 @@ public class StartupBenchmarks
     {
         game = Environment.GetEnvironmentVariable("DUNMOOR_GAME") ?? GameBuild.Find();
         Console.WriteLine("// game measured: " + game);
-        xvfb = Process.Start(new ProcessStartInfo("Xvfb") { ArgumentList = { ":93", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }, UseShellExecute = false })!;
-        display = ":93";
-        Thread.Sleep(1000);
+        // A display already running (DUNMOOR_DISPLAY) is used as it is; else the suite starts its own on :93.
+        if (Environment.GetEnvironmentVariable("DUNMOOR_DISPLAY") is { Length: > 0 } running) display = running;
+        else
+        {
+            xvfb = Process.Start(new ProcessStartInfo("Xvfb") { ArgumentList = { ":93", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }, UseShellExecute = false })!;
+            display = ":93";
+            Thread.Sleep(1000);
+        }
         data = Path.Combine(Path.GetTempPath(), "dunmoor-startup-bench-" + Guid.NewGuid().ToString("N"));
         PreparedSave.AtStage2(data);
         // A first start copies the base bundles and logs in: the measured starts are warm.

@@ -11,7 +11,7 @@ namespace Dunmoor.WindowBench;
 /// current resident memory, and the game's drawing counts per frame. Rounds alternate the windows. Run:
 /// dotnet run -c Release --project bench/WindowBench [-- ROUNDS SECONDS]; DUNMOOR_GAME names the game's Dunmoor.dll
 /// (default: the player's build, else the Release, else the Debug build) and DUNMOOR_GAME_BEFORE another build to
-/// measure beside it. With --bare-window FRAMES it is the bare window.
+/// measure beside it; DUNMOOR_DISPLAY names a display already running to use instead of its own. With --bare-window FRAMES it is the bare window.
 /// </summary>
 public static class Program
 {
@@ -37,23 +37,28 @@ public static class Program
         var before = Environment.GetEnvironmentVariable("DUNMOOR_GAME_BEFORE");
         Console.WriteLine("game: " + game + (before != null ? ", before: " + before : string.Empty));
 
-        using var xvfb = Process.Start(new ProcessStartInfo("Xvfb") { ArgumentList = { ":94", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }, UseShellExecute = false })!;
-        Thread.Sleep(1000);
+        // A display already running (DUNMOOR_DISPLAY) is used as it is; else the bench starts its own on :94.
+        var running = Environment.GetEnvironmentVariable("DUNMOOR_DISPLAY");
+        var display = string.IsNullOrEmpty(running) ? ":94" : running;
+        using var xvfb = string.IsNullOrEmpty(running)
+            ? Process.Start(new ProcessStartInfo("Xvfb") { ArgumentList = { ":94", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }, UseShellExecute = false })!
+            : null;
+        if (xvfb != null) Thread.Sleep(1000);
         var data = Path.Combine(Path.GetTempPath(), "dunmoor-window-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
             var frames = ((int)(span + Settle).TotalSeconds + 20) * 30;
             var builds = new List<(string Name, Func<WindowRun> Start)>
             {
-                ("bare window", () => WindowRun.Start(":94", FirstFrameMark, typeof(Program).Assembly.Location, BareWindowOption, frames.ToString(CultureInfo.InvariantCulture))),
+                ("bare window", () => WindowRun.Start(display, FirstFrameMark, typeof(Program).Assembly.Location, BareWindowOption, frames.ToString(CultureInfo.InvariantCulture))),
             };
             foreach (var (name, file) in before != null ? new[] { ("before", before), ("game", game) } : new[] { ("game", game) })
             {
                 var folder = data + "-" + name;
                 PreparedSave.AtStage2(folder);
                 // A first start copies the base bundles and logs in: the measured starts are warm.
-                using (var first = WindowRun.Start(":94", MainSceneMark, file, "--data-dir", folder, "--frames", "100000")) first.Measure(TimeSpan.Zero, TimeSpan.Zero);
-                builds.Add((name, () => WindowRun.Start(":94", MainSceneMark, file, "--data-dir", folder, "--frames", frames.ToString(CultureInfo.InvariantCulture))));
+                using (var first = WindowRun.Start(display, MainSceneMark, file, "--data-dir", folder, "--frames", "100000")) first.Measure(TimeSpan.Zero, TimeSpan.Zero);
+                builds.Add((name, () => WindowRun.Start(display, MainSceneMark, file, "--data-dir", folder, "--frames", frames.ToString(CultureInfo.InvariantCulture))));
             }
             var results = new Dictionary<string, List<Measure>>();
             for (var round = 0; round < rounds; round++)
@@ -82,7 +87,7 @@ public static class Program
         }
         finally
         {
-            xvfb.Kill();
+            xvfb?.Kill();
             foreach (var dir in Directory.GetDirectories(Path.GetTempPath(), Path.GetFileName(data) + "*")) Directory.Delete(dir, true);
         }
     }

@@ -42,12 +42,20 @@ public sealed class StandInServices : IDisposable
         return services;
     }
 
-    /// <summary>Sets the account server starting on a worker thread and returns at once; nothing is installed yet.</summary>
+    /// <summary>
+    /// Sets the account server starting on a worker thread, which then sends it a first request to warm it and the
+    /// web client up, and returns at once; nothing is installed yet.
+    /// </summary>
     public static StandInServices Begin(string dataFolder, string? contentFolder = null)
     {
         var starting = GameAppSettings.NamesOwnServer(dataFolder)
             ? null
-            : Task.Run(() => InProcessAccountServer.Start(dataFolder, contentFolder));
+            : Task.Run(() =>
+            {
+                var server = InProcessAccountServer.Start(dataFolder, contentFolder);
+                ServerWarmUp.Send(server.Address);
+                return server;
+            });
         return new StandInServices(dataFolder, starting);
     }
 

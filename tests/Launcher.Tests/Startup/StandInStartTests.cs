@@ -36,6 +36,22 @@ public sealed class StandInStartTests : TempDataFolder
         Task.Run(() => client.GetAsync(address + "/server/info")).GetAwaiter().GetResult();
 
     [Fact]
+    public void The_warm_up_request_reaches_the_started_server_and_is_none_of_its_routes()
+    {
+        using var roots = TestRoots.Use(Data);
+        using var host = new HeadlessHost(dataPath: Data);
+        using var services = StandInServices.Start(host.Runtime, Data, StartupRun.AssetServerFolder);
+
+        var request = ServerWarmUp.Send(services.ServerAddress!);
+
+        Assert.True(host.WaitForWebTransfers(TimeSpan.FromSeconds(30)));
+        host.Step();
+        // Answered, and by no route: a start-up test that makes the game's first call of a route fail still sees it fail.
+        Assert.True(request.IsDone);
+        Assert.Equal(404, request.ResponseCode);
+    }
+
+    [Fact]
     public void A_server_that_cannot_start_fails_at_Finish_and_the_services_still_dispose_quietly()
     {
         using var roots = TestRoots.Use(Data);
