@@ -9,8 +9,9 @@ namespace Dunmoor.Framework.UI.Sound;
 
 /// <summary>
 /// One playing sound: its own object under the sound controller. It fades in when played, has the
-/// controller stop it when its clip (or the row's sound time) ends, and fades out and removes its
-/// object when stopped. All its waiting runs as routines on this component, so a stop cancels them.
+/// controller stop it when its clip (or the row's sound time) ends, and fades out when stopped; then its
+/// object goes inactive and waits under the controller to play the next sound. All its waiting runs as
+/// routines on this component, so a stop cancels them.
 /// </summary>
 [Companion(typeof(AudioSource))]
 public sealed class GameAudioSource : Behaviour
@@ -34,21 +35,34 @@ public sealed class GameAudioSource : Behaviour
 
     public string Id => soundData?.id ?? string.Empty;
 
+    /// <summary>Ended: the object waits, inactive, under the controller for another sound.</summary>
+    public bool IsParked { get; private set; }
+
     /// <summary>
-    /// A new sound object for the row under the controller, with its clip loaded; null when the clip
-    /// cannot be loaded (the failure is logged and the object removed at once).
+    /// A sound object for the row under the controller (an ended one again, else a new one), with its clip
+    /// loaded; null when the clip cannot be loaded (the failure is logged and the object removed at once).
     /// </summary>
     public static GameAudioSource? Create(MSoundData soundData, int channel)
     {
         ArgumentNullException.ThrowIfNull(soundData);
         var controller = (SoundController)SoundController.GetInstance();
-        var obj = new SceneObject(soundData.id);
-        obj.Transform.SetParent(controller.Transform, worldPositionStays: false);
-        var sound = obj.AddComponent<GameAudioSource>();
+        var sound = controller.TakeSpare();
+        if (sound != null)
+        {
+            sound.IsParked = false;
+            sound.SceneObject.Name = soundData.id;
+            sound.SceneObject.SetActive(true);
+        }
+        else
+        {
+            var obj = new SceneObject(soundData.id);
+            obj.Transform.SetParent(controller.Transform, worldPositionStays: false);
+            sound = obj.AddComponent<GameAudioSource>();
+        }
         if (!sound.Init(soundData, channel, controller))
         {
             EngineLog.Warning("Not find sound :" + soundData.id);
-            SceneObject.DestroyNow(obj);
+            SceneObject.DestroyNow(sound.SceneObject);
             return null;
         }
         return sound;
@@ -66,7 +80,7 @@ public sealed class GameAudioSource : Behaviour
     /// <summary>Fades out over <paramref name="fadeOut"/> (0 or less: the row's fade-out) and removes the sound.</summary>
     public void Stop(float fadeOut)
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || IsParked) return;
         if (!IsActiveAndEnabled)
         {
             Remove();
@@ -212,7 +226,12 @@ public sealed class GameAudioSource : Behaviour
 
     private void Remove()
     {
-        SceneObject.Destroy(SceneObject);
+        if (IsParked) return;
+        audioSource?.Stop();
+        IsParked = true;
+        SceneObject.SetActive(false);
+        if (SoundController.IsNull) SceneObject.Destroy(SceneObject);
+        else ((SoundController)SoundController.GetInstance()).Park(this);
         if (soundData?.endAction is { } end)
         {
             soundData.endAction = null;
