@@ -11,7 +11,7 @@ namespace Dunmoor.Framework.UI.Sound;
 /// One playing sound: its own object under the sound controller. It fades in when played, has the
 /// controller stop it when its clip (or the row's sound time) ends, and fades out when stopped; then its
 /// object goes inactive and waits under the controller to play the next sound. All its waiting runs as
-/// routines on this component, so a stop cancels them.
+/// routines and delayed calls on this component, so a stop cancels them.
 /// </summary>
 [Companion(typeof(AudioSource))]
 public sealed class GameAudioSource : Behaviour
@@ -73,7 +73,7 @@ public sealed class GameAudioSource : Behaviour
     {
         if (!IsActiveAndEnabled) return this;
         StopAllRoutines();
-        StartRoutine(StartPlaying(fadeIn));
+        StartPlaying(fadeIn);
         return this;
     }
 
@@ -87,7 +87,14 @@ public sealed class GameAudioSource : Behaviour
             return;
         }
         StopAllRoutines();
-        StartRoutine(FadeOut(fadeOut));
+        var f = fadeOut > 0 ? fadeOut : soundData?.fadeOut ?? 0f;
+        if (f > 0 && audioSource != null)
+        {
+            StartRoutine(FadeOut(f));
+            return;
+        }
+        if (f == 0 && audioSource != null) audioSource.Volume = 0f;
+        Remove();
     }
 
     /// <summary>Sets the target volume (the row's scale × <paramref name="kindVolume"/>) and the source's volume at once.</summary>
@@ -120,43 +127,45 @@ public sealed class GameAudioSource : Behaviour
         }
         else
         {
-            StartRoutine(EndOfClip());
+            EndOfClip();
         }
         return true;
     }
 
-    private IEnumerator StartPlaying(float fadeIn)
+    // Only fades run as routines; the clip's end is a delayed call the scheduler keeps, so a sound without fades
+    // allocates nothing from its play to its end.
+    private void StartPlaying(float fadeIn)
     {
-        while (clip == null) yield return null;
+        if (clip == null) return;
         if (soundData?.startAction is { } start)
         {
             soundData.startAction = null;
             start(clip);
         }
-        StartRoutine(FadeIn(fadeIn));
+        FadeIn(fadeIn);
         audioSource?.Play();
-        StartRoutine(EndOfClip());
+        EndOfClip();
     }
 
-    private IEnumerator FadeIn(float fadeIn)
+    private void FadeIn(float fadeIn)
     {
-        if (audioSource == null) yield break;
+        if (audioSource == null) return;
         var f = fadeIn > 0 ? fadeIn : soundData?.fadeIn ?? 0f;
-        if (f < 0)
+        if (f <= 0)
         {
             audioSource.Volume = volume;
-            yield break;
+            return;
         }
         audioSource.Volume = 0f;
+        StartRoutine(FadingIn(f));
+    }
+
+    private IEnumerator FadingIn(float f)
+    {
         var r = FrameRate();
-        if (f == 0)
-        {
-            audioSource.Volume = volume;
-            yield break;
-        }
         var step = volume / (f * r);
         var wait = new WaitForSeconds(1f / r);
-        while (true)
+        while (audioSource != null)
         {
             yield return wait;
             if (!audioSource.IsPlaying) continue;
@@ -170,43 +179,36 @@ public sealed class GameAudioSource : Behaviour
         }
     }
 
-    private IEnumerator FadeOut(float fadeOut)
+    private IEnumerator FadeOut(float f)
     {
-        var f = fadeOut > 0 ? fadeOut : soundData?.fadeOut ?? 0f;
-        if (f >= 0 && audioSource != null)
+        var r = FrameRate();
+        var step = audioSource!.Volume / (f * r);
+        var wait = new WaitForSeconds(1f / r);
+        while (true)
         {
-            if (f > 0)
+            yield return wait;
+            var current = audioSource.Volume;
+            if (current - step > 0)
             {
-                var r = FrameRate();
-                var step = audioSource.Volume / (f * r);
-                var wait = new WaitForSeconds(1f / r);
-                while (true)
-                {
-                    yield return wait;
-                    var current = audioSource.Volume;
-                    if (current - step > 0)
-                    {
-                        audioSource.Volume = current - step;
-                        continue;
-                    }
-                    audioSource.Volume = 0f;
-                    break;
-                }
+                audioSource.Volume = current - step;
+                continue;
             }
-            else
-            {
-                audioSource.Volume = 0f;
-            }
+            audioSource.Volume = 0f;
+            break;
         }
         Remove();
     }
 
-    private IEnumerator EndOfClip()
+    private void EndOfClip()
     {
-        if (soundData == null || soundData.loop) yield break;
+        if (soundData == null || soundData.loop) return;
         var wait = soundData.soundTime > 0 ? soundData.soundTime : audioSource?.Clip != null ? audioSource.Clip.Length : soundData.soundTime;
-        if (wait > 0) yield return new WaitForSeconds(wait);
-        else yield return null;
+        StartDelayedCall(Math.Max(wait, 0f), static b => ((GameAudioSource)b).ClipEnded());
+    }
+
+    private void ClipEnded()
+    {
+        if (soundData == null) return;
         switch (soundData.soundType)
         {
             case ESoundType.VOICE:

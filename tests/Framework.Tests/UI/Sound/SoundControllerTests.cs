@@ -91,7 +91,7 @@ public sealed class SoundControllerTests : SoundTest
     }
 
     [Fact]
-    public void An_ended_sound_plays_the_next_one_as_a_new_sound_would_so_sounds_one_after_another_make_one_object()
+    public void An_ended_sound_plays_the_next_one_as_a_new_sound_would_so_sounds_one_after_another_make_one_object_and_allocate_nothing()
     {
         SoundController.SetData([Row("a", ESoundType.SE, "Sounds/short", volumeScale: 0.5f), Row("v", ESoundType.VOICE, "Sounds/long", fadeIn: 0.5f)]);
         SoundController.SoundPlay("a", 2, false, 0, 0);
@@ -109,15 +109,18 @@ public sealed class SoundControllerTests : SoundTest
         Assert.Equal(1f, next.Source.Volume);
         Assert.Empty(Controller.SeChannel(2));
 
+        SoundController.StopVoice("v", 1, 0);
+        var bytes = new List<long>();
         for (var i = 0; i < 5; i++)
         {
-            SoundController.StopVoice("v", 1, 0);
-            Host.Step();
+            var before = GC.GetAllocatedBytesForCurrentThread();
             SoundController.SoundPlay("a", 2, false, 0, 0);
             Host.Step(20);
-            SoundController.SoundPlay("v", 1, false, 0, 0);
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
         Assert.Equal(1, Controller.Transform.ChildCount);
+        // Without fades, a sound from its play to its end allocates nothing once its object and lists are there.
+        Assert.Equal(0, bytes[^1]);
     }
 
     [Fact]
