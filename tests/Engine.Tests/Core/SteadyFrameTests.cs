@@ -60,6 +60,35 @@ public class SteadyFrameTests
     private sealed class LookupMark : Behaviour;
 
     [Fact]
+    public void Destroying_a_tree_of_many_objects_at_the_frame_end_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        SceneObject Tree()
+        {
+            var root = new SceneObject("screen");
+            for (var i = 0; i < 100; i++)
+            {
+                var row = new SceneObject("row");
+                row.Transform.SetParent(root.Transform);
+                row.AddComponent<LookupMark>();
+                new SceneObject("label").Transform.SetParent(row.Transform);
+            }
+            return root;
+        }
+        // The first tree's destruction rents the lists every later one reuses.
+        SceneObject.Destroy(Tree());
+        host.Step(2);
+        var tree = Tree();
+        host.Step(2);
+
+        SceneObject.Destroy(tree);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(tree.IsDestroyed && tree.Transform.GetChild(0).SceneObject.IsDestroyed);
+    }
+
+    [Fact]
     public void A_frame_with_frame_task_waits_pending_allocates_nothing()
     {
         using var host = new HeadlessHost();
