@@ -40,15 +40,7 @@ internal sealed class KeptSetting
     private static bool IsShared(Type type, JsonElement json)
     {
         if (json.ValueKind == JsonValueKind.Null) return true;
-        if (type.IsArray) return type.GetElementType() is { } element && IsSharedScalar(element);
-        return IsSharedScalar(type);
-    }
-
-    private static bool IsSharedScalar(Type type)
-    {
-        var t = Nullable.GetUnderlyingType(type) ?? type;
-        return t == typeof(string) || t.IsEnum || t.IsPrimitive || t == typeof(decimal)
-            || t == typeof(System.Numerics.Vector2) || t == typeof(System.Numerics.Vector3) || t == typeof(System.Numerics.Vector4)
-            || t == typeof(System.Numerics.Quaternion) || t == typeof(Color) || t == typeof(Rect);
+        if (type.IsArray) return type.GetElementType() is { } element && FieldCopier.IsPlainValue(element);
+        return FieldCopier.IsPlainValue(type);
     }
 }

@@ -29,6 +29,7 @@ internal static class ObjectCloner
         {
             foreach (var (_, field) in AuthoredFields.Of(from.GetType()))
             {
+                if (FieldCopier.TryCopy(field, from, to)) continue;
                 field.SetValue(to, CopyValue(field.GetValue(from), map, depth: 0));
             }
         }

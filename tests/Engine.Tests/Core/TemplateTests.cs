@@ -66,6 +66,24 @@ public class TemplateTests
         Assert.Same(outside, SceneObject.Instantiate(original).GetComponent<Recorder>()!.Target);
     }
 
+    [Fact]
+    public void A_clone_copies_the_live_values_of_its_fields_with_arrays_of_its_own()
+    {
+        using var host = new HeadlessHost();
+        var original = new SceneObject("row");
+        var icon = new SceneObject("Icon");
+        icon.Transform.SetParent(original.Transform);
+        var settings = original.AddComponent<CopiedSettings>();
+        (settings.Label, settings.Offset, settings.Steps, settings.Target) = ("changed", new System.Numerics.Vector3(7, 8, 9), [1, 2], icon);
+
+        var copy = SceneObject.Instantiate(original).GetComponent<CopiedSettings>()!;
+        settings.Steps[0] = 5;
+
+        Assert.Equal(("changed", new System.Numerics.Vector3(7, 8, 9)), (copy.Label, copy.Offset));
+        Assert.Equal([1, 2], copy.Steps);
+        Assert.Same(copy.Transform.Find("Icon")!.SceneObject, copy.Target);
+    }
+
     [Theory]
     [InlineData("""{ "name": "A", "components": [ { "type": "NoSuchComponent" } ] }""", "unknown component type 'NoSuchComponent'")]
     [InlineData("""{ "name": "A", "components": [ { "type": "Recorder", "Colour": 3 } ] }""", "has no setting 'Colour'")]
