@@ -9,7 +9,7 @@ public sealed partial class BattleRender
 {
     private BattleViewLoadAhead? loadAhead;
 
-    /// <summary>Loads ahead the view's own templates, the stage's unit models and the tables' effects, a few milliseconds a frame; the round's preparation waits for it.</summary>
+    /// <summary>Loads ahead the view's own templates, the round's unit models and the tables' effects, a few milliseconds a frame.</summary>
     public Task LoadAhead(IBattleContext context, CancellationToken token)
     {
         if (IsDestroy || !IsAlive) return Task.CompletedTask;

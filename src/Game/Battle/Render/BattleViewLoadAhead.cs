@@ -19,8 +19,7 @@ namespace Dunmoor.Game.Battle.Render;
 /// templates and popups, the backgrounds and unit models of the stage, of its boss stage and of the stages a win or a
 /// loss leads to, every skill, buff and weapon effect of the tables, with all they name, and the loaded bundles' sprite
 /// atlases. The work is spread over frames, a few milliseconds a frame, the atlases decoded on worker threads; a
-/// preparation waits for all of it, what its spawns need first, so the round's first hit, kill or boss entry finds
-/// its effects loaded. What was loaded once stays loaded, with its content layer.
+/// preparation waits only for what its spawns need. What was loaded once stays loaded, with its content layer.
 /// </summary>
 internal sealed class BattleViewLoadAhead
 {
@@ -29,15 +28,16 @@ internal sealed class BattleViewLoadAhead
 
     private const string WeaponAtlasSetting = "spAtlasAsset";
 
-    // What the round's spawns need comes first; the rest follows in the same preparation.
+    // What the round's spawns need comes first and is waited for; the rest loads while the round plays.
     private readonly Queue<object> urgent = new();
     private readonly Queue<object> later = new();
     private readonly HashSet<object> queued = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<TemplateAsset> seen = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> screenModels = new(StringComparer.Ordinal);
     private bool tablesQueued;
+    private bool loadingLater;
 
-    /// <summary>Queues a load of its own (a table of the view read on first use), made after the spawns' needs.</summary>
+    /// <summary>Queues a load of its own (a table of the view read on first use), made while the round plays.</summary>
     public void Add(Action load)
     {
         if (queued.Add(load)) later.Enqueue(load);
@@ -45,7 +45,7 @@ internal sealed class BattleViewLoadAhead
 
     /// <summary>
     /// Queues templates of the view itself with what they name: the unit view's (<paramref name="forSpawns"/>) before
-    /// the round's spawns, the others (skill and buff views, popups) after them.
+    /// the round's spawns, the others (skill and buff views, popups) while the round plays.
     /// </summary>
     public void Add(TemplateAsset? template, bool forSpawns = false)
     {
@@ -53,8 +53,8 @@ internal sealed class BattleViewLoadAhead
     }
 
     /// <summary>
-    /// Queues the models of the context's own and rival units before the round's spawns; then, to load after them,
-    /// those of every wave of its stage, of the stages a win or a loss leads to and of its boss stage (with the
+    /// Queues the models of the context's own and rival units before the round's spawns; then, to load while the round
+    /// plays, those of every wave of its stage, of the stages a win or a loss leads to and of its boss stage (with the
     /// screen models the boss's entry shows), their backgrounds, and the tables' effects once.
     /// </summary>
     public void AddStage(IBattleContext context)
@@ -91,26 +91,16 @@ internal sealed class BattleViewLoadAhead
     }
 
     /// <summary>
-    /// Loads what the round's spawns need, then the rest, a few milliseconds a frame, while the sprite atlases of the
-    /// loaded bundles (the battle's effects and weapons, the screens' icons) decode on worker threads, and completes
-    /// once all of it is loaded; at once when nothing is new. Cancelled, what is left waits for the next preparation.
+    /// Loads what the round's spawns need, a few milliseconds a frame, and completes; the rest goes on loading while the
+    /// round plays, the sprite atlases of the loaded bundles (the battle's effects and weapons, the screens' icons)
+    /// decoded on worker threads first. Complete at once when nothing the spawns need is new.
     /// </summary>
     public async Task Run(CancellationToken token)
     {
         await Drain(urgent, token);
-        if (later.Count == 0) return;
-        var atlases = DecodeAtlases();
-        await Drain(later, token);
-        if (atlases.Count == 0) return;
-        try
-        {
-            await Task.WhenAll(atlases).WaitAsync(token);
-        }
-        catch (Exception e) when (e is InvalidDataException or IOException or InvalidOperationException)
-        {
-            // A page that cannot be decoded is met where it is drawn, as without the load-ahead; the round goes on.
-            EngineLog.Warning("Loading ahead stopped: " + e.Message);
-        }
+        if (loadingLater || later.Count == 0) return;
+        loadingLater = true;
+        LoadLater();
     }
 
     private async Task Drain(Queue<object> queue, CancellationToken token)
@@ -124,6 +114,25 @@ internal sealed class BattleViewLoadAhead
                 clock.Restart();
             }
             LoadLogged(item);
+        }
+    }
+
+    // Runs beside the round; what a later preparation queues meanwhile joins it.
+    private async void LoadLater()
+    {
+        try
+        {
+            var atlases = DecodeAtlases();
+            if (atlases.Count > 0) await Task.WhenAll(atlases);
+            await Drain(later, CancellationToken.None);
+        }
+        catch (Exception e) when (e is OperationCanceledException or InvalidOperationException)
+        {
+            EngineLog.Warning("Loading ahead stopped: " + e.Message);
+        }
+        finally
+        {
+            loadingLater = false;
         }
     }
 
