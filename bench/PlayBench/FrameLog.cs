@@ -1,42 +1,47 @@
 namespace Dunmoor.PlayBench;
 
-/// <summary>The measured frames of a run: step times and bytes, with the figures the benchmark reports.</summary>
+/// <summary>The measured frames of a run: step times and bytes by kind, with the figures the benchmark reports.</summary>
 internal sealed class FrameLog
 {
     private static readonly double[] Buckets = [0.25, 0.5, 1, 2, 5, 10, 33];
 
     private readonly List<double> milliseconds = new();
-    private readonly List<long> steadyBytes = new();
-    private readonly List<long> spawnBytes = new();
+    private readonly Dictionary<FrameKind, (List<double> Ms, List<long> Bytes)> byKind = new();
     private readonly List<(double Ms, long Bytes, int Frame, string What)> slowest = new();
 
     public int Frames => milliseconds.Count;
 
-    public void Add(double ms, long bytes, string what)
+    public void Add(double ms, long bytes, FrameKind kind, string what)
     {
-        slowest.Add((ms, bytes, milliseconds.Count, what));
+        if (!byKind.TryGetValue(kind, out var lists)) byKind[kind] = lists = (new List<double>(), new List<long>());
+        lists.Ms.Add(ms);
+        lists.Bytes.Add(bytes);
+        slowest.Add((ms, bytes, milliseconds.Count, kind + " " + what));
         milliseconds.Add(ms);
         if (slowest.Count <= 64) return;
         slowest.Sort((a, b) => b.Ms.CompareTo(a.Ms));
         slowest.RemoveRange(32, slowest.Count - 32);
     }
 
-    public void AddSteady(long bytes) => steadyBytes.Add(bytes);
-
-    public void AddSpawn(long bytes) => spawnBytes.Add(bytes);
-
-    public string Report()
+    public string Report(int firstSeconds)
     {
         var sorted = milliseconds.Order().ToArray();
-        double At(double share) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(share * sorted.Length))];
+        var later = milliseconds.Skip(firstSeconds * 30).Order().ToArray();
         var lines = new List<string>
         {
-            $"frames {sorted.Length}: median {At(0.5):F3} ms, p99 {At(0.99):F3} ms, p99.9 {At(0.999):F3} ms, worst {(sorted.Length > 0 ? sorted[^1] : 0):F3} ms",
-            $"steady battle frames {steadyBytes.Count}: {Average(steadyBytes):F1} B on average, {steadyBytes.Count(b => b == 0)} at 0 B, largest {(steadyBytes.Count > 0 ? steadyBytes.Max() : 0)} B",
-            $"frames with a spawn {spawnBytes.Count}: {Average(spawnBytes):F1} B on average, median {Median(spawnBytes)} B, largest {(spawnBytes.Count > 0 ? spawnBytes.Max() : 0)} B",
+            $"frames {sorted.Length}: median {At(sorted, 0.5):F3} ms, p99 {At(sorted, 0.99):F3} ms, p99.9 {At(sorted, 0.999):F3} ms, worst {At(sorted, 1):F3} ms, {sorted.Count(t => t > 5)} above 5 ms",
+            $"after the first {firstSeconds} s ({later.Length} frames): p99 {At(later, 0.99):F3} ms, p99.9 {At(later, 0.999):F3} ms, worst {At(later, 1):F3} ms, {later.Count(t => t > 5)} above 5 ms",
         };
+        foreach (var kind in Enum.GetValues<FrameKind>())
+        {
+            if (!byKind.TryGetValue(kind, out var lists)) continue;
+            var ms = lists.Ms.Order().ToArray();
+            var bytes = lists.Bytes.Order().ToArray();
+            lines.Add($"{kind} frames {ms.Length}: p99 {At(ms, 0.99):F3} ms, worst {At(ms, 1):F3} ms, {ms.Count(t => t > 5)} above 5 ms; " +
+                $"{bytes.Average():F1} B on average, {bytes.Count(b => b == 0)} at 0 B, median {bytes[bytes.Length / 2]} B, largest {bytes[^1]} B");
+        }
         slowest.Sort((a, b) => b.Ms.CompareTo(a.Ms));
-        lines.Add("slowest frames (ms, bytes, frame, battle status then):");
+        lines.Add("slowest frames (ms, bytes, frame, kind, battle status then):");
         foreach (var f in slowest.Take(12)) lines.Add($"  {f.Ms:F2} ms, {f.Bytes} B, frame {f.Frame}, {f.What}");
         lines.Add("frame-time histogram (ms: frames):");
         var low = 0.0;
@@ -49,7 +54,6 @@ internal sealed class FrameLog
         return string.Join(Environment.NewLine, lines);
     }
 
-    private static double Average(List<long> values) => values.Count == 0 ? 0 : values.Average();
-
-    private static long Median(List<long> values) => values.Count == 0 ? 0 : values.Order().ElementAt(values.Count / 2);
+    private static double At(double[] sorted, double share) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(share * sorted.Length))];
 }

@@ -1,4 +1,5 @@
 using Dunmoor.Engine.Content;
+using Dunmoor.Engine.Input;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Render;
@@ -6,8 +7,9 @@ using Dunmoor.Launcher.Tests.EndToEnd.Play;
 using Dunmoor.PlayBench;
 
 // Minutes of the main scene played headless by the scripted player (board, training, rounds, stage changes, boss
-// challenges and defeats), each frame's step timed and its bytes counted once the first round's preparation is over;
-// resource loads and decodes outside a round's preparation are counted through the resource layer's hook.
+// challenges and defeats), each frame's step timed and its bytes counted once the first round's preparation is over,
+// the figures given for all frames and by kind (steady fight, the player's input, spawns, the rest); resource loads
+// and decodes outside a round's preparation are counted through the resource layer's hook.
 if (args.Length > 0 && args[0] == "--window")
 {
     return WindowMinute.Run(args.Length > 1 && double.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 60);
@@ -38,21 +40,24 @@ try
         var battle = Battle();
         status = battle?.GetStatus() ?? GameBattleStatus.NONE;
         run.Frame();
-        log.Add(run.LastStep.TotalMilliseconds, run.LastStepBytes, status + " " + SceneManager.ActiveScene.Name);
-        var after = Battle();
+        var after = Battle()?.GetStatus() ?? GameBattleStatus.NONE;
         // A frame that starts or ends in a round's preparation may load: the preparation loads ahead.
-        if (status != GameBattleStatus.PREPARE && after?.GetStatus() != GameBattleStatus.PREPARE)
+        if (status != GameBattleStatus.PREPARE && after != GameBattleStatus.PREPARE)
         {
-            foreach (var what in frameLoads) loadedInPlay.Add(status + " " + what);
+            foreach (var what in frameLoads) loadedInPlay.Add($"frame {i}, {status}: {what}");
         }
         frameLoads.Clear();
         var nowViews = SceneObject.FindFirst<BattleRender>()?.UnitRenders.Count ?? 0;
-        if (nowViews > views && status == GameBattleStatus.PREPARE) log.AddSpawn(run.LastStepBytes);
-        else if (status == GameBattleStatus.PRECESS && after?.GetStatus() == GameBattleStatus.PRECESS && nowViews == views) log.AddSteady(run.LastStepBytes);
+        // The input of the frame just stepped stays readable until the next frame polls.
+        var input = GameInput.PointerHeld || GameInput.PointerReleased || GameInput.BackPressed;
+        var kind = nowViews > views && status == GameBattleStatus.PREPARE ? FrameKind.Spawn
+            : status != GameBattleStatus.PRECESS || after != GameBattleStatus.PRECESS || nowViews != views ? FrameKind.Other
+            : input ? FrameKind.Input : FrameKind.Steady;
+        log.Add(run.LastStep.TotalMilliseconds, run.LastStepBytes, kind, status + " " + SceneManager.ActiveScene.Name);
         views = nowViews;
     }
     Console.WriteLine($"{minutes} min of play ({frames} frames) in {clock.Elapsed.TotalSeconds:F0} s wall; {run.Report()}");
-    Console.WriteLine(log.Report());
+    Console.WriteLine(log.Report(firstSeconds: 10));
     Console.WriteLine($"GC collections: gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
     Console.WriteLine($"resource loads and decodes outside a round's preparation: {loadedInPlay.Count}");
     foreach (var line in loadedInPlay.Take(40)) Console.WriteLine("  " + line);

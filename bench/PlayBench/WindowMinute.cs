@@ -94,9 +94,9 @@ internal static partial class WindowMinute
         var log = new FrameLog();
         var frames = lines.Select(l => l.Split(',')).Select(p => (Step: double.Parse(p[0], System.Globalization.CultureInfo.InvariantCulture), Draw: double.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture))).ToArray();
         var last = frames.Skip(Math.Max(0, frames.Length - (int)(seconds * 30))).ToArray();
-        foreach (var (step, draw) in last) log.Add(step + draw, 0, "window");
+        foreach (var (step, draw) in last) log.Add(step + draw, 0, FrameKind.Other, "window");
         Console.WriteLine($"window frames logged: {frames.Length}; the last {last.Length} (step and drawing, wall time):");
-        Console.WriteLine(string.Join(Environment.NewLine, log.Report().Split(Environment.NewLine).Where(l => !l.StartsWith("steady", StringComparison.Ordinal) && !l.StartsWith("frames with", StringComparison.Ordinal))));
+        Console.WriteLine(string.Join(Environment.NewLine, log.Report(firstSeconds: 0).Split(Environment.NewLine).Where(l => !l.StartsWith("Other", StringComparison.Ordinal) && !l.StartsWith("after the first", StringComparison.Ordinal))));
         Console.WriteLine($"step alone: median {Median(last.Select(f => f.Step))} ms, worst {(last.Length > 0 ? last.Max(f => f.Step) : 0):F3} ms; drawing alone: median {Median(last.Select(f => f.Draw))} ms, worst {(last.Length > 0 ? last.Max(f => f.Draw) : 0):F3} ms");
     }
 

@@ -109,8 +109,10 @@ public sealed class Animator : Behaviour
 
     internal void ConsumeTriggers(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        // By index: the conditions are a read-only list, whose enumerator would be boxed at every transition.
+        for (var i = 0; i < t.Conditions.Count; i++)
         {
+            var c = t.Conditions[i];
             if (kinds.TryGetValue(c.Parameter, out var k) && k == ParameterKind.Trigger) values[c.Parameter] = 0f;
         }
     }

@@ -25,6 +25,59 @@ internal sealed class ClipBinding
         }).ToArray();
     }
 
+    /// <summary>
+    /// Whether binding the clip to <paramref name="root"/> again would give the same targets and graphics, checked
+    /// without allocating, so a binding outlives changes elsewhere in the scene.
+    /// </summary>
+    public bool Fits(SceneObject root)
+    {
+        foreach (var (track, target, graphics) in bound)
+        {
+            var now = track.Path.Length == 0 ? root : root.Transform.Find(track.Path)?.SceneObject;
+            if (!ReferenceEquals(now, target)) return false;
+            if (target == null) continue;
+            switch (track.Property)
+            {
+                case ClipProperty.Alpha or ClipProperty.Color:
+                    if (!Holds(graphics, target, CountOwn(target))) return false;
+                    break;
+                case ClipProperty.GroupAlpha:
+                    if (!Holds(graphics, target, CountBelow(target.Transform))) return false;
+                    break;
+            }
+        }
+        return true;
+    }
+
+    // The kept graphics are the ones there now: as many, each still alive and under the target.
+    private static bool Holds(Graphic[] graphics, SceneObject target, int count)
+    {
+        if (graphics.Length != count) return false;
+        foreach (var g in graphics)
+        {
+            if (!g.IsAlive || !g.Transform.IsChildOf(target.Transform)) return false;
+        }
+        return true;
+    }
+
+    private static int CountOwn(SceneObject obj)
+    {
+        var n = 0;
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic) n++;
+        }
+        return n;
+    }
+
+    private static int CountBelow(Transform t)
+    {
+        var n = CountOwn(t.SceneObject);
+        for (var i = 0; i < t.ChildCount; i++) n += CountBelow(t.GetChild(i));
+        return n;
+    }
+
     public void Apply(float time)
     {
         foreach (var (track, target, graphics) in bound)

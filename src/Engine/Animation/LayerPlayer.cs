@@ -113,11 +113,22 @@ internal sealed class LayerPlayer
         foreach (var b in behaviours[state]) b.OnStateEnter(animator, info, index);
     }
 
-    /// <summary>The state's clip bound to the animator's tree, kept while the hierarchy has not changed since it was bound.</summary>
+    /// <summary>
+    /// The state's clip bound to the animator's tree, kept while no behaviour has changed since it was bound, or
+    /// while it still fits the tree when something has.
+    /// </summary>
     private ClipBinding BindingFor(AnimatorState state, Animator animator)
     {
         var changes = animator.SceneObject.Runtime.Behaviours.Changes;
-        if (bindings.TryGetValue(state, out var kept) && kept.Changes == changes) return kept.Binding;
+        if (bindings.TryGetValue(state, out var kept))
+        {
+            if (kept.Changes == changes) return kept.Binding;
+            if (kept.Binding.Fits(animator.SceneObject))
+            {
+                bindings[state] = (kept.Binding, changes);
+                return kept.Binding;
+            }
+        }
         var made = new ClipBinding(state.Clip!, animator.SceneObject);
         bindings[state] = (made, changes);
         return made;

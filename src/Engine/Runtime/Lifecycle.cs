@@ -132,14 +132,19 @@ internal sealed class Lifecycle
     /// <summary>Carries out the destruction queued during the frame.</summary>
     public void ProcessDestroyQueue()
     {
+        // The queues are snapshotted into rented lists: a destroy callback may queue more, which the next pass takes.
         while (destroyComponents.Count > 0 || destroyObjects.Count > 0)
         {
-            var components = destroyComponents.ToArray();
+            var components = ListPool<Component>.Rent();
+            components.AddRange(destroyComponents);
             destroyComponents.Clear();
             foreach (var c in components) DestroyComponent(c);
-            var objects = destroyObjects.ToArray();
+            ListPool<Component>.Return(components);
+            var objects = ListPool<SceneObject>.Rent();
+            objects.AddRange(destroyObjects);
             destroyObjects.Clear();
             foreach (var o in objects) DestroyTree(o);
+            ListPool<SceneObject>.Return(objects);
         }
     }
 
@@ -147,29 +152,38 @@ internal sealed class Lifecycle
     public void DestroyTree(SceneObject root)
     {
         if (root.IsDestroyed) return;
-        var all = root.Walk(includeInactive: true).ToArray();
+        // Snapshots in rented lists, so that closing a screen of many objects makes no arrays.
+        var all = ListPool<SceneObject>.Rent();
+        root.CollectSubtree(all, includeInactive: true);
+        var components = ListPool<Component>.Rent();
         foreach (var o in all)
         {
-            foreach (var c in o.Components.ToArray())
+            components.Clear();
+            components.AddRange(o.ComponentList);
+            foreach (var c in components)
             {
                 if (c is Behaviour { EnableCalled: true } b) Disable(b);
             }
         }
         foreach (var o in all)
         {
-            foreach (var c in o.Components.ToArray())
+            components.Clear();
+            components.AddRange(o.ComponentList);
+            foreach (var c in components)
             {
                 if (c.IsDestroyed) continue;
                 c.IsDestroyed = true;
                 if (c.Awoken) Safe(c, Callback.Destroy);
             }
         }
+        ListPool<Component>.Return(components);
         root.Transform.DetachFromParent();
         foreach (var o in all)
         {
             o.IsDestroyed = true;
             o.OwnScene = null;
         }
+        ListPool<SceneObject>.Return(all);
     }
 
     private void DestroyComponent(Component c)

@@ -281,9 +281,14 @@ public sealed class SceneObject
     /// <summary>The first active object with the name, in any loaded scene.</summary>
     public static SceneObject? Find(string name)
     {
-        foreach (var o in EngineRuntime.Current.SceneSet.AllObjects(includeInactive: false))
+        var set = EngineRuntime.Current.SceneSet;
+        for (var s = 0; s < set.SceneCount; s++)
         {
-            if (o.Name == name) return o;
+            var roots = set.SceneAt(s).Roots;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                if (roots[r].ActiveInHierarchy && roots[r].FirstNamed(name) is { } found) return found;
+            }
         }
         return null;
     }
@@ -299,10 +304,40 @@ public sealed class SceneObject
     /// <summary>The first live component of the type; inactive objects only when asked.</summary>
     public static T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var o in EngineRuntime.Current.SceneSet.AllObjects(includeInactive))
+        // Walked in place, depth-first in scene order, without a snapshot of every object: lookups run during play.
+        var set = EngineRuntime.Current.SceneSet;
+        for (var s = 0; s < set.SceneCount; s++)
         {
-            var c = o.GetComponent<T>();
-            if (c != null) return c;
+            var roots = set.SceneAt(s).Roots;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                var root = roots[r];
+                if ((includeInactive || root.ActiveInHierarchy) && root.FirstBelow<T>(includeInactive) is { } found) return found;
+            }
+        }
+        return null;
+    }
+
+    private T? FirstBelow<T>(bool includeInactive) where T : class
+    {
+        if (GetComponent<T>() is { } own) return own;
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).SceneObject;
+            if ((includeInactive || child.activeSelf) && child.FirstBelow<T>(includeInactive) is { } found) return found;
+        }
+        return null;
+    }
+
+    private SceneObject? FirstNamed(string name)
+    {
+        if (Name == name) return this;
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).SceneObject;
+            if (child.activeSelf && child.FirstNamed(name) is { } found) return found;
         }
         return null;
     }

@@ -45,6 +45,12 @@ internal sealed class SceneSet
 
     public bool CanLoad(string name) => builders.ContainsKey(name) || FindFile(name) != null;
 
+    /// <summary>How many scenes there are: the loaded ones, then the kept scene.</summary>
+    internal int SceneCount => loaded.Count + 1;
+
+    /// <summary>The loaded scenes in order, then the kept scene, by index (lookups walk them without a snapshot).</summary>
+    internal Scene SceneAt(int index) => index < loaded.Count ? loaded[index] : Kept;
+
     /// <summary>Every object of the loaded scenes and then of the kept scene, depth-first.</summary>
     public IEnumerable<SceneObject> AllObjects(bool includeInactive)
     {

@@ -248,12 +248,18 @@ public class Transform : Component
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        // Walked a segment at a time without splitting the path (lookups run during play); empty segments are skipped.
+        while (!rest.IsEmpty)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? [] : rest[(slash + 1)..];
+            if (part.IsEmpty) continue;
             Transform? next = null;
             foreach (var c in current.children)
             {
-                if (c.Name == part)
+                if (part.SequenceEqual(c.Name))
                 {
                     next = c;
                     break;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
@@ -12,6 +13,10 @@ namespace Dunmoor.Engine.Templates;
 /// </summary>
 internal static class ObjectCloner
 {
+    // The copied fields of each plain data class (none for any other type), found once: asking a type for its
+    // attributes, constructor and fields allocates at every call, and a screen clones its rows' settings many times.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]?> PlainFields = new();
+
     public static SceneObject Clone(SceneObject original, Transform? parent, bool worldPositionStays)
     {
         var runtime = original.Runtime;
@@ -24,6 +29,7 @@ internal static class ObjectCloner
         {
             foreach (var (_, field) in AuthoredFields.Of(from.GetType()))
             {
+                if (FieldCopier.TryCopy(field, from, to)) continue;
                 field.SetValue(to, CopyValue(field.GetValue(from), map, depth: 0));
             }
         }
@@ -121,17 +127,16 @@ internal static class ObjectCloner
             foreach (var item in (IList)value) list.Add(CopyValue(item, map, depth + 1));
             return list;
         }
-        if (type.IsValueType || !IsPlainData(type)) return value;
+        if (type.IsValueType || PlainFields.GetOrAdd(type, static t => PlainDataFields(t)) is not { } fields) return value;
         // Plain data classes are copied member by member, like an editor's serialised settings.
         var clone = Activator.CreateInstance(type)!;
-        foreach (var f in AllFields(type))
-        {
-            // Run-time state (listeners added in code, caches) is not part of the settings.
-            if (f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
-            f.SetValue(clone, CopyValue(f.GetValue(value), map, depth + 1));
-        }
+        foreach (var f in fields) f.SetValue(clone, CopyValue(f.GetValue(value), map, depth + 1));
         return clone;
     }
+
+    // Run-time state (listeners added in code, caches) is not part of the settings.
+    private static FieldInfo[]? PlainDataFields(Type type) =>
+        IsPlainData(type) ? AllFields(type).Where(f => !f.IsDefined(typeof(NonSerializedAttribute), false)).ToArray() : null;
 
     private static IEnumerable<FieldInfo> AllFields(Type type)
     {

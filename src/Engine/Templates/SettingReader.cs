@@ -32,6 +32,35 @@ internal sealed class SettingReader
         }
     }
 
+    /// <summary>
+    /// Fills a template component's authored fields: the first copy reads its settings and keeps what every copy
+    /// shares unchanged; a later copy takes those values and reads only the rest (references, assets, lists, classes).
+    /// </summary>
+    public void Fill(object target, ComponentNode component, string nodeName)
+    {
+        var type = target.GetType();
+        if (component.Kept is { } kept && kept.Type == type)
+        {
+            foreach (var s in kept.Settings)
+            {
+                s.Field.SetValue(target, s.IsKept ? s.ValueForCopy() : Read(s.Field.FieldType, s.Json, $"{nodeName}/{component.Type}.{s.Key}"));
+            }
+            return;
+        }
+        var where = $"{nodeName}/{component.Type}";
+        var read = new KeptSetting[component.Settings.Count];
+        var i = 0;
+        foreach (var (key, value) in component.Settings)
+        {
+            var field = AuthoredFields.Find(type, key)
+                ?? throw new TemplateException($"{source}: {where}: {type.Name} has no setting '{key}'.");
+            var v = Read(field.FieldType, value, $"{where}.{key}");
+            field.SetValue(target, v);
+            read[i++] = new KeptSetting(field, key, value, v);
+        }
+        component.Kept = new KeptComponent(type, read);
+    }
+
     public object? Read(Type type, JsonElement v, string where)
     {
         try

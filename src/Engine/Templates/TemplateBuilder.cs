@@ -102,7 +102,7 @@ internal static class TemplateBuilder
             for (var i = 0; i < node.Components.Count; i++)
             {
                 var c = node.Components[i];
-                if (c.Settings.Count > 0) reader.Fill(made[i], c.Settings, $"{node.Name}/{c.Type}");
+                if (c.Settings.Count > 0) reader.Fill(made[i], c, node.Name);
             }
         }
     }

@@ -48,4 +48,13 @@ public sealed class ComponentNode
 
     /// <summary>Setting name to its JSON value.</summary>
     public IReadOnlyDictionary<string, JsonElement> Settings { get; init; } = new Dictionary<string, JsonElement>();
+
+    // The settings as the first copy read them; copies may be made on several runtimes' threads, and any one read is right.
+    private KeptComponent? kept;
+
+    internal KeptComponent? Kept
+    {
+        get => Volatile.Read(ref kept);
+        set => Volatile.Write(ref kept, value);
+    }
 }

@@ -79,6 +79,45 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_clip_stays_bound_through_changes_elsewhere_and_binds_again_when_its_own_tree_changes()
+    {
+        const string bob = """
+        { "name": "Bob", "parameters": [ { "name": "Go", "type": "trigger" } ],
+          "layers": [ { "name": "Base", "defaultState": "Idle", "states": [
+            { "name": "Idle", "length": 1, "loop": true, "transitions": [ { "to": "Move", "conditions": [ { "parameter": "Go", "mode": "if" } ] } ] },
+            { "name": "Move", "clip": { "length": 0.5, "tracks": [
+                { "path": "Child", "property": "localPosition", "keys": [ { "time": 0, "value": [0, 0, 0] }, { "time": 0.5, "value": [10, 0, 0] } ] } ] },
+              "transitions": [ { "to": "Idle", "hasExitTime": true, "exitTime": 1 } ] } ] } ] }
+        """;
+        using var host = new HeadlessHost();
+        var root = new SceneObject("root");
+        new SceneObject("Child").Transform.SetParent(root.Transform);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = AnimatorController.Parse(bob, "bob.controller.json");
+        host.Step(3);
+        animator.SetTrigger("Go");
+        host.Step(20);
+
+        // Behaviours come and go elsewhere: entering the state again binds nothing anew.
+        new SceneObject("elsewhere").AddComponent<Animator>();
+        host.Step();
+        animator.SetTrigger("Go");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Move", animator.GetCurrentStateInfo(0).Name);
+        host.Step(20);
+
+        // The keyed child is replaced: the clip keys the new one.
+        SceneObject.DestroyNow(root.Transform.Find("Child")!.SceneObject);
+        var replaced = new SceneObject("Child");
+        replaced.Transform.SetParent(root.Transform);
+        animator.SetTrigger("Go");
+        host.Step(7);
+        Assert.Equal(4f, replaced.Transform.LocalPosition.X, 3);
+    }
+
+    [Fact]
     public void Enter_and_exit_hooks_run_once_per_visit()
     {
         var (host, animator, _) = Setup();

@@ -28,6 +28,67 @@ public class SteadyFrameTests
     }
 
     [Fact]
+    public void Scene_wide_lookups_find_the_first_in_scene_order_and_allocate_nothing()
+    {
+        using var host = new HeadlessHost();
+        SyntheticScene.Build(TestFonts.DejaVu);
+        var hidden = new SceneObject("lookup");
+        hidden.AddComponent<LookupMark>();
+        var shown = new SceneObject("lookup");
+        shown.AddComponent<LookupMark>();
+        var kept = new SceneObject("kept lookup");
+        SceneObject.KeepAcrossLoads(kept);
+        hidden.SetActive(false);
+        host.Step(3);
+
+        Assert.Same(shown, SceneObject.Find("lookup"));
+        Assert.Same(kept, SceneObject.Find("kept lookup"));
+        Assert.Same(shown, SceneObject.FindFirst<LookupMark>()!.SceneObject);
+        Assert.Same(hidden, SceneObject.FindFirst<LookupMark>(includeInactive: true)!.SceneObject);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            SceneObject.Find("kept lookup");
+            SceneObject.FindFirst<LookupMark>();
+            SceneObject.FindFirst<SceneObjectsTestMissing>(includeInactive: true);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private sealed class SceneObjectsTestMissing;
+
+    private sealed class LookupMark : Behaviour;
+
+    [Fact]
+    public void Destroying_a_tree_of_many_objects_at_the_frame_end_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        SceneObject Tree()
+        {
+            var root = new SceneObject("screen");
+            for (var i = 0; i < 100; i++)
+            {
+                var row = new SceneObject("row");
+                row.Transform.SetParent(root.Transform);
+                row.AddComponent<LookupMark>();
+                new SceneObject("label").Transform.SetParent(row.Transform);
+            }
+            return root;
+        }
+        // The first tree's destruction rents the lists every later one reuses.
+        SceneObject.Destroy(Tree());
+        host.Step(2);
+        var tree = Tree();
+        host.Step(2);
+
+        SceneObject.Destroy(tree);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(tree.IsDestroyed && tree.Transform.GetChild(0).SceneObject.IsDestroyed);
+    }
+
+    [Fact]
     public void A_frame_with_frame_task_waits_pending_allocates_nothing()
     {
         using var host = new HeadlessHost();

@@ -30,6 +30,29 @@ public class TemplateTests
     }
 
     [Fact]
+    public void Later_copies_take_the_first_copys_plain_values_but_each_has_its_own_arrays_and_references()
+    {
+        using var host = new HeadlessHost();
+        var template = TemplateAsset.Parse("""
+            { "name": "Row", "components": [ { "type": "CopiedSettings", "Label": "row", "Offset": [1, 2, 3], "Steps": [4, 5], "Target": { "ref": "Icon" } } ],
+              "children": [ { "name": "Icon" } ] }
+            """, "row.json");
+        var first = SceneObject.Instantiate(template).GetComponent<CopiedSettings>()!;
+        first.Steps[0] = 99;
+        var second = SceneObject.Instantiate(template).GetComponent<CopiedSettings>()!;
+        second.Steps[1] = 77;
+        var third = SceneObject.Instantiate(template).GetComponent<CopiedSettings>()!;
+
+        foreach (var copy in new[] { second, third })
+        {
+            Assert.Equal(("row", new System.Numerics.Vector3(1, 2, 3)), (copy.Label, copy.Offset));
+            Assert.Same(copy.Transform.Find("Icon")!.SceneObject, copy.Target);
+        }
+        Assert.Equal([4, 77], second.Steps);
+        Assert.Equal([4, 5], third.Steps);
+    }
+
+    [Fact]
     public void Cloning_a_live_object_remaps_references_inside_the_tree_and_shares_those_outside()
     {
         using var host = new HeadlessHost();
@@ -41,6 +64,24 @@ public class TemplateTests
 
         rec.Target = outside;
         Assert.Same(outside, SceneObject.Instantiate(original).GetComponent<Recorder>()!.Target);
+    }
+
+    [Fact]
+    public void A_clone_copies_the_live_values_of_its_fields_with_arrays_of_its_own()
+    {
+        using var host = new HeadlessHost();
+        var original = new SceneObject("row");
+        var icon = new SceneObject("Icon");
+        icon.Transform.SetParent(original.Transform);
+        var settings = original.AddComponent<CopiedSettings>();
+        (settings.Label, settings.Offset, settings.Steps, settings.Target) = ("changed", new System.Numerics.Vector3(7, 8, 9), [1, 2], icon);
+
+        var copy = SceneObject.Instantiate(original).GetComponent<CopiedSettings>()!;
+        settings.Steps[0] = 5;
+
+        Assert.Equal(("changed", new System.Numerics.Vector3(7, 8, 9)), (copy.Label, copy.Offset));
+        Assert.Equal([1, 2], copy.Steps);
+        Assert.Same(copy.Transform.Find("Icon")!.SceneObject, copy.Target);
     }
 
     [Theory]

@@ -9,8 +9,9 @@ namespace Dunmoor.Framework.UI.Sound;
 
 /// <summary>
 /// One playing sound: its own object under the sound controller. It fades in when played, has the
-/// controller stop it when its clip (or the row's sound time) ends, and fades out and removes its
-/// object when stopped. All its waiting runs as routines on this component, so a stop cancels them.
+/// controller stop it when its clip (or the row's sound time) ends, and fades out when stopped; then its
+/// object goes inactive and waits under the controller to play the next sound. All its waiting runs as
+/// routines and delayed calls on this component, so a stop cancels them.
 /// </summary>
 [Companion(typeof(AudioSource))]
 public sealed class GameAudioSource : Behaviour
@@ -34,21 +35,34 @@ public sealed class GameAudioSource : Behaviour
 
     public string Id => soundData?.id ?? string.Empty;
 
+    /// <summary>Ended: the object waits, inactive, under the controller for another sound.</summary>
+    public bool IsParked { get; private set; }
+
     /// <summary>
-    /// A new sound object for the row under the controller, with its clip loaded; null when the clip
-    /// cannot be loaded (the failure is logged and the object removed at once).
+    /// A sound object for the row under the controller (an ended one again, else a new one), with its clip
+    /// loaded; null when the clip cannot be loaded (the failure is logged and the object removed at once).
     /// </summary>
     public static GameAudioSource? Create(MSoundData soundData, int channel)
     {
         ArgumentNullException.ThrowIfNull(soundData);
         var controller = (SoundController)SoundController.GetInstance();
-        var obj = new SceneObject(soundData.id);
-        obj.Transform.SetParent(controller.Transform, worldPositionStays: false);
-        var sound = obj.AddComponent<GameAudioSource>();
+        var sound = controller.TakeSpare();
+        if (sound != null)
+        {
+            sound.IsParked = false;
+            sound.SceneObject.Name = soundData.id;
+            sound.SceneObject.SetActive(true);
+        }
+        else
+        {
+            var obj = new SceneObject(soundData.id);
+            obj.Transform.SetParent(controller.Transform, worldPositionStays: false);
+            sound = obj.AddComponent<GameAudioSource>();
+        }
         if (!sound.Init(soundData, channel, controller))
         {
             EngineLog.Warning("Not find sound :" + soundData.id);
-            SceneObject.DestroyNow(obj);
+            SceneObject.DestroyNow(sound.SceneObject);
             return null;
         }
         return sound;
@@ -59,21 +73,28 @@ public sealed class GameAudioSource : Behaviour
     {
         if (!IsActiveAndEnabled) return this;
         StopAllRoutines();
-        StartRoutine(StartPlaying(fadeIn));
+        StartPlaying(fadeIn);
         return this;
     }
 
     /// <summary>Fades out over <paramref name="fadeOut"/> (0 or less: the row's fade-out) and removes the sound.</summary>
     public void Stop(float fadeOut)
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || IsParked) return;
         if (!IsActiveAndEnabled)
         {
             Remove();
             return;
         }
         StopAllRoutines();
-        StartRoutine(FadeOut(fadeOut));
+        var f = fadeOut > 0 ? fadeOut : soundData?.fadeOut ?? 0f;
+        if (f > 0 && audioSource != null)
+        {
+            StartRoutine(FadeOut(f));
+            return;
+        }
+        if (f == 0 && audioSource != null) audioSource.Volume = 0f;
+        Remove();
     }
 
     /// <summary>Sets the target volume (the row's scale × <paramref name="kindVolume"/>) and the source's volume at once.</summary>
@@ -106,43 +127,45 @@ public sealed class GameAudioSource : Behaviour
         }
         else
         {
-            StartRoutine(EndOfClip());
+            EndOfClip();
         }
         return true;
     }
 
-    private IEnumerator StartPlaying(float fadeIn)
+    // Only fades run as routines; the clip's end is a delayed call the scheduler keeps, so a sound without fades
+    // allocates nothing from its play to its end.
+    private void StartPlaying(float fadeIn)
     {
-        while (clip == null) yield return null;
+        if (clip == null) return;
         if (soundData?.startAction is { } start)
         {
             soundData.startAction = null;
             start(clip);
         }
-        StartRoutine(FadeIn(fadeIn));
+        FadeIn(fadeIn);
         audioSource?.Play();
-        StartRoutine(EndOfClip());
+        EndOfClip();
     }
 
-    private IEnumerator FadeIn(float fadeIn)
+    private void FadeIn(float fadeIn)
     {
-        if (audioSource == null) yield break;
+        if (audioSource == null) return;
         var f = fadeIn > 0 ? fadeIn : soundData?.fadeIn ?? 0f;
-        if (f < 0)
+        if (f <= 0)
         {
             audioSource.Volume = volume;
-            yield break;
+            return;
         }
         audioSource.Volume = 0f;
+        StartRoutine(FadingIn(f));
+    }
+
+    private IEnumerator FadingIn(float f)
+    {
         var r = FrameRate();
-        if (f == 0)
-        {
-            audioSource.Volume = volume;
-            yield break;
-        }
         var step = volume / (f * r);
         var wait = new WaitForSeconds(1f / r);
-        while (true)
+        while (audioSource != null)
         {
             yield return wait;
             if (!audioSource.IsPlaying) continue;
@@ -156,43 +179,36 @@ public sealed class GameAudioSource : Behaviour
         }
     }
 
-    private IEnumerator FadeOut(float fadeOut)
+    private IEnumerator FadeOut(float f)
     {
-        var f = fadeOut > 0 ? fadeOut : soundData?.fadeOut ?? 0f;
-        if (f >= 0 && audioSource != null)
+        var r = FrameRate();
+        var step = audioSource!.Volume / (f * r);
+        var wait = new WaitForSeconds(1f / r);
+        while (true)
         {
-            if (f > 0)
+            yield return wait;
+            var current = audioSource.Volume;
+            if (current - step > 0)
             {
-                var r = FrameRate();
-                var step = audioSource.Volume / (f * r);
-                var wait = new WaitForSeconds(1f / r);
-                while (true)
-                {
-                    yield return wait;
-                    var current = audioSource.Volume;
-                    if (current - step > 0)
-                    {
-                        audioSource.Volume = current - step;
-                        continue;
-                    }
-                    audioSource.Volume = 0f;
-                    break;
-                }
+                audioSource.Volume = current - step;
+                continue;
             }
-            else
-            {
-                audioSource.Volume = 0f;
-            }
+            audioSource.Volume = 0f;
+            break;
         }
         Remove();
     }
 
-    private IEnumerator EndOfClip()
+    private void EndOfClip()
     {
-        if (soundData == null || soundData.loop) yield break;
+        if (soundData == null || soundData.loop) return;
         var wait = soundData.soundTime > 0 ? soundData.soundTime : audioSource?.Clip != null ? audioSource.Clip.Length : soundData.soundTime;
-        if (wait > 0) yield return new WaitForSeconds(wait);
-        else yield return null;
+        StartDelayedCall(Math.Max(wait, 0f), static b => ((GameAudioSource)b).ClipEnded());
+    }
+
+    private void ClipEnded()
+    {
+        if (soundData == null) return;
         switch (soundData.soundType)
         {
             case ESoundType.VOICE:
@@ -212,7 +228,12 @@ public sealed class GameAudioSource : Behaviour
 
     private void Remove()
     {
-        SceneObject.Destroy(SceneObject);
+        if (IsParked) return;
+        audioSource?.Stop();
+        IsParked = true;
+        SceneObject.SetActive(false);
+        if (SoundController.IsNull) SceneObject.Destroy(SceneObject);
+        else ((SoundController)SoundController.GetInstance()).Park(this);
         if (soundData?.endAction is { } end)
         {
             soundData.endAction = null;

@@ -133,7 +133,7 @@ public sealed partial class SoundController : ComponentSingleton<SoundController
             }
             case ESoundType.BGM:
             {
-                if (BGMGameAudioSource != null && BGMGameAudioSource.IsAlive && BGMGameAudioSource.Id == soundName) return null;
+                if (BGMGameAudioSource is { IsAlive: true, IsParked: false } && BGMGameAudioSource.Id == soundName) return null;
                 sound = GameAudioSource.Create(row, 0);
                 if (sound == null) return null;
                 BGMGameAudioSource?.Stop(fadeOut);

@@ -1,11 +1,15 @@
 using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Tweens;
+using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.SkillViews;
 
 namespace Dunmoor.Game.Battle.Emitters;
 
-/// <summary>A thrower whose animations are named tweens of its own.</summary>
-public abstract class AnimatedThrowEmitter : ThrowEmitterBase<GeneralFlyAction>
+/// <summary>
+/// A thrower whose animations are named tweens of its own. It keeps no cast state past its throws, so its view goes
+/// back to the battle view's pool and carries the next cast, its launch tween replayed.
+/// </summary>
+public abstract class AnimatedThrowEmitter : ThrowEmitterBase<GeneralFlyAction>, IPoolReset
 {
     [Authored] private DunmoorAnimationController? dunmoorAnimationController = null;
 
@@ -13,4 +17,6 @@ public abstract class AnimatedThrowEmitter : ThrowEmitterBase<GeneralFlyAction>
     {
         if (!string.IsNullOrEmpty(animName)) dunmoorAnimationController?.Play(animName);
     }
+
+    public void ResetForReuse() => ResetThrows();
 }

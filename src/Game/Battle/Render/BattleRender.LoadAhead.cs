@@ -15,6 +15,7 @@ public sealed partial class BattleRender
         if (IsDestroy || !IsAlive) return Task.CompletedTask;
         if (loadAhead == null)
         {
+            CodeWarmUp.Start();
             loadAhead = new BattleViewLoadAhead();
             loadAhead.Add(unitRenderTemplate, forSpawns: true);
             loadAhead.Add(skillRenderTemplate);

@@ -25,10 +25,10 @@ public sealed class SoundControllerTests : SoundTest
         Assert.NotSame(first, Controller.BGMGameAudioSource);
         Assert.Equal(0, Controller.BGMGameAudioSource!.Channel);
         Host.Step(5);
-        Assert.False(first.IsDestroyed);
+        Assert.False(Gone(first));
         Assert.True(first.Source.Volume < 1f);
         Host.Step(15);
-        Assert.True(first.IsDestroyed);
+        Assert.True(Gone(first));
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public sealed class SoundControllerTests : SoundTest
         SoundController.SoundPlay("b", 2, true, 0, 0);
         Host.Step();
 
-        Assert.True(earlier.IsDestroyed);
+        Assert.True(Gone(earlier));
         Assert.Equal(["b"], Controller.SeChannel(2).Select(s => s.Id));
         Assert.Equal(["b"], Controller.SeChannel(1).Select(s => s.Id));
         Assert.Equal(["v"], Controller.VoiceChannel(2).Select(s => s.Id));
@@ -72,7 +72,7 @@ public sealed class SoundControllerTests : SoundTest
         SoundController.SoundPlay("s", 0, 0);
         var sound = Controller.SeChannel(0).Single();
         var seconds = 0f;
-        while (!sound.IsDestroyed && seconds < 5f)
+        while (!Gone(sound) && seconds < 5f)
         {
             Host.Step();
             seconds += 1f / 30f;
@@ -80,7 +80,7 @@ public sealed class SoundControllerTests : SoundTest
 
         if (float.IsInfinity(expectedEnd))
         {
-            Assert.False(sound.IsDestroyed);
+            Assert.False(Gone(sound));
             Assert.Single(Controller.SeChannel(0));
         }
         else
@@ -88,6 +88,39 @@ public sealed class SoundControllerTests : SoundTest
             Assert.InRange(seconds, expectedEnd - 0.01f, expectedEnd + 0.1f);
             Assert.Empty(Controller.SeChannel(0));
         }
+    }
+
+    [Fact]
+    public void An_ended_sound_plays_the_next_one_as_a_new_sound_would_so_sounds_one_after_another_make_one_object_and_allocate_nothing()
+    {
+        SoundController.SetData([Row("a", ESoundType.SE, "Sounds/short", volumeScale: 0.5f), Row("v", ESoundType.VOICE, "Sounds/long", fadeIn: 0.5f)]);
+        SoundController.SoundPlay("a", 2, false, 0, 0);
+        var first = Controller.SeChannel(2).Single();
+        Host.Step(20);
+        Assert.True(Gone(first));
+        Assert.Empty(Playing());
+
+        SoundController.SoundPlay("v", 1, false, 0, 0);
+        var next = Controller.VoiceChannel(1).Single();
+        Assert.Same(first, next);
+        Assert.False(Gone(next));
+        Assert.Equal(("v", 1, 0f), (next.Id, next.Channel, next.Source!.Volume));
+        Host.Step(18);
+        Assert.Equal(1f, next.Source.Volume);
+        Assert.Empty(Controller.SeChannel(2));
+
+        SoundController.StopVoice("v", 1, 0);
+        var bytes = new List<long>();
+        for (var i = 0; i < 5; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            SoundController.SoundPlay("a", 2, false, 0, 0);
+            Host.Step(20);
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(1, Controller.Transform.ChildCount);
+        // Without fades, a sound from its play to its end allocates nothing once its object and lists are there.
+        Assert.Equal(0, bytes[^1]);
     }
 
     [Fact]
@@ -103,7 +136,7 @@ public sealed class SoundControllerTests : SoundTest
         Host.Step();
 
         Assert.Same(a, Controller.SeChannel(2).Single());
-        Assert.False(a.IsDestroyed);
+        Assert.False(Gone(a));
         Assert.Equal(["a"], Playing().Select(s => s.Id));
         Assert.Null(Controller.BGMGameAudioSource);
         Assert.Contains(log.Lines, l => l.Message.Contains("Not find sound :lost", StringComparison.Ordinal));

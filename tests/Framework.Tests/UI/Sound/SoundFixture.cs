@@ -84,7 +84,8 @@ public abstract class SoundTest : IDisposable
 
     protected GameAudioSource[] Playing() => Controller.SceneObject.GetComponentsInChildren<GameAudioSource>();
 
-    protected static bool Gone(GameAudioSource s) => s.IsDestroyed;
+    // An ended sound waits, inactive, to play the next one; the controller going destroys it.
+    protected static bool Gone(GameAudioSource s) => s.IsDestroyed || s.IsParked;
 
     private void StartController()
     {

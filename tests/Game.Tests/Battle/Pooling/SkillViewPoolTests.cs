@@ -6,11 +6,17 @@ using Dunmoor.Game.Tests.Battle.Views;
 
 namespace Dunmoor.Game.Tests.Battle.Pooling;
 
-/// <summary>Skill views of the battle view: a plain thrower's view carries the next cast, others are made anew.</summary>
+/// <summary>Skill views of the battle view: a plain or animated thrower's view carries the next cast, others are made anew.</summary>
 [Collection(GameStateCollection.Name)]
 public sealed class SkillViewPoolTests : ArenaFixture
 {
     private static readonly TemplateData Plain = new("Battle/Templates/Skills/emitter_throw.template.json");
+    private static readonly Dictionary<string, TemplateData> Throwers = new()
+    {
+        ["plain"] = Plain,
+        ["weapon"] = new("Battle/Templates/Skills/emitter_weapon_throw.template.json"),
+        ["animated"] = new("Battle/Templates/Skills/emitter_hby_throw.template.json"),
+    };
     private static readonly TemplateData Summon = new("Battle/Templates/Skills/emitter_bwz_throw.template.json");
     private static readonly TemplateData Arrow = new("Battle/Templates/Projectiles/arrow.template.json");
 
@@ -18,13 +24,17 @@ public sealed class SkillViewPoolTests : ArenaFixture
     {
     }
 
-    [Fact]
-    public void An_ended_plain_throw_view_carries_the_next_cast_and_the_ended_cast_can_no_longer_reach_it()
+    [Theory]
+    [InlineData("plain")]
+    [InlineData("weapon")]
+    [InlineData("animated")]
+    public void An_ended_throw_view_carries_the_next_cast_and_the_ended_cast_can_no_longer_reach_it(string thrower)
     {
+        var template = Throwers[thrower];
         var first = new EmitterSkill(new ViewUnit("unit_hero"));
-        Render.OnCreateSkill(first, Plain);
+        Render.OnCreateSkill(first, template);
         var view = first.SkillRender.GetTransform()!.SceneObject.GetComponent<SkillRender>()!;
-        var emitter = view.SceneObject.GetComponentInChildren<ThrowEmitter>(true)!;
+        var emitter = view.SceneObject.GetComponentInChildren<ThrowEmitterBase<GeneralFlyAction>>(true)!;
         var ownCaster = emitter.CasterPoint;
         emitter.Init(first);
         emitter.Throw(Arrow, null, new Hit(5f), "line", view.Transform, new Vector3(5f, 0f, 0f));
@@ -34,7 +44,7 @@ public sealed class SkillViewPoolTests : ArenaFixture
         Assert.Equal(arrows + 1, Render.ObjectPool.CountOf(Arrow));
 
         var next = new EmitterSkill(new ViewUnit("unit_hero"));
-        Render.OnCreateSkill(next, Plain);
+        Render.OnCreateSkill(next, template);
 
         Assert.Same(view.Transform, next.SkillRender.GetTransform());
         Assert.Same(next, view.Skill);
@@ -43,7 +53,7 @@ public sealed class SkillViewPoolTests : ArenaFixture
         Assert.Null(first.SkillRender.GetTransform());
         first.SkillRender.Destroy();
         Assert.True(view.SceneObject.ActiveInHierarchy);
-        Assert.Equal(0, Render.ObjectPool.CountOf(Plain, view: true));
+        Assert.Equal(0, Render.ObjectPool.CountOf(template, view: true));
     }
 
     [Fact]

@@ -28,7 +28,14 @@ public abstract class ConditionConversationStep : GatedConversationStep
 
     protected static MainBottomPopup? Bottom => OpenPopups.Exact<MainBottomPopup>();
 
-    protected static bool StageReached(string stage) => ConditionTrigger.GetInstance().IsCompleted(EConditionTrigger.DungeonLevel, [stage]);
+    // One argument array, filled at each test: the entry condition is tested every frame while the step waits.
+    private static readonly string[] StageArgs = new string[1];
+
+    protected static bool StageReached(string stage)
+    {
+        StageArgs[0] = stage;
+        return ConditionTrigger.GetInstance().IsCompleted(EConditionTrigger.DungeonLevel, StageArgs);
+    }
 
     protected static bool TabOpenable(MainBottomPopup bottom, EPopupType tab) => !bottom.GetLockStateByType(tab);
 

@@ -1,0 +1,78 @@
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Render;
+using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Core.Context;
+using Dunmoor.Launcher.Tests.Startup;
+using Xunit.Abstractions;
+
+namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
+
+/// <summary>
+/// The whole main scene headless from a stage-2 save (board, bars, counters, tutorials' watchers, sounds, saves and
+/// the battle view) while its battle plays itself and the player only dismisses a defeat with the back key. After a
+/// warm-up in which the pools fill, a steady battle frame (in the fight at its start and end, no unit view made, no
+/// input) allocates nothing in most frames, and little on average. What is left (about 130 B a frame on average, a
+/// quarter of the frames) is the rolling counters' new texts, the kills' rewards, the saves of what changed and the
+/// answers of the loopback server.
+/// </summary>
+[Collection(StartupCollection.Name)]
+public sealed class MainSceneSteadyFrameTests : TempDataFolder
+{
+    private const int WarmUpFrames = 30 * 90;
+    private const int MeasuredFrames = 30 * 60;
+
+    // About 130 B; it was about 2.3 KB while scene-wide lookups snapshotted every object and sounds made their objects.
+    private const long AverageBudget = 512;
+
+    private readonly ITestOutputHelper output;
+
+    public MainSceneSteadyFrameTests(ITestOutputHelper output) => this.output = output;
+
+    [Fact]
+    public void Most_steady_battle_frames_of_the_main_scene_allocate_nothing()
+    {
+        PreparedSave.AtStage2(Data);
+        using var run = new StartupRun(Data);
+        Assert.True(run.Until(() => run.ActiveScene == "MainScene" && GlobalContext.GetInstance().DungeonManager != null, 3000), "no main scene");
+        var hands = new Gestures();
+        for (var i = 0; i < WarmUpFrames; i++) Frame(run, hands, i);
+
+        var (steady, quiet, total, largest) = (0, 0, 0L, 0L);
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            var before = Status();
+            var views = Views();
+            var busy = hands.Busy || PopupHost.Get<BattleFailPopup>() != null;
+            var bytes = Frame(run, hands, i);
+            if (busy || before != GameBattleStatus.PRECESS || Status() != GameBattleStatus.PRECESS || Views() != views) continue;
+            steady++;
+            total += bytes;
+            largest = Math.Max(largest, bytes);
+            if (bytes == 0) quiet++;
+        }
+
+        output.WriteLine($"{steady} steady frames of {MeasuredFrames}: {quiet} at 0 B, {(steady > 0 ? total / steady : 0)} B on average, largest {largest} B");
+        Assert.True(steady > MeasuredFrames / 2, $"only {steady} steady battle frames");
+        // A cost paid every frame (a lookup's snapshot, an argument array, a boxed enumerator) leaves no quiet frame.
+        Assert.True(quiet * 3 >= steady * 2, $"only {quiet} of {steady} steady frames allocated nothing");
+        Assert.True(total / steady <= AverageBudget, $"a steady frame allocated {total / steady} B on average");
+    }
+
+    private static long Frame(StartupRun run, Gestures hands, int i)
+    {
+        if (!hands.Busy && PopupHost.Get<BattleFailPopup>() != null) hands.Back();
+        hands.Feed(run.Host);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Host.Step();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The loopback server answers on its own threads: give it a moment now and then.
+        if (i % 4 == 0) Thread.Sleep(1);
+        return bytes;
+    }
+
+    private static GameBattleStatus Status() => SceneObject.FindFirst<BattleBase>()?.GetStatus() ?? GameBattleStatus.NONE;
+
+    private static int Views() => SceneObject.FindFirst<BattleRender>()?.UnitRenders.Count ?? 0;
+}
