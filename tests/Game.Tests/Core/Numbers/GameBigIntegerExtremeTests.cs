@@ -48,7 +48,9 @@ public sealed class GameBigIntegerExtremeTests
         };
         _ = Raw(a).GetConvertUnit(int.MaxValue);
         _ = GameBigInteger.Compare(Raw(a), Raw(b)) + Raw(a).ToInt() + (int)Raw(a).ToFloat();
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4096);
+        // The results take a few hundred bytes; the bound leaves room for what the runtime allocates on a test thread's
+        // first call of a method (seen once in a full parallel run) and still catches a result text or table that grows.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16384);
         if (IsZero(b)) Assert.Throws<DivideByZeroException>(() => GameBigInteger.Divide(Raw(a), Raw(b)));
 
         foreach (var r in results)
