@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Dunmoor.Launcher.Tests.EndToEnd;
 
 namespace Dunmoor.Launcher.Tests.Build;
 
@@ -11,7 +12,7 @@ internal static class PublishList
 {
     public static IReadOnlyList<string> Of(string configuration)
     {
-        var info = new ProcessStartInfo(DotnetHost())
+        var info = new ProcessStartInfo(LauncherRun.DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -39,11 +40,5 @@ internal static class PublishList
             files.Add(item.GetProperty("RelativePath").GetString()!.Replace('\\', '/'));
         }
         return files;
-    }
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        return !string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet";
     }
 }
