@@ -6,7 +6,7 @@ using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.UI;
-using Dunmoor.Framework.Tests;
+using Dunmoor.Engine.Tests.Support;
 
 namespace Dunmoor.EngineBench;
 

@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Tests.Support;
-using Dunmoor.Framework.Tests;
 
 namespace Dunmoor.EngineBench;
 

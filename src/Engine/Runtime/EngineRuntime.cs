@@ -73,6 +73,12 @@ public sealed class EngineRuntime : IDisposable
 
     public SeededRandom Random { get; }
 
+    /// <summary>
+    /// What the app above keeps for this runtime alone (the game's context): opaque to the engine, gone with the
+    /// runtime, so two runtimes on two threads never share it.
+    /// </summary>
+    public object? AppState { get; set; }
+
     /// <summary>Resolvers of asset paths used by template and scene files.</summary>
     public AssetResolvers Assets { get; } = new();
 

@@ -1,4 +1,3 @@
-using Dunmoor.Engine.App;
 using Dunmoor.Engine.Scenes;
 
 namespace Dunmoor.Foundation.Singletons;
@@ -7,7 +6,7 @@ namespace Dunmoor.Foundation.Singletons;
 /// A component singleton created on first use on its own child object of <see cref="SingletonHost"/>,
 /// surviving scene loads, and handed out as <typeparamref name="I"/>.
 /// </summary>
-public abstract class ComponentSingleton<T, I> : Behaviour, ISingleton
+public abstract class ComponentSingleton<T, I> : SingletonBehaviour
     where T : ComponentSingleton<T, I>, I, new()
     where I : class
 {
@@ -43,43 +42,8 @@ public abstract class ComponentSingleton<T, I> : Behaviour, ISingleton
     /// <summary>Keeps this component's object across scene loads.</summary>
     public void KeepAcrossScenes() => SceneObject.KeepAcrossLoads(SceneObject);
 
-    /// <summary>Leaves the registry and has the object destroyed at the end of the frame.</summary>
-    public virtual void Destroy()
-    {
-        SingletonManager.RemoveSingleClass(this);
-        SceneObject.Destroy(SceneObject);
-    }
+    /// <summary>Sets <see cref="Instance"/>; registration is left to <see cref="GetInstance"/>.</summary>
+    private protected sealed override void TakeInstance() => Instance = this;
 
-    /// <summary>Creation: sets <see cref="Instance"/> and runs <see cref="OnAwake"/> (registration is left to <see cref="GetInstance"/>).</summary>
-    protected override void Awake()
-    {
-        if (!Application.IsRunning) return;
-        Instance = this;
-        OnAwake();
-    }
-
-    protected sealed override void Start() => OnStart();
-
-    protected sealed override void OnApplicationPause(bool paused) => OnPauseChanged(paused);
-
-    protected sealed override void OnDestroy() => OnDestroyed();
-
-    protected virtual void OnAwake()
-    {
-    }
-
-    protected virtual void OnStart()
-    {
-    }
-
-    protected virtual void OnPauseChanged(bool paused)
-    {
-    }
-
-    /// <summary>Leaves the registry and empties <see cref="Instance"/>; overrides call the base.</summary>
-    protected virtual void OnDestroyed()
-    {
-        SingletonManager.RemoveSingleClass(this);
-        Instance = null;
-    }
+    private protected sealed override void ReleaseInstance() => Instance = null;
 }

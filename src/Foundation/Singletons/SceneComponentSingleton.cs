@@ -1,6 +1,3 @@
-using Dunmoor.Engine.App;
-using Dunmoor.Engine.Scenes;
-
 namespace Dunmoor.Foundation.Singletons;
 
 /// <summary>
@@ -8,7 +5,7 @@ namespace Dunmoor.Foundation.Singletons;
 /// goes with its scene and is never created on demand. Classes handed out as the same
 /// <typeparamref name="I"/> share <see cref="Instance"/>.
 /// </summary>
-public abstract class SceneComponentSingleton<I> : Behaviour, ISingleton
+public abstract class SceneComponentSingleton<I> : SingletonBehaviour
     where I : class
 {
     public static ISingleton? Instance { get; private set; }
@@ -18,46 +15,18 @@ public abstract class SceneComponentSingleton<I> : Behaviour, ISingleton
     /// <summary>The registered component, or null when the scene holds none.</summary>
     public static I? GetInstance() => (I?)Instance;
 
-    /// <summary>Leaves the registry and has the object destroyed at the end of the frame.</summary>
-    public virtual void Destroy()
+    private protected sealed override void TakeInstance()
     {
-        SingletonManager.RemoveSingleClass(this);
-        SceneObject.Destroy(SceneObject);
-    }
-
-    protected override void Awake()
-    {
-        if (!Application.IsRunning) return;
         Instance = this;
         SingletonManager.AddSingleClass(this);
-        OnAwake();
-    }
-
-    protected sealed override void Start() => OnStart();
-
-    protected sealed override void OnApplicationPause(bool paused) => OnPauseChanged(paused);
-
-    protected sealed override void OnDestroy() => OnDestroyed();
-
-    protected virtual void OnAwake()
-    {
-    }
-
-    protected virtual void OnStart()
-    {
-    }
-
-    protected virtual void OnPauseChanged(bool paused)
-    {
     }
 
     /// <summary>
-    /// Leaves the registry, and empties <see cref="Instance"/> only while it is this component, so a newer
-    /// scene's singleton that registered meanwhile stays reachable. Overrides call the base.
+    /// Empties <see cref="Instance"/> only while it is this component, so a newer scene's singleton that
+    /// registered meanwhile stays reachable.
     /// </summary>
-    protected virtual void OnDestroyed()
+    private protected sealed override void ReleaseInstance()
     {
-        SingletonManager.RemoveSingleClass(this);
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 }

@@ -75,7 +75,8 @@ internal static class LauncherRun
         return Texture.Decode(File.ReadAllBytes(shot), scene);
     }
 
-    private static string DotnetHost()
+    /// <summary>The dotnet host that runs these tests, else the one on the path.</summary>
+    internal static string DotnetHost()
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         return !string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet";

@@ -8,4 +8,7 @@ namespace Dunmoor.Framework.Data.BinRecord;
 public sealed class BinMemberAttribute(ushort index) : Attribute
 {
     public ushort mIndex { get; } = index;
+
+    /// <summary>How the value is held: as declared, or an enumeration as its number, or a float as its bits.</summary>
+    public BinForm Form { get; set; }
 }

@@ -19,7 +19,7 @@ public sealed class ClassModel
             {
                 throw new BinContractException("Attribute id " + declaration.mIndex + " is duplicated in class " + type.Name);
             }
-            members.Add(declaration.mIndex, new BinMemberInfo(member, declaration.mIndex));
+            members.Add(declaration.mIndex, new BinMemberInfo(member, declaration.mIndex, declaration.Form));
         }
         ordered = members.Values.OrderBy(member => member.index).ToArray();
     }

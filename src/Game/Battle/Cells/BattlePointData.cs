@@ -10,8 +10,8 @@ namespace Dunmoor.Game.Battle.Cells;
 [BinContract]
 public sealed class BattlePointData
 {
-    public float x;
-    public float y;
+    [BinMember(0, Form = BinForm.Bits)] public float x;
+    [BinMember(1, Form = BinForm.Bits)] public float y;
     [BinMember(2)] public bool isNull;
 
     public BattlePointData()
@@ -26,22 +26,6 @@ public sealed class BattlePointData
     }
 
     public float X => x;
-
-    /// <summary>The record form's copy of <see cref="x"/>, bit for bit: binary records keep floats only to thousandths.</summary>
-    [BinMember(0)] [JosnNonSerialized]
-    public int XBits
-    {
-        get => BitConverter.SingleToInt32Bits(x);
-        set => x = BitConverter.Int32BitsToSingle(value);
-    }
-
-    /// <summary>The record form's copy of <see cref="y"/>, bit for bit.</summary>
-    [BinMember(1)] [JosnNonSerialized]
-    public int YBits
-    {
-        get => BitConverter.SingleToInt32Bits(y);
-        set => y = BitConverter.Int32BitsToSingle(value);
-    }
 
     public float Y => y;
 

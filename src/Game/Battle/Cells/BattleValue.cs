@@ -11,7 +11,7 @@ public class BattleValue
 {
     [BinMember(0)] public GameBigInteger? value;
 
-    public EBattleCalculateType calculateType;
+    [BinMember(1, Form = BinForm.Number)] public EBattleCalculateType calculateType;
 
     public BattleValue()
     {
@@ -26,14 +26,6 @@ public class BattleValue
     public GameBigInteger? Value => value;
 
     public EBattleCalculateType CalculateType => calculateType;
-
-    /// <summary>The record form's copy of <see cref="calculateType"/>: records hold numbers, not enumerations.</summary>
-    [BinMember(1)] [JosnNonSerialized]
-    public int CalculateTypeCode
-    {
-        get => (int)calculateType;
-        set => calculateType = (EBattleCalculateType)value;
-    }
 
     /// <summary>None for empty text.</summary>
     /// <exception cref="FormatException">Fewer than two fields, a malformed number or an unknown rule.</exception>

@@ -10,7 +10,7 @@ namespace Dunmoor.Game.Battle.Cells;
 [BinContract]
 public sealed class BattleValueData : BattleValue
 {
-    public EAttribute attribute;
+    [BinMember(2, Form = BinForm.Number)] public EAttribute attribute;
 
     public BattleValueData()
     {
@@ -23,14 +23,6 @@ public sealed class BattleValueData : BattleValue
     }
 
     public EAttribute Attribute => attribute;
-
-    /// <summary>The record form's copy of <see cref="attribute"/>.</summary>
-    [BinMember(2)] [JosnNonSerialized]
-    public int AttributeCode
-    {
-        get => (int)attribute;
-        set => attribute = (EAttribute)value;
-    }
 
     /// <summary>None for empty text.</summary>
     /// <exception cref="FormatException">Fewer than three fields, an unknown name or a malformed number.</exception>

@@ -8,16 +8,8 @@ namespace Dunmoor.Game.Battle.Cells;
 [BinContract]
 public sealed class BuffAttributeTarget
 {
-    public EAttributeTargetType attributeTargetType;
+    [BinMember(0, Form = BinForm.Number)] public EAttributeTargetType attributeTargetType;
     [BinMember(1)] public string? targetId;
-
-    /// <summary>The record form's copy of <see cref="attributeTargetType"/>.</summary>
-    [BinMember(0)] [JosnNonSerialized]
-    public int AttributeTargetTypeCode
-    {
-        get => (int)attributeTargetType;
-        set => attributeTargetType = (EAttributeTargetType)value;
-    }
 
     /// <summary>None for empty text.</summary>
     /// <exception cref="FormatException">An unknown target type name.</exception>

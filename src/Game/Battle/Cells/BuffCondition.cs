@@ -8,31 +8,15 @@ namespace Dunmoor.Game.Battle.Cells;
 [BinContract]
 public sealed class BuffCondition
 {
-    public EBuffConditionType conditionType;
+    [BinMember(0, Form = BinForm.Number)] public EBuffConditionType conditionType;
     [BinMember(1)] public string? value;
-    public EConditionMode mode;
+    [BinMember(2, Form = BinForm.Number)] public EConditionMode mode;
 
     public EBuffConditionType ConditionType => conditionType;
 
     public string? Value => value;
 
     public EConditionMode Mode => mode;
-
-    /// <summary>The record form's copy of <see cref="conditionType"/>.</summary>
-    [BinMember(0)] [JosnNonSerialized]
-    public int ConditionTypeCode
-    {
-        get => (int)conditionType;
-        set => conditionType = (EBuffConditionType)value;
-    }
-
-    /// <summary>The record form's copy of <see cref="mode"/>.</summary>
-    [BinMember(2)] [JosnNonSerialized]
-    public int ModeCode
-    {
-        get => (int)mode;
-        set => mode = (EConditionMode)value;
-    }
 
     /// <summary>None for empty text and, without an error, for four or more fields.</summary>
     /// <exception cref="FormatException">An unknown type or mode name.</exception>

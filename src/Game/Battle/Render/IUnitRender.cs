@@ -8,6 +8,9 @@ namespace Dunmoor.Game.Battle.Render;
 /// <summary>The view of one battle unit.</summary>
 public interface IUnitRender
 {
+    /// <summary>The skeleton event that marks an attack's or skill's launch moment.</summary>
+    const string LaunchEvent = "launchEvent";
+
     void Attach(IBattleUnit battleUnit, Color defaultColor);
 
     /// <summary>Follows the unit's logic position.</summary>

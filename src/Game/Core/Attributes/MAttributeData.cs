@@ -21,15 +21,7 @@ public sealed class MAttributeData : MTableRow<MAttributeData>
     public const string PLAYER_ATTRIBUTE_UP_LEVEL_END = "PLAYER_ATTRIBUTE_UP_LEVEL_END";
     public const string COMRADE_ATTRIBUTE_CHANGE = "COMRADE_ATTRIBUTE_CHANGE";
 
-    [CsvColumn] public EAttribute id;
-
-    /// <summary>The record form's copy of <see cref="id"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(0)] [JosnNonSerialized]
-    public int IdCode
-    {
-        get => (int)id;
-        set => id = (EAttribute)value;
-    }
+    [CsvColumn] [BinMember(0, Form = BinForm.Number)] public EAttribute id;
 
     /// <summary>Listed on the training screen.</summary>
     [CsvColumn] [BinMember(1)] public bool activeUpgrade;

@@ -12,16 +12,8 @@ namespace Dunmoor.Game.Core.Cells;
 [BinContract]
 public sealed class EnumArgsData<T> where T : struct, Enum
 {
-    public T type;
+    [BinMember(0, Form = BinForm.Number)] public T type;
     [BinMember(1)] public string[]? args;
-
-    /// <summary>The record form's copy of <see cref="type"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(0)] [JosnNonSerialized]
-    public long TypeCode
-    {
-        get => System.Convert.ToInt64(type, CultureInfo.InvariantCulture);
-        set => type = (T)Enum.ToObject(typeof(T), value);
-    }
 
     public EnumArgsData()
     {

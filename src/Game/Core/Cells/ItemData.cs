@@ -15,15 +15,7 @@ public class ItemData
 {
     [BinMember(0)] public string? id;
     [BinMember(1)] public GameBigInteger? count;
-    public EItemType type;
-
-    /// <summary>The record form's copy of <see cref="type"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(2)] [JosnNonSerialized]
-    public int TypeCode
-    {
-        get => (int)type;
-        set => type = (EItemType)value;
-    }
+    [BinMember(2, Form = BinForm.Number)] public EItemType type;
 
     public ItemData()
     {

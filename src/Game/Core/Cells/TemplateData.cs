@@ -26,7 +26,7 @@ public class TemplateData
 
     [BinMember(0)] public string? path;
     [BinMember(1)] public float scale = 1f;
-    public ELayer layer;
+    [BinMember(2, Form = BinForm.Number)] public ELayer layer;
     [BinMember(3)] public int delay;
     [BinMember(4)] public string? color;
 
@@ -48,14 +48,6 @@ public class TemplateData
     }
 
     public ELayer Layer => layer;
-
-    /// <summary>The record form's copy of <see cref="layer"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(2)] [JosnNonSerialized]
-    public int LayerCode
-    {
-        get => (int)layer;
-        set => layer = (ELayer)value;
-    }
 
     public int Delay => delay;
 

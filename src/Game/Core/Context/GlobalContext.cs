@@ -1,3 +1,4 @@
+using Dunmoor.Engine.Runtime;
 using Dunmoor.Game.Battle;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Platform.Notifications;
@@ -7,12 +8,13 @@ namespace Dunmoor.Game.Core.Context;
 
 /// <summary>
 /// The lazily created service locator of the game module. Its first use builds the manager holder and
-/// the reward manager; it then stays for the life of the process, across scene loads and restarts.
-/// Main thread only.
+/// the reward manager; it then stays with the engine runtime that drives the calling thread, across scene loads
+/// and restarts (in the game, one runtime lives as long as the process). A thread without a runtime keeps a
+/// context of its own, as the engine's random does. Main thread only.
 /// </summary>
 public sealed class GlobalContext : IGlobalContext
 {
-    private static IGlobalContext? _instance;
+    [ThreadStatic] private static IGlobalContext? threadInstance;
 
     private readonly Dictionary<Type, IContextParams> contextParamsDic = new();
     private IContextParams contextParams = null!;
@@ -28,18 +30,29 @@ public sealed class GlobalContext : IGlobalContext
         NotificationSetting.Manager = static () => GetInstance().LocalNotificationManager;
     }
 
-    /// <summary>The one context, created on the first call.</summary>
-    public static IGlobalContext GetInstance() => _instance ??= new GlobalContext();
+    /// <summary>The context of the calling thread's runtime (or of the thread, without one), created on the first call.</summary>
+    public static IGlobalContext GetInstance() => Current ?? Create();
 
-    /// <summary>True while no context exists; asking never creates one.</summary>
-    public static bool IsNull() => _instance == null;
+    /// <summary>True while no context exists for the calling thread's runtime; asking never creates one.</summary>
+    public static bool IsNull() => Current == null;
 
     /// <summary>Forgets the context, and the state it handed to the platform, so that a test starts from none.</summary>
     internal static void ResetForTests()
     {
-        _instance = null;
+        if (EngineRuntime.CurrentOrNull is { } runtime) runtime.AppState = null;
+        threadInstance = null;
         KelvarinSdkHandler.CommonAttributes = null;
         NotificationSetting.Manager = null;
+    }
+
+    private static IGlobalContext? Current => EngineRuntime.CurrentOrNull is { } runtime ? runtime.AppState as IGlobalContext : threadInstance;
+
+    private static GlobalContext Create()
+    {
+        var context = new GlobalContext();
+        if (EngineRuntime.CurrentOrNull is { } runtime) runtime.AppState = context;
+        else threadInstance = context;
+        return context;
     }
 
     public void Init<T>() where T : IContextParams, new()

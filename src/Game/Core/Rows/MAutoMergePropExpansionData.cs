@@ -17,20 +17,12 @@ public sealed class MAutoMergePropExpansionData : MTableRow<MAutoMergePropExpans
     [CsvColumn] [BinMember(1)] public int duration;
 
     /// <summary>Seconds between automatic merge steps.</summary>
-    [CsvColumn] public float interval;
+    [CsvColumn] [BinMember(2, Form = BinForm.Bits)] public float interval;
 
     [CsvColumn] [BinMember(3)] public string? icon;
 
     /// <summary>Localization key formatted with the duration as {0}.</summary>
     [CsvColumn] [BinMember(4)] public string? description;
-
-    /// <summary>The record form's copy of <see cref="interval"/>, bit for bit: binary records keep floats only to thousandths.</summary>
-    [BinMember(2)] [JosnNonSerialized]
-    public int IntervalBits
-    {
-        get => BitConverter.SingleToInt32Bits(interval);
-        set => interval = BitConverter.Int32BitsToSingle(value);
-    }
 
     public override string KeyString => id;
 }

@@ -18,18 +18,10 @@ public sealed class MBattleUnitTipsData : MTableRow<MBattleUnitTipsData>
     /// <summary>Localization key of the text.</summary>
     [CsvColumn] [BinMember(1)] public string? key;
 
-    [CsvColumn] public EBattleUnitTipsType type;
+    [CsvColumn] [BinMember(2, Form = BinForm.Number)] public EBattleUnitTipsType type;
 
     /// <summary>One stage or a range "from-to" limiting where the bubble appears; empty means everywhere.</summary>
     [CsvColumn] [CSVConvert(typeof(CSVConvertArray), "-")] [BinMember(3)] public int[]? dungeonRange;
-
-    /// <summary>The record form's copy of <see cref="type"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(2)] [JosnNonSerialized]
-    public int TypeCode
-    {
-        get => (int)type;
-        set => type = (EBattleUnitTipsType)value;
-    }
 
     public override string KeyString => id.ToString(CultureInfo.InvariantCulture);
 }

@@ -16,12 +16,12 @@ namespace Dunmoor.Game.Core.Rows;
 public sealed class MBuffData : MTableRow<MBuffData>
 {
     [CsvColumn] [BinMember(0)] public string id = string.Empty;
-    [CsvColumn] public EBuffType buffType;
+    [CsvColumn] [BinMember(1, Form = BinForm.Number)] public EBuffType buffType;
 
     /// <summary>When a conditional buff applies.</summary>
     [CsvColumn] [BinMember(2)] public BuffCondition? condition;
 
-    [CsvColumn] public ETargetType buffTargetType;
+    [CsvColumn] [BinMember(3, Form = BinForm.Number)] public ETargetType buffTargetType;
     [CsvColumn] [BinMember(4)] public AttributeValue? durations;
     [CsvColumn] [BinMember(5)] public AttributeValue? interval;
 
@@ -38,22 +38,6 @@ public sealed class MBuffData : MTableRow<MBuffData>
 
     /// <summary>Chance in percent that the buff is hung.</summary>
     [CsvColumn] [BinMember(11)] public AttributeValue? hangProbability;
-
-    /// <summary>The record form's copy of <see cref="buffType"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(1)] [JosnNonSerialized]
-    public int BuffTypeCode
-    {
-        get => (int)buffType;
-        set => buffType = (EBuffType)value;
-    }
-
-    /// <summary>The record form's copy of <see cref="buffTargetType"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(3)] [JosnNonSerialized]
-    public int BuffTargetTypeCode
-    {
-        get => (int)buffTargetType;
-        set => buffTargetType = (ETargetType)value;
-    }
 
     public override string KeyString => id;
 

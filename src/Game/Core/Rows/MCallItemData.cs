@@ -24,7 +24,7 @@ public sealed class MCallItemData : MTableRow<MCallItemData>, IGameScrollItemDat
     /// <summary>The first element is the price of one draw.</summary>
     [CsvColumn] [BinMember(5)] public ItemData[]? calledSingleCost;
 
-    [CsvColumn] public EItemQuality highQuality;
+    [CsvColumn] [BinMember(6, Form = BinForm.Number)] public EItemQuality highQuality;
     [CsvColumn] [BinMember(7)] public int firstBtnCallCount;
     [CsvColumn] [BinMember(8)] public int secondBtnCallMaxCount;
 
@@ -33,14 +33,6 @@ public sealed class MCallItemData : MTableRow<MCallItemData>, IGameScrollItemDat
 
     /// <summary>Possible results with their weights.</summary>
     [CsvColumn] [BinMember(10)] public List<CallItemWeightData>? boxContentList;
-
-    /// <summary>The record form's copy of <see cref="highQuality"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(6)] [JosnNonSerialized]
-    public int HighQualityCode
-    {
-        get => (int)highQuality;
-        set => highQuality = (EItemQuality)value;
-    }
 
     public override string KeyString => id;
 

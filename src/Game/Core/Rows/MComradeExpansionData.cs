@@ -20,7 +20,7 @@ public sealed class MComradeExpansionData : MTableRow<MComradeExpansionData>
     [CsvColumn] [BinMember(1)] public AttributeValue? aktSpeedEquip;
 
     /// <summary>Read by no part of the game.</summary>
-    [CsvColumn] [CSVConvert(typeof(CSVConvertArray), ";")] public EComradeType[]? type;
+    [CsvColumn] [CSVConvert(typeof(CSVConvertArray), ";")] [BinMember(2, Form = BinForm.Number)] public EComradeType[]? type;
 
     [CsvColumn] [BinMember(3)] public string? bigIcon;
 
@@ -35,14 +35,6 @@ public sealed class MComradeExpansionData : MTableRow<MComradeExpansionData>
 
     /// <summary>Comrade level at which each skill unlocks, by position.</summary>
     [CsvColumn] [BinMember(7)] public List<int>? skillUnlockLevel;
-
-    /// <summary>The record form's copy of <see cref="type"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(2)] [JosnNonSerialized]
-    public int[]? TypeCode
-    {
-        get => type is null ? null : Array.ConvertAll(type, v => (int)v);
-        set => type = value is null ? null : Array.ConvertAll(value, v => (EComradeType)v);
-    }
 
     public override string KeyString => id;
 }

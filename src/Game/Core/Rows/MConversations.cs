@@ -21,7 +21,7 @@ public sealed class MConversations : MTableRow<MConversations>
     [CsvColumn] [BinMember(2)] public string? character;
 
     /// <summary>Not used.</summary>
-    [CsvColumn] public float characterScale;
+    [CsvColumn] [BinMember(3, Form = BinForm.Bits)] public float characterScale;
 
     /// <summary>Not used.</summary>
     [CsvColumn] [BinMember(4)] public string? anim;
@@ -34,14 +34,6 @@ public sealed class MConversations : MTableRow<MConversations>
 
     /// <summary>The pages, each a localization key.</summary>
     [CsvColumn] [CSVConvert(typeof(CSVConvertArray), ";")] [BinMember(7)] public string[]? text;
-
-    /// <summary>The record form's copy of <see cref="characterScale"/>, bit for bit: binary records keep floats only to thousandths.</summary>
-    [BinMember(3)] [JosnNonSerialized]
-    public int CharacterScaleBits
-    {
-        get => BitConverter.SingleToInt32Bits(characterScale);
-        set => characterScale = BitConverter.Int32BitsToSingle(value);
-    }
 
     public override string KeyString => id;
 

@@ -15,7 +15,7 @@ namespace Dunmoor.Game.Core.Rows;
 [BinContract]
 public sealed class MItemTypeData : MTableRow<MItemTypeData>
 {
-    [CsvColumn] public EItemType id;
+    [CsvColumn] [BinMember(0, Form = BinForm.Number)] public EItemType id;
 
     /// <summary>Read by no part of the game.</summary>
     [CsvColumn] [BinMember(1)] public string? nameKey;
@@ -28,14 +28,6 @@ public sealed class MItemTypeData : MTableRow<MItemTypeData>
 
     /// <summary>Read by no part of the game.</summary>
     [CsvColumn] [BinMember(4)] public string? iconFlag;
-
-    /// <summary>The record form's copy of <see cref="id"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(0)] [JosnNonSerialized]
-    public int IdCode
-    {
-        get => (int)id;
-        set => id = (EItemType)value;
-    }
 
     public override string KeyString => id.ToString();
 

@@ -15,7 +15,7 @@ namespace Dunmoor.Game.Core.Rows;
 [BinContract]
 public sealed class MMergeAttributeData : MTableRow<MMergeAttributeData>
 {
-    [CsvColumn] public EMergeAttribute id;
+    [CsvColumn] [BinMember(0, Form = BinForm.Number)] public EMergeAttribute id;
     [CsvColumn] [BinMember(1)] public string? lockTips;
     [CsvColumn] [BinMember(2)] public string? icon;
     [CsvColumn] [BinMember(3)] public string? name;
@@ -35,14 +35,6 @@ public sealed class MMergeAttributeData : MTableRow<MMergeAttributeData>
 
     /// <summary>The condition of each threshold, by position.</summary>
     [CsvColumn] [BinMember(10)] public List<EnumArgsData<EConditionTrigger>>? unlockLevelCondition;
-
-    /// <summary>The record form's copy of <see cref="id"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(0)] [JosnNonSerialized]
-    public int IdCode
-    {
-        get => (int)id;
-        set => id = (EMergeAttribute)value;
-    }
 
     public override string KeyString => id.ToString();
 

@@ -21,10 +21,10 @@ public sealed class MMonsterUnitLevelData : MTableRow<MMonsterUnitLevelData>
     [CsvColumn] [BinMember(1)] public int turn;
 
     /// <summary>Attack factor; the cell may be written base**exponent.</summary>
-    [CsvColumn] [CSVConvert(typeof(NumberPowerParser), "**")] public float atkAddition;
+    [CsvColumn] [CSVConvert(typeof(NumberPowerParser), "**")] [BinMember(2, Form = BinForm.Bits)] public float atkAddition;
 
     /// <summary>Hit-point factor; the cell may be written base**exponent.</summary>
-    [CsvColumn] [CSVConvert(typeof(NumberPowerParser), "**")] public float hpAddition;
+    [CsvColumn] [CSVConvert(typeof(NumberPowerParser), "**")] [BinMember(3, Form = BinForm.Bits)] public float hpAddition;
 
     /// <summary>Weapon level whose attack the enemy uses.</summary>
     [CsvColumn] [BinMember(4)] public int weaponLevel;
@@ -43,22 +43,6 @@ public sealed class MMonsterUnitLevelData : MTableRow<MMonsterUnitLevelData>
 
     /// <summary>Gold dropped by a defeated enemy.</summary>
     [CsvColumn] [BinMember(16)] public GameBigInteger? deathRewards;
-
-    /// <summary>The record form's copy of <see cref="atkAddition"/>, bit for bit: binary records keep floats only to thousandths.</summary>
-    [BinMember(2)] [JosnNonSerialized]
-    public int AtkAdditionBits
-    {
-        get => BitConverter.SingleToInt32Bits(atkAddition);
-        set => atkAddition = BitConverter.Int32BitsToSingle(value);
-    }
-
-    /// <summary>The record form's copy of <see cref="hpAddition"/>, bit for bit: binary records keep floats only to thousandths.</summary>
-    [BinMember(3)] [JosnNonSerialized]
-    public int HpAdditionBits
-    {
-        get => BitConverter.SingleToInt32Bits(hpAddition);
-        set => hpAddition = BitConverter.Int32BitsToSingle(value);
-    }
 
     public override string KeyString => id.ToString(CultureInfo.InvariantCulture);
 

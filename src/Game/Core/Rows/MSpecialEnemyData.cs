@@ -17,17 +17,9 @@ public sealed class MSpecialEnemyData : MTableRow<MSpecialEnemyData>
     [CsvColumn] [BinMember(1)] public string? name;
     [CsvColumn] [BinMember(2)] public string? icon;
     [CsvColumn] [BinMember(3)] public string? desc;
-    [CsvColumn] public EItemQuality quality;
+    [CsvColumn] [BinMember(4, Form = BinForm.Number)] public EItemQuality quality;
     [CsvColumn] [BinMember(5)] public string? modelSprite;
     [CsvColumn] [BinMember(6)] public string? unitId;
-
-    /// <summary>The record form's copy of <see cref="quality"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(4)] [JosnNonSerialized]
-    public int QualityCode
-    {
-        get => (int)quality;
-        set => quality = (EItemQuality)value;
-    }
 
     public override string KeyString => id.ToString(CultureInfo.InvariantCulture);
 }

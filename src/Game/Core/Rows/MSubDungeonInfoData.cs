@@ -19,7 +19,7 @@ public sealed class MSubDungeonInfoData : MTableRow<MSubDungeonInfoData>
     [CsvColumn] [BinMember(2)] public string? icon;
     [CsvColumn] [BinMember(3)] public string? desc;
     [CsvColumn] [BinMember(4)] public string? banner;
-    [CsvColumn] public ESubDungeonType type;
+    [CsvColumn] [BinMember(5, Form = BinForm.Number)] public ESubDungeonType type;
 
     /// <summary>Read by no part of the game.</summary>
     [CsvColumn] [BinMember(6)] public int recoverNum;
@@ -36,14 +36,6 @@ public sealed class MSubDungeonInfoData : MTableRow<MSubDungeonInfoData>
     [CsvColumn] [BinMember(12)] public string? lockedTips;
     [CsvColumn] [BinMember(13)] public bool comingSoon;
     [CsvColumn] [BinMember(14)] public string? topSprite;
-
-    /// <summary>The record form's copy of <see cref="type"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(5)] [JosnNonSerialized]
-    public int TypeCode
-    {
-        get => (int)type;
-        set => type = (ESubDungeonType)value;
-    }
 
     public override string KeyString => id.ToString(CultureInfo.InvariantCulture);
 }

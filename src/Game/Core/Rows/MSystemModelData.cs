@@ -13,21 +13,13 @@ namespace Dunmoor.Game.Core.Rows;
 [BinContract]
 public sealed class MSystemModelData : MTableRow<MSystemModelData>
 {
-    [CsvColumn] public ESystemModelType id;
+    [CsvColumn] [BinMember(0, Form = BinForm.Number)] public ESystemModelType id;
 
     /// <summary>The module's unlock condition.</summary>
     [CsvColumn] [BinMember(1)] public EnumArgsData<EConditionTrigger>? unlockAt;
 
     /// <summary>Localization key of the hint shown when the locked module is touched.</summary>
     [CsvColumn] [BinMember(2)] public string? hintKey;
-
-    /// <summary>The record form's copy of <see cref="id"/>: binary records hold numbers, not enumerations.</summary>
-    [BinMember(0)] [JosnNonSerialized]
-    public int IdCode
-    {
-        get => (int)id;
-        set => id = (ESystemModelType)value;
-    }
 
     public override string KeyString => id.ToString();
 

@@ -5,6 +5,7 @@ using Dunmoor.Engine.Templates;
 using Dunmoor.Foundation.Events;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
@@ -25,7 +26,7 @@ namespace Dunmoor.Game.Meta.Console;
 public sealed partial class DebugPopup : Popup
 {
     public const string IS_OK = "IS OK!";
-    public const string RUN_AWAY_EVENT = "RUN_AWAY_EVENT";
+    public const string RUN_AWAY_EVENT = BattleBase.RUN_AWAY_EVENT;
     public const float TipSeconds = 1.5f;
 
     [Authored] private GameRichText? tipsText = null;

@@ -7,6 +7,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Tutorial.Flow;
 using Dunmoor.Game.Tutorial.Overlay;
+using Dunmoor.Platform.SDKUtils;
 
 namespace Dunmoor.Game.Tutorial.Steps;
 
@@ -16,7 +17,7 @@ namespace Dunmoor.Game.Tutorial.Steps;
 /// </summary>
 public abstract class AbsTutorialStep : Behaviour, ITutorialStep
 {
-    public const string FtueEvent = "kv_ftue";
+    public const string FtueEvent = KelvarinSdkHandler.FtueEvent;
     public const string FtueParameter = "tutorial";
 
     [Authored] protected ETutorialType tutorialType = default;

@@ -90,3 +90,34 @@ public sealed class Chain
     [BinMember(0)] public Chain? Next;
     [BinMember(1)] public int Value;
 }
+
+public enum Wide : long
+{
+    Far = 5_000_000_000,
+}
+
+/// <summary>Enumerations and a float held in another form, beside the plain members a hand-written copy would use.</summary>
+[BinContract]
+public sealed class HeldForms
+{
+    [BinMember(0, Form = BinForm.Number)] public Colour Colour;
+    [BinMember(1, Form = BinForm.Number)] public Wide Wide;
+    [BinMember(2, Form = BinForm.Number)] public Colour[]? Colours;
+    [BinMember(3, Form = BinForm.Bits)] public float Exact;
+}
+
+/// <summary>The same record as <see cref="HeldForms"/>, written by hand as numbers.</summary>
+[BinContract]
+public sealed class HeldFormsByHand
+{
+    [BinMember(0)] public int Colour;
+    [BinMember(1)] public long Wide;
+    [BinMember(2)] public int[]? Colours;
+    [BinMember(3)] public int Exact;
+}
+
+[BinContract]
+public sealed class NumberOfText
+{
+    [BinMember(0, Form = BinForm.Number)] public string? Text;
+}

@@ -84,6 +84,31 @@ public class BinSerializerTests
         Assert.Equal(message, Assert.Throws<BinContractException>(() => BinSerializer.Serialize(new DuplicateIndex())).Message);
     }
 
+    [Fact]
+    public void Members_held_as_numbers_or_bits_write_what_the_numbers_would_and_read_back_exactly()
+    {
+        var exact = 0.1234567f;
+        var held = new HeldForms { Colour = (Colour)7, Wide = Wide.Far, Colours = [Colour.Red, (Colour)3], Exact = exact };
+        var byHand = new HeldFormsByHand { Colour = 7, Wide = 5_000_000_000, Colours = [0, 3], Exact = BitConverter.SingleToInt32Bits(exact) };
+
+        var bytes = BinSerializer.Serialize(held);
+        Assert.Equal(BinSerializer.Serialize(byHand), bytes);
+
+        var back = BinSerializer.Deserialize<HeldForms>(bytes);
+        Assert.Equal((Colour)7, back.Colour);
+        Assert.Equal(Wide.Far, back.Wide);
+        Assert.Equal([Colour.Red, (Colour)3], back.Colours);
+        Assert.Equal(BitConverter.SingleToInt32Bits(exact), BitConverter.SingleToInt32Bits(back.Exact));
+        Assert.Null(BinSerializer.Deserialize<HeldForms>(BinSerializer.Serialize(new HeldForms())).Colours);
+    }
+
+    [Fact]
+    public void A_form_that_does_not_fit_the_member_fails_naming_it()
+    {
+        var error = Assert.Throws<BinContractException>(() => BinSerializer.Serialize(new NumberOfText()));
+        Assert.Contains("NumberOfText.Text", error.Message);
+    }
+
     private static readonly Dictionary<string, (Func<object> Make, string Reason)> RefusalCases = new()
     {
         ["text over 65535 bytes"] = (() => new Holder<string> { Value = new string('é', 32768) }, "65536 UTF-8 bytes"),

@@ -14,7 +14,6 @@ using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Merge;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Tests.Meta;
-using ContentFolder = Dunmoor.Game.Tests.Support.ContentFolder;
 
 namespace Dunmoor.Game.Tests.Battle.Views;
 

@@ -75,7 +75,7 @@ public sealed class FlyActionTests : BattleViewFixture
     [Fact]
     public void The_shipped_curve_asset_names_every_flight_the_renderer_rows_use()
     {
-        var shipped = EffectAnimationCurveManager.Read(File.ReadAllText(Path.Combine(Support.ContentFolder.Path, "bundles", "battle", EffectAnimationCurveManager.ASSET_PATH)));
+        var shipped = EffectAnimationCurveManager.Read(File.ReadAllText(Path.Combine(ContentFolder.Path, "bundles", "battle", EffectAnimationCurveManager.ASSET_PATH)));
         var manager = new EffectAnimationCurveManager(shipped);
 
         foreach (var name in new[] { "line", "arc_low", "arc_high", "lob", "homing", "drop" }) Assert.NotNull(manager.GetAnimationCurve(name));

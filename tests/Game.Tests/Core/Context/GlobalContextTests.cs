@@ -24,6 +24,27 @@ public sealed class GlobalContextTests : GameStateTest
     }
 
     [Fact]
+    public void Each_runtime_and_each_thread_without_one_owns_its_context()
+    {
+        using var host = new HeadlessHost();
+        var mine = GlobalContext.GetInstance();
+
+        var (onOtherRuntime, againOnOtherRuntime) = OnOwnThread(() =>
+        {
+            using var other = new HeadlessHost();
+            Assert.True(GlobalContext.IsNull());
+            return (GlobalContext.GetInstance(), GlobalContext.GetInstance());
+        });
+        var (withoutRuntime, _) = OnOwnThread(() => (GlobalContext.GetInstance(), (IGlobalContext?)null));
+
+        Assert.Same(onOtherRuntime, againOnOtherRuntime);
+        Assert.NotSame(mine, onOtherRuntime);
+        Assert.NotSame(mine, withoutRuntime);
+        Assert.NotSame(onOtherRuntime, withoutRuntime);
+        Assert.Same(mine, GlobalContext.GetInstance());
+    }
+
+    [Fact]
     public void Every_getter_hands_out_the_same_objects_and_the_managers_start_constructed_only()
     {
         // The SDK handler is a component under the singleton host, so the getters need a running engine.
@@ -105,6 +126,27 @@ public sealed class GlobalContextTests : GameStateTest
         c.MainHeroManager, c.SubDungeonManager, c.LocalNotificationManager, c.QuestionnaireManager, c.RedPointController,
         c.DailySignManager, c.UnlockModuleManager,
     ];
+
+    private static (IGlobalContext, IGlobalContext?) OnOwnThread(Func<(IGlobalContext, IGlobalContext?)> work)
+    {
+        (IGlobalContext, IGlobalContext?) result = default;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                result = work();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        if (failure != null) throw new InvalidOperationException("The other thread failed.", failure);
+        return result;
+    }
 
     private sealed class SkillController : IBattleSkillController
     {

@@ -23,7 +23,7 @@ internal static class MasterDataFixture
     public static void Shipped()
     {
         var tables = new List<(string, string)>();
-        foreach (var file in Directory.GetFiles(System.IO.Path.Combine(Support.ContentFolder.Path, "MasterData"), "*.csv"))
+        foreach (var file in Directory.GetFiles(System.IO.Path.Combine(ContentFolder.Path, "MasterData"), "*.csv"))
         {
             var name = System.IO.Path.GetFileNameWithoutExtension(file);
             if (MasterDataTables.Find(name) != null) tables.Add((name, System.IO.File.ReadAllText(file)));

@@ -2,7 +2,7 @@ using System.Numerics;
 using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Input;
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Engine.UI.Events;
+using Dunmoor.Launcher.Tests.EndToEnd.Play;
 
 namespace Dunmoor.Game.Tests.Tutorial.Play;
 
@@ -15,7 +15,7 @@ internal sealed class ScreenHands
     private const int DragFrames = 8;
 
     private readonly HeadlessHost engine;
-    private readonly List<RaycastResult> hits = new();
+    private readonly Sight sight = new();
 
     public ScreenHands(HeadlessHost engine) => this.engine = engine;
 
@@ -53,27 +53,11 @@ internal sealed class ScreenHands
     }
 
     /// <summary>The topmost ray-cast target under the point, or null where nothing takes a tap.</summary>
-    public SceneObject? TopAt(Vector2 at)
-    {
-        UIEventDispatcher.Current.RaycastAll(at, hits);
-        return hits.Count == 0 ? null : hits[0].SceneObject;
-    }
+    public SceneObject? TopAt(Vector2 at) => sight.TopAt(at);
 
     /// <summary>A tap at the point reaches the object or one of its descendants.</summary>
-    public bool Reaches(SceneObject obj, Vector2 at)
-    {
-        for (var t = TopAt(at)?.Transform; t != null; t = t.Parent)
-        {
-            if (t.SceneObject == obj) return true;
-        }
-        return false;
-    }
+    public bool Reaches(SceneObject obj, Vector2 at) => sight.Reaches(obj, at);
 
     /// <summary>The centre of the object's rectangle in screen pixels.</summary>
-    public static Vector2 Centre(SceneObject obj)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        obj.UIRect!.GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
-    }
+    public static Vector2 Centre(SceneObject obj) => Sight.Centre(obj);
 }

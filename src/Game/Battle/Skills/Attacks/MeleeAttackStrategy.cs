@@ -1,6 +1,7 @@
 using Dunmoor.Engine.App;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Units;
 
 namespace Dunmoor.Game.Battle.Skills.Attacks;
@@ -12,7 +13,7 @@ namespace Dunmoor.Game.Battle.Skills.Attacks;
 public partial class MeleeAttackStrategy(IBattleUnit battleUnit, BattleBase battle) : ABSAttackStrategy(battleUnit, battle)
 {
     public const string AttackAnim = "attack";
-    public const string LaunchEvent = "launchEvent";
+    public const string LaunchEvent = IUnitRender.LaunchEvent;
 
     /// <summary>Attack time of the effects when the view reports no launch moment.</summary>
     private const float DefaultAttackTime = 0.14f;

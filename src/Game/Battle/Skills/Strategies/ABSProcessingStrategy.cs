@@ -13,7 +13,6 @@ namespace Dunmoor.Game.Battle.Skills.Strategies;
 /// </summary>
 public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy where T : class
 {
-    private const string LaunchEvent = "launchEvent";
     private static readonly GameBigInteger Zero = new(0);
 
     private readonly List<IDamageBehavior> damageBehaviors = new();
@@ -81,7 +80,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         if (skillRendererData?.shooterAnim is not { } format) return 0f;
         // A name without a placeholder is the name itself: no text is built for it.
         var anim = format.AsSpan().IndexOfAny('{', '}') < 0 ? format : string.Format(System.Globalization.CultureInfo.InvariantCulture, format, atkTargetCount);
-        var launch = battleSkill.Caster.UnitRender.PlayAnim(anim, battleSkill.GetMaxAnimTime(), LaunchEvent);
+        var launch = battleSkill.Caster.UnitRender.PlayAnim(anim, battleSkill.GetMaxAnimTime(), IUnitRender.LaunchEvent);
         return launch is { } record && record.Time > 0f ? record.Time : 0f;
     }
 
