@@ -11,7 +11,7 @@ using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Meta.SubDungeons;
 using Dunmoor.Game.Tests.Battle.Views;
-using ContentFolder = Dunmoor.Game.Tests.Support.ContentFolder;
+using ContentFolder = Dunmoor.Engine.Tests.Support.ContentFolder;
 
 namespace Dunmoor.Game.Tests.Meta.SubDungeons;
 
