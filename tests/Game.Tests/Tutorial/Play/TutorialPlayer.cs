@@ -27,6 +27,9 @@ internal sealed class TutorialPlayer
 
     public Vector2 FingerAt => Flat(Finger.Transform.Position);
 
+    /// <summary>The mask shows the look of that name: "FullShade", "FullTransparent" or the shade with a hole, "Hollow".</summary>
+    public bool MaskLooks(string look) => Mask.ActiveInHierarchy && Mask.Transform.Find(look)?.SceneObject.ActiveSelf == true;
+
     /// <summary>Frames until the condition holds, at most the patience; the test fails with the step shown then.</summary>
     public void Until(Func<bool> condition, string what, int patience = 900)
     {
