@@ -65,6 +65,17 @@ internal sealed class TutorialPlayer
         hands.Tap(at);
     }
 
+    /// <summary>Taps where the finger points on a step whose click-through button is the whole shade: the tap must reach it.</summary>
+    public void TapShade(string what)
+    {
+        Until(() => Finger.ActiveInHierarchy && Button.SceneObject.ActiveInHierarchy && Button.Target == UI.Mask!.RectArea && UI.Dialogues!.Current == null,
+            "the finger on " + what);
+        step();
+        var at = FingerAt;
+        Assert.True(hands.Reaches(Button.SceneObject, at), $"{what}: a tap at the finger {at} reaches {hands.TopAt(at)?.Name}, not the shade");
+        hands.Tap(at);
+    }
+
     public static bool Contains(UIRect rect, Vector2 at)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
