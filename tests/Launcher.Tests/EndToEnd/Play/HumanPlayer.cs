@@ -73,7 +73,7 @@ internal sealed class HumanPlayer
     {
         if (frame % 30 != 0) return;
         var overlay = SceneObject.Find("TutorialManager");
-        var takes = sight.Buttons().Count > 0 || Sight.Drawn(overlay, "Button") != null;
+        var takes = Sight.Drawn(overlay, "Button") != null || sight.AnyButton();
         if (takes)
         {
             idleSince = -1;
@@ -86,7 +86,8 @@ internal sealed class HumanPlayer
     // A guide finger slides from the item to drag to its target and back: where it is first seen is where the drag starts.
     private void WatchGuide()
     {
-        var board = OpenPopups.Exact<MergePopup>()?.SceneObject;
+        // The guides show with a lesson's shade only: without it the board's tree is not searched every frame.
+        var board = Sight.Drawn(SceneObject.Find("TutorialManager"), "Mask") != null ? OpenPopups.Exact<MergePopup>()?.SceneObject : null;
         var seen = Sight.Drawn(board, "LoadFinger") ?? Sight.Drawn(board, "PackageFinger");
         if (seen != guide && seen != null) guideStart = Sight.Centre(seen);
         guide = seen;
