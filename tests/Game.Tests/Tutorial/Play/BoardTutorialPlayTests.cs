@@ -62,12 +62,14 @@ public sealed class BoardTutorialPlayTests : LiveMainSceneFixture
         player.Until(() => Done(ETutorialType.MERGE_POPUP_CLICK_CREATE_MERGE_ITEM), "the creations");
         Assert.Equal((1, 1), (Level(2), Level(3)));
 
-        // While the merge talk waits for a round to fight, and while it plays over the hole, the two swords stay apart.
-        player.Until(() => player.UI.DebugText == "MERGE_POPUP_MERGE_ITEM_CONVERSATION_Step: 1", "the merge talk's gate");
+        // While the merge talk waits for a round to fight the shade has a hole over the two swords; the talk then plays
+        // over the full shade. Through both, a drag across the hole leaves the swords apart.
+        player.Until(() => player.UI.DebugText == "MERGE_POPUP_MERGE_ITEM_CONVERSATION_Step: 1" && player.MaskLooks("Hollow"), "the merge talk's gate");
         Assert.Null(player.UI.Dialogues!.Current);
         DragSlot(2, Area.GetItemSlotView(3)!.ItemSlotPosition);
         Assert.Equal((1, 1), (Level(2), Level(3)));
         player.Until(() => player.UI.Dialogues!.Current != null, "the merge talk");
+        Assert.True(player.MaskLooks("FullShade") && !player.MaskLooks("Hollow"), "the talk plays over a hole in the shade");
         // The battle stands still under the talk, its hero and enemies still drawn.
         Engine.Step(5);
         var units = SceneObject.FindFirst<BattleRender>()!.SceneObject.GetComponentsInChildren<SkeletonView>(includeInactive: true);

@@ -27,6 +27,9 @@ internal sealed class TutorialPlayer
 
     public Vector2 FingerAt => Flat(Finger.Transform.Position);
 
+    /// <summary>The mask shows the look of that name: "FullShade", "FullTransparent" or the shade with a hole, "Hollow".</summary>
+    public bool MaskLooks(string look) => Mask.ActiveInHierarchy && Mask.Transform.Find(look)?.SceneObject.ActiveSelf == true;
+
     /// <summary>Frames until the condition holds, at most the patience; the test fails with the step shown then.</summary>
     public void Until(Func<bool> condition, string what, int patience = 900)
     {
@@ -59,6 +62,17 @@ internal sealed class TutorialPlayer
         var button = Button.SceneObject;
         Assert.True(hands.Reaches(button, at), $"{what}: a tap at the finger {at} reaches {hands.TopAt(at)?.Name}, not the step's button");
         Assert.True(Contains(Button.Target!, at), $"{what}: the finger {at} is off its target {Button.Target!.SceneObject.Name}");
+        hands.Tap(at);
+    }
+
+    /// <summary>Taps where the finger points on a step whose click-through button is the whole shade: the tap must reach it.</summary>
+    public void TapShade(string what)
+    {
+        Until(() => Finger.ActiveInHierarchy && Button.SceneObject.ActiveInHierarchy && Button.Target == UI.Mask!.RectArea && UI.Dialogues!.Current == null,
+            "the finger on " + what);
+        step();
+        var at = FingerAt;
+        Assert.True(hands.Reaches(Button.SceneObject, at), $"{what}: a tap at the finger {at} reaches {hands.TopAt(at)?.Name}, not the shade");
         hands.Tap(at);
     }
 

@@ -21,6 +21,9 @@ internal sealed class HumanPlayer
     /// <summary>Ten seconds of play at 30 frames a second.</summary>
     public const int IdleLimit = 300;
 
+    /// <summary>Frames between two glances over the whole screen for a popup's buttons.</summary>
+    private const int GlanceEvery = 30;
+
     /// <summary>Button names a player reads as "go on", in the order they are preferred.</summary>
     private static readonly string[] GoOn = ["OkButton", "Ok", "Confirm", "Claim", "Collect", "Close", "Tap", "TapArea"];
 
@@ -28,6 +31,7 @@ internal sealed class HumanPlayer
     private readonly Sight sight = new();
     private int wait;
     private int idleSince = -1;
+    private int nextGlance;
     private SceneObject? guide;
     private Vector2 guideStart;
 
@@ -51,9 +55,17 @@ internal sealed class HumanPlayer
             wait--;
             return;
         }
-        // A glance over the whole screen for a popup's buttons costs a grid of hit tests: a player takes one now and then.
-        if (FollowTutorial() || (frame % 30 == 0 && AnswerPopup()) || PlayBoard()) return;
+        // A glance over the whole screen for a popup's buttons costs a grid of hit tests: a player takes one now and then,
+        // counted from the last glance (a fixed frame number could fall between the player's looks for good).
+        if (FollowTutorial() || Glance(frame) || PlayBoard()) return;
         wait = 5;
+    }
+
+    private bool Glance(int frame)
+    {
+        if (frame < nextGlance) return false;
+        nextGlance = frame + GlanceEvery;
+        return AnswerPopup();
     }
 
     /// <summary>Nothing on the screen takes a tap for <see cref="IdleLimit"/> frames: the player is stuck.</summary>
@@ -61,7 +73,7 @@ internal sealed class HumanPlayer
     {
         if (frame % 30 != 0) return;
         var overlay = SceneObject.Find("TutorialManager");
-        var takes = sight.Buttons().Count > 0 || Sight.Drawn(overlay, "Button") != null;
+        var takes = Sight.Drawn(overlay, "Button") != null || sight.AnyButton();
         if (takes)
         {
             idleSince = -1;
@@ -74,7 +86,8 @@ internal sealed class HumanPlayer
     // A guide finger slides from the item to drag to its target and back: where it is first seen is where the drag starts.
     private void WatchGuide()
     {
-        var board = OpenPopups.Exact<MergePopup>()?.SceneObject;
+        // The guides show with a lesson's shade only: without it the board's tree is not searched every frame.
+        var board = Sight.Drawn(SceneObject.Find("TutorialManager"), "Mask") != null ? OpenPopups.Exact<MergePopup>()?.SceneObject : null;
         var seen = Sight.Drawn(board, "LoadFinger") ?? Sight.Drawn(board, "PackageFinger");
         if (seen != guide && seen != null) guideStart = Sight.Centre(seen);
         guide = seen;

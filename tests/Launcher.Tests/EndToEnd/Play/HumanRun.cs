@@ -14,6 +14,9 @@ namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
 /// </summary>
 internal sealed class HumanRun : IDisposable
 {
+    /// <summary>The longest wait for a request in flight at one frame.</summary>
+    private static readonly TimeSpan ReplyWait = TimeSpan.FromMilliseconds(1);
+
     private readonly Gestures hands = new();
     private readonly FrameServerClock clock;
 
@@ -51,8 +54,11 @@ internal sealed class HumanRun : IDisposable
             Startup.Host.Step();
             Frames++;
             clock.Tick();
-            // The loopback server answers on its own threads: give it a moment while the game waits for it.
-            if (Frames % 4 == 0 || !InGame) Thread.Sleep(1);
+            // Start-up also waits on file reads and the server's own start, which no request tracks: it keeps a pause each
+            // frame. In play the loopback server answers on its own threads: every fourth frame a request in flight gets a
+            // moment, and a frame with none in flight goes on at once.
+            if (!InGame) Thread.Sleep(1);
+            else if (Frames % 4 == 0) Startup.Host.WaitForWebTransfers(ReplyWait);
         }
         return done();
     }

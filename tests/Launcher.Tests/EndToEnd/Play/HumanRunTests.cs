@@ -7,7 +7,7 @@ namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
 
 /// <summary>
 /// A new player who only looks and taps plays a clean install headless through the comic and the board tutorials into
-/// stage 2, in three seeds: every tap at the tutorial's finger reaches the step's target, the screen always offers
+/// stage 2, and on through the feature cards to the first boss and the lesson its defeat brings, in three seeds: every tap at the tutorial's finger reaches the step's target, the screen always offers
 /// something to tap, and the log holds no error line. The frame rate is written to the output.
 /// </summary>
 [Collection(StartupCollection.Name)]
@@ -40,6 +40,21 @@ public sealed class HumanRunTests : TempDataFolder
             string.Join(", ", BoardTutorials.Where(t => TutorialBits.IsUnfinished(run.TutorialRecord, t))) + "\n" + string.Join("\n", run.Player.Problems));
         Assert.True(run.Player.Problems.Count == 0, string.Join("\n", run.Player.Problems));
         Assert.True(run.Player.FingerTaps > 0 && run.Player.Drags > 0, run.ToString());
+        NewPlayerRunTests.AssertCleanLog(run.Startup);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_player_who_only_taps_what_is_drawn_plays_on_through_the_feature_cards_to_the_first_boss_and_its_defeat_lesson(int seed)
+    {
+        var wall = Stopwatch.StartNew();
+        using var run = new HumanRun(Data, seed);
+        var done = run.PlayUntil(() => !TutorialBits.IsUnfinished(run.TutorialRecord, ETutorialType.BATTLE_FAIL_POPUP_CLICK_TO_MERGE), 24000);
+        output.WriteLine($"seed {seed}: {run}; {wall.Elapsed.TotalSeconds:F1} s wall, {run.Frames / Math.Max(0.001, wall.Elapsed.TotalSeconds):F0} frames a second");
+        Assert.True(done, "the defeat lesson not finished: " + run + "\n" + string.Join("\n", run.Player.Problems));
+        Assert.True(run.Player.Problems.Count == 0, string.Join("\n", run.Player.Problems));
         NewPlayerRunTests.AssertCleanLog(run.Startup);
     }
 }

@@ -17,8 +17,8 @@ public sealed class LongRunTests : TempDataFolder
     private const int Target = 26;
 
     /// <summary>
-    /// Frames (at 1/30 s) the player has to get there: 200 minutes of play time. This player trains attack alone, so a
-    /// run that meets the stage 20 boss early can loop its fail stage a long while before its attack carries it on.
+    /// Frames (at 1/30 s) the player has to get there: 200 minutes of play time. A run takes about 70,000 frames, most
+    /// of them looping the stage 20 boss's fail stage until training carries the player past it.
     /// </summary>
     private const int Budget = 360_000;
 
@@ -52,6 +52,7 @@ public sealed class LongRunTests : TempDataFolder
         var done = reached && run.PlayUntil(finished, AfterTarget);
         var report = run.Report();
         output.WriteLine($"{report}; {clock.Elapsed.TotalSeconds:F0} s wall, {report.Frames / Math.Max(1, clock.Elapsed.TotalSeconds):F0} frames a second");
+        output.WriteLine("stages first reached at frames: " + string.Join(", ", run.StageFrames.Select(s => s.Stage + "@" + s.Frame)));
         Assert.True(reached, "stage " + Target + " not reached: " + report);
         Assert.True(done, "tutorials unfinished: " + string.Join(", ", OnTheWay.Where(t => TutorialBits.IsUnfinished(run.TutorialRecord, t.Tutorial)).Select(t => t.Tutorial)) + "; " + report);
 

@@ -46,6 +46,9 @@ internal sealed class PlayRun : IDisposable
 
     public int HighestStage { get; private set; }
 
+    /// <summary>The frame each stage was first reached at, in stage order: where a slow run spent its time.</summary>
+    public List<(int Stage, int Frame)> StageFrames { get; } = new();
+
     /// <summary>Times the stage pointer went back: a lost round sends it to the stage's fail target.</summary>
     public int Losses { get; private set; }
 
@@ -112,13 +115,18 @@ internal sealed class PlayRun : IDisposable
         if (stage < lastStage || (loop && !lastLoop && stage == lastStage)) Losses++;
         lastStage = stage;
         lastLoop = loop;
+        if (stage > HighestStage) StageFrames.Add((stage, Frames));
         HighestStage = Math.Max(HighestStage, stage);
     }
 
     public long TutorialRecord => InGame ? GlobalContext.GetInstance().DunmoorDatabaseManager.GetData<DBTutorialsData>()?.TutorialRecord ?? 0 : 0;
 
+    /// <summary>The step text the overlay was last handed, empty before the first step or outside the main scene.</summary>
+    private static string LastTutorialStep =>
+        SceneObject.FindFirst<TutorialManager>()?.GetTutorailUI() is Game.Tutorial.Overlay.TutorialUI ui ? ui.DebugText : string.Empty;
+
     public PlayReport Report() =>
-        new(Frames, SceneManager.ActiveScene.Name, Stage, Wave, HighestStage, Losses, TutorialRecord, AnalyticsEvent.ReadAll(Startup.Data), Player);
+        new(Frames, SceneManager.ActiveScene.Name, Stage, Wave, HighestStage, Losses, TutorialRecord, LastTutorialStep, AnalyticsEvent.ReadAll(Startup.Data), Player);
 
     public void Dispose() => Startup.Dispose();
 }

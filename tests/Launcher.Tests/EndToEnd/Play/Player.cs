@@ -20,7 +20,7 @@ namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
 /// <summary>
 /// A new player's hands: each frame it looks at the screen and, when its finger is free, does the first thing that
 /// applies: taps the comic button and the comic, follows the tutorial's overlay, dismisses what shades the board,
-/// merges a pair, arms the hero with a better weapon, makes an item, and now and then spends gold on attack.
+/// merges a pair, arms the hero or a comrade with a better weapon, makes an item, and now and then spends gold on training.
 /// Battles run by themselves.
 /// </summary>
 internal sealed class Player
@@ -34,6 +34,9 @@ internal sealed class Player
     /// <summary>Frames of repeated rounds before the player challenges the boss again.</summary>
     private const int BossPatience = 900;
 
+    /// <summary>Frames a weapon slot that refused a drag is left alone.</summary>
+    private const int ArmRetry = 600;
+
     /// <summary>Taps on one tutorial step after which the player tries the board instead.</summary>
     private const int StuckTaps = 6;
 
@@ -45,6 +48,9 @@ internal sealed class Player
     private int dismissals;
     private string stepText = string.Empty;
     private int stepTaps;
+    private (int Slot, int Level)? armed;
+    private readonly Dictionary<int, int> refusedUntil = new();
+    private int now;
 
     public Player(Gestures hands) => this.hands = hands;
 
@@ -64,6 +70,7 @@ internal sealed class Player
     /// <summary>Looks at the screen once; queues at most one gesture.</summary>
     public void Act(int frame)
     {
+        now = frame;
         if (hands.Busy) return;
         if (wait > 0)
         {
@@ -196,23 +203,36 @@ internal sealed class Player
         return null;
     }
 
-    /// <summary>A board item better than the hero's weapon goes onto the hero's slot.</summary>
+    /// <summary>
+    /// The best free board item goes onto the weakest weapon of the team (the hero and each deployed comrade) when it is
+    /// better than that weapon. Each drag raises a weapon, so arming ends; a slot that a drag left as it was (a lesson holding
+    /// the board) is left alone for a while.
+    /// </summary>
     private bool Arm(MergeArea board)
     {
-        var manager = GlobalContext.GetInstance().MergeManager;
-        var hero = board.GetWeaponSlot(0);
-        for (var i = 0; i < board.ItemSlotCount && hero != null; i++)
+        if (armed is { } last && board.GetWeaponSlot(last.Slot) is { } tried && WeaponLevel(tried) <= last.Level) refusedUntil[last.Slot] = now + ArmRetry;
+        armed = null;
+        MergeWeaponSlot? weakest = null;
+        for (var w = 0; w < board.WeaponSlotCount; w++)
         {
-            var slot = board.GetItemSlotView(i);
-            if (slot?.SlotData is not { isLocked: false, mergeItemData: { isLocked: false, level: > 0 } item }) continue;
-            if (!manager.IsHigherLevelOnWeapon(item.level)) continue;
-            if (ScreenPoint.Centre(slot.SceneObject) is not { } from || ScreenPoint.Centre(hero.SceneObject) is not { } to) return false;
-            hands.Drag(from, to);
-            wait = 6;
-            return true;
+            if (board.GetWeaponSlot(w) is not { SlotData: { HasComrade: true, isLocked: false } } slot || refusedUntil.GetValueOrDefault(w) > now) continue;
+            if (weakest == null || WeaponLevel(slot) < WeaponLevel(weakest)) weakest = slot;
         }
-        return false;
+        if (weakest == null) return false;
+        MergeItemSlot? best = null;
+        for (var i = 0; i < board.ItemSlotCount; i++)
+        {
+            if (board.GetItemSlotView(i) is not { SlotData: { isLocked: false, mergeItemData: { isLocked: false, level: > 0 } item } } slot) continue;
+            if (item.level > WeaponLevel(weakest) && (best == null || item.level > best.SlotData.mergeItemData!.level)) best = slot;
+        }
+        if (best == null || ScreenPoint.Centre(best.SceneObject) is not { } from || ScreenPoint.Centre(weakest.SceneObject) is not { } to) return false;
+        armed = (weakest.SlotData.index, WeaponLevel(weakest));
+        hands.Drag(from, to);
+        wait = 6;
+        return true;
     }
+
+    private static int WeaponLevel(MergeWeaponSlot slot) => slot.SlotData.mergeItemData?.level ?? 0;
 
     /// <summary>After a lost boss the stage repeats; once the hero has had time to grow, the boss button is tapped.</summary>
     private bool ChallengeBoss(int frame)
@@ -280,12 +300,16 @@ internal sealed class Player
         return tab?.IsOpen == true && Tap(tab.SceneObject, 10);
     }
 
-    /// <summary>The forge-training lesson is due (its stage is reached and it is not finished): the player follows it instead of training by itself.</summary>
+    /// <summary>
+    /// The forge-training lesson is due (its stage is cleared and it is not finished): the player follows it instead of
+    /// training by itself. The lesson waits for its stage to be won, not merely reached: a player that stopped training
+    /// on reaching it could lose that stage for good.
+    /// </summary>
     private static bool TrainingLessonDue() =>
         SceneObject.FindFirst<TutorialManager>() is { IsOpen: true } manager && manager.Need(ETutorialType.PLAYER_ATTRIBUTE_POPUP_UPGRADE_MERGE)
-        && GlobalContext.GetInstance().DungeonManager?.GetCurrentDungeonId() >= ForgeLessonStage;
+        && GlobalContext.GetInstance().DungeonManager?.GetHistoryId() >= ForgeLessonStage;
 
-    /// <summary>The stage the forge-training lesson comes at.</summary>
+    /// <summary>The stage whose win brings the forge-training lesson.</summary>
     private const int ForgeLessonStage = 22;
 
     private static SwitchModelUIState? AttributeTab() =>

@@ -38,6 +38,21 @@ internal sealed class Sight
     /// <summary>The usable button a tap at the point would press, or null.</summary>
     public Button? ButtonAt(Vector2 at) => TopAt(at)?.GetComponentInParent<Button>() is { IsActiveAndEnabled: true } b && b.IsInteractable() ? b : null;
 
+    /// <summary>Some usable button is reached by a tap on the grid; the look stops at the first.</summary>
+    public bool AnyButton()
+    {
+        for (var r = 0; r < Rows; r++)
+        {
+            for (var c = 0; c < Columns; c++)
+            {
+                if (ButtonAt(GridPoint(r, c)) != null) return true;
+            }
+        }
+        return false;
+    }
+
+    private static Vector2 GridPoint(int row, int column) => new((column + 0.5f) * Screen.Width / Columns, (row + 0.5f) * Screen.Height / Rows);
+
     /// <summary>Every usable button a tap on the grid reaches, each once, with the grid point that reaches it.</summary>
     public List<(Button Button, Vector2 At)> Buttons()
     {
@@ -46,7 +61,7 @@ internal sealed class Sight
         {
             for (var c = 0; c < Columns; c++)
             {
-                var at = new Vector2((c + 0.5f) * Screen.Width / Columns, (r + 0.5f) * Screen.Height / Rows);
+                var at = GridPoint(r, c);
                 if (ButtonAt(at) is { } b && !found.Exists(f => f.Item1 == b)) found.Add((b, at));
             }
         }

@@ -5,7 +5,10 @@ using Dunmoor.Game.Tutorial.Steps.Board;
 
 namespace Dunmoor.Game.Tutorial.Steps.Conversations;
 
-/// <summary>A dialogue about a part of the board, which stays visible through a hole in the shade while it plays; the board stays still from the gate to the talk's end.</summary>
+/// <summary>
+/// A dialogue about a part of the board: while the gate waits for the battle, the shade has a hole over that part; the
+/// dialogue then plays over the full shade, which replaces the hole. The board stays still from the gate to the talk's end.
+/// </summary>
 public abstract class CutOutConversationStep : GatedConversationStep
 {
     [Authored] protected UIRect? maskObj = null;
@@ -15,20 +18,14 @@ public abstract class CutOutConversationStep : GatedConversationStep
 
     protected override IEnumerator WaitExecuteBefore()
     {
-        // The board takes the pointer under the mask. Used while the battle syncs (up to a round's length) or through the
-        // hole while the talk about it plays, it would run the steps out of order: it stays still until the talk ends,
-        // and the hole opens with the dialogue.
         ShowMask(false);
         SetAutoMergeOff();
+        // The board takes the pointer under the mask, and through the hole: used while the battle syncs (up to a
+        // round's length) or while the talk plays, it would run the steps out of order, so it stays still until the talk ends.
         MergeBoardLock.Lock();
+        ShowHollowMask();
         yield return BattleSync();
         if (WaitsExtraFrame) yield return null;
-    }
-
-    protected override void Execute()
-    {
-        base.Execute();
-        ShowHollowMask();
     }
 
     public override void NextStep()
