@@ -17,6 +17,7 @@ using Dunmoor.Game.Battle.Units.Containers;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Core.Sprites;
 using Dunmoor.Platform.SDKUtils;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using Dunmoor.Game.Battle.Cells;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Render;

@@ -1,4 +1,4 @@
-using Dunmoor.Game.Battle.Cells;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;

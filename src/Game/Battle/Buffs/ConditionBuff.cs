@@ -1,5 +1,5 @@
 using Dunmoor.Foundation.Extensions;
-using Dunmoor.Game.Battle.Cells;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Rows;

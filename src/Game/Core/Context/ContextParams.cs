@@ -1,4 +1,5 @@
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Merge;
 using Dunmoor.Game.Meta.Comrades;
 using Dunmoor.Game.Meta.DailySign;

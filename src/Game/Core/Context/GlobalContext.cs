@@ -1,6 +1,7 @@
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Game.Battle;
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Platform.Notifications;
 using Dunmoor.Platform.SDKUtils;
 

@@ -1,4 +1,5 @@
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Platform.Notifications;
 
 namespace Dunmoor.Game.Core.Context;

@@ -1,5 +1,6 @@
 using Dunmoor.Game.Battle;
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Platform.Notifications;
 using Dunmoor.Platform.SDKUtils;
 

@@ -2,9 +2,8 @@ using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;
-using Dunmoor.Game.Battle.Cells;
-using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Numbers;
 
 namespace Dunmoor.Game.Core.Rows;

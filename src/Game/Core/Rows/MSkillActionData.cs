@@ -3,9 +3,8 @@ using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;
-using Dunmoor.Game.Battle.Cells;
-using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Attributes;
 
 namespace Dunmoor.Game.Core.Rows;
 

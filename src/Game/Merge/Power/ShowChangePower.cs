@@ -5,7 +5,7 @@ using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Status;
 using Dunmoor.Game.Core.Numbers;
-using Dunmoor.Game.Meta.Widgets;
+using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Merge.Power;
 

@@ -17,7 +17,7 @@ using Dunmoor.Game.Core.RedPoints;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
 using Dunmoor.Game.Meta.Items;
-using Dunmoor.Game.Meta.Widgets;
+using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Merge.Training;
 

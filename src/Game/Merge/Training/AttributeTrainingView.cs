@@ -6,7 +6,7 @@ using Dunmoor.Foundation.Events;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Meta.Widgets;
+using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Merge.Training;
 

@@ -3,7 +3,7 @@ using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Meta.MainScreen;
-using Dunmoor.Game.Meta.Widgets;
+using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Merge.Training;
 

@@ -13,7 +13,7 @@ using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
 using Dunmoor.Game.Merge.Board;
 using Dunmoor.Game.Meta.Items;
-using Dunmoor.Game.Meta.Widgets;
+using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Merge.Views;
 

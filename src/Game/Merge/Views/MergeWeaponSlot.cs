@@ -18,7 +18,7 @@ using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Meta.SubDungeons;
-using Dunmoor.Game.Meta.Widgets;
+using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Merge.Views;
 

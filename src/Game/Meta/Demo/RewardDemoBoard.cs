@@ -8,7 +8,7 @@ using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Meta.Comic;
 using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.Rewards;
-using Dunmoor.Game.Meta.Widgets;
+using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Meta.Demo;
 

@@ -1,6 +1,7 @@
 using Dunmoor.Engine.Input;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Composition;
 using Dunmoor.Game.Core.Modules;
 
 namespace Dunmoor.Game.Meta.MainScreen;

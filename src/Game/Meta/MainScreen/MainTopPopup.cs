@@ -4,7 +4,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Meta.Widgets;
+using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Meta.MainScreen;
 

@@ -11,7 +11,7 @@ using Dunmoor.Game.Core.Conditions;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
-using Dunmoor.Game.Meta.Widgets;
+using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Meta.SubDungeons;
 

@@ -6,7 +6,7 @@ using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Meta.Summon.Results;
-using Dunmoor.Game.Meta.Widgets;
+using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Meta.Summon;
 

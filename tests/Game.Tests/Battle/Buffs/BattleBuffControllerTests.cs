@@ -1,6 +1,6 @@
 using Dunmoor.Engine.Randomness;
 using Dunmoor.Game.Battle.Buffs;
-using Dunmoor.Game.Battle.Cells;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Tests.Battle.Fixtures;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Dunmoor.Game.Battle.Cells;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Numbers;
 

@@ -1,4 +1,4 @@
-using Dunmoor.Game.Battle.Cells;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Update;

@@ -4,6 +4,7 @@ using Dunmoor.Foundation.Singletons;
 using Dunmoor.Game.Battle;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Platform.Notifications;
 
 namespace Dunmoor.Game.Tests.Core.Context;

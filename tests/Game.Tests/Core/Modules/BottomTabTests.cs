@@ -1,6 +1,7 @@
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Foundation.Events;
 using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Composition;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Meta.Comrades.Screens;
@@ -58,9 +59,9 @@ public sealed class BottomTabTests : MainScreenFixture
         var tab = Tab(OpenBar(), EPopupType.Dungeon);
         tab.OnClickBtnLock();
         tab.OnClickBtnLock();
-        Assert.Equal(1, Count<Dunmoor.Game.Meta.Widgets.TipPopup>());
+        Assert.Equal(1, Count<Dunmoor.Game.Core.Widgets.TipPopup>());
         var row = MSystemModelData.FindData(nameof(ESystemModelType.Dungeon))!;
-        var text = OpenPopups.Exact<Dunmoor.Game.Meta.Widgets.TipPopup>()!.GetComponentInChildren<Dunmoor.Framework.UI.Labels.GameRichText>()!;
+        var text = OpenPopups.Exact<Dunmoor.Game.Core.Widgets.TipPopup>()!.GetComponentInChildren<Dunmoor.Framework.UI.Labels.GameRichText>()!;
         Assert.Equal(Dunmoor.Game.Core.Conditions.ConditionTrigger.GetEConditionTriggerTips(row.unlockAt!, row.hintKey), text.text);
     }
 

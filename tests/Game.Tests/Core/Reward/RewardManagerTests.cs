@@ -5,6 +5,7 @@ using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Reward;
+using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Tests.Merge;
 
 namespace Dunmoor.Game.Tests.Core.Reward;

@@ -9,6 +9,7 @@ using Dunmoor.Framework.UI.Sound;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.Statuses;
+using Dunmoor.Game.Composition;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Numbers;

@@ -14,7 +14,7 @@ using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Meta.SubDungeons;
-using Dunmoor.Game.Meta.Widgets;
+using Dunmoor.Game.Core.Widgets;
 using Dunmoor.Game.Merge.Views;
 
 namespace Dunmoor.Game.Tests.Merge.Views;

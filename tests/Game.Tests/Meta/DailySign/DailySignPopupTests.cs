@@ -3,7 +3,7 @@ using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Meta.DailySign;
 using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.Rewards;
-using Dunmoor.Game.Meta.Widgets;
+using Dunmoor.Game.Core.Widgets;
 using Dunmoor.Game.Tests.Meta.LeftColumn;
 
 namespace Dunmoor.Game.Tests.Meta.DailySign;

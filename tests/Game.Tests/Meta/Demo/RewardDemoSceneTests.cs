@@ -7,7 +7,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Meta.Demo;
 using Dunmoor.Game.Meta.Rewards;
-using Dunmoor.Game.Meta.Widgets;
+using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Tests.Meta.Demo;
 
@@ -59,7 +59,7 @@ public sealed class RewardDemoSceneTests : MetaFixture
         StartHost();
         foreach (var name in Popups)
         {
-            var template = PopupHost.GetPopupTemplate(Type.GetType("Dunmoor.Game.Meta." + Folder(name) + "." + name + ", Dunmoor.Game")!);
+            var template = PopupHost.GetPopupTemplate(Type.GetType("Dunmoor.Game." + Folder(name) + "." + name + ", Dunmoor.Game")!);
             Assert.NotNull(template);
             var popup = Host.ShowPopupFromTemplateWithNoContent(template);
             Engine.Step();
@@ -69,9 +69,9 @@ public sealed class RewardDemoSceneTests : MetaFixture
 
     private static string Folder(string popup) => popup switch
     {
-        "CollectEffectsPopup" => "Rewards",
-        "TipPopup" => "Widgets",
-        "ComicPopup" => "Comic",
-        _ => "Items",
+        "CollectEffectsPopup" => "Meta.Rewards",
+        "TipPopup" => "Core.Widgets",
+        "ComicPopup" => "Meta.Comic",
+        _ => "Meta.Items",
     };
 }

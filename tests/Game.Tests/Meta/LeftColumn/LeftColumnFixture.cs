@@ -5,6 +5,7 @@ using Dunmoor.Game.Core.Conditions;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Meta.DailySign;
 using Dunmoor.Game.Meta.IdleChest;
 using Dunmoor.Game.Meta.LeftColumn;

@@ -4,6 +4,7 @@ using Dunmoor.Foundation.Events;
 using Dunmoor.Framework.Data.Localization;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Composition;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Modules;

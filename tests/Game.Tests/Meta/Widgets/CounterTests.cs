@@ -1,6 +1,6 @@
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Game.Core.Numbers;
-using Dunmoor.Game.Meta.Widgets;
+using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Tests.Meta.Widgets;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.UI.Events;
-using Dunmoor.Game.Meta.Widgets;
+using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Tests.Meta.Widgets;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Game.Meta.Widgets;
+using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Tests.Meta.Widgets;
 

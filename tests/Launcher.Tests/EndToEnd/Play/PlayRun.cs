@@ -78,7 +78,7 @@ internal sealed class PlayRun : IDisposable
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (clock.Elapsed < limit)
         {
-            if (GlobalContext.GetInstance().DunmoorDatabaseManager is not Game.Core.Managers.DunmoorDatabaseManager { IsUploadIdle: false }) return true;
+            if (GlobalContext.GetInstance().DunmoorDatabaseManager is not Dunmoor.Game.Core.SaveData.DunmoorDatabaseManager { IsUploadIdle: false }) return true;
             Frame();
             Thread.Sleep(1);
         }

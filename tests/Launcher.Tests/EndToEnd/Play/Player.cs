@@ -2,6 +2,7 @@ using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Composition;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Modules;

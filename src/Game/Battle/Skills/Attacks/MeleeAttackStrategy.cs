@@ -42,7 +42,7 @@ public partial class MeleeAttackStrategy(IBattleUnit battleUnit, BattleBase batt
     public void ExecuteAfterBuffs(IBattleUnit rival)
     {
         HangBuffs(Action()?.afterBuffIds, rival);
-        HangBuffs(battleUnit.BuffController.GetAdditionalBuffs(Cells.EAttributeTargetType.SKILL, skillInfoData?.id), rival);
+        HangBuffs(battleUnit.BuffController.GetAdditionalBuffs(Dunmoor.Game.Core.Cells.EAttributeTargetType.SKILL, skillInfoData?.id), rival);
     }
 
     private void StartAttack(IBattleUnit rival)

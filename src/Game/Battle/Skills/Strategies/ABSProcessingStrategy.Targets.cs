@@ -1,5 +1,5 @@
 using System.Numerics;
-using Dunmoor.Game.Battle.Cells;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Skills.Attacks;
 

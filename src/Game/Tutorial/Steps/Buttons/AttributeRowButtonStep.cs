@@ -4,7 +4,7 @@ using Dunmoor.Foundation.Extensions;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Merge.Training;
-using Dunmoor.Game.Meta.Widgets;
+using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Tutorial.Steps.Buttons;
 

@@ -21,7 +21,7 @@ public sealed class StrikeTests : SkillFixture
     private const float Interval = 0.1f;
 
     private static MSkillActionData Action(int attackNum = 1, float attackInterval = 0.5f) =>
-        new() { id = 1, attackNum = attackNum, attackInterval = attackInterval, atkTargetInterval = Interval, targetType = Dunmoor.Game.Battle.Cells.ETargetType.RIVAL };
+        new() { id = 1, attackNum = attackNum, attackInterval = attackInterval, atkTargetInterval = Interval, targetType = Dunmoor.Game.Core.Cells.ETargetType.RIVAL };
 
     private (LoggingProcessing Strategy, BattleUnit Caster) Start(int targets, MSkillActionData? action = null)
     {

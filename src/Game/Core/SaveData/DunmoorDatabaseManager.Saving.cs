@@ -1,0 +1,126 @@
+using System.Text;
+using Dunmoor.Engine.App;
+using Dunmoor.Engine.Storage;
+using Dunmoor.Foundation.Json;
+using Dunmoor.Platform.Api;
+
+namespace Dunmoor.Game.Core.SaveData;
+
+// Writing and uploading. A record is written when its save order rose past the key's flag; its envelope is
+// queued for the server, replacing an older one of the key. One upload is in flight at a time: a later one
+// waits for it, and a failed one puts back every envelope not replaced by a newer one meanwhile.
+public sealed partial class DunmoorDatabaseManager
+{
+    private readonly Action uploaded;
+    private readonly Action<string?> uploadFailed;
+    private readonly DBItem envelope = new();
+
+    /// <summary>The largest envelope the account server stores, in UTF-8 bytes.</summary>
+    private const int MaxUploadBytes = 256 * 1024;
+
+    // Keys whose envelope was too large to upload, logged once each.
+    private readonly HashSet<string> oversizeLogged = new(StringComparer.Ordinal);
+
+    // Envelope texts written since the last upload, and those of the upload in flight.
+    private Dictionary<string, string> serverDBDatas = new(StringComparer.Ordinal);
+    private Dictionary<string, string> sendingDBDatas = new(StringComparer.Ordinal);
+    private bool uploading;
+    private bool uploadWaiting;
+
+    /// <summary>No upload is in flight and none waits behind one, so a quit now sends everything still queued.</summary>
+    public bool IsUploadIdle => !uploading && !uploadWaiting;
+
+    private void SaveToLocal()
+    {
+        var wrote = false;
+        foreach (var (key, record) in dbDatas)
+        {
+            var order = record.SaveOrder;
+            if (localDBDatasFlag[key] >= order || unkeptKeys.Contains(key)) continue;
+            var data = record.GetDBData();
+            // A record that cannot be written keeps its last good copy and is tried again next time.
+            if (data.Length == 0) continue;
+            envelope.SaveOrder = order;
+            envelope.data = data;
+            var text = Json.ToJson(envelope);
+            localDBDatasFlag[key] = order;
+            QueueUpload(key, text);
+            SettingsStore.SetString(key, text);
+            wrote = true;
+        }
+        // The frame thread only makes the text; the writer thread writes, syncs and renames it.
+        if (wrote) SettingsStore.SaveInBackground();
+    }
+
+    /// <summary>
+    /// Queues the envelope for the next upload, replacing an older one of the key. An envelope larger than the
+    /// server takes stays on the device alone (logged once per key), so it never holds back the other records.
+    /// </summary>
+    private void QueueUpload(string key, string text)
+    {
+        if (Encoding.UTF8.GetByteCount(text) > MaxUploadBytes)
+        {
+            serverDBDatas.Remove(key);
+            if (oversizeLogged.Add(key)) EngineLog.Error("The saved record " + key + " is larger than the server takes (" + MaxUploadBytes / 1024 + " KB): it is kept on this device only.");
+            return;
+        }
+        serverDBDatas[key] = text;
+    }
+
+    private void SaveToServer()
+    {
+        if (serverDBDatas.Count == 0) return;
+        if (isLocalOnly)
+        {
+            serverDBDatas.Clear();
+            return;
+        }
+        if (uploading)
+        {
+            uploadWaiting = true;
+            return;
+        }
+        (sendingDBDatas, serverDBDatas) = (serverDBDatas, sendingDBDatas);
+        uploading = true;
+        KelvarinAPI.UpdateUserData(playerId, sendingDBDatas, uploaded, uploadFailed);
+    }
+
+    /// <summary>
+    /// The quit's upload: what is queued goes at once, even beside an upload in flight, since the server keeps the
+    /// envelope of the higher save order whichever of the two arrives first.
+    /// </summary>
+    private void SendLastBatch()
+    {
+        if (!uploading)
+        {
+            SaveToServer();
+            return;
+        }
+        if (serverDBDatas.Count == 0 || isLocalOnly) return;
+        uploadWaiting = false;
+        KelvarinAPI.UpdateUserData(playerId, serverDBDatas, null, null);
+        serverDBDatas.Clear();
+    }
+
+    private void OnUploaded()
+    {
+        sendingDBDatas.Clear();
+        UploadDone();
+    }
+
+    private void OnUploadFailed(string? error)
+    {
+        EngineLog.Error("The saved progress could not be uploaded and stays queued: " + error);
+        foreach (var (key, text) in sendingDBDatas) serverDBDatas.TryAdd(key, text);
+        sendingDBDatas.Clear();
+        UploadDone();
+    }
+
+    private void UploadDone()
+    {
+        uploading = false;
+        if (!uploadWaiting) return;
+        uploadWaiting = false;
+        SaveToServer();
+    }
+}

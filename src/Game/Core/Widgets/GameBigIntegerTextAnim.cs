@@ -1,0 +1,48 @@
+using System.Globalization;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Framework.UI.Labels;
+using Dunmoor.Game.Core.Numbers;
+
+namespace Dunmoor.Game.Core.Widgets;
+
+/// <summary>The counter with its label: the big-number text (letter units), optionally inside a format, goes to the labels on its object.</summary>
+public sealed class GameBigIntegerTextAnim : GameBigIntegerAnim
+{
+    [Authored] private string format = string.Empty;
+
+    private GameRichText? gameRichText;
+    private GameText? gameText;
+    private Action<string>? writer;
+
+    /// <summary>Rolls to the value, or jumps there and writes it at once.</summary>
+    public void SetValue(GameBigInteger value, bool isAnim)
+    {
+        if (isAnim)
+        {
+            SetPlayAnimValue(value);
+            return;
+        }
+        SetDefautValue(value);
+        OnChangeValue(currentValue.ToString());
+    }
+
+    public void OnChangeValue(string value)
+    {
+        var text = format.Length > 0 ? string.Format(CultureInfo.InvariantCulture, format, value) : value;
+        if (gameRichText != null) gameRichText.text = text;
+        if (gameText != null) gameText.text = text;
+    }
+
+    protected override void Awake()
+    {
+        gameRichText = GetComponent<GameRichText>();
+        gameText = GetComponent<GameText>();
+        writer = OnChangeValue;
+        OnValueChangedToString.AddListener(writer);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (writer != null) OnValueChangedToString.RemoveListener(writer);
+    }
+}
