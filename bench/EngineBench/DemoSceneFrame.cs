@@ -5,8 +5,8 @@ using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Engine.UI;
 using Dunmoor.Engine.Tests.Support;
+using Dunmoor.Engine.UI;
 
 namespace Dunmoor.EngineBench;
 

@@ -1,9 +1,9 @@
-using Dunmoor.Engine.Drawing;
 using System.Security.Cryptography;
 using Dunmoor.ContentBuilder.Build;
 using Dunmoor.ContentBuilder.Bundles;
 using Dunmoor.Engine;
 using Dunmoor.Engine.Content;
+using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.UI;

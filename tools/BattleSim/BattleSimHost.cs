@@ -16,7 +16,6 @@ using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Units.Containers;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Core.Sprites;
 using Dunmoor.Platform.SDKUtils;

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.SaveData;
 
 namespace Dunmoor.BattleSim;

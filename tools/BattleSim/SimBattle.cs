@@ -1,4 +1,3 @@
-using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using MainLineBattle = Dunmoor.Game.Battle.MainLine.Battle;

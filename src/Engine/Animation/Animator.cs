@@ -1,4 +1,3 @@
-using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 

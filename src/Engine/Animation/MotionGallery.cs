@@ -1,11 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Dunmoor.Engine.Routines;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Skeletal;
+using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.Tweens;
 using Dunmoor.Engine.UI;
-using Dunmoor.Engine.Templates;
 
 namespace Dunmoor.Engine.Animation;
 

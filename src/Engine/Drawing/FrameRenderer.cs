@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.UI;
 

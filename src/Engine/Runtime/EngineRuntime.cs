@@ -8,9 +8,9 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Storage;
 using Dunmoor.Engine.Tasks;
 using Dunmoor.Engine.Templates;
-using Dunmoor.Engine.Web;
 using Dunmoor.Engine.UI;
 using Dunmoor.Engine.UI.Layout;
+using Dunmoor.Engine.Web;
 
 namespace Dunmoor.Engine.Runtime;
 

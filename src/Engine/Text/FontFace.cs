@@ -1,5 +1,5 @@
-using FontStashSharp;
 using Dunmoor.Engine.Drawing;
+using FontStashSharp;
 
 namespace Dunmoor.Engine.Text;
 

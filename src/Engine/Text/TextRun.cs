@@ -1,5 +1,3 @@
-using Dunmoor.Engine;
-
 namespace Dunmoor.Engine.Text;
 
 /// <summary>A piece of text with one colour, size and link, or an inline image (then <see cref="SpriteName"/> is set).</summary>

@@ -1,5 +1,4 @@
 using Dunmoor.Engine.Runtime;
-using Dunmoor.Engine.UI.Layout;
 
 namespace Dunmoor.Engine.UI;
 

@@ -2,7 +2,6 @@ using Dunmoor.Framework.UI.Pool;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Scenes;
 using Dunmoor.Framework.UI.Sound;
-using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.Statuses;
 using Dunmoor.Game.Battle.Units.Containers;

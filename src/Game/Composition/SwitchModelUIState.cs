@@ -6,12 +6,12 @@ using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Conditions;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.Widgets;
 using Dunmoor.Game.Merge.Training;
 using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.Hero;
 using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Meta.SubDungeons;
-using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Composition;
 

@@ -1,7 +1,7 @@
 using System.Collections;
-using Dunmoor.Engine.Routines;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Content;
+using Dunmoor.Engine.Routines;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Storage;
 using Dunmoor.Engine.Templates;

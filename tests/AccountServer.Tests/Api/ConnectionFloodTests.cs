@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Net.Sockets;
-using Dunmoor.AccountServer.Settings;
 
 namespace Dunmoor.AccountServer.Tests.Api;
 

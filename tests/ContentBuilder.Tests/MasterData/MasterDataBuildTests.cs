@@ -1,7 +1,6 @@
-using System.Collections;
 using Dunmoor.ContentBuilder.Build;
-using Dunmoor.ContentBuilder.MasterData;
 using Dunmoor.ContentBuilder.Bundles;
+using Dunmoor.ContentBuilder.MasterData;
 using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Headless;
 using Dunmoor.Foundation.Singletons;

@@ -4,10 +4,10 @@ using Dunmoor.Engine.Desktop.Input;
 using Dunmoor.Engine.Desktop.Window;
 using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Input;
-using Dunmoor.Engine.Tests.UI;
-using Dunmoor.Engine.UI;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
+using Dunmoor.Engine.Tests.UI;
+using Dunmoor.Engine.UI;
 using Dunmoor.Framework.UI.Popups;
 
 namespace Dunmoor.Engine.Desktop.Tests.Input;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Dunmoor.Engine.Drawing;
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Tests.UI;
 using Dunmoor.Engine.Text;
-using Dunmoor.Engine.UI;
 
 namespace Dunmoor.Engine.Tests.Text;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.UI;
 using Dunmoor.Engine.UI.Events;
 

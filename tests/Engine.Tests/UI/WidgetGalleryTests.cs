@@ -1,9 +1,7 @@
-using System.Numerics;
 using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Engine.UI;
 using Dunmoor.Engine.UI.Gallery;
 
 namespace Dunmoor.Engine.Tests.UI;

@@ -2,7 +2,6 @@ namespace Dunmoor.Foundation.Tests.Extensions;
 
 using System.Runtime.Serialization;
 using Dunmoor.Foundation.Extensions;
-using Dunmoor.Foundation.Json;
 
 /// <summary>The random helpers draw from one process-wide generator that the tests reseed: the class runs with the shared state.</summary>
 [Collection(SharedStateCollection.Name)]

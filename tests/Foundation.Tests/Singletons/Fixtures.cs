@@ -1,4 +1,3 @@
-using Dunmoor.Foundation.Events;
 using Dunmoor.Foundation.Singletons;
 
 namespace Dunmoor.Foundation.Tests.Singletons;

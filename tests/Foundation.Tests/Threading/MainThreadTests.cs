@@ -1,5 +1,4 @@
 using Dunmoor.Engine.Headless;
-using Dunmoor.Engine.Runtime;
 using Dunmoor.Foundation.Singletons;
 using Dunmoor.Foundation.Threading;
 

@@ -5,7 +5,6 @@ using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
-using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Merge;
 using Dunmoor.Game.Tests.Support;
 

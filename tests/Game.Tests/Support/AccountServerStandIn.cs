@@ -3,7 +3,6 @@ using Dunmoor.AccountServer.Settings;
 using Dunmoor.Platform.Api;
 using Dunmoor.Platform.Settings;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 
 namespace Dunmoor.Game.Tests.Support;
 

@@ -1,7 +1,6 @@
 using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Storage;
 using Dunmoor.Foundation.Json;
-using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Tests.Core.MasterData;
 using Dunmoor.Platform.Api;

@@ -5,7 +5,6 @@ using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Tests.Meta.MainScreen;
-using Dunmoor.Game.Tests.Support;
 using Dunmoor.Game.Tutorial.Flow;
 
 namespace Dunmoor.Game.Tests.Tutorial;

@@ -8,7 +8,6 @@ using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Tests.Meta;
 using Dunmoor.Game.Tutorial.Flow;
 using Dunmoor.Game.Tutorial.Overlay;
-using Dunmoor.Game.Tutorial.Steps;
 using Dunmoor.Platform.SDKUtils;
 using FlowTutorial = Dunmoor.Game.Tutorial.Flow.Tutorial;
 

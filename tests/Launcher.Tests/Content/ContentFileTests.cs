@@ -2,7 +2,6 @@ using Dunmoor.Engine.App;
 using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Engine.Templates;
 using Dunmoor.Launcher.Tests.Startup;
 
 namespace Dunmoor.Launcher.Tests.Content;

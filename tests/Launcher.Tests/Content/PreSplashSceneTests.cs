@@ -3,7 +3,6 @@ using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Engine.UI;
 using Dunmoor.Foundation.IO;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Splash;

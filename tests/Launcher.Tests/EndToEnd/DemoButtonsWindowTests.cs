@@ -1,4 +1,3 @@
-using Dunmoor.Engine;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.PlatformHost.Tests.Window;
 

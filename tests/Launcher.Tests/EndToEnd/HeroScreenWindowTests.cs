@@ -1,5 +1,4 @@
 using Dunmoor.Engine;
-using Dunmoor.Engine.Drawing;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
 

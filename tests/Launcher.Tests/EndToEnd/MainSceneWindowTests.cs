@@ -1,4 +1,3 @@
-using Dunmoor.Engine;
 using Dunmoor.Engine.Drawing;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Dunmoor.Engine;
 using Dunmoor.Engine.Drawing;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;

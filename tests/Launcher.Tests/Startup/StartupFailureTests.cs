@@ -5,7 +5,6 @@ using Dunmoor.Framework.Content;
 using Dunmoor.Launcher.Boot;
 using Dunmoor.Platform.Startup;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 
 namespace Dunmoor.Launcher.Tests.Startup;
 

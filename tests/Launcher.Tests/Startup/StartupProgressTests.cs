@@ -1,10 +1,7 @@
 using Dunmoor.Engine.Storage;
 using Dunmoor.Engine.Web;
 using Dunmoor.Framework.Content;
-using Dunmoor.Framework.UI.Popups;
-using Dunmoor.Platform.Startup;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 
 namespace Dunmoor.Launcher.Tests.Startup;
 

@@ -2,8 +2,8 @@ using System.Text.Json;
 using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Host;
 using Dunmoor.Foundation.Web;
-using Dunmoor.PlatformHost;
 using Dunmoor.Platform.SDKUtils;
+using Dunmoor.PlatformHost;
 
 namespace Dunmoor.Platform.Tests.Support;
 

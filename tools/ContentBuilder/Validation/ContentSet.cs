@@ -1,6 +1,6 @@
 using Dunmoor.ContentBuilder.MasterData;
-using Dunmoor.Game.Core.MasterData;
 using Dunmoor.ContentBuilder.Validation.Sheets;
+using Dunmoor.Game.Core.MasterData;
 
 namespace Dunmoor.ContentBuilder.Validation;
 

@@ -1,5 +1,4 @@
 using Dunmoor.ContentBuilder.Validation.Rules;
-using Dunmoor.Game.Core.MasterData;
 
 namespace Dunmoor.ContentBuilder.Validation;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 
 namespace Dunmoor.Engine.UI.Layout;

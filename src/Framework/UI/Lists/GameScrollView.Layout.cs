@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dunmoor.Engine.Scenes;
 
 namespace Dunmoor.Framework.UI.Lists;
 

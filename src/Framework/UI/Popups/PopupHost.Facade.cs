@@ -1,5 +1,4 @@
 using Dunmoor.Engine.App;
-using Dunmoor.Engine.Scenes;
 
 namespace Dunmoor.Framework.UI.Popups;
 

@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Dunmoor.Engine.Animation;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Input;

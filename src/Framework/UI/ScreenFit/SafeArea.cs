@@ -1,5 +1,5 @@
-using Dunmoor.Engine;
 using System.Numerics;
+using Dunmoor.Engine;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Dunmoor.Engine;
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Engine.UI;
 using Dunmoor.Foundation.Extensions;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Lists;

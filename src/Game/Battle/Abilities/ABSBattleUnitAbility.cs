@@ -1,5 +1,5 @@
-using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Units;
 
 namespace Dunmoor.Game.Battle.Abilities;

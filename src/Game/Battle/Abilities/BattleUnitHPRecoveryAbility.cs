@@ -1,6 +1,6 @@
-using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Attributes;
 
 namespace Dunmoor.Game.Battle.Abilities;
 

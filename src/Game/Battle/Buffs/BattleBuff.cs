@@ -1,11 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 

@@ -1,4 +1,3 @@
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
@@ -6,6 +5,7 @@ using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
 
 namespace Dunmoor.Game.Battle.Buffs;

@@ -1,6 +1,6 @@
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Buffs;

@@ -1,10 +1,10 @@
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Cells;
 
 namespace Dunmoor.Game.Battle.Buffs;
 

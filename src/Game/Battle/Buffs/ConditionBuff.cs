@@ -1,7 +1,7 @@
 using Dunmoor.Foundation.Extensions;
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Buffs;

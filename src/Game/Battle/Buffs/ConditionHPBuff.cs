@@ -1,7 +1,7 @@
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Buffs;

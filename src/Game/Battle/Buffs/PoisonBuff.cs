@@ -1,7 +1,7 @@
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 

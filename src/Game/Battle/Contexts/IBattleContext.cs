@@ -1,5 +1,4 @@
 using Dunmoor.Engine.Randomness;
-using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Rows;
 

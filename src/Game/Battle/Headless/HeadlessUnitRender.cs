@@ -5,8 +5,8 @@ using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Units;
-using SkeletalAnimationState = Dunmoor.Framework.UI.Animation.SkeletalAnimationState;
 using static Dunmoor.Framework.UI.Animation.SkeletalAnimationState;
+using SkeletalAnimationState = Dunmoor.Framework.UI.Animation.SkeletalAnimationState;
 
 namespace Dunmoor.Game.Battle.Headless;
 

@@ -1,8 +1,8 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Foundation.Singletons;
+using Dunmoor.Framework.UI.Popups;
 
 namespace Dunmoor.Game.Battle.Render;
 

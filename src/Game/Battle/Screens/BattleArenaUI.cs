@@ -1,7 +1,6 @@
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Foundation.Events;
-using Dunmoor.Framework.Data.Localization;
 using Dunmoor.Framework.UI.Counters;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Status;

@@ -1,7 +1,6 @@
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
-using Dunmoor.Engine.UI;
 using Dunmoor.Engine.UI.Layout;
 using Dunmoor.Framework.UI.Images;
 using Dunmoor.Framework.UI.Injection;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Battle.Skills.Strategies;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
 
 namespace Dunmoor.Game.Battle.Skills;

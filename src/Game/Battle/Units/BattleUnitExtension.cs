@@ -1,5 +1,5 @@
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
 
 namespace Dunmoor.Game.Battle.Units;

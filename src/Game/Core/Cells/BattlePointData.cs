@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Dunmoor.Foundation.Extensions;
-using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 
 namespace Dunmoor.Game.Core.Cells;

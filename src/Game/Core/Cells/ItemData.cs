@@ -1,5 +1,4 @@
 using System.Globalization;
-using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Game.Core.Numbers;
 

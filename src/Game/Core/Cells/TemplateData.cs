@@ -4,7 +4,6 @@ using Dunmoor.Engine.App;
 using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
-using Dunmoor.Foundation.Json;
 using Dunmoor.Foundation.Singletons;
 using Dunmoor.Framework.Content;
 using Dunmoor.Framework.Data.BinRecord;

@@ -5,7 +5,6 @@ using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Conditions;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
-using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
 
 namespace Dunmoor.Game.Core.Managers;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Dunmoor.Engine;
-using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;

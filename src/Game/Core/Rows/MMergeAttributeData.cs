@@ -1,4 +1,3 @@
-using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;

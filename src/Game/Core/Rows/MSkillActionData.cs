@@ -1,10 +1,9 @@
 using System.Globalization;
-using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.Data.Csv;
 using Dunmoor.Framework.Data.Tables;
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Cells;
 
 namespace Dunmoor.Game.Core.Rows;
 

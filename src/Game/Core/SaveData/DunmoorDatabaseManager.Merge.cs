@@ -1,7 +1,6 @@
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Storage;
 using Dunmoor.Foundation.Json;
-using Dunmoor.Game.Core.SaveData;
 
 namespace Dunmoor.Game.Core.SaveData;
 

@@ -2,7 +2,6 @@ using Dunmoor.Engine.App;
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Foundation.Json;
 using Dunmoor.Foundation.Singletons;
-using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Platform.Api;
 using Dunmoor.Platform.Startup;
 

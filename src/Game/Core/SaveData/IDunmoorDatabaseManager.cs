@@ -1,5 +1,3 @@
-using Dunmoor.Game.Core.SaveData;
-
 namespace Dunmoor.Game.Core.SaveData;
 
 /// <summary>The save store: every save record, kept in the settings store and synchronised with the account server.</summary>

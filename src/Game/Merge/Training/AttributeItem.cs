@@ -16,8 +16,8 @@ using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.RedPoints;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
-using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Core.Widgets;
+using Dunmoor.Game.Meta.Items;
 
 namespace Dunmoor.Game.Merge.Training;
 

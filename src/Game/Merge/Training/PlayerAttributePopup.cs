@@ -2,8 +2,8 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Modules;
-using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Core.Widgets;
+using Dunmoor.Game.Meta.MainScreen;
 
 namespace Dunmoor.Game.Merge.Training;
 

@@ -2,9 +2,9 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
+using Dunmoor.Game.Core.Widgets;
 using Dunmoor.Game.Merge.Board;
 using Dunmoor.Game.Meta.Items;
-using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Merge.Views;
 

@@ -10,10 +10,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Core.Sprites;
 using Dunmoor.Game.Merge.Board;
-using Dunmoor.Game.Meta.Items;
-using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Merge.Views;
 

@@ -13,12 +13,12 @@ using Dunmoor.Game.Core.Conditions;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.Widgets;
 using Dunmoor.Game.Merge.Board;
 using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Meta.SubDungeons;
-using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Merge.Views;
 

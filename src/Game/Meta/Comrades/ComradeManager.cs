@@ -1,4 +1,3 @@
-using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;

@@ -9,9 +9,9 @@ using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
+using Dunmoor.Game.Core.Widgets;
 using Dunmoor.Game.Meta.Comrades.Detail;
 using Dunmoor.Game.Meta.Rewards;
-using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Meta.DailySign;
 

@@ -3,7 +3,6 @@ using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Scenes;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Meta.DailySign;
 using Dunmoor.Game.Meta.IdleChest;

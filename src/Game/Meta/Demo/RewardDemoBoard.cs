@@ -5,10 +5,10 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.Widgets;
 using Dunmoor.Game.Meta.Comic;
 using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.Rewards;
-using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Meta.Demo;
 

@@ -1,8 +1,8 @@
+using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
+using Dunmoor.Framework.UI.Pool;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Scenes;
-using Dunmoor.Framework.UI.Pool;
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Battle.Screens.Demo;
 using Dunmoor.Game.Battle.Units.Containers;
 using Dunmoor.Game.Core.Context;

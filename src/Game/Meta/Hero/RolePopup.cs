@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.UI;
@@ -16,6 +15,7 @@ using Dunmoor.Game.Merge;
 using Dunmoor.Game.Merge.Power;
 using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.Items;
+using Dunmoor.Game.Meta.MainScreen;
 
 namespace Dunmoor.Game.Meta.Hero;
 

@@ -1,5 +1,5 @@
-using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;

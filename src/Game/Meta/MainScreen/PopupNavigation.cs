@@ -1,4 +1,3 @@
-using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Modules;
 
 namespace Dunmoor.Game.Meta.MainScreen;

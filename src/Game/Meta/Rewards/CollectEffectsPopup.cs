@@ -7,7 +7,6 @@ using Dunmoor.Engine.Routines;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.Tweens;
-using Dunmoor.Engine.UI;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Tweens;
 using Dunmoor.Game.Core.Cells;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Foundation.Singletons;
 using Dunmoor.Framework.UI.Images;

@@ -1,5 +1,4 @@
 using Dunmoor.Engine.Runtime;
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.UI;
 using Dunmoor.Framework.Data.Localization;

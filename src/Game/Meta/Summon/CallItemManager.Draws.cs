@@ -2,7 +2,6 @@ using Dunmoor.Engine.App;
 using Dunmoor.Engine.Randomness;
 using Dunmoor.Foundation.Extensions;
 using Dunmoor.Game.Core.Cells;
-using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Meta.Summon;
 

@@ -5,8 +5,8 @@ using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Meta.Summon.Results;
 using Dunmoor.Game.Core.Widgets;
+using Dunmoor.Game.Meta.Summon.Results;
 
 namespace Dunmoor.Game.Meta.Summon;
 

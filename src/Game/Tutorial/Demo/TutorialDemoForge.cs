@@ -1,4 +1,3 @@
-using System.Globalization;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Labels;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Engine.Text;
-using Dunmoor.Engine.UI;
 using Dunmoor.Engine.UI.Layout;
 
 namespace Dunmoor.Engine.Tests.UI.Layout;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dunmoor.Engine.Animation;
 using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;

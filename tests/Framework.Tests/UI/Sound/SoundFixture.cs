@@ -1,6 +1,5 @@
 using Dunmoor.Engine.Audio;
 using Dunmoor.Engine.Headless;
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Foundation.Singletons;
 using Dunmoor.Framework.UI.Sound;
 

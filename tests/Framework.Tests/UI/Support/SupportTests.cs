@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dunmoor.Engine;
 using Dunmoor.Engine.Headless;
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.UI;
 using Dunmoor.Framework.Tests.UI.Widgets;
 using Dunmoor.Framework.UI.Support;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dunmoor.Engine.Headless;
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.UI;
 using Dunmoor.Framework.UI.Widgets;
 

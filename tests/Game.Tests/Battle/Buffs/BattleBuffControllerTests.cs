@@ -1,7 +1,7 @@
 using Dunmoor.Engine.Randomness;
 using Dunmoor.Game.Battle.Buffs;
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Tests.Battle.Fixtures;
 using Dunmoor.Game.Tests.Battle.Units;

@@ -1,6 +1,6 @@
 using Dunmoor.Game.Battle.Buffs;
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Tests.Battle.Fixtures;
 using Dunmoor.Game.Tests.Battle.Units;

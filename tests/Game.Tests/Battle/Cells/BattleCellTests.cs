@@ -1,6 +1,6 @@
 using System.Globalization;
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
 
 namespace Dunmoor.Game.Tests.Battle.Cells;

@@ -1,6 +1,5 @@
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Battle.Contexts;
-using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Rows;

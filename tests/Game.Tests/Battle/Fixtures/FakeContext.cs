@@ -1,6 +1,5 @@
 using Dunmoor.Engine.Randomness;
 using Dunmoor.Game.Battle.Contexts;
-using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Rows;
 

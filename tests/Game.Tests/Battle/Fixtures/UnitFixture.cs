@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Game.Battle.Abilities;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Statuses;
 using Dunmoor.Game.Battle.Units;

@@ -1,6 +1,5 @@
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Battle.Objects;
-using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Tests.Battle.Fixtures;
 

@@ -1,6 +1,5 @@
 using Dunmoor.BattleSim;
 using Dunmoor.BattleSim.Telemetry;
-using Dunmoor.Game.Tests.Support;
 
 namespace Dunmoor.Game.Tests.Battle.Simulation;
 

@@ -1,7 +1,7 @@
 using Dunmoor.BattleSim;
 using Dunmoor.Engine.App;
-using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Battle.Settlement;
+using Dunmoor.Game.Core.Attributes;
 
 namespace Dunmoor.Game.Tests.Battle.Simulation;
 

@@ -1,10 +1,9 @@
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Tests.Battle.Fixtures;
 
 namespace Dunmoor.Game.Tests.Battle.Skills;
 

@@ -1,8 +1,8 @@
 using Dunmoor.Engine.App;
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Skills.Statuses;
 using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Tests.Battle.Units;
 

@@ -2,7 +2,6 @@ using Dunmoor.BattleSim;
 using Dunmoor.BattleSim.Telemetry;
 using Dunmoor.Game.Battle.SubDungeon;
 using Dunmoor.Game.Core.Attributes;
-using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Tests.Battle.Simulation;
 

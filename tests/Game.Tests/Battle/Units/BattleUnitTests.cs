@@ -1,6 +1,6 @@
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Tests.Battle.Fixtures;
 

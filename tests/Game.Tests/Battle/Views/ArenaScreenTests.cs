@@ -4,7 +4,6 @@ using Dunmoor.Framework.UI.Counters;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Tests.Battle.Fixtures;
 using Dunmoor.Game.Tests.Core.MasterData;
 
 namespace Dunmoor.Game.Tests.Battle.Views;

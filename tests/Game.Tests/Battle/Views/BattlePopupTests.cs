@@ -1,7 +1,6 @@
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
-using Dunmoor.Game.Battle.Arena;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.UnitViews;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dunmoor.Engine;
 using Dunmoor.Engine.App;
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Arena;
 using Dunmoor.Game.Battle.Render;

@@ -6,7 +6,7 @@ namespace Dunmoor.Game.Tests.Battle.Views;
 
 /// <summary>
 /// Every place a unit of the content takes in a battle: the hero on the first slot, comrades on the others, and
-/// rivals (bosses and normal ones alike) all along their walk from <paramref name="farX"/> to the hero's front, at
+/// rivals (bosses and normal ones alike) all along their walk from the far x the caller gives to the hero's front, at
 /// each height their waves scatter them to.
 /// </summary>
 public static class ContentUnitPlaces

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dunmoor.Engine;
 using Dunmoor.Engine.Animation;
-using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Skeletal;
 using Dunmoor.Engine.Templates;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dunmoor.Engine;
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Foundation.Events;
 using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.UnitViews;

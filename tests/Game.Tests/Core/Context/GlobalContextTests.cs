@@ -3,7 +3,6 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Foundation.Singletons;
 using Dunmoor.Game.Battle;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Platform.Notifications;
 

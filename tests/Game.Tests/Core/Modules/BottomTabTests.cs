@@ -1,4 +1,3 @@
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Foundation.Events;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Composition;

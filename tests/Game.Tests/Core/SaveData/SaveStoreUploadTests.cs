@@ -1,5 +1,4 @@
 using Dunmoor.Foundation.Json;
-using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Tests.Support;
 

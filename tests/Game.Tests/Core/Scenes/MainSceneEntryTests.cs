@@ -13,14 +13,12 @@ using Dunmoor.Game.Composition;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Numbers;
-using Dunmoor.Game.Core.Scenes;
 using Dunmoor.Game.Merge.Power;
 using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.Comic;
 using Dunmoor.Game.Meta.LeftColumn;
 using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Meta.Rewards;
-using Dunmoor.Game.Tests.Meta;
 using Dunmoor.Game.Tests.Meta.MainScreen;
 using Dunmoor.Platform.SDKUtils;
 

@@ -1,11 +1,8 @@
 using Dunmoor.Foundation.Events;
 using Dunmoor.Framework.Data.Localization;
 using Dunmoor.Framework.UI.Labels;
-using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Attributes;
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Conditions;
-using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;

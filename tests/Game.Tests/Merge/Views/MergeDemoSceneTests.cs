@@ -2,7 +2,6 @@ using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Pool;
-using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Merge;

@@ -3,7 +3,6 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge.Training;
-using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.SubDungeons;
 
 namespace Dunmoor.Game.Tests.Merge.Views;

@@ -4,18 +4,18 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Skills;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Modules;
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.Widgets;
 using Dunmoor.Game.Merge;
-using Dunmoor.Game.Tests.Merge.Board;
+using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Meta.SubDungeons;
-using Dunmoor.Game.Core.Widgets;
-using Dunmoor.Game.Merge.Views;
+using Dunmoor.Game.Tests.Merge.Board;
 
 namespace Dunmoor.Game.Tests.Merge.Views;
 

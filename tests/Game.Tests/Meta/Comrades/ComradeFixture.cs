@@ -1,7 +1,6 @@
 using Dunmoor.Foundation.Events;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Meta.Comrades;
 using Dunmoor.Game.Tests.Core.MasterData;

@@ -1,5 +1,4 @@
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Meta.DailySign;
 using Dunmoor.Game.Tests.Core.MasterData;

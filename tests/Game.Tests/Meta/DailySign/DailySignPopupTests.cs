@@ -1,9 +1,9 @@
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.Widgets;
 using Dunmoor.Game.Meta.DailySign;
 using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.Rewards;
-using Dunmoor.Game.Core.Widgets;
 using Dunmoor.Game.Tests.Meta.LeftColumn;
 
 namespace Dunmoor.Game.Tests.Meta.DailySign;

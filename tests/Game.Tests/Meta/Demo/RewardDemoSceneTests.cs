@@ -5,9 +5,9 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.UI;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Widgets;
 using Dunmoor.Game.Meta.Demo;
 using Dunmoor.Game.Meta.Rewards;
-using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Tests.Meta.Demo;
 

@@ -1,9 +1,6 @@
 using System.Reflection;
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.Managers;
-using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Meta.IdleChest;

@@ -6,7 +6,6 @@ using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
-using Dunmoor.Game.Meta.LeftColumn;
 using Dunmoor.Game.Meta.LuckySpin;
 using Dunmoor.Game.Meta.Rewards;
 using Dunmoor.Game.Tests.Meta.LeftColumn;

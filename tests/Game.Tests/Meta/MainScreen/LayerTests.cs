@@ -4,7 +4,6 @@ using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
-using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.DailySign;
 using Dunmoor.Game.Meta.IdleChest;

@@ -1,5 +1,3 @@
-using Dunmoor.Engine.Input;
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Foundation.Events;
 using Dunmoor.Framework.Data.Localization;
 using Dunmoor.Framework.UI.Labels;

@@ -9,7 +9,6 @@ using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge.Training;
-using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Tests.Meta.Items;
 using Dunmoor.Platform.SDKUtils;
 

@@ -1,6 +1,5 @@
 using Dunmoor.Foundation.Events;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Meta.Missions;

@@ -1,6 +1,5 @@
 using System.Reflection;
 using Dunmoor.Engine.App;
-using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Meta.Questionnaire;

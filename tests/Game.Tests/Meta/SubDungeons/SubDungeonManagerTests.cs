@@ -1,5 +1,4 @@
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;

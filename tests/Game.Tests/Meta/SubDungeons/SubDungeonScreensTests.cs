@@ -3,8 +3,8 @@ using Dunmoor.Framework.UI.Lists;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Meta.SubDungeons;
 using Dunmoor.Game.Core.Widgets;
+using Dunmoor.Game.Meta.SubDungeons;
 using Dunmoor.Game.Tests.Battle.Views;
 using Dunmoor.Game.Tests.Tutorial.Play;
 

@@ -1,11 +1,10 @@
-using Dunmoor.Engine.UI;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.Widgets;
 using Dunmoor.Game.Meta.Summon;
 using Dunmoor.Game.Meta.Summon.Results;
-using Dunmoor.Game.Core.Widgets;
 
 namespace Dunmoor.Game.Tests.Meta.Summon;
 

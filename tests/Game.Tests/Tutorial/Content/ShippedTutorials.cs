@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Dunmoor.Game.Tests.Support;
 using Dunmoor.Game.Tutorial.Steps;
 
 namespace Dunmoor.Game.Tests.Tutorial.Content;

@@ -1,6 +1,5 @@
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Tutorial.Flow;
-using Dunmoor.Game.Tutorial.Steps;
 
 namespace Dunmoor.Game.Tests.Tutorial.Flow;
 

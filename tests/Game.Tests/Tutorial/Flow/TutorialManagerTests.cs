@@ -1,4 +1,3 @@
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Tutorial.Flow;
 using Dunmoor.Game.Tutorial.Steps;

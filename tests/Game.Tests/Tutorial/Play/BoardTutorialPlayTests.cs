@@ -1,8 +1,8 @@
 using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Skeletal;
-using Dunmoor.Game.Battle.Render;
 using Dunmoor.Foundation.Singletons;
+using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;

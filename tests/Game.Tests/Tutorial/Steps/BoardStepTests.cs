@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Tutorial.Flow;
 using Dunmoor.Game.Tutorial.Steps.Board;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dunmoor.Game.Core.Modules;
-using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Tests.Meta.MainScreen;
 using Dunmoor.Game.Tutorial.Flow;

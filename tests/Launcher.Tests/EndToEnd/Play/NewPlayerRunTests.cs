@@ -1,6 +1,6 @@
 using Dunmoor.Engine.App;
-using Dunmoor.Launcher.Tests.Startup;
 using Dunmoor.Game.Tutorial.Flow;
+using Dunmoor.Launcher.Tests.Startup;
 using Dunmoor.Platform.SDKUtils;
 using Xunit.Abstractions;
 

@@ -1,6 +1,6 @@
+using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.SaveData;
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Tutorial.Flow;
 using Dunmoor.Launcher.Tests.Startup;
 

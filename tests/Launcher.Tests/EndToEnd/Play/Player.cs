@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Screens;

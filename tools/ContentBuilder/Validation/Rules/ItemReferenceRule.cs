@@ -1,5 +1,3 @@
-using Dunmoor.ContentBuilder.Validation.Sheets;
-
 namespace Dunmoor.ContentBuilder.Validation.Rules;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Scenes;
 

@@ -1,11 +1,10 @@
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Templates;
-using Dunmoor.Framework.UI.Popups;
-using Dunmoor.Framework.UI.Pool;
-using Dunmoor.Framework.UI.Scenes;
 using Dunmoor.Foundation.Singletons;
-using Dunmoor.Game.Battle.Data;
+using Dunmoor.Framework.UI.Pool;
+using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Framework.UI.Scenes;
 using Dunmoor.Game.Battle.Units.Containers;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.MasterData;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Cells;
 
 namespace Dunmoor.Game.Battle.Skills.Attacks;
 

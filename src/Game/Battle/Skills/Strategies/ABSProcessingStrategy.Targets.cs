@@ -1,7 +1,7 @@
 using System.Numerics;
-using Dunmoor.Game.Core.Cells;
-using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Skills.Attacks;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Cells;
 
 namespace Dunmoor.Game.Battle.Skills.Strategies;
 

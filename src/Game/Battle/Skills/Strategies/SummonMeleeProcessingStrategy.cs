@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dunmoor.Game.Battle.Emitters;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Units;

@@ -1,4 +1,3 @@
-using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Numbers;
 

@@ -1,6 +1,5 @@
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
-using Dunmoor.Framework.Data.Localization;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Game.Core.Rows;
 

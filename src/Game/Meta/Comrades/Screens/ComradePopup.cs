@@ -6,8 +6,8 @@ using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Meta.MainScreen;
 

@@ -1,4 +1,3 @@
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.Data.Tables;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge.Views;

@@ -3,8 +3,8 @@ using Dunmoor.Engine.UI;
 using Dunmoor.Foundation.Extensions;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
-using Dunmoor.Game.Merge.Training;
 using Dunmoor.Game.Core.Widgets;
+using Dunmoor.Game.Merge.Training;
 
 namespace Dunmoor.Game.Tutorial.Steps.Buttons;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Battle.Flow;
-using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Skills.Attacks;
 using Dunmoor.Game.Battle.Skills.Controllers;
 using Dunmoor.Game.Battle.Units;

@@ -2,7 +2,6 @@ using Dunmoor.Game.Battle;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Tests.Battle.Fixtures;
 
 namespace Dunmoor.Game.Tests.Battle.Skills.Controllers;
 

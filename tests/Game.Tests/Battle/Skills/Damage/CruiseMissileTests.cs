@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Battle.Emitters;
 using Dunmoor.Game.Battle.Headless;

@@ -1,9 +1,8 @@
 using Dunmoor.Engine.App;
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Battle.Headless;
 using Dunmoor.Game.Battle.Skills.Damage;
 using Dunmoor.Game.Battle.Skills.Strategies;
-using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Tests.Battle.Fixtures;
 

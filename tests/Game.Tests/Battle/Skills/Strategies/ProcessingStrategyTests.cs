@@ -1,5 +1,5 @@
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Tests.Battle.Fixtures;
 
