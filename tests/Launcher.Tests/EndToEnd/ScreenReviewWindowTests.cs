@@ -45,8 +45,16 @@ public sealed class ScreenReviewWindowTests() : WindowTestFolder("review")
                 _ => PreparedSave.Stage2,
             },
             ["TUTORIAL"] = new Dictionary<string, object> { ["version"] = 1, ["TutorialRecord"] = 65534L },
-            // A hero trained enough to stand up to each boss for the shot.
-            ["PLAYER_ATTRIBUTE"] = new Dictionary<string, object> { ["version"] = 0, ["attributeLevels"] = new Dictionary<string, int> { ["HP"] = 400, ["ATK"] = 20 } },
+            // A hero trained enough to stand up to each boss for the shot; the other attributes at a new player's level 1,
+            // as the game writes every attribute (without attack speed the power label reads 0).
+            ["PLAYER_ATTRIBUTE"] = new Dictionary<string, object>
+            {
+                ["version"] = 0,
+                ["attributeLevels"] = new Dictionary<string, int>
+                {
+                    ["ATK"] = 20, ["HP"] = 400, ["HP_RECOVERY"] = 1, ["ATK_SPEED"] = 1, ["CHC"] = 1, ["CHD"] = 1, ["ATK_RANGE"] = 1, ["MOVE_SPEED"] = 1,
+                },
+            },
             // The left column's features already presented, so no feature notice covers the fight.
             ["UNLOCK_MODULE_DATA"] = new Dictionary<string, object> { ["version"] = 0, ["moduleNames"] = new[] { "SpinMain", "Questionnaire", "HANGING", "DailySignMain" } },
         });
