@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.PlatformHost.Tests.Window;
 
@@ -22,11 +23,26 @@ public sealed class OpeningReviewWindowTests() : TappedWindowRun("review-opening
     [PointerWindowFact]
     public void The_opening_comic_at_1080_x_1920() => Comic(1080);
 
-    // The window closes as soon as the logo shows: its last frame is the logo screen.
-    private void Logo(int width) =>
-        Play(Name("logo", width), width, [], (hands, window, game, at) =>
-            hands.WaitFor(window, i => LogoShows(i, at), "the logo", game, Patience), TimeSpan.Zero, (image, at) =>
-            Assert.True(LogoShows(image, at), "no logo in the middle of the screen"));
+    // The logo has faded in by frame 10 and stays until loading ends, about frame 25 on a fast machine: the game quits
+    // at frame 18 and keeps that frame, since closing the window once the logo is seen can come after loading ended.
+    private void Logo(int width)
+    {
+        var png = Name("logo", width);
+        var shot = Path.Combine(Work, png);
+        var height = width * 16 / 9;
+        using var display = VirtualDisplay.Start("1200x2000x24");
+        var run = LauncherRun.Run(display.Name, Patience,
+        [
+            "--data-dir", Path.Combine(Work, "data-logo-" + width), "--width", width.ToString(CultureInfo.InvariantCulture),
+            "--height", height.ToString(CultureInfo.InvariantCulture), "--frames", LogoFrame, "--screenshot", shot,
+        ]);
+        Assert.True(run.ExitCode == 0 && File.Exists(shot), $"exit code {run.ExitCode}, no screenshot. Output:\n{run.Output}");
+        Keep(png);
+        Assert.DoesNotContain("[error]", run.Output, StringComparison.Ordinal);
+        Assert.True(LogoShows(Texture.Decode(File.ReadAllBytes(shot), png), width / 540f), "no logo in the middle of the screen");
+    }
+
+    private const string LogoFrame = "18";
 
     private void Comic(int width) =>
         Play(Name("comic", width), width, [], (hands, window, game, at) =>
