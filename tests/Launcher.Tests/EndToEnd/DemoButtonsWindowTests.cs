@@ -47,6 +47,8 @@ public sealed class DemoButtonsWindowTests() : WindowTestFolder("demo-buttons")
             hands.WaitFor(window, i => ScreenPixels.Count(i, 22, 75, 282, 335, c => c.R > 0.8f && c.G > 0.8f && c.B > 0.7f) > 200, "the survey button", game, Patience);
             Tap(hands, window, 48, 308);
             hands.WaitFor(window, i => Green(i, 290, 455, 615, 665) > 3000, "the survey's Go!", game, Patience);
+            // The button is drawn while the popup still appears, and a tap then finds the popup not yet taking input.
+            Thread.Sleep(1000);
             Tap(hands, window, 372, 640);
             hands.WaitFor(window, i => Green(i, 290, 455, 615, 665) < 100, "the survey closed", game, Patience);
             Assert.DoesNotContain("Page not opened", game.Output, StringComparison.Ordinal);
