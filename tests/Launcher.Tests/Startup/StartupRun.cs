@@ -85,6 +85,17 @@ public sealed class StartupRun : IDisposable
 
     public void Frames(int count) => Until(() => false, count);
 
+    /// <summary>
+    /// In play the loopback server answers on its own threads: every fourth frame a request in flight gets a moment, so
+    /// its reply lands a few frames after it, and a frame with none in flight goes on at once.
+    /// </summary>
+    public void LetServerAnswer(int frame)
+    {
+        if (frame % 4 == 0) Host.WaitForWebTransfers(ReplyWait);
+    }
+
+    private static readonly TimeSpan ReplyWait = TimeSpan.FromMilliseconds(1);
+
     /// <summary>Steps until the splash shows the comic tip, the end of a good start-up for a new player.</summary>
     public bool UntilComicTip() => Until(() => Splash?.ShowComicTipBtnObj?.ActiveSelf == true);
 

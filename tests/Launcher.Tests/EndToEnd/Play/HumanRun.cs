@@ -15,7 +15,6 @@ namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
 internal sealed class HumanRun : IDisposable
 {
     /// <summary>The longest wait for a request in flight at one frame.</summary>
-    private static readonly TimeSpan ReplyWait = TimeSpan.FromMilliseconds(1);
 
     private readonly Gestures hands = new();
     private readonly FrameServerClock clock;
@@ -55,10 +54,9 @@ internal sealed class HumanRun : IDisposable
             Frames++;
             clock.Tick();
             // Start-up also waits on file reads and the server's own start, which no request tracks: it keeps a pause each
-            // frame. In play the loopback server answers on its own threads: every fourth frame a request in flight gets a
-            // moment, and a frame with none in flight goes on at once.
+            // frame; in play only a request in flight waits.
             if (!InGame) Thread.Sleep(1);
-            else if (Frames % 4 == 0) Startup.Host.WaitForWebTransfers(ReplyWait);
+            else Startup.LetServerAnswer(Frames);
         }
         return done();
     }

@@ -49,8 +49,7 @@ public sealed class IdleLoopMemoryTests : TempDataFolder
                 if (!hands.Busy && PopupHost.Get<BattleFailPopup>() != null) hands.Back();
                 hands.Feed(run.Host);
                 run.Host.Step();
-                // The loopback server answers on its own threads: give it a moment now and then.
-                if (++frames % 4 == 0) Thread.Sleep(1);
+                run.LetServerAnswer(++frames);
                 if (i % 30 == 0) mostComponents = Math.Max(mostComponents, SceneObject.FindAll<Component>().Length);
             }
             var stage = GlobalContext.GetInstance().DungeonManager.GetCurrentDungeonId();

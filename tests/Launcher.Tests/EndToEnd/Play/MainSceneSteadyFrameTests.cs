@@ -67,8 +67,7 @@ public sealed class MainSceneSteadyFrameTests : TempDataFolder
         var before = GC.GetAllocatedBytesForCurrentThread();
         run.Host.Step();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        // The loopback server answers on its own threads: give it a moment now and then.
-        if (i % 4 == 0) Thread.Sleep(1);
+        run.LetServerAnswer(i);
         return bytes;
     }
 
