@@ -18,19 +18,12 @@ public static class TemplateLabels
     /// <summary>The labels, in file and document order; null when the folder holds no templates.</summary>
     public static IReadOnlyList<TemplateLabel>? Read(string? root)
     {
-        if (root == null || !Directory.Exists(Path.Combine(root, TemplateTextKeys.TemplateFolder))) return null;
+        if (!TemplateDocuments.Present(root)) return null;
         var found = new List<TemplateLabel>();
-        var files = Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories)
-            .Where(f => f.EndsWith(".template.json", StringComparison.Ordinal) || f.EndsWith(".scene.json", StringComparison.Ordinal))
-            .Order(StringComparer.Ordinal);
-        foreach (var path in files)
+        foreach (var (relative, lines, element) in TemplateDocuments.Read(root!))
         {
-            var relative = Path.GetRelativePath(root, path).Replace('\\', '/');
-            var text = File.ReadAllText(path);
-            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             var labels = new List<(string Path, string Type, string Text, string Key)>();
-            Walk(document.RootElement, null, labels);
-            var lines = text.Split('\n');
+            Walk(element, null, labels);
             var at = 0;
             foreach (var label in labels) found.Add(new TemplateLabel(relative, LineOf(lines, label.Text, ref at), label.Path, label.Type, label.Text, label.Key));
         }

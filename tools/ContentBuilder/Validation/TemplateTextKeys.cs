@@ -16,19 +16,12 @@ public static class TemplateTextKeys
     /// <summary>The keys, in file and line order; null when the folder holds no templates.</summary>
     public static IReadOnlyList<TemplateTextKey>? Read(string? root)
     {
-        if (root == null || !Directory.Exists(Path.Combine(root, TemplateFolder))) return null;
+        if (!TemplateDocuments.Present(root)) return null;
         var found = new List<TemplateTextKey>();
-        var files = Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories)
-            .Where(f => f.EndsWith(".template.json", StringComparison.Ordinal) || f.EndsWith(".scene.json", StringComparison.Ordinal))
-            .Order(StringComparer.Ordinal);
-        foreach (var path in files)
+        foreach (var (relative, lines, element) in TemplateDocuments.Read(root!))
         {
-            var relative = Path.GetRelativePath(root, path).Replace('\\', '/');
-            var text = File.ReadAllText(path);
-            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             var keys = new List<(string Field, string Key)>();
-            Walk(document.RootElement, keys);
-            var lines = text.Split('\n');
+            Walk(element, keys);
             var at = 0;
             foreach (var (field, key) in keys)
             {
