@@ -35,14 +35,7 @@ public sealed class HostileSaveWindowTests() : WindowTestFolder("hostile")
         var first = LauncherRun.Run(display.Name, TimeSpan.FromSeconds(180), "--data-dir", account, "--frames", "300");
         Assert.True(first.ExitCode == 0, $"the first run: exit code {first.ExitCode}:\n{first.Output}");
 
-        var runs = new Task<string?>[Cases.Length];
-        for (var i = 0; i < Cases.Length; i++)
-        {
-            var at = i;
-            runs[at] = Task.Run(() => Play(display.Name, account, at));
-        }
-        Task.WaitAll(runs);
-        var failures = runs.Select(r => r.Result).Where(r => r != null).ToList();
+        var failures = LauncherRun.Lanes(Cases.Length, at => Play(display.Name, account, at)).Where(r => r != null).ToList();
         Assert.True(failures.Count == 0, string.Join("\n\n", failures));
     }
 

@@ -36,14 +36,8 @@ public sealed class KillTests : IDisposable
         using var display = VirtualDisplay.Start();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var lanes = Math.Min(Lanes, Kills);
-        var runs = new Task<string>[lanes];
-        for (var lane = 0; lane < lanes; lane++)
-        {
-            var (at, kills) = (lane, Kills / lanes + (lane < Kills % lanes ? 1 : 0));
-            runs[lane] = Task.Run(() => Lane(display.Name, at, kills));
-        }
-        Task.WaitAll(runs);
-        foreach (var run in runs) output.WriteLine(run.Result);
+        var runs = LauncherRun.Lanes(lanes, at => Lane(display.Name, at, Kills / lanes + (at < Kills % lanes ? 1 : 0)));
+        foreach (var run in runs) output.WriteLine(run);
         output.WriteLine($"{Kills} kills in {lanes} lanes: {clock.Elapsed.TotalSeconds:F0} s");
     }
 

@@ -63,6 +63,23 @@ internal static class LauncherRun
         return new Running(process, output);
     }
 
+    /// <summary>
+    /// Runs <paramref name="count"/> lanes side by side, each on a thread of its own: a lane waits on its games for
+    /// minutes, and on shared pool threads it would starve the pool that the in-process games' transfers and the
+    /// games' output readers need.
+    /// </summary>
+    public static T[] Lanes<T>(int count, Func<int, T> lane)
+    {
+        var runs = new Task<T>[count];
+        for (var i = 0; i < count; i++)
+        {
+            var at = i;
+            runs[at] = Task.Factory.StartNew(() => lane(at), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        }
+        Task.WaitAll(runs);
+        return runs.Select(r => r.Result).ToArray();
+    }
+
     /// <summary>Runs the game on a scene for a number of frames under its own virtual display and returns the last frame.</summary>
     public static Texture SceneScreenshot(string work, string scene, int frames)
     {

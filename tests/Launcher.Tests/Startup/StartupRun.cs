@@ -78,7 +78,7 @@ public sealed class StartupRun : IDisposable
         {
             if (condition()) return true;
             Host.Step();
-            Thread.Sleep(1);
+            LetStartUpGoOn();
         }
         return condition();
     }
@@ -95,6 +95,19 @@ public sealed class StartupRun : IDisposable
     }
 
     private static readonly TimeSpan ReplyWait = TimeSpan.FromMilliseconds(1);
+
+    /// <summary>
+    /// Start-up waits on file copies and requests, and on the server's own start, which no request tracks: each frame
+    /// waits a little for the transfers under way and keeps a short pause, so a slow disk or a busy machine costs time
+    /// rather than the frames a test allows.
+    /// </summary>
+    public void LetStartUpGoOn()
+    {
+        Host.WaitForWebTransfers(StartUpWait);
+        Thread.Sleep(1);
+    }
+
+    private static readonly TimeSpan StartUpWait = TimeSpan.FromMilliseconds(20);
 
     /// <summary>Steps until the splash shows the comic tip, the end of a good start-up for a new player.</summary>
     public bool UntilComicTip() => Until(() => Splash?.ShowComicTipBtnObj?.ActiveSelf == true);

@@ -53,9 +53,7 @@ internal sealed class HumanRun : IDisposable
             Startup.Host.Step();
             Frames++;
             clock.Tick();
-            // Start-up also waits on file reads and the server's own start, which no request tracks: it keeps a pause each
-            // frame; in play only a request in flight waits.
-            if (!InGame) Thread.Sleep(1);
+            if (!InGame) Startup.LetStartUpGoOn();
             else Startup.LetServerAnswer(Frames);
         }
         return done();
