@@ -1,7 +1,7 @@
 using Dunmoor.Engine.App;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Merge;
 
 namespace Dunmoor.BattleSim;
 

@@ -1,4 +1,5 @@
 using Dunmoor.Game.Battle.Skills;
+using Dunmoor.Game.Core.Context;
 
 namespace Dunmoor.Game.Battle;
 
@@ -6,7 +7,7 @@ namespace Dunmoor.Game.Battle;
 /// The battle-wide skill controller. Each new one registers itself with the global context, so the most
 /// recently made one is current.
 /// </summary>
-public interface IBattleSkillController
+public interface IBattleSkillController : IBattleSkillRemote
 {
     void Reset();
 
@@ -17,10 +18,5 @@ public interface IBattleSkillController
     /// <summary>The unit's active skill slot, or none when the unit has no skill state.</summary>
     BattleSkillInfo? GetActiveSkill(string unitId);
 
-    /// <summary>Casts the unit's active skill; ignored unless the battle is fighting and automatic casting is off.</summary>
-    void LaunchActiveSkill(string unitId);
-
-    void SetAutoUseSkill(bool isAuto);
-
-    bool IsAutoUseSkill();
+    float IBattleSkillRemote.ActiveSkillCooldownLeft(string unitId) => GetActiveSkill(unitId)?.CDProgress ?? 0f;
 }

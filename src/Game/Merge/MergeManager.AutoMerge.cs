@@ -1,3 +1,4 @@
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Numbers;
 
 namespace Dunmoor.Game.Merge;

@@ -1,4 +1,5 @@
 using Dunmoor.Foundation.Events;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.SaveData;
 
 namespace Dunmoor.Game.Merge;

@@ -2,6 +2,7 @@ using Dunmoor.Foundation.Events;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Conditions;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Merge;
 
 namespace Dunmoor.Game.Tests.Merge;

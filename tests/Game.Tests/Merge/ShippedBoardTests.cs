@@ -1,7 +1,7 @@
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Merge;
 using Dunmoor.Game.Tests.Core.MasterData;
 using Dunmoor.Game.Tests.Support;
 

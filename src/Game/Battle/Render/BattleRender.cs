@@ -14,6 +14,7 @@ using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.Scenes;
 
 namespace Dunmoor.Game.Battle.Render;
 

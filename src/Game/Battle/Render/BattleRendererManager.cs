@@ -1,6 +1,7 @@
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Foundation.Singletons;
+using Dunmoor.Game.Core.Scenes;
 
 namespace Dunmoor.Game.Battle.Render;
 

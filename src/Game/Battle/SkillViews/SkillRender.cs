@@ -7,6 +7,7 @@ using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Scenes;
 
 namespace Dunmoor.Game.Battle.SkillViews;
 

@@ -8,6 +8,7 @@ using Dunmoor.Framework.UI.Pool;
 using Dunmoor.Framework.UI.Status;
 using Dunmoor.Framework.UI.Tweens;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Scenes;
 
 namespace Dunmoor.Game.Battle.UnitViews;
 

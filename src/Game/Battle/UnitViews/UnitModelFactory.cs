@@ -3,6 +3,7 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Foundation.Singletons;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.Scenes;
 
 namespace Dunmoor.Game.Battle.UnitViews;
 

@@ -10,6 +10,7 @@ using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.Scenes;
 using static Dunmoor.Framework.UI.Animation.SkeletalAnimationState;
 
 namespace Dunmoor.Game.Battle.UnitViews;

@@ -8,7 +8,7 @@ using Dunmoor.Foundation.Singletons;
 using Dunmoor.Framework.Content;
 using Dunmoor.Framework.Data.BinRecord;
 using Dunmoor.Framework.UI.Templates;
-using Dunmoor.Game.Battle;
+using Dunmoor.Game.Core.Scenes;
 
 namespace Dunmoor.Game.Core.Cells;
 

@@ -1,5 +1,4 @@
 using Dunmoor.Engine.Runtime;
-using Dunmoor.Game.Battle;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Platform.Notifications;
@@ -25,11 +24,16 @@ public sealed class GlobalContext : IGlobalContext
     {
         // Analytics events carry the game state from now on; before the context exists they carry none.
         KelvarinSdkHandler.CommonAttributes = new ContextCommonAttributes(this);
-        Init<ContextParams>();
+        var holder = DefaultParams?.Invoke() ?? throw new InvalidOperationException("No manager holder is wired into the global context.");
+        contextParamsDic.Add(holder.GetType(), holder);
+        contextParams = holder;
         RewardManager = new RewardManager();
         // The scene's notification component reaches the managers through the context, making it when asked first.
         NotificationSetting.Manager = static () => GetInstance().LocalNotificationManager;
     }
+
+    /// <summary>Makes the manager holder a new context starts with; the composition sets it as the module loads.</summary>
+    internal static Func<IContextParams>? DefaultParams { get; set; }
 
     /// <summary>The context of the calling thread's runtime (or of the thread, without one), created on the first call.</summary>
     public static IGlobalContext GetInstance() => Current ?? Create();
@@ -92,7 +96,7 @@ public sealed class GlobalContext : IGlobalContext
 
     public IMainHeroManager MainHeroManager => contextParams.MainHeroManager;
 
-    public IBattleSkillController? BattleSkillController { get; set; }
+    public IBattleSkillRemote? BattleSkillController { get; set; }
 
     public ISubDungeonManager SubDungeonManager => contextParams.SubDungeonManager;
 

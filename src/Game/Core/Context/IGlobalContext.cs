@@ -1,4 +1,3 @@
-using Dunmoor.Game.Battle;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Platform.Notifications;
@@ -39,7 +38,7 @@ public interface IGlobalContext
     IMainHeroManager MainHeroManager { get; }
 
     /// <summary>The current battle's skill controller; empty until a battle makes one, and the last one made wins.</summary>
-    IBattleSkillController? BattleSkillController { get; set; }
+    IBattleSkillRemote? BattleSkillController { get; set; }
 
     ISubDungeonManager SubDungeonManager { get; }
 

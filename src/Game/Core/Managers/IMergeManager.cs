@@ -1,7 +1,7 @@
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Merge;
 
 namespace Dunmoor.Game.Core.Managers;
 

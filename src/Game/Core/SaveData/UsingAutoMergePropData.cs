@@ -1,6 +1,6 @@
 using Dunmoor.Foundation.Json;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Merge;
 
 namespace Dunmoor.Game.Core.SaveData;
 

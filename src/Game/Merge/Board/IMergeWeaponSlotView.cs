@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dunmoor.Game.Core.MergeBoard;
 
 namespace Dunmoor.Game.Merge.Board;
 

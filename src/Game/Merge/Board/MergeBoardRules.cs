@@ -1,4 +1,5 @@
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Merge.Board;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Merge.Board;

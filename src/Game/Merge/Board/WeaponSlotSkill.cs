@@ -1,4 +1,5 @@
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Merge.Board;
@@ -46,7 +47,7 @@ public sealed class WeaponSlotSkill
     public void UpdateFill()
     {
         var controller = context.BattleSkillController;
-        Fill = !HasSkill || controller == null || unitId == null ? 0f : controller.GetActiveSkill(unitId)?.CDProgress ?? 0f;
+        Fill = !HasSkill || controller == null || unitId == null ? 0f : controller.ActiveSkillCooldownLeft(unitId);
     }
 
     /// <summary>A tap on the fighter's portrait: with the cool-down run out, plays the tap look and asks the battle to cast.</summary>

@@ -5,6 +5,7 @@ using Dunmoor.Foundation.Events;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Sound;
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Merge.Board;
 using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.Items;

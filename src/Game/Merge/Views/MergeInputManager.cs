@@ -7,6 +7,7 @@ using Dunmoor.Engine.UI;
 using Dunmoor.Engine.UI.Events;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Merge.Board;
 using Dunmoor.Game.Merge.Training;
 using Dunmoor.Game.Meta.SubDungeons;

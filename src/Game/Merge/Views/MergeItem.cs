@@ -4,6 +4,7 @@ using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.UI;
 using Dunmoor.Framework.UI.Pool;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
 using Dunmoor.Game.Meta.Items;

@@ -6,6 +6,7 @@ using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Status;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Merge.Board;
 
 namespace Dunmoor.Game.Merge.Views;

@@ -1,5 +1,6 @@
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
 using Dunmoor.Game.Core.Widgets;

@@ -11,6 +11,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Status;
 using Dunmoor.Game.Core.Conditions;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Widgets;

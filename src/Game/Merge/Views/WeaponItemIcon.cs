@@ -1,5 +1,6 @@
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Meta.Items;
 
 namespace Dunmoor.Game.Merge.Views;

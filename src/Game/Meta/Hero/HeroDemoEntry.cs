@@ -2,10 +2,10 @@ using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Scenes;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
-using Dunmoor.Game.Merge;
 using Dunmoor.Game.Meta.Demo;
 using Dunmoor.Game.Meta.MainScreen;
 

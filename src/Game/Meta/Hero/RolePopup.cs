@@ -9,6 +9,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.UnitViews;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
 using Dunmoor.Game.Merge;

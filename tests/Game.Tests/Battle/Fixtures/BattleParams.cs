@@ -1,4 +1,5 @@
 using Dunmoor.Game.Battle.Data;
+using Dunmoor.Game.Composition;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Rows;

@@ -4,6 +4,7 @@ using Dunmoor.Game.Battle.Contexts;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Composition;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
@@ -130,7 +131,7 @@ public sealed class RoundParams : ContextParams
         MergeManager = Stub<IMergeManager>.Create((name, args) => name switch
         {
             nameof(IMergeManager.IsAutoSkill) => true,
-            nameof(IMergeManager.GetWeaponSlotData) => new Dunmoor.Game.Merge.MergeWeaponSlotData { index = (int)args![0]! },
+            nameof(IMergeManager.GetWeaponSlotData) => new Dunmoor.Game.Core.MergeBoard.MergeWeaponSlotData { index = (int)args![0]! },
             _ => null,
         });
     }

@@ -3,6 +3,7 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Statuses;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Composition;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
@@ -119,10 +120,10 @@ public sealed class UnitParams : ContextParams
     /// <summary>The weapon level every board weapon slot holds; none for empty slots.</summary>
     public static int? WeaponLevel { get; set; }
 
-    private static Dunmoor.Game.Merge.MergeWeaponSlotData WeaponSlot(int index) => new()
+    private static Dunmoor.Game.Core.MergeBoard.MergeWeaponSlotData WeaponSlot(int index) => new()
     {
         index = index,
-        mergeItemData = WeaponLevel is { } level ? new Dunmoor.Game.Merge.MergeItemData(Dunmoor.Game.Core.Rows.MWeaponLevelData.WEAPON_ITEM_ID, level) : null,
+        mergeItemData = WeaponLevel is { } level ? new Dunmoor.Game.Core.MergeBoard.MergeItemData(Dunmoor.Game.Core.Rows.MWeaponLevelData.WEAPON_ITEM_ID, level) : null,
     };
 
     /// <summary>The hero's live attribute map the stubbed attribute manager answers; filled by the test.</summary>

@@ -11,8 +11,8 @@ using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Battle.Units.Containers;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Merge;
 using Dunmoor.Game.Tests.Meta;
 
 namespace Dunmoor.Game.Tests.Battle.Views;

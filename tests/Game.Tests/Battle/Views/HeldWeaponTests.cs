@@ -2,8 +2,8 @@ using System.Numerics;
 using Dunmoor.Engine;
 using Dunmoor.Game.Battle.UnitViews;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Merge;
 
 namespace Dunmoor.Game.Tests.Battle.Views;
 

@@ -2,6 +2,7 @@ using Dunmoor.Engine.Headless;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Foundation.Singletons;
 using Dunmoor.Game.Battle;
+using Dunmoor.Game.Composition;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Platform.Notifications;

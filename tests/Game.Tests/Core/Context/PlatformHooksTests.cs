@@ -1,5 +1,6 @@
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Storage;
+using Dunmoor.Game.Composition;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.SaveData;

@@ -1,4 +1,4 @@
-using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Composition;
 using Dunmoor.Game.Core.Managers;
 
 namespace Dunmoor.Game.Tests.Core.Context;

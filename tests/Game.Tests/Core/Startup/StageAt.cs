@@ -1,3 +1,4 @@
+using Dunmoor.Game.Composition;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Rows;

@@ -1,6 +1,6 @@
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Merge;
 using Dunmoor.Game.Merge.Board;
 
 namespace Dunmoor.Game.Tests.Merge.Board;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Dunmoor.Game.Merge;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Merge.Board;
 
 namespace Dunmoor.Game.Tests.Merge.Board;

@@ -1,4 +1,4 @@
-using Dunmoor.Game.Merge;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Merge.Board;
 
 namespace Dunmoor.Game.Tests.Merge.Board;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Merge;
 using Dunmoor.Game.Merge.Board;
 using Dunmoor.Game.Merge.Views;
 

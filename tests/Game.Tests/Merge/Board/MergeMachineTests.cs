@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dunmoor.Game.Core.Attributes;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Merge;
 using Dunmoor.Game.Merge.Board;
 
 namespace Dunmoor.Game.Tests.Merge.Board;

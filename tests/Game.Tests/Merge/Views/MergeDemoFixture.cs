@@ -6,9 +6,9 @@ using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Conditions;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Merge;
 using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Tests.Meta;
 

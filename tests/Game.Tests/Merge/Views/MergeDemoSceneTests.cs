@@ -2,9 +2,9 @@ using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Pool;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
-using Dunmoor.Game.Merge;
 using Dunmoor.Game.Merge.Views;
 
 namespace Dunmoor.Game.Tests.Merge.Views;

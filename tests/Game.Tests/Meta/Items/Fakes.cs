@@ -1,7 +1,8 @@
 using System.Reflection;
+using Dunmoor.Game.Composition;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
-using Dunmoor.Game.Merge;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Platform.SDKUtils;
 
 namespace Dunmoor.Game.Tests.Meta.Items;

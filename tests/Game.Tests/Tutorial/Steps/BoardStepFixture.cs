@@ -1,5 +1,5 @@
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Game.Merge;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Tests.Merge.Views;
 using Dunmoor.Game.Tutorial.Flow;

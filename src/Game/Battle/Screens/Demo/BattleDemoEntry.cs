@@ -8,9 +8,9 @@ using Dunmoor.Framework.UI.Scenes;
 using Dunmoor.Game.Battle.Units.Containers;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.MasterData;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
-using Dunmoor.Game.Merge;
 using Dunmoor.Game.Meta.Demo;
 
 namespace Dunmoor.Game.Battle.Screens.Demo;

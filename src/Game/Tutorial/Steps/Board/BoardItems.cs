@@ -1,6 +1,6 @@
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
-using Dunmoor.Game.Merge;
+using Dunmoor.Game.Core.MergeBoard;
 
 namespace Dunmoor.Game.Tutorial.Steps.Board;
 

@@ -1,4 +1,4 @@
-using Dunmoor.Game.Merge;
+using Dunmoor.Game.Core.MergeBoard;
 
 namespace Dunmoor.Game.Tutorial.Steps.Board;
 

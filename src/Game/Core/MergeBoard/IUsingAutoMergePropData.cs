@@ -1,4 +1,4 @@
-namespace Dunmoor.Game.Merge;
+namespace Dunmoor.Game.Core.MergeBoard;
 
 /// <summary>The running auto-merge prop: never used, running with time left, or run out.</summary>
 public interface IUsingAutoMergePropData

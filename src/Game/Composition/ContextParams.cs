@@ -1,3 +1,4 @@
+using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Merge;
@@ -11,7 +12,7 @@ using Dunmoor.Game.Meta.SubDungeons;
 using Dunmoor.Game.Meta.Summon;
 using Dunmoor.Platform.Notifications;
 
-namespace Dunmoor.Game.Core.Context;
+namespace Dunmoor.Game.Composition;
 
 /// <summary>
 /// The manager holder: constructs the sixteen managers in a fixed order, each with its parameterless

@@ -1,4 +1,4 @@
-namespace Dunmoor.Game.Merge;
+namespace Dunmoor.Game.Core.MergeBoard;
 
 /// <summary>A view of one fighter's weapon slot: slot 0 is the main hero's, slot i a comrade slot's.</summary>
 public sealed class MergeWeaponSlotData : MergeItemSlotData

@@ -1,4 +1,4 @@
-namespace Dunmoor.Game.Merge;
+namespace Dunmoor.Game.Core.MergeBoard;
 
 /// <summary>A view of one board slot: whether it is closed and the item it holds.</summary>
 public class MergeItemSlotData

@@ -1,4 +1,4 @@
-namespace Dunmoor.Game.Battle;
+namespace Dunmoor.Game.Core.Scenes;
 
 /// <summary>
 /// The main scene's register of every renderer that belongs to the battle, so that battle drawing can be

@@ -1,7 +1,7 @@
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
 
-namespace Dunmoor.Game.Merge;
+namespace Dunmoor.Game.Core.MergeBoard;
 
 /// <summary>A view of one board item, built for a caller and handed back to the merge manager to be stored.</summary>
 public sealed class MergeItemData
