@@ -1,5 +1,6 @@
 using Dunmoor.Engine.Animation;
 using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.Summon.Results;
 

@@ -6,7 +6,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Meta.MainScreen;
+using Dunmoor.Game.Core.Modules;
 
 namespace Dunmoor.Game.Battle.Render;
 

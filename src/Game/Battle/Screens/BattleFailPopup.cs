@@ -9,7 +9,6 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
-using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Meta.SubDungeons;
 using Dunmoor.Game.Tutorial.Flow;
 using Dunmoor.Game.Tutorial.Overlay;
@@ -46,7 +45,7 @@ public sealed class BattleFailPopup : Popup
     {
         if (PopupHost.Current is not { } host || OpenPopups.Exact<SubDungeonGamePopup>() != null) return false;
         if (SceneComponentSingleton<ITutorialManager>.GetInstance()?.GetTutorailUI() is TutorialUI { IsShowing: true }) return false;
-        if (OpenPopups.Exact<MainBottomPopup>() is not { } bar) return true;
+        if (OpenPopups.First<IMainBottomBar>() is not { } bar) return true;
         if (!bar.IsNotOpenOtherPopup()) return false;
         foreach (var tab in bar.States)
         {

@@ -6,7 +6,7 @@ using Dunmoor.Framework.UI.Images;
 using Dunmoor.Framework.UI.Injection;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
-using Dunmoor.Game.Meta.MainScreen;
+using Dunmoor.Game.Core.Modules;
 
 namespace Dunmoor.Game.Battle.Screens;
 

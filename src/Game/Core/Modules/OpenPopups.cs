@@ -31,6 +31,18 @@ public static class OpenPopups
         return null;
     }
 
+    /// <summary>The first visible popup that is a T, or null (also without a host): a popup reached through an interface.</summary>
+    public static T? First<T>() where T : class
+    {
+        if (PopupHost.Current is not { } host) return null;
+        var list = host.VisiblePopups;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is T popup) return popup;
+        }
+        return null;
+    }
+
     /// <summary>Whether a visible popup's class has the name.</summary>
     public static bool IsOpenByName(string className)
     {

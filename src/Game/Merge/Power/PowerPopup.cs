@@ -7,7 +7,6 @@ using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Numbers;
-using Dunmoor.Game.Meta.MainScreen;
 
 namespace Dunmoor.Game.Merge.Power;
 

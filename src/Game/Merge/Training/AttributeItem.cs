@@ -11,13 +11,13 @@ using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Conditions;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.RedPoints;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
 using Dunmoor.Game.Core.Widgets;
-using Dunmoor.Game.Meta.Items;
 
 namespace Dunmoor.Game.Merge.Training;
 

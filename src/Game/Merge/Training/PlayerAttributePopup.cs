@@ -3,7 +3,6 @@ using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Widgets;
-using Dunmoor.Game.Meta.MainScreen;
 
 namespace Dunmoor.Game.Merge.Training;
 
@@ -16,7 +15,7 @@ public sealed class PlayerAttributePopup : Popup
 
     public override void Escape()
     {
-        OpenPopups.Exact<MainBottomPopup>()?.ClosePopup(EPopupType.Attribute);
+        OpenPopups.First<IMainBottomBar>()?.ClosePopup(EPopupType.Attribute);
     }
 
     public override bool OnBackButtonPressed()

@@ -4,10 +4,10 @@ using Dunmoor.Engine.Templates;
 using Dunmoor.Foundation.Events;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Sound;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Merge.Board;
-using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.Items;
 
 namespace Dunmoor.Game.Merge.Views;

@@ -4,10 +4,10 @@ using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.UI;
 using Dunmoor.Framework.UI.Pool;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
-using Dunmoor.Game.Meta.Items;
 
 namespace Dunmoor.Game.Merge.Views;
 

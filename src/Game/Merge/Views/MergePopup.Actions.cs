@@ -1,11 +1,11 @@
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
 using Dunmoor.Game.Core.Widgets;
 using Dunmoor.Game.Merge.Board;
-using Dunmoor.Game.Meta.Items;
 
 namespace Dunmoor.Game.Merge.Views;
 

@@ -11,14 +11,12 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Status;
 using Dunmoor.Game.Core.Conditions;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Widgets;
 using Dunmoor.Game.Merge.Board;
-using Dunmoor.Game.Meta.Comrades.Screens;
-using Dunmoor.Game.Meta.Items;
-using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Meta.SubDungeons;
 
 namespace Dunmoor.Game.Merge.Views;
@@ -174,7 +172,7 @@ public sealed class MergeWeaponSlot : Behaviour, IMergeWeaponSlotView
     private static void OpenComradeTab()
     {
         if (OpenPopups.Exact<SubDungeonGamePopup>() != null) return;
-        OpenPopups.Exact<MainBottomPopup>()?.ShowPopup(EPopupType.Comrade);
+        OpenPopups.First<IMainBottomBar>()?.ShowPopup(EPopupType.Comrade);
     }
 
     private void ShowUnlockTip()

@@ -1,7 +1,7 @@
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.MergeBoard;
-using Dunmoor.Game.Meta.Items;
 
 namespace Dunmoor.Game.Merge.Views;
 

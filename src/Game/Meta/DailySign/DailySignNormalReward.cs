@@ -4,8 +4,8 @@ using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Images;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.Numbers;
-using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.Rewards;
 
 namespace Dunmoor.Game.Meta.DailySign;

@@ -3,6 +3,7 @@ using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Widgets;

@@ -9,13 +9,13 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.UnitViews;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
 using Dunmoor.Game.Merge;
 using Dunmoor.Game.Merge.Power;
 using Dunmoor.Game.Merge.Views;
-using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.MainScreen;
 
 namespace Dunmoor.Game.Meta.Hero;

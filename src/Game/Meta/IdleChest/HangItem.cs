@@ -2,8 +2,8 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.Numbers;
-using Dunmoor.Game.Meta.Items;
 
 namespace Dunmoor.Game.Meta.IdleChest;
 

@@ -8,6 +8,7 @@ using Dunmoor.Framework.UI.Images;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
 using Dunmoor.Game.Meta.Rewards;

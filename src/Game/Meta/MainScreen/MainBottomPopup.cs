@@ -1,7 +1,6 @@
 using Dunmoor.Engine.Input;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Popups;
-using Dunmoor.Game.Composition;
 using Dunmoor.Game.Core.Modules;
 
 namespace Dunmoor.Game.Meta.MainScreen;
@@ -10,7 +9,7 @@ namespace Dunmoor.Game.Meta.MainScreen;
 /// The bottom bar: it owns the tabs, switches them (at most one module screen open over the merge board) and
 /// answers whether the player is on the plain main screen.
 /// </summary>
-public sealed class MainBottomPopup : Popup
+public sealed class MainBottomPopup : Popup, IMainBottomBar
 {
     /// <summary>The popups that take the player off the main screen while open, in the order they are asked about.</summary>
     public static readonly string[] OtherPopups =
@@ -22,6 +21,8 @@ public sealed class MainBottomPopup : Popup
     [Authored] private SwitchModelUIState[] states = [];
 
     public IReadOnlyList<SwitchModelUIState> States => states;
+
+    IReadOnlyList<IBottomTab> IMainBottomBar.States => states;
 
     /// <summary>Shows the top bar and then the mission bar, each unless it is open.</summary>
     public void ShowOtherMainPopup()

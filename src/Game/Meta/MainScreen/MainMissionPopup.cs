@@ -8,6 +8,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
+using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge;
 using Dunmoor.Game.Meta.Missions;

@@ -11,9 +11,9 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Tweens;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Sprites;
-using Dunmoor.Game.Meta.MainScreen;
 
 namespace Dunmoor.Game.Meta.Rewards;
 

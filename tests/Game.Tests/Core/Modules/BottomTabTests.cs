@@ -1,6 +1,5 @@
 using Dunmoor.Foundation.Events;
 using Dunmoor.Framework.UI.Popups;
-using Dunmoor.Game.Composition;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Meta.Comrades.Screens;

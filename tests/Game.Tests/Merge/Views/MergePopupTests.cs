@@ -1,10 +1,10 @@
 using Dunmoor.Engine.Animation;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge.Views;
-using Dunmoor.Game.Meta.Items;
 
 namespace Dunmoor.Game.Tests.Merge.Views;
 

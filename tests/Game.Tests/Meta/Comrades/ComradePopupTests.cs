@@ -1,13 +1,14 @@
+using Detail = Dunmoor.Game.Meta.Comrades.Detail;
 using Dunmoor.Engine.Animation;
 using Dunmoor.Framework.Data.Localization;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Meta.Comrades;
 using Dunmoor.Game.Meta.Comrades.Screens;
-using Detail = Dunmoor.Game.Meta.Comrades.Detail;
 
 namespace Dunmoor.Game.Tests.Meta.Comrades;
 

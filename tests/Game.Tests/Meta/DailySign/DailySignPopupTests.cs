@@ -1,8 +1,8 @@
 using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Widgets;
 using Dunmoor.Game.Meta.DailySign;
-using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.Rewards;
 using Dunmoor.Game.Tests.Meta.LeftColumn;
 

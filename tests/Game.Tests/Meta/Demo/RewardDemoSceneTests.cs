@@ -72,6 +72,7 @@ public sealed class RewardDemoSceneTests : MetaFixture
         "CollectEffectsPopup" => "Meta.Rewards",
         "TipPopup" => "Core.Widgets",
         "ComicPopup" => "Meta.Comic",
+        "ItemInfoPopup" => "Core.Items",
         _ => "Meta.Items",
     };
 }

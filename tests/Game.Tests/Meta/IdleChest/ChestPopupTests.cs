@@ -1,9 +1,9 @@
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Meta.IdleChest;
-using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.Rewards;
 using Dunmoor.Game.Tests.Meta.LeftColumn;
 

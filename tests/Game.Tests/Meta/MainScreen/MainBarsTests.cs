@@ -2,16 +2,15 @@ using Dunmoor.Foundation.Events;
 using Dunmoor.Framework.Data.Localization;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
-using Dunmoor.Game.Composition;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge.Training;
 using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.Hero;
-using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Meta.Summon;
 

@@ -4,7 +4,6 @@ using Dunmoor.Engine.UI;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Merge.Views;
-using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Tutorial.Overlay;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd.Play;

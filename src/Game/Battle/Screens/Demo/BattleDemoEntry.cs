@@ -11,7 +11,6 @@ using Dunmoor.Game.Core.MasterData;
 using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
-using Dunmoor.Game.Meta.Demo;
 
 namespace Dunmoor.Game.Battle.Screens.Demo;
 

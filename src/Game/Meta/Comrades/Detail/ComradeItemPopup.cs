@@ -6,6 +6,7 @@ using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Status;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Modules;
@@ -13,7 +14,6 @@ using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.Comrades.Screens;
-using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Meta.MainScreen;
 
 namespace Dunmoor.Game.Meta.Comrades.Detail;

@@ -3,11 +3,11 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.Comrades.Detail;
-using Dunmoor.Game.Meta.Items;
 
 namespace Dunmoor.Game.Meta.Comrades.Screens;
 

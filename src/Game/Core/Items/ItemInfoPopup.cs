@@ -11,7 +11,7 @@ using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Localization;
 using Dunmoor.Game.Core.Rows;
 
-namespace Dunmoor.Game.Meta.Items;
+namespace Dunmoor.Game.Core.Items;
 
 /// <summary>
 /// The information popup of a weapon or of the auto-merge prop. For the prop it shows what one use gives, or the

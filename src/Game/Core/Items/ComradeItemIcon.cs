@@ -7,7 +7,7 @@ using Dunmoor.Framework.UI.Status;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
 
-namespace Dunmoor.Game.Meta.Comrades.Screens;
+namespace Dunmoor.Game.Core.Items;
 
 /// <summary>
 /// The portrait of a fighter slot, on the comrade screen's slot views and under the merge board: the hero, a comrade

@@ -1,6 +1,5 @@
-using Dunmoor.Game.Core.Modules;
 
-namespace Dunmoor.Game.Meta.MainScreen;
+namespace Dunmoor.Game.Core.Modules;
 
 /// <summary>Turns a navigation command (from a mission, a defeat tip or a tutorial step) into a bottom-bar action.</summary>
 public static class PopupNavigation
@@ -15,7 +14,7 @@ public static class PopupNavigation
     /// </summary>
     public static bool CanShow(string? popup)
     {
-        if (OpenPopups.Exact<MainBottomPopup>() is not { } bar) return true;
+        if (OpenPopups.First<IMainBottomBar>() is not { } bar) return true;
         return popup switch
         {
             Shop => !bar.GetLockStateByType(EPopupType.Shop),
@@ -28,7 +27,7 @@ public static class PopupNavigation
     /// <summary>"SHOP" and "ATTRIBUTE" open that tab, "MAIN" closes the other screens; anything else, or no bottom bar, does nothing.</summary>
     public static void Show(string? popup)
     {
-        if (OpenPopups.Exact<MainBottomPopup>() is not { } bar) return;
+        if (OpenPopups.First<IMainBottomBar>() is not { } bar) return;
         switch (popup)
         {
             case Shop:

@@ -7,7 +7,7 @@ using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
 
-namespace Dunmoor.Game.Meta.Items;
+namespace Dunmoor.Game.Core.Items;
 
 /// <summary>The price label of an upgrade button: the currency's icon and the amount, or the word for free.</summary>
 public sealed class PriceText : InjectComponent

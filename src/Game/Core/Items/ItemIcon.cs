@@ -8,7 +8,7 @@ using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
 
-namespace Dunmoor.Game.Meta.Items;
+namespace Dunmoor.Game.Core.Items;
 
 /// <summary>
 /// The icon of one item: type badge, quality background, picture (a weapon's is its level's), name, level and

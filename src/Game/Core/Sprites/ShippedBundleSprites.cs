@@ -1,9 +1,8 @@
 using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Framework.Content;
-using Dunmoor.Game.Core.Sprites;
 
-namespace Dunmoor.Game.Meta.Demo;
+namespace Dunmoor.Game.Core.Sprites;
 
 /// <summary>The sprite manager's atlases straight from one loaded bundle, for demo scenes opened without the start-up sequence.</summary>
 public sealed class ShippedBundleSprites(ContentBundle bundle) : ISpriteSources

@@ -1,6 +1,6 @@
 using Dunmoor.Framework.UI.Popups;
 
-namespace Dunmoor.Game.Meta.MainScreen;
+namespace Dunmoor.Game.Core.Modules;
 
 /// <summary>
 /// The battle's overlays (the round's result banner, the boss intro, power toasts, reward fly-ins) are drawn over the

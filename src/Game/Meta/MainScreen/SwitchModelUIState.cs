@@ -10,16 +10,15 @@ using Dunmoor.Game.Core.Widgets;
 using Dunmoor.Game.Merge.Training;
 using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.Hero;
-using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Meta.SubDungeons;
 
-namespace Dunmoor.Game.Composition;
+namespace Dunmoor.Game.Meta.MainScreen;
 
 /// <summary>
 /// One bottom tab: it stays locked until its module's unlock condition is met (told by the condition registry,
 /// without polling), opens and closes its screen as a popup, and swaps its icon for a close button while open.
 /// </summary>
-public sealed class SwitchModelUIState : Behaviour
+public sealed class SwitchModelUIState : Behaviour, IBottomTab
 {
     public const string ON_OPEN_CALL_ITEM_POPUP = "ON_OPEN_CALL_ITEM_POPUP";
 
