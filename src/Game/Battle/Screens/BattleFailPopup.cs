@@ -9,7 +9,6 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
-using Dunmoor.Game.Meta.SubDungeons;
 using Dunmoor.Game.Tutorial.Flow;
 using Dunmoor.Game.Tutorial.Overlay;
 
@@ -43,7 +42,7 @@ public sealed class BattleFailPopup : Popup
     /// </summary>
     public static bool MayOpenAfterLoss()
     {
-        if (PopupHost.Current is not { } host || OpenPopups.Exact<SubDungeonGamePopup>() != null) return false;
+        if (PopupHost.Current is not { } host || SubDungeonScreens.IsRunOpen) return false;
         if (SceneComponentSingleton<ITutorialManager>.GetInstance()?.GetTutorailUI() is TutorialUI { IsShowing: true }) return false;
         if (OpenPopups.First<IMainBottomBar>() is not { } bar) return true;
         if (!bar.IsNotOpenOtherPopup()) return false;

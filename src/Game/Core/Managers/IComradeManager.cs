@@ -13,6 +13,12 @@ namespace Dunmoor.Game.Core.Managers;
 /// </summary>
 public interface IComradeManager : IManagerBase
 {
+    /// <summary>Raised with the slot index when a comrade slot's occupant changes.</summary>
+    const string COMRADE_SLOT_CHANGE = "COMRADE_SLOT_CHANGE";
+
+    /// <summary>Raised with the slot index when a comrade slot opens.</summary>
+    const string COMRADE_SLOT_UNLOCK = "COMRADE_SLOT_UNLOCK";
+
     /// <summary>Always <see cref="EItemType.Comrade"/>.</summary>
     EItemType EItemType { get; }
 

@@ -1,5 +1,5 @@
 using Dunmoor.Foundation.Events;
-using Dunmoor.Game.Meta.Comrades;
+using Dunmoor.Game.Core.Managers;
 
 namespace Dunmoor.Game.Merge.Board;
 
@@ -40,8 +40,8 @@ public sealed class MergeScreenEvents
     {
         if (listening == on) return;
         listening = on;
-        Use(ComradeManager.COMRADE_SLOT_UNLOCK, onComradeSlotUnlock, on);
-        Use(ComradeManager.COMRADE_SLOT_CHANGE, onComradeSlotChange, on);
+        Use(IComradeManager.COMRADE_SLOT_UNLOCK, onComradeSlotUnlock, on);
+        Use(IComradeManager.COMRADE_SLOT_CHANGE, onComradeSlotChange, on);
         Use(MergeManager.MERGE_WEAPON_AUTO_LEVEL_UP, onWeaponAutoLevelUp, on);
         Use(MergeManager.MERGE_ITEM_AUTO_LEVEL_UP, onItemAutoLevelUp, on);
         Use(MergeManager.ITEM_OR_WEAPON_CHANGE, onItemOrWeaponChange, on);

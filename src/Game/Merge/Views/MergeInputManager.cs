@@ -8,9 +8,9 @@ using Dunmoor.Engine.UI.Events;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.MergeBoard;
+using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Merge.Board;
 using Dunmoor.Game.Merge.Training;
-using Dunmoor.Game.Meta.SubDungeons;
 
 namespace Dunmoor.Game.Merge.Views;
 
@@ -48,8 +48,8 @@ public sealed class MergeInputManager : Behaviour, IMergePointerSource
     {
         if (!inputEnabled) return false;
         if (PopupHost.Current == null) return true;
-        return !PopupHost.Blocking && !PopupHost.IsOpen<PlayerAttributePopup>() && !PopupHost.IsOpen<SubDungeonPopup>()
-            && !PopupHost.IsOpen<SubDungeonGamePopup>();
+        return !PopupHost.Blocking && !PopupHost.IsOpen<PlayerAttributePopup>() && !SubDungeonScreens.IsListOpen
+            && !SubDungeonScreens.IsRunOpen;
     }
 
     /// <summary>The screen's input switch; the slot index is not used.</summary>

@@ -17,7 +17,6 @@ using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Widgets;
 using Dunmoor.Game.Merge.Board;
-using Dunmoor.Game.Meta.SubDungeons;
 
 namespace Dunmoor.Game.Merge.Views;
 
@@ -171,7 +170,7 @@ public sealed class MergeWeaponSlot : Behaviour, IMergeWeaponSlotView
     // An open, empty comrade slot leads to the comrade tab, except during a side-dungeon game.
     private static void OpenComradeTab()
     {
-        if (OpenPopups.Exact<SubDungeonGamePopup>() != null) return;
+        if (SubDungeonScreens.IsRunOpen) return;
         OpenPopups.First<IMainBottomBar>()?.ShowPopup(EPopupType.Comrade);
     }
 

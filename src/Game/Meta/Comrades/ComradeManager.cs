@@ -13,8 +13,8 @@ namespace Dunmoor.Game.Meta.Comrades;
 /// </summary>
 public sealed partial class ComradeManager : ManagerBase, IComradeManager
 {
-    public const string COMRADE_SLOT_CHANGE = "COMRADE_SLOT_CHANGE";
-    public const string COMRADE_SLOT_UNLOCK = "COMRADE_SLOT_UNLOCK";
+    public const string COMRADE_SLOT_CHANGE = IComradeManager.COMRADE_SLOT_CHANGE;
+    public const string COMRADE_SLOT_UNLOCK = IComradeManager.COMRADE_SLOT_UNLOCK;
 
     /// <summary>Prefix of the per-slot module-unlock names, followed by the slot number.</summary>
     public const string COMRADE_UNLOCK_FLG = "COMRADE_UNLOCK_";
