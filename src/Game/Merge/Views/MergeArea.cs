@@ -8,7 +8,6 @@ using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Merge.Board;
-using Dunmoor.Game.Meta.Items;
 
 namespace Dunmoor.Game.Merge.Views;
 

@@ -10,9 +10,9 @@ using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Reward;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
-using Dunmoor.Game.Meta.Rewards;
 using Dunmoor.Platform.Startup;
 
 namespace Dunmoor.Game.Meta.Console;

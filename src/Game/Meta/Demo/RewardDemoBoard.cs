@@ -5,11 +5,10 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Reward;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Widgets;
 using Dunmoor.Game.Meta.Comic;
-using Dunmoor.Game.Meta.Items;
-using Dunmoor.Game.Meta.Rewards;
 
 namespace Dunmoor.Game.Meta.Demo;
 

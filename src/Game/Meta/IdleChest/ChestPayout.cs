@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Meta.Rewards;
+using Dunmoor.Game.Core.Reward;
 
 namespace Dunmoor.Game.Meta.IdleChest;
 

@@ -9,10 +9,10 @@ using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Modules;
+using Dunmoor.Game.Core.Reward;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge;
 using Dunmoor.Game.Meta.Missions;
-using Dunmoor.Game.Meta.Rewards;
 
 namespace Dunmoor.Game.Meta.MainScreen;
 

@@ -3,6 +3,7 @@ using Dunmoor.Engine.Drawing;
 using Dunmoor.Game.Battle.Statuses;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Reward;
 
 namespace Dunmoor.Game.Meta.Rewards;
 

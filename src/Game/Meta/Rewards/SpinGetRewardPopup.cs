@@ -6,6 +6,7 @@ using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Reward;
 
 namespace Dunmoor.Game.Meta.Rewards;
 

@@ -13,6 +13,7 @@ using Dunmoor.Game.Composition;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Reward;
 using Dunmoor.Game.Merge.Power;
 using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.Comic;

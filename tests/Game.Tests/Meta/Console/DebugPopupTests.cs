@@ -2,8 +2,8 @@
 using Dunmoor.Foundation.Events;
 using Dunmoor.Foundation.IO;
 using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Core.Reward;
 using Dunmoor.Game.Meta.Console;
-using Dunmoor.Game.Meta.Rewards;
 using Dunmoor.Game.Tests.Meta.LeftColumn;
 
 namespace Dunmoor.Game.Tests.Meta.Console;

@@ -5,9 +5,9 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.UI;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Reward;
 using Dunmoor.Game.Core.Widgets;
 using Dunmoor.Game.Meta.Demo;
-using Dunmoor.Game.Meta.Rewards;
 
 namespace Dunmoor.Game.Tests.Meta.Demo;
 
@@ -69,10 +69,9 @@ public sealed class RewardDemoSceneTests : MetaFixture
 
     private static string Folder(string popup) => popup switch
     {
-        "CollectEffectsPopup" => "Meta.Rewards",
+        "CollectEffectsPopup" => "Core.Reward",
         "TipPopup" => "Core.Widgets",
         "ComicPopup" => "Meta.Comic",
-        "ItemInfoPopup" => "Core.Items",
-        _ => "Meta.Items",
+        _ => "Core.Items",
     };
 }

@@ -1,10 +1,10 @@
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Items;
+using Dunmoor.Game.Core.Reward;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Meta.IdleChest;
-using Dunmoor.Game.Meta.Rewards;
 using Dunmoor.Game.Tests.Meta.LeftColumn;
 
 namespace Dunmoor.Game.Tests.Meta.IdleChest;

@@ -9,7 +9,6 @@ using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
-using Dunmoor.Game.Meta.Items;
 using Dunmoor.Platform.SDKUtils;
 
 namespace Dunmoor.Game.Tests.Meta.Items;
@@ -180,7 +179,7 @@ public sealed class ItemWidgetTests : MetaFixture
 
         popup.OnClickBtnOK();
         Engine.Step(2);
-        Assert.NotNull(PopupHost.Get<Dunmoor.Game.Meta.Rewards.CollectEffectsPopup>());
+        Assert.NotNull(PopupHost.Get<Dunmoor.Game.Core.Reward.CollectEffectsPopup>());
         Assert.Null(PopupHost.Get<NewWeaponPopup>());
     }
 }

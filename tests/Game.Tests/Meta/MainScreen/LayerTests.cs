@@ -4,6 +4,7 @@ using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Reward;
 using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.DailySign;
 using Dunmoor.Game.Meta.IdleChest;

@@ -4,7 +4,7 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
-using Dunmoor.Game.Meta.Rewards;
+using Dunmoor.Game.Core.Reward;
 
 namespace Dunmoor.Game.Tests.Meta.Rewards;
 

@@ -4,12 +4,12 @@ using Dunmoor.Engine.Skeletal;
 using Dunmoor.Foundation.Singletons;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Update;
+using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.Comic;
-using Dunmoor.Game.Meta.Items;
 using Dunmoor.Game.Tutorial.Flow;
 using Dunmoor.Game.Tutorial.Overlay;
 

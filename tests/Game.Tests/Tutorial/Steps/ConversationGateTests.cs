@@ -106,7 +106,7 @@ public sealed class ConversationGateTests : MainScreenFixture
         var bar = OpenMain();
         Mission(46);
         bar.ShowPopup(EPopupType.Attribute);
-        var reveal = Dunmoor.Framework.UI.Popups.PopupHost.Show<Dunmoor.Game.Meta.Items.NewWeaponPopup>(2)!;
+        var reveal = Dunmoor.Framework.UI.Popups.PopupHost.Show<Dunmoor.Game.Core.Items.NewWeaponPopup>(2)!;
         Run<UseAutoMergePropConversationStep>(ETutorialType.MERGE_POPUP_USE_AUTO_MERGE_PROP, "tut_automerge");
         Assert.False(Talking);
 

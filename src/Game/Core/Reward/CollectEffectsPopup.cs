@@ -15,7 +15,7 @@ using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Sprites;
 
-namespace Dunmoor.Game.Meta.Rewards;
+namespace Dunmoor.Game.Core.Reward;
 
 /// <summary>
 /// The full-screen layer that flies reward icons: each batch bursts its icons around the start, then flies them

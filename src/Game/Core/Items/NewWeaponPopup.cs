@@ -8,12 +8,11 @@ using Dunmoor.Framework.UI.Images;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Cells;
-using Dunmoor.Game.Core.Items;
+using Dunmoor.Game.Core.Reward;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
-using Dunmoor.Game.Meta.Rewards;
 
-namespace Dunmoor.Game.Meta.Items;
+namespace Dunmoor.Game.Core.Items;
 
 /// <summary>
 /// The reveal of a weapon level reached for the first time, shown with the level as content: for half a second

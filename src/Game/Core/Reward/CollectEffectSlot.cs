@@ -5,9 +5,8 @@ using Dunmoor.Engine.UI;
 using Dunmoor.Framework.UI.Sound;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.Reward;
 
-namespace Dunmoor.Game.Meta.Rewards;
+namespace Dunmoor.Game.Core.Reward;
 
 /// <summary>
 /// A counter that reward icons of one item type (and id) fly to: registered with the reward manager while it

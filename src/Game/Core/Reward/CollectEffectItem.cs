@@ -6,7 +6,7 @@ using Dunmoor.Engine.Tweens;
 using Dunmoor.Framework.UI.Images;
 using Dunmoor.Framework.UI.Tweens;
 
-namespace Dunmoor.Game.Meta.Rewards;
+namespace Dunmoor.Game.Core.Reward;
 
 /// <summary>One flying reward icon: its picture and the two authored animations, the burst and the flight.</summary>
 public sealed class CollectEffectItem : Behaviour
