@@ -1,22 +1,17 @@
 namespace Dunmoor.Launcher.Tests.Build;
 
-/// <summary>
-/// The game module's areas use only the areas below them. The back edges the module still has are listed in
-/// GameBackEdges.txt beside this file, one "path -> Area" a line; a back edge not on the list is a fault.
-/// </summary>
+/// <summary>The game module's areas use only the areas below them: a file that uses an area above its own is a fault.</summary>
 public class NamespaceDirectionTests
 {
-    private static readonly string ListFile = Path.Combine(RepositoryFolder.Root, "tests", "Launcher.Tests", "Build", "GameBackEdges.txt");
-
     [Fact]
-    public void NoGameFileUsesAnAreaAboveItsOwnBeyondTheListedOnes()
+    public void NoGameFileUsesAnAreaAboveItsOwn()
     {
-        var listed = File.ReadAllLines(ListFile).Where(l => l.Length > 0 && !l.StartsWith('#')).ToHashSet(StringComparer.Ordinal);
-        var found = NamespaceDirection.BackEdgesUnder(RepositoryFolder.Root);
+        var sources = NamespaceDirection.SourcesUnder(RepositoryFolder.Root);
 
-        Assert.Contains(found, e => listed.Contains(e)); // the scan reads the tree
-        var added = found.Where(e => !listed.Contains(e)).ToList();
-        Assert.True(added.Count == 0, "Back edges (an area using one above it):" + Environment.NewLine + string.Join(Environment.NewLine, added));
+        // The scan reads the tree: every area has files.
+        Assert.Equal(NamespaceDirection.Areas, NamespaceDirection.Areas.Where(a => sources.Any(s => NamespaceDirection.AreaOf(s.Source) == a)));
+        var edges = sources.SelectMany(s => NamespaceDirection.BackEdges(s.Path, s.Source)).ToList();
+        Assert.True(edges.Count == 0, "Back edges (an area using one above it):" + Environment.NewLine + string.Join(Environment.NewLine, edges));
     }
 
     public static TheoryData<string, string, string[]> Sources() => new()

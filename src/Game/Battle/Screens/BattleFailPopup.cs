@@ -2,15 +2,12 @@ using System.Numerics;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
-using Dunmoor.Foundation.Singletons;
 using Dunmoor.Framework.UI.Images;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.Sprites;
-using Dunmoor.Game.Tutorial.Flow;
-using Dunmoor.Game.Tutorial.Overlay;
 
 namespace Dunmoor.Game.Battle.Screens;
 
@@ -43,7 +40,7 @@ public sealed class BattleFailPopup : Popup
     public static bool MayOpenAfterLoss()
     {
         if (PopupHost.Current is not { } host || SubDungeonScreens.IsRunOpen) return false;
-        if (SceneComponentSingleton<ITutorialManager>.GetInstance()?.GetTutorailUI() is TutorialUI { IsShowing: true }) return false;
+        if (TutorialOverlay.IsShowing) return false;
         if (OpenPopups.First<IMainBottomBar>() is not { } bar) return true;
         if (!bar.IsNotOpenOtherPopup()) return false;
         foreach (var tab in bar.States)
