@@ -1,7 +1,6 @@
 using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
-using Dunmoor.Game.Core.Attributes;
-using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 
@@ -14,13 +13,6 @@ public sealed class PoisonBuff(IBattleUnit target, MBuffData buffData, BattleBas
     private GameBigInteger? rate;
     private GameBigInteger? damage;
 
-    protected override void Process()
-    {
-        var values = Target.BuffController.GetBuffValues(EAttributeTargetType.BUFF, BuffData.id, EAttribute.POISON_DAMAGE);
-        var share = BattleValue.CalculatesInto(rate ??= new GameBigInteger(), BuffData.attributeChange?.value, values);
-        var hit = damage ??= new GameBigInteger();
-        if (Target is BattleUnit unit) unit.TotalHPInto(hit);
-        else hit.SetTo(Target.GetTotalHP());
-        Target.OnHit(hit.SetToProduct(hit, share).SetToCeiling(hit), false);
-    }
+    protected override void Process() =>
+        Target.OnHit(DamageSum.PoisonHitInto(damage ??= new GameBigInteger(), rate ??= new GameBigInteger(), Target, BuffData), false);
 }

@@ -10,7 +10,6 @@ namespace Dunmoor.Game.Battle.Skills;
 /// <summary>Critical roll, per-hit damage, buffs of a hit and the numbers the strategies read.</summary>
 public partial class BattleSkill
 {
-    private const int ChanceDraws = 100;
     private static readonly GameBigInteger Hundredth = new(0.01);
 
     private GameBigInteger? damage;
@@ -34,37 +33,25 @@ public partial class BattleSkill
     }
 
     /// <summary>Critical when the caster's chance (percent points) beats a draw of 0 to 99.</summary>
-    public void InitCritical(IBattleUnit battleUnit, IBattleUnit? rival)
-    {
-        var draw = CurrentBattle.GetRandom().Range(0, ChanceDraws);
-        critical ??= new GameBigInteger();
-        IsCritical = SmallNumbers.Greater(BattleUnitExtension.TotalCriticalHitChanceInto(battleUnit, rival, critical), draw);
-    }
+    public void InitCritical(IBattleUnit battleUnit, IBattleUnit? rival) =>
+        IsCritical = DamageSum.RollsCritical(battleUnit, rival, CurrentBattle.GetRandom(), critical ??= new GameBigInteger());
 
     /// <summary>
-    /// The caster's attribute named by the damage cell, by the cell's rule, with the caster's attribute, attack and
-    /// skill-damage buffs; once critical, a skill stays critical, else every target rolls anew. A cell naming no
+    /// The skill's damage against the rival, as <see cref="DamageSum.SkillDamageInto"/> sums it, times the critical
+    /// factor once critical; once critical, a skill stays critical, else every target rolls anew. A cell naming no
     /// attribute leaves the damage as it was.
     /// </summary>
     public void InitDamage(IBattleUnit? rival)
     {
         var cell = SkillActionData?.damage;
         if (cell == null || cell.attribute == EAttribute.None) return;
-        var buffs = Caster.BuffController;
         // One number per skill, written again for every target: the hit reads it at once and keeps nothing.
         var value = damage ??= new GameBigInteger();
         hasDamage = true;
-        cell.CalculateInto(value, Caster.UnitInfo.GetAttributeLogicValue(cell.attribute));
-        BattleValue.CalculatesInto(value, value, buffs.GetAllBuffValues(EAttributeTargetType.HERO, string.Empty, cell.attribute, rival));
-        if (cell.attribute != EAttribute.ATK)
-        {
-            BattleValue.CalculatesInto(value, value, buffs.GetAllBuffValues(EAttributeTargetType.HERO, string.Empty, EAttribute.ATK, rival));
-        }
-        BattleValue.CalculatesInto(value, value, buffs.GetAllBuffValues(EAttributeTargetType.SKILL, SkillId, EAttribute.DAMAGE, rival));
+        DamageSum.SkillDamageInto(value, cell, Caster, SkillId, rival);
         if (!IsCritical) InitCritical(Caster, rival);
         if (!IsCritical) return;
-        critical ??= new GameBigInteger();
-        value.SetToProduct(value, BattleUnitExtension.TotalCriticalHitDamageInto(Caster, rival, critical));
+        DamageSum.TimesCriticalFactor(value, Caster, rival, critical ??= new GameBigInteger());
     }
 
     public void ExecutePreBuffs(IBattleUnit? rival) => HangBuffs(SkillActionData?.preBuffIds, rival);

@@ -11,7 +11,7 @@ public sealed class ProcessTargetStrategy(IBattleSkill battleSkill, BattleBase b
     private readonly GameBigInteger hit = new();
 
     public void OnProcessTarget(IBattleUnit? rival) =>
-        rival?.OnHit(hit.SetToCeiling(battleSkill.GetSkillDamage()), battleSkill.IsCritical);
+        rival?.OnHit(DamageSum.SkillHitInto(hit, battleSkill.GetSkillDamage()), battleSkill.IsCritical);
 
     protected override void Update(float deltaTime)
     {
