@@ -7,7 +7,7 @@ using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Meta.Summon;
-using Dunmoor.Game.Tests.Meta.Items;
+using Dunmoor.Game.Tests.Core.Items;
 using Dunmoor.Platform.SDKUtils;
 
 namespace Dunmoor.Game.Tests.Meta;

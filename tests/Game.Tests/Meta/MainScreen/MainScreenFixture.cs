@@ -9,7 +9,7 @@ using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge.Training;
-using Dunmoor.Game.Tests.Meta.Items;
+using Dunmoor.Game.Tests.Core.Items;
 using Dunmoor.Platform.SDKUtils;
 
 namespace Dunmoor.Game.Tests.Meta.MainScreen;

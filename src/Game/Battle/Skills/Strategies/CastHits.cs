@@ -1,6 +1,6 @@
 using System.Numerics;
 using Dunmoor.Game.Battle.Flow;
-using Dunmoor.Game.Battle.Skills.Damage;
+using Dunmoor.Game.Battle.Skills.Shots;
 using Dunmoor.Game.Battle.Units;
 
 namespace Dunmoor.Game.Battle.Skills.Strategies;

@@ -1,6 +1,6 @@
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
-using Dunmoor.Game.Battle.Skills.Damage;
+using Dunmoor.Game.Battle.Skills.Shots;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Numbers;
 

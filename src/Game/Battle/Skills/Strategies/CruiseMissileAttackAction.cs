@@ -1,7 +1,7 @@
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Skills.Attacks;
-using Dunmoor.Game.Battle.Skills.Damage;
+using Dunmoor.Game.Battle.Skills.Shots;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Update;
 

@@ -1,6 +1,6 @@
 using Dunmoor.Engine.App;
 using Dunmoor.Game.Battle.Headless;
-using Dunmoor.Game.Battle.Skills.Damage;
+using Dunmoor.Game.Battle.Skills.Shots;
 using Dunmoor.Game.Battle.Skills.Strategies;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Units;
 
-namespace Dunmoor.Game.Battle.Skills.Damage;
+namespace Dunmoor.Game.Battle.Skills.Shots;
 
 /// <summary>
 /// A hit on a unit after a delay: it fires in the first tick that starts with the delay already gathered, so a

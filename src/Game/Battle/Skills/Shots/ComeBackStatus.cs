@@ -1,4 +1,4 @@
-namespace Dunmoor.Game.Battle.Skills.Damage;
+namespace Dunmoor.Game.Battle.Skills.Shots;
 
 /// <summary>Returning after its rival was lost: attacks again when given one, cruises after more than 0.5 s without.</summary>
 public sealed class ComeBackStatus : ABSSkillBehaviorStatus

@@ -1,12 +1,12 @@
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Battle.Emitters;
 using Dunmoor.Game.Battle.Headless;
-using Dunmoor.Game.Battle.Skills.Damage;
+using Dunmoor.Game.Battle.Skills.Shots;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Tests.Battle.Fixtures;
 
-namespace Dunmoor.Game.Tests.Battle.Skills.Damage;
+namespace Dunmoor.Game.Tests.Battle.Skills.Shots;
 
 [Collection(GameStateCollection.Name)]
 public sealed class CruiseMissileTests : SkillFixture

@@ -1,4 +1,4 @@
-namespace Dunmoor.Game.Battle.Skills.Damage;
+namespace Dunmoor.Game.Battle.Skills.Shots;
 
 /// <summary>The missile's appearance; it cruises after 0.2 s.</summary>
 public sealed class EntranceStatus : ABSSkillBehaviorStatus

@@ -5,7 +5,7 @@ using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Numbers;
 
-namespace Dunmoor.Game.Battle.Skills.Damage;
+namespace Dunmoor.Game.Battle.Skills.Shots;
 
 /// <summary>
 /// The pending hit of one shot. A hit on a rival also splashes over the other living rivals within the skill's

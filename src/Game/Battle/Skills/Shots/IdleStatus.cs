@@ -1,4 +1,4 @@
-namespace Dunmoor.Game.Battle.Skills.Damage;
+namespace Dunmoor.Game.Battle.Skills.Shots;
 
 /// <summary>Resting while the team charges; attacks once it has a living rival.</summary>
 public sealed class IdleStatus : ABSSkillBehaviorStatus

@@ -1,8 +1,9 @@
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Widgets;
+using Dunmoor.Game.Tests.Meta;
 
-namespace Dunmoor.Game.Tests.Meta.Widgets;
+namespace Dunmoor.Game.Tests.Core.Widgets;
 
 [Collection(GameStateCollection.Name)]
 public sealed class CounterTests : MetaFixture

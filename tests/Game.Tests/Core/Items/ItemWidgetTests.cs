@@ -9,9 +9,10 @@ using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Items;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Tests.Meta;
 using Dunmoor.Platform.SDKUtils;
 
-namespace Dunmoor.Game.Tests.Meta.Items;
+namespace Dunmoor.Game.Tests.Core.Items;
 
 [Collection(GameStateCollection.Name)]
 public sealed class ItemWidgetTests : MetaFixture
@@ -110,6 +111,8 @@ public sealed class ItemWidgetTests : MetaFixture
     [Fact]
     public void A_running_prop_shows_its_time_left_refreshed_every_15_frames()
     {
+        // The language table is the process's: the description's text is set here, whichever test ran before.
+        LanguageManager.SetValue("AUTO_MERGE_PROP_DESC", new MLanguage { content = "Merges by itself for {0}." });
         merge.Prop.Running = true;
         merge.Prop.Duration = 3661;
         var popup = Info(PropID.AUTO_MERGE_PROP, 0, new GameBigInteger(2));
@@ -128,7 +131,7 @@ public sealed class ItemWidgetTests : MetaFixture
 
         merge.Prop.Running = false;
         Engine.Step(15);
-        Assert.StartsWith("AUTO_MERGE_PROP_DESC", label.text, StringComparison.Ordinal);
+        Assert.Equal("Merges by itself for 10 min.", label.text);
     }
 
     [Fact]

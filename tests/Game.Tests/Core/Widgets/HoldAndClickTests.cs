@@ -2,8 +2,9 @@ using System.Numerics;
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.UI.Events;
 using Dunmoor.Game.Core.Widgets;
+using Dunmoor.Game.Tests.Meta;
 
-namespace Dunmoor.Game.Tests.Meta.Widgets;
+namespace Dunmoor.Game.Tests.Core.Widgets;
 
 [Collection(GameStateCollection.Name)]
 public sealed class HoldAndClickTests : MetaFixture

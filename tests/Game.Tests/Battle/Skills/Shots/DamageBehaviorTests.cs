@@ -1,10 +1,10 @@
 using System.Numerics;
-using Dunmoor.Game.Battle.Skills.Damage;
+using Dunmoor.Game.Battle.Skills.Shots;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Tests.Battle.Fixtures;
 
-namespace Dunmoor.Game.Tests.Battle.Skills.Damage;
+namespace Dunmoor.Game.Tests.Battle.Skills.Shots;
 
 [Collection(GameStateCollection.Name)]
 public sealed class DamageBehaviorTests : SkillFixture

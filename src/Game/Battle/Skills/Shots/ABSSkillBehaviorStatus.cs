@@ -1,4 +1,4 @@
-namespace Dunmoor.Game.Battle.Skills.Damage;
+namespace Dunmoor.Game.Battle.Skills.Shots;
 
 /// <summary>Base of the missile's flight statuses: entering keeps the missile and shows the status on its view; leaving does nothing.</summary>
 public abstract class ABSSkillBehaviorStatus : ISkillBehaviorStatus

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dunmoor.Game.Battle.Flow;
 
-namespace Dunmoor.Game.Battle.Skills.Damage;
+namespace Dunmoor.Game.Battle.Skills.Shots;
 
 /// <summary>A hit on a place after a delay: it fires in the tick in which the delay is reached.</summary>
 public sealed class TimeDamagePosBehavior(float time, IBattleSkill battleSkill, Vector2 targetPos, BattleBase battle)

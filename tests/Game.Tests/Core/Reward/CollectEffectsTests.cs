@@ -5,8 +5,9 @@ using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Reward;
+using Dunmoor.Game.Tests.Meta;
 
-namespace Dunmoor.Game.Tests.Meta.Rewards;
+namespace Dunmoor.Game.Tests.Core.Reward;
 
 [Collection(GameStateCollection.Name)]
 public sealed class CollectEffectsTests : MetaFixture

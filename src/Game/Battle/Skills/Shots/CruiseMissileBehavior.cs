@@ -2,7 +2,7 @@ using Dunmoor.Game.Battle.Emitters;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Units;
 
-namespace Dunmoor.Game.Battle.Skills.Damage;
+namespace Dunmoor.Game.Battle.Skills.Shots;
 
 /// <summary>
 /// A homing missile: entrance, then it cruises (idling while its team charges) until the strategy hands it a

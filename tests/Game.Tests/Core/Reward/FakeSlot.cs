@@ -2,7 +2,7 @@ using System.Numerics;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Reward;
 
-namespace Dunmoor.Game.Tests.Meta.Rewards;
+namespace Dunmoor.Game.Tests.Core.Reward;
 
 /// <summary>A gold counter at a fixed place that counts its landings and refreshes.</summary>
 public sealed class FakeSlot(Vector3 position) : ICollectEffectSlot

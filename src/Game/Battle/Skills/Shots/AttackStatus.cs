@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dunmoor.Game.Battle.Skills.Strategies;
 
-namespace Dunmoor.Game.Battle.Skills.Damage;
+namespace Dunmoor.Game.Battle.Skills.Shots;
 
 /// <summary>
 /// The flight at the rival: its time is the distance over the action's flight speed; the hit comes in the first

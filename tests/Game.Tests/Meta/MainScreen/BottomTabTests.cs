@@ -6,9 +6,8 @@ using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.Hero;
 using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Meta.Summon;
-using Dunmoor.Game.Tests.Meta.MainScreen;
 
-namespace Dunmoor.Game.Tests.Core.Modules;
+namespace Dunmoor.Game.Tests.Meta.MainScreen;
 
 /// <summary>The bottom tabs of the shipped bar: locks from the module table, their screens, and the icon swap.</summary>
 [Collection(GameStateCollection.Name)]

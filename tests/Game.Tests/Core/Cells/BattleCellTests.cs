@@ -3,7 +3,7 @@ using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Numbers;
 
-namespace Dunmoor.Game.Tests.Battle.Cells;
+namespace Dunmoor.Game.Tests.Core.Cells;
 
 public sealed class BattleCellTests
 {

@@ -1,6 +1,6 @@
 using Dunmoor.Game.Battle.Units;
 
-namespace Dunmoor.Game.Battle.Skills.Damage;
+namespace Dunmoor.Game.Battle.Skills.Shots;
 
 /// <summary>Circling: attacks once it has a living rival, idles when its team starts charging.</summary>
 public sealed class CruiseStatus : ABSSkillBehaviorStatus

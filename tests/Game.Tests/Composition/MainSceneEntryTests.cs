@@ -23,7 +23,7 @@ using Dunmoor.Game.Meta.Rewards;
 using Dunmoor.Game.Tests.Meta.MainScreen;
 using Dunmoor.Platform.SDKUtils;
 
-namespace Dunmoor.Game.Tests.Core.Scenes;
+namespace Dunmoor.Game.Tests.Composition;
 
 /// <summary>Entering the main scene on the first stage and later, and the power-save scene over it.</summary>
 [Collection(GameStateCollection.Name)]

@@ -5,7 +5,7 @@ using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Platform.SDKUtils;
 
-namespace Dunmoor.Game.Tests.Meta.Items;
+namespace Dunmoor.Game.Tests.Core.Items;
 
 /// <summary>A running-prop record the test sets.</summary>
 public sealed class RunningProp : IUsingAutoMergePropData
