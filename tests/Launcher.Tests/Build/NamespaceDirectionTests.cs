@@ -14,6 +14,25 @@ public class NamespaceDirectionTests
         Assert.True(edges.Count == 0, "Back edges (an area using one above it):" + Environment.NewLine + string.Join(Environment.NewLine, edges));
     }
 
+    [Fact]
+    public void NoGameTypeRefersToATypeOfAnAreaAboveItsOwn()
+    {
+        var module = Path.Combine(AppContext.BaseDirectory, "Dunmoor.Game.dll");
+        // The reader reads the module: with the order turned round, the references downwards show.
+        Assert.NotEmpty(AreaReferences.BackEdgesIn(module, "Dunmoor.Game", NamespaceDirection.Areas.Reverse().ToArray()));
+        var edges = AreaReferences.BackEdgesIn(module, "Dunmoor.Game", NamespaceDirection.Areas);
+        Assert.True(edges.Count == 0, "Back edges in the compiled module:" + Environment.NewLine + string.Join(Environment.NewLine, edges));
+    }
+
+    [Fact]
+    public void TheCompiledReferencesShowEachWayALowerTypeReachesAnUpperOne()
+    {
+        const string fixture = "Dunmoor.Launcher.Tests.Build.AreaFixture";
+        var edges = AreaReferences.BackEdgesIn(typeof(NamespaceDirectionTests).Assembly.Location, fixture, ["Low", "High"]);
+        string[] ways = ["CallUse", "ClosureUse", "FieldUse", "GenericMethodUse", "GenericTypeUse"];
+        Assert.Equal(ways.Select(w => $"{fixture}.Low.LowArea+{w} -> High ({fixture}.High.HighThing)"), edges);
+    }
+
     public static TheoryData<string, string, string[]> Sources() => new()
     {
         { "Core/Rows", "using Dunmoor.Game.Battle.Cells;\nusing Dunmoor.Game.Core.Numbers;", ["Battle"] },
