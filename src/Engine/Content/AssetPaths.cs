@@ -13,11 +13,16 @@ public static class AssetPaths
     {
         if (string.IsNullOrWhiteSpace(path) || path.Contains('\\') || path.Contains('\0')) return false;
         if (Path.IsPathRooted(path) || path.StartsWith('/') || path.Contains(':')) return false;
-        foreach (var part in path.Split('/'))
+        // Part by part in place: every asset lookup asks, so it makes nothing.
+        var rest = path.AsSpan();
+        while (true)
         {
-            if (part.Length == 0 || part == "." || part == "..") return false;
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            if (part.Length == 0 || part is "." or "..") return false;
+            if (slash < 0) return true;
+            rest = rest[(slash + 1)..];
         }
-        return true;
     }
 
     /// <summary>Throws when the path is not safe; the message names it.</summary>

@@ -148,6 +148,9 @@ public class ContentBundleTests
     [InlineData("a\\b.txt")]
     [InlineData("a//b.txt")]
     [InlineData("./a.txt")]
+    [InlineData("a/")]
+    [InlineData("a/..")]
+    [InlineData("a/./b.txt")]
     public void Asset_paths_that_leave_their_root_are_refused(string path)
     {
         Assert.False(AssetPaths.IsSafe(path));
@@ -157,6 +160,18 @@ public class ContentBundleTests
         using var host = new HeadlessHost();
         var bundle = ContentBundle.LoadFromMemory(BundleFixture.Write());
         Assert.Null(bundle.LoadAsset<DataAsset>(path));
+    }
+
+    [Fact]
+    public void Safe_asset_paths_pass_without_allocating()
+    {
+        string[] paths = ["a.txt", "Templates/Battle/Units/enemy_wolf.template.json", "x/..y/z.", "a.b/c"];
+        foreach (var path in paths) Assert.True(AssetPaths.IsSafe(path), path);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var path in paths) AssetPaths.IsSafe(path);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
