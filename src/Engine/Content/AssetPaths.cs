@@ -9,12 +9,15 @@ public static class AssetPaths
     private static readonly string[] CompoundExtensions = [".scene.json", ".template.json"];
 
     /// <summary>True when the path stays inside its root.</summary>
-    public static bool IsSafe(string? path)
+    public static bool IsSafe(string? path) => path != null && IsSafe(path.AsSpan());
+
+    /// <summary>True when the path, or a part of a longer one, stays inside its root.</summary>
+    public static bool IsSafe(ReadOnlySpan<char> path)
     {
-        if (string.IsNullOrWhiteSpace(path) || path.Contains('\\') || path.Contains('\0')) return false;
+        if (path.IsWhiteSpace() || path.Contains('\\') || path.Contains('\0')) return false;
         if (Path.IsPathRooted(path) || path.StartsWith('/') || path.Contains(':')) return false;
         // Part by part in place: every asset lookup asks, so it makes nothing.
-        var rest = path.AsSpan();
+        var rest = path;
         while (true)
         {
             var slash = rest.IndexOf('/');

@@ -33,6 +33,9 @@ public class ContentBundleTests
         Assert.Equal(0f, bottom.Pivot.Y);
         Assert.NotSame(bottom, atlas.GetSprite("bottom"));
         Assert.Equal(new Rect(0, 0, 1, 1), bundle.LoadAsset<Sprite>("SpriteAtlas/ui/red")!.Rect);
+        // An atlas's sprites are found through its folder, whatever the case; other folders and names hold none.
+        Assert.Equal((true, true, false, false, false), (bundle.Contains("SpriteAtlas/ui/red", typeof(Sprite)), bundle.Contains("spriteatlas/UI/red", typeof(Sprite)),
+            bundle.Contains("SpriteAtlas/ui/nope", typeof(Sprite)), bundle.Contains("Game/Icons/gold.png/red", typeof(Sprite)), bundle.Contains("SpriteAtlas/ui/red", typeof(Font))));
 
         Assert.Equal([0, 1, 0, 0, 42], bundle.LoadAsset<Font>("Fonts/body")!.Data);
         Assert.True(bundle.LoadAsset<Dunmoor.Engine.Audio.AudioClip>("tap")!.Length > 0);
