@@ -194,9 +194,12 @@ public sealed class ContentBundle
         return Decode(entry, typeof(SpriteAtlas)) as SpriteAtlas;
     }
 
-    private object? Decode(BundleEntry entry, Type type)
+    // A kept object is found without making the decoding's closure, which a miss alone needs.
+    private object? Decode(BundleEntry entry, Type type) =>
+        derived.TryGetValue((entry.Path, type), out var cached) ? cached : DecodeAnew(entry, type);
+
+    private object? DecodeAnew(BundleEntry entry, Type type)
     {
-        if (derived.TryGetValue((entry.Path, type), out var cached)) return cached;
         try
         {
             var value = AssetDecoder.Decode(entry, type, Name, () => Primary(entry));

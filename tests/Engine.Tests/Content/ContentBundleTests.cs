@@ -166,6 +166,24 @@ public class ContentBundleTests
     }
 
     [Fact]
+    public void A_kept_asset_resolves_again_through_the_runtime_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        ContentBundle.LoadFromMemory(BundleFixture.Write());
+        var assets = host.Runtime.Assets;
+        var template = assets.Resolve(typeof(TemplateAsset), "Popup");
+        var texture = assets.Resolve(typeof(Texture), "Game/Icons/gold.png");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = (assets.Resolve(typeof(TemplateAsset), "Popup"), assets.Resolve(typeof(Texture), "Game/Icons/gold.png"));
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(template, again.Item1);
+        Assert.Same(texture, again.Item2);
+        Assert.NotNull(template);
+    }
+
+    [Fact]
     public void Safe_asset_paths_pass_without_allocating()
     {
         string[] paths = ["a.txt", "Templates/Battle/Units/enemy_wolf.template.json", "x/..y/z.", "a.b/c"];
