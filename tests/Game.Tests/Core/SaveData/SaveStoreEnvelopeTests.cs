@@ -32,16 +32,17 @@ public sealed class SaveStoreEnvelopeTests : SaveStoreTest
     [Fact]
     public void A_saving_frame_makes_the_envelope_text_and_nothing_else()
     {
-        Assert.True(Load());
+        // Saved on the device alone: no upload or server answer lands in the frames measured.
+        ((DunmoorDatabaseManager)Store).InitLocalData(Player);
         var modules = Store.GetData<DBUnlockModuleData>()!;
         for (var i = 0; i < 400; i++) modules.moduleNames.Add("module name number " + i);
-        // The first saves and upload grow the kept buffers and both of the store writer's; the frames measured upload nothing.
-        modules.Save();
-        StepToMultipleOf(30);
-        modules.Save();
-        StepToMultipleOf(300);
-        Settle();
-        StepToMultipleOf(30);
+        // Two saves, each written before the next, grow the kept buffers and both of the store writer's.
+        for (var i = 0; i < 2; i++)
+        {
+            modules.Save();
+            StepToMultipleOf(30);
+            Assert.True(Engine.Runtime.Settings.WaitForWrites(TimeSpan.FromSeconds(10)));
+        }
 
         modules.moduleNames[0] = "module name number X";
         modules.Save();
