@@ -9,15 +9,23 @@ public static class AssetPaths
     private static readonly string[] CompoundExtensions = [".scene.json", ".template.json"];
 
     /// <summary>True when the path stays inside its root.</summary>
-    public static bool IsSafe(string? path)
+    public static bool IsSafe(string? path) => path != null && IsSafe(path.AsSpan());
+
+    /// <summary>True when the path, or a part of a longer one, stays inside its root.</summary>
+    public static bool IsSafe(ReadOnlySpan<char> path)
     {
-        if (string.IsNullOrWhiteSpace(path) || path.Contains('\\') || path.Contains('\0')) return false;
+        if (path.IsWhiteSpace() || path.Contains('\\') || path.Contains('\0')) return false;
         if (Path.IsPathRooted(path) || path.StartsWith('/') || path.Contains(':')) return false;
-        foreach (var part in path.Split('/'))
+        // Part by part in place: every asset lookup asks, so it makes nothing.
+        var rest = path;
+        while (true)
         {
-            if (part.Length == 0 || part == "." || part == "..") return false;
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            if (part.Length == 0 || part is "." or "..") return false;
+            if (slash < 0) return true;
+            rest = rest[(slash + 1)..];
         }
-        return true;
     }
 
     /// <summary>Throws when the path is not safe; the message names it.</summary>

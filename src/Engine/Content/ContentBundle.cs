@@ -94,7 +94,7 @@ public sealed class ContentBundle
 
     /// <summary>True when the bundle holds the asset and it can be loaded as the type.</summary>
     public bool Contains(string name, Type type) =>
-        Find(name) is { } e ? AssetDecoder.CanLoadAs(e.Kind, type) : type == typeof(Sprite) && FindAtlasSprite(name) != null;
+        Find(name) is { } e ? AssetDecoder.CanLoadAs(e.Kind, type) : type == typeof(Sprite) && AtlasOf(name, out var at) is { } atlas && atlas.Contains(name[at..]);
 
     public T? LoadAsset<T>(string name) where T : class => LoadAsset(name, typeof(T)) as T;
 
@@ -178,16 +178,28 @@ public sealed class ContentBundle
     private BundleEntry? Find(string name) =>
         AssetPaths.IsSafe(name) && index.TryGetValue(name, out var e) ? e : null;
 
-    private Sprite? FindAtlasSprite(string name)
+    private Sprite? FindAtlasSprite(string name) => AtlasOf(name, out var at)?.GetSprite(name[at..]);
+
+    /// <summary>
+    /// The decoded atlas the path's folder names ("X.spriteatlas/sprite" names the atlas "X.spriteatlas"), found without
+    /// cutting the path, and where the sprite's name starts; none when the folder is no atlas of this bundle.
+    /// </summary>
+    private SpriteAtlas? AtlasOf(string name, out int spriteAt)
     {
         var slash = name.LastIndexOf('/');
-        if (slash <= 0 || Find(name[..slash]) is not { Kind: AssetKind.SpriteAtlas } atlasEntry) return null;
-        return (Decode(atlasEntry, typeof(SpriteAtlas)) as SpriteAtlas)?.GetSprite(name[(slash + 1)..]);
+        spriteAt = slash + 1;
+        if (slash <= 0) return null;
+        var folder = name.AsSpan(0, slash);
+        if (!AssetPaths.IsSafe(folder) || !index.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(folder, out var entry) || entry.Kind != AssetKind.SpriteAtlas) return null;
+        return Decode(entry, typeof(SpriteAtlas)) as SpriteAtlas;
     }
 
-    private object? Decode(BundleEntry entry, Type type)
+    // A kept object is found without making the decoding's closure, which a miss alone needs.
+    private object? Decode(BundleEntry entry, Type type) =>
+        derived.TryGetValue((entry.Path, type), out var cached) ? cached : DecodeAnew(entry, type);
+
+    private object? DecodeAnew(BundleEntry entry, Type type)
     {
-        if (derived.TryGetValue((entry.Path, type), out var cached)) return cached;
         try
         {
             var value = AssetDecoder.Decode(entry, type, Name, () => Primary(entry));

@@ -71,8 +71,11 @@ public sealed class LoadedBundles
     private object? Resolve(Type type, string path)
     {
         if (!AssetPaths.IsSafe(path)) return null;
-        foreach (var b in bundles.ToArray())
+        // By index, without a copy of the list: every asset a template names is resolved here, and the walk ends at
+        // the first bundle that holds the path, so a bundle loaded or unloaded by that load cannot upset it.
+        for (var i = 0; i < bundles.Count; i++)
         {
+            var b = bundles[i];
             if (b.Contains(path, type)) return b.LoadAsset(path, type);
         }
         return null;

@@ -21,14 +21,15 @@ internal static class AuthoredFields
 
     public static FieldInfo? Find(Type type, string key)
     {
+        // By index: the list is read through its interface, whose enumerator would be boxed at every setting.
         var fields = Of(type);
-        foreach (var f in fields)
+        for (var i = 0; i < fields.Count; i++)
         {
-            if (f.Key == key) return f.Field;
+            if (fields[i].Key == key) return fields[i].Field;
         }
-        foreach (var f in fields)
+        for (var i = 0; i < fields.Count; i++)
         {
-            if (string.Equals(f.Key, key, StringComparison.OrdinalIgnoreCase)) return f.Field;
+            if (string.Equals(fields[i].Key, key, StringComparison.OrdinalIgnoreCase)) return fields[i].Field;
         }
         return null;
     }

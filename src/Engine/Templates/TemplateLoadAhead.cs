@@ -14,20 +14,31 @@ public static class TemplateLoadAhead
     public static void Load(TemplateAsset template, AssetResolvers assets, ISet<TemplateAsset> seen)
     {
         if (!seen.Add(template)) return;
-        foreach (var root in template.Roots) Walk(root, assets, seen);
+        for (var i = 0; i < template.Roots.Count; i++) Walk(template.Roots[i], assets, seen);
     }
 
+    // The node lists are read by index: through their interface, their enumerators would be boxed at every node.
     private static void Walk(TemplateNode node, AssetResolvers assets, ISet<TemplateAsset> seen)
     {
-        foreach (var c in node.Components)
+        for (var i = 0; i < node.Components.Count; i++)
         {
+            var c = node.Components[i];
             if (c.Settings.Count == 0 || ComponentRegistry.Find(c.Type) is not { } type) continue;
-            foreach (var (key, value) in c.Settings)
+            if (c.Settings is Dictionary<string, JsonElement> settings)
             {
-                if (AuthoredFields.Find(type, key) is { } field) Visit(field.FieldType, value, assets, seen);
+                foreach (var (key, value) in settings) VisitSetting(type, key, value, assets, seen);
+            }
+            else
+            {
+                foreach (var (key, value) in c.Settings) VisitSetting(type, key, value, assets, seen);
             }
         }
-        foreach (var child in node.Children) Walk(child, assets, seen);
+        for (var i = 0; i < node.Children.Count; i++) Walk(node.Children[i], assets, seen);
+    }
+
+    private static void VisitSetting(Type component, string key, JsonElement value, AssetResolvers assets, ISet<TemplateAsset> seen)
+    {
+        if (AuthoredFields.Find(component, key) is { } field) Visit(field.FieldType, value, assets, seen);
     }
 
     private static void Visit(Type type, JsonElement v, AssetResolvers assets, ISet<TemplateAsset> seen)

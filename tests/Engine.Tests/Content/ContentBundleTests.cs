@@ -33,6 +33,9 @@ public class ContentBundleTests
         Assert.Equal(0f, bottom.Pivot.Y);
         Assert.NotSame(bottom, atlas.GetSprite("bottom"));
         Assert.Equal(new Rect(0, 0, 1, 1), bundle.LoadAsset<Sprite>("SpriteAtlas/ui/red")!.Rect);
+        // An atlas's sprites are found through its folder, whatever the case; other folders and names hold none.
+        Assert.Equal((true, true, false, false, false), (bundle.Contains("SpriteAtlas/ui/red", typeof(Sprite)), bundle.Contains("spriteatlas/UI/red", typeof(Sprite)),
+            bundle.Contains("SpriteAtlas/ui/nope", typeof(Sprite)), bundle.Contains("Game/Icons/gold.png/red", typeof(Sprite)), bundle.Contains("SpriteAtlas/ui/red", typeof(Font))));
 
         Assert.Equal([0, 1, 0, 0, 42], bundle.LoadAsset<Font>("Fonts/body")!.Data);
         Assert.True(bundle.LoadAsset<Dunmoor.Engine.Audio.AudioClip>("tap")!.Length > 0);
@@ -148,6 +151,9 @@ public class ContentBundleTests
     [InlineData("a\\b.txt")]
     [InlineData("a//b.txt")]
     [InlineData("./a.txt")]
+    [InlineData("a/")]
+    [InlineData("a/..")]
+    [InlineData("a/./b.txt")]
     public void Asset_paths_that_leave_their_root_are_refused(string path)
     {
         Assert.False(AssetPaths.IsSafe(path));
@@ -157,6 +163,36 @@ public class ContentBundleTests
         using var host = new HeadlessHost();
         var bundle = ContentBundle.LoadFromMemory(BundleFixture.Write());
         Assert.Null(bundle.LoadAsset<DataAsset>(path));
+    }
+
+    [Fact]
+    public void A_kept_asset_resolves_again_through_the_runtime_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        ContentBundle.LoadFromMemory(BundleFixture.Write());
+        var assets = host.Runtime.Assets;
+        var template = assets.Resolve(typeof(TemplateAsset), "Popup");
+        var texture = assets.Resolve(typeof(Texture), "Game/Icons/gold.png");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = (assets.Resolve(typeof(TemplateAsset), "Popup"), assets.Resolve(typeof(Texture), "Game/Icons/gold.png"));
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(template, again.Item1);
+        Assert.Same(texture, again.Item2);
+        Assert.NotNull(template);
+    }
+
+    [Fact]
+    public void Safe_asset_paths_pass_without_allocating()
+    {
+        string[] paths = ["a.txt", "Templates/Battle/Units/enemy_wolf.template.json", "x/..y/z.", "a.b/c"];
+        foreach (var path in paths) Assert.True(AssetPaths.IsSafe(path), path);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var path in paths) AssetPaths.IsSafe(path);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

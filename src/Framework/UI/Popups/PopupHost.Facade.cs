@@ -24,10 +24,10 @@ public sealed partial class PopupHost
     public static T? Get<T>() where T : Popup => Current?.FirstVisible<T>();
 
     /// <summary>The first visible popup of exactly the class; null when none or without a host.</summary>
-    public static Popup? Get(Type type) => Current?.visiblePopups.FirstOrDefault(p => p.GetType() == type);
+    public static Popup? Get(Type type) => Current is { } h && IndexOfType(h.visiblePopups, type) is >= 0 and var i ? h.visiblePopups[i] : null;
 
     /// <summary>True when a visible popup is of exactly class T.</summary>
-    public static bool IsOpen<T>() where T : Popup => Required.visiblePopups.Any(p => p.GetType() == typeof(T));
+    public static bool IsOpen<T>() where T : Popup => IndexOfType(Required.visiblePopups, typeof(T)) >= 0;
 
     public static PopupTemplate? GetPopupTemplate<T>() where T : Popup => GetPopupTemplate(typeof(T));
 
@@ -81,13 +81,31 @@ public sealed partial class PopupHost
     public static bool Empty => Required.visiblePopups.Count == 0;
 
     /// <summary>The top visible popup, or null.</summary>
-    public static Popup? TopPopup => Required.visiblePopups.LastOrDefault();
+    public static Popup? TopPopup => Required.visiblePopups is { Count: > 0 } list ? list[^1] : null;
 
     /// <summary>True when a visible popup puts the shade behind itself.</summary>
-    public static bool Blocking => Required.visiblePopups.Any(p => p.GetPopupBlockingType != BlockingType.NotBlocking);
+    public static bool Blocking
+    {
+        get
+        {
+            foreach (var p in Required.visiblePopups)
+            {
+                if (p.GetPopupBlockingType != BlockingType.NotBlocking) return true;
+            }
+            return false;
+        }
+    }
 
     /// <summary>False without a host; otherwise true when no visible popup waits to be closed.</summary>
-    public static bool HasIsWaitClose() => Current is { } h && !h.visiblePopups.Any(p => p.IsWaitClose);
+    public static bool HasIsWaitClose()
+    {
+        if (Current is not { } h) return false;
+        foreach (var p in h.visiblePopups)
+        {
+            if (p.IsWaitClose) return false;
+        }
+        return true;
+    }
 
     /// <summary>Registers a live popup as its class's template unless the class has one already.</summary>
     public static void RegisterPopup(Popup popup)
@@ -122,7 +140,7 @@ public sealed partial class PopupHost
 
     private T? ShowOrFront<T>(object? content, bool single, bool ignoreSafeArea) where T : Popup
     {
-        if (single && visiblePopups.FirstOrDefault(p => p.GetType() == typeof(T)) is T open)
+        if (single && IndexOfType(visiblePopups, typeof(T)) is >= 0 and var at && visiblePopups[at] is T open)
         {
             open.Transform.SetAsLastSibling();
             visiblePopups.Remove(open);
@@ -130,6 +148,19 @@ public sealed partial class PopupHost
             return open;
         }
         return ShowPopup<T>(content, addToChildren: true, ignoreSafeArea);
+    }
+
+    /// <summary>
+    /// Where the first popup of exactly <paramref name="type"/> stands in the list, or -1. The lookups walk their lists in
+    /// place, without LINQ's enumerators and delegates: the board's input asks them in every frame a finger is down.
+    /// </summary>
+    private static int IndexOfType(List<Popup> list, Type type)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].GetType() == type) return i;
+        }
+        return -1;
     }
 
     private T? FirstVisible<T>() where T : Popup

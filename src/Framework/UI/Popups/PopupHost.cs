@@ -112,7 +112,7 @@ public sealed partial class PopupHost : SceneComponentSingleton<PopupHost>
     /// <summary>Places a popup for the template: reuses a parked one of exactly its class, or makes a new one.</summary>
     public Popup PopupSetup(PopupTemplate template, bool addToChildren = true, bool ignoreSafeArea = false)
     {
-        var index = invisiblePopups.FindIndex(p => p.GetType() == template.PopupType);
+        var index = IndexOfType(invisiblePopups, template.PopupType);
         Popup popup;
         if (index >= 0)
         {

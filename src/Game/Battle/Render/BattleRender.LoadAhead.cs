@@ -1,3 +1,4 @@
+using Dunmoor.Engine.Runtime;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Contexts;
 using Dunmoor.Game.Battle.Screens;
@@ -16,7 +17,7 @@ public sealed partial class BattleRender
         if (loadAhead == null)
         {
             CodeWarmUp.Start();
-            loadAhead = new BattleViewLoadAhead();
+            loadAhead = BattleViewLoadAhead.Of(EngineRuntime.Current);
             loadAhead.Add(unitRenderTemplate, forSpawns: true);
             loadAhead.Add(skillRenderTemplate);
             loadAhead.Add(buffRenderTemplate);

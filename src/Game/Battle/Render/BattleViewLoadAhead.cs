@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Drawing;
@@ -19,10 +20,13 @@ namespace Dunmoor.Game.Battle.Render;
 /// templates and popups, the backgrounds and unit models of the stage, of its boss stage and of the stages a win or a
 /// loss leads to, every skill, buff and weapon effect of the tables, with all they name, and the loaded bundles' sprite
 /// atlases. The work is spread over frames, a few milliseconds a frame, the atlases decoded on worker threads; a
-/// preparation waits only for what its spawns need. What was loaded once stays loaded, with its content layer.
+/// preparation waits only for what its spawns need. What was loaded once stays loaded, with its content layer, so there
+/// is one load-ahead per runtime: a battle view made again (after a loss, for a boss) queues and walks nothing twice.
 /// </summary>
 internal sealed class BattleViewLoadAhead
 {
+    private static readonly ConditionalWeakTable<EngineRuntime, BattleViewLoadAhead> PerRuntime = new();
+
     /// <summary>Milliseconds of a frame given to loading before the rest waits for the next frame.</summary>
     public const double FrameBudgetMilliseconds = 4;
 
@@ -36,6 +40,12 @@ internal sealed class BattleViewLoadAhead
     private readonly HashSet<string> screenModels = new(StringComparer.Ordinal);
     private bool tablesQueued;
     private bool loadingLater;
+
+    /// <summary>The load-ahead of the runtime, made at its first use.</summary>
+    public static BattleViewLoadAhead Of(EngineRuntime runtime) => PerRuntime.GetValue(runtime, static _ => new BattleViewLoadAhead());
+
+    /// <summary>How many templates have been walked for what they name.</summary>
+    public int Walked { get; private set; }
 
     /// <summary>Queues a load of its own (a table of the view read on first use), made while the round plays.</summary>
     public void Add(Action load)
@@ -106,14 +116,16 @@ internal sealed class BattleViewLoadAhead
     private async Task Drain(Queue<object> queue, CancellationToken token)
     {
         var clock = Stopwatch.StartNew();
-        while (queue.TryDequeue(out var item))
+        while (queue.Count > 0)
         {
+            // The wait comes before the item is taken: a preparation cancelled meanwhile leaves it for the next.
             if (clock.Elapsed.TotalMilliseconds >= FrameBudgetMilliseconds)
             {
                 await FrameTask.NextFrame(token);
                 clock.Restart();
+                continue;
             }
-            LoadLogged(item);
+            LoadLogged(queue.Dequeue());
         }
     }
 
@@ -212,6 +224,7 @@ internal sealed class BattleViewLoadAhead
         var template = item as TemplateAsset ?? (item as TemplateData)?.LoadedTemplate();
         if (template == null || seen.Contains(template)) return;
         var assets = EngineRuntime.Current.Assets;
+        Walked++;
         TemplateLoadAhead.Load(template, assets, seen);
         foreach (var root in template.Roots) LoadWeaponAtlases(root, assets);
     }

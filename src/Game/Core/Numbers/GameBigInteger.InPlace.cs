@@ -84,6 +84,15 @@ public sealed partial class GameBigInteger
         return this;
     }
 
+    /// <summary>This becomes <see cref="Floor"/> of the value.</summary>
+    public GameBigInteger SetToFloor(GameBigInteger? value)
+    {
+        SetTo(value);
+        decimalValue -= BelowOnes(this);
+        Finish(this);
+        return this;
+    }
+
     /// <summary>This becomes <see cref="Ceiling"/> of the value.</summary>
     public GameBigInteger SetToCeiling(GameBigInteger? value)
     {

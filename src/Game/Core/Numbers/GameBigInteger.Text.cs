@@ -77,10 +77,34 @@ public sealed partial class GameBigInteger
     /// <summary>The display text: whole part, at most two truncated fraction digits without trailing zeros, the unit letters.</summary>
     public override string ToString()
     {
-        var hundredths = decimalValue / 10000000;
-        var fraction = hundredths == 0 ? 0UL : hundredths % 10 == 0 ? hundredths / 10 : hundredths;
-        var fractionDigits = hundredths == 0 ? 0 : hundredths % 10 == 0 ? 1 : 2;
+        var (fraction, fractionDigits) = ShortFraction();
         return Text(fraction, fractionDigits);
+    }
+
+    /// <summary>
+    /// Writes the text of <see cref="ToString"/> into <paramref name="destination"/> without making it (a counter's
+    /// frame); false, with nothing written, when it does not fit.
+    /// </summary>
+    public bool TryFormat(Span<char> destination, out int written)
+    {
+        var (fraction, fractionDigits) = ShortFraction();
+        var length = TextLength(fractionDigits);
+        if (length > destination.Length)
+        {
+            written = 0;
+            return false;
+        }
+        WriteText(destination[..length], this, fraction, fractionDigits);
+        written = length;
+        return true;
+    }
+
+    /// <summary>The hundredths shown, truncated and without a trailing zero, and how many digits they take.</summary>
+    private (ulong Fraction, int Digits) ShortFraction()
+    {
+        var hundredths = decimalValue / 10000000;
+        if (hundredths == 0) return (0, 0);
+        return hundredths % 10 == 0 ? (hundredths / 10, 1) : (hundredths, 2);
     }
 
     /// <summary>Like <see cref="ToString"/> but with every fraction digit down to billionths.</summary>
@@ -97,30 +121,33 @@ public sealed partial class GameBigInteger
     }
 
     /// <summary>The text of sign, whole part, the given fraction digits and the unit letters, made at its exact length.</summary>
-    private string Text(ulong fraction, int fractionDigits)
+    private string Text(ulong fraction, int fractionDigits) =>
+        string.Create(TextLength(fractionDigits), (this, fraction, fractionDigits), static (span, s) => WriteText(span, s.Item1, s.fraction, s.fractionDigits));
+
+    private int TextLength(int fractionDigits)
     {
-        var wholeDigits = DigitCount(integerValue);
         var length = signed == 1 ? 1 : 0;
-        length += wholeDigits + (fractionDigits > 0 ? fractionDigits + 1 : 0) + (unit > 0 ? UnitLetterCount(unit) : 0);
-        return string.Create(length, (this, fraction, fractionDigits), static (span, s) =>
+        return length + DigitCount(integerValue) + (fractionDigits > 0 ? fractionDigits + 1 : 0) + (unit > 0 ? UnitLetterCount(unit) : 0);
+    }
+
+    /// <summary>Writes the text into a span of exactly <see cref="TextLength"/> characters.</summary>
+    private static void WriteText(Span<char> span, GameBigInteger number, ulong fraction, int fractionDigits)
+    {
+        var at = 0;
+        if (number.signed == 1) span[at++] = '-';
+        number.integerValue.TryFormat(span[at..], out var written, default, CultureInfo.InvariantCulture);
+        at += written;
+        if (fractionDigits > 0)
         {
-            var (number, fraction, fractionDigits) = s;
-            var at = 0;
-            if (number.signed == 1) span[at++] = '-';
-            number.integerValue.TryFormat(span[at..], out var written, default, CultureInfo.InvariantCulture);
-            at += written;
-            if (fractionDigits > 0)
+            span[at++] = '.';
+            for (var i = at + fractionDigits - 1; i >= at; i--)
             {
-                span[at++] = '.';
-                for (var i = at + fractionDigits - 1; i >= at; i--)
-                {
-                    span[i] = (char)('0' + fraction % 10);
-                    fraction /= 10;
-                }
-                at += fractionDigits;
+                span[i] = (char)('0' + fraction % 10);
+                fraction /= 10;
             }
-            if (number.unit > 0) WriteUnitLetters(span[at..], number.unit);
-        });
+            at += fractionDigits;
+        }
+        if (number.unit > 0) WriteUnitLetters(span[at..], number.unit);
     }
 
     private static int UnitLetterCount(int unit) => unit / 26 + (unit % 26 == 0 ? 0 : 1);

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Dunmoor.Engine.App;
 using Dunmoor.Foundation.Json;
 
@@ -64,12 +65,31 @@ public abstract class DBData : IDBData
         {
             return Json.ToJson(this);
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or NotSupportedException or InvalidCastException)
+        catch (Exception e) when (IsWriteError(e))
         {
-            EngineLog.Error(GetType().FullName + "\n" + e.Message + "\n" + e.StackTrace);
+            LogWriteError(e);
             return string.Empty;
         }
     }
+
+    public virtual bool WriteDBData(Utf8JsonWriter writer)
+    {
+        try
+        {
+            Json.ToJson(this, writer);
+            return true;
+        }
+        catch (Exception e) when (IsWriteError(e))
+        {
+            LogWriteError(e);
+            return false;
+        }
+    }
+
+    private static bool IsWriteError(Exception e) =>
+        e is JsonException or InvalidOperationException or NotSupportedException or InvalidCastException;
+
+    private void LogWriteError(Exception e) => EngineLog.Error(GetType().FullName + "\n" + e.Message + "\n" + e.StackTrace);
 
     public virtual void Reset() => InitDefaultData();
 

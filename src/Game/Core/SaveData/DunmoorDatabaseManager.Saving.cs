@@ -1,7 +1,5 @@
-using System.Text;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Storage;
-using Dunmoor.Foundation.Json;
 using Dunmoor.Platform.Api;
 
 namespace Dunmoor.Game.Core.SaveData;
@@ -13,7 +11,7 @@ public sealed partial class DunmoorDatabaseManager
 {
     private readonly Action uploaded;
     private readonly Action<string?> uploadFailed;
-    private readonly DBItem envelope = new();
+    private readonly EnvelopeWriter envelopes = new();
 
     /// <summary>The largest envelope the account server stores, in UTF-8 bytes.</summary>
     private const int MaxUploadBytes = 256 * 1024;
@@ -37,14 +35,12 @@ public sealed partial class DunmoorDatabaseManager
         {
             var order = record.SaveOrder;
             if (localDBDatasFlag[key] >= order || unkeptKeys.Contains(key)) continue;
-            var data = record.GetDBData();
+            // The envelope is written through kept buffers: its text, shared by the store and the upload, is all it makes.
+            var text = envelopes.Write(record, order);
             // A record that cannot be written keeps its last good copy and is tried again next time.
-            if (data.Length == 0) continue;
-            envelope.SaveOrder = order;
-            envelope.data = data;
-            var text = Json.ToJson(envelope);
+            if (text == null) continue;
             localDBDatasFlag[key] = order;
-            QueueUpload(key, text);
+            QueueUpload(key, text, envelopes.ByteCount);
             SettingsStore.SetString(key, text);
             wrote = true;
         }
@@ -56,9 +52,9 @@ public sealed partial class DunmoorDatabaseManager
     /// Queues the envelope for the next upload, replacing an older one of the key. An envelope larger than the
     /// server takes stays on the device alone (logged once per key), so it never holds back the other records.
     /// </summary>
-    private void QueueUpload(string key, string text)
+    private void QueueUpload(string key, string text, int utf8Bytes)
     {
-        if (Encoding.UTF8.GetByteCount(text) > MaxUploadBytes)
+        if (utf8Bytes > MaxUploadBytes)
         {
             serverDBDatas.Remove(key);
             if (oversizeLogged.Add(key)) EngineLog.Error("The saved record " + key + " is larger than the server takes (" + MaxUploadBytes / 1024 + " KB): it is kept on this device only.");

@@ -9,7 +9,8 @@ namespace Dunmoor.Game.Core.Widgets;
 
 /// <summary>
 /// A big-number counter that rolls from the shown value to a new one over <see cref="time"/> seconds along the
-/// authored curve, announcing the shown value on every change. An idle counter does nothing per frame.
+/// authored curve, announcing the shown value on every change. An idle counter does nothing per frame; a rolling one
+/// works out the shown value in the number it holds and makes a text only when the shown text changes.
 /// </summary>
 public class GameBigIntegerAnim : Behaviour
 {
@@ -21,10 +22,18 @@ public class GameBigIntegerAnim : Behaviour
     protected GameBigInteger diffValue = new();
     protected float speedTime;
 
+    // The rolled share of the difference, worked out in place each frame.
+    private readonly GameBigInteger rolled = new();
+
+    // The text last announced, and its characters, so a frame whose text is the same makes none.
+    private char[] shownChars = new char[32];
+    private string? shownText;
+
     [Authored(Key = "m_OnValueChangedToInt")] public UIEvent<GameBigInteger> OnValueChangedToInt { get; } = new();
 
     [Authored(Key = "m_OnValueChangedToString")] public UIEvent<string> OnValueChangedToString { get; } = new();
 
+    /// <summary>The value shown; the counter's own number, which changes in place while it rolls.</summary>
     public GameBigInteger CurrentValue => currentValue;
 
     public GameBigInteger RealValue => realValue;
@@ -49,13 +58,32 @@ public class GameBigIntegerAnim : Behaviour
     public void Reset()
     {
         speedTime = 0;
-        diffValue = GameBigInteger.ZERO;
+        diffValue.SetTo(0);
     }
 
+    /// <summary>Announces the shown value and its text.</summary>
     public void OnChangeValue()
     {
         OnValueChangedToInt.Invoke(currentValue);
-        OnValueChangedToString.Invoke(currentValue.ToString());
+        OnValueChangedToString.Invoke(ShownText());
+    }
+
+    /// <summary>Announces the shown value, and its text only when that differs from the text last made.</summary>
+    private void OnRolled()
+    {
+        OnValueChangedToInt.Invoke(currentValue);
+        var last = shownText;
+        var text = ShownText();
+        if (!ReferenceEquals(text, last)) OnValueChangedToString.Invoke(text);
+    }
+
+    /// <summary>The shown value's text: the one last made while it reads the same, else a new one.</summary>
+    protected string ShownText()
+    {
+        int length;
+        while (!currentValue.TryFormat(shownChars, out length)) shownChars = new char[shownChars.Length * 2];
+        if (shownText == null || !shownChars.AsSpan(0, length).SequenceEqual(shownText)) shownText = new string(shownChars, 0, length);
+        return shownText;
     }
 
     public virtual void OnAnimFinish()
@@ -68,7 +96,7 @@ public class GameBigIntegerAnim : Behaviour
         speedTime += Time.DeltaTime;
         if (speedTime >= time)
         {
-            currentValue = new GameBigInteger(realValue);
+            currentValue.SetTo(realValue);
             Reset();
             OnChangeValue();
             OnAnimFinish();
@@ -76,8 +104,10 @@ public class GameBigIntegerAnim : Behaviour
         }
         var t = speedTime / time;
         var progress = curve != null ? curve.Evaluate(t) : t;
-        currentValue = realValue - diffValue + GameBigInteger.Floor(diffValue * progress);
-        OnChangeValue();
+        // realValue - diffValue + Floor(diffValue × progress), in the numbers the counter holds.
+        rolled.SetToProduct(diffValue, progress).SetToFloor(rolled);
+        currentValue.SetToDifference(realValue, diffValue).SetToSum(currentValue, rolled);
+        OnRolled();
         if (currentValue == realValue) Reset();
     }
 

@@ -23,7 +23,7 @@ public sealed class GameBigIntegerTextAnim : GameBigIntegerAnim
             return;
         }
         SetDefautValue(value);
-        OnChangeValue(currentValue.ToString());
+        OnChangeValue(ShownText());
     }
 
     public void OnChangeValue(string value)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dunmoor.Engine.Input;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
@@ -12,7 +13,9 @@ namespace Dunmoor.Game.Merge.Training;
 
 /// <summary>
 /// The training list: the trainable hero attributes (unlocked before locked, below the cap before at it), then every
-/// merge attribute. It redraws rows on attribute and currency changes and re-sorts when a press ends.
+/// merge attribute. It redraws rows on attribute and currency changes and re-sorts when a press ends. Its screen is
+/// parked when closed and shown again: the list then keeps its rows, ignores changes while parked, and is drawn
+/// afresh, scrolled to where a new list starts, when it opens again.
 /// </summary>
 public sealed class AttributeTrainingView : Behaviour
 {
@@ -29,11 +32,16 @@ public sealed class AttributeTrainingView : Behaviour
     private readonly EngineEventManager.EventCallback onDiamondChange;
     private List<AttributeItem>? attributeItemList;
     private List<MMergeAttributeData>? mMergeAttributeDatas;
+    private bool started;
+    private Vector2 contentStart;
 
     public AttributeTrainingView()
     {
         onAttributeChange = OnAttributeChange;
-        onUpLevelEnd = _ => UpdateItem();
+        onUpLevelEnd = _ =>
+        {
+            if (IsActiveAndEnabled) UpdateItem();
+        };
         onGoldChange = _ => UpdateStatusOf(MCurrencyData.GOLD);
         onDiamondChange = _ => UpdateStatusOf(MCurrencyData.DIAMOND);
     }
@@ -47,7 +55,20 @@ public sealed class AttributeTrainingView : Behaviour
         EngineEventManager.AddEventListener(MAttributeData.PLAYER_ATTRIBUTE_UP_LEVEL_END, onUpLevelEnd);
         EngineEventManager.AddEventListener(GoldChange, onGoldChange);
         EngineEventManager.AddEventListener(DiamondChange, onDiamondChange);
+        if (gameScrollView?.Content is { } content) contentStart = content.AnchoredPosition;
+        started = true;
         UpdateItem();
+    }
+
+    // Opened again from the parked screen: the rows are kept, their data and the scroll are as a new list's.
+    protected override void OnEnable()
+    {
+        if (!started) return;
+        UpdateItem();
+        if (gameScrollView == null) return;
+        gameScrollView.StopMovement();
+        gameScrollView.Vertical = true;
+        if (gameScrollView.Content is { } content) content.AnchoredPosition = contentStart;
     }
 
     protected override void OnDestroy()
@@ -125,7 +146,7 @@ public sealed class AttributeTrainingView : Behaviour
             BonusValue bonus => bonus.EAttribute,
             _ => EAttribute.None,
         };
-        if (kind == EAttribute.None || attributeItemList == null) return;
+        if (kind == EAttribute.None || attributeItemList == null || !IsActiveAndEnabled) return;
         foreach (var row in attributeItemList)
         {
             if (row.PlayerData?.id != kind) continue;
@@ -136,7 +157,7 @@ public sealed class AttributeTrainingView : Behaviour
 
     private void UpdateStatusOf(string currency)
     {
-        if (attributeItemList == null) return;
+        if (attributeItemList == null || !IsActiveAndEnabled) return;
         foreach (var row in attributeItemList)
         {
             if (row.CurrencyType == currency) row.UpdateStatus();

@@ -49,6 +49,28 @@ public class PopupHostTests
     }
 
     [Fact]
+    public void The_lookups_answer_without_allocating_and_a_parked_popup_is_not_open()
+    {
+        using var f = new PopupFixture();
+        var plain = PopupHost.Show<PlainPopup>()!;
+        var cached = PopupHost.Show<CachedPopup>()!;
+        cached.Close();
+        f.Host.Step();
+        var answers = (PopupHost.IsOpen<PlainPopup>(), PopupHost.IsOpen<CachedPopup>(), PopupHost.Get(typeof(PlainPopup)), PopupHost.Get(typeof(CachedPopup)),
+            PopupHost.TopPopup, PopupHost.Blocking, PopupHost.HasIsWaitClose());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            _ = PopupHost.IsOpen<PlainPopup>() && PopupHost.Get(typeof(CachedPopup)) == null && PopupHost.TopPopup != null && PopupHost.Blocking == answers.Item6 && PopupHost.HasIsWaitClose();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((true, false, (Popup?)plain, (Popup?)null, (Popup?)plain), (answers.Item1, answers.Item2, answers.Item3, answers.Item4, answers.Item5));
+        Assert.Same(cached, PopupHost.Show<CachedPopup>(single: true));
+    }
+
+    [Fact]
     public void A_popup_that_is_not_cached_is_destroyed_at_the_end_of_the_frame_it_closed_in()
     {
         using var f = new PopupFixture();

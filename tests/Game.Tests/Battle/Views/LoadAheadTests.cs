@@ -4,6 +4,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Sound;
 using Dunmoor.Game.Battle;
 using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.UnitViews;
 using Dunmoor.Game.Core.Numbers;
@@ -13,7 +14,8 @@ namespace Dunmoor.Game.Tests.Battle.Views;
 /// <summary>
 /// A stage of the shipped tables fought headless with its real views: once its preparation is over, nothing is read
 /// or decoded again, through spawns, hits, kills, the hero's level-up effect, sounds and the boss's entry. Frames that
-/// start or end in a round's preparation may load: the preparation loads ahead (the next stages' units among them).
+/// start or end in a round's preparation may load: the preparation loads ahead (the next stages' units among them),
+/// once for every view the runtime makes.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class LoadAheadTests : BattleViewFixture
@@ -55,6 +57,7 @@ public sealed class LoadAheadTests : BattleViewFixture
         SoundController.SoundPlay("coin_land", 0, 0);
         loaded.AddRange(inFrame);
         for (var i = 0; i < 30; i++) Step();
+        var walked = BattleViewLoadAhead.Of(Engine.Runtime).Walked;
         ((IChallengeBoss)battle).OnChallengeBoss();
         loaded.AddRange(inFrame);
         var bossFought = false;
@@ -66,5 +69,8 @@ public sealed class LoadAheadTests : BattleViewFixture
 
         Assert.True(kills >= 5 && bossFought, $"{kills} kills, boss fought: {bossFought}");
         Assert.Empty(loaded);
+        // The view made again for the boss walks only what is new to it, not the tables and stages it walked before.
+        var again = BattleViewLoadAhead.Of(Engine.Runtime).Walked - walked;
+        Assert.True(again < walked / 4, $"the boss's view walked {again} templates again, of {walked}");
     }
 }

@@ -15,7 +15,7 @@ public sealed class GameBigIntegerInPlaceTests
         () => new GameBigInteger { integerValue = 1234, decimalValue = 1500000000 }, () => new GameBigInteger { integerValue = 0, decimalValue = 5000, unit = 2 },
     ];
 
-    public static TheoryData<string> Operations => new() { "sum", "difference", "product", "product by float", "multiply add", "quotient", "abs", "ceiling", "copy", "from float" };
+    public static TheoryData<string> Operations => new() { "sum", "difference", "product", "product by float", "multiply add", "quotient", "abs", "ceiling", "floor", "copy", "from float" };
 
     [Theory]
     [MemberData(nameof(Operations))]
@@ -66,6 +66,7 @@ public sealed class GameBigIntegerInPlaceTests
         "quotient" => GameBigInteger.Divide(left, right),
         "abs" => GameBigInteger.Abs(left),
         "ceiling" => GameBigInteger.Ceiling(left),
+        "floor" => GameBigInteger.Floor(left),
         "from float" => new GameBigInteger(Factor(left)),
         _ => new GameBigInteger(left),
     };
@@ -80,6 +81,7 @@ public sealed class GameBigIntegerInPlaceTests
         "quotient" => target.SetToQuotient(left, right),
         "abs" => target.SetToAbs(left),
         "ceiling" => target.SetToCeiling(left),
+        "floor" => target.SetToFloor(left),
         "from float" => target.SetTo(Factor(left)),
         _ => target.SetTo(left),
     };

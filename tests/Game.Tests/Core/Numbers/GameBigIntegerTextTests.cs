@@ -28,6 +28,11 @@ public sealed class GameBigIntegerTextTests
         var n = new GameBigInteger(text);
         Assert.Equal((whole, billionths, unit, signed), (n.integerValue, n.decimalValue, n.unit, n.signed));
         Assert.Equal(shown, n.ToString());
+        // Written in place, the same text fits a span of its length and not one a character shorter.
+        var exact = new char[shown.Length];
+        Assert.True(n.TryFormat(exact, out var written));
+        Assert.Equal(shown, new string(exact, 0, written));
+        Assert.False(n.TryFormat(new char[shown.Length - 1], out _));
     }
 
     [Theory]

@@ -62,6 +62,32 @@ public sealed class CounterTests : MetaFixture
     }
 
     [Fact]
+    public void A_roll_works_in_the_numbers_it_holds_and_makes_a_text_only_when_the_shown_text_changes()
+    {
+        var (counter, label) = Make();
+        // 1.20B to 1.204B: every frame of the roll reads "1.2B".
+        counter.SetValue(new GameBigInteger(1200000), false);
+        counter.SetValue(new GameBigInteger(1204000), true);
+        Engine.Step();
+        var shown = label.text;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Engine.Step(40);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(shown, label.text);
+        Assert.Equal(new GameBigInteger(1204000), counter.CurrentValue);
+
+        // A jump writes its text at once, and a roll back to the old text shows it again.
+        counter.SetValue(new GameBigInteger(5), false);
+        Assert.Equal("5", label.text);
+        counter.SetValue(new GameBigInteger(1204000), true);
+        Engine.Step(40);
+        Assert.Equal("1.2B", label.text);
+    }
+
+    [Fact]
     public void A_format_wraps_the_letter_unit_text()
     {
         var (counter, label) = Make("{0} gold");

@@ -1,0 +1,52 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Dunmoor.Game.Core.SaveData;
+
+/// <summary>
+/// Writes a record's save envelope, {"SaveOrder":n,"data":"…"} with the record's JSON as the data text, through
+/// two kept buffers: the one thing a save makes is the envelope's text, which the settings store and the upload
+/// queue share. The text is the one the JSON mapper writes for a <see cref="DunmoorDatabaseManager.DBItem"/>, so
+/// stored copies and the server read it as before. Main thread only.
+/// </summary>
+internal sealed class EnvelopeWriter
+{
+    // The mapper's own writer settings: compact, ordinary characters unescaped.
+    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, Indented = false };
+
+    private static readonly JsonEncodedText SaveOrderName = JsonEncodedText.Encode(nameof(DunmoorDatabaseManager.DBItem.SaveOrder));
+    private static readonly JsonEncodedText DataName = JsonEncodedText.Encode(nameof(DunmoorDatabaseManager.DBItem.data));
+
+    private readonly ArrayBufferWriter<byte> recordBytes = new(4096);
+    private readonly ArrayBufferWriter<byte> envelopeBytes = new(4096);
+    private readonly Utf8JsonWriter record;
+    private readonly Utf8JsonWriter envelope;
+
+    public EnvelopeWriter()
+    {
+        record = new Utf8JsonWriter(recordBytes, Options);
+        envelope = new Utf8JsonWriter(envelopeBytes, Options);
+    }
+
+    /// <summary>The UTF-8 length of the text the last successful <see cref="Write"/> returned.</summary>
+    public int ByteCount => envelopeBytes.WrittenCount;
+
+    /// <summary>The envelope text of <paramref name="data"/> at <paramref name="saveOrder"/>; none when the record cannot be written (logged by the record).</summary>
+    public string? Write(IDBData data, long saveOrder)
+    {
+        recordBytes.ResetWrittenCount();
+        record.Reset(recordBytes);
+        if (!data.WriteDBData(record)) return null;
+        record.Flush();
+        envelopeBytes.ResetWrittenCount();
+        envelope.Reset(envelopeBytes);
+        envelope.WriteStartObject();
+        envelope.WriteNumber(SaveOrderName, saveOrder);
+        envelope.WriteString(DataName, recordBytes.WrittenSpan);
+        envelope.WriteEndObject();
+        envelope.Flush();
+        return Encoding.UTF8.GetString(envelopeBytes.WrittenSpan);
+    }
+}
