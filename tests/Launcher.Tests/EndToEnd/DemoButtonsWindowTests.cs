@@ -1,4 +1,5 @@
 using Dunmoor.Engine.Drawing;
+using Dunmoor.Launcher.Tests.Running;
 using Dunmoor.PlatformHost.Tests.Window;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
@@ -7,6 +8,7 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// The demo scenes' buttons in the real window, tapped where a person taps them (window pixels of the 540 x 960 window):
 /// each leads on without an error line. The last frames stay in the test output for review.
 /// </summary>
+[CasesSideBySide]
 public sealed class DemoButtonsWindowTests() : WindowTestFolder("demo-buttons")
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);

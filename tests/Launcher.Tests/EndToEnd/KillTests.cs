@@ -60,7 +60,9 @@ public sealed class KillTests : IDisposable
                 var quit = running.Process.WaitForExit(delay);
                 Assert.False(quit, $"{when}: the game quit by itself:\n{running.Output}");
                 running.Process.Kill(entireProcessTree: true);
-                running.Process.WaitForExit(5000);
+                // The next start needs the data folder's lock, which goes with the process: on a busy machine a killed
+                // game can take more than a few seconds to be gone.
+                Assert.True(running.Process.WaitForExit(60_000), $"{when}: the killed game did not end within 60 s");
                 AssertNoErrors(running.Output, when);
             }
             var after = Orders(data);

@@ -1,0 +1,17 @@
+using System.Reflection;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+[assembly: TestFramework("Dunmoor.Launcher.Tests.Running.SideBySideFramework", "Dunmoor.Launcher.Tests")]
+
+namespace Dunmoor.Launcher.Tests.Running;
+
+/// <summary>
+/// xUnit as usual, except that the cases of a class marked <see cref="CasesSideBySideAttribute"/> run side by side:
+/// the window tests' theories would otherwise play their games one after another within their class.
+/// </summary>
+public sealed class SideBySideFramework(IMessageSink messageSink) : XunitTestFramework(messageSink)
+{
+    protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
+        new SideBySideExecutor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
+}
