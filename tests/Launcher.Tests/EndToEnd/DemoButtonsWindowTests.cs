@@ -1,5 +1,4 @@
 using Dunmoor.Engine.Drawing;
-using Dunmoor.Launcher.Tests.Running;
 using Dunmoor.PlatformHost.Tests.Window;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
@@ -8,7 +7,6 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// The demo scenes' buttons in the real window, tapped where a person taps them (window pixels of the 540 x 960 window):
 /// each leads on without an error line. The last frames stay in the test output for review.
 /// </summary>
-[CasesSideBySide]
 public sealed class DemoButtonsWindowTests() : WindowTestFolder("demo-buttons")
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);

@@ -11,7 +11,7 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// reaches), its managed heap bounded to 1 GB: each start reaches the main scene with the server's copy,
 /// and the log names the key. The player's account is made once by a first run; each case plays on a copy of it.
 /// </summary>
-[CasesSideBySide]
+[CasesSideBySide(StartsFirst = true)]
 public sealed class HostileSaveWindowTests() : WindowTestFolder("hostile")
 {
     private static readonly (string Name, string Key, string Data)[] Cases =

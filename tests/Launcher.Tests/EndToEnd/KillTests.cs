@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dunmoor.Launcher.Tests.EndToEnd.Play;
+using Dunmoor.Launcher.Tests.Running;
 using Xunit.Abstractions;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
@@ -10,6 +11,7 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// by itself leaves the device and the server with the same envelopes. The kills are shared out over a few data
 /// folders played side by side. DUNMOOR_KILLS sets the count (scripts/kill-test N).
 /// </summary>
+[CasesSideBySide(StartsFirst = true)]
 public sealed class KillTests : IDisposable
 {
     /// <summary>The kills of an ordinary test run; scripts/kill-test runs the long count (50 by default).</summary>

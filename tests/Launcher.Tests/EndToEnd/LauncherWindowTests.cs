@@ -1,11 +1,9 @@
 using Dunmoor.Engine;
 using Dunmoor.Engine.Drawing;
-using Dunmoor.Launcher.Tests.Running;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
 
 /// <summary>The real game in a real window under a virtual X server, checked through its screenshot.</summary>
-[CasesSideBySide]
 public sealed class LauncherWindowTests() : WindowTestFolder("e2e")
 {
     [WindowFact]

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Dunmoor.Engine.Drawing;
-using Dunmoor.Launcher.Tests.Running;
 using Dunmoor.PlatformHost.Tests.Window;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
@@ -10,7 +9,6 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// folder as "review-NAME-WxH.png": the logo screen while the game loads, and the opening comic reached from a clean
 /// install by the splash's comic button.
 /// </summary>
-[CasesSideBySide]
 public sealed class OpeningReviewWindowTests() : TappedWindowRun("review-opening")
 {
     [PointerWindowFact]

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Dunmoor.Launcher.Startup;
 using Dunmoor.Launcher.Tests.EndToEnd.Play;
-using Dunmoor.Launcher.Tests.Running;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
 
@@ -9,7 +8,6 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// The real game ended from outside: a signal quits it as closing its window does (saved on the device and the
 /// server, exit code 0), and a game killed outright leaves its data folder free for the next start.
 /// </summary>
-[CasesSideBySide]
 public sealed class QuitSignalWindowTests() : WindowTestFolder("signal")
 {
     [WindowFact]

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Dunmoor.Engine.Drawing;
-using Dunmoor.Launcher.Tests.Running;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
 
@@ -10,7 +9,6 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// fights, the tabs, the left column's popups, the summon results and the side dungeons. Each shot must be of the
 /// window's size and show a drawn screen; the main scene's shots also keep the top bar in the panel colour.
 /// </summary>
-[CasesSideBySide]
 public sealed class ScreenReviewWindowTests() : WindowTestFolder("review")
 {
     public static TheoryData<string, int> MainScenes() => new()

@@ -1,5 +1,4 @@
 using Dunmoor.Engine.Drawing;
-using Dunmoor.Launcher.Tests.Running;
 using Dunmoor.PlatformHost.Tests.Window;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
@@ -11,7 +10,6 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// its units, not a plain fill. The last frames stay in the test output as "SubDungeonRun-demo.png" and
 /// "SubDungeonRun-main-WxH.png".
 /// </summary>
-[CasesSideBySide]
 public sealed class SubDungeonRunWindowTests() : TappedWindowRun("subdungeon-run")
 {
     // The arena's start takes a few frames; the enemies walk in and meet the hero over the next seconds.

@@ -1,5 +1,4 @@
 using Dunmoor.Engine.Drawing;
-using Dunmoor.Launcher.Tests.Running;
 using Dunmoor.PlatformHost.Tests.Window;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
@@ -9,7 +8,6 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// "review-texts-NAME.png" for a person to read: the auto-merge prop's item popup ("for 10 min"), the idle chest
 /// ("Collected for …", "Next bonus in …") and the feature notices of the left column as each feature opens.
 /// </summary>
-[CasesSideBySide]
 public sealed class TextReviewWindowTests() : TappedWindowRun("review-texts")
 {
     private const int Width = 540;

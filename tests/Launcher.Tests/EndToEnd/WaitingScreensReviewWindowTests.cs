@@ -1,5 +1,4 @@
 using Dunmoor.Engine.Drawing;
-using Dunmoor.Launcher.Tests.Running;
 using Dunmoor.PlatformHost.Tests.Window;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
@@ -9,7 +8,6 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// the screenshots folder as "review-NAME-WxH.png": the training screen of a new player (the rows whose unlock is not
 /// yet met locked) and the lucky spin's cool-down after a spin.
 /// </summary>
-[CasesSideBySide]
 public sealed class WaitingScreensReviewWindowTests() : TappedWindowRun("review-waiting")
 {
     [PointerWindowFact]

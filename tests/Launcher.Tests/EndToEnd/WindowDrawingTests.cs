@@ -1,6 +1,5 @@
 using System.Globalization;
 using Dunmoor.Engine.Drawing;
-using Dunmoor.Launcher.Tests.Running;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
 
@@ -10,7 +9,6 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// plain way (every command over black, as the window once drew): each demo scene and the main scene, equal within a
 /// small tolerance. Both pictures stay in the test output for review.
 /// </summary>
-[CasesSideBySide]
 public sealed class WindowDrawingTests() : WindowTestFolder("drawing")
 {
     /// <summary>Mean channel difference (of 255) allowed: edges of quads may land a pixel apart, nothing more.</summary>

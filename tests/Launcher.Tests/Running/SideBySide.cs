@@ -1,10 +1,11 @@
+using System.Reflection;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
 namespace Dunmoor.Launcher.Tests.Running;
 
 /// <summary>
-/// How many side-by-side cases run at once, and the thread each one gets: a case blocks on its game for up to minutes,
+/// How many side-by-side cases run at once, and the thread each one gets: a case blocks on its games for up to minutes,
 /// so it never holds a pool thread that the in-process games' transfers need.
 /// </summary>
 internal static class SideBySide
@@ -12,24 +13,24 @@ internal static class SideBySide
     /// <summary>Overrides the number of cases at once (the default is the processor count).</summary>
     public const string Variable = "DUNMOOR_SIDE_BY_SIDE";
 
-    private static readonly SemaphoreSlim Gate = new(Limit(), Limit());
+    private static readonly CaseGate Gate = new(Limit());
 
-    public static bool IsMarked(IReflectionTypeInfo type) =>
-        type.Type.IsDefined(typeof(CasesSideBySideAttribute), inherit: false);
+    public static CasesSideBySideAttribute? Mark(IReflectionTypeInfo type) =>
+        type.Type.GetCustomAttribute<CasesSideBySideAttribute>(inherit: true);
 
     /// <summary>Runs the case on a thread of its own once a place is free, and gives its summary.</summary>
-    public static Task<RunSummary> Run(Func<Task<RunSummary>> testCase) =>
+    public static Task<RunSummary> Run(CasesSideBySideAttribute mark, Func<Task<RunSummary>> testCase) =>
         Task.Factory.StartNew(
             () =>
             {
-                Gate.Wait();
+                Gate.Enter(mark.StartsFirst);
                 try
                 {
                     return testCase().GetAwaiter().GetResult();
                 }
                 finally
                 {
-                    Gate.Release();
+                    Gate.Leave();
                 }
             },
             CancellationToken.None,

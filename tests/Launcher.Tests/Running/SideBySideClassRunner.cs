@@ -18,7 +18,7 @@ internal sealed class SideBySideClassRunner(
 {
     protected override async Task<RunSummary> RunTestMethodsAsync()
     {
-        if (!SideBySide.IsMarked(Class)) return await base.RunTestMethodsAsync();
+        if (SideBySide.Mark(Class) == null) return await base.RunTestMethodsAsync();
         var arguments = CreateTestClassConstructorArguments();
         var runs = new List<Task<RunSummary>>();
         foreach (var method in TestCases.GroupBy(c => c.TestMethod.Method.Name, StringComparer.Ordinal))

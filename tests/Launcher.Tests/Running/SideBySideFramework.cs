@@ -4,6 +4,10 @@ using Xunit.Sdk;
 
 [assembly: TestFramework("Dunmoor.Launcher.Tests.Running.SideBySideFramework", "Dunmoor.Launcher.Tests")]
 
+// Every class starts at once: the window classes then wait for their places in the side-by-side gate, which admits
+// the longest first, and the in-process games' collection never waits behind them.
+[assembly: CollectionBehavior(MaxParallelThreads = -1)]
+
 namespace Dunmoor.Launcher.Tests.Running;
 
 /// <summary>

@@ -18,9 +18,9 @@ internal sealed class SideBySideMethodRunner(
 {
     protected override async Task<RunSummary> RunTestCasesAsync()
     {
-        if (!SideBySide.IsMarked(Class)) return await base.RunTestCasesAsync();
+        if (SideBySide.Mark(Class) is not { } mark) return await base.RunTestCasesAsync();
         var runs = new List<Task<RunSummary>>();
-        foreach (var testCase in TestCases) runs.Add(SideBySide.Run(() => RunTestCaseAsync(testCase)));
+        foreach (var testCase in TestCases) runs.Add(SideBySide.Run(mark, () => RunTestCaseAsync(testCase)));
         return SideBySide.Sum(await Task.WhenAll(runs));
     }
 }
