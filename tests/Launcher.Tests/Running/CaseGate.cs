@@ -2,14 +2,16 @@ namespace Dunmoor.Launcher.Tests.Running;
 
 /// <summary>
 /// A fixed number of places for side-by-side cases, taken in the order asked, cases that start first before the
-/// others.
+/// others; a test that runs alone waits until every place is free and keeps them all until it ends.
 /// </summary>
 internal sealed class CaseGate(int places)
 {
+    private readonly int places = places;
     private readonly object sync = new();
     private readonly Queue<object> first = new();
     private readonly Queue<object> others = new();
     private int free = places;
+    private int aloneWaiting;
 
     public void Enter(bool startsFirst)
     {
@@ -17,18 +19,34 @@ internal sealed class CaseGate(int places)
         lock (sync)
         {
             (startsFirst ? first : others).Enqueue(ticket);
-            while (free == 0 || Next() != ticket) Monitor.Wait(sync);
+            while (free == 0 || aloneWaiting > 0 || Next() != ticket) Monitor.Wait(sync);
             (startsFirst ? first : others).Dequeue();
             free--;
             Monitor.PulseAll(sync);
         }
     }
 
-    public void Leave()
+    public void Leave() => Give(1);
+
+    /// <summary>Takes every place once the cases that hold one have ended; no case starts meanwhile.</summary>
+    public void EnterAlone()
     {
         lock (sync)
         {
-            free++;
+            aloneWaiting++;
+            while (free < places) Monitor.Wait(sync);
+            aloneWaiting--;
+            free = 0;
+        }
+    }
+
+    public void LeaveAlone() => Give(places);
+
+    private void Give(int count)
+    {
+        lock (sync)
+        {
+            free += count;
             Monitor.PulseAll(sync);
         }
     }

@@ -37,6 +37,22 @@ internal static class SideBySide
             TaskCreationOptions.LongRunning,
             TaskScheduler.Default);
 
+    /// <summary>Runs the tests of a class that runs alone while no side-by-side case runs.</summary>
+    public static async Task<RunSummary> Alone(Func<Task<RunSummary>> tests)
+    {
+        await Task.Factory.StartNew(Gate.EnterAlone, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        try
+        {
+            return await tests();
+        }
+        finally
+        {
+            Gate.LeaveAlone();
+        }
+    }
+
+    public static bool RunsAlone(IReflectionTypeInfo type) => type.Type.IsDefined(typeof(RunsAloneAttribute), inherit: true);
+
     public static RunSummary Sum(RunSummary[] parts)
     {
         var summary = new RunSummary();

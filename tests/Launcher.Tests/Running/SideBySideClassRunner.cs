@@ -18,6 +18,7 @@ internal sealed class SideBySideClassRunner(
 {
     protected override async Task<RunSummary> RunTestMethodsAsync()
     {
+        if (SideBySide.RunsAlone(Class)) return await SideBySide.Alone(base.RunTestMethodsAsync);
         if (SideBySide.Mark(Class) == null) return await base.RunTestMethodsAsync();
         var arguments = CreateTestClassConstructorArguments();
         var runs = new List<Task<RunSummary>>();
