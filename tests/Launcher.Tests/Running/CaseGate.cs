@@ -13,6 +13,15 @@ internal sealed class CaseGate(int places)
     private int free = places;
     private int aloneWaiting;
 
+    /// <summary>Cases and tests that run alone waiting for their places.</summary>
+    public int Waiting
+    {
+        get
+        {
+            lock (sync) return first.Count + others.Count + aloneWaiting;
+        }
+    }
+
     public void Enter(bool startsFirst)
     {
         var ticket = new object();
