@@ -1,4 +1,5 @@
 using Dunmoor.Engine.Drawing;
+using Dunmoor.Launcher.Tests.Running;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
 
@@ -6,6 +7,7 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// The real executable from a clean data folder under a virtual X server: start-up runs through to the splash's comic
 /// tip, the end of a good first start. The screenshot stays in the test output for review.
 /// </summary>
+[CasesSideBySide(StartsFirst = true)]
 public sealed class ComicTipWindowTests() : WindowTestFolder("comic")
 {
     [WindowFact]

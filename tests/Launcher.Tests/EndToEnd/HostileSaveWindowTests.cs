@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Launcher.Tests.EndToEnd.Play;
+using Dunmoor.Launcher.Tests.Running;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
 
@@ -10,6 +11,7 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// reaches), its managed heap bounded to 1 GB: each start reaches the main scene with the server's copy,
 /// and the log names the key. The player's account is made once by a first run; each case plays on a copy of it.
 /// </summary>
+[CasesSideBySide(StartsFirst = true)]
 public sealed class HostileSaveWindowTests() : WindowTestFolder("hostile")
 {
     private static readonly (string Name, string Key, string Data)[] Cases =

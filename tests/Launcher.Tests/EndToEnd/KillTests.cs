@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dunmoor.Launcher.Tests.EndToEnd.Play;
+using Dunmoor.Launcher.Tests.Running;
 using Xunit.Abstractions;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
@@ -10,6 +11,7 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// by itself leaves the device and the server with the same envelopes. The kills are shared out over a few data
 /// folders played side by side. DUNMOOR_KILLS sets the count (scripts/kill-test N).
 /// </summary>
+[CasesSideBySide(StartsFirst = true)]
 public sealed class KillTests : IDisposable
 {
     /// <summary>The kills of an ordinary test run; scripts/kill-test runs the long count (50 by default).</summary>
@@ -60,7 +62,9 @@ public sealed class KillTests : IDisposable
                 var quit = running.Process.WaitForExit(delay);
                 Assert.False(quit, $"{when}: the game quit by itself:\n{running.Output}");
                 running.Process.Kill(entireProcessTree: true);
-                running.Process.WaitForExit(5000);
+                // The next start needs the data folder's lock, which goes with the process: on a busy machine a killed
+                // game can take more than a few seconds to be gone.
+                Assert.True(running.Process.WaitForExit(60_000), $"{when}: the killed game did not end within 60 s");
                 AssertNoErrors(running.Output, when);
             }
             var after = Orders(data);

@@ -51,6 +51,9 @@ internal static class LauncherRun
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display;
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        // One rasteriser thread per game: the window tests run many games side by side, and the software renderer's
+        // default of a thread per processor costs about a third more processor time for the same pictures.
+        info.Environment["LP_NUM_THREADS"] = "1";
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
 
         var output = new StringBuilder();

@@ -1,4 +1,5 @@
 using Dunmoor.Engine.Drawing;
+using Dunmoor.Launcher.Tests.Running;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
 
@@ -6,6 +7,7 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// The real game under a virtual X server for a player saved at stage 2: start-up runs to the main scene, which
 /// shows the battle, the merge board and the bottom bar together. The screenshot stays in the test output for review.
 /// </summary>
+[CasesSideBySide(StartsFirst = true)]
 public sealed class MainSceneWindowTests() : WindowTestFolder("main")
 {
     [WindowFact]

@@ -1,6 +1,7 @@
 using Dunmoor.Engine;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Game.Tutorial.Flow;
+using Dunmoor.Launcher.Tests.Running;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
 
@@ -9,6 +10,7 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// a new player just past the comic and the two tutorial creations: the first-merge step opens at launch. The
 /// screenshot stays in the test output for review.
 /// </summary>
+[CasesSideBySide(StartsFirst = true)]
 public sealed class TutorialWindowTests() : WindowTestFolder("first-merge")
 {
     [WindowFact]

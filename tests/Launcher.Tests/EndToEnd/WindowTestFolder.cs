@@ -1,9 +1,12 @@
+using Dunmoor.Launcher.Tests.Running;
+
 namespace Dunmoor.Launcher.Tests.EndToEnd;
 
 /// <summary>
 /// A work folder of its own for one window test (data folder, screenshots), removed afterwards, and the step that keeps
 /// a screenshot in the screenshots folder beside the tests for review.
 /// </summary>
+[CasesSideBySide]
 public abstract class WindowTestFolder : IDisposable
 {
     /// <param name="prefix">Names the work folder in the temp path ("dunmoor-" + prefix + "-" + a fresh id).</param>

@@ -3,6 +3,7 @@ using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Launcher.Tests.Running;
 using Dunmoor.Launcher.Tests.Startup;
 using Xunit.Abstractions;
 
@@ -15,6 +16,7 @@ namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
 /// popup of its own over the last.) The figures of each five minutes go to the output.
 /// </summary>
 [Collection(StartupCollection.Name)]
+[RunsAlone]
 public sealed class IdleLoopMemoryTests : TempDataFolder
 {
     private const int FramesAMinute = 30 * 60;
