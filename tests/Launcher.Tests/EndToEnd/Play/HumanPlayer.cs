@@ -145,7 +145,9 @@ internal sealed class HumanPlayer
         if (finger == null) return false;
         var at = Sight.Centre(finger.Transform.GetChild(0).SceneObject);
         var tip = new Vector2(finger.Transform.Position.X, finger.Transform.Position.Y);
-        if (IsDragFinger(overlay)) return DragOntoFinger(tip, Sight.Drawn(overlay, "Hollow")!);
+        // A finger over a hole in the shade whose click-through button covers the screen: over two equal weapons it asks for
+        // a drag; anywhere else (the summon egg) for a tap.
+        if (IsDragFinger(overlay) && DragOntoFinger(tip, Sight.Drawn(overlay, "Hollow")!)) return true;
         if (button == null) return false;
         // The click-through button lies over the step's target: the tap at the finger must reach it, inside the target.
         var target = button.GetComponent<TutorialButton>()?.Target;
