@@ -29,7 +29,11 @@ internal sealed class HumanPlayer
     private const int GlanceEvery = 30;
 
     /// <summary>Button names a player reads as "go on", in the order they are preferred.</summary>
-    private static readonly string[] GoOn = ["OkButton", "Ok", "Confirm", "Claim", "Collect", "Close", "Tap", "TapArea"];
+    /// <remarks>The summon screen's first button (the free or the cheaper draw) comes before its close: the mission bar leads there for a draw.</remarks>
+    private static readonly string[] GoOn = ["OkButton", "Ok", "Confirm", "Claim", "Collect", "FirstButton", "Close", "Tap", "TapArea"];
+
+    /// <summary>Frames a mission may stay undone before the player taps the bar to go where it is done.</summary>
+    private const int MissionPatience = 1800;
 
     /// <summary>Frames the boss button is seen before the player challenges the boss again.</summary>
     private const int BossPatience = 900;
@@ -39,6 +43,7 @@ internal sealed class HumanPlayer
     private readonly HumanBoard board;
     private readonly HumanTraining training;
     private int bossSeen = -1;
+    private int missionSince;
     private int wait;
     private int idleSince = -1;
     private int nextGlance;
@@ -84,7 +89,7 @@ internal sealed class HumanPlayer
         }
         // A glance over the whole screen for a popup's buttons costs a grid of hit tests: a player takes one now and then,
         // counted from the last glance (a fixed frame number could fall between the player's looks for good).
-        if (FollowTutorial() || (training.Visiting && training.Train(frame)) || Glance(frame) || training.Train(frame) || ChallengeBoss(frame) || ClaimMission()) return;
+        if (FollowTutorial() || (training.Visiting && training.Train(frame)) || Glance(frame) || training.Train(frame) || ChallengeBoss(frame) || Mission(frame)) return;
         if (OpenPopups.Exact<MergePopup>() is { } screen && board.Play(screen, frame))
         {
             wait = 4;
@@ -236,17 +241,23 @@ internal sealed class HumanPlayer
         return Array.IndexOf(MainScreenLayer.MainScreen, name) >= 0 || Array.IndexOf(MainScreenLayer.Overlays, name) >= 0;
     }
 
-    /// <summary>The mission bar shows "Claim" once its mission is done: a tap on the bar takes the reward.</summary>
-    private bool ClaimMission()
+    /// <summary>
+    /// The mission bar shows "Claim" once its mission is done: a tap on the bar takes the reward. A mission that stays
+    /// undone for a while (a draw, a training row the player leaves alone) gets a tap too, which leads to its screen.
+    /// </summary>
+    private bool Mission(int frame)
     {
-        var bar = OpenPopups.Exact<MainMissionPopup>()?.SceneObject;
-        if (Sight.Drawn(bar, "Claim") is null || Sight.Drawn(bar, "Mission") is not { } mission || sight.ButtonAt(Sight.Centre(mission)) is not { } pressed ||
-            pressed.SceneObject != mission)
+        // The bar a tap reaches is the one on top: the bar's button found under its centre, and "Claim" looked for on that bar.
+        if (Sight.Drawn(OpenPopups.Exact<MainMissionPopup>()?.SceneObject, "Mission") is not { } seen || sight.ButtonAt(Sight.Centre(seen)) is not { } mission ||
+            mission.SceneObject.Name != "Mission" || mission.GetComponentInParent<MainMissionPopup>() is not { } bar)
         {
             return false;
         }
+        var done = Sight.Drawn(bar.SceneObject, "Claim") != null;
+        if (!done && frame - missionSince < MissionPatience) return false;
+        missionSince = frame;
         ButtonTaps++;
-        Tap(Sight.Centre(mission), 10);
+        Tap(Sight.Centre(mission.SceneObject), 10);
         return true;
     }
 

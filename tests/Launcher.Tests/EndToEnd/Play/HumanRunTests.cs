@@ -23,7 +23,11 @@ public sealed class HumanRunTests : TempDataFolder
         ETutorialType.MERGE_POPUP_USE_SKILL, ETutorialType.MERGE_POPUP_OPEN_AUTO_SKILL,
     ];
 
-    /// <summary>The stage the long run plays to, and its frame budget: a little over three hours of play time.</summary>
+    /// <summary>
+    /// The stage the long run plays to, and its frame budget: a little over three hours of play time. Stage 30 comes at
+    /// about 60,000 frames; the last lesson (the auto-merge prop) waits for mission 46, whose kill-count mission before it
+    /// takes a player stuck near stage 40 until about 200,000.
+    /// </summary>
     private const int FarStage = 30;
     private const int FarBudget = 400_000;
 

@@ -6,7 +6,8 @@ namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
 
 /// <summary>
 /// A player's training now and then, from what the screen shows: the training tab's icon once it has no padlock, then
-/// a hold on the buy button of the attack or the health row (in turn, as both cost the same), then the tab's close.
+/// a hold on the buy button of one of the top rows (attack, health, recovery, speed, in turn, skipping a row that shows
+/// no buy button: one still locked or too dear), then the tab's close.
 /// </summary>
 internal sealed class HumanTraining
 {
@@ -16,8 +17,8 @@ internal sealed class HumanTraining
     /// <summary>Frames the buy button is held (it repeats while held).</summary>
     private const int Hold = 45;
 
-    /// <summary>The rows trained, top first: attack and health.</summary>
-    private const int Rows = 2;
+    /// <summary>The rows trained, top first: attack, health, health recovery and attack speed.</summary>
+    private const int Rows = 4;
 
     private readonly Sight sight;
     private readonly Gestures hands;
@@ -60,7 +61,6 @@ internal sealed class HumanTraining
             case Visit.Opened when BuyButton() is { } buy:
                 hands.Hold(Sight.Centre(buy), Hold);
                 Holds++;
-                row = (row + 1) % Rows;
                 visit = Visit.Held;
                 return true;
             default:
@@ -90,14 +90,24 @@ internal sealed class HumanTraining
         return null;
     }
 
-    /// <summary>The buy button of the row in turn on the open training screen, when drawn and a tap reaches it.</summary>
+    /// <summary>
+    /// The buy button of the next row in turn that shows one on the open training screen, when a press reaches it; the
+    /// turn moves past the row chosen.
+    /// </summary>
     private SceneObject? BuyButton()
     {
         var content = Screen() is { IsIdle: true } screen ? Sight.Drawn(screen.SceneObject, "Content") : null;
-        if (content == null || content.Transform.ChildCount <= row) return null;
-        var buy = Sight.Drawn(content.Transform.GetChild(row).SceneObject, "Buy");
-        // A press-and-hold button, not a plain one: a press at its centre must reach it.
-        return buy != null && sight.Reaches(buy, Sight.Centre(buy)) ? buy : null;
+        if (content == null) return null;
+        for (var i = 0; i < Rows; i++)
+        {
+            var at = (row + i) % Rows;
+            if (at >= content.Transform.ChildCount) continue;
+            // A press-and-hold button, not a plain one: a press at its centre must reach it.
+            if (Sight.Drawn(content.Transform.GetChild(at).SceneObject, "Buy") is not { } buy || !sight.Reaches(buy, Sight.Centre(buy))) continue;
+            row = (at + 1) % Rows;
+            return buy;
+        }
+        return null;
     }
 
     private bool TapDrawn(SceneObject tab, string part)
