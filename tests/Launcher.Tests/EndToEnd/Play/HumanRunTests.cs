@@ -26,7 +26,7 @@ public sealed class HumanRunTests : TempDataFolder
     /// <summary>
     /// The stage the long run plays to, and its frame budget: a little over three hours of play time. Stage 30 comes at
     /// about 55,000 frames; the last lesson (the auto-merge prop) waits for mission 46, behind a kill-count mission that a
-    /// player held near stage 40 finishes at 140,000 to 200,000 frames (about a minute of wall time a seed).
+    /// player held near stage 40 finishes at 140,000 to 210,000 frames (about a minute of wall time a seed).
     /// </summary>
     private const int FarStage = 30;
     private const int FarBudget = 400_000;
