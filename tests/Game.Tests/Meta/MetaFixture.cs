@@ -28,7 +28,7 @@ public abstract class MetaFixture : HeadlessTest
         { "name": "PopupCanvas", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] },
           "components": [ { "type": "Canvas" },
             { "type": "PopupHost", "PopupRoot": { "ref": "Root" }, "popupRootIgnoreSafeArea": { "ref": "FullRoot" },
-              "popupInvisible": { "ref": "Invisible" }, "Shade": { "ref": "Root/Shade" } } ],
+              "popupInvisible": { "ref": "Invisible" }, "Shade": { "ref": "Root/Shade" }ANIMATOR } ],
           "children": [
             { "name": "Root", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] },
               "children": [ { "name": "Shade", "active": false, "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] },
@@ -58,10 +58,14 @@ public abstract class MetaFixture : HeadlessTest
 
     protected PopupHost Host { get; private set; } = null!;
 
+    /// <summary>Popups play the shipped appear and disappear animations, as in the game, instead of showing at once.</summary>
+    protected virtual bool AnimatedPopups => false;
+
     /// <summary>The popup host, with the game's popup templates from content/ registered, and any further ones named.</summary>
     protected PopupHost StartHost(params string[] more)
     {
-        Host = SceneObject.Instantiate(TemplateAsset.Parse(HostJson, "meta-host")).GetComponent<PopupHost>()!;
+        var json = HostJson.Replace("ANIMATOR", AnimatedPopups ? ", \"defaultAnimatorController\": { \"asset\": \"Animations/Popup\" }" : string.Empty, StringComparison.Ordinal);
+        Host = SceneObject.Instantiate(TemplateAsset.Parse(json, "meta-host")).GetComponent<PopupHost>()!;
         Host.TemplateLoader = new PackageTemplateLoader(ContentFolder.Path);
         foreach (var name in Popups.Concat(more)) Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Meta/" + name)]);
         return Host;

@@ -71,6 +71,24 @@ public sealed class BattleFailPopup : Popup
             var banner = sprites.GetBattleFailIcon(Entry(row.bannerBgs, i));
             obj.GetComponent<BattleFailTipsItem>()?.InitData(icon, row.descs[i], banner, Entry(row.gotoCommands, i));
         }
+        // The hints are built after the popup switched its buttons off for the appearing: theirs go off until it has appeared too.
+        if (IsAppearing) SetHintButtons(false);
+    }
+
+    protected override void OnAppeared()
+    {
+        var appearing = IsAppearing;
+        base.OnAppeared();
+        if (appearing) SetHintButtons(true);
+    }
+
+    private void SetHintButtons(bool enabled)
+    {
+        if (battleFailTipsItemParent == null) return;
+        for (var i = 0; i < battleFailTipsItemParent.ChildCount; i++)
+        {
+            if (battleFailTipsItemParent.GetChild(i).SceneObject.GetComponent<BattleFailTipsItem>()?.GotoBtn is { } button) button.Enabled = enabled;
+        }
     }
 
     private static string Entry(List<string>? list, int i) => list != null && i < list.Count ? list[i] : string.Empty;

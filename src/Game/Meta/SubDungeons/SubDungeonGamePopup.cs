@@ -159,8 +159,9 @@ public sealed class SubDungeonGamePopup : Popup
             PopupHost.Show<BattlePopup>();
             PopupHost.BringToBottom<BattlePopup>();
         }
-        if (PopupHost.GetPopupTemplate<LeftButtonListPopup>() != null) PopupHost.Show<LeftButtonListPopup>();
-        if (PopupHost.GetPopupTemplate<MainMissionPopup>() != null) PopupHost.Show<MainMissionPopup>();
+        // A tab tapped during the run brings the mission bar back already: a bar still open is not shown a second time.
+        if (PopupHost.GetPopupTemplate<LeftButtonListPopup>() != null && OpenPopups.Staying<LeftButtonListPopup>() == null) PopupHost.Show<LeftButtonListPopup>();
+        if (PopupHost.GetPopupTemplate<MainMissionPopup>() != null && OpenPopups.Staying<MainMissionPopup>() == null) PopupHost.Show<MainMissionPopup>();
         PopupHost.Get<MainBottomPopup>()?.ShowPopup(EPopupType.Dungeon);
         PopupHost.BringToFront<BattleFailPopup>();
     }

@@ -9,4 +9,7 @@ public interface ITutorialStep
 
     /// <summary>The step's routine: its gate, the raise, the overlay, and a frame after.</summary>
     IEnumerator ExecuteStep();
+
+    /// <summary>The popup the step lies in is closing or closed, so the step cannot show now; a step outside any popup never is.</summary>
+    bool IsScreenClosed { get; }
 }

@@ -90,10 +90,11 @@ public sealed class Tutorial : InjectComponent, ITutorial
         foreach (var next in triggerNextTutorials) tutorialManager!.TryEnter(next);
     }
 
+    /// <summary>Runs the current step once it has registered and the popup it lies in is open.</summary>
     private IEnumerator ExecuteNext()
     {
         ITutorialStep? current;
-        while (!steps.TryGetValue(step, out current)) yield return null;
+        while (!steps.TryGetValue(step, out current) || current.IsScreenClosed) yield return null;
         yield return current.ExecuteStep();
     }
 }

@@ -31,6 +31,8 @@ public abstract class AbsTutorialStep : Behaviour, ITutorialStep
     protected ITutorialManager? tutorialManager;
     protected ITutorialUI? tutorailUI;
     protected ITutorial? tutorial;
+    private Popup? screen;
+    private bool screenKnown;
 
     public virtual int Step => step;
 
@@ -66,7 +68,7 @@ public abstract class AbsTutorialStep : Behaviour, ITutorialStep
     /// </summary>
     protected IEnumerator WaitForScreen()
     {
-        var screen = GetComponentInParent<Popup>(includeInactive: true);
+        var screen = Screen;
         var hidden = false;
         while (StepScreen.IsCovered(screen))
         {
@@ -74,6 +76,32 @@ public abstract class AbsTutorialStep : Behaviour, ITutorialStep
             hidden = true;
             yield return null;
         }
+    }
+
+    /// <summary>The popup the step lies in, looked up once; null for a step outside any popup.</summary>
+    private Popup? Screen
+    {
+        get
+        {
+            if (screenKnown || !IsAlive) return screen;
+            screenKnown = true;
+            return screen = GetComponentInParent<Popup>(includeInactive: true);
+        }
+    }
+
+    public bool IsScreenClosed => StepScreen.IsClosed(Screen);
+
+    /// <summary>
+    /// The step's popup was closed while the step waited at its gate (a tap on the popup's close button the moment it
+    /// appeared): the step shows nothing, the overlay comes down, and the tutorial waits at this step number until the
+    /// popup, or a new one with this step, is open again. True when the step stood down.
+    /// </summary>
+    protected bool StandDownWhenClosed()
+    {
+        if (!IsScreenClosed) return false;
+        if (tutorial != null) tutorial.GotoStep(step);
+        else tutorailUI?.Hide(true);
+        return true;
     }
 
     protected void RaiseTop()

@@ -29,6 +29,22 @@ public static class StepScreen
         return false;
     }
 
+    /// <summary>
+    /// The popup is closing, closed (kept hidden for reuse) or gone. A player can close a popup in the moment between
+    /// its appearing and a step's mask coming up; a step there must not show over nothing.
+    /// </summary>
+    public static bool IsClosed(Popup? screen)
+    {
+        if (screen == null) return false;
+        if (!screen.IsAlive || screen.IsDisappearing || PopupHost.Current is not { } host) return true;
+        var list = host.VisiblePopups;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], screen)) return false;
+        }
+        return true;
+    }
+
     private static bool Covers(Popup above)
     {
         if (above.IsDisappearing) return false;

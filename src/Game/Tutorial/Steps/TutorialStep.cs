@@ -20,6 +20,7 @@ public class TutorialStep : AbsTutorialStep
         yield return WaitExecuteBefore();
         // A gate may wait long enough for the game to open a screen over the step's own.
         yield return WaitForScreen();
+        if (StandDownWhenClosed()) yield break;
         RaiseTop();
         Execute();
         yield return WaitExecuteAfert();

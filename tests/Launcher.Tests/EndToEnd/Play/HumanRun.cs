@@ -1,8 +1,11 @@
+using System.Diagnostics;
 using Dunmoor.Engine.Randomness;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Foundation.Extensions;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.SaveData;
+using Dunmoor.Game.Tutorial.Flow;
+using Dunmoor.Game.Tutorial.Overlay;
 using Dunmoor.Launcher.Tests.Startup;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
@@ -36,19 +39,35 @@ internal sealed class HumanRun : IDisposable
 
     public int Frames { get; private set; }
 
+    /// <summary>The time the player's looks took: what its hit tests and searches of the scene cost.</summary>
+    public TimeSpan PlayerTime { get; private set; }
+
     public bool InGame => SceneManager.ActiveScene.Name == "MainScene" && GlobalContext.GetInstance().DungeonManager != null;
 
     public int Stage => InGame ? GlobalContext.GetInstance().DungeonManager.GetCurrentDungeonId() : 0;
 
     public long TutorialRecord => InGame ? GlobalContext.GetInstance().DunmoorDatabaseManager.GetData<DBTutorialsData>()?.TutorialRecord ?? 0 : 0;
 
-    /// <summary>Plays until the condition holds or the frame budget is spent; true when the condition held.</summary>
+    /// <summary>The highest stage reached so far, and the frame each stage was first reached at.</summary>
+    public int HighestStage { get; private set; }
+
+    public List<(int Stage, int Frame)> StageFrames { get; } = new();
+
+    /// <summary>Plays until the condition holds, the frame budget is spent or the player has met a screen it cannot go on from; true when the condition held.</summary>
     public bool PlayUntil(Func<bool> done, int maxFrames)
     {
         for (var i = 0; i < maxFrames; i++)
         {
             if (done()) return true;
+            if (Player.Problems.Count >= HumanPlayer.ProblemLimit) return false;
+            if (Frames % 30 == 0 && Stage > HighestStage)
+            {
+                HighestStage = Stage;
+                StageFrames.Add((HighestStage, Frames));
+            }
+            var looked = Stopwatch.GetTimestamp();
             Player.Act(Frames);
+            PlayerTime += Stopwatch.GetElapsedTime(looked);
             hands.Feed(Startup.Host);
             Startup.Host.Step();
             Frames++;
@@ -60,7 +79,15 @@ internal sealed class HumanRun : IDisposable
     }
 
     public override string ToString() =>
-        $"{Frames} frames, stage {Stage}, tutorials {TutorialRecord}, {Player.FingerTaps} finger taps, {Player.Drags} drags, {Player.ButtonTaps} button taps";
+        $"{Frames} frames, stage {Stage} (highest {HighestStage}), tutorials {TutorialRecord} (last step shown: {LastStepShown}), {Player.FingerTaps} finger taps, {Player.Drags} drags, {Player.ButtonTaps} button taps";
+
+    /// <summary>The frame rate over the wall time given, and the player's share of it.</summary>
+    public string Speed(TimeSpan wall) =>
+        $"{wall.TotalSeconds:F1} s wall, {Frames / Math.Max(0.001, wall.TotalSeconds):F0} frames a second, {PlayerTime.TotalSeconds:F1} s of it the player's looks";
+
+    /// <summary>The step text the overlay was last handed (the failure message names it), empty outside the main scene.</summary>
+    private static string LastStepShown =>
+        SceneObject.FindFirst<TutorialManager>()?.GetTutorailUI() is TutorialUI ui ? ui.DebugText : string.Empty;
 
     public void Dispose() => Startup.Dispose();
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.UI;
 using Dunmoor.Engine.UI.Events;
+using Dunmoor.Framework.UI.Popups;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
 
@@ -53,19 +54,27 @@ internal sealed class Sight
 
     private static Vector2 GridPoint(int row, int column) => new((column + 0.5f) * Screen.Width / Columns, (row + 0.5f) * Screen.Height / Rows);
 
-    /// <summary>Every usable button a tap on the grid reaches, each once, with the grid point that reaches it.</summary>
-    public List<(Button Button, Vector2 At)> Buttons()
+    /// <summary>
+    /// The usable buttons drawn in the object's tree that a tap at their centre reaches, each with that centre, added to
+    /// the list: a few hit tests, one a button, where a grid over the screen costs hundreds.
+    /// </summary>
+    public void ButtonsIn(SceneObject root, List<(Button Button, Vector2 At)> into)
     {
-        var found = new List<(Button, Vector2)>();
-        for (var r = 0; r < Rows; r++)
+        foreach (var button in root.GetComponentsInChildren<Button>())
         {
-            for (var c = 0; c < Columns; c++)
-            {
-                var at = GridPoint(r, c);
-                if (ButtonAt(at) is { } b && !found.Exists(f => f.Item1 == b)) found.Add((b, at));
-            }
+            if (!button.IsActiveAndEnabled || !button.IsInteractable()) continue;
+            var at = Centre(button.SceneObject);
+            if (ButtonAt(at) == button) into.Add((button, at));
         }
-        return found;
+    }
+
+    /// <summary>The visible popups, bottom first, with their states: what a failure message says was on the screen.</summary>
+    public static string OpenPopups()
+    {
+        if (PopupHost.Current is not { } host) return "no popup host";
+        var names = new List<string>();
+        foreach (var popup in host.VisiblePopups) names.Add(popup.GetType().Name + (popup.IsIdle ? string.Empty : " (" + popup.PopupState + ")"));
+        return string.Join(", ", names);
     }
 
     /// <summary>The first drawn (active) object of the name, depth first under the root.</summary>

@@ -3,18 +3,24 @@ using Dunmoor.Engine.Input;
 using Dunmoor.Game.Core.Conditions;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Meta.MainScreen;
+using Dunmoor.Game.Tutorial.Overlay;
 
 namespace Dunmoor.Game.Tutorial.Steps.Conversations;
 
-/// <summary>A dialogue that opens on the first frame its entry condition holds, with the board locked until it ends.</summary>
+/// <summary>A dialogue that opens on the first frame its entry condition holds and the overlay is free, with the board locked until it ends.</summary>
 public abstract class ConditionConversationStep : GatedConversationStep
 {
     /// <summary>Tested once a frame; the dialogue opens on the first frame it holds.</summary>
     protected abstract bool EntryHolds();
 
+    /// <summary>
+    /// Waits for the entry condition while no other lesson has the overlay (its shade, button or talk): a player who
+    /// gets past several stages at once meets lessons whose conditions hold together, and they come one after the
+    /// other instead of playing their talks over each other (the one whose talk was replaced would never end).
+    /// </summary>
     protected override IEnumerator WaitExecuteBefore()
     {
-        while (!EntryHolds()) yield return null;
+        while (!EntryHolds() || tutorailUI is TutorialUI { IsShowing: true }) yield return null;
         ShowMask(false);
         SetMergeAreaEnable(true);
         yield return BattleSync();
