@@ -1,4 +1,5 @@
 using Dunmoor.Engine.Content;
+using Dunmoor.Engine.Runtime;
 using StbImageSharp;
 
 namespace Dunmoor.Engine.Drawing;
@@ -14,9 +15,10 @@ public sealed class Texture
 {
     private const long LargeBytes = 1 << 20;
 
-    // The decoder's working memory is a few times a picture's size: large pictures decode one or two at a time, so
-    // pictures decoded ahead on many workers at once do not raise the process's peak by all of them together.
-    private static readonly SemaphoreSlim LargeDecodes = new(2);
+    // The decoder's working memory is about three times a picture's size: large pictures decoded ahead on workers decode
+    // one at a time, so many of them at once do not raise the process's peak by all of them together. The main thread
+    // never waits for that turn.
+    private static readonly SemaphoreSlim LargeDecodes = new(1);
 
     private readonly object gate = new();
     private byte[]? pixels;
@@ -81,8 +83,8 @@ public sealed class Texture
         // Checked before the decoder runs: it trusts the lengths and sizes it reads and allocates for them.
         var (width, height) = EncodedImage.Check(encoded, name);
         ImageResult image;
-        var large = (long)width * height * 4 >= LargeBytes;
-        if (large) LargeDecodes.Wait();
+        var limited = (long)width * height * 4 >= LargeBytes && EngineRuntime.CurrentOrNull == null;
+        if (limited) LargeDecodes.Wait();
         try
         {
             image = ImageResult.FromMemory(encoded, ColorComponents.RedGreenBlueAlpha);
@@ -93,7 +95,7 @@ public sealed class Texture
         }
         finally
         {
-            if (large) LargeDecodes.Release();
+            if (limited) LargeDecodes.Release();
         }
         if (image.Width != width || image.Height != height) throw new InvalidDataException($"'{name}' decoded at another size than its header gives.");
         return new Texture(image.Width, image.Height, image.Data, name) { encoded = encoded };
