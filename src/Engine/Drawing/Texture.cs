@@ -1,5 +1,4 @@
 using Dunmoor.Engine.Content;
-using Dunmoor.Engine.Runtime;
 using StbImageSharp;
 
 namespace Dunmoor.Engine.Drawing;
@@ -13,13 +12,6 @@ namespace Dunmoor.Engine.Drawing;
 /// </summary>
 public sealed class Texture
 {
-    private const long LargeBytes = 1 << 20;
-
-    // The decoder's working memory is about three times a picture's size: large pictures decoded ahead on workers decode
-    // one at a time, so many of them at once do not raise the process's peak by all of them together. The main thread
-    // never waits for that turn.
-    private static readonly SemaphoreSlim LargeDecodes = new(1);
-
     private readonly object gate = new();
     private byte[]? pixels;
     private byte[]? encoded;
@@ -83,8 +75,6 @@ public sealed class Texture
         // Checked before the decoder runs: it trusts the lengths and sizes it reads and allocates for them.
         var (width, height) = EncodedImage.Check(encoded, name);
         ImageResult image;
-        var limited = (long)width * height * 4 >= LargeBytes && EngineRuntime.CurrentOrNull == null;
-        if (limited) LargeDecodes.Wait();
         try
         {
             image = ImageResult.FromMemory(encoded, ColorComponents.RedGreenBlueAlpha);
@@ -92,10 +82,6 @@ public sealed class Texture
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             throw new InvalidDataException($"'{name}' is not a PNG or JPEG image: {e.Message}", e);
-        }
-        finally
-        {
-            if (limited) LargeDecodes.Release();
         }
         if (image.Width != width || image.Height != height) throw new InvalidDataException($"'{name}' decoded at another size than its header gives.");
         return new Texture(image.Width, image.Height, image.Data, name) { encoded = encoded };
