@@ -22,7 +22,7 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly Texture2D white;
     private readonly CornerColorRenderer corners;
     private readonly MaterialPasses passes;
-    private readonly OpaqueRegions opaque = new();
+    private readonly OpaqueRegions opaque;
     private int width;
     private int height;
 
@@ -31,6 +31,7 @@ internal sealed class DrawListRenderer : IDisposable
         this.device = device;
         batch = new QuadBatch(device);
         textures = new TextureCache(device);
+        opaque = new OpaqueRegions(textures.IsOpaque);
         white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         white.SetData([XnaColor.White]);
         corners = new CornerColorRenderer(batch);
@@ -39,6 +40,9 @@ internal sealed class DrawListRenderer : IDisposable
 
     /// <summary>What the last <see cref="Execute"/> drew.</summary>
     public DrawStats Stats => batch.Stats;
+
+    /// <summary>The bytes of the texture copies the renderer holds.</summary>
+    public long TextureBytes => textures.Bytes;
 
     /// <summary>
     /// Draws the list into <paramref name="area"/> of the current target (its pixels, rows from the top). The area

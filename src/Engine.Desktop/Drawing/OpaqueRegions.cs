@@ -4,7 +4,8 @@ namespace Dunmoor.Engine.Desktop.Drawing;
 
 /// <summary>
 /// Whether a rectangle of a texture is opaque in every pixel (so a quad showing it hides what lies under it),
-/// read from the texture's pixels once per texture version and rectangle and remembered.
+/// read once per texture version and rectangle and remembered: from the texture's pixels, or through the reader given
+/// (the texture cache, which reads its copy of a texture whose pixels are released).
 /// </summary>
 internal sealed class OpaqueRegions
 {
@@ -12,6 +13,11 @@ internal sealed class OpaqueRegions
     private const int MaxKept = 256;
 
     private readonly Dictionary<Key, bool> known = new();
+    private readonly Func<EngineTexture, int, int, int, int, bool> read;
+
+    /// <param name="read">Reads whether the texture's rectangle (x0, y0, x1, y1 in pixels, within it) is opaque.</param>
+    public OpaqueRegions(Func<EngineTexture, int, int, int, int, bool>? read = null) =>
+        this.read = read ?? ((t, x0, y0, x1, y1) => IsOpaque(t.Pixels, t.Width, x0, y0, x1, y1));
 
     /// <summary>The rectangle in texture pixels (rows from the top); the pixels it touches are read.</summary>
     public bool IsOpaque(EngineTexture texture, float xMin, float yMin, float xMax, float yMax)
@@ -24,17 +30,17 @@ internal sealed class OpaqueRegions
         var key = new Key(texture, texture.Version, x0, y0, x1, y1);
         if (known.TryGetValue(key, out var answer)) return answer;
         if (known.Count >= MaxKept) known.Clear();
-        answer = Read(texture, x0, y0, x1, y1);
+        answer = read(texture, x0, y0, x1, y1);
         known[key] = answer;
         return answer;
     }
 
-    private static bool Read(EngineTexture texture, int x0, int y0, int x1, int y1)
+    /// <summary>True when every pixel of the rectangle of RGBA rows <paramref name="width"/> pixels wide has full alpha.</summary>
+    public static bool IsOpaque(byte[] pixels, int width, int x0, int y0, int x1, int y1)
     {
-        var pixels = texture.Pixels;
         for (var y = y0; y < y1; y++)
         {
-            var row = y * texture.Width * 4;
+            var row = y * width * 4;
             for (var x = x0; x < x1; x++)
             {
                 if (pixels[row + x * 4 + 3] != 255) return false;

@@ -23,4 +23,17 @@ internal static class TexturePixels
             premultiplied[i + 3] = (byte)a;
         }
     }
+
+    /// <summary>Turns premultiplied plain pixels into the premultiplied pixels of another look, in place.</summary>
+    public static void FromPremultiplied(TextureLook look, Span<byte> pixels)
+    {
+        if (look == TextureLook.Plain) return;
+        for (var i = 0; i + 3 < pixels.Length; i += 4)
+        {
+            var grey = look == TextureLook.Greyscale ? (byte)((pixels[i] * 77 + pixels[i + 1] * 150 + pixels[i + 2] * 29 + 128) >> 8) : pixels[i + 3];
+            pixels[i] = grey;
+            pixels[i + 1] = grey;
+            pixels[i + 2] = grey;
+        }
+    }
 }

@@ -132,7 +132,7 @@ internal sealed class DesktopGame : Game
         frameLog?.Write();
         // Closed before the frame limit: the last frame's list is drawn again for the screenshots.
         if (!shot && drawn && renderer != null) SaveScreenshots(renderer);
-        if (drawn) EngineLog.Info("Drawing: " + tally.Report());
+        if (drawn) EngineLog.Info("Drawing: " + tally.Report() + FormattableString.Invariant($"; textures held {renderer!.TextureBytes / 1048576.0:0.0} MB"));
         ShutDownRuntime();
         base.OnExiting(sender, args);
     }

@@ -49,6 +49,7 @@ public sealed class DesktopHost : IDisposable
         if (game != null) throw new InvalidOperationException("The desktop host runs once.");
         Runtime.Bind();
         if (options.StartScene is { } scene) SceneManager.LoadScene(scene);
+        SoftwareRasterThreads.Apply(options.Width, options.Height);
         game = new DesktopGame(Runtime, options, () => Opened?.Invoke());
         Application.QuitRequested += OnQuitRequested;
         try

@@ -126,7 +126,9 @@ public sealed class ContentBundle
     {
         if (!IsLoaded || Find(name) is not { } entry || primaries.ContainsKey(entry.Path)) return Task.CompletedTask;
         ResourceLoads.Note(AssetDecoder.PrimaryType(entry.Kind), Name + "/" + entry.Path);
-        return KeepDecoded(entry, Task.Run(() => AssetDecoder.DecodePrimary(entry, Name)));
+        return KeepDecoded(entry, entry.Kind is AssetKind.Texture or AssetKind.SpriteAtlas
+            ? PictureDecodes.Run(() => AssetDecoder.DecodePrimary(entry, Name))
+            : Task.Run(() => AssetDecoder.DecodePrimary(entry, Name)));
     }
 
     private async Task KeepDecoded(BundleEntry entry, Task<object> decoding)

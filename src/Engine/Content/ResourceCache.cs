@@ -90,8 +90,8 @@ public sealed class ResourceCache
     /// <summary>The bytes a decoded resource holds, as near as its type tells; others count their file, at least a kilobyte.</summary>
     public static long SizeOf(object value, long fileBytes = 0) => value switch
     {
-        Texture t => t.Pixels.LongLength,
-        Sprite { Texture: { } t } => t.Pixels.LongLength,
+        Texture t => t.ByteSize,
+        Sprite { Texture: { } t } => t.ByteSize,
         AudioClip c => c.Samples.LongLength * sizeof(short),
         Font f => f.Data.LongLength,
         _ => Math.Max(1024, fileBytes),

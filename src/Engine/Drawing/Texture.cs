@@ -1,3 +1,4 @@
+using Dunmoor.Engine.Content;
 using StbImageSharp;
 
 namespace Dunmoor.Engine.Drawing;
@@ -5,16 +6,23 @@ namespace Dunmoor.Engine.Drawing;
 /// <summary>
 /// An image in memory: RGBA bytes, rows from the top, straight (not premultiplied) alpha.
 /// The drawing back end uploads it on first use and again whenever <see cref="Version"/> changes.
+/// A texture decoded from a picture keeps the picture's encoded bytes, so a back end holding its own copy may drop the
+/// decoded pixels (<see cref="ReleasePixels"/>); they are decoded again if asked for after that. Pixels changed in place
+/// are announced with <see cref="MarkChanged"/>, which keeps them from then on.
 /// </summary>
 public sealed class Texture
 {
+    private readonly object gate = new();
+    private byte[]? pixels;
+    private byte[]? encoded;
+
     public Texture(int width, int height, byte[]? pixels = null, string name = "")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
         Width = width;
         Height = height;
-        Pixels = pixels ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.", nameof(pixels));
+        this.pixels = pixels ?? new byte[width * height * 4];
+        if (this.pixels.Length != ByteSize) throw new ArgumentException("Pixel data does not match the size.", nameof(pixels));
         Name = name;
     }
 
@@ -24,12 +32,42 @@ public sealed class Texture
 
     public int Height { get; }
 
-    public byte[] Pixels { get; }
+    /// <summary>The decoded pixels; decoded again from the picture here when they were released.</summary>
+    public byte[] Pixels => Volatile.Read(ref pixels) ?? Redecode();
+
+    /// <summary>The bytes the decoded pixels take.</summary>
+    public long ByteSize => (long)Width * Height * 4;
+
+    /// <summary>False while the decoded pixels are released.</summary>
+    public bool HasPixels => Volatile.Read(ref pixels) != null;
+
+    /// <summary>True when the pixels can be dropped and decoded again: decoded from a picture and never changed.</summary>
+    public bool CanReleasePixels => Volatile.Read(ref encoded) != null;
 
     /// <summary>Raised by <see cref="MarkChanged"/>; the back end re-uploads.</summary>
     public int Version { get; private set; }
 
-    public void MarkChanged() => Version++;
+    /// <summary>Announces pixels changed in place: the back end uploads them again, and they are never released.</summary>
+    public void MarkChanged()
+    {
+        lock (gate)
+        {
+            _ = Pixels;
+            encoded = null;
+            Version++;
+        }
+    }
+
+    /// <summary>Drops the decoded pixels when they can be decoded again (see <see cref="CanReleasePixels"/>); true when dropped.</summary>
+    public bool ReleasePixels()
+    {
+        lock (gate)
+        {
+            if (encoded == null) return false;
+            pixels = null;
+            return true;
+        }
+    }
 
     /// <summary>Decodes PNG or JPEG bytes; anything else, or a picture beyond the size limits, is an <see cref="InvalidDataException"/>.</summary>
     public static Texture Decode(byte[] encoded, string name = "")
@@ -46,7 +84,7 @@ public sealed class Texture
             throw new InvalidDataException($"'{name}' is not a PNG or JPEG image: {e.Message}", e);
         }
         if (image.Width != width || image.Height != height) throw new InvalidDataException($"'{name}' decoded at another size than its header gives.");
-        return new Texture(image.Width, image.Height, image.Data, name);
+        return new Texture(image.Width, image.Height, image.Data, name) { encoded = encoded };
     }
 
     /// <summary>A one-colour texture.</summary>
@@ -67,7 +105,21 @@ public sealed class Texture
 
     public Color GetPixel(int x, int y)
     {
+        var p = Pixels;
         var i = (y * Width + x) * 4;
-        return new Color(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
+        return new Color(p[i] / 255f, p[i + 1] / 255f, p[i + 2] / 255f, p[i + 3] / 255f);
+    }
+
+    // The picture decoded once already at this size, so it decodes again; counted among the runtime's loads, so a test
+    // sees one made during play.
+    private byte[] Redecode()
+    {
+        lock (gate)
+        {
+            if (pixels != null) return pixels;
+            ResourceLoads.Note(typeof(Texture), "released pixels of " + Name);
+            pixels = ImageResult.FromMemory(encoded!, ColorComponents.RedGreenBlueAlpha).Data;
+            return pixels;
+        }
     }
 }

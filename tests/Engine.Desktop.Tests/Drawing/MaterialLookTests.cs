@@ -18,6 +18,38 @@ public class MaterialLookTests
         Assert.Equal(new byte[] { (byte)r, (byte)g, (byte)b, 128, 0, 0, 0, 0 }, output);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_look_made_from_the_premultiplied_plain_pixels_is_within_one_of_the_look_made_from_the_picture(int lookNumber)
+    {
+        var look = (TextureLook)lookNumber;
+        var straight = new byte[4 * 6 * 6 * 6 * 6];
+        var n = 0;
+        foreach (var r in new byte[] { 0, 1, 90, 128, 254, 255 })
+        {
+            foreach (var g in new byte[] { 0, 7, 100, 200, 250, 255 })
+            {
+                foreach (var b in new byte[] { 0, 3, 64, 127, 201, 255 })
+                {
+                    foreach (var a in new byte[] { 0, 1, 2, 77, 200, 255 })
+                    {
+                        straight[n++] = r;
+                        straight[n++] = g;
+                        straight[n++] = b;
+                        straight[n++] = a;
+                    }
+                }
+            }
+        }
+        var fromPicture = new byte[straight.Length];
+        TexturePixels.Convert(look, straight, fromPicture);
+        var fromPlain = new byte[straight.Length];
+        TexturePixels.Convert(TextureLook.Plain, straight, fromPlain);
+        TexturePixels.FromPremultiplied(look, fromPlain);
+        for (var i = 0; i < straight.Length; i++) Assert.InRange(fromPlain[i] - fromPicture[i], -1, 1);
+    }
+
     private static float Area(ReadOnlySpan<BandVertex> v)
     {
         var area = 0f;

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Desktop.Hosting;
 using Dunmoor.Engine.Scenes;
@@ -8,18 +7,12 @@ namespace Dunmoor.Engine.Desktop.Tests.Hosting;
 
 /// <summary>The desktop host's window under a virtual X server, in this process.</summary>
 [Collection(NativeCollection.Name)]
-public sealed class DesktopWindowTests
+public sealed class DesktopWindowTests(SharedDisplay display)
 {
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetEnv(string name, string value, int overwrite);
-
     [WindowFact]
     public void The_clipboard_round_trips_through_the_system_while_the_window_is_open_and_stays_in_process_after()
     {
-        using var display = VirtualDisplay.Start();
-        // SDL reads the process environment, which Environment.SetEnvironmentVariable does not change.
-        Assert.Equal(0, SetEnv("DISPLAY", display.Name, 1));
-        Assert.Equal(0, SetEnv("LIBGL_ALWAYS_SOFTWARE", "1", 1));
+        display.Use();
         var data = Path.Combine(Path.GetTempPath(), "dunmoor-clip-" + Guid.NewGuid().ToString("N"));
         using var host = new DesktopHost(new DesktopHostOptions { DataDir = data, Frames = 6 });
         host.Runtime.Bind();
