@@ -30,12 +30,17 @@ public sealed class AccountServerHost : IAsyncDisposable
 
     public Uri? Address { get; private set; }
 
+    /// <summary>The folder the started host reads and watches its own configuration under.</summary>
+    internal string? ContentRoot => app?.Environment.ContentRootPath;
+
     public async Task<Uri> StartAsync(CancellationToken cancellationToken = default)
     {
         if (app != null) throw new InvalidOperationException("The server is already started.");
         if (!Directory.Exists(options.ContentDirectory)) throw new DirectoryNotFoundException($"Content folder '{options.ContentDirectory}' does not exist.");
         var settings = ServerSettings.Load(options.SettingsPath);
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
+        // The host's content root is the server's own content folder: the default, the process's working folder, is
+        // watched recursively for configuration changes, which from a large working folder costs thousands of watches.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = Path.GetFullPath(options.ContentDirectory) });
         ServerLogging.Configure(builder.Logging, options);
         builder.WebHost.ConfigureKestrel(k =>
         {
