@@ -86,11 +86,11 @@ public sealed class HostileSaveWindowTests() : WindowTestFolder("hostile")
         return Check(display, folder, name, "device copy of " + key);
     }
 
-    /// <summary>Plays 900 frames on the folder, the heap bounded; null when it quit by itself with the main scene on the screen and the log line, else what went wrong.</summary>
+    /// <summary>Plays 600 frames (20 s, several times what the start-up to the main scene takes) on the folder, the heap bounded; null when it quit by itself with the main scene on the screen and the log line, else what went wrong.</summary>
     private static string? Check(string display, string folder, string name, string logged)
     {
         var shot = Path.Combine(folder, "main.png");
-        using var running = LauncherRun.Start(display, OneGigabyte, "--data-dir", folder, "--frames", "900", "--screenshot", shot);
+        using var running = LauncherRun.Start(display, OneGigabyte, "--data-dir", folder, "--frames", "600", "--screenshot", shot);
         if (!running.Process.WaitForExit(180_000))
         {
             running.Process.Kill(entireProcessTree: true);

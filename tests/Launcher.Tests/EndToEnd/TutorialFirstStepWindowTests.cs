@@ -1,4 +1,5 @@
 using Dunmoor.Game.Tutorial.Flow;
+using Dunmoor.Launcher.Tests.Running;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd;
 
@@ -6,6 +7,7 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// Each tutorial's first step in the real window under a virtual X server, opened at launch from a data folder that
 /// holds a player just before it (the window run cannot tap); the screenshot of the step is kept for review.
 /// </summary>
+[CasesSideBySide(StartsFirst = true)]
 public sealed class TutorialFirstStepWindowTests() : WindowTestFolder("tutorial-first-step")
 {
     /// <summary>Every tutorial a player meets by stage 30.</summary>
