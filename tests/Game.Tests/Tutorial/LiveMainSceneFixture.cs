@@ -3,6 +3,7 @@ using Dunmoor.Engine.App;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Tests.Meta.MainScreen;
 using Dunmoor.Game.Tutorial.Flow;
@@ -32,6 +33,18 @@ public abstract class LiveMainSceneFixture : MainScreenFixture
         Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Battle/BattlePopup"), Host.LoadTemplate("Templates/Merge/MergePopup"),
             Host.LoadTemplate("Templates/Popups/Battle/BattleFailPopup")]);
         Build("""{ "name": "Services", "components": [ { "type": "BattleUpdateManager" }, { "type": "BattleRendererManager" }, { "type": "ObjectPoolManager" } ] }""");
+    }
+
+    /// <summary>The side dungeon's run, level picker and enemy card, and the player at stage 27, past its unlock.</summary>
+    protected void AddSubDungeonScreensAtStage27()
+    {
+        Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Battle/SubDungeonBattlePopup")]);
+        foreach (var name in new[] { "SubDungeonInfoPopup", "SubDungeonGamePopup", "SpecialEnemyInfoPopup" })
+        {
+            Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/SubDungeon/" + name)]);
+        }
+        var stages = Context.DunmoorDatabaseManager.GetData<DBDungeonData>()!;
+        (stages.id, stages.historyId) = (27, 27);
     }
 
     /// <summary>The scene's entry: the comic on stage 1, else the main game at once.</summary>

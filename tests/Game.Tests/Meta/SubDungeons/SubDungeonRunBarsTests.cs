@@ -23,13 +23,7 @@ public sealed class SubDungeonRunBarsTests : LiveMainSceneFixture
         SetModule(ESystemModelType.Dungeon, true);
         SetModule(ESystemModelType.Attribute, true);
         StartServices();
-        Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Battle/SubDungeonBattlePopup")]);
-        foreach (var name in new[] { "SubDungeonInfoPopup", "SubDungeonGamePopup", "SpecialEnemyInfoPopup" })
-        {
-            Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/SubDungeon/" + name)]);
-        }
-        var stages = Context.DunmoorDatabaseManager.GetData<DBDungeonData>()!;
-        (stages.id, stages.historyId) = (27, 27);
+        AddSubDungeonScreensAtStage27();
         Context.DunmoorDatabaseManager.GetData<DBTutorialsData>()!.SetStep(0xFFFF);
         EnterMainScene();
         Engine.Step(30);

@@ -23,13 +23,7 @@ public sealed class LessonsTogetherPlayTests : LiveMainSceneFixture
         SetModule(ESystemModelType.Attribute, true);
         SetModule(ESystemModelType.Dungeon, true);
         StartServices();
-        Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Battle/SubDungeonBattlePopup")]);
-        foreach (var name in new[] { "SubDungeonInfoPopup", "SubDungeonGamePopup", "SpecialEnemyInfoPopup" })
-        {
-            Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/SubDungeon/" + name)]);
-        }
-        var stages = Context.DunmoorDatabaseManager.GetData<DBDungeonData>()!;
-        (stages.id, stages.historyId) = (27, 27);
+        AddSubDungeonScreensAtStage27();
         Context.UnlockModuleManager.UnlockModule(DailySignButton.MODULE_NAME);
         Context.UnlockModuleManager.UnlockModule(HangingTreasureChestButton.MODULE_NAME);
         Context.PlayerManager.AddGoldCounts(new GameBigInteger(1_000_000_000));

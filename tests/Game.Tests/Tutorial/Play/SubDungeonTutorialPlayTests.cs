@@ -19,13 +19,7 @@ public sealed class SubDungeonTutorialPlayTests : LiveMainSceneFixture
     {
         SetModule(ESystemModelType.Dungeon, true);
         StartServices();
-        Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Battle/SubDungeonBattlePopup")]);
-        foreach (var name in new[] { "SubDungeonInfoPopup", "SubDungeonGamePopup", "SpecialEnemyInfoPopup" })
-        {
-            Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/SubDungeon/" + name)]);
-        }
-        var stages = Context.DunmoorDatabaseManager.GetData<DBDungeonData>()!;
-        (stages.id, stages.historyId) = (27, 27);
+        AddSubDungeonScreensAtStage27();
         Context.DunmoorDatabaseManager.GetData<DBTutorialsData>()!.SetStep(0xFFFF & ~(long)ETutorialType.SUBDUNGEON_POPUP_ENTER_GAME);
         var manager = BuildShippedTutorials();
         EnterMainScene();
