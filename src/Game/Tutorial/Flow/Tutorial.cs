@@ -32,6 +32,8 @@ public sealed class Tutorial : InjectComponent, ITutorial
 
     public bool IsEntered => isTryEnter;
 
+    public bool IsUnderway => step > 1 || (isTryEnter && !autoEnter);
+
     protected override void Start() => StartRoutine(WaitForManager());
 
     private IEnumerator WaitForManager()
