@@ -98,7 +98,7 @@ def main_bottom():
         step("AttrTab", "AttributePopupShowTutorialStep", "ATTR", 2, btn=ref("Bar/Tab_Attribute/Icon"), **tip("TUT_TIP_ATTR", "Bar/Tab_Attribute")),
         step("CallTalk", "CallItemShowConversationStep", "CALL", 1, groupId="tut_call"),
         step("CallTab", "CallItemPopupShowTutorialStep", "CALL", 2, btn=ref("Bar/Tab_Shop/Icon"), **tip("TUT_TIP_SHOP", "Bar/Tab_Shop")),
-        step("ComradeTab", "ComradePopupShowTutorialStep", "COMRADE", 1, btn=ref("Bar/Tab_Comrade/Icon"), **tip("TUT_TIP_COMRADE", "Bar/Tab_Comrade")),
+        step("ComradeTab", "ComradePopupShowTutorialStep", "COMRADE", 1, btn=ref("Bar/Tab_Comrade/Icon"), **tip("TUT_TIP_COMRADE_TAB", "Bar/Tab_Comrade")),
         step("MergeAttrTalk", "AddMergeAttributeConversationStep", "MERGEATTR", 1, groupId="tut_mergeattr"),
         step("MergeAttrTab", "AddMergeAttributeShowTutorialStep", "MERGEATTR", 2, btn=ref("Bar/Tab_Attribute/Icon"), **tip("TUT_TIP_ATTR", "Bar/Tab_Attribute")),
         step("DungeonTalk", "SubDungeonShowConversationStep", "DUNGEON", 1, groupId="tut_dungeon"),
