@@ -10,7 +10,7 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 [CasesSideBySide(StartsFirst = true)]
 public sealed class TutorialFirstStepWindowTests() : WindowTestFolder("tutorial-first-step")
 {
-    /// <summary>Every tutorial a player meets by stage 30.</summary>
+    /// <summary>Every tutorial a player meets.</summary>
     private const long AllTutorials = 65534;
 
     /// <summary>The left column's features, presented already, so no unlock presentation comes over the step.</summary>
@@ -25,6 +25,12 @@ public sealed class TutorialFirstStepWindowTests() : WindowTestFolder("tutorial-
         { "summon", (long)(ETutorialType.CALL_ITEM_POPUP_FIRST_CALL | ETutorialType.COMRADE_POPUP_LOAD_COMRADE), 21, 900, "call_item_popup_first_call_1" },
         { "forge", (long)ETutorialType.PLAYER_ATTRIBUTE_POPUP_UPGRADE_MERGE, 23, 900, "player_attribute_popup_upgrade_merge_1" },
         { "side-dungeon", (long)ETutorialType.SUBDUNGEON_POPUP_ENTER_GAME, 27, 900, "subdungeon_popup_enter_game_1" },
+        // The summon lesson done and its comrade owned, a team slot free: the comrade lesson comes on at launch.
+        { "comrade", (long)ETutorialType.COMRADE_POPUP_LOAD_COMRADE, 21, 900, "comrade_popup_load_comrade_1" },
+        // Mission 45 claimed (its reward is the prop), mission 46 current.
+        { "auto-merge-prop", (long)ETutorialType.MERGE_POPUP_USE_AUTO_MERGE_PROP, 31, 900, "merge_popup_use_auto_merge_prop_1" },
+        // On the first boss with a level-2 sword: the boss's 30 s run out and the defeat popup brings its lesson.
+        { "defeat", (long)ETutorialType.BATTLE_FAIL_POPUP_CLICK_TO_MERGE, 10, 2400, "battle_fail_popup_click_to_merge_1" },
     };
 
     [WindowTheory]
@@ -34,13 +40,16 @@ public sealed class TutorialFirstStepWindowTests() : WindowTestFolder("tutorial-
         using var display = VirtualDisplay.Start();
         var data = Path.Combine(Work, "data");
         var shot = Path.Combine(Work, name + ".png");
-        PreparedSave.Write(data, new Dictionary<string, object>
+        var records = new Dictionary<string, object>
         {
             ["MAIN_DUNGEON_DATA"] = new Dictionary<string, object> { ["version"] = 0, ["id"] = stage, ["turn"] = 0, ["isLoop"] = false, ["historyId"] = stage - 1 },
             ["TUTORIAL"] = new Dictionary<string, object> { ["version"] = 1, ["TutorialRecord"] = AllTutorials & ~left },
             ["UNLOCK_MODULE_DATA"] = new Dictionary<string, object> { ["version"] = 0, ["moduleNames"] = Presented },
             ["MERGE_DATA"] = Board(name),
-        });
+        };
+        if (name == "comrade") records["COMRADE_DATA"] = Comrades();
+        if (name == "auto-merge-prop") records["MISSION_DATA"] = new Dictionary<string, object> { ["version"] = 0, ["currentMission"] = 46, ["missionProgress"] = 0, ["isClaimRewards"] = false };
+        PreparedSave.Write(data, records);
 
         var run = LauncherRun.Run(display.Name, TimeSpan.FromSeconds(180), "--data-dir", data, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}. Output:\n{run.Output}");
@@ -73,6 +82,22 @@ public sealed class TutorialFirstStepWindowTests() : WindowTestFolder("tutorial-
             ["mergeTimes"] = 0,
         };
     }
+
+    /// <summary>The archer the first summon gives, owned and not on the team.</summary>
+    private static Dictionary<string, object> Comrades() => new()
+    {
+        ["version"] = 0,
+        ["ownedComradeData"] = new Dictionary<string, object>
+        {
+            ["c_archer"] = new Dictionary<string, object>
+            {
+                ["id"] = "c_archer",
+                ["level"] = 1,
+                ["count"] = new Dictionary<string, object> { ["integerValue"] = 1, ["decimalValue"] = 0, ["unit"] = 0, ["signed"] = 0 },
+            },
+        },
+        ["equippedComrade"] = new Dictionary<string, object>(),
+    };
 
     private static Dictionary<string, object> Weapon(int slot, int level, bool crate) =>
         new() { ["index"] = slot, ["id"] = "1001", ["level"] = level, ["isLocked"] = crate };

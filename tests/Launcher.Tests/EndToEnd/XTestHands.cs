@@ -21,7 +21,8 @@ internal sealed class XTestHands : IDisposable
 
     private readonly IntPtr display;
 
-    public XTestHands(string displayName)
+    /// <param name="displayName">The X display, such as ":1"; null for the one the process's DISPLAY names.</param>
+    public XTestHands(string? displayName)
     {
         XSetErrorHandler(IgnoreErrors);
         display = XOpenDisplay(displayName);
@@ -106,6 +107,17 @@ internal sealed class XTestHands : IDisposable
         XSync(display, false);
     }
 
+    /// <summary>Presses the first button, or lets it go, and leaves it so: a drag's press and release come frames apart.</summary>
+    public void Button(bool down)
+    {
+        XTestFakeButtonEvent(display, 1, down ? 1 : 0, 0);
+        XSync(display, false);
+    }
+
+    /// <summary>The window's client size in pixels, or null when it cannot be read.</summary>
+    public (int Width, int Height)? Size(nuint window) =>
+        XGetGeometry(display, window, out _, out _, out _, out var width, out var height, out _, out _) == 0 ? null : ((int)width, (int)height);
+
     /// <summary>Presses and releases the key of the X key symbol with nothing between them.</summary>
     public void TapKey(uint keysym)
     {
@@ -130,7 +142,8 @@ internal sealed class XTestHands : IDisposable
 
     public void Dispose() => XCloseDisplay(display);
 
-    private nuint? FindWindow(string title)
+    /// <summary>The top-level window with the title, or null while there is none.</summary>
+    public nuint? FindWindow(string title)
     {
         if (XQueryTree(display, XDefaultRootWindow(display), out _, out _, out var children, out var count) == 0) return null;
         try
@@ -155,7 +168,7 @@ internal sealed class XTestHands : IDisposable
     private static extern IntPtr XSetErrorHandler(XErrorHandler handler);
 
     [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(string name);
+    private static extern IntPtr XOpenDisplay(string? name);
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);

@@ -5,6 +5,13 @@ public interface ITutorial
 {
     ETutorialType TutorialType { get; }
 
+    /// <summary>
+    /// The tutorial has the player in hand: it is past its first step, or it was entered as the follow-on of another
+    /// (which hands the player straight on to it). One that enters by itself and waits at its first gate is not, nor
+    /// one parked at a step whose popup is closed, waiting for a popup that carries the step to open again.
+    /// </summary>
+    bool IsUnderway { get; }
+
     /// <summary>Stores the step under its number (a later one of the same number wins); false when the tutorial is not needed.</summary>
     bool AddTutorialStep(ITutorialStep step);
 

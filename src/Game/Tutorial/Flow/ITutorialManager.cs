@@ -14,6 +14,12 @@ public interface ITutorialManager
     /// <summary>The overlay that tutorials and steps draw with; looked up once and kept.</summary>
     ITutorialUI? GetTutorailUI();
 
+    /// <summary>
+    /// A tutorial of another type is under way (<see cref="ITutorial.IsUnderway"/>) and not finished: between two of
+    /// its steps, or before the first step of a follow-on shows, it shows nothing, yet it has the player in hand.
+    /// </summary>
+    bool IsAnotherUnderway(ETutorialType tutorialType);
+
     /// <summary>Tutorials run and some bit of the type is not finished.</summary>
     bool Need(ETutorialType tutorialType);
 

@@ -22,6 +22,7 @@ public sealed class Tutorial : InjectComponent, ITutorial
     private ITutorialManager? tutorialManager;
     private bool isNeed;
     private bool isTryEnter;
+    private bool isParked;
 
     public ETutorialType TutorialType => tutorialType;
 
@@ -31,6 +32,8 @@ public sealed class Tutorial : InjectComponent, ITutorial
     public bool Initialized { get; private set; }
 
     public bool IsEntered => isTryEnter;
+
+    public bool IsUnderway => !isParked && (step > 1 || (isTryEnter && !autoEnter));
 
     protected override void Start() => StartRoutine(WaitForManager());
 
@@ -80,6 +83,7 @@ public sealed class Tutorial : InjectComponent, ITutorial
     {
         if (!isTryEnter) return;
         tutorialManager?.GetTutorailUI()?.Hide(true);
+        isParked = true;
         step = value;
         StopAllRoutines();
         StartRoutine(ExecuteNext());
@@ -90,11 +94,20 @@ public sealed class Tutorial : InjectComponent, ITutorial
         foreach (var next in triggerNextTutorials) tutorialManager!.TryEnter(next);
     }
 
-    /// <summary>Runs the current step once it has registered and the popup it lies in is open.</summary>
+    /// <summary>
+    /// Runs the current step once it has registered and the popup it lies in is open. Until then the tutorial is
+    /// parked when it was sent back to this step (its popup closed at the step's gate) or the step's popup is closed:
+    /// it waits for a popup that carries the step, which may be long (the next defeat), and holds no other lesson back.
+    /// </summary>
     private IEnumerator ExecuteNext()
     {
         ITutorialStep? current;
-        while (!steps.TryGetValue(step, out current) || current.IsScreenClosed) yield return null;
+        while (!steps.TryGetValue(step, out current) || current.IsScreenClosed)
+        {
+            if (current != null) isParked = true;
+            yield return null;
+        }
+        isParked = false;
         yield return current.ExecuteStep();
     }
 }

@@ -58,6 +58,15 @@ public sealed class TutorialManager : SceneComponentSingleton<ITutorialManager>,
         return true;
     }
 
+    public bool IsAnotherUnderway(ETutorialType tutorialType)
+    {
+        foreach (var (type, tutorial) in tutorialDic)
+        {
+            if (type != tutorialType && tutorial.IsUnderway) return true;
+        }
+        return false;
+    }
+
     public bool Need(ETutorialType tutorialType) => isOpen && TutorialBits.IsUnfinished(dBTutorialsData.TutorialRecord, tutorialType);
 
     /// <summary>An entered tutorial is not entered again: it moves on only through its steps.</summary>

@@ -54,5 +54,13 @@ public class TutorialStep : AbsTutorialStep
         tutorailUI?.ShowTip(LanguageManager.Localized(tipKey), at, new Vector2(tipPosOffset.X, tipPosOffset.Y));
     }
 
-    protected void ShowButton(UIRect? target) => tutorailUI?.ShowButton(target, OnClick);
+    /// <summary>
+    /// Lays the click-through button over the target. Only the target takes the tap then: a tap elsewhere on the shade
+    /// does not continue, so the tip does not say it does.
+    /// </summary>
+    protected void ShowButton(UIRect? target)
+    {
+        tutorailUI?.ShowButton(target, OnClick);
+        if (target != null) tutorailUI?.HideTapTOContinue();
+    }
 }

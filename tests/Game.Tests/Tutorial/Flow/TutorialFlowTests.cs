@@ -137,4 +137,28 @@ public sealed class TutorialFlowTests : TutorialFixture
         Assert.Single(StepNamed<FrameStep>("Next").Shown);
         Assert.Equal([("kv_ftue", "tutorial", "said")], Sdk.Events);
     }
+
+    /// <summary>
+    /// A tutorial between two steps holds the lessons that open on reaching a stage back; one sent back to a step whose
+    /// popup closed at its gate waits for the next popup that carries the step, which may never come, and holds none.
+    /// </summary>
+    [Fact]
+    public void A_tutorial_between_steps_is_under_way_and_one_sent_back_to_wait_for_its_popup_is_not_until_the_step_runs()
+    {
+        BuildScene(TutorialSceneJson.TutorialJson("Weapon", Weapon, autoEnter: true) + ", " + TutorialSceneJson.TutorialJson("Talk", Talk),
+            TutorialSceneJson.StepJson("S1", "FrameStep", Weapon, 1));
+        Engine.Step(3);
+        StepNamed<FrameStep>("S1").OnClick();
+        Engine.Step(2);
+        Assert.True(Manager.IsAnotherUnderway(Talk), "between its first and second step");
+
+        Manager.GetTutorial(Weapon)!.GotoStep(2);
+        Engine.Step(2);
+        Assert.False(Manager.IsAnotherUnderway(Talk), "parked at its second step");
+
+        var second = Build(TutorialSceneJson.StepJson("S2", "FrameStep", Weapon, 2)).GetComponent<FrameStep>()!;
+        Engine.Step(4);
+        Assert.Single(second.Shown);
+        Assert.True(Manager.IsAnotherUnderway(Talk), "its second step running");
+    }
 }

@@ -1,5 +1,8 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.UI;
 using Dunmoor.Game.Tutorial.Overlay;
 
 namespace Dunmoor.Game.Tests.Tutorial.Overlay;
@@ -44,6 +47,36 @@ public sealed class MaskTests : TutorialFixture
         Assert.Equal(960 + 300 + 50, ((UIRect)hole.GetChild(0)).WorldRect.YMin, 3);
         Assert.Equal(540 + 100 - 100, ((UIRect)hole.GetChild(2)).WorldRect.XMax, 3);
         Assert.Equal((0f, 1920f), (((UIRect)hole.GetChild(2)).WorldRect.YMin, ((UIRect)hole.GetChild(2)).WorldRect.YMax));
+    }
+
+    [Fact]
+    public void The_rim_around_the_hole_is_drawn_outside_it_and_covers_none_of_the_control_in_it()
+    {
+        BuildScene();
+        var hole = (UIRect)UI.Mask!.RectArea.Find("Hollow")!;
+        var target = Rect("Game/Play");
+
+        UI.ShowHollowOutMask(true, target);
+        Engine.Step();
+
+        // The sliced rim's band is its picture's slice wide: the rim reaches that far past each edge of the hole, so the
+        // band's inner edge is the hole's edge and the control in the hole shows whole.
+        var rim = (UIRect)hole.Find("Rim")!;
+        var slice = SliceOf(rim.SceneObject.GetComponent<Image>()!.Sprite!.Name) * (hole.WorldRect.Width / hole.Rect.Width);
+        var (band, edge) = (rim.WorldRect, target.WorldRect);
+        Assert.True(slice > 0);
+        Assert.Equal(edge.XMin - slice, band.XMin, 2);
+        Assert.Equal(edge.XMax + slice, band.XMax, 2);
+        Assert.Equal(edge.YMin - slice, band.YMin, 2);
+        Assert.Equal(edge.YMax + slice, band.YMax, 2);
+    }
+
+    /// <summary>The slice the picture's source declares ("data-slice" on its root, the same on every side), in its pixels.</summary>
+    private static float SliceOf(string sprite)
+    {
+        var name = sprite.Split('/')[^1].Replace("(Clone)", string.Empty, StringComparison.Ordinal);
+        var svg = File.ReadAllText(ContentFolder.File("bundles/spriteatlas/SpriteAtlas/ui_frame.atlas/" + name + ".svg"));
+        return float.Parse(Regex.Match(svg, "data-slice=\"(\\d+)\"").Groups[1].Value, CultureInfo.InvariantCulture);
     }
 
     [Fact]

@@ -5,7 +5,6 @@ using Dunmoor.Game.Meta.Comrades.Detail;
 using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.DailySign;
 using Dunmoor.Game.Meta.IdleChest;
-using Dunmoor.Game.Meta.Summon.Results;
 using Dunmoor.Game.Tutorial.Flow;
 using Dunmoor.Game.Tutorial.Overlay;
 
@@ -40,15 +39,7 @@ public sealed class SummonTutorialPlayTests : LiveMainSceneFixture
         var hands = new ScreenHands(Engine);
         var player = new TutorialPlayer(() => (TutorialUI)manager.GetTutorailUI()!, hands, () => Engine.Step());
 
-        player.ReadDialogue("tut_call");
-        player.TapFinger("the shop tab");
-        player.TapFinger("the first free summon");
-        player.TapFinger("the egg");
-        player.TapFinger("the new comrade");
-        player.Until(() => OpenPopups.Exact<ShowCallResultPopup>() != null, "the result grid");
-        player.TapFinger("the result grid's OK");
-        player.Until(() => manager.GetTutorial(ETutorialType.CALL_ITEM_POPUP_FIRST_CALL) == null, "the summon lesson's end");
-        player.Until(() => OpenPopups.Exact<ShowCallResultPopup>() == null, "the result grid closed");
+        SummonLesson.Play(player, manager);
         Assert.NotEmpty(Context.ComradeManager.GetOwnedList());
 
         player.TapFinger("the comrade tab");

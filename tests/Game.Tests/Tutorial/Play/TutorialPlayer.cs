@@ -27,6 +27,9 @@ internal sealed class TutorialPlayer
 
     public Vector2 FingerAt => Flat(Finger.Transform.Position);
 
+    /// <summary>The tip's "Tap to continue" label is drawn.</summary>
+    public bool TapToContinueShows => ((Component)UI.Tip!).SceneObject.Transform.Find("TapToContinue") is { } label && label.SceneObject.ActiveInHierarchy;
+
     /// <summary>The mask shows the look of that name: "FullShade", "FullTransparent" or the shade with a hole, "Hollow".</summary>
     public bool MaskLooks(string look) => Mask.ActiveInHierarchy && Mask.Transform.Find(look)?.SceneObject.ActiveSelf == true;
 
@@ -51,7 +54,10 @@ internal sealed class TutorialPlayer
         }
     }
 
-    /// <summary>Taps where the finger points; the tap must reach the click-through button over the step's target.</summary>
+    /// <summary>
+    /// Taps where the finger points; the tap must reach the click-through button over the step's target, and the tip
+    /// must not offer "Tap to continue", since a tap elsewhere does nothing.
+    /// </summary>
     public void TapFinger(string what)
     {
         // A button step lays the click-through button over its target; over the whole mask it only swallows taps.
@@ -62,6 +68,7 @@ internal sealed class TutorialPlayer
         var button = Button.SceneObject;
         Assert.True(hands.Reaches(button, at), $"{what}: a tap at the finger {at} reaches {hands.TopAt(at)?.Name}, not the step's button");
         Assert.True(Contains(Button.Target!, at), $"{what}: the finger {at} is off its target {Button.Target!.SceneObject.Name}");
+        Assert.False(TapToContinueShows, $"{what}: the tip says \"Tap to continue\", but only the target takes the tap");
         hands.Tap(at);
     }
 

@@ -75,12 +75,18 @@ internal sealed class HumanPlayer
     public int ButtonTaps { get; private set; }
 
     /// <summary>The tutorial's root, found once per main scene (a search of the scene by name walks every object).</summary>
-    private SceneObject? TutorialRoot => overlayRoot is { IsDestroyed: false } ? overlayRoot : overlayRoot = SceneObject.Find("TutorialManager");
+    public SceneObject? TutorialRoot => overlayRoot is { IsDestroyed: false } ? overlayRoot : overlayRoot = SceneObject.Find("TutorialManager");
 
-    public void Act(int frame)
+    /// <summary>Watches the screen without acting: whether anything takes a tap, and where a guide finger starts.</summary>
+    public void Look(int frame)
     {
         WatchIdle(frame);
         WatchGuide();
+    }
+
+    public void Act(int frame)
+    {
+        Look(frame);
         if (hands.Busy) return;
         if (wait > 0)
         {
@@ -163,7 +169,8 @@ internal sealed class HumanPlayer
             return true;
         }
         FingerTaps++;
-        Tap(tip, 10);
+        hands.Tap(tip, new TapAim(button, target?.SceneObject));
+        wait = 10;
         return true;
     }
 

@@ -1,11 +1,6 @@
 using System.Diagnostics;
 using Dunmoor.Engine.Randomness;
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Foundation.Extensions;
-using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.SaveData;
-using Dunmoor.Game.Tutorial.Flow;
-using Dunmoor.Game.Tutorial.Overlay;
 using Dunmoor.Launcher.Tests.Startup;
 
 namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
@@ -42,11 +37,11 @@ internal sealed class HumanRun : IDisposable
     /// <summary>The time the player's looks took: what its hit tests and searches of the scene cost.</summary>
     public TimeSpan PlayerTime { get; private set; }
 
-    public bool InGame => SceneManager.ActiveScene.Name == "MainScene" && GlobalContext.GetInstance().DungeonManager != null;
+    public bool InGame => GameProgress.InGame;
 
-    public int Stage => InGame ? GlobalContext.GetInstance().DungeonManager.GetCurrentDungeonId() : 0;
+    public int Stage => GameProgress.Stage;
 
-    public long TutorialRecord => InGame ? GlobalContext.GetInstance().DunmoorDatabaseManager.GetData<DBTutorialsData>()?.TutorialRecord ?? 0 : 0;
+    public long TutorialRecord => GameProgress.TutorialRecord;
 
     /// <summary>The highest stage reached so far, and the frame each stage was first reached at.</summary>
     public int HighestStage { get; private set; }
@@ -79,15 +74,11 @@ internal sealed class HumanRun : IDisposable
     }
 
     public override string ToString() =>
-        $"{Frames} frames, stage {Stage} (highest {HighestStage}), tutorials {TutorialRecord} (last step shown: {LastStepShown}), {Player.FingerTaps} finger taps, {Player.Drags} drags, {Player.ButtonTaps} button taps";
+        $"{Frames} frames, stage {Stage} (highest {HighestStage}), tutorials {TutorialRecord} (last step shown: {GameProgress.LastStepShown}), {Player.FingerTaps} finger taps, {Player.Drags} drags, {Player.ButtonTaps} button taps";
 
     /// <summary>The frame rate over the wall time given, and the player's share of it.</summary>
     public string Speed(TimeSpan wall) =>
         $"{wall.TotalSeconds:F1} s wall, {Frames / Math.Max(0.001, wall.TotalSeconds):F0} frames a second, {PlayerTime.TotalSeconds:F1} s of it the player's looks";
-
-    /// <summary>The step text the overlay was last handed (the failure message names it), empty outside the main scene.</summary>
-    private static string LastStepShown =>
-        SceneObject.FindFirst<TutorialManager>()?.GetTutorailUI() is TutorialUI ui ? ui.DebugText : string.Empty;
 
     public void Dispose() => Startup.Dispose();
 }

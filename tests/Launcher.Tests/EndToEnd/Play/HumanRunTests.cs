@@ -16,7 +16,7 @@ namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
 public sealed class HumanRunTests : TempDataFolder
 {
     /// <summary>The board tutorials, in the order a new player meets them.</summary>
-    private static readonly ETutorialType[] BoardTutorials =
+    internal static readonly ETutorialType[] BoardTutorials =
     [
         ETutorialType.MAIN_BOTTOM_POPUP_SHOW_CONVERSATION, ETutorialType.MERGE_POPUP_CLICK_CREATE_MERGE_ITEM, ETutorialType.MERGE_POPUP_MERGE_ITEM_CONVERSATION,
         ETutorialType.MERGE_POPUP_MERGE_ITEM, ETutorialType.MERGE_POPUP_LOAD_WEAPON, ETutorialType.MERGE_ITEM_FIRST_GREATER_PACKAGE_ITEM,

@@ -1,6 +1,5 @@
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Game.Core.Context;
-using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Tutorial.Flow;
 using Dunmoor.Launcher.Tests.Startup;
 
@@ -51,9 +50,9 @@ internal sealed class PlayRun : IDisposable
     /// <summary>Times the stage pointer went back: a lost round sends it to the stage's fail target.</summary>
     public int Losses { get; private set; }
 
-    public bool InGame => SceneManager.ActiveScene.Name == "MainScene" && GlobalContext.GetInstance().DungeonManager != null;
+    public bool InGame => GameProgress.InGame;
 
-    public int Stage => InGame ? GlobalContext.GetInstance().DungeonManager.GetCurrentDungeonId() : 0;
+    public int Stage => GameProgress.Stage;
 
     public int Wave => InGame ? GlobalContext.GetInstance().DungeonManager.GetCurrentDungeonTurn() : 0;
 
@@ -115,14 +114,10 @@ internal sealed class PlayRun : IDisposable
         HighestStage = Math.Max(HighestStage, stage);
     }
 
-    public long TutorialRecord => InGame ? GlobalContext.GetInstance().DunmoorDatabaseManager.GetData<DBTutorialsData>()?.TutorialRecord ?? 0 : 0;
-
-    /// <summary>The step text the overlay was last handed, empty before the first step or outside the main scene.</summary>
-    private static string LastTutorialStep =>
-        SceneObject.FindFirst<TutorialManager>()?.GetTutorailUI() is Game.Tutorial.Overlay.TutorialUI ui ? ui.DebugText : string.Empty;
+    public long TutorialRecord => GameProgress.TutorialRecord;
 
     public PlayReport Report() =>
-        new(Frames, SceneManager.ActiveScene.Name, Stage, Wave, HighestStage, Losses, TutorialRecord, LastTutorialStep, AnalyticsEvent.ReadAll(Startup.Data), Player);
+        new(Frames, SceneManager.ActiveScene.Name, Stage, Wave, HighestStage, Losses, TutorialRecord, GameProgress.LastStepShown, AnalyticsEvent.ReadAll(Startup.Data), Player);
 
     public void Dispose() => Startup.Dispose();
 }

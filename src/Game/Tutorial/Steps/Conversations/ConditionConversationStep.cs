@@ -14,13 +14,15 @@ public abstract class ConditionConversationStep : GatedConversationStep
     protected abstract bool EntryHolds();
 
     /// <summary>
-    /// Waits for the entry condition while no other lesson has the overlay (its shade, button or talk): a player who
-    /// gets past several stages at once meets lessons whose conditions hold together, and they come one after the
-    /// other instead of playing their talks over each other (the one whose talk was replaced would never end).
+    /// Waits for the entry condition while no other lesson has the overlay (its shade, button or talk) or is under way
+    /// between two of its steps: a player who gets past several stages at once meets lessons whose conditions hold
+    /// together, and they come one after the other instead of playing their talks over each other (the one whose
+    /// talk was replaced would never end); the frames in which another lesson's next screen is still opening show
+    /// nothing, but belong to that lesson.
     /// </summary>
     protected override IEnumerator WaitExecuteBefore()
     {
-        while (!EntryHolds() || tutorailUI is TutorialUI { IsShowing: true }) yield return null;
+        while (!EntryHolds() || tutorailUI is TutorialUI { IsShowing: true } || tutorialManager?.IsAnotherUnderway(tutorialType) == true) yield return null;
         ShowMask(false);
         SetMergeAreaEnable(true);
         yield return BattleSync();
