@@ -37,6 +37,7 @@ public sealed partial class DunmoorDatabaseManager : ComponentSingleton<DunmoorD
         BuildKeyTypes();
         uploaded = OnUploaded;
         uploadFailed = OnUploadFailed;
+        upload = new UserDataUpload(uploaded, uploadFailed);
     }
 
     public bool IsInitializedUserData { get; private set; }
