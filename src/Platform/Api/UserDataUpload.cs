@@ -7,9 +7,10 @@ namespace Dunmoor.Platform.Api;
 /// nothing: the frame copies the records' texts into kept slots, a worker writes the form (the bytes
 /// <see cref="KelvarinAPI.UpdateUserData"/> sends), and the request leaves from the main thread at its next drain of
 /// posted work. One upload at a time; its callbacks run on the main thread, as the request's do. Quitting sends a form
-/// still being built at once (<see cref="SendNow"/>), so it leaves before the app does.
+/// still being built at once (<see cref="SendNow"/>), so it leaves before the app does. The forms are built on a thread
+/// of their own (<see cref="UploadFormBuilder"/>), not the thread pool, whose workers the decodes ahead keep busy.
 /// </summary>
-public sealed class UserDataUpload : IThreadPoolWorkItem
+public sealed class UserDataUpload
 {
     // How long a quit waits for a form being built; building one takes milliseconds.
     private static readonly TimeSpan BuildWaitLimit = TimeSpan.FromSeconds(2);
@@ -71,7 +72,7 @@ public sealed class UserDataUpload : IThreadPoolWorkItem
             SendBuilt();
             return;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        UploadFormBuilder.Queue(this);
     }
 
     /// <summary>Quitting: waits for a form being built and sends its request now; nothing when no upload waits to leave.</summary>
@@ -84,7 +85,8 @@ public sealed class UserDataUpload : IThreadPoolWorkItem
         SendBuilt();
     }
 
-    void IThreadPoolWorkItem.Execute()
+    /// <summary>The form builder's thread: the form, then the send posted to the main thread.</summary>
+    internal void BuildAndPost()
     {
         Build();
         mainThread!.Post(sendPosted, null);
