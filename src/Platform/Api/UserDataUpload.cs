@@ -85,6 +85,24 @@ public sealed class UserDataUpload
         SendBuilt();
     }
 
+    /// <summary>
+    /// Drops an upload whose request has not left yet (a deletion of the account began: leaving after the deletion's
+    /// request, it would write the account back); its failure callback runs now. Nothing when no upload waits to leave.
+    /// </summary>
+    public void Cancel()
+    {
+        lock (gate)
+        {
+            if (!pending) return;
+            // The worker is not left writing a form into the slots a later upload fills.
+            if (!built) Monitor.Wait(gate, BuildWaitLimit);
+            pending = false;
+            form = null;
+            buildError = null;
+        }
+        failed?.Invoke("The upload was dropped before it left.");
+    }
+
     /// <summary>The form builder's thread: the form, then the send posted to the main thread.</summary>
     internal void BuildAndPost()
     {

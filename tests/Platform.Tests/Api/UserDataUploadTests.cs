@@ -78,4 +78,22 @@ public sealed class UserDataUploadTests : IDisposable
         Assert.Equal(1, written);
         Assert.Single(Posts());
     }
+
+    [Fact]
+    public void An_upload_dropped_before_its_request_leaves_reports_a_failure_once_and_sends_nothing()
+    {
+        Login("player-9");
+        var failures = new List<string?>();
+        var upload = new UserDataUpload(() => Assert.Fail("sent after it was dropped"), failures.Add);
+
+        upload.Start("player-9", Records());
+        upload.Cancel();
+        upload.Cancel();
+        upload.SendNow();
+        s.Engine.Step(10);
+
+        Assert.Single(failures);
+        Assert.False(upload.IsPending);
+        Assert.Empty(Posts());
+    }
 }
