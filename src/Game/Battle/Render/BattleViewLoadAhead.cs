@@ -50,6 +50,7 @@ internal sealed class BattleViewLoadAhead
     private HashSet<string>? backgroundAtlases;
     private bool tablesQueued;
     private bool loadingLater;
+    private bool laterLoadedOnce;
 
     /// <summary>The load-ahead of the runtime, made at its first use.</summary>
     public static BattleViewLoadAhead Of(EngineRuntime runtime) => PerRuntime.GetValue(runtime, static _ => new BattleViewLoadAhead());
@@ -127,7 +128,10 @@ internal sealed class BattleViewLoadAhead
         DecodeAtlases();
         if (loadingLater || later.Count == 0) return;
         loadingLater = true;
-        LoadLater();
+        var rest = LoadLater();
+        // The first preparation waits for the rest as well: the tables' effects, many and read once, would otherwise be
+        // read in the first round's opening frames.
+        if (!laterLoadedOnce) await rest.WaitAsync(token);
     }
 
     private async Task Drain(Queue<object> queue, CancellationToken token, bool afterDecodes = false)
@@ -155,12 +159,38 @@ internal sealed class BattleViewLoadAhead
         }
     }
 
+    /// <summary>
+    /// Decodes on worker threads the background atlases of the context's stage, kept near for its kind of battle, then
+    /// walks its template: awaited before a view is made for a line of battles whose preparation has not run yet (a side
+    /// dungeon entered mid-play), so the view finds its background decoded. Complete at once when nothing is new.
+    /// </summary>
+    public async Task LoadBackground(IBattleContext context)
+    {
+        if (context.GetCurrentDungeon()?.Scene is not { Length: > 0 } map) return;
+        var atlases = AtlasesOf(map);
+        nearBackgrounds[context.GetType()] = new HashSet<string>(atlases, StringComparer.OrdinalIgnoreCase);
+        var decodes = new List<Task>();
+        foreach (var bundle in LoadedBundles.Current.Bundles)
+        {
+            foreach (var atlas in atlases)
+            {
+                if (!bundle.Contains(atlas)) continue;
+                decodesStarted.Add((bundle, atlas));
+                var decode = bundle.LoadAhead(atlas);
+                if (!decode.IsCompleted) decodes.Add(decode);
+            }
+        }
+        await Task.WhenAll(decodes);
+        LoadLogged(BattleRender.BgTemplate(map));
+    }
+
     // Runs beside the round; what a later preparation queues meanwhile joins it.
-    private async void LoadLater()
+    private async Task LoadLater()
     {
         try
         {
             await Drain(later, CancellationToken.None, afterDecodes: true);
+            laterLoadedOnce = true;
         }
         catch (Exception e) when (e is OperationCanceledException or InvalidOperationException)
         {

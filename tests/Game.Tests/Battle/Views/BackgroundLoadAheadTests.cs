@@ -6,7 +6,9 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Battle.SubDungeon;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Meta.SubDungeons;
 
 namespace Dunmoor.Game.Tests.Battle.Views;
 
@@ -51,6 +53,34 @@ public sealed class BackgroundLoadAheadTests : BattleViewFixture
         Assert.NotNull(bundle.LoadAsset<Texture>(Forest));
         Assert.Equal(["SpriteAtlas stages/" + Forest], decoded);
     }
+
+    [Fact]
+    public void A_side_dungeon_entered_mid_play_finds_its_background_decoded_ahead_when_its_view_is_made()
+    {
+        ContentBundle.LoadFromMemory(BundleWriter.Write("stages", Entries()));
+        Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Battle/SubDungeonBattlePopup")]);
+        Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/SubDungeon/SubDungeonGamePopup")]);
+        // Each decode of the mine's atlas, and whether a side-dungeon view was there to wait for it.
+        var decodes = new List<bool>();
+        ResourceLoads.Current.Loaded += what =>
+        {
+            if (what == "SpriteAtlas stages/SpriteAtlas/bg_mine.spriteatlas") decodes.Add(SideDungeonView() != null);
+        };
+
+        PopupHost.Show<SubDungeonGamePopup>(new object?[] { 1, 1 });
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (SideDungeonView()?.Background == null && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(1);
+            Engine.Step();
+        }
+
+        Assert.NotNull(SideDungeonView()?.Background);
+        Assert.Equal([false], decodes);
+    }
+
+    private static BattleRender? SideDungeonView() =>
+        SceneObject.FindFirst<SubDungeonBattlePopup>()?.ArenaUI?.ArenaLayout?.GetBattleArena()?.GetComponent<BattleRender>();
 
     private void LoadAheadAt(int stage, BattleRender render, BattleBase battle)
     {
