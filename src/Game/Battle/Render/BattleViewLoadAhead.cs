@@ -50,7 +50,6 @@ internal sealed class BattleViewLoadAhead
     private HashSet<string>? backgroundAtlases;
     private bool tablesQueued;
     private bool loadingLater;
-    private bool laterLoadedOnce;
 
     /// <summary>The load-ahead of the runtime, made at its first use.</summary>
     public static BattleViewLoadAhead Of(EngineRuntime runtime) => PerRuntime.GetValue(runtime, static _ => new BattleViewLoadAhead());
@@ -128,10 +127,7 @@ internal sealed class BattleViewLoadAhead
         DecodeAtlases();
         if (loadingLater || later.Count == 0) return;
         loadingLater = true;
-        var rest = LoadLater();
-        // The first preparation waits for the rest as well: the tables' effects, many and read once, would otherwise be
-        // read in the first round's opening frames.
-        if (!laterLoadedOnce) await rest.WaitAsync(token);
+        LoadLater();
     }
 
     private async Task Drain(Queue<object> queue, CancellationToken token, bool afterDecodes = false)
@@ -185,12 +181,11 @@ internal sealed class BattleViewLoadAhead
     }
 
     // Runs beside the round; what a later preparation queues meanwhile joins it.
-    private async Task LoadLater()
+    private async void LoadLater()
     {
         try
         {
             await Drain(later, CancellationToken.None, afterDecodes: true);
-            laterLoadedOnce = true;
         }
         catch (Exception e) when (e is OperationCanceledException or InvalidOperationException)
         {
