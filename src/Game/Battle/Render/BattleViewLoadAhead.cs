@@ -180,11 +180,36 @@ internal sealed class BattleViewLoadAhead
         LoadLogged(BattleRender.BgTemplate(map));
     }
 
+    // The files of the templates queued to walk are read first, a few milliseconds a frame and without waiting for the
+    // atlas decodes, so that their reads fall in the preparation's frames rather than the round's.
+    private async Task ReadLaterTemplates()
+    {
+        var clock = Stopwatch.StartNew();
+        foreach (var item in later.ToArray())
+        {
+            if (item is not TemplateData template) continue;
+            if (clock.Elapsed.TotalMilliseconds >= FrameBudgetMilliseconds)
+            {
+                await FrameTask.NextFrame(CancellationToken.None);
+                clock.Restart();
+            }
+            try
+            {
+                template.LoadedTemplate();
+            }
+            catch (Exception e) when (e is TemplateException or InvalidDataException or IOException)
+            {
+                EngineLog.Error("Could not load ahead " + template + ": " + e.Message);
+            }
+        }
+    }
+
     // Runs beside the round; what a later preparation queues meanwhile joins it.
     private async void LoadLater()
     {
         try
         {
+            await ReadLaterTemplates();
             await Drain(later, CancellationToken.None, afterDecodes: true);
         }
         catch (Exception e) when (e is OperationCanceledException or InvalidOperationException)
