@@ -82,6 +82,26 @@ public sealed class Animator : Behaviour
 
     public int GetInteger(string name) => (int)Get(name);
 
+    /// <summary>
+    /// Starts again as when its controller was set: the states being played run their exit hooks, the parameters go
+    /// back to their defaults and each layer enters its default state at its next update. The layers' behaviour
+    /// copies and clip bindings are kept, so a view taken back from a pool starts again without allocating.
+    /// </summary>
+    public void Restart()
+    {
+        if (!ReferenceEquals(bound, controller))
+        {
+            Rebind();
+            return;
+        }
+        for (var i = 0; i < layers.Length; i++)
+        {
+            layers[i].Leave(this);
+            layers[i].Restart();
+        }
+        ResetParameters();
+    }
+
     /// <summary>Advances every layer by a time step (the frame does this with its delta).</summary>
     public void Advance(float deltaTime)
     {
@@ -138,18 +158,21 @@ public sealed class Animator : Behaviour
     {
         foreach (var old in layers) old.Leave(this);
         bound = controller;
+        ResetParameters();
+        layers = controller == null ? [] : controller.Layers.Select(l => new LayerPlayer(l)).ToArray();
+    }
+
+    private void ResetParameters()
+    {
         values.Clear();
         kinds.Clear();
-        if (controller == null)
+        if (controller == null) return;
+        // By index: the parameters are a read-only list, whose enumerator would be boxed.
+        var parameters = controller.Parameters;
+        for (var i = 0; i < parameters.Count; i++)
         {
-            layers = [];
-            return;
+            values[parameters[i].Name] = parameters[i].DefaultValue;
+            kinds[parameters[i].Name] = parameters[i].Kind;
         }
-        foreach (var p in controller.Parameters)
-        {
-            values[p.Name] = p.DefaultValue;
-            kinds[p.Name] = p.Kind;
-        }
-        layers = controller.Layers.Select(l => new LayerPlayer(l)).ToArray();
     }
 }

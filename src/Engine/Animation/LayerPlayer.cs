@@ -68,7 +68,16 @@ internal sealed class LayerPlayer
         foreach (var b in behaviours[Current]) b.OnStateUpdate(animator, info, index);
     }
 
-    /// <summary>Runs the exit hooks of the state being played (the controller is being replaced).</summary>
+    /// <summary>Forgets the state and a requested one, so the next step enters the default state; the bindings stay.</summary>
+    public void Restart()
+    {
+        Current = null;
+        pending = null;
+        binding = null;
+        Time = 0f;
+    }
+
+    /// <summary>Runs the exit hooks of the state being played (the controller is being replaced or started again).</summary>
     public void Leave(Animator animator)
     {
         if (Current == null) return;

@@ -144,6 +144,21 @@ public sealed class ContentBundle
         }
     }
 
+    /// <summary>
+    /// Lets go of the decoded asset the bundle keeps, so that it is decoded again at its next load or load-ahead and its
+    /// memory goes once nothing else holds it; objects already handed out stay usable. False when nothing was kept.
+    /// </summary>
+    public bool Forget(string name)
+    {
+        if (Find(name) is not { } entry) return false;
+        var forgotten = primaries.Remove(entry.Path);
+        foreach (var key in derived.Keys)
+        {
+            if (key.Item1 == entry.Path) forgotten |= derived.Remove(key);
+        }
+        return forgotten;
+    }
+
     /// <summary>Every asset that can be loaded as the type, in path order.</summary>
     public T[] LoadAllAssets<T>() where T : class =>
         entries.Where(e => AssetDecoder.CanLoadAs(e.Kind, typeof(T))).Select(e => Decode(e, typeof(T))).OfType<T>().ToArray();

@@ -27,11 +27,9 @@ internal static class ObjectCloner
         root.Name = original.Name + "(Clone)";
         foreach (var (from, to) in pairs)
         {
-            foreach (var (_, field) in AuthoredFields.Of(from.GetType()))
-            {
-                if (FieldCopier.TryCopy(field, from, to)) continue;
-                field.SetValue(to, CopyValue(field.GetValue(from), map, depth: 0));
-            }
+            var copier = FieldCopier.For(from.GetType());
+            copier.CopyPlain?.Invoke(from, to);
+            foreach (var field in copier.Others) field.SetValue(to, CopyValue(field.GetValue(from), map, depth: 0));
         }
         root.Detached = false;
         if (parent != null)

@@ -25,6 +25,12 @@ public sealed class PostWebRequest : WebRequestBase, IPostWebRequest
         Send<T>(completeFunc, failFunc);
     }
 
+    public void Request<T>(byte[] body, string contentType, Action<IAPIResult>? completeFunc, Action<IAPIResult>? failFunc)
+    {
+        engineRequest = WebRequest.Post(mUrl, body, contentType);
+        Send<T>(completeFunc, failFunc);
+    }
+
     public void Request<T>(IEnumerable<KeyValuePair<string, string>> param, bool multipart, Action<IAPIResult>? completeFunc, Action<IAPIResult>? failFunc)
     {
         engineRequest = multipart

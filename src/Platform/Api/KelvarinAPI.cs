@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dunmoor.Engine.App;
+using Dunmoor.Engine.Web;
 using Dunmoor.Foundation.IO;
 using Dunmoor.Foundation.Json;
 using Dunmoor.Framework.Net;
@@ -102,13 +103,29 @@ public static class KelvarinAPI
             _ => callback?.Invoke(), r => failFunc?.Invoke(r.ErrorMessage));
     }
 
-    /// <summary>Writes the records (save key to text); the map is serialised now, so the caller may change it at once.</summary>
-    public static void UpdateUserData(string playerId, Dictionary<string, string> data, Action? callback, Action<string?>? failFunc)
+    /// <summary>
+    /// Writes the records (save key to text); the map is serialised now, so the caller may change it at once.
+    /// <see cref="UserDataUpload"/> builds the same request's form on a worker thread instead.
+    /// </summary>
+    public static void UpdateUserData(string playerId, Dictionary<string, string> data, Action? callback, Action<string?>? failFunc) =>
+        SendUserData(UserDataForm(playerId, data, GetPwd()), callback, failFunc);
+
+    /// <summary>
+    /// The upload's signed form as the request sends it: "uuid", the records as one JSON text in "data", then "token",
+    /// url-encoded in that order. It reads nothing but its arguments, so any thread may build it.
+    /// </summary>
+    internal static byte[] UserDataForm(string playerId, Dictionary<string, string> data, string password)
     {
         var parameters = new Dictionary<string, string> { ["uuid"] = playerId, ["data"] = Json.ToJson(data) };
-        Sign(parameters);
+        parameters[TokenName] = FileManager.GetWebApiToken(parameters, password);
+        return RequestBody.Form(parameters).Data;
+    }
+
+    /// <summary>Posts an upload's form (<see cref="UserDataForm"/>) with the session; main thread.</summary>
+    internal static void SendUserData(byte[] form, Action? callback, Action<string?>? failFunc)
+    {
         var url = GetAPIServerBase() + "/player/info";
-        WithSession((ok, fail) => Authorize(WebRequestBase.Post(url)).Request<Dictionary<string, string>>(parameters, false, ok, fail),
+        WithSession((ok, fail) => Authorize(WebRequestBase.Post(url)).Request<Dictionary<string, string>>(form, PostWebRequest.FormContentType, ok, fail),
             _ => callback?.Invoke(), r => failFunc?.Invoke(r.ErrorMessage));
     }
 

@@ -135,6 +135,35 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Restarting_leaves_the_state_resets_the_parameters_and_enters_the_default_state_without_allocating()
+    {
+        var (host, animator, child) = Setup();
+        using var _h = host;
+        host.Step();
+        animator.SetTrigger("Go");
+        host.Step(3);
+        animator.Restart();
+        host.Step(20);
+        animator.SetTrigger("Go");
+        host.Step(3);
+        animator.SetBool("isDeath", true);
+        CountingBehaviour.Log.Clear();
+
+        // Warm: the second restart, its default state and the clip bound again all come from what the animator kept.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        animator.Restart();
+        host.Step();
+        animator.SetTrigger("Go");
+        host.Step(3);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal(["exit move", "enter idle", "exit idle", "enter move"], CountingBehaviour.Log);
+        Assert.False(animator.GetBool("isDeath"));
+        Assert.Equal("Move", animator.GetCurrentStateInfo(0).Name);
+        Assert.Equal(2f * 10f / 15f, child.Transform.LocalPosition.X, 3);
+    }
+
+    [Fact]
     public void A_bool_any_state_transition_wins_and_a_missing_state_is_an_error_naming_the_file()
     {
         var (host, animator, _) = Setup();
@@ -170,7 +199,11 @@ public sealed class CountingBehaviour : StateBehaviour
 
     public string label = string.Empty;
 
-    public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layerIndex) => Log.Add("enter " + label);
+    // Each copy makes its texts once, so the hooks of a warm animator allocate nothing.
+    private string? enter;
+    private string? exit;
 
-    public override void OnStateExit(Animator animator, AnimatorStateInfo state, int layerIndex) => Log.Add("exit " + label);
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layerIndex) => Log.Add(enter ??= "enter " + label);
+
+    public override void OnStateExit(Animator animator, AnimatorStateInfo state, int layerIndex) => Log.Add(exit ??= "exit " + label);
 }

@@ -93,6 +93,26 @@ public class ContentBundleTests
     }
 
     [Fact]
+    public void A_forgotten_atlas_is_decoded_again_at_its_next_load_while_what_was_handed_out_stays_usable()
+    {
+        using var host = new HeadlessHost();
+        var loads = ResourceLoads.Current;
+        var bundle = ContentBundle.LoadFromMemory(BundleFixture.Write());
+        var page = bundle.LoadAsset<Texture>("SpriteAtlas/ui.spriteatlas");
+        var before = loads.Count;
+
+        Assert.True(bundle.Forget("SpriteAtlas/ui.spriteatlas"));
+        Assert.False(bundle.Forget("SpriteAtlas/ui.spriteatlas"));
+        Assert.False(bundle.Forget("SpriteAtlas/none.spriteatlas"));
+        Assert.Equal(0, loads.Count - before);
+        Assert.Equal(2, page!.Width);
+        var again = bundle.LoadAsset<Texture>("SpriteAtlas/ui.spriteatlas");
+        Assert.NotSame(page, again);
+        Assert.NotNull(bundle.LoadAsset<Sprite>("SpriteAtlas/ui/red"));
+        Assert.Equal(1, loads.Count - before);
+    }
+
+    [Fact]
     public void The_same_entries_and_key_give_the_same_bytes()
     {
         Assert.Equal(BundleFixture.Write(key: "k"), BundleFixture.Write(key: "k"));

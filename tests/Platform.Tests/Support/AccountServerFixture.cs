@@ -5,6 +5,7 @@ using Dunmoor.Foundation.IO;
 using Dunmoor.Platform.Api;
 using Dunmoor.Platform.Settings;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
 
 namespace Dunmoor.Platform.Tests.Support;
 
@@ -24,7 +25,12 @@ public sealed class AccountServerFixture : IDisposable
         server = new AccountServerHost(new ServerOptions(Path.Combine(Dir, "content")) { DataDirectory = Dir }, app => app.Use(async (context, next) =>
         {
             var r = context.Request;
-            lock (Requests) Requests.Add(new Seen(r.Method, r.Path.Value ?? "", r.QueryString.Value ?? "", r.Headers.Authorization.ToString()));
+            // The body is read and rewound, so the endpoint reads it as sent.
+            r.EnableBuffering();
+            var body = new MemoryStream();
+            await r.Body.CopyToAsync(body);
+            r.Body.Position = 0;
+            lock (Requests) Requests.Add(new Seen(r.Method, r.Path.Value ?? "", r.QueryString.Value ?? "", r.Headers.Authorization.ToString(), body.ToArray()));
             await next(context);
         }));
         // Started off the test thread, whose frame-loop context would otherwise have to run the server's continuations.
@@ -98,5 +104,5 @@ public sealed class AccountServerFixture : IDisposable
         }
     }
 
-    public sealed record Seen(string Method, string Path, string Query, string Authorization);
+    public sealed record Seen(string Method, string Path, string Query, string Authorization, byte[] Body);
 }

@@ -32,7 +32,7 @@ public sealed partial class PopupHost
     public static PopupTemplate? GetPopupTemplate<T>() where T : Popup => GetPopupTemplate(typeof(T));
 
     public static PopupTemplate? GetPopupTemplate(Type type) =>
-        Current is { } h && h.popupTemplates.TryGetValue(type, out var t) ? t : null;
+        Current?.FindTemplate(type);
 
     /// <summary>The first visible T becomes the top popup (last child of its root, last in the list).</summary>
     public static void BringToFront<T>() where T : Popup
@@ -111,7 +111,7 @@ public sealed partial class PopupHost
     public static void RegisterPopup(Popup popup)
     {
         var h = Required;
-        if (!h.popupTemplates.ContainsKey(popup.GetType())) h.popupTemplates[popup.GetType()] = PopupTemplate.FromPopup(popup);
+        if (h.FindTemplate(popup.GetType()) == null) h.popupTemplates[popup.GetType()] = PopupTemplate.FromPopup(popup);
     }
 
     /// <summary>Closes every visible popup; a failing close is logged and the rest still close.</summary>

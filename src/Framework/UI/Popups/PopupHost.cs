@@ -80,12 +80,13 @@ public sealed partial class PopupHost : SceneComponentSingleton<PopupHost>
     protected override void Update()
     {
         if (GameInput.BackPressed) OnBackKey();
+        if (pendingTemplatePaths.Count > 0) ReadPendingTemplatesWithinBudget();
     }
 
     /// <summary>Shows a popup of class T from its template (a parked cached one first); null when T has no template.</summary>
     public T? ShowPopup<T>(object? content, bool addToChildren = true, bool ignoreSafeArea = false) where T : Popup
     {
-        if (!popupTemplates.TryGetValue(typeof(T), out var template))
+        if (FindTemplate(typeof(T)) is not { } template)
         {
             EngineLog.Error($"PopupHost: no popup template is registered for {typeof(T).FullName}.");
             return null;

@@ -4,7 +4,7 @@ using Dunmoor.Engine.Templates;
 
 namespace Dunmoor.Framework.UI.Popups;
 
-/// <summary>Registers an authored list of popup template paths with the scene's popup host, once.</summary>
+/// <summary>Registers an authored list of popup template paths with the scene's popup host, once; the host reads them as they are needed.</summary>
 public sealed class PopupModule : Behaviour
 {
     /// <summary>Template asset paths without extension, loaded through the host's template loader.</summary>
@@ -17,7 +17,7 @@ public sealed class PopupModule : Behaviour
     public void Init()
     {
         if (isInit || PopupHost.Current is not { } host) return;
-        host.AddPopupTemplates(popupTemplateSamples.Select(host.LoadTemplate));
+        host.AddPendingTemplates(popupTemplateSamples);
         isInit = true;
     }
 

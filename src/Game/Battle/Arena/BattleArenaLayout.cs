@@ -34,6 +34,9 @@ public sealed class BattleArenaLayout : Behaviour, IBattleArenaLayout
     private BattleArenaUIBase? battleArenaUI;
     private SceneObject? battleRender;
 
+    // The render taken off the arena, kept inactive and shown again by the next InitBattleRender.
+    private BattleRender? parkedRender;
+
     /// <summary>The render object that exists now, or none.</summary>
     public SceneObject? GetBattleArena() => battleRender;
 
@@ -64,13 +67,16 @@ public sealed class BattleArenaLayout : Behaviour, IBattleArenaLayout
         InitBattleRender();
     }
 
-    /// <summary>Replaces the render by a fresh one, attached to the battle, which gives it its background at once.</summary>
+    /// <summary>
+    /// Replaces the render by a fresh-looking one, attached to the battle, which gives it its background at once: the
+    /// parked one shown again when there is one, else a new one.
+    /// </summary>
     public void InitBattleRender()
     {
         DestroyBattleRender();
         HomeCameras();
         if (battleRenderTemplate == null || battleArenaSlot == null) return;
-        var render = SceneObject.Instantiate(battleRenderTemplate, battleArenaSlot);
+        var render = TakeParkedRender() ?? SceneObject.Instantiate(battleRenderTemplate, battleArenaSlot);
         render.Transform.LocalPosition = Vector3.Zero;
         render.Transform.LocalScale = Vector3.One;
         battleRender = render;
@@ -78,17 +84,29 @@ public sealed class BattleArenaLayout : Behaviour, IBattleArenaLayout
     }
 
     /// <summary>
-    /// Destroys the render, when there is one, and brings the cameras home. The battle's bridge lets go of it at once,
-    /// so logic calls until the next render reach nothing instead of a render on its way out.
+    /// Takes the render off the arena, when there is one, and brings the cameras home. The battle's bridge lets go of
+    /// it at once, so logic calls until the next render reach nothing instead of a render on its way out. The render
+    /// is parked for the next <see cref="InitBattleRender"/> (one that cannot be is destroyed).
     /// </summary>
     public void DestroyBattleRender()
     {
         if (battleRender == null) return;
-        if (battleRender.GetComponent<BattleRender>() is { } render) render.IsDestroy = true;
+        var render = battleRender.GetComponent<BattleRender>();
+        if (render != null) render.IsDestroy = true;
         battle?.Render.SetRender(null);
-        SceneObject.Destroy(battleRender);
+        if (render != null && parkedRender == null && render.Park()) parkedRender = render;
+        else SceneObject.Destroy(battleRender);
         HomeCameras();
         battleRender = null;
+    }
+
+    private SceneObject? TakeParkedRender()
+    {
+        var render = parkedRender;
+        parkedRender = null;
+        if (render == null || !render.IsAlive) return null;
+        render.Unpark();
+        return render.SceneObject;
     }
 
     /// <summary>The screen's width in world units, through the main camera; 0 without one.</summary>

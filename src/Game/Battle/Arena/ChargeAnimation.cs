@@ -38,6 +38,14 @@ public sealed class ChargeAnimation : BattleComponent
         this.backgroundController = backgroundController;
     }
 
+    /// <summary>Ends a charge under way where it is (its view is parked): the next charge starts from the camera's place then.</summary>
+    public void Stop()
+    {
+        isRun = false;
+        timer = 0f;
+        backgroundController = null;
+    }
+
     public override void OnUpdate(float deltaTime)
     {
         if (!isRun) return;

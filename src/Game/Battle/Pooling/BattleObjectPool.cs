@@ -28,6 +28,9 @@ public sealed class BattleObjectPool
 
     public bool IsAlive => !holder.IsDestroyed;
 
+    /// <summary>Whether the object is the inactive holder the parked copies wait under.</summary>
+    public bool IsHolder(SceneObject obj) => ReferenceEquals(obj, holder);
+
     /// <summary>How many copies and views the pool has made or taken into its care so far.</summary>
     public int Made { get; private set; }
 

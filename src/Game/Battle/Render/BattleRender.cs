@@ -85,6 +85,8 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender, IBatt
         var background = BgTemplate(mapName).CreateObject(bgMapSlot, bgMapSlot.Position);
         backgroundController = background?.GetComponent<BackgroundController>();
         if (backgroundController != null) ArenaLayout?.GetBattleArenaUI()?.SetBattleBgMaskSprite(backgroundController.GetMaskSprite());
+        // A view shown again has started long ago: it takes its place around the new background now.
+        if (HasStarted) Place();
     }
 
     /// <summary>The background template of a map, made once and shared.</summary>
@@ -209,6 +211,13 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender, IBatt
 
     protected override void OnStart()
     {
+        Place();
+        foreach (var tips in battleUnitTips) RendererManager?.AddRenderer(tips);
+    }
+
+    // Centred on its background, with the unit and skill slots at the arena's unit anchor.
+    private void Place()
+    {
         if (backgroundController != null)
         {
             Transform.LocalPosition = new Vector3(backgroundController.Width * 0.5f, backgroundController.Height * 0.5f, 0f);
@@ -219,7 +228,6 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender, IBatt
             if (unitsSlot != null) unitsSlot.Position = anchor;
             if (skillsSlot != null) skillsSlot.Position = anchor;
         }
-        foreach (var tips in battleUnitTips) RendererManager?.AddRenderer(tips);
     }
 
     private static IBattleRendererManager? RendererManager => SceneComponentSingleton<IBattleRendererManager>.GetInstance();

@@ -22,6 +22,9 @@ namespace Dunmoor.Game.Battle.Render;
 /// atlases. The work is spread over frames, a few milliseconds a frame, the atlases decoded on worker threads; a
 /// preparation waits only for what its spawns need. What was loaded once stays loaded, with its content layer, so there
 /// is one load-ahead per runtime: a battle view made again (after a loss, for a boss) queues and walks nothing twice.
+/// Stage backgrounds are the exception: the largest pictures, each drawn over a stretch of stages, so only the
+/// backgrounds near the stages being fought (their own, their boss's, where a win or a loss leads) are decoded ahead,
+/// and the bundles let go of those no longer near any line of battles (the main stages, a side dungeon).
 /// </summary>
 internal sealed class BattleViewLoadAhead
 {
@@ -38,6 +41,13 @@ internal sealed class BattleViewLoadAhead
     private readonly HashSet<object> queued = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<TemplateAsset> seen = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> screenModels = new(StringComparer.Ordinal);
+    // The background atlases near the last preparation of each kind of battle, by the context's type.
+    private readonly Dictionary<Type, HashSet<string>> nearBackgrounds = new();
+    private readonly Dictionary<string, HashSet<string>> atlasesOfMap = new(StringComparer.Ordinal);
+    // Decodes started ahead that the walk of the later templates waits for, so it finds their pictures decoded.
+    private readonly List<Task> decoding = new();
+    private readonly HashSet<(ContentBundle, string)> decodesStarted = new();
+    private HashSet<string>? backgroundAtlases;
     private bool tablesQueued;
     private bool loadingLater;
 
@@ -46,6 +56,9 @@ internal sealed class BattleViewLoadAhead
 
     /// <summary>How many templates have been walked for what they name.</summary>
     public int Walked { get; private set; }
+
+    /// <summary>The atlas decodes the last preparation started, done when all of them are kept.</summary>
+    internal Task LastDecodes { get; private set; } = Task.CompletedTask;
 
     /// <summary>Queues a load of its own (a table of the view read on first use), made while the round plays.</summary>
     public void Add(Action load)
@@ -72,14 +85,16 @@ internal sealed class BattleViewLoadAhead
         AddUnits(context.GetSelfUnitDatas());
         AddUnits(context.GetRivalUnitDatas());
         var stage = context.GetCurrentDungeon();
-        AddWaves(stage, bossEntry: false);
+        var near = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        AddWaves(stage, bossEntry: false, near);
         // The stages a win or a loss leads to, so that a stage change finds its units and background loaded too.
         if (stage is MDungeonData stageRow)
         {
-            AddWaves(BattleData.Source.FindStage(stageRow.winGotoId), bossEntry: false);
-            AddWaves(BattleData.Source.FindStage(stageRow.failGotoId), bossEntry: false);
+            AddWaves(BattleData.Source.FindStage(stageRow.winGotoId), bossEntry: false, near);
+            AddWaves(BattleData.Source.FindStage(stageRow.failGotoId), bossEntry: false, near);
         }
-        if (AddWaves(context.GetCurrentBossDungeonData(), bossEntry: true))
+        nearBackgrounds[context.GetType()] = near;
+        if (AddWaves(context.GetCurrentBossDungeonData(), bossEntry: true, near))
         {
             foreach (var unit in context.GetSelfUnitDatas()) AddScreenModel(unit.Id);
         }
@@ -108,16 +123,27 @@ internal sealed class BattleViewLoadAhead
     public async Task Run(CancellationToken token)
     {
         await Drain(urgent, token);
+        ReleaseFarBackgrounds();
+        DecodeAtlases();
         if (loadingLater || later.Count == 0) return;
         loadingLater = true;
         LoadLater();
     }
 
-    private async Task Drain(Queue<object> queue, CancellationToken token)
+    private async Task Drain(Queue<object> queue, CancellationToken token, bool afterDecodes = false)
     {
         var clock = Stopwatch.StartNew();
         while (queue.Count > 0)
         {
+            // A later preparation may start decodes while this drain runs: what it queued names their pictures.
+            if (afterDecodes && decoding.Count > 0)
+            {
+                var decodes = decoding.ToArray();
+                decoding.Clear();
+                await Task.WhenAll(decodes);
+                clock.Restart();
+                continue;
+            }
             // The wait comes before the item is taken: a preparation cancelled meanwhile leaves it for the next.
             if (clock.Elapsed.TotalMilliseconds >= FrameBudgetMilliseconds)
             {
@@ -129,14 +155,62 @@ internal sealed class BattleViewLoadAhead
         }
     }
 
+    /// <summary>
+    /// Decodes on worker threads the background atlases of the context's stage, kept near for its kind of battle, then
+    /// walks its template: awaited before a view is made for a line of battles whose preparation has not run yet (a side
+    /// dungeon entered mid-play), so the view finds its background decoded. Complete at once when nothing is new.
+    /// </summary>
+    public async Task LoadBackground(IBattleContext context)
+    {
+        if (context.GetCurrentDungeon()?.Scene is not { Length: > 0 } map) return;
+        var atlases = AtlasesOf(map);
+        nearBackgrounds[context.GetType()] = new HashSet<string>(atlases, StringComparer.OrdinalIgnoreCase);
+        var decodes = new List<Task>();
+        foreach (var bundle in LoadedBundles.Current.Bundles)
+        {
+            foreach (var atlas in atlases)
+            {
+                if (!bundle.Contains(atlas)) continue;
+                decodesStarted.Add((bundle, atlas));
+                var decode = bundle.LoadAhead(atlas);
+                if (!decode.IsCompleted) decodes.Add(decode);
+            }
+        }
+        await Task.WhenAll(decodes);
+        LoadLogged(BattleRender.BgTemplate(map));
+    }
+
+    // The files of the templates queued to walk are read first, a few milliseconds a frame and without waiting for the
+    // atlas decodes, so that their reads fall in the preparation's frames rather than the round's.
+    private async Task ReadLaterTemplates()
+    {
+        var clock = Stopwatch.StartNew();
+        foreach (var item in later.ToArray())
+        {
+            if (item is not TemplateData template) continue;
+            if (clock.Elapsed.TotalMilliseconds >= FrameBudgetMilliseconds)
+            {
+                await FrameTask.NextFrame(CancellationToken.None);
+                clock.Restart();
+            }
+            try
+            {
+                template.LoadedTemplate();
+            }
+            catch (Exception e) when (e is TemplateException or InvalidDataException or IOException)
+            {
+                EngineLog.Error("Could not load ahead " + template + ": " + e.Message);
+            }
+        }
+    }
+
     // Runs beside the round; what a later preparation queues meanwhile joins it.
     private async void LoadLater()
     {
         try
         {
-            var atlases = DecodeAtlases();
-            if (atlases.Count > 0) await Task.WhenAll(atlases);
-            await Drain(later, CancellationToken.None);
+            await ReadLaterTemplates();
+            await Drain(later, CancellationToken.None, afterDecodes: true);
         }
         catch (Exception e) when (e is OperationCanceledException or InvalidOperationException)
         {
@@ -148,26 +222,88 @@ internal sealed class BattleViewLoadAhead
         }
     }
 
-    private static List<Task> DecodeAtlases()
+    // Starts the decodes of the loaded bundles' atlases not decoded yet, but for the backgrounds of stages not near.
+    private void DecodeAtlases()
     {
-        var work = new List<Task>();
+        decoding.RemoveAll(static d => d.IsCompleted);
+        var started = decoding.Count;
         foreach (var bundle in LoadedBundles.Current.Bundles)
         {
             foreach (var name in bundle.GetAllAssetNames())
             {
-                if (bundle.GetKind(name) != AssetKind.SpriteAtlas) continue;
-                var decoding = bundle.LoadAhead(name);
-                if (!decoding.IsCompleted) work.Add(decoding);
+                if (bundle.GetKind(name) != AssetKind.SpriteAtlas || IsFarBackground(name) || !decodesStarted.Add((bundle, name))) continue;
+                var decode = bundle.LoadAhead(name);
+                if (!decode.IsCompleted) decoding.Add(decode);
             }
         }
-        return work;
+        LastDecodes = decoding.Count > started ? Task.WhenAll(decoding.GetRange(started, decoding.Count - started)) : Task.CompletedTask;
     }
 
-    // True when the stage has a boss.
-    private bool AddWaves(IDungeonData? stage, bool bossEntry)
+    // The bundles let go of far backgrounds; one still on screen stays with the objects that draw it until they go.
+    private void ReleaseFarBackgrounds()
+    {
+        foreach (var atlas in BackgroundAtlasesOfAllMaps())
+        {
+            if (!IsFarBackground(atlas)) continue;
+            foreach (var bundle in LoadedBundles.Current.Bundles)
+            {
+                bundle.Forget(atlas);
+                decodesStarted.Remove((bundle, atlas));
+            }
+        }
+    }
+
+    private bool IsFarBackground(string atlas)
+    {
+        if (!BackgroundAtlasesOfAllMaps().Contains(atlas)) return false;
+        foreach (var near in nearBackgrounds.Values)
+        {
+            if (near.Contains(atlas)) return false;
+        }
+        return true;
+    }
+
+    // Every background template the loaded bundles hold, read once.
+    private HashSet<string> BackgroundAtlasesOfAllMaps()
+    {
+        if (backgroundAtlases != null) return backgroundAtlases;
+        backgroundAtlases = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var bundle in LoadedBundles.Current.Bundles)
+        {
+            foreach (var name in bundle.GetAllAssetNames())
+            {
+                if (!name.StartsWith(BattleRender.BgTemplateFolder, StringComparison.Ordinal) || !name.EndsWith(BattleRender.TemplateExtension, StringComparison.Ordinal)) continue;
+                backgroundAtlases.UnionWith(AtlasesOf(name[BattleRender.BgTemplateFolder.Length..^BattleRender.TemplateExtension.Length]));
+            }
+        }
+        return backgroundAtlases;
+    }
+
+    private HashSet<string> AtlasesOf(string map)
+    {
+        if (atlasesOfMap.TryGetValue(map, out var atlases)) return atlases;
+        atlases = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        try
+        {
+            if (BattleRender.BgTemplate(map).LoadedTemplate() is { } template) BackgroundAtlases.Collect(template, atlases);
+        }
+        catch (Exception e) when (e is TemplateException or InvalidDataException or IOException)
+        {
+            EngineLog.Error("Could not read the background " + map + ": " + e.Message);
+        }
+        atlasesOfMap[map] = atlases;
+        return atlases;
+    }
+
+    // True when the stage has a boss. The stage's background atlases join the near ones.
+    private bool AddWaves(IDungeonData? stage, bool bossEntry, HashSet<string> near)
     {
         var hasBoss = false;
-        if (stage?.Scene is { Length: > 0 } map) Add(BattleRender.BgTemplate(map));
+        if (stage?.Scene is { Length: > 0 } map)
+        {
+            Add(BattleRender.BgTemplate(map));
+            near.UnionWith(AtlasesOf(map));
+        }
         foreach (var id in stage?.MonsterGroupIds ?? [])
         {
             foreach (var monster in BattleData.Source.FindWave(id)?.monsterDatas ?? [])

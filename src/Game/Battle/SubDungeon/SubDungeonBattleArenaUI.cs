@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Globalization;
+using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Foundation.Events;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Status;
 using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
 
 namespace Dunmoor.Game.Battle.SubDungeon;
@@ -46,6 +48,12 @@ public class SubDungeonBattleArenaUI : BattleArenaUIBase
 
     public override IEnumerator OnStart()
     {
+        // Entered mid-play: the level's background is decoded on workers before the view that draws it is made.
+        if (battleBase?.GetBattleContext() is { } context)
+        {
+            var background = BattleViewLoadAhead.Of(EngineRuntime.Current).LoadBackground(context);
+            while (!background.IsCompleted) yield return null;
+        }
         var steps = base.OnStart();
         while (steps.MoveNext()) yield return steps.Current;
         battleBase?.FirstStartBattle();

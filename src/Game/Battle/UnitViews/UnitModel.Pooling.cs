@@ -9,6 +9,6 @@ public sealed partial class UnitModel : IPoolReset
     {
         colorList.Clear();
         UpdateColor();
-        if (Animator?.Animator is { } animator) animator.Controller = animator.Controller;
+        Animator?.Animator?.Restart();
     }
 }

@@ -10,7 +10,10 @@ namespace Dunmoor.Game.Battle.Update;
 /// </summary>
 public abstract class BattleComponent : InjectComponent
 {
-    /// <summary>True once destruction has begun; the component may also set it itself. Never goes back.</summary>
+    /// <summary>
+    /// True once destruction has begun; the component may also set it itself. It goes back only for an object that serves
+    /// again (a pooled view, a battle view parked by its arena), which puts itself back on the tick then.
+    /// </summary>
     public bool IsDestroy { get; set; }
 
     /// <summary>True while its object waits in a battle object pool: the manager drops it from the tick and does not tick it.</summary>

@@ -6,11 +6,13 @@ namespace Dunmoor.Game.Core.SaveData;
 
 // Writing and uploading. A record is written when its save order rose past the key's flag; its envelope is
 // queued for the server, replacing an older one of the key. One upload is in flight at a time: a later one
-// waits for it, and a failed one puts back every envelope not replaced by a newer one meanwhile.
+// waits for it, and a failed one puts back every envelope not replaced by a newer one meanwhile. The periodic upload's
+// form is built on a worker (the saving frame only hands over the texts); the quit's leaves at once.
 public sealed partial class DunmoorDatabaseManager
 {
     private readonly Action uploaded;
     private readonly Action<string?> uploadFailed;
+    private readonly UserDataUpload upload;
     private readonly EnvelopeWriter envelopes = new();
 
     /// <summary>The largest envelope the account server stores, in UTF-8 bytes.</summary>
@@ -63,7 +65,7 @@ public sealed partial class DunmoorDatabaseManager
         serverDBDatas[key] = text;
     }
 
-    private void SaveToServer()
+    private void SaveToServer(bool now = false)
     {
         if (serverDBDatas.Count == 0) return;
         if (isLocalOnly)
@@ -78,7 +80,8 @@ public sealed partial class DunmoorDatabaseManager
         }
         (sendingDBDatas, serverDBDatas) = (serverDBDatas, sendingDBDatas);
         uploading = true;
-        KelvarinAPI.UpdateUserData(playerId, sendingDBDatas, uploaded, uploadFailed);
+        if (now) KelvarinAPI.UpdateUserData(playerId, sendingDBDatas, uploaded, uploadFailed);
+        else upload.Start(playerId, sendingDBDatas);
     }
 
     /// <summary>
@@ -87,9 +90,11 @@ public sealed partial class DunmoorDatabaseManager
     /// </summary>
     private void SendLastBatch()
     {
+        // An upload whose form is still being built leaves now, before the app does.
+        upload.SendNow();
         if (!uploading)
         {
-            SaveToServer();
+            SaveToServer(now: true);
             return;
         }
         if (serverDBDatas.Count == 0 || isLocalOnly) return;

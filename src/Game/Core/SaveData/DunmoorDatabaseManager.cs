@@ -37,6 +37,7 @@ public sealed partial class DunmoorDatabaseManager : ComponentSingleton<DunmoorD
         BuildKeyTypes();
         uploaded = OnUploaded;
         uploadFailed = OnUploadFailed;
+        upload = new UserDataUpload(uploaded, uploadFailed);
     }
 
     public bool IsInitializedUserData { get; private set; }
@@ -48,7 +49,7 @@ public sealed partial class DunmoorDatabaseManager : ComponentSingleton<DunmoorD
     public bool EnableSaveData { get; set; } = true;
 
     // An account deletion in progress switches saving off first, so neither the periodic nor the pause save
-    // can write the account back.
+    // can write the account back, and drops an upload whose request has not left yet.
     protected override void OnAwake() => AccountDeletion.Starting += StopSaving;
 
     protected override void OnDestroyed()
@@ -57,7 +58,11 @@ public sealed partial class DunmoorDatabaseManager : ComponentSingleton<DunmoorD
         base.OnDestroyed();
     }
 
-    private void StopSaving() => EnableSaveData = false;
+    private void StopSaving()
+    {
+        EnableSaveData = false;
+        upload.Cancel();
+    }
 
     public void InitData(string playerId, Action? errorCallback)
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Foundation.Singletons;
@@ -16,8 +17,14 @@ public sealed class TutorialManager : SceneComponentSingleton<ITutorialManager>,
 {
     [Authored] private bool isOpen = false;
 
-    /// <summary>The overlay, built under the manager when it wakes unless one is already there.</summary>
+    /// <summary>
+    /// The overlay, built under the manager unless one is already there: a few frames after the scene starts, or at once
+    /// when a tutorial asks for it before, so the scene's first frames do not pay for it.
+    /// </summary>
     [Authored] private TemplateAsset? overlayTemplate = null;
+
+    /// <summary>Frames after the manager's start at which the overlay is built when no tutorial asked for it first.</summary>
+    public const int OverlayBuildFrames = 5;
 
     private readonly Dictionary<ETutorialType, ITutorial> tutorialDic = new();
     private ITutorial[] tutorials = [];
@@ -35,10 +42,6 @@ public sealed class TutorialManager : SceneComponentSingleton<ITutorialManager>,
     protected override void OnAwake()
     {
         InitDatas();
-        if (overlayTemplate != null && GetComponentInChildren<ITutorialUI>(includeInactive: true) == null)
-        {
-            SceneObject.Instantiate(overlayTemplate, Transform).Transform.SetAsFirstSibling();
-        }
         tutorials = GetComponentsInChildren<ITutorial>();
     }
 
@@ -46,6 +49,7 @@ public sealed class TutorialManager : SceneComponentSingleton<ITutorialManager>,
     {
         foreach (var tutorial in tutorials) AddTutorial(tutorial);
         Initialized = true;
+        if (tutorialUI == null) StartRoutine(BuildOverlayLater());
     }
 
     public void InitDatas() => dBTutorialsData = GlobalContext.GetInstance().DunmoorDatabaseManager.GetData<DBTutorialsData>()!;
@@ -78,7 +82,21 @@ public sealed class TutorialManager : SceneComponentSingleton<ITutorialManager>,
 
     public ITutorial? GetTutorial(ETutorialType tutorialType) => tutorialDic.GetValueOrDefault(tutorialType);
 
-    public ITutorialUI? GetTutorailUI() => tutorialUI ??= GetComponent<ITutorialUI>() ?? GetComponentInChildren<ITutorialUI>(includeInactive: true);
+    public ITutorialUI? GetTutorailUI() => tutorialUI ??= GetComponent<ITutorialUI>() ?? GetComponentInChildren<ITutorialUI>(includeInactive: true) ?? BuildOverlay();
+
+    private IEnumerator BuildOverlayLater()
+    {
+        for (var i = 0; i < OverlayBuildFrames; i++) yield return null;
+        GetTutorailUI();
+    }
+
+    private ITutorialUI? BuildOverlay()
+    {
+        if (overlayTemplate == null) return null;
+        var overlay = SceneObject.Instantiate(overlayTemplate, Transform);
+        overlay.Transform.SetAsFirstSibling();
+        return overlay.GetComponent<ITutorialUI>() ?? overlay.GetComponentInChildren<ITutorialUI>(includeInactive: true);
+    }
 
     public void RemoveTutorial(ITutorial tutorial) => tutorialDic.Remove(tutorial.TutorialType);
 

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Dunmoor.Engine;
 using Dunmoor.Engine.App;
+using Dunmoor.Engine.Drawing;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Arena;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.UnitViews;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Tests.Battle.Views;
 
@@ -28,7 +30,7 @@ public sealed class BattleRenderTests : BattleViewFixture
     }
 
     [Fact]
-    public void A_loss_ends_the_render_after_the_tips_and_builds_a_new_one_just_after_the_fail_popup_a_win_only_shows_the_tips()
+    public void A_loss_takes_the_render_off_after_the_tips_and_shows_it_again_just_after_the_fail_popup_a_win_only_shows_the_tips()
     {
         StartFrozen();
         var first = Layout.GetBattleArena();
@@ -48,10 +50,50 @@ public sealed class BattleRenderTests : BattleViewFixture
         Engine.Step(2);
         Assert.Null(Layout.GetBattleArena());
         Engine.Step();
-        Assert.NotNull(Layout.GetBattleArena());
-        Assert.NotSame(first, Layout.GetBattleArena());
-        Assert.True(first!.IsDestroyed);
+        Assert.Same(first, Layout.GetBattleArena());
+        Assert.True(first!.ActiveInHierarchy);
+        Assert.False(Render.IsDestroy);
         Assert.True(loss.IsCompleted);
+    }
+
+    [Fact]
+    public void A_render_shown_again_looks_new_and_its_next_spawn_of_a_model_seen_before_takes_the_parked_view()
+    {
+        StartFrozen();
+        var hero = new ViewUnit("unit_hero", position: new Vector2(-3f, 0f));
+        var dying = new ViewUnit("enemy_slime", isEnemy: true, position: new Vector2(3f, 0f));
+        Render.OnCreateUnitRender(hero, 1f, Color.White);
+        Render.OnCreateUnitRender(dying, 1f, Color.White);
+        Engine.Step();
+        Render.OnDie(dying);
+        Render.OnCharge(2f, 6f);
+        Render.ShowUnitTips(false, new MBattleUnitTipsData { key = "tips" }, 5f, hero);
+        Engine.Step(10);
+        var pool = Render.ObjectPool!;
+        var made = pool.Made;
+
+        var reset = Render.ResetBattleRender();
+        Seconds(1f);
+
+        Assert.True(reset.IsCompleted);
+        Assert.Empty(Render.UnitRenders);
+        Assert.Equal(0, Render.UnitsSlot!.ChildCount);
+        Assert.Equal(0, Render.SkillsSlot!.ChildCount);
+        Assert.NotNull(Render.Background);
+        Assert.Equal(1, Render.Background!.Transform.Parent!.ChildCount);
+        Assert.False(Render.Charge!.IsRun);
+        Assert.All(Render.Tips, t => Assert.False(t.IsShown));
+        Assert.Equal(BattleArenaLayout.CameraHome, Camera.Main!.Transform.Position);
+        Assert.Equal(Vector3.Zero, Layout.GetBattleMoveCamera()!.LocalPosition);
+
+        var next = new ViewUnit("enemy_slime", isEnemy: true, position: new Vector2(3f, 0f));
+        var reused = pool.Reused;
+        Render.OnCreateUnitRender(next, 1f, Color.White);
+        Engine.Step();
+        Assert.Same(pool, Render.ObjectPool);
+        Assert.Equal(made, pool.Made);
+        Assert.Equal(reused + 1, pool.Reused);
+        Assert.True(Render.UnitRenders[next.GetLogicId()].SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -76,8 +118,7 @@ public sealed class BattleRenderTests : BattleViewFixture
         }
         Engine.Step();
         Assert.True(reset.IsCompleted);
-        Assert.NotNull(Layout.GetBattleArena());
-        Assert.NotSame(first, Layout.GetBattleArena());
+        Assert.Same(first, Layout.GetBattleArena());
         Assert.NotNull(Render.Background);
         Assert.DoesNotContain(log.Lines, l => l.Kind is LogKind.Error or LogKind.Exception);
     }

@@ -99,6 +99,21 @@ public sealed class SaveStoreSavingTests : SaveStoreTest
     }
 
     [Fact]
+    public void An_account_deletion_drops_an_upload_started_in_the_frame_before_whose_request_has_not_left()
+    {
+        Assert.True(Load());
+        Store.GetData<DBDungeonData>()!.Save();
+
+        // The upload's form is built off the frame thread; its request would leave at the next frame's drain.
+        StepToMultipleOf(300);
+        Dunmoor.Platform.Startup.AccountDeletion.RaiseStarting();
+        Settle();
+
+        Assert.NotNull(DeviceCopy(Stage));
+        Assert.Empty(Server.Uploads);
+    }
+
+    [Fact]
     public void A_pause_before_the_saved_progress_is_loaded_writes_nothing_so_an_early_record_never_replaces_the_stored_copy()
     {
         PutDevice(Stage, Envelope(5, """{"id":4}"""));

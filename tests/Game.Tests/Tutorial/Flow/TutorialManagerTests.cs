@@ -78,13 +78,25 @@ public sealed class TutorialManagerTests : TutorialFixture
     }
 
     [Fact]
-    public void The_overlay_is_built_once_under_the_manager_and_handed_out()
+    public void The_overlay_is_built_once_under_the_manager_a_few_frames_after_it_starts_and_handed_out()
     {
         BuildScene();
+        Assert.Empty(Manager.GetComponentsInChildren<Dunmoor.Game.Tutorial.Overlay.TutorialUI>(includeInactive: true));
+        Engine.Step(TutorialManager.OverlayBuildFrames);
 
         Assert.Single(Manager.GetComponentsInChildren<Dunmoor.Game.Tutorial.Overlay.TutorialUI>(includeInactive: true));
         Assert.Same(UI, Manager.GetTutorailUI());
         Assert.Same(Manager, CurrentManager);
         Assert.True(Manager.Initialized);
+    }
+
+    [Fact]
+    public void A_tutorial_asking_for_the_overlay_before_gets_it_built_at_once_and_only_once()
+    {
+        BuildScene();
+        var ui = Manager.GetTutorailUI();
+        Engine.Step(TutorialManager.OverlayBuildFrames + 1);
+
+        Assert.Same(ui, Assert.Single(Manager.GetComponentsInChildren<Dunmoor.Game.Tutorial.Overlay.TutorialUI>(includeInactive: true)));
     }
 }

@@ -13,9 +13,9 @@ namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
 /// The whole main scene headless from a stage-2 save (board, bars, counters, tutorials' watchers, sounds, saves and
 /// the battle view) while its battle plays itself and the player only dismisses a defeat with the back key. After a
 /// warm-up in which the pools fill, a steady battle frame (in the fight at its start and end, no unit view made, no
-/// input) allocates nothing in most frames, and little on average. What is left (about 130 B a frame on average, a
-/// quarter of the frames) is the rolling counters' new texts, the kills' rewards, the saves of what changed and the
-/// answers of the loopback server.
+/// input) allocates nothing in most frames, and little on average. What is left (about 40 B a frame on average, a
+/// quarter of the frames) is the rolling counters' new texts, the kills' rewards, the saves of what changed, the
+/// uploads' requests and the answers of the loopback server.
 /// </summary>
 [Collection(StartupCollection.Name)]
 public sealed class MainSceneSteadyFrameTests : TempDataFolder
@@ -23,8 +23,12 @@ public sealed class MainSceneSteadyFrameTests : TempDataFolder
     private const int WarmUpFrames = 30 * 90;
     private const int MeasuredFrames = 30 * 60;
 
-    // About 130 B; it was about 2.3 KB while scene-wide lookups snapshotted every object and sounds made their objects.
-    private const long AverageBudget = 512;
+    // About 40 B; it was about 130 B while the upload's form was built on the frame thread, and about 2.3 KB while
+    // scene-wide lookups snapshotted every object and sounds made their objects.
+    private const long AverageBudget = 256;
+
+    // About 3 to 4 KB (a kill's reward, a cast); an upload whose form is built on the frame thread makes about 18 KB at once.
+    private const long LargestBudget = 12 * 1024;
 
     private readonly ITestOutputHelper output;
 
@@ -58,6 +62,7 @@ public sealed class MainSceneSteadyFrameTests : TempDataFolder
         // A cost paid every frame (a lookup's snapshot, an argument array, a boxed enumerator) leaves no quiet frame.
         Assert.True(quiet * 3 >= steady * 2, $"only {quiet} of {steady} steady frames allocated nothing");
         Assert.True(total / steady <= AverageBudget, $"a steady frame allocated {total / steady} B on average");
+        Assert.True(largest <= LargestBudget, $"a steady frame allocated {largest} B");
     }
 
     private static long Frame(StartupRun run, Gestures hands, int i)

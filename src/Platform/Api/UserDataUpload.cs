@@ -1,0 +1,158 @@
+using Dunmoor.Engine.Runtime;
+
+namespace Dunmoor.Platform.Api;
+
+/// <summary>
+/// An upload of saved records whose request form is built on a worker thread, so the frame that starts it makes
+/// nothing: the frame copies the records' texts into kept slots, a worker writes the form (the bytes
+/// <see cref="KelvarinAPI.UpdateUserData"/> sends), and the request leaves from the main thread at its next drain of
+/// posted work. One upload at a time; its callbacks run on the main thread, as the request's do. Quitting sends a form
+/// still being built at once (<see cref="SendNow"/>), so it leaves before the app does. The forms are built on a thread
+/// of their own (<see cref="UploadFormBuilder"/>), not the thread pool, whose workers the decodes ahead keep busy.
+/// </summary>
+public sealed class UserDataUpload
+{
+    // How long a quit waits for a form being built; building one takes milliseconds.
+    private static readonly TimeSpan BuildWaitLimit = TimeSpan.FromSeconds(2);
+
+    private readonly object gate = new();
+    private readonly Action? uploaded;
+    private readonly Action<string?>? failed;
+    private readonly SendOrPostCallback sendPosted;
+    private KeyValuePair<string, string>[] records = [];
+    private int count;
+    private string playerId = string.Empty;
+    private string password = string.Empty;
+    private SynchronizationContext? mainThread;
+
+    // Set from Start until the request has left (or the failure was reported); the form once the worker is done.
+    private bool pending;
+    private bool built;
+    private byte[]? form;
+    private string? buildError;
+
+    public UserDataUpload(Action? uploaded, Action<string?>? failed)
+    {
+        this.uploaded = uploaded;
+        this.failed = failed;
+        sendPosted = _ => SendBuilt();
+    }
+
+    /// <summary>True from <see cref="Start"/> until the request has been sent.</summary>
+    public bool IsPending
+    {
+        get
+        {
+            lock (gate) return pending;
+        }
+    }
+
+    /// <summary>
+    /// Starts the upload of the records (save key to text); they are copied now, so the caller may change the map at
+    /// once. Main thread. Without a main-thread context to come back to, the request is built and sent at once.
+    /// </summary>
+    public void Start(string playerId, Dictionary<string, string> data)
+    {
+        lock (gate)
+        {
+            if (pending) throw new InvalidOperationException("An upload is already under way.");
+            pending = true;
+            built = false;
+            form = null;
+        }
+        if (records.Length < data.Count) records = new KeyValuePair<string, string>[Math.Max(data.Count, records.Length * 2)];
+        count = 0;
+        foreach (var pair in data) records[count++] = pair;
+        this.playerId = playerId;
+        password = KelvarinAPI.GetPwd();
+        mainThread = EngineRuntime.CurrentOrNull?.Context ?? SynchronizationContext.Current;
+        if (mainThread == null)
+        {
+            Build();
+            SendBuilt();
+            return;
+        }
+        UploadFormBuilder.Queue(this);
+    }
+
+    /// <summary>Quitting: waits for a form being built and sends its request now; nothing when no upload waits to leave.</summary>
+    public void SendNow()
+    {
+        lock (gate)
+        {
+            if (pending && !built) Monitor.Wait(gate, BuildWaitLimit);
+        }
+        SendBuilt();
+    }
+
+    /// <summary>
+    /// Drops an upload whose request has not left yet (a deletion of the account began: leaving after the deletion's
+    /// request, it would write the account back); its failure callback runs now. Nothing when no upload waits to leave.
+    /// </summary>
+    public void Cancel()
+    {
+        lock (gate)
+        {
+            if (!pending) return;
+            // The worker is not left writing a form into the slots a later upload fills.
+            if (!built) Monitor.Wait(gate, BuildWaitLimit);
+            pending = false;
+            form = null;
+            buildError = null;
+        }
+        failed?.Invoke("The upload was dropped before it left.");
+    }
+
+    /// <summary>The form builder's thread: the form, then the send posted to the main thread.</summary>
+    internal void BuildAndPost()
+    {
+        Build();
+        mainThread!.Post(sendPosted, null);
+    }
+
+    // Worker thread (or the main thread without a context): the records in their order, as the request's form.
+    private void Build()
+    {
+        byte[]? made = null;
+        string? error = null;
+        try
+        {
+            var data = new Dictionary<string, string>(count, StringComparer.Ordinal);
+            for (var i = 0; i < count; i++) data[records[i].Key] = records[i].Value;
+            made = KelvarinAPI.UserDataForm(playerId, data, password);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            error = "The upload's form could not be built: " + e.Message;
+        }
+        finally
+        {
+            Array.Clear(records, 0, count);
+            lock (gate)
+            {
+                form = made;
+                buildError = error;
+                built = true;
+                Monitor.PulseAll(gate);
+            }
+        }
+    }
+
+    // Main thread: sends the built form once; a form that could not be built fails the upload.
+    private void SendBuilt()
+    {
+        byte[]? ready;
+        string? error;
+        lock (gate)
+        {
+            if (!pending || !built) return;
+            pending = false;
+            ready = form;
+            error = buildError;
+            form = null;
+            buildError = null;
+        }
+        if (ready == null) failed?.Invoke(error);
+        else KelvarinAPI.SendUserData(ready, uploaded, failed);
+    }
+}

@@ -1,0 +1,99 @@
+using Dunmoor.Platform.Api;
+using Dunmoor.Platform.Tests.Support;
+
+namespace Dunmoor.Platform.Tests.Api;
+
+[Collection(PlatformStateCollection.Name)]
+public sealed class UserDataUploadTests : IDisposable
+{
+    private readonly AccountServerFixture s = new();
+
+    public void Dispose() => s.Dispose();
+
+    // Envelopes with what the form must escape: JSON quotes and backslashes, "&", "=", "+", spaces and non-ASCII.
+    private static Dictionary<string, string> Records() => new()
+    {
+        ["USER_CURRENCY"] = """{"SaveOrder":3,"data":"{\"gold\":\"1.2B\",\"note\":\"a&b=c+d é\"}"}""",
+        ["TUTORIAL"] = """{"SaveOrder":1,"data":"{}"}""",
+    };
+
+    private void Login(string player)
+    {
+        var done = false;
+        KelvarinAPI.Login(player, "Guest0001", "7", (_, _) => done = true, m => Assert.Fail(m));
+        s.Until(() => done);
+    }
+
+    private List<AccountServerFixture.Seen> Posts() => s.To("/player/info").Where(r => r.Method == "POST").ToList();
+
+    [Fact]
+    public void A_form_built_on_a_worker_sends_the_direct_uploads_bytes_and_the_frame_that_starts_it_makes_nothing()
+    {
+        Login("player-7");
+        var written = 0;
+        KelvarinAPI.UpdateUserData("player-7", Records(), () => written++, m => Assert.Fail(m));
+        s.Until(() => written == 1);
+
+        var upload = new UserDataUpload(() => written++, m => Assert.Fail(m));
+        var records = Records();
+        upload.Start("player-7", records);
+        s.Until(() => written == 2);
+
+        // Warm: the kept slots hold the records, so handing them over allocates nothing, and the map may change at once.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        upload.Start("player-7", records);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        records.Clear();
+        Assert.True(upload.IsPending);
+        s.Until(() => written == 3);
+
+        Assert.Equal(0, made);
+        Assert.False(upload.IsPending);
+        var posts = Posts();
+        Assert.Equal(3, posts.Count);
+        Assert.Equal(posts[0].Body, posts[1].Body);
+        Assert.Equal(posts[0].Body, posts[2].Body);
+        Assert.Equal(posts[0].Authorization, posts[2].Authorization);
+
+        Dictionary<string, string>? read = null;
+        KelvarinAPI.GetUserData("player-7", ["USER_CURRENCY", "TUTORIAL"], d => read = d, m => Assert.Fail(m));
+        s.Until(() => read != null);
+        Assert.Equal(Records(), read);
+    }
+
+    [Fact]
+    public void Quitting_sends_a_form_still_being_built_at_once_and_only_once()
+    {
+        Login("player-8");
+        var written = 0;
+        var upload = new UserDataUpload(() => written++, m => Assert.Fail(m));
+
+        upload.Start("player-8", Records());
+        upload.SendNow();
+        Assert.False(upload.IsPending);
+        upload.SendNow();
+        s.Until(() => written == 1);
+        s.Engine.Step(5);
+
+        Assert.Equal(1, written);
+        Assert.Single(Posts());
+    }
+
+    [Fact]
+    public void An_upload_dropped_before_its_request_leaves_reports_a_failure_once_and_sends_nothing()
+    {
+        Login("player-9");
+        var failures = new List<string?>();
+        var upload = new UserDataUpload(() => Assert.Fail("sent after it was dropped"), failures.Add);
+
+        upload.Start("player-9", Records());
+        upload.Cancel();
+        upload.Cancel();
+        upload.SendNow();
+        s.Engine.Step(10);
+
+        Assert.Single(failures);
+        Assert.False(upload.IsPending);
+        Assert.Empty(Posts());
+    }
+}
