@@ -11,11 +11,13 @@ namespace Dunmoor.WindowBench;
 /// current resident memory, and the game's drawing counts per frame. Rounds alternate the windows. Run:
 /// dotnet run -c Release --project bench/WindowBench [-- ROUNDS SECONDS]; DUNMOOR_GAME names the game's Dunmoor.dll
 /// (default: the player's build, else the Release, else the Debug build) and DUNMOOR_GAME_BEFORE another build to
-/// measure beside it; DUNMOOR_DISPLAY names a display already running to use instead of its own. With --bare-window FRAMES it is the bare window.
+/// measure beside it; DUNMOOR_DISPLAY names a display already running to use instead of its own. With --bare-window FRAMES it is the bare window;
+/// with --memory MINUTES [VARIANT...] it reads the game's memory over minutes of play (<see cref="MemoryRun"/>).
 /// </summary>
 public static class Program
 {
     public const string BareWindowOption = "--bare-window";
+    public const string MemoryOption = "--memory";
     public const string FirstFrameMark = "bare window: first frame";
 
     /// <summary>The sound controller reports the silent device when the main game first plays its music.</summary>
@@ -29,6 +31,11 @@ public static class Program
         {
             using var window = new BareWindow(int.Parse(args[1], CultureInfo.InvariantCulture));
             window.Run();
+            return;
+        }
+        if (args.Length >= 2 && args[0] == MemoryOption)
+        {
+            RunMemory(int.Parse(args[1], CultureInfo.InvariantCulture), args.Length > 2 ? args[2..] : ["-"]);
             return;
         }
         var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
@@ -84,6 +91,28 @@ public static class Program
                 Console.WriteLine(FormattableString.Invariant(
                     $"| {name} | {cpu:0.00} | {cpu / bare:0.0} | {Median(list, m => m.FrameThread) / 30 * 1000:0.0} | {Median(list, m => m.PeakMb):0} MB | {Median(list, m => m.ResidentMb):0} MB |"));
             }
+        }
+        finally
+        {
+            xvfb?.Kill();
+            foreach (var dir in Directory.GetDirectories(Path.GetTempPath(), Path.GetFileName(data) + "*")) Directory.Delete(dir, true);
+        }
+    }
+
+    private static void RunMemory(int minutes, string[] variants)
+    {
+        var game = Environment.GetEnvironmentVariable("DUNMOOR_GAME") ?? GameBuild.Find();
+        Console.WriteLine("game: " + game);
+        var running = Environment.GetEnvironmentVariable("DUNMOOR_DISPLAY");
+        var display = string.IsNullOrEmpty(running) ? ":94" : running;
+        using var xvfb = string.IsNullOrEmpty(running)
+            ? Process.Start(new ProcessStartInfo("Xvfb") { ArgumentList = { ":94", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }, UseShellExecute = false })!
+            : null;
+        if (xvfb != null) Thread.Sleep(1000);
+        var data = Path.Combine(Path.GetTempPath(), "dunmoor-memory-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            MemoryRun.Run(display, game, minutes, variants, data);
         }
         finally
         {

@@ -39,6 +39,19 @@ internal sealed class WindowRun : IDisposable
         return new WindowRun(GameBuild.StartInfo(display, file, args), mark);
     }
 
+    /// <summary>The same with variables set in the process's environment (runtime or driver settings under test).</summary>
+    public static WindowRun Start(IReadOnlyDictionary<string, string> environment, string display, string mark, string file, params string[] args)
+    {
+        var info = GameBuild.StartInfo(display, file, args);
+        foreach (var (name, value) in environment) info.Environment[name] = value;
+        return new WindowRun(info, mark);
+    }
+
+    public int ProcessId => process.Id;
+
+    /// <summary>Waits for the mark line; false after the time-out.</summary>
+    public bool WaitForMark(TimeSpan timeout) => marked.Wait(timeout);
+
     /// <summary>Waits for the mark, lets the process settle, then measures it over <paramref name="span"/> of wall time.</summary>
     public Measure Measure(TimeSpan settle, TimeSpan span)
     {

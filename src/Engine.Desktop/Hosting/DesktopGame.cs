@@ -28,6 +28,7 @@ internal sealed class DesktopGame : Game
     private Letterbox letterbox;
     private readonly SdlClipboard clipboard = new();
     private readonly FrameLog? frameLog = FrameLog.FromEnvironment();
+    private readonly NativeHeapTrim heapTrim = new(NativeHeapTrim.Interval);
     private int frameRate;
     private int frames;
     private bool drawn;
@@ -133,6 +134,7 @@ internal sealed class DesktopGame : Game
         // Closed before the frame limit: the last frame's list is drawn again for the screenshots.
         if (!shot && drawn && renderer != null) SaveScreenshots(renderer);
         if (drawn) EngineLog.Info("Drawing: " + tally.Report() + FormattableString.Invariant($"; textures held {renderer!.TextureBytes / 1048576.0:0.0} MB"));
+        EngineLog.Info("Memory: " + MemoryReport.Describe());
         ShutDownRuntime();
         base.OnExiting(sender, args);
     }
@@ -149,6 +151,7 @@ internal sealed class DesktopGame : Game
     {
         if (Application.SystemClipboard == clipboard) Application.SystemClipboard = null;
         input.Dispose();
+        heapTrim.Dispose();
         renderer?.Dispose();
         renderer = null;
         base.UnloadContent();
