@@ -6,6 +6,12 @@ internal enum FrameKind
     /// <summary>In the fight at its start and end, no unit view made, no pointer or key from the player.</summary>
     Steady,
 
+    /// <summary>
+    /// As steady, but the resource layer loaded or decoded in it: the load-ahead's rest, read while a round plays,
+    /// apart so that the steady figures show what a fight frame costs once everything is loaded.
+    /// </summary>
+    Loading,
+
     /// <summary>In the fight, with the player's pointer down or let go or the back key pressed (a tap, a drag, a screen opened or closed).</summary>
     Input,
 

@@ -8,6 +8,8 @@ internal sealed class FrameLog
     private readonly List<double> milliseconds = new();
     private readonly Dictionary<FrameKind, (List<double> Ms, List<long> Bytes)> byKind = new();
     private readonly List<(double Ms, long Bytes, int Frame, string What)> slowest = new();
+    // The steady frames that allocated most, for the trace of what a steady frame still makes.
+    private readonly List<(long Bytes, int Frame, string What)> heaviestSteady = new();
 
     public int Frames => milliseconds.Count;
 
@@ -17,6 +19,7 @@ internal sealed class FrameLog
         lists.Ms.Add(ms);
         lists.Bytes.Add(bytes);
         slowest.Add((ms, bytes, milliseconds.Count, kind + " " + what));
+        if (kind == FrameKind.Steady && bytes > 0) KeepHeaviest(bytes, what);
         milliseconds.Add(ms);
         if (slowest.Count <= 64) return;
         slowest.Sort((a, b) => b.Ms.CompareTo(a.Ms));
@@ -43,6 +46,9 @@ internal sealed class FrameLog
         slowest.Sort((a, b) => b.Ms.CompareTo(a.Ms));
         lines.Add("slowest frames (ms, bytes, frame, kind, battle status then):");
         foreach (var f in slowest.Take(12)) lines.Add($"  {f.Ms:F2} ms, {f.Bytes} B, frame {f.Frame}, {f.What}");
+        heaviestSteady.Sort((a, b) => b.Bytes.CompareTo(a.Bytes));
+        lines.Add("steady frames that allocated most (bytes, frame, battle status then):");
+        foreach (var f in heaviestSteady.Take(8)) lines.Add($"  {f.Bytes} B, frame {f.Frame}, {f.What}");
         lines.Add("frame-time histogram (ms: frames):");
         var low = 0.0;
         foreach (var high in Buckets.Append(double.PositiveInfinity))
@@ -52,6 +58,14 @@ internal sealed class FrameLog
             low = high;
         }
         return string.Join(Environment.NewLine, lines);
+    }
+
+    private void KeepHeaviest(long bytes, string what)
+    {
+        heaviestSteady.Add((bytes, milliseconds.Count, what));
+        if (heaviestSteady.Count <= 64) return;
+        heaviestSteady.Sort((a, b) => b.Bytes.CompareTo(a.Bytes));
+        heaviestSteady.RemoveRange(32, heaviestSteady.Count - 32);
     }
 
     private static double At(double[] sorted, double share) =>

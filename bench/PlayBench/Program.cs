@@ -46,13 +46,14 @@ try
         {
             foreach (var what in frameLoads) loadedInPlay.Add($"frame {i}, {status}: {what}");
         }
+        var loaded = frameLoads.Count > 0;
         frameLoads.Clear();
         var nowViews = SceneObject.FindFirst<BattleRender>()?.UnitRenders.Count ?? 0;
         // The input of the frame just stepped stays readable until the next frame polls.
         var input = GameInput.PointerHeld || GameInput.PointerReleased || GameInput.BackPressed;
         var kind = nowViews > views && status == GameBattleStatus.PREPARE ? FrameKind.Spawn
             : status != GameBattleStatus.PRECESS || after != GameBattleStatus.PRECESS || nowViews != views ? FrameKind.Other
-            : input ? FrameKind.Input : FrameKind.Steady;
+            : input ? FrameKind.Input : loaded ? FrameKind.Loading : FrameKind.Steady;
         log.Add(run.LastStep.TotalMilliseconds, run.LastStepBytes, kind, status + " " + SceneManager.ActiveScene.Name);
         views = nowViews;
     }

@@ -14,8 +14,10 @@ namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
 /// the battle view) while its battle plays itself and the player only dismisses a defeat with the back key. After a
 /// warm-up in which the pools fill, a steady battle frame (in the fight at its start and end, no unit view made, no
 /// input) allocates nothing in most frames, and little on average. What is left (about 40 B a frame on average, a
-/// quarter of the frames) is the rolling counters' new texts, the kills' rewards, the saves of what changed, the
-/// uploads' requests and the answers of the loopback server.
+/// quarter of the frames), traced by the bytes of each behaviour, routine and posted callback of the steady frames:
+/// the speech bubbles' text layouts (about 3 KB a line), the upload's request leaving and its answer (about 3 KB each
+/// 300 frames), the saves' envelope texts (about 0.7 KB a save), the rolling counters' new texts (32 B a change),
+/// the casts and hits (a few hundred bytes where a pool grows) and the kills' reward icons.
 /// </summary>
 [Collection(StartupCollection.Name)]
 public sealed class MainSceneSteadyFrameTests : TempDataFolder
@@ -23,12 +25,13 @@ public sealed class MainSceneSteadyFrameTests : TempDataFolder
     private const int WarmUpFrames = 30 * 90;
     private const int MeasuredFrames = 30 * 60;
 
-    // About 40 B; it was about 130 B while the upload's form was built on the frame thread, and about 2.3 KB while
-    // scene-wide lookups snapshotted every object and sounds made their objects.
-    private const long AverageBudget = 256;
+    // About 35 to 50 B; it was about 130 B while the upload's form was built on the frame thread, and about 2.3 KB
+    // while scene-wide lookups snapshotted every object and sounds made their objects.
+    private const long AverageBudget = 128;
 
-    // About 3 to 4 KB (a kill's reward, a cast); an upload whose form is built on the frame thread makes about 18 KB at once.
-    private const long LargestBudget = 12 * 1024;
+    // About 3 to 5 KB (a speech bubble, the upload's request, a kill's reward); an upload whose form is built on the
+    // frame thread makes about 18 KB at once, a view made in the fight where its pool had none about 2 to 3 KB.
+    private const long LargestBudget = 8 * 1024;
 
     private readonly ITestOutputHelper output;
 
