@@ -17,6 +17,9 @@ public sealed class WorldText : WorldRenderer
 
     [Authored] private string text = string.Empty;
 
+    // Kept and laid out again in place, so a new text of a size seen before makes no layout, run list or glyph objects.
+    private readonly TextLayout layout = new();
+    private readonly List<TextRun> runs = new();
     private LayoutKey cachedKey;
     private TextLayout cachedLayout = TextLayout.Empty;
     private int drawnGlyphs;
@@ -67,14 +70,16 @@ public sealed class WorldText : WorldRenderer
         var key = new LayoutKey(text, f, FontSize, Size, Alignment, RichText, Color);
         if (key != cachedKey)
         {
-            var runs = MarkupParser.Parse(text, Color, FontSize * LayoutScale, RichText);
-            cachedLayout = TextLayoutEngine.Layout(runs, f, Size.X * LayoutScale, Size.Y * LayoutScale, Size.X > 0,
+            MarkupParser.ParseInto(runs, text, Color, FontSize * LayoutScale, RichText);
+            TextLayoutEngine.LayoutInto(layout, runs, f, Size.X * LayoutScale, Size.Y * LayoutScale, Size.X > 0,
                 Alignment, 1f, FontSize * LayoutScale);
+            cachedLayout = layout;
             cachedKey = key;
             drawnGlyphs = 0;
-            foreach (var g in cachedLayout.Glyphs)
+            var laid = layout.Glyphs;
+            for (var i = 0; i < laid.Count; i++)
             {
-                if (!g.IsSpace && !g.IsImage) drawnGlyphs++;
+                if (!laid[i].IsSpace && !laid[i].IsImage) drawnGlyphs++;
             }
         }
         return cachedLayout;

@@ -16,6 +16,11 @@ public sealed class AuthoredListener
     [NonSerialized] private MethodInfo? resolved;
     [NonSerialized] private Type? resolvedFor;
 
+    // The arguments of a call that never changes them (none, or the authored argument converted once), kept with
+    // the method they were made for, so invoking again allocates nothing.
+    [NonSerialized] private object?[]? fixedArguments;
+    [NonSerialized] private MethodInfo? fixedFor;
+
     public AuthoredListener()
     {
     }
@@ -53,14 +58,26 @@ public sealed class AuthoredListener
             EngineLog.Error($"Listener: {Component} has no usable method '{Method}'.");
             return;
         }
-        var ps = m.GetParameters();
-        object?[] args = ps.Length == 0 ? [] : [Argument != null ? Convert(Argument, ps[0].ParameterType) : dynamicValue];
-        m.Invoke(instance, args);
+        m.Invoke(instance, Arguments(m, dynamicValue));
     }
 
-    private MethodInfo? Resolve(Type type, Type? dynamicType)
+    private object?[] Arguments(MethodInfo m, object? dynamicValue)
     {
-        if (resolved != null && resolvedFor == type) return resolved;
+        if (fixedFor != m)
+        {
+            var ps = m.GetParameters();
+            fixedArguments = ps.Length == 0 ? [] : Argument != null ? [Convert(Argument, ps[0].ParameterType)] : null;
+            fixedFor = m;
+        }
+        return fixedArguments ?? [dynamicValue];
+    }
+
+    // The lookup's lambdas live in a method of their own, so a call that finds the kept method makes no closure.
+    private MethodInfo? Resolve(Type type, Type? dynamicType) =>
+        resolved != null && resolvedFor == type ? resolved : ResolveNew(type, dynamicType);
+
+    private MethodInfo? ResolveNew(Type type, Type? dynamicType)
+    {
         var candidates = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
             .Where(m => m.Name == Method && m.GetParameters().Length <= 1).ToArray();
         MethodInfo? pick = null;

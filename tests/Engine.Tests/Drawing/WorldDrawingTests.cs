@@ -181,6 +181,7 @@ public class WorldDrawingTests
         var t = Label("Hello there", Vector3.Zero);
         t.Size = new Vector2(2, 0);
         var layout = t.GetLayout();
+        var version = layout.Version;
         var list = new DrawList();
         t.Draw(list, Screen);
         var glyphs = list.Commands[0].Glyphs;
@@ -188,11 +189,12 @@ public class WorldDrawingTests
         t.Transform.Position = new Vector3(1, 0, 0);
         t.Draw(list, Screen);
         Assert.Same(layout, t.GetLayout());
+        Assert.Equal(version, layout.Version);
         Assert.Same(glyphs, list.Commands[0].Glyphs);
 
         var oneLine = t.PreferredHeight;
         t.Size = new Vector2(0.5f, 0);   // too narrow for both words: they wrap
-        Assert.NotSame(layout, t.GetLayout());
+        Assert.NotEqual(version, t.GetLayout().Version);
         Assert.True(t.PreferredHeight > oneLine * 1.5f, $"{t.PreferredHeight} vs {oneLine}");
         t.Value = "";
         list.Clear();

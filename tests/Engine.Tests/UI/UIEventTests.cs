@@ -15,6 +15,12 @@ public sealed class ListenerProbe : Behaviour
     public void Say(string s) => Calls.Add("say " + s);
 
     public void Flag(bool b) => Calls.Add("flag " + b);
+
+    public int Total { get; private set; }
+
+    public void Bump() => Total++;
+
+    public void Add(int n) => Total += n;
 }
 
 public class UIEventTests
@@ -53,6 +59,25 @@ public class UIEventTests
         copy.Transform.Find("Button")!.SceneObject.GetComponent<Button>()!.Submit();
         Assert.Equal(1, runtime);
         Assert.Equal(["ping", "count 3", "say hi"], copy.GetComponent<ListenerProbe>()!.Calls);
+    }
+
+    [Fact]
+    public void Invoking_authored_listeners_again_allocates_nothing()
+    {
+        using var ui = new UiFixture();
+        var target = new SceneObject("probe");
+        var probe = target.AddComponent<ListenerProbe>();
+        var e = new UIEvent();
+        e.AddAuthoredListener(new AuthoredListener(target, nameof(ListenerProbe), nameof(ListenerProbe.Bump)));
+        e.AddAuthoredListener(new AuthoredListener(target, nameof(ListenerProbe), nameof(ListenerProbe.Add), "3"));
+        for (var i = 0; i < 10; i++) e.Invoke(); // the runtime's reflection call settles in its first calls
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) e.Invoke();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal(20 * 4, probe.Total);
     }
 
     [Fact]

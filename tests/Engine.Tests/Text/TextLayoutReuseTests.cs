@@ -1,0 +1,85 @@
+using System.Numerics;
+using Dunmoor.Engine.Drawing;
+using Dunmoor.Engine.Headless;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Tests.UI;
+
+namespace Dunmoor.Engine.Tests.Text;
+
+/// <summary>Laying out a new text of a size seen before reuses the text's kept buffers and makes nothing.</summary>
+public class TextLayoutReuseTests
+{
+    // Lines of a speech bubble's kind: new strings, each shorter than the longest laid out in the warm-up.
+    private static readonly string[] Lines =
+    [
+        "The wolves are coming from the east!",
+        "Hold the line, comrades.",
+        "I need a better sword...",
+        "Gold! More gold!",
+        "Watch out, a boss approaches.",
+        "Two\nlines of text",
+    ];
+
+    private static string[] Copies() => Array.ConvertAll(Lines, l => new string(l.AsSpan()));
+
+    [Fact]
+    public void A_world_text_lays_out_a_series_of_new_texts_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        var t = new SceneObject("bubble").AddComponent<WorldText>();
+        t.Font = TestFonts.DejaVu;
+        t.FontSize = 0.3f;
+        t.Size = new Vector2(3, 0);
+        var list = new DrawList();
+        void Cycle(string[] texts)
+        {
+            foreach (var line in texts)
+            {
+                // As a bubble shows one: the text set, its height read, its box resized, then drawn.
+                t.Value = line;
+                var h = t.PreferredHeight;
+                t.Size = new Vector2(t.Size.X, h);
+                list.Clear();
+                t.Draw(list, p => new Vector2(p.X, p.Y) * 100);
+                t.Size = new Vector2(t.Size.X, 0);
+            }
+        }
+        Cycle(Copies());
+        Cycle(Copies());
+        var texts = Copies();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle(texts);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        t.Value = Lines[^1];
+        Assert.Equal(2, t.GetLayout().LineCount);
+    }
+
+    [Fact]
+    public void A_ui_text_lays_out_a_series_of_new_texts_without_allocating()
+    {
+        using var ui = new UiFixture();
+        var obj = UiFixture.Box(ui.Canvas().SceneObject, "Label", Vector2.Zero, new Vector2(400, 200));
+        var t = obj.AddComponent<Dunmoor.Engine.UI.Text>();
+        t.Font = UiFixture.TestFont;
+        void Cycle(string[] texts)
+        {
+            foreach (var line in texts)
+            {
+                t.Value = line;
+                _ = t.PreferredWidth;
+                _ = t.PreferredHeight;
+            }
+        }
+        Cycle(Copies());
+        var texts = Copies();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle(texts);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+    }
+}
