@@ -44,13 +44,7 @@ public static class Program
         var before = Environment.GetEnvironmentVariable("DUNMOOR_GAME_BEFORE");
         Console.WriteLine("game: " + game + (before != null ? ", before: " + before : string.Empty));
 
-        // A display already running (DUNMOOR_DISPLAY) is used as it is; else the bench starts its own on :94.
-        var running = Environment.GetEnvironmentVariable("DUNMOOR_DISPLAY");
-        var display = string.IsNullOrEmpty(running) ? ":94" : running;
-        using var xvfb = string.IsNullOrEmpty(running)
-            ? Process.Start(new ProcessStartInfo("Xvfb") { ArgumentList = { ":94", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }, UseShellExecute = false })!
-            : null;
-        if (xvfb != null) Thread.Sleep(1000);
+        using var xvfb = StartDisplay(out var display);
         var data = Path.Combine(Path.GetTempPath(), "dunmoor-window-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -94,8 +88,7 @@ public static class Program
         }
         finally
         {
-            xvfb?.Kill();
-            foreach (var dir in Directory.GetDirectories(Path.GetTempPath(), Path.GetFileName(data) + "*")) Directory.Delete(dir, true);
+            CleanUp(xvfb, data);
         }
     }
 
@@ -103,12 +96,7 @@ public static class Program
     {
         var game = Environment.GetEnvironmentVariable("DUNMOOR_GAME") ?? GameBuild.Find();
         Console.WriteLine("game: " + game);
-        var running = Environment.GetEnvironmentVariable("DUNMOOR_DISPLAY");
-        var display = string.IsNullOrEmpty(running) ? ":94" : running;
-        using var xvfb = string.IsNullOrEmpty(running)
-            ? Process.Start(new ProcessStartInfo("Xvfb") { ArgumentList = { ":94", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }, UseShellExecute = false })!
-            : null;
-        if (xvfb != null) Thread.Sleep(1000);
+        using var xvfb = StartDisplay(out var display);
         var data = Path.Combine(Path.GetTempPath(), "dunmoor-memory-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -116,9 +104,26 @@ public static class Program
         }
         finally
         {
-            xvfb?.Kill();
-            foreach (var dir in Directory.GetDirectories(Path.GetTempPath(), Path.GetFileName(data) + "*")) Directory.Delete(dir, true);
+            CleanUp(xvfb, data);
         }
+    }
+
+    // A display already running (DUNMOOR_DISPLAY) is used as it is; else the bench starts its own on :94.
+    private static Process? StartDisplay(out string display)
+    {
+        var running = Environment.GetEnvironmentVariable("DUNMOOR_DISPLAY");
+        display = string.IsNullOrEmpty(running) ? ":94" : running;
+        if (!string.IsNullOrEmpty(running)) return null;
+        var xvfb = Process.Start(new ProcessStartInfo("Xvfb") { ArgumentList = { ":94", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }, UseShellExecute = false })!;
+        Thread.Sleep(1000);
+        return xvfb;
+    }
+
+    // Stops the bench's own display and deletes the data folders made under the prefix.
+    private static void CleanUp(Process? xvfb, string data)
+    {
+        xvfb?.Kill();
+        foreach (var dir in Directory.GetDirectories(Path.GetTempPath(), Path.GetFileName(data) + "*")) Directory.Delete(dir, true);
     }
 
     private static double Median(List<Measure> list, Func<Measure, double> value)
