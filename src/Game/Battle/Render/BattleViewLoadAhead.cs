@@ -21,7 +21,8 @@ namespace Dunmoor.Game.Battle.Render;
 /// loss leads to, every skill, buff and weapon effect of the tables, with all they name, and the loaded bundles' sprite
 /// atlases. The work is spread over frames, a few milliseconds a frame, the atlases decoded on worker threads; a
 /// preparation waits for what its spawns need before they are made and for the rest before its round begins, so that
-/// the rest loads while the units walk in and charge. What was loaded once stays loaded, with its content layer, so there
+/// the rest loads while the units walk in and charge. The atlas decodes can start earlier, as soon as the bundles are
+/// loaded (<see cref="OnBundleLoaded"/>). What was loaded once stays loaded, with its content layer, so there
 /// is one load-ahead per runtime: a battle view made again (after a loss, for a boss) queues and walks nothing twice.
 /// Stage backgrounds are the exception: the largest pictures, each drawn over a stretch of stages, so only the
 /// backgrounds near the stages being fought (their own, their boss's, where a win or a loss leads) are decoded ahead,
@@ -48,8 +49,11 @@ internal sealed class BattleViewLoadAhead
     // Decodes started ahead that the walk of the later templates waits for, so it finds their pictures decoded.
     private readonly List<Task> decoding = new();
     private readonly HashSet<(ContentBundle, string)> decodesStarted = new();
+    // The bundles the background atlases were last read from.
+    private readonly List<ContentBundle> backgroundsRead = new();
     private HashSet<string>? backgroundAtlases;
     private bool tablesQueued;
+    private bool decodeAheadPosted;
 
     /// <summary>The load-ahead of the runtime, made at its first use.</summary>
     public static BattleViewLoadAhead Of(EngineRuntime runtime) => PerRuntime.GetValue(runtime, static _ => new BattleViewLoadAhead());
@@ -136,6 +140,42 @@ internal sealed class BattleViewLoadAhead
         DecodeAtlases();
         // A rest under way takes what was queued since; one that failed is not waited for again.
         if (Rest.IsCompleted) Rest = later.Count > 0 ? LoadLater() : Task.CompletedTask;
+    }
+
+    /// <summary>
+    /// Starts the atlas decodes of the runtime loading a bundle (<see cref="DecodeAtlasesAheadNextFrame"/>) at its next
+    /// frame: once for the bundles loaded together, and after their loader has taken them in (reading a background's
+    /// template goes through it).
+    /// </summary>
+    public static void OnBundleLoaded(ContentBundle bundle)
+    {
+        if (EngineRuntime.CurrentOrNull is not { } runtime || !bundle.IsLoaded) return;
+        var ahead = Of(runtime);
+        if (ahead.decodeAheadPosted) return;
+        ahead.decodeAheadPosted = true;
+        ahead.DecodeAtlasesAheadNextFrame();
+    }
+
+    /// <summary>
+    /// Starts the decodes of the loaded bundles' sprite atlases, stage backgrounds excepted (a preparation decodes those
+    /// near its stage), on worker threads, so that the first preparation finds them mostly done.
+    /// </summary>
+    private async void DecodeAtlasesAheadNextFrame()
+    {
+        try
+        {
+            await FrameTask.NextFrame(CancellationToken.None);
+            // Which atlases are backgrounds is known once the bundle holding the backgrounds' templates is loaded.
+            if (BackgroundAtlasesOfAllMaps().Count > 0) DecodeAtlases();
+        }
+        catch (Exception e) when (e is OperationCanceledException or InvalidOperationException or TemplateException or InvalidDataException or IOException)
+        {
+            EngineLog.Warning("Decoding ahead stopped: " + e.Message);
+        }
+        finally
+        {
+            decodeAheadPosted = false;
+        }
     }
 
     private async Task Drain(Queue<object> queue, CancellationToken token, bool afterDecodes = false)
@@ -231,6 +271,7 @@ internal sealed class BattleViewLoadAhead
     private void DecodeAtlases()
     {
         decoding.RemoveAll(static d => d.IsCompleted);
+        decodesStarted.RemoveWhere(static started => !started.Item1.IsLoaded);
         var started = decoding.Count;
         foreach (var bundle in LoadedBundles.Current.Bundles)
         {
@@ -268,10 +309,13 @@ internal sealed class BattleViewLoadAhead
         return true;
     }
 
-    // Every background template the loaded bundles hold, read once.
+    // Every background template the loaded bundles hold, read again only when other bundles are loaded: the atlases can
+    // be decoded ahead before the battle's bundle is.
     private HashSet<string> BackgroundAtlasesOfAllMaps()
     {
-        if (backgroundAtlases != null) return backgroundAtlases;
+        if (backgroundAtlases != null && SameBundles()) return backgroundAtlases;
+        backgroundsRead.Clear();
+        backgroundsRead.AddRange(LoadedBundles.Current.Bundles);
         backgroundAtlases = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (var bundle in LoadedBundles.Current.Bundles)
         {
@@ -282,6 +326,17 @@ internal sealed class BattleViewLoadAhead
             }
         }
         return backgroundAtlases;
+    }
+
+    private bool SameBundles()
+    {
+        var bundles = LoadedBundles.Current.Bundles;
+        if (bundles.Count != backgroundsRead.Count) return false;
+        for (var i = 0; i < bundles.Count; i++)
+        {
+            if (!ReferenceEquals(bundles[i], backgroundsRead[i])) return false;
+        }
+        return true;
     }
 
     private HashSet<string> AtlasesOf(string map)
