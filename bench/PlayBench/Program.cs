@@ -20,11 +20,20 @@ Directory.CreateDirectory(data);
 try
 {
     using var run = new PlayRun(data);
-    if (!run.PlayUntil(() => run.InGame && Battle() is { } b && b.GetStatus() == GameBattleStatus.PRECESS, 6000))
+    var startUp = System.Diagnostics.Stopwatch.StartNew();
+    if (!run.PlayUntil(() => run.InGame && Battle() != null, 6000))
+    {
+        Console.Error.WriteLine("the main scene's battle was never made: " + run.Report());
+        return 1;
+    }
+    var (battleMade, battleMadeAt) = (run.Frames, startUp.Elapsed);
+    if (!run.PlayUntil(() => Battle() is { } b && b.GetStatus() == GameBattleStatus.PRECESS, 6000))
     {
         Console.Error.WriteLine("the main scene's first round never started: " + run.Report());
         return 1;
     }
+    // Frames run unpaced here: the preparation's frames count the waits for the decodes on worker threads many times.
+    Console.WriteLine($"first round began at frame {run.Frames}, {run.Frames - battleMade} frames and {(startUp.Elapsed - battleMadeAt).TotalMilliseconds:F0} ms (wall) after the battle was made");
     var loads = ResourceLoads.Current;
     var loadedInPlay = new List<string>();
     var status = GameBattleStatus.NONE;

@@ -38,6 +38,12 @@ public sealed class LoadedBundles
 
     public IReadOnlyList<ContentBundle> Bundles => bundles;
 
+    /// <summary>
+    /// Raised on the main thread when a bundle of any runtime has been loaded, with the bundle: the game starts decoding
+    /// ahead what it will draw.
+    /// </summary>
+    public static event Action<ContentBundle>? BundleLoaded;
+
     /// <summary>Raised when a bundle is unloaded together with its loaded objects (back ends free what they hold for them).</summary>
     public event Action<IReadOnlyList<object>>? ObjectsReleased;
 
@@ -50,6 +56,7 @@ public sealed class LoadedBundles
             throw new BundleLoadException($"Bundle '{bundle.SourceName}' cannot be loaded: a bundle named '{bundle.Name}' is already loaded.");
         }
         bundles.Add(bundle);
+        BundleLoaded?.Invoke(bundle);
     }
 
     internal void Remove(ContentBundle bundle, IReadOnlyList<object>? released)

@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using Dunmoor.Engine.Content;
 using Dunmoor.Foundation.Singletons;
+using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Tutorial.Flow;
@@ -8,7 +10,10 @@ using Dunmoor.Game.Tutorial.Overlay;
 
 namespace Dunmoor.Game.Composition;
 
-/// <summary>Wires what the lower areas need from above: the game's manager holder into the global context, the tutorial's overlay state.</summary>
+/// <summary>
+/// Wires what the lower areas need from above: the game's manager holder into the global context, the tutorial's
+/// overlay state, the battle's pictures decoded ahead as the bundles load.
+/// </summary>
 internal static class ModuleWiring
 {
     /// <summary>Runs as the module loads, before any of its code, so every context is built with the holder.</summary>
@@ -18,5 +23,6 @@ internal static class ModuleWiring
     {
         GlobalContext.DefaultParams = static () => new ContextParams();
         TutorialOverlay.Source = static () => SceneComponentSingleton<ITutorialManager>.GetInstance()?.GetTutorailUI() is TutorialUI { IsShowing: true };
+        LoadedBundles.BundleLoaded += BattleViewLoadAhead.OnBundleLoaded;
     }
 }

@@ -7,6 +7,11 @@ namespace Dunmoor.Launcher.Tests.EndToEnd;
 /// </summary>
 public sealed class BattleDemoWindowTests() : WindowTestFolder("battle")
 {
+    // The fight begins about frame 60 on a quiet machine, later on a busy one (the round waits for the battle's
+    // pictures, decoded on worker threads); a damage number shows for under a second after each hit, so a shot can fall
+    // between two. The fight is looked at again, a second apart, until a number shows: a person watching for one.
+    private static readonly int[] FightFrames = [160, 190, 220, 250, 280];
+
     [WindowFact]
     public void Stage_one_shows_the_arena_the_units_with_bars_and_then_damage_numbers()
     {
@@ -20,10 +25,16 @@ public sealed class BattleDemoWindowTests() : WindowTestFolder("battle")
         Assert.True(ScreenPixels.Count(charged, 0, 540, 65, 345, c => c.R > 0.8f && c.G < 0.45f && c.B < 0.45f) > 60, "no enemy bars");
         Assert.True(ScreenPixels.Count(charged, 0, 540, 65, 345, c => c.G > 0.75f && c.R < 0.45f && c.B < 0.55f) > 30, "no hero bar");
 
-        var fight = LauncherRun.SceneScreenshot(Work, "Scenes/BattleDemo", 160);
-        Keep("BattleDemo.png", "BattleDemo-fight.png");
-        // A damage number: white (or, for a critical hit, gold) glyphs over the arena.
-        Assert.True(ScreenPixels.Count(fight, 0, 540, 65, 345, c => (c.R > 0.97f && c.G > 0.97f && c.B > 0.97f) || (c.R > 0.9f && c.G is > 0.6f and < 0.85f && c.B < 0.35f)) > 40,
-            "no damage number");
+        var seen = new List<string>();
+        foreach (var frames in FightFrames)
+        {
+            var fight = LauncherRun.SceneScreenshot(Work, "Scenes/BattleDemo", frames);
+            Keep("BattleDemo.png", "BattleDemo-fight.png");
+            // A damage number: white (or, for a critical hit, gold) glyphs over the arena.
+            var glyphs = ScreenPixels.Count(fight, 0, 540, 65, 345, c => (c.R > 0.97f && c.G > 0.97f && c.B > 0.97f) || (c.R > 0.9f && c.G is > 0.6f and < 0.85f && c.B < 0.35f));
+            if (glyphs > 40) return;
+            seen.Add($"frame {frames}: {glyphs} pixels");
+        }
+        Assert.Fail("no damage number: " + string.Join(", ", seen));
     }
 }

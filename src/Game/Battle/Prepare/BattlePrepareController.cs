@@ -6,7 +6,8 @@ namespace Dunmoor.Game.Battle.Prepare;
 
 /// <summary>
 /// The preparation phase: runs one preparation per side and is over at the first frame check at which both are
-/// ready. A side whose work fails ends the phase with that failure instead of leaving it waiting for good.
+/// ready and the view has loaded ahead everything the round may show. A side whose work fails ends the phase with that
+/// failure instead of leaving it waiting for good.
 /// </summary>
 public sealed class BattlePrepareController : BattleObject, IBattlePrepareController
 {
@@ -15,6 +16,7 @@ public sealed class BattlePrepareController : BattleObject, IBattlePrepareContro
     private IBattlePrepare? rivalBattlePrepare;
     private Task? selfWork;
     private Task? rivalWork;
+    private Task loadingAhead = Task.CompletedTask;
 
     public BattlePrepareController(BattleBase battle) : base(battle) => isOver = IsOver;
 
@@ -26,13 +28,16 @@ public sealed class BattlePrepareController : BattleObject, IBattlePrepareContro
     {
         var self = selfBattlePrepare ?? throw new InvalidOperationException("The self preparation has not been made.");
         var rival = rivalBattlePrepare ?? throw new InvalidOperationException("The rival preparation has not been made.");
-        // What the round will show is loaded first, so that no spawn, hit or sound reads or decodes anything.
+        // What the spawns show is loaded before them; the rest while the sides prepare, and the round begins only once it
+        // is loaded too, so that no spawn, hit, sound or popup of the round reads or decodes anything.
         if (CurrentBattle.GetBattleContext() is { } context) await CurrentBattle.Render.LoadAhead(context, token);
+        loadingAhead = CurrentBattle.Render.LoadingAhead;
         selfWork = self.Prepare(token);
         rivalWork = rival.Prepare(token);
         await FrameTask.WaitUntil(isOver, token);
         if (selfWork.IsFaulted) await selfWork;
         if (rivalWork.IsFaulted) await rivalWork;
+        if (loadingAhead.IsFaulted) await loadingAhead;
     }
 
     public void OnUpdate(float deltaTime)
@@ -43,7 +48,7 @@ public sealed class BattlePrepareController : BattleObject, IBattlePrepareContro
 
     private bool IsOver()
     {
-        if (selfWork is { IsFaulted: true } || rivalWork is { IsFaulted: true }) return true;
-        return selfBattlePrepare is { IsReady: true } && rivalBattlePrepare is { IsReady: true };
+        if (selfWork is { IsFaulted: true } || rivalWork is { IsFaulted: true } || loadingAhead.IsFaulted) return true;
+        return selfBattlePrepare is { IsReady: true } && rivalBattlePrepare is { IsReady: true } && loadingAhead.IsCompleted;
     }
 }

@@ -10,7 +10,13 @@ public sealed partial class BattleRender
 {
     private BattleViewLoadAhead? loadAhead;
 
-    /// <summary>Loads ahead the view's own templates, the round's unit models and the tables' effects, a few milliseconds a frame.</summary>
+    /// <summary>The rest of the load-ahead, done when everything a round may show is loaded.</summary>
+    public Task LoadingAhead => loadAhead?.Rest ?? Task.CompletedTask;
+
+    /// <summary>
+    /// Loads ahead the round's unit models, a few milliseconds a frame, and completes; the view's own templates, the
+    /// other stages' models and the tables' effects go on loading (<see cref="LoadingAhead"/>).
+    /// </summary>
     public Task LoadAhead(IBattleContext context, CancellationToken token)
     {
         if (IsDestroy || !IsAlive) return Task.CompletedTask;

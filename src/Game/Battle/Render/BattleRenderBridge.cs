@@ -56,4 +56,6 @@ public class BattleRenderBridge : IBattleRenderBridge
         _battleRender?.ShowUnitTips(isEnemy, tipsData, showTime, unit);
 
     public Task LoadAhead(IBattleContext context, CancellationToken token) => _battleRender?.LoadAhead(context, token) ?? Task.CompletedTask;
+
+    public Task LoadingAhead => _battleRender?.LoadingAhead ?? Task.CompletedTask;
 }

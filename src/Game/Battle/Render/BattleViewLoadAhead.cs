@@ -20,7 +20,9 @@ namespace Dunmoor.Game.Battle.Render;
 /// templates and popups, the backgrounds and unit models of the stage, of its boss stage and of the stages a win or a
 /// loss leads to, every skill, buff and weapon effect of the tables, with all they name, and the loaded bundles' sprite
 /// atlases. The work is spread over frames, a few milliseconds a frame, the atlases decoded on worker threads; a
-/// preparation waits only for what its spawns need. What was loaded once stays loaded, with its content layer, so there
+/// preparation waits for what its spawns need before they are made and for the rest before its round begins, so that
+/// the rest loads while the units walk in and charge. The atlas decodes can start earlier, as soon as the bundles are
+/// loaded (<see cref="OnBundleLoaded"/>). What was loaded once stays loaded, with its content layer, so there
 /// is one load-ahead per runtime: a battle view made again (after a loss, for a boss) queues and walks nothing twice.
 /// Stage backgrounds are the exception: the largest pictures, each drawn over a stretch of stages, so only the
 /// backgrounds near the stages being fought (their own, their boss's, where a win or a loss leads) are decoded ahead,
@@ -35,7 +37,7 @@ internal sealed class BattleViewLoadAhead
 
     private const string WeaponAtlasSetting = "spAtlasAsset";
 
-    // What the round's spawns need comes first and is waited for; the rest loads while the round plays.
+    // What the round's spawns need comes first; the rest loads while the sides prepare.
     private readonly Queue<object> urgent = new();
     private readonly Queue<object> later = new();
     private readonly HashSet<object> queued = new(ReferenceEqualityComparer.Instance);
@@ -47,9 +49,11 @@ internal sealed class BattleViewLoadAhead
     // Decodes started ahead that the walk of the later templates waits for, so it finds their pictures decoded.
     private readonly List<Task> decoding = new();
     private readonly HashSet<(ContentBundle, string)> decodesStarted = new();
+    // The bundles the background atlases were last read from.
+    private readonly List<ContentBundle> backgroundsRead = new();
     private HashSet<string>? backgroundAtlases;
     private bool tablesQueued;
-    private bool loadingLater;
+    private bool decodeAheadPosted;
 
     /// <summary>The load-ahead of the runtime, made at its first use.</summary>
     public static BattleViewLoadAhead Of(EngineRuntime runtime) => PerRuntime.GetValue(runtime, static _ => new BattleViewLoadAhead());
@@ -60,7 +64,16 @@ internal sealed class BattleViewLoadAhead
     /// <summary>The atlas decodes the last preparation started, done when all of them are kept.</summary>
     internal Task LastDecodes { get; private set; } = Task.CompletedTask;
 
-    /// <summary>Queues a load of its own (a table of the view read on first use), made while the round plays.</summary>
+    /// <summary>
+    /// The rest of the load-ahead, after what the spawns need: done when everything queued is loaded and walked, with
+    /// the atlas decodes the walk waits for; what a preparation queues while it runs joins it.
+    /// </summary>
+    public Task Rest { get; private set; } = Task.CompletedTask;
+
+    /// <summary>Starts an atlas decode on a worker; a test holds decodes back through it.</summary>
+    internal Func<ContentBundle, string, Task> StartDecode { get; set; } = static (bundle, name) => bundle.LoadAhead(name);
+
+    /// <summary>Queues a load of its own (a table of the view read on first use), made with the rest.</summary>
     public void Add(Action load)
     {
         if (queued.Add(load)) later.Enqueue(load);
@@ -68,7 +81,7 @@ internal sealed class BattleViewLoadAhead
 
     /// <summary>
     /// Queues templates of the view itself with what they name: the unit view's (<paramref name="forSpawns"/>) before
-    /// the round's spawns, the others (skill and buff views, popups) while the round plays.
+    /// the round's spawns, the others (skill and buff views, popups) with the rest.
     /// </summary>
     public void Add(TemplateAsset? template, bool forSpawns = false)
     {
@@ -76,8 +89,8 @@ internal sealed class BattleViewLoadAhead
     }
 
     /// <summary>
-    /// Queues the models of the context's own and rival units before the round's spawns; then, to load while the round
-    /// plays, those of every wave of its stage, of the stages a win or a loss leads to and of its boss stage (with the
+    /// Queues the models of the context's own and rival units before the round's spawns; then, to load with the rest,
+    /// those of every wave of its stage, of the stages a win or a loss leads to and of its boss stage (with the
     /// screen models the boss's entry shows), their backgrounds, and the tables' effects once.
     /// </summary>
     public void AddStage(IBattleContext context)
@@ -116,18 +129,53 @@ internal sealed class BattleViewLoadAhead
     }
 
     /// <summary>
-    /// Loads what the round's spawns need, a few milliseconds a frame, and completes; the rest goes on loading while the
-    /// round plays, the sprite atlases of the loaded bundles (the battle's effects and weapons, the screens' icons)
-    /// decoded on worker threads first. Complete at once when nothing the spawns need is new.
+    /// Loads what the round's spawns need, a few milliseconds a frame, and completes; the rest (<see cref="Rest"/>) goes
+    /// on loading, the sprite atlases of the loaded bundles (the battle's effects and weapons, the screens' icons) decoded
+    /// on worker threads first. Complete at once when nothing the spawns need is new.
     /// </summary>
     public async Task Run(CancellationToken token)
     {
         await Drain(urgent, token);
         ReleaseFarBackgrounds();
         DecodeAtlases();
-        if (loadingLater || later.Count == 0) return;
-        loadingLater = true;
-        LoadLater();
+        // A rest under way takes what was queued since; one that failed is not waited for again.
+        if (Rest.IsCompleted) Rest = later.Count > 0 ? LoadLater() : Task.CompletedTask;
+    }
+
+    /// <summary>
+    /// Starts the atlas decodes of the runtime loading a bundle (<see cref="DecodeAtlasesAheadNextFrame"/>) at its next
+    /// frame: once for the bundles loaded together, and after their loader has taken them in (reading a background's
+    /// template goes through it).
+    /// </summary>
+    public static void OnBundleLoaded(ContentBundle bundle)
+    {
+        if (EngineRuntime.CurrentOrNull is not { } runtime || !bundle.IsLoaded) return;
+        var ahead = Of(runtime);
+        if (ahead.decodeAheadPosted) return;
+        ahead.decodeAheadPosted = true;
+        ahead.DecodeAtlasesAheadNextFrame();
+    }
+
+    /// <summary>
+    /// Starts the decodes of the loaded bundles' sprite atlases, stage backgrounds excepted (a preparation decodes those
+    /// near its stage), on worker threads, so that the first preparation finds them mostly done.
+    /// </summary>
+    private async void DecodeAtlasesAheadNextFrame()
+    {
+        try
+        {
+            await FrameTask.NextFrame(CancellationToken.None);
+            // Which atlases are backgrounds is known once the bundle holding the backgrounds' templates is loaded.
+            if (BackgroundAtlasesOfAllMaps().Count > 0) DecodeAtlases();
+        }
+        catch (Exception e) when (e is OperationCanceledException or InvalidOperationException or TemplateException or InvalidDataException or IOException)
+        {
+            EngineLog.Warning("Decoding ahead stopped: " + e.Message);
+        }
+        finally
+        {
+            decodeAheadPosted = false;
+        }
     }
 
     private async Task Drain(Queue<object> queue, CancellationToken token, bool afterDecodes = false)
@@ -172,7 +220,7 @@ internal sealed class BattleViewLoadAhead
             {
                 if (!bundle.Contains(atlas)) continue;
                 decodesStarted.Add((bundle, atlas));
-                var decode = bundle.LoadAhead(atlas);
+                var decode = StartDecode(bundle, atlas);
                 if (!decode.IsCompleted) decodes.Add(decode);
             }
         }
@@ -204,8 +252,9 @@ internal sealed class BattleViewLoadAhead
         }
     }
 
-    // Runs beside the round; what a later preparation queues meanwhile joins it.
-    private async void LoadLater()
+    // Runs beside the sides' preparation, not cancelled with it: a later preparation waits for it and what it queues
+    // meanwhile joins it.
+    private async Task LoadLater()
     {
         try
         {
@@ -216,23 +265,20 @@ internal sealed class BattleViewLoadAhead
         {
             EngineLog.Warning("Loading ahead stopped: " + e.Message);
         }
-        finally
-        {
-            loadingLater = false;
-        }
     }
 
     // Starts the decodes of the loaded bundles' atlases not decoded yet, but for the backgrounds of stages not near.
     private void DecodeAtlases()
     {
         decoding.RemoveAll(static d => d.IsCompleted);
+        decodesStarted.RemoveWhere(static started => !started.Item1.IsLoaded);
         var started = decoding.Count;
         foreach (var bundle in LoadedBundles.Current.Bundles)
         {
             foreach (var name in bundle.GetAllAssetNames())
             {
                 if (bundle.GetKind(name) != AssetKind.SpriteAtlas || IsFarBackground(name) || !decodesStarted.Add((bundle, name))) continue;
-                var decode = bundle.LoadAhead(name);
+                var decode = StartDecode(bundle, name);
                 if (!decode.IsCompleted) decoding.Add(decode);
             }
         }
@@ -263,10 +309,13 @@ internal sealed class BattleViewLoadAhead
         return true;
     }
 
-    // Every background template the loaded bundles hold, read once.
+    // Every background template the loaded bundles hold, read again only when other bundles are loaded: the atlases can
+    // be decoded ahead before the battle's bundle is.
     private HashSet<string> BackgroundAtlasesOfAllMaps()
     {
-        if (backgroundAtlases != null) return backgroundAtlases;
+        if (backgroundAtlases != null && SameBundles()) return backgroundAtlases;
+        backgroundsRead.Clear();
+        backgroundsRead.AddRange(LoadedBundles.Current.Bundles);
         backgroundAtlases = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (var bundle in LoadedBundles.Current.Bundles)
         {
@@ -277,6 +326,17 @@ internal sealed class BattleViewLoadAhead
             }
         }
         return backgroundAtlases;
+    }
+
+    private bool SameBundles()
+    {
+        var bundles = LoadedBundles.Current.Bundles;
+        if (bundles.Count != backgroundsRead.Count) return false;
+        for (var i = 0; i < bundles.Count; i++)
+        {
+            if (!ReferenceEquals(bundles[i], backgroundsRead[i])) return false;
+        }
+        return true;
     }
 
     private HashSet<string> AtlasesOf(string map)

@@ -56,4 +56,10 @@ public interface IBattleRender
     /// complete at once for a view that loads nothing or has everything loaded already.
     /// </summary>
     Task LoadAhead(IBattleContext context, CancellationToken token) => Task.CompletedTask;
+
+    /// <summary>
+    /// The rest of what the last <see cref="LoadAhead"/> started (the other stages' units, the effects, the popups), done
+    /// when everything a round may show is loaded; complete for a view that loads nothing.
+    /// </summary>
+    Task LoadingAhead => Task.CompletedTask;
 }

@@ -14,8 +14,9 @@ namespace Dunmoor.Game.Tests.Battle.Views;
 
 /// <summary>
 /// The main line's battle over a bundle holding the shipped stage backgrounds with small atlases of their names and one
-/// atlas of the screens: the load-ahead decodes the backgrounds of the stages near the one fought and every other atlas,
-/// and the bundle lets go of a background once no stage near needs it.
+/// atlas of the screens: every atlas but the backgrounds is decoded ahead from the frame after the bundle is loaded,
+/// the backgrounds of the stages near the one fought at the battle's preparation, and the bundle lets go of a
+/// background once no stage near needs it.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class BackgroundLoadAheadTests : BattleViewFixture
@@ -28,9 +29,13 @@ public sealed class BackgroundLoadAheadTests : BattleViewFixture
     [Fact]
     public void Only_the_backgrounds_of_stages_near_are_decoded_ahead_and_one_no_longer_near_is_let_go()
     {
-        var bundle = ContentBundle.LoadFromMemory(BundleWriter.Write("stages", Entries()));
         var decoded = new List<string>();
         ResourceLoads.Current.Loaded += decoded.Add;
+        var bundle = ContentBundle.LoadFromMemory(BundleWriter.Write("stages", Entries()));
+        Engine.Step();
+        StepUntilDecoded();
+        Assert.Equal(["SpriteAtlas/ui_frame.spriteatlas"], Atlases(decoded));
+
         PopupHost.Show<BattlePopup>();
         Engine.Step(5);
         var battle = UpdateManager.Updates.OfType<BattleBase>().Single();

@@ -13,7 +13,9 @@ namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
 /// The whole main scene headless from a stage-2 save (board, bars, counters, tutorials' watchers, sounds, saves and
 /// the battle view) while its battle plays itself and the player only dismisses a defeat with the back key. After a
 /// warm-up in which the pools fill, a steady battle frame (in the fight at its start and end, no unit view made, no
-/// input) allocates nothing in most frames, and little on average. What is left (about 30 B a frame on average, a
+/// input) allocates nothing in most frames, and little on average. The warm-up and the measure count the battle's own
+/// frames, not the clock's: headless frames run unpaced, so the rounds' preparations, which wait for the load-ahead's
+/// decodes on worker threads, take more frames on a busy machine. What is left (about 30 B a frame on average, a
 /// fifth of the frames), traced by the bytes of each behaviour, routine and posted callback of the steady frames:
 /// the upload's request leaving and its answer (about 3 KB each 300 frames), the saves' envelope texts (about 0.7 KB a
 /// save), the rolling counters' new texts (32 B a change), the casts and hits (a few hundred bytes where a pool grows)
@@ -23,8 +25,12 @@ namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
 [Collection(StartupCollection.Name)]
 public sealed class MainSceneSteadyFrameTests : TempDataFolder
 {
+    // Frames played after the first round begins, in which the pools fill.
     private const int WarmUpFrames = 30 * 90;
-    private const int MeasuredFrames = 30 * 60;
+
+    // Steady frames measured, and the most frames played to find them (about four in five frames are steady).
+    private const int SteadyFrames = 30 * 40;
+    private const int MostFrames = 30 * 60 * 4;
 
     // About 30 B (35 to 50 B while speech bubbles laid out new lines into new layouts); it was about 130 B while the
     // upload's form was built on the frame thread, and about 2.3 KB while scene-wide lookups snapshotted every object
@@ -46,15 +52,18 @@ public sealed class MainSceneSteadyFrameTests : TempDataFolder
         using var run = new StartupRun(Data);
         Assert.True(run.Until(() => run.ActiveScene == "MainScene" && GlobalContext.GetInstance().DungeonManager != null, 3000), "no main scene");
         var hands = new Gestures();
-        for (var i = 0; i < WarmUpFrames; i++) Frame(run, hands, i);
+        var frame = 0;
+        while (Status() != GameBattleStatus.PRECESS && frame < MostFrames) Frame(run, hands, frame++);
+        Assert.True(Status() == GameBattleStatus.PRECESS, "the first round never began");
+        for (var i = 0; i < WarmUpFrames; i++) Frame(run, hands, frame++);
 
-        var (steady, quiet, total, largest) = (0, 0, 0L, 0L);
-        for (var i = 0; i < MeasuredFrames; i++)
+        var (steady, quiet, total, largest, played) = (0, 0, 0L, 0L, 0);
+        for (; steady < SteadyFrames && played < MostFrames; played++)
         {
             var before = Status();
             var views = Views();
             var busy = hands.Busy || PopupHost.Get<BattleFailPopup>() != null;
-            var bytes = Frame(run, hands, i);
+            var bytes = Frame(run, hands, frame++);
             if (busy || before != GameBattleStatus.PRECESS || Status() != GameBattleStatus.PRECESS || Views() != views) continue;
             steady++;
             total += bytes;
@@ -62,8 +71,8 @@ public sealed class MainSceneSteadyFrameTests : TempDataFolder
             if (bytes == 0) quiet++;
         }
 
-        output.WriteLine($"{steady} steady frames of {MeasuredFrames}: {quiet} at 0 B, {(steady > 0 ? total / steady : 0)} B on average, largest {largest} B");
-        Assert.True(steady > MeasuredFrames / 2, $"only {steady} steady battle frames");
+        output.WriteLine($"{steady} steady frames of {played}: {quiet} at 0 B, {(steady > 0 ? total / steady : 0)} B on average, largest {largest} B");
+        Assert.True(steady == SteadyFrames, $"only {steady} steady battle frames in {played}");
         // A cost paid every frame (a lookup's snapshot, an argument array, a boxed enumerator) leaves no quiet frame.
         Assert.True(quiet * 3 >= steady * 2, $"only {quiet} of {steady} steady frames allocated nothing");
         Assert.True(total / steady <= AverageBudget, $"a steady frame allocated {total / steady} B on average");
