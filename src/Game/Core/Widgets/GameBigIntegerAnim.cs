@@ -53,8 +53,9 @@ public class GameBigIntegerAnim : Behaviour
     /// <summary>Rolls from the value shown now to <paramref name="value"/>, starting over.</summary>
     public void SetPlayAnimValue(GameBigInteger value)
     {
-        realValue = new GameBigInteger(value);
-        diffValue = realValue - currentValue;
+        // In the numbers the counter holds: a roll started makes none.
+        realValue.SetTo(value);
+        diffValue.SetToDifference(realValue, currentValue);
         speedTime = 0;
     }
 

@@ -93,7 +93,10 @@ public sealed class CounterTests : MetaFixture
         var (counter, label) = Make();
         var listened = new List<string>();
         counter.SetValue(new GameBigInteger(0), false);
-        counter.SetValue(new GameBigInteger(3000), true);
+        var target = new GameBigInteger(3000);
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        counter.SetValue(target, true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - start);
         Engine.Step(3);
 
         var (made, changes) = (0L, 0);
