@@ -13,12 +13,12 @@ namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
 /// The whole main scene headless from a stage-2 save (board, bars, counters, tutorials' watchers, sounds, saves and
 /// the battle view) while its battle plays itself and the player only dismisses a defeat with the back key. After a
 /// warm-up in which the pools fill, a steady battle frame (in the fight at its start and end, no unit view made, no
-/// input) allocates nothing in most frames, and little on average. What is left (about 30 B a frame on average, a
-/// fifth of the frames), traced by the bytes of each behaviour, routine and posted callback of the steady frames:
-/// the upload's request leaving and its answer (about 3 KB each 300 frames), the saves' envelope texts (about 0.7 KB a
-/// save), the rolling counters' new texts (32 B a change), the casts and hits (a few hundred bytes where a pool grows)
-/// and the kills' reward icons. The speech bubbles' lines and the authored listeners that end the damage numbers'
-/// sequences make nothing once warm.
+/// input) allocates nothing in most frames, and little on average. What is left (10 to 25 B a frame on average, in
+/// about one frame of thirty), traced by the bytes of each behaviour, routine and posted callback of the steady frames:
+/// the saves' envelope texts (about 0.7 KB a save), the attribute values a hit folds again after an attribute changed
+/// (about 0.5 KB each time), the melee blows (about 120 B each) and, now and then, a hit or view made where its pool
+/// had none. The upload's request and answer, the rolling counters' new texts, the reward icons' landings, the speech
+/// bubbles' lines and the authored listeners that end the damage numbers' sequences make nothing once warm.
 /// </summary>
 [Collection(StartupCollection.Name)]
 public sealed class MainSceneSteadyFrameTests : TempDataFolder
@@ -26,13 +26,14 @@ public sealed class MainSceneSteadyFrameTests : TempDataFolder
     private const int WarmUpFrames = 30 * 90;
     private const int MeasuredFrames = 30 * 60;
 
-    // About 30 B (35 to 50 B while speech bubbles laid out new lines into new layouts); it was about 130 B while the
-    // upload's form was built on the frame thread, and about 2.3 KB while scene-wide lookups snapshotted every object
-    // and sounds made their objects.
-    private const long AverageBudget = 128;
+    // 10 to 25 B (about 30 B while each upload made its request objects and each counter change its text, 35 to 50 B
+    // while speech bubbles laid out new lines into new layouts); it was about 130 B while the upload's form was built
+    // on the frame thread, and about 2.3 KB while scene-wide lookups snapshotted every object and sounds made their
+    // objects.
+    private const long AverageBudget = 64;
 
-    // About 2.3 to 3.5 KB (the upload's request, a kill's reward); an upload whose form is built on the
-    // frame thread makes about 18 KB at once, a view made in the fight where its pool had none about 2 to 3 KB.
+    // Mostly 0.9 to 3.5 KB (a hit or view made where its pool had none, attribute values folded again), once 8.4 KB
+    // in about 25 runs, so the bound stays; an upload whose form is built on the frame thread makes about 18 KB at once.
     private const long LargestBudget = 8 * 1024;
 
     private readonly ITestOutputHelper output;
