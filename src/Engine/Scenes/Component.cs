@@ -47,6 +47,11 @@ public abstract class Component
         MarkLayoutDirty();
     }
 
+    /// <summary>Just before the component's authored fields are copied into a clone.</summary>
+    internal virtual void BeforeCopied()
+    {
+    }
+
     /// <summary>Creation step: runs once, when the object is first active in the hierarchy.</summary>
     protected internal virtual void Awake()
     {

@@ -28,6 +28,7 @@ internal static class ObjectCloner
         foreach (var (from, to) in pairs)
         {
             var copier = FieldCopier.For(from.GetType());
+            from.BeforeCopied();
             copier.CopyPlain?.Invoke(from, to);
             foreach (var field in copier.Others) field.SetValue(to, CopyValue(field.GetValue(from), map, depth: 0));
         }

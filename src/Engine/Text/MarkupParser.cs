@@ -72,6 +72,21 @@ public static class MarkupParser
         Flush();
     }
 
+    /// <summary>
+    /// Fills the list with the runs of characters held elsewhere: without a tag, one run over them that allocates
+    /// nothing; with markup, the runs of their string.
+    /// </summary>
+    public static void ParseInto(List<TextRun> runs, ReadOnlyMemory<char> text, Color baseColor, float baseSize, bool rich = true)
+    {
+        if (rich && text.Span.Contains('<'))
+        {
+            ParseInto(runs, text.ToString(), baseColor, baseSize, rich);
+            return;
+        }
+        runs.Clear();
+        if (!text.IsEmpty) runs.Add(new TextRun(text, baseColor, baseSize));
+    }
+
     /// <summary>The text with every recognised tag removed.</summary>
     public static string Strip(string text) => string.Concat(Parse(text, Engine.Color.White, 1).Where(r => !r.IsImage).Select(r => r.Text));
 

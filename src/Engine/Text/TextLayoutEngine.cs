@@ -151,7 +151,7 @@ public static class TextLayoutEngine
                 items.Add(new Item { Element = "\uFFFC", Run = run, Advance = run.Size });
                 continue;
             }
-            var rest = run.Text.AsSpan();
+            var rest = run.Chars;
             while (rest.Length > 0)
             {
                 var length = StringInfo.GetNextTextElementLength(rest);

@@ -10,10 +10,20 @@ namespace Dunmoor.Engine.UI;
 /// A text in the object's rectangle, plain or with markup (<see cref="MarkupParser"/>): colour, size,
 /// links and inline images. It lays its glyphs out itself (word wrap, alignment, mixed sizes on one
 /// baseline) and hands the back end positioned glyphs; measuring works without a graphics device.
+/// A text shown from characters (<see cref="SetChars"/>, a counter's frame) is kept in a buffer of the text's own and laid
+/// out from there, so no string is made until someone reads <see cref="Value"/>.
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
     [Authored] private string text = string.Empty;
+
+    // Characters set without a string: while buffered, they are the text and the string above is stale.
+    private char[] chars = [];
+    private int charCount;
+    private bool buffered;
+
+    // Changes whenever the shown characters do; the layouts are keyed by it.
+    private int textVersion;
 
     private readonly TextLayout layout = new();
     private readonly TextLayout measure = new();
@@ -30,9 +40,41 @@ public class Text : Graphic, ILayoutElement
 
     public string Value
     {
-        get => text;
-        set => SetLayoutInput(ref text, value ?? string.Empty);
+        get
+        {
+            if (buffered)
+            {
+                text = new string(chars, 0, charCount);
+                buffered = false;
+            }
+            return text;
+        }
+        set
+        {
+            value ??= string.Empty;
+            var same = ShownChars.SequenceEqual(value);
+            text = value;
+            buffered = false;
+            if (same) return;
+            textVersion++;
+            MarkLayoutDirty();
+        }
     }
+
+    /// <summary>Shows the characters as <see cref="Value"/> would show them as a string, without making one.</summary>
+    public void SetChars(ReadOnlySpan<char> value)
+    {
+        if (ShownChars.SequenceEqual(value)) return;
+        if (chars.Length < value.Length) chars = new char[Math.Max(value.Length, Math.Max(16, chars.Length * 2))];
+        value.CopyTo(chars);
+        charCount = value.Length;
+        buffered = true;
+        textVersion++;
+        MarkLayoutDirty();
+    }
+
+    /// <summary>The shown characters.</summary>
+    private ReadOnlySpan<char> ShownChars => buffered ? chars.AsSpan(0, charCount) : text.AsSpan();
 
     [Authored] public float FontSize { get; set => SetLayoutInput(ref field, value); } = 36f;
 
@@ -61,8 +103,8 @@ public class Text : Graphic, ILayoutElement
         get
         {
             var f = EffectiveFont;
-            if (f == null || text.Length == 0) return 0;
-            var key = new LayoutKey(text, f, FontSize, 0, 0, false, Alignment, RichText, LineSpacing, Color);
+            if (f == null || ShownChars.Length == 0) return 0;
+            var key = new LayoutKey(textVersion, f, FontSize, 0, 0, false, Alignment, RichText, LineSpacing, Color);
             if (key != widthKey)
             {
                 TextLayoutEngine.LayoutInto(measure, Runs(), f, 0, 0, false, Alignment, LineSpacing, FontSize);
@@ -88,9 +130,9 @@ public class Text : Graphic, ILayoutElement
     public TextLayout GetLayout()
     {
         var f = EffectiveFont;
-        if (f == null || text.Length == 0 || UIRect is not { } rt) return TextLayout.Empty;
+        if (f == null || ShownChars.Length == 0 || UIRect is not { } rt) return TextLayout.Empty;
         var r = rt.Rect;
-        var key = new LayoutKey(text, f, FontSize, r.Width, r.Height, WordWrap, Alignment, RichText, LineSpacing, Color);
+        var key = new LayoutKey(textVersion, f, FontSize, r.Width, r.Height, WordWrap, Alignment, RichText, LineSpacing, Color);
         if (key != cachedKey)
         {
             TextLayoutEngine.LayoutInto(layout, Runs(), f, r.Width, r.Height, WordWrap, Alignment, LineSpacing, FontSize);
@@ -194,12 +236,16 @@ public class Text : Graphic, ILayoutElement
 
     private List<TextRun> Runs()
     {
-        MarkupParser.ParseInto(runs, text, Color, FontSize, RichText);
+        if (buffered) MarkupParser.ParseInto(runs, chars.AsMemory(0, charCount), Color, FontSize, RichText);
+        else MarkupParser.ParseInto(runs, text, Color, FontSize, RichText);
         return runs;
     }
 
+    /// <summary>A copy is made from the authored string: buffered characters become it first.</summary>
+    internal override void BeforeCopied() => _ = Value;
+
     private readonly record struct PlacementKey(int LayoutVersion, Matrix4x4 Matrix, Color Tint, float Alpha);
 
-    private readonly record struct LayoutKey(string? Text, Font? Font, float Size, float Width, float Height, bool Wrap,
+    private readonly record struct LayoutKey(int TextVersion, Font? Font, float Size, float Width, float Height, bool Wrap,
         TextAlign Align, bool Rich, float Spacing, Color Color);
 }

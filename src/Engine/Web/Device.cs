@@ -1,3 +1,4 @@
+using System.Buffers;
 using Dunmoor.Engine.Storage;
 
 namespace Dunmoor.Engine.Web;
@@ -10,6 +11,8 @@ public static class Device
 
     /// <summary>Settings key of the identifier, made once and kept.</summary>
     public const string UniqueIdentifierKey = "Device.UniqueIdentifier";
+
+    private static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789abcdefABCDEF");
 
     /// <summary>The desktop is reachable over its local network unless the setting says otherwise.</summary>
     public static NetworkReachability Reachability
@@ -27,7 +30,7 @@ public static class Device
         get
         {
             var id = SettingsStore.GetString(UniqueIdentifierKey);
-            if (id.Length == 32 && id.All(Uri.IsHexDigit)) return id;
+            if (id.Length == 32 && !id.AsSpan().ContainsAnyExcept(HexDigits)) return id;
             id = Guid.NewGuid().ToString("N");
             SettingsStore.SetString(UniqueIdentifierKey, id);
             SettingsStore.Save();

@@ -25,6 +25,13 @@ public abstract class DownloadReceiver
         return total <= 0 ? 0f : Math.Clamp((float)ReceivedBytes / total, 0f, 1f);
     }
 
+    /// <summary>A request sent again counts its bytes from nought.</summary>
+    internal void Restart()
+    {
+        Interlocked.Exchange(ref received, 0);
+        Interlocked.Exchange(ref expected, 0);
+    }
+
     internal void OnBegin(int statusCode) => ReceiveResponse(statusCode, statusCode == 206);
 
     internal void OnLength(long length)

@@ -11,16 +11,21 @@ namespace Dunmoor.Engine.Web;
 /// on a worker thread; the outcome is published on the main thread of the runtime that sent it, so
 /// <see cref="IsDone"/>, <see cref="Result"/> and the receiver's results change only there, between frames.
 /// Any status outside 200-299 is a protocol error and its body is not handed to the receiver.
+/// A finished request may be made ready to send again (<see cref="PrepareResend"/>), so a request sent often keeps its
+/// objects: sending it then makes nothing on the main thread.
 /// </summary>
-public sealed class WebRequest : IAsyncOperation
+public sealed class WebRequest : IAsyncOperation, IThreadPoolWorkItem
 {
     private const int ChunkSize = 64 * 1024;
+    private static readonly IReadOnlyDictionary<string, string> NoHeaders = new Dictionary<string, string>();
     private readonly List<KeyValuePair<string, string>> headers = new();
-    private readonly TaskCompletionSource<WebRequest> completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly object gate = new();
+    private readonly ManualResetEventSlim transferEnded = new(true);
+    private TaskCompletionSource<WebRequest>? completion;
     private CancellationTokenSource? cancel;
     private volatile bool aborted;
     private SynchronizationContext? context;
-    private IReadOnlyDictionary<string, string> responseHeaders = new Dictionary<string, string>();
+    private IReadOnlyDictionary<string, string> responseHeaders = NoHeaders;
 
     public WebRequest(string url, string method = "GET")
     {
@@ -71,8 +76,20 @@ public sealed class WebRequest : IAsyncOperation
     /// <summary>The memory receiver's body as text once done, else null.</summary>
     public string? Text => (Receiver as MemoryReceiver)?.Text;
 
-    /// <summary>The finished request; completes on the main thread.</summary>
-    public Task<WebRequest> Completion => completion.Task;
+    /// <summary>The finished request (of this send); completes on the main thread.</summary>
+    public Task<WebRequest> Completion
+    {
+        get
+        {
+            // Made when first asked for, so a request nobody awaits makes none.
+            lock (gate)
+            {
+                completion ??= new TaskCompletionSource<WebRequest>(TaskCreationOptions.RunContinuationsAsynchronously);
+                if (IsDone) completion.TrySetResult(this);
+                return completion.Task;
+            }
+        }
+    }
 
     /// <summary>Raised once on the main thread when the request is done.</summary>
     public event Action<WebRequest>? Completed;
@@ -97,13 +114,16 @@ public sealed class WebRequest : IAsyncOperation
     public void SetHeader(string name, string value)
     {
         if (IsSent) throw new InvalidOperationException("Headers are set before the request is sent.");
-        var i = headers.FindIndex(h => string.Equals(h.Key, name, StringComparison.OrdinalIgnoreCase));
+        var i = HeaderIndex(name);
         if (i >= 0) headers[i] = new(name, value);
         else headers.Add(new(name, value));
     }
 
-    public string? GetHeader(string name) =>
-        headers.FirstOrDefault(h => string.Equals(h.Key, name, StringComparison.OrdinalIgnoreCase)).Value;
+    public string? GetHeader(string name)
+    {
+        var i = HeaderIndex(name);
+        return i >= 0 ? headers[i].Value : null;
+    }
 
     public string? GetResponseHeader(string name) => responseHeaders.TryGetValue(name, out var v) ? v : null;
 
@@ -115,13 +135,41 @@ public sealed class WebRequest : IAsyncOperation
         if (IsSent) throw new InvalidOperationException("A web request is sent once; make a new one to send again.");
         IsSent = true;
         context = EngineRuntime.CurrentOrNull?.Context ?? SynchronizationContext.Current;
-        cancel = new CancellationTokenSource();
+        cancel ??= new CancellationTokenSource();
         if (TimeoutSeconds > 0) cancel.CancelAfter(TimeSpan.FromSeconds(TimeoutSeconds));
-        var token = cancel.Token;
-        var transfer = Task.Run(() => RunAsync(token));
-        EngineRuntime.CurrentOrNull?.Transfers.Add(transfer);
+        transferEnded.Reset();
+        EngineRuntime.CurrentOrNull?.Transfers.Add(this);
+        // The request is its own work item: starting the transfer on a worker makes nothing here.
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         return this;
     }
+
+    /// <summary>
+    /// Makes a finished request ready to be sent again to the same address with the same method, keeping its body,
+    /// receiver, certificate handler and timeout; its headers are cleared, to be set again.
+    /// </summary>
+    public void PrepareResend()
+    {
+        if (IsSent && !IsDone) throw new InvalidOperationException("A request in flight cannot be sent again.");
+        lock (gate)
+        {
+            IsSent = false;
+            IsDone = false;
+            completion = null;
+        }
+        aborted = false;
+        Result = WebRequestResult.InProgress;
+        ResponseCode = 0;
+        Error = null;
+        responseHeaders = NoHeaders;
+        headers.Clear();
+        Receiver.Restart();
+    }
+
+    /// <summary>The transfer has ended (or never began) within the time; quitting waits on it.</summary>
+    internal bool WaitForTransfer(TimeSpan limit) => transferEnded.Wait(limit);
+
+    internal bool InTransfer => !transferEnded.IsSet;
 
     /// <summary>Stops the request; it then completes as a connection error and a file receiver removes its file.</summary>
     public void Abort()
@@ -131,13 +179,22 @@ public sealed class WebRequest : IAsyncOperation
         cancel?.Cancel();
     }
 
-    public TaskAwaiter<WebRequest> GetAwaiter() => completion.Task.GetAwaiter();
+    public TaskAwaiter<WebRequest> GetAwaiter() => Completion.GetAwaiter();
+
+    void IThreadPoolWorkItem.Execute() => _ = RunAsync(cancel!.Token);
 
     private async Task RunAsync(CancellationToken token)
     {
-        var outcome = await TransferAsync(token).ConfigureAwait(false);
-        if (context != null) context.Post(_ => Finish(outcome), null);
-        else Finish(outcome);
+        try
+        {
+            var outcome = await TransferAsync(token).ConfigureAwait(false);
+            if (context != null) context.Post(_ => Finish(outcome), null);
+            else Finish(outcome);
+        }
+        finally
+        {
+            transferEnded.Set();
+        }
     }
 
     private async Task<Outcome> TransferAsync(CancellationToken token)
@@ -221,9 +278,13 @@ public sealed class WebRequest : IAsyncOperation
         Result = outcome.Result;
         ResponseCode = outcome.Code;
         Error = outcome.Error;
-        IsDone = true;
-        cancel?.Dispose();
-        cancel = null;
+        lock (gate) IsDone = true;
+        // An uncancelled source is kept, its timer stopped, for a send again; a cancelled one cannot be reused.
+        if (cancel != null && !cancel.TryReset())
+        {
+            cancel.Dispose();
+            cancel = null;
+        }
         try
         {
             Completed?.Invoke(this);
@@ -232,7 +293,18 @@ public sealed class WebRequest : IAsyncOperation
         {
             EngineLog.Exception(e);
         }
-        completion.TrySetResult(this);
+        TaskCompletionSource<WebRequest>? done;
+        lock (gate) done = completion;
+        done?.TrySetResult(this);
+    }
+
+    private int HeaderIndex(string name)
+    {
+        for (var i = 0; i < headers.Count; i++)
+        {
+            if (string.Equals(headers[i].Key, name, StringComparison.OrdinalIgnoreCase)) return i;
+        }
+        return -1;
     }
 
     private readonly record struct Outcome(WebRequestResult Result, int Code, string? Error);

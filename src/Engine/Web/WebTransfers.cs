@@ -3,18 +3,18 @@ namespace Dunmoor.Engine.Web;
 /// <summary>
 /// The transfers a runtime's web requests have under way on worker threads. Quitting waits a little for them, so a
 /// save sent on the way out reaches its server before the objects that sent it are destroyed and their requests
-/// aborted.
+/// aborted. Listing a request allocates nothing once the list has grown.
 /// </summary>
 internal sealed class WebTransfers
 {
-    private readonly List<Task> running = new();
+    private readonly List<WebRequest> running = new();
 
-    public void Add(Task transfer)
+    public void Add(WebRequest request)
     {
         lock (running)
         {
-            running.RemoveAll(static t => t.IsCompleted);
-            running.Add(transfer);
+            running.RemoveAll(static r => !r.InTransfer);
+            if (!running.Contains(request)) running.Add(request);
         }
     }
 
@@ -27,11 +27,11 @@ internal sealed class WebTransfers
     /// <summary>Waits up to <paramref name="limit"/> for every transfer under way to end; false when some did not.</summary>
     public bool WaitAll(TimeSpan limit) => WaitFor(Pending(clear: true), limit);
 
-    private Task[] Pending(bool clear)
+    private WebRequest[] Pending(bool clear)
     {
         lock (running)
         {
-            running.RemoveAll(static t => t.IsCompleted);
+            running.RemoveAll(static r => !r.InTransfer);
             if (running.Count == 0) return [];
             var pending = running.ToArray();
             if (clear) running.Clear();
@@ -39,17 +39,14 @@ internal sealed class WebTransfers
         }
     }
 
-    private static bool WaitFor(Task[] pending, TimeSpan limit)
+    private static bool WaitFor(WebRequest[] pending, TimeSpan limit)
     {
-        if (pending.Length == 0) return true;
-        try
+        var deadline = Environment.TickCount64 + (long)limit.TotalMilliseconds;
+        foreach (var request in pending)
         {
-            return Task.WaitAll(pending, limit);
+            var left = Math.Max(0, deadline - Environment.TickCount64);
+            if (!request.WaitForTransfer(TimeSpan.FromMilliseconds(left))) return false;
         }
-        catch (AggregateException)
-        {
-            // Thrown only once every transfer has ended, some of them failed.
-            return true;
-        }
+        return true;
     }
 }

@@ -26,8 +26,6 @@ public sealed class WebRequestAssetBundle : WebRequestBase, IAssetBundleWebReque
     /// <summary>True when the address is a local or package path.</summary>
     public bool IsStreamingAssets => isStreamingAssets;
 
-    public string Url => mUrl;
-
     public Promise Request(string savePath, string flieHash)
     {
         promise = new Promise();

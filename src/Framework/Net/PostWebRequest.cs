@@ -31,6 +31,25 @@ public sealed class PostWebRequest : WebRequestBase, IPostWebRequest
         Send<T>(completeFunc, failFunc);
     }
 
+    /// <summary>
+    /// A POST of a body already encoded (a form built ahead, with its content type); a kept request sends it on the
+    /// engine request it keeps.
+    /// </summary>
+    public void Request<T>(RequestBody body, Action<IAPIResult>? completeFunc, Action<IAPIResult>? failFunc)
+    {
+        if (IsBusy) throw new InvalidOperationException("The request is still under way.");
+        if (KeepsEngineRequest)
+        {
+            engineRequest!.PrepareResend();
+            engineRequest.Body = body;
+        }
+        else
+        {
+            engineRequest = new WebRequest(mUrl, "POST") { Body = body };
+        }
+        Send<T>(completeFunc, failFunc);
+    }
+
     public void Request<T>(IEnumerable<KeyValuePair<string, string>> param, bool multipart, Action<IAPIResult>? completeFunc, Action<IAPIResult>? failFunc)
     {
         engineRequest = multipart

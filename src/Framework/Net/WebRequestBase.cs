@@ -13,6 +13,9 @@ namespace Dunmoor.Framework.Net;
 /// send frame by frame, sends again at once after a transport failure while the device has a network (three
 /// sends in all), reads the reply into an <see cref="APIResult{T}"/> and calls exactly one of its two
 /// callbacks, then removes itself. Destroying it in flight ends it without a callback.
+/// A kept request (<see cref="KeptPost{T}"/>) stays instead and is sent again by its next call, with the same
+/// component, engine request, receiver and certificate handler: a send of it makes nothing on the main thread, its
+/// reply being read on the transfer's worker.
 /// </summary>
 public abstract class WebRequestBase : Behaviour, IWebRequest
 {
@@ -21,6 +24,9 @@ public abstract class WebRequestBase : Behaviour, IWebRequest
     protected const string ContentTypeHeader = "Content-Type";
 
     private static SceneObject? networkHost;
+
+    // Stateless, so every request shares it.
+    private static readonly DunmoorCertificateHandler CertificateCheck = new();
 
     protected string mUrl = string.Empty;
     protected WebRequest? engineRequest;
@@ -31,7 +37,15 @@ public abstract class WebRequestBase : Behaviour, IWebRequest
     protected readonly List<KeyValuePair<string, string>> headers = new();
     private bool disposed;
 
+    // A kept request's reply type, its receiver and the handler of its engine request's end; null for others.
+    private Type? keptReply;
+    private DownloadReceiver? keptReceiver;
+    private Action<WebRequest>? keptEnded;
+
     public float Progress { get; protected set; }
+
+    /// <summary>The address the request was made for.</summary>
+    public string Url => mUrl;
 
     public bool HasError { get; protected set; }
 
@@ -41,8 +55,11 @@ public abstract class WebRequestBase : Behaviour, IWebRequest
 
     public string? Authorization { get; set; }
 
-    /// <summary>Sends started so far, retries included.</summary>
+    /// <summary>Sends started so far, retries included (a kept request counts each call's afresh).</summary>
     public int SendCount => mReTryCount;
+
+    /// <summary>True from a call's first send until its callback has run (or it was removed).</summary>
+    public bool IsBusy { get; private set; }
 
     public static IGetWebRequest Get(string url) => Create<GetWebRequest>(url);
 
@@ -54,9 +71,26 @@ public abstract class WebRequestBase : Behaviour, IWebRequest
 
     public static IAssetBundleWebRequest AssetBundleWebRequest(string url) => Create<WebRequestAssetBundle>(url);
 
+    /// <summary>
+    /// A POST kept for calls again and again whose replies carry <typeparamref name="T"/>: it is not removed after its
+    /// callback, and a call while <see cref="IsBusy"/> is refused, so its owner sends one call at a time.
+    /// </summary>
+    public static PostWebRequest KeptPost<T>(string url)
+    {
+        var request = Create<PostWebRequest>(url);
+        request.keptReply = typeof(T);
+        request.keptReceiver = new EnvelopeReceiver<T>();
+        request.keptEnded = request.KeptSendEnded<T>;
+        return request;
+    }
+
     public virtual void AddHeader(string key, string value)
     {
-        var i = headers.FindIndex(h => h.Key == key);
+        var i = -1;
+        for (var h = 0; h < headers.Count && i < 0; h++)
+        {
+            if (headers[h].Key == key) i = h;
+        }
         if (i >= 0) headers[i] = new(key, value);
         else headers.Add(new(key, value));
     }
@@ -85,19 +119,34 @@ public abstract class WebRequestBase : Behaviour, IWebRequest
 
     protected abstract DownloadReceiver CreateDownloadHandler();
 
+    /// <summary>True for a kept request whose engine request may be sent again to the address.</summary>
+    protected bool KeepsEngineRequest => keptReply != null && engineRequest is { IsDone: true } done && done.Url == GetUrl();
+
     /// <summary>Stores the callbacks and starts the first send.</summary>
     protected void Send<T>(Action<IAPIResult>? completeFunc, Action<IAPIResult>? failFunc)
     {
+        if (keptReply != null)
+        {
+            if (keptReply != typeof(T)) throw new InvalidOperationException("A kept request is called for the replies it was kept for.");
+            mReTryCount = 0;
+        }
         mCompleteFunc = completeFunc;
         mFailFunc = failFunc;
+        IsBusy = true;
         Send<T>();
     }
 
-    /// <summary>Sets the headers on the current engine request and starts a run of the send routine.</summary>
+    /// <summary>Sets the headers on the current engine request and starts a run of the send routine (a kept request follows its engine request's end instead).</summary>
     protected void Send<T>()
     {
         AddHeader();
-        StartRoutine(SendWebRequest<T>());
+        if (keptEnded == null)
+        {
+            StartRoutine(SendWebRequest<T>());
+            return;
+        }
+        var request = BeginSend();
+        request.Completed += keptEnded;
     }
 
     /// <summary>The headers, in order: authorization when switched on, the caller's own, then the device identifier.</summary>
@@ -125,15 +174,7 @@ public abstract class WebRequestBase : Behaviour, IWebRequest
     /// <summary>One send: follows the engine request to its end, then reads the reply, retries or fails.</summary>
     protected virtual IEnumerator SendWebRequest<T>()
     {
-        HasError = false;
-        IsComplete = false;
-        mReTryCount++;
-        var request = engineRequest!;
-        request.TimeoutSeconds = TimeoutSeconds;
-        request.ExpectContinue = false;
-        request.CertificateHandler = new DunmoorCertificateHandler();
-        request.Receiver = CreateDownloadHandler();
-        request.Send();
+        var request = BeginSend();
         while (!request.IsDone)
         {
             Progress = request.Progress;
@@ -141,19 +182,48 @@ public abstract class WebRequestBase : Behaviour, IWebRequest
             if (engineRequest != request) yield break;
         }
         if (engineRequest != request) yield break;
+        SendEnded<T>(request);
+    }
 
+    /// <summary>Sends the current engine request.</summary>
+    private WebRequest BeginSend()
+    {
+        HasError = false;
+        IsComplete = false;
+        mReTryCount++;
+        var request = engineRequest!;
+        request.TimeoutSeconds = TimeoutSeconds;
+        request.ExpectContinue = false;
+        request.CertificateHandler = CertificateCheck;
+        request.Receiver = keptReceiver ?? CreateDownloadHandler();
+        request.Send();
+        return request;
+    }
+
+    // A kept request's engine request has ended (main thread).
+    private void KeptSendEnded<T>(WebRequest request)
+    {
+        request.Completed -= keptEnded;
+        if (engineRequest != request || disposed) return;
+        Progress = 1f;
+        SendEnded<T>(request);
+    }
+
+    /// <summary>An ended send: reads the reply, sends again or fails.</summary>
+    private void SendEnded<T>(WebRequest request)
+    {
         if (request.Result == WebRequestResult.Success && string.IsNullOrEmpty(request.Error))
         {
             IsComplete = true;
             ReadReply<T>(request);
-            yield break;
+            return;
         }
         var error = request.Error ?? request.Result.ToString();
         if (Device.Reachability != NetworkReachability.NotReachable && mReTryCount < mReTryLimit)
         {
             Debuger.LogError("Retry:" + UrlText.ForLog(mUrl) + " method:" + request.Method + " error:" + error);
             Retry<T>();
-            yield break;
+            return;
         }
         HasError = true;
         Debuger.LogError("network error: " + error + "\n" + UrlText.ForLog(mUrl));
@@ -182,17 +252,18 @@ public abstract class WebRequestBase : Behaviour, IWebRequest
         return mUrl + (mUrl.Contains('?') ? "&" : "?") + number;
     }
 
-    /// <summary>Runs one callback (a null one is skipped), then removes the request.</summary>
+    /// <summary>Runs one callback (a null one is skipped), then removes the request (a kept one stays).</summary>
     protected void Finish(Action<IAPIResult>? callback, IAPIResult result)
     {
         if (disposed) return;
+        IsBusy = false;
         try
         {
             callback?.Invoke(result);
         }
         finally
         {
-            Dispose();
+            if (keptReply == null) Dispose();
         }
     }
 
@@ -206,28 +277,38 @@ public abstract class WebRequestBase : Behaviour, IWebRequest
 
     private void ReadReply<T>(WebRequest request)
     {
-        var text = (request.Receiver as MemoryReceiver)?.Text;
         APIResult<T>? result = null;
-        try
+        string? readError = null;
+        if (request.Receiver is EnvelopeReceiver<T> read)
         {
-            // The body is read as it is: the JSON reader itself decodes \u escapes inside strings.
-            result = Json.ToObject<APIResult<T>>(text);
+            result = read.Envelope;
+            readError = read.ReadError;
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        else
         {
-            Debuger.LogError("data error:" + UrlText.ForLog(mUrl) + "\n" + e.Message);
+            try
+            {
+                // The body is read as it is: the JSON reader itself decodes \u escapes inside strings.
+                result = Json.ToObject<APIResult<T>>((request.Receiver as MemoryReceiver)?.Text);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                readError = e.Message;
+            }
         }
+        if (readError != null) Debuger.LogError("data error:" + UrlText.ForLog(mUrl) + "\n" + readError);
         if (result == null) Finish(mFailFunc, APIResult<T>.Failure("unknown", request.ResponseCode));
         else if (result.IsError) Finish(mFailFunc, result);
         else
         {
+            IsBusy = false;
             try
             {
                 OnComplete(result);
             }
             finally
             {
-                Dispose();
+                if (keptReply == null) Dispose();
             }
         }
     }

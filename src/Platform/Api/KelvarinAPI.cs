@@ -30,6 +30,7 @@ public static class KelvarinAPI
 
     // The session of the last login, the device credential and the last login's signed form; kept only in memory.
     private static string? session;
+    private static string? bearer;
     private static string? deviceCredential;
     private static Dictionary<string, string>? lastLogin;
 
@@ -114,19 +115,57 @@ public static class KelvarinAPI
     /// The upload's signed form as the request sends it: "uuid", the records as one JSON text in "data", then "token",
     /// url-encoded in that order. It reads nothing but its arguments, so any thread may build it.
     /// </summary>
-    internal static byte[] UserDataForm(string playerId, Dictionary<string, string> data, string password)
+    internal static RequestBody UserDataForm(string playerId, Dictionary<string, string> data, string password)
     {
         var parameters = new Dictionary<string, string> { ["uuid"] = playerId, ["data"] = Json.ToJson(data) };
         parameters[TokenName] = FileManager.GetWebApiToken(parameters, password);
-        return RequestBody.Form(parameters).Data;
+        return RequestBody.Form(parameters);
     }
 
     /// <summary>Posts an upload's form (<see cref="UserDataForm"/>) with the session; main thread.</summary>
-    internal static void SendUserData(byte[] form, Action? callback, Action<string?>? failFunc)
+    internal static void SendUserData(RequestBody form, Action? callback, Action<string?>? failFunc)
     {
-        var url = GetAPIServerBase() + "/player/info";
-        WithSession((ok, fail) => Authorize(WebRequestBase.Post(url)).Request<Dictionary<string, string>>(form, PostWebRequest.FormContentType, ok, fail),
+        var url = UserDataUrl();
+        WithSession((ok, fail) => Authorize(WebRequestBase.Post(url)).Request<Dictionary<string, string>>(form, ok, fail),
             _ => callback?.Invoke(), r => failFunc?.Invoke(r.ErrorMessage));
+    }
+
+    /// <summary>The address the player's records are read from and written to.</summary>
+    internal static string UserDataUrl() => GetAPIServerBase() + "/player/info";
+
+    /// <summary>Gives the request the session, as every player-data call carries it.</summary>
+    internal static TRequest Authorize<TRequest>(TRequest request) where TRequest : IWebRequest
+    {
+        if (bearer == null) return request;
+        request.IsAuthorization = true;
+        request.Authorization = bearer;
+        return request;
+    }
+
+    /// <summary>
+    /// After a session error: logs in again with the last login's form, then <paramref name="again"/> with the new
+    /// session, or <paramref name="refused"/> when the login fails. False, doing nothing, without a login to repeat.
+    /// </summary>
+    internal static bool LogInAgain(Action again, Action refused)
+    {
+        if (lastLogin is not { } form) return false;
+        PostLogin(form,
+            answer =>
+            {
+                KeepSession(DataOf<Dictionary<string, string>>(answer));
+                again();
+            },
+            answer =>
+            {
+                if (answer.ErrorCode != PlayerExistsCode)
+                {
+                    refused();
+                    return;
+                }
+                KeepSession(DataOf<Dictionary<string, string>>(answer));
+                again();
+            });
+        return true;
     }
 
     /// <summary>Reads the system info (name to any JSON value).</summary>
@@ -165,56 +204,26 @@ public static class KelvarinAPI
     internal static void ForgetSession()
     {
         session = null;
+        bearer = null;
         deviceCredential = null;
         lastLogin = null;
     }
 
-    /// <summary>
-    /// Sends a player-data call; on a session error, logs in again once with the last login's form and sends the call
-    /// again with the new session. A failed new login reports the first failure.
-    /// </summary>
+    /// <summary>Sends a player-data call, logging in again once on a session error (<see cref="SessionCall"/>).</summary>
     private static void WithSession(Action<Action<IAPIResult>, Action<IAPIResult>> send, Action<IAPIResult> onSuccess, Action<IAPIResult> onFailure) =>
-        send(onSuccess, first =>
-        {
-            if (first.ErrorCode != SessionInvalidCode || lastLogin is not { } form)
-            {
-                onFailure(first);
-                return;
-            }
-            PostLogin(form,
-                again =>
-                {
-                    KeepSession(DataOf<Dictionary<string, string>>(again));
-                    send(onSuccess, onFailure);
-                },
-                again =>
-                {
-                    if (again.ErrorCode != PlayerExistsCode)
-                    {
-                        onFailure(first);
-                        return;
-                    }
-                    KeepSession(DataOf<Dictionary<string, string>>(again));
-                    send(onSuccess, onFailure);
-                });
-        });
+        new SessionCall(send, onSuccess, onFailure).Start();
 
     private static void PostLogin(Dictionary<string, string> form, Action<IAPIResult> onSuccess, Action<IAPIResult> onFailure) =>
         WebRequestBase.Post(GetAPIServerBase() + "/player/login").Request<Dictionary<string, string>>(form, false, onSuccess, onFailure);
 
     private static void Sign(Dictionary<string, string> parameters) => parameters[TokenName] = FileManager.GetWebApiToken(parameters, GetPwd());
 
-    private static TRequest Authorize<TRequest>(TRequest request) where TRequest : IWebRequest
-    {
-        if (session == null) return request;
-        request.IsAuthorization = true;
-        request.Authorization = "Bearer " + session;
-        return request;
-    }
-
     private static void KeepSession(Dictionary<string, string>? data)
     {
-        if (data != null && data.TryGetValue("session", out var token) && !string.IsNullOrEmpty(token)) session = token;
+        if (data == null || !data.TryGetValue("session", out var token) || string.IsNullOrEmpty(token)) return;
+        session = token;
+        // Made once a session, not once a call.
+        bearer = "Bearer " + token;
     }
 
     private static T? DataOf<T>(IAPIResult result) => result is APIResult<T> typed ? typed.data : default;

@@ -1,4 +1,5 @@
 using Dunmoor.Engine.Runtime;
+using Dunmoor.Engine.Web;
 
 namespace Dunmoor.Platform.Api;
 
@@ -6,7 +7,8 @@ namespace Dunmoor.Platform.Api;
 /// An upload of saved records whose request form is built on a worker thread, so the frame that starts it makes
 /// nothing: the frame copies the records' texts into kept slots, a worker writes the form (the bytes
 /// <see cref="KelvarinAPI.UpdateUserData"/> sends), and the request leaves from the main thread at its next drain of
-/// posted work. One upload at a time; its callbacks run on the main thread, as the request's do. Quitting sends a form
+/// posted work, on a request kept from one upload to the next (<see cref="UserDataSender"/>). One upload at a time; its
+/// callbacks run on the main thread, as the request's do. Quitting sends a form
 /// still being built at once (<see cref="SendNow"/>), so it leaves before the app does. The forms are built on a thread
 /// of their own (<see cref="UploadFormBuilder"/>), not the thread pool, whose workers the decodes ahead keep busy.
 /// </summary>
@@ -16,8 +18,8 @@ public sealed class UserDataUpload
     private static readonly TimeSpan BuildWaitLimit = TimeSpan.FromSeconds(2);
 
     private readonly object gate = new();
-    private readonly Action? uploaded;
     private readonly Action<string?>? failed;
+    private readonly UserDataSender sender;
     private readonly SendOrPostCallback sendPosted;
     private KeyValuePair<string, string>[] records = [];
     private int count;
@@ -28,13 +30,13 @@ public sealed class UserDataUpload
     // Set from Start until the request has left (or the failure was reported); the form once the worker is done.
     private bool pending;
     private bool built;
-    private byte[]? form;
+    private RequestBody? form;
     private string? buildError;
 
     public UserDataUpload(Action? uploaded, Action<string?>? failed)
     {
-        this.uploaded = uploaded;
         this.failed = failed;
+        sender = new UserDataSender(uploaded, failed);
         sendPosted = _ => SendBuilt();
     }
 
@@ -113,7 +115,7 @@ public sealed class UserDataUpload
     // Worker thread (or the main thread without a context): the records in their order, as the request's form.
     private void Build()
     {
-        byte[]? made = null;
+        RequestBody? made = null;
         string? error = null;
         try
         {
@@ -141,7 +143,7 @@ public sealed class UserDataUpload
     // Main thread: sends the built form once; a form that could not be built fails the upload.
     private void SendBuilt()
     {
-        byte[]? ready;
+        RequestBody? ready;
         string? error;
         lock (gate)
         {
@@ -153,6 +155,6 @@ public sealed class UserDataUpload
             buildError = null;
         }
         if (ready == null) failed?.Invoke(error);
-        else KelvarinAPI.SendUserData(ready, uploaded, failed);
+        else sender.Send(ready);
     }
 }

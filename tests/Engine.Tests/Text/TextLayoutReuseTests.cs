@@ -82,4 +82,55 @@ public class TextLayoutReuseTests
 
         Assert.Equal(0, made);
     }
+
+    [Fact]
+    public void A_ui_text_set_from_characters_lays_out_what_the_string_would_without_allocating()
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.Canvas().SceneObject;
+        Dunmoor.Engine.UI.Text Label(string name)
+        {
+            var t = UiFixture.Box(canvas, name, Vector2.Zero, new Vector2(400, 200)).AddComponent<Dunmoor.Engine.UI.Text>();
+            t.Font = UiFixture.TestFont;
+            return t;
+        }
+        var fromChars = Label("Counter");
+        var fromString = Label("Reference");
+        var buffer = new char[16];
+        void Show(int value)
+        {
+            value.TryFormat(buffer, out var length, default, System.Globalization.CultureInfo.InvariantCulture);
+            fromChars.SetChars(buffer.AsSpan(0, length));
+            _ = fromChars.PreferredWidth;
+            _ = fromChars.GetLayout();
+        }
+        for (var v = 0; v < 50; v++) Show(10_000 + v);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var v = 0; v < 500; v += 7) Show(98_000 + v);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        // A copy shows the characters, not the string they replaced.
+        var copy = SceneObject.Instantiate(fromChars.SceneObject, canvas.Transform).GetComponent<Dunmoor.Engine.UI.Text>()!;
+        Assert.Equal("98497", copy.Value);
+        fromString.Value = "98497";
+        Assert.Equal(fromString.PreferredWidth, fromChars.PreferredWidth);
+        Assert.Equal(Elements(fromString), Elements(fromChars));
+        // Reading the text makes its string once; a string equal to it changes nothing.
+        Assert.Equal("98497", fromChars.Value);
+        var version = fromChars.GetLayout().Version;
+        fromChars.Value = new string("98497".AsSpan());
+        fromChars.SetChars("98497");
+        Assert.Equal(version, fromChars.GetLayout().Version);
+        fromChars.SetChars("1<b>2");
+        Assert.Equal("1<b>2", fromChars.Value);
+    }
+
+    private static string Elements(Dunmoor.Engine.UI.Text t)
+    {
+        var laid = t.GetLayout();
+        Assert.NotEmpty(laid.Glyphs);
+        return string.Join("|", laid.Glyphs.Select(g => $"{g.Element}@{g.X},{g.Top}"));
+    }
 }

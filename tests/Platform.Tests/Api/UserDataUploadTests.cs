@@ -62,6 +62,55 @@ public sealed class UserDataUploadTests : IDisposable
     }
 
     [Fact]
+    public void A_warm_upload_makes_nothing_on_the_main_thread_from_its_start_to_its_callback_and_sends_the_same_bytes()
+    {
+        Login("player-6");
+        var written = 0;
+        var upload = new UserDataUpload(() => written++, m => Assert.Fail(m));
+        var records = Records();
+        // Warm: the kept request component, engine request and callbacks are made by the first uploads.
+        for (var i = 1; i <= 2; i++)
+        {
+            upload.Start("player-6", records);
+            s.Until(() => written == i);
+        }
+
+        Func<bool> third = () => written == 3;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        upload.Start("player-6", records);
+        s.Until(third);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        var posts = Posts();
+        Assert.Equal(3, posts.Count);
+        Assert.All(posts, p => Assert.Equal(posts[0].Body, p.Body));
+        Assert.All(posts, p => Assert.Equal(posts[0].Authorization, p.Authorization));
+    }
+
+    [Fact]
+    public void A_kept_upload_whose_session_was_pushed_out_logs_in_again_once_and_is_sent_again_with_the_new_session()
+    {
+        Login("player-5");
+        var written = 0;
+        var upload = new UserDataUpload(() => written++, m => Assert.Fail(m));
+        upload.Start("player-5", Records());
+        s.Until(() => written == 1);
+        for (var i = 0; i < 8; i++) s.LoginElsewhere("player-5");
+        var loginsBefore = s.To("/player/login").Count;
+
+        upload.Start("player-5", Records());
+        s.Until(() => written == 2);
+
+        Assert.Equal(loginsBefore + 1, s.To("/player/login").Count);
+        var posts = Posts();
+        Assert.Equal(3, posts.Count);
+        Assert.Equal(posts[0].Body, posts[2].Body);
+        Assert.Equal(posts[0].Authorization, posts[1].Authorization);
+        Assert.NotEqual(posts[1].Authorization, posts[2].Authorization);
+    }
+
+    [Fact]
     public void Quitting_sends_a_form_still_being_built_at_once_and_only_once()
     {
         Login("player-8");

@@ -35,6 +35,8 @@ public class GameRichText : KeyedText, IGameRichText
     /// <summary>A set text is handed to the label as it is (no newline conversion).</summary>
     protected override string Shown(string value) => value;
 
+    protected override bool ShownAsGiven(ReadOnlySpan<char> value) => true;
+
     /// <summary>Takes the current language's font (and size override) and its text.</summary>
     public void ChangeFont()
     {

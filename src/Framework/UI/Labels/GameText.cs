@@ -8,5 +8,7 @@ public class GameText : KeyedText
     /// <summary>A non-empty text has its "\n" escapes turned into line breaks.</summary>
     protected override string Shown(string value) => string.IsNullOrEmpty(value) ? value : value.NewlineFormat();
 
+    protected override bool ShownAsGiven(ReadOnlySpan<char> value) => !value.Contains("\\n", StringComparison.Ordinal);
+
     protected override void Start() => ShowKeyText();
 }

@@ -29,6 +29,16 @@ public abstract class KeyedText : Text
         set => Value = Shown(value);
     }
 
+    /// <summary>
+    /// Shows the characters as setting <see cref="text"/> to them would, without making a string when they are shown as
+    /// they are (a counter's digits).
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (ShownAsGiven(value)) SetChars(value);
+        else text = new string(value);
+    }
+
     public void TextByKey(string key)
     {
         IsAuto = false;
@@ -52,6 +62,9 @@ public abstract class KeyedText : Text
 
     /// <summary>What the label shows for a set text.</summary>
     protected abstract string Shown(string value);
+
+    /// <summary>True when <see cref="Shown"/> would show these characters unchanged.</summary>
+    protected abstract bool ShownAsGiven(ReadOnlySpan<char> value);
 
     /// <summary>Shows the key's text while the label is automatic and has a key.</summary>
     protected void ShowKeyText()

@@ -41,11 +41,14 @@ internal sealed class AnimationReplay
             ? null
             : new AnimationReplay(animator, target, sequence);
 
-    /// <summary>True when the kept sequence has ended and playing it again equals building it again.</summary>
-    public bool Fits(DunmoorAnimator played, SceneObject? playedTarget, object[]? args)
+    /// <summary>
+    /// True when the kept sequence has ended (or, with <paramref name="running"/>, is still running) and playing it
+    /// again equals building it again.
+    /// </summary>
+    public bool Fits(DunmoorAnimator played, SceneObject? playedTarget, object[]? args, bool running = false)
     {
         if (played != animator || playedTarget != target || args is { Length: > 0 }) return false;
-        if (Sequence.IsKilled || !Sequence.IsComplete) return false;
+        if (Sequence.IsKilled || !(Sequence.IsComplete || running)) return false;
         if (played.loop || played.OnComplete != onComplete || played.dunmoorAnimationDataGroup != steps) return false;
         if (target is { IsDestroyed: true }) return false;
         for (var i = 0; i < steps.Length; i++)

@@ -78,6 +78,24 @@ public sealed class DunmoorAnimationController : Behaviour
 
     public Sequence? Play(string animName) => Play(animName, null, []);
 
+    /// <summary>
+    /// Plays the animation from its start. One still running is rewound and played again, instead of a second copy
+    /// being built to run beside it, when a rebuild would give the same tweens and nobody listens for its end (whose
+    /// count would drop by the run cut short); otherwise as <see cref="Play(string)"/>.
+    /// </summary>
+    public Sequence? PlayFromStart(string animName)
+    {
+        if (GetAnimator(animName) is not { } animator) return null;
+        var kept = ReplayOf(animator);
+        if (kept < 0 || DunmoorAnimationData.HasListeners(animator.OnComplete) || !replays[kept].Fits(animator, null, [], running: true))
+        {
+            return Play(animator, null, []);
+        }
+        var again = replays[kept].Sequence;
+        again.Replay();
+        return again;
+    }
+
     public Sequence? Play(string animName, object[] args) => Play(animName, null, args);
 
     public Sequence? Play(string animName, SceneObject? target, object[] args) =>

@@ -7,7 +7,8 @@ namespace Dunmoor.Game.Battle.Emitters;
 
 /// <summary>
 /// A thrower whose animations are named tweens of its own. It keeps no cast state past its throws, so its view goes
-/// back to the battle view's pool and carries the next cast, its launch tween replayed.
+/// back to the battle view's pool and carries the next cast, its launch tween replayed; a throw while the last launch
+/// still plays starts that launch over rather than building a second one beside it.
 /// </summary>
 public abstract class AnimatedThrowEmitter : ThrowEmitterBase<GeneralFlyAction>, IPoolReset
 {
@@ -15,7 +16,7 @@ public abstract class AnimatedThrowEmitter : ThrowEmitterBase<GeneralFlyAction>,
 
     public override void PlayAnim(string animName)
     {
-        if (!string.IsNullOrEmpty(animName)) dunmoorAnimationController?.Play(animName);
+        if (!string.IsNullOrEmpty(animName)) dunmoorAnimationController?.PlayFromStart(animName);
     }
 
     public void ResetForReuse() => ResetThrows();

@@ -13,7 +13,8 @@ namespace Dunmoor.Game.Core.Managers;
 public sealed class RewardManager : IRewardManager
 {
     private readonly Dictionary<EItemType, IRewardLogic> rewardLogics = new();
-    private readonly Dictionary<string, ICollectEffectSlot> effectSlots = new(StringComparer.Ordinal);
+    // By item type and id (empty for the whole type), as a pair: finding a fly-in's slot makes no key text.
+    private readonly Dictionary<(EItemType Type, string Id), ICollectEffectSlot> effectSlots = new();
 
     public RewardManager() => Init();
 
@@ -52,6 +53,6 @@ public sealed class RewardManager : IRewardManager
         return effectSlots.GetValueOrDefault(Key(data.type, null));
     }
 
-    /// <summary>The type's name alone for an empty id ("Currency"), else the name, "_" and the id ("Currency_GOLD").</summary>
-    private static string Key(EItemType type, string? id) => string.IsNullOrEmpty(id) ? type.ToString() : type + "_" + id;
+    /// <summary>The type and the id, an empty one for a slot of the whole type.</summary>
+    private static (EItemType, string) Key(EItemType type, string? id) => (type, id ?? string.Empty);
 }

@@ -19,6 +19,16 @@ public sealed class CollectEffectSlot : Behaviour, ICollectEffectSlot
     [Authored] private string audioName = string.Empty;
     [Authored] private UIEvent refreshEvent = new();
 
+    public CollectEffectSlot()
+    {
+        RefreshCallback = OnRefresh;
+        LandedCallback = OnItemCompleted;
+    }
+
+    public Action RefreshCallback { get; }
+
+    public Action LandedCallback { get; }
+
     public Vector3 GetPosition() => Transform.Position;
 
     public EItemType GetItemType() => itemType;

@@ -56,9 +56,9 @@ public sealed class CollectEffectsPopup : Popup
         var slot = GlobalContext.GetInstance().RewardManager.GetEffectSlot(item);
         var end = slot?.GetPosition() ?? Vector3.Zero;
         var sprite = SpriteManager.GetInstance().GetItemIconSprite(item);
-        Action? landed = slot == null ? null : slot.OnItemCompleted;
-        Action done = slot == null ? () => completed?.Invoke() : () => Complete(completed, slot.OnRefresh);
-        popup.PPlayEffect(sprite, count, startPos, end, scale, landed, done, item, 0f);
+        // The slot's kept callbacks, so a fly-in without a completion of its own makes none.
+        var done = slot == null ? completed : completed == null ? slot.RefreshCallback : () => Complete(completed, slot.OnRefresh);
+        popup.PPlayEffect(sprite, count, startPos, end, scale, slot?.LandedCallback, done, item, 0f);
     }
 
     /// <summary>Flies icons of a sprite over the whole screen, without counter callbacks.</summary>
@@ -125,8 +125,9 @@ public sealed class CollectEffectsPopup : Popup
     /// <summary>Gives a batch back: hidden as a spare while more than 20 are not kept yet, destroyed beyond.</summary>
     public void AutoDestroy(IReadOnlyList<CollectEffectItem> batch)
     {
-        foreach (var icon in batch)
+        for (var i = 0; i < batch.Count; i++)
         {
+            var icon = batch[i];
             shows.Remove(icon);
             if (!icon.IsAlive) continue;
             if (hides.Count > SparesKept)

@@ -17,4 +17,10 @@ public interface ICollectEffectSlot
     void OnRefresh();
 
     void OnItemCompleted();
+
+    /// <summary><see cref="OnRefresh"/> as a callback, made once.</summary>
+    Action RefreshCallback { get; }
+
+    /// <summary><see cref="OnItemCompleted"/> as a callback, made once.</summary>
+    Action LandedCallback { get; }
 }

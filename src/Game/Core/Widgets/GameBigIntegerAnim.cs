@@ -10,7 +10,8 @@ namespace Dunmoor.Game.Core.Widgets;
 /// <summary>
 /// A big-number counter that rolls from the shown value to a new one over <see cref="time"/> seconds along the
 /// authored curve, announcing the shown value on every change. An idle counter does nothing per frame; a rolling one
-/// works out the shown value in the number it holds and makes a text only when the shown text changes.
+/// works out the shown value in the number it holds and writes its characters only when they change; a text (a string)
+/// is made only for listeners of <see cref="OnValueChangedToString"/>.
 /// </summary>
 public class GameBigIntegerAnim : Behaviour
 {
@@ -25,8 +26,11 @@ public class GameBigIntegerAnim : Behaviour
     // The rolled share of the difference, worked out in place each frame.
     private readonly GameBigInteger rolled = new();
 
-    // The text last announced, and its characters, so a frame whose text is the same makes none.
+    // The characters last announced (and their string once made), and the next frame's, so a frame whose text is
+    // the same announces nothing.
     private char[] shownChars = new char[32];
+    private int shownLength = -1;
+    private char[] nextChars = new char[32];
     private string? shownText;
 
     [Authored(Key = "m_OnValueChangedToInt")] public UIEvent<GameBigInteger> OnValueChangedToInt { get; } = new();
@@ -49,8 +53,9 @@ public class GameBigIntegerAnim : Behaviour
     /// <summary>Rolls from the value shown now to <paramref name="value"/>, starting over.</summary>
     public void SetPlayAnimValue(GameBigInteger value)
     {
-        realValue = new GameBigInteger(value);
-        diffValue = realValue - currentValue;
+        // In the numbers the counter holds: a roll started makes none.
+        realValue.SetTo(value);
+        diffValue.SetToDifference(realValue, currentValue);
         speedTime = 0;
     }
 
@@ -65,25 +70,48 @@ public class GameBigIntegerAnim : Behaviour
     public void OnChangeValue()
     {
         OnValueChangedToInt.Invoke(currentValue);
-        OnValueChangedToString.Invoke(ShownText());
+        FormatShown();
+        AnnounceText();
     }
 
-    /// <summary>Announces the shown value, and its text only when that differs from the text last made.</summary>
+    /// <summary>Announces the shown value, and its text only when that differs from the text last announced.</summary>
     private void OnRolled()
     {
         OnValueChangedToInt.Invoke(currentValue);
-        var last = shownText;
-        var text = ShownText();
-        if (!ReferenceEquals(text, last)) OnValueChangedToString.Invoke(text);
+        if (FormatShown()) AnnounceText();
+    }
+
+    private void AnnounceText()
+    {
+        ShowChars(shownChars.AsSpan(0, shownLength));
+        // Nobody listens for the string: none is made.
+        if (OnValueChangedToString.RuntimeListenerCount > 0 || OnValueChangedToString.AuthoredListeners.Count > 0) OnValueChangedToString.Invoke(ShownText());
+    }
+
+    /// <summary>The shown text's characters have changed (or are announced again); a counter with a label shows them.</summary>
+    protected virtual void ShowChars(ReadOnlySpan<char> shown)
+    {
     }
 
     /// <summary>The shown value's text: the one last made while it reads the same, else a new one.</summary>
     protected string ShownText()
     {
+        FormatShown();
+        return shownText ??= new string(shownChars, 0, shownLength);
+    }
+
+    /// <summary>Writes the shown value's characters; true when they differ from those last written.</summary>
+    private bool FormatShown()
+    {
         int length;
-        while (!currentValue.TryFormat(shownChars, out length)) shownChars = new char[shownChars.Length * 2];
-        if (shownText == null || !shownChars.AsSpan(0, length).SequenceEqual(shownText)) shownText = new string(shownChars, 0, length);
-        return shownText;
+        while (!currentValue.TryFormat(nextChars, out length)) nextChars = new char[nextChars.Length * 2];
+        var next = nextChars.AsSpan(0, length);
+        if (shownLength >= 0 && next.SequenceEqual(shownChars.AsSpan(0, shownLength))) return false;
+        if (shownChars.Length < length) shownChars = new char[nextChars.Length];
+        next.CopyTo(shownChars);
+        shownLength = length;
+        shownText = null;
+        return true;
     }
 
     public virtual void OnAnimFinish()

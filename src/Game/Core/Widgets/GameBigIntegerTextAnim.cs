@@ -5,14 +5,16 @@ using Dunmoor.Game.Core.Numbers;
 
 namespace Dunmoor.Game.Core.Widgets;
 
-/// <summary>The counter with its label: the big-number text (letter units), optionally inside a format, goes to the labels on its object.</summary>
+/// <summary>
+/// The counter with its label: the big-number text (letter units), optionally inside a format, goes to the labels on its
+/// object; without a format its characters are written into the labels without making a string.
+/// </summary>
 public sealed class GameBigIntegerTextAnim : GameBigIntegerAnim
 {
     [Authored] private string format = string.Empty;
 
     private GameRichText? gameRichText;
     private GameText? gameText;
-    private Action<string>? writer;
 
     /// <summary>Rolls to the value, or jumps there and writes it at once.</summary>
     public void SetValue(GameBigInteger value, bool isAnim)
@@ -33,16 +35,20 @@ public sealed class GameBigIntegerTextAnim : GameBigIntegerAnim
         if (gameText != null) gameText.text = text;
     }
 
+    protected override void ShowChars(ReadOnlySpan<char> shown)
+    {
+        if (format.Length > 0)
+        {
+            OnChangeValue(ShownText());
+            return;
+        }
+        gameRichText?.SetText(shown);
+        gameText?.SetText(shown);
+    }
+
     protected override void Awake()
     {
         gameRichText = GetComponent<GameRichText>();
         gameText = GetComponent<GameText>();
-        writer = OnChangeValue;
-        OnValueChangedToString.AddListener(writer);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (writer != null) OnValueChangedToString.RemoveListener(writer);
     }
 }

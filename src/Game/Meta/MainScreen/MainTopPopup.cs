@@ -21,6 +21,9 @@ public sealed class MainTopPopup : Popup
     [Authored] private GameBigIntegerTextAnim? diamondTxt = null;
 
     private readonly EngineEventManager.EventCallback onChange;
+
+    // A balance rounded up for a roll, which copies it: a fly-in's landing makes no number.
+    private readonly GameBigInteger rounded = new();
     private bool listening;
 
     public MainTopPopup() => onChange = EventCallback;
@@ -50,9 +53,9 @@ public sealed class MainTopPopup : Popup
         diamondTxt?.SetValue(GameBigInteger.Ceiling(player.DiamondCounts), false);
     }
 
-    public void RefreshGold() => coinTxt?.SetValue(GameBigInteger.Ceiling(GlobalContext.GetInstance().PlayerManager.GoldCounts), true);
+    public void RefreshGold() => coinTxt?.SetValue(rounded.SetToCeiling(GlobalContext.GetInstance().PlayerManager.GoldCounts), true);
 
-    public void RefreshDiamond() => diamondTxt?.SetValue(GameBigInteger.Ceiling(GlobalContext.GetInstance().PlayerManager.DiamondCounts), true);
+    public void RefreshDiamond() => diamondTxt?.SetValue(rounded.SetToCeiling(GlobalContext.GetInstance().PlayerManager.DiamondCounts), true);
 
     /// <summary>A spend (a negative change) rolls both counters; a gain is left to the fly-in.</summary>
     public void EventCallback(EngineEvent e)

@@ -16,12 +16,15 @@ public sealed class BattleRewardFlyIn : IBattleCollectEffect
 {
     public static readonly BattleRewardFlyIn Instance = new();
 
+    // The icon count as the fly-in reads it (at once, on the main thread): a drop makes no number.
+    private readonly GameBigInteger icons = new();
+
     private BattleRewardFlyIn()
     {
     }
 
     public void PlayItemEffect(ItemData item, Vector3 start, float scale, int iconCount) =>
-        CollectEffectsPopup.PlayItemEfect(item, ToScreen(start), scale, new GameBigInteger(iconCount));
+        CollectEffectsPopup.PlayItemEfect(item, ToScreen(start), scale, icons.SetTo(iconCount));
 
     /// <summary>A world point of the arena on the screen, where the popup canvas draws.</summary>
     public static Vector3 ToScreen(Vector3 world) => Camera.Main is { } camera ? new Vector3(camera.WorldToScreen(world), 0f) : world;

@@ -120,6 +120,37 @@ public sealed class AnimationReplayTests : IDisposable
         Assert.True(next.IsPlaying);
     }
 
+    [Fact]
+    public void Playing_from_the_start_while_a_run_is_under_way_rewinds_it_unless_its_end_is_listened_for()
+    {
+        // A thrower's launch punch: one step from a static start, nobody listening for its end.
+        var launch = new DunmoorAnimator { animName = "Launch", dunmoorAnimationDataGroup = [StaticStep(EAnimTransformMethod.Scale, 0.1f, new Vector3(1.3f, 1.3f, 1f), Vector3.One)] };
+        controller.SetAnimators(show, launch);
+        var first = controller.PlayFromStart("Launch")!;
+        host.Step(2);
+        Assert.False(first.IsComplete);
+        Assert.NotEqual(new Vector3(1.3f, 1.3f, 1f), text.Transform.LocalScale);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = controller.PlayFromStart("Launch")!;
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(first, again);
+        Assert.Equal(0, made);
+        Assert.Equal(new Vector3(1.3f, 1.3f, 1f), text.Transform.LocalScale);
+        host.Step(6);
+        Assert.True(again.IsComplete);
+        Assert.Equal(Vector3.One, text.Transform.LocalScale);
+
+        // "Show" is listened for: a second run is built beside the first, and each run ends once.
+        var shown = controller.PlayFromStart("Show")!;
+        host.Step();
+        var second = controller.PlayFromStart("Show")!;
+        host.Step(40);
+        Assert.NotSame(shown, second);
+        Assert.Equal(2, completions);
+    }
+
     private sealed class Player : Behaviour
     {
         public DunmoorAnimationController? Controller;

@@ -108,6 +108,26 @@ public sealed class CollectEffectsTests : MetaFixture
     }
 
     [Fact]
+    public void A_fly_in_under_way_makes_nothing_to_its_landings_and_its_counters_refresh()
+    {
+        var slot = new FakeSlot(new Vector3(400, 900, 0));
+        GlobalContext.GetInstance().RewardManager.AddEffectSlot(slot);
+        long made = 0;
+        for (var flight = 1; flight <= 3; flight++)
+        {
+            Fly(new GameBigInteger(10), Vector3.Zero);
+            Engine.Step(2);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < 60 && slot.Refreshed < flight; frame++) Engine.Step();
+            made = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(flight, slot.Refreshed);
+        }
+
+        Assert.Equal(30, slot.Landed);
+        Assert.Equal(0, made);
+    }
+
+    [Fact]
     public void Returning_a_batch_keeps_at_most_21_spares_and_destroys_the_rest()
     {
         var popup = Fly(new GameBigInteger(1), Vector3.Zero);

@@ -20,4 +20,8 @@ public sealed class FakeSlot(Vector3 position) : ICollectEffectSlot
     public void OnRefresh() => Refreshed++;
 
     public void OnItemCompleted() => Landed++;
+
+    public Action RefreshCallback => OnRefresh;
+
+    public Action LandedCallback => OnItemCompleted;
 }

@@ -101,5 +101,9 @@ public sealed class RewardManagerTests : MergeBoard
         public void OnItemCompleted()
         {
         }
+
+        public Action RefreshCallback => OnRefresh;
+
+        public Action LandedCallback => OnItemCompleted;
     }
 }

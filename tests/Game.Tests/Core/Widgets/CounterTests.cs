@@ -88,6 +88,40 @@ public sealed class CounterTests : MetaFixture
     }
 
     [Fact]
+    public void A_roll_whose_text_changes_every_frame_writes_the_labels_characters_without_making_texts()
+    {
+        var (counter, label) = Make();
+        var listened = new List<string>();
+        counter.SetValue(new GameBigInteger(0), false);
+        var target = new GameBigInteger(3000);
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        counter.SetValue(target, true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - start);
+        Engine.Step(3);
+
+        var (made, changes) = (0L, 0);
+        var last = label.text;
+        for (var frame = 0; frame < 20; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Engine.Step();
+            made += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(counter.CurrentValue.ToString(), label.text);
+            if (label.text != last) changes++;
+            last = label.text;
+        }
+
+        Assert.True(changes >= 15, $"the text changed in {changes} frames only");
+        Assert.Equal(0, made);
+        // A listener of the text still gets a string of it.
+        counter.OnValueChangedToString.AddListener(listened.Add);
+        counter.SetValue(new GameBigInteger(5000), true);
+        Engine.Step(40);
+        Assert.Equal(new GameBigInteger(5000).ToString(), listened[^1]);
+        Assert.Equal(listened[^1], label.text);
+    }
+
+    [Fact]
     public void A_format_wraps_the_letter_unit_text()
     {
         var (counter, label) = Make("{0} gold");

@@ -15,12 +15,12 @@ namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
 /// warm-up in which the pools fill, a steady battle frame (in the fight at its start and end, no unit view made, no
 /// input) allocates nothing in most frames, and little on average. The warm-up and the measure count the battle's own
 /// frames, not the clock's: headless frames run unpaced, so the rounds' preparations, which wait for the load-ahead's
-/// decodes on worker threads, take more frames on a busy machine. What is left (about 30 B a frame on average, a
-/// fifth of the frames), traced by the bytes of each behaviour, routine and posted callback of the steady frames:
-/// the upload's request leaving and its answer (about 3 KB each 300 frames), the saves' envelope texts (about 0.7 KB a
-/// save), the rolling counters' new texts (32 B a change), the casts and hits (a few hundred bytes where a pool grows)
-/// and the kills' reward icons. The speech bubbles' lines and the authored listeners that end the damage numbers'
-/// sequences make nothing once warm.
+/// decodes on worker threads, take more frames on a busy machine. What is left (10 to 25 B a frame on average, in
+/// about one frame of thirty), traced by the bytes of each behaviour, routine and posted callback of the steady frames:
+/// the saves' envelope texts (about 0.7 KB a save), the attribute values a hit folds again after an attribute changed
+/// (about 0.5 KB each time), the melee blows (about 120 B each) and, now and then, a hit or view made where its pool
+/// had none. The upload's request and answer, the rolling counters' new texts, the reward icons' landings, the speech
+/// bubbles' lines and the authored listeners that end the damage numbers' sequences make nothing once warm.
 /// </summary>
 [Collection(StartupCollection.Name)]
 public sealed class MainSceneSteadyFrameTests : TempDataFolder
@@ -32,14 +32,16 @@ public sealed class MainSceneSteadyFrameTests : TempDataFolder
     private const int SteadyFrames = 30 * 40;
     private const int MostFrames = 30 * 60 * 4;
 
-    // About 30 B (35 to 50 B while speech bubbles laid out new lines into new layouts); it was about 130 B while the
-    // upload's form was built on the frame thread, and about 2.3 KB while scene-wide lookups snapshotted every object
-    // and sounds made their objects.
-    private const long AverageBudget = 128;
+    // 10 to 25 B (about 30 B while each upload made its request objects and each counter change its text, 35 to 50 B
+    // while speech bubbles laid out new lines into new layouts); it was about 130 B while the upload's form was built
+    // on the frame thread, and about 2.3 KB while scene-wide lookups snapshotted every object and sounds made their
+    // objects.
+    private const long AverageBudget = 64;
 
-    // About 2.3 to 3.5 KB (the upload's request, a kill's reward); an upload whose form is built on the
-    // frame thread makes about 18 KB at once, a view made in the fight where its pool had none about 2 to 3 KB.
-    private const long LargestBudget = 8 * 1024;
+    // Mostly 0.9 to 3.5 KB (a hit or view made where its pool had none, attribute values folded again), once 8.4 KB
+    // in about 25 runs, so the bound leaves room for that; an upload whose form is built on the frame thread makes
+    // about 18 KB at once.
+    private const long LargestBudget = 12 * 1024;
 
     private readonly ITestOutputHelper output;
 
