@@ -1,7 +1,12 @@
+using System.Collections;
 using Dunmoor.Engine.Input;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Modules;
+using Dunmoor.Game.Merge.Training;
+using Dunmoor.Game.Meta.Comrades.Screens;
+using Dunmoor.Game.Meta.Hero;
+using Dunmoor.Game.Meta.SubDungeons;
 
 namespace Dunmoor.Game.Meta.MainScreen;
 
@@ -18,11 +23,36 @@ public sealed class MainBottomPopup : Popup, IMainBottomBar
         "NewRoleShowPopup", "ShowCallResultPopup", "DailySignPopup", "NewWeaponPopup", "UnlockModulePopup",
     ];
 
+    // The screens the tabs open; they clone their rows from a part of themselves.
+    private static readonly Type[] TabScreens = [typeof(PlayerAttributePopup), typeof(ComradePopup), typeof(SubDungeonPopup), typeof(ShopPopup), typeof(RolePopup)];
+
+    /// <summary>The preparation of the tabs' screens' clones once started (once per run), for a test that waits for it.</summary>
+    internal static Task? TabScreenClones { get; private set; }
+
     [Authored] private SwitchModelUIState[] states = [];
 
     public IReadOnlyList<SwitchModelUIState> States => states;
 
     IReadOnlyList<IBottomTab> IMainBottomBar.States => states;
+
+    protected override void Start() => StartRoutine(PrepareTabScreenClones());
+
+    /// <summary>
+    /// Once the popup templates are read, the classes the tabs' screens clone are prepared on a worker (once per run), so
+    /// a screen's first opening does not compile their field copiers in its frame (about 2 ms for the training list).
+    /// </summary>
+    private static IEnumerator PrepareTabScreenClones()
+    {
+        if (TabScreenClones != null) yield break;
+        while (PopupHost.Current is { PendingTemplateCount: > 0 }) yield return null;
+        if (TabScreenClones != null) yield break;
+        var started = new List<Task>();
+        foreach (var type in TabScreens)
+        {
+            if (ClonePreparation.Start(PopupHost.GetPopupTemplate(type)?.Asset) is { } task) started.Add(task);
+        }
+        TabScreenClones = Task.WhenAll(started);
+    }
 
     /// <summary>Shows the top bar and then the mission bar, each unless it is open.</summary>
     public void ShowOtherMainPopup()
