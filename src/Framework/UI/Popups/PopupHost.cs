@@ -146,6 +146,28 @@ public sealed partial class PopupHost : SceneComponentSingleton<PopupHost>
         return popup;
     }
 
+    /// <summary>
+    /// Makes a cached popup of the class ahead and parks it, as one closed before is parked, so its first showing takes
+    /// the parked copy and spends its frame on its start alone. Nothing happens while one is shown or parked, for a
+    /// class without a template, or for a popup that is not kept when closed (that copy is destroyed again).
+    /// </summary>
+    /// <returns>Whether a popup was made and parked.</returns>
+    public bool BuildAhead(Type popupType)
+    {
+        if (popupInvisible == null || IndexOfType(invisiblePopups, popupType) >= 0 || IndexOfType(visiblePopups, popupType) >= 0) return false;
+        if (FindTemplate(popupType) is not { } template) return false;
+        var popup = template.Instantiate();
+        if (!popup.IsCache)
+        {
+            SceneObject.Destroy(popup.SceneObject);
+            return false;
+        }
+        popup.Transform.Position = Vector3.Zero;
+        popup.Transform.SetParent(popupInvisible, worldPositionStays: true);
+        invisiblePopups.Add(popup);
+        return true;
+    }
+
     /// <summary>An overlay drawn over every popup takes the back key first while it holds it; added once.</summary>
     public void AddBackKeyGuard(IBackKeyGuard guard)
     {

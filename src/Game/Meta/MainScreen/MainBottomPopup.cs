@@ -35,23 +35,29 @@ public sealed class MainBottomPopup : Popup, IMainBottomBar
 
     IReadOnlyList<IBottomTab> IMainBottomBar.States => states;
 
-    protected override void Start() => StartRoutine(PrepareTabScreenClones());
+    protected override void Start() => StartRoutine(PrepareTabScreens());
 
     /// <summary>
     /// Once the popup templates are read, the classes the tabs' screens clone are prepared on a worker (once per run), so
     /// a screen's first opening does not compile their field copiers in its frame (about 2 ms for the training list).
+    /// Then the training screen, the largest, is made ahead and parked in a frame of its own (about 2 ms and 350 KB
+    /// that its first opening no longer spends).
     /// </summary>
-    private static IEnumerator PrepareTabScreenClones()
+    private IEnumerator PrepareTabScreens()
     {
-        if (TabScreenClones != null) yield break;
         while (PopupHost.Current is { PendingTemplateCount: > 0 }) yield return null;
-        if (TabScreenClones != null) yield break;
-        var started = new List<Task>();
-        foreach (var type in TabScreens)
+        if (TabScreenClones == null)
         {
-            if (ClonePreparation.Start(PopupHost.GetPopupTemplate(type)?.Asset) is { } task) started.Add(task);
+            var started = new List<Task>();
+            foreach (var type in TabScreens)
+            {
+                if (ClonePreparation.Start(PopupHost.GetPopupTemplate(type)?.Asset) is { } task) started.Add(task);
+            }
+            TabScreenClones = Task.WhenAll(started);
         }
-        TabScreenClones = Task.WhenAll(started);
+        while (!TabScreenClones.IsCompleted) yield return null;
+        yield return null;
+        if (PopupHost.Current is { } host && host.IsAlive) host.BuildAhead(typeof(PlayerAttributePopup));
     }
 
     /// <summary>Shows the top bar and then the mission bar, each unless it is open.</summary>
