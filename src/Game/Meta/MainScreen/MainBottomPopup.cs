@@ -4,9 +4,6 @@ using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Merge.Training;
-using Dunmoor.Game.Meta.Comrades.Screens;
-using Dunmoor.Game.Meta.Hero;
-using Dunmoor.Game.Meta.SubDungeons;
 
 namespace Dunmoor.Game.Meta.MainScreen;
 
@@ -23,41 +20,24 @@ public sealed class MainBottomPopup : Popup, IMainBottomBar
         "NewRoleShowPopup", "ShowCallResultPopup", "DailySignPopup", "NewWeaponPopup", "UnlockModulePopup",
     ];
 
-    // The screens the tabs open; they clone their rows from a part of themselves.
-    private static readonly Type[] TabScreens = [typeof(PlayerAttributePopup), typeof(ComradePopup), typeof(SubDungeonPopup), typeof(ShopPopup), typeof(RolePopup)];
-
-    /// <summary>The preparation of the tabs' screens' clones once started (once per run), for a test that waits for it.</summary>
-    internal static Task? TabScreenClones { get; private set; }
-
     [Authored] private SwitchModelUIState[] states = [];
 
     public IReadOnlyList<SwitchModelUIState> States => states;
 
     IReadOnlyList<IBottomTab> IMainBottomBar.States => states;
 
-    protected override void Start() => StartRoutine(PrepareTabScreens());
+    protected override void Start() => StartRoutine(BuildTrainingScreenAhead());
 
     /// <summary>
-    /// Once the popup templates are read, the classes the tabs' screens clone are prepared on a worker (once per run), so
-    /// a screen's first opening does not compile their field copiers in its frame (about 2 ms for the training list).
-    /// Then the training screen, the largest, is made ahead and parked in a frame of its own (about 2 ms and 350 KB
-    /// that its first opening no longer spends).
+    /// Once the popup host has prepared its popups' clones, the training screen, the largest of the tabs' screens, is
+    /// made ahead and parked in a frame of its own: its first opening then builds only its rows (about 2 ms and 350 KB
+    /// less in that frame in the player's build).
     /// </summary>
-    private IEnumerator PrepareTabScreens()
+    private static IEnumerator BuildTrainingScreenAhead()
     {
-        while (PopupHost.Current is { PendingTemplateCount: > 0 }) yield return null;
-        if (TabScreenClones == null)
-        {
-            var started = new List<Task>();
-            foreach (var type in TabScreens)
-            {
-                if (ClonePreparation.Start(PopupHost.GetPopupTemplate(type)?.Asset) is { } task) started.Add(task);
-            }
-            TabScreenClones = Task.WhenAll(started);
-        }
-        while (!TabScreenClones.IsCompleted) yield return null;
+        while (PopupHost.Current is { } host && host.ClonesPrepared is not { IsCompleted: true }) yield return null;
         yield return null;
-        if (PopupHost.Current is { } host && host.IsAlive) host.BuildAhead(typeof(PlayerAttributePopup));
+        if (PopupHost.Current is { IsAlive: true } ready) ready.BuildAhead(typeof(PlayerAttributePopup));
     }
 
     /// <summary>Shows the top bar and then the mission bar, each unless it is open.</summary>
