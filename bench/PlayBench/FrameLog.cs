@@ -13,6 +13,9 @@ internal sealed class FrameLog
 
     public int Frames => milliseconds.Count;
 
+    /// <summary>The step time of a measured frame; 0 past the last.</summary>
+    public double MillisecondsOf(int frame) => frame < milliseconds.Count ? milliseconds[frame] : 0;
+
     public void Add(double ms, long bytes, FrameKind kind, string what)
     {
         if (!byKind.TryGetValue(kind, out var lists)) byKind[kind] = lists = (new List<double>(), new List<long>());

@@ -1,6 +1,7 @@
 using Dunmoor.Engine.Content;
 using Dunmoor.Engine.Input;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Launcher.Tests.EndToEnd.Play;
@@ -40,6 +41,11 @@ try
     var frameLoads = new List<string>();
     loads.Loaded += frameLoads.Add;
     var log = new FrameLog();
+    // Each popup class's first opening in the measured play: its frame's time and bytes, and the next frame's time.
+    var openedNow = new List<string>();
+    var firstOpenings = new List<(string Name, int Frame, double Ms, long Bytes)>();
+    var seenPopups = new HashSet<string>();
+    if (PopupHost.Current is { } host) host.OnPopupOpened += p => openedNow.Add(p.GetType().Name);
     var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
     var clock = System.Diagnostics.Stopwatch.StartNew();
     var frames = (int)(minutes * 60 * 30);
@@ -64,10 +70,17 @@ try
             : status != GameBattleStatus.PRECESS || after != GameBattleStatus.PRECESS || nowViews != views ? FrameKind.Other
             : input ? FrameKind.Input : loaded ? FrameKind.Loading : FrameKind.Steady;
         log.Add(run.LastStep.TotalMilliseconds, run.LastStepBytes, kind, status + " " + SceneManager.ActiveScene.Name);
+        foreach (var name in openedNow)
+        {
+            if (seenPopups.Add(name)) firstOpenings.Add((name, i, run.LastStep.TotalMilliseconds, run.LastStepBytes));
+        }
+        openedNow.Clear();
         views = nowViews;
     }
     Console.WriteLine($"{minutes} min of play ({frames} frames) in {clock.Elapsed.TotalSeconds:F0} s wall; {run.Report()}");
     Console.WriteLine(log.Report(firstSeconds: 10));
+    Console.WriteLine("first openings (popup, frame, ms, bytes; the next frame's ms):");
+    foreach (var (name, frame, ms, bytes) in firstOpenings) Console.WriteLine($"  {name}, frame {frame}, {ms:F2} ms, {bytes} B; next {log.MillisecondsOf(frame + 1):F2} ms");
     Console.WriteLine($"GC collections: gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
     Console.WriteLine($"resource loads and decodes outside a round's preparation: {loadedInPlay.Count}");
     foreach (var line in loadedInPlay.Take(40)) Console.WriteLine("  " + line);

@@ -56,6 +56,20 @@ internal static class ObjectCloner
         return root;
     }
 
+    /// <summary>
+    /// Makes the class's field copier and finds the copied fields of the data classes its other authored fields
+    /// declare, as the class's first clone would; safe on any thread.
+    /// </summary>
+    internal static void Prepare(Type componentType)
+    {
+        foreach (var field in FieldCopier.For(componentType).Others)
+        {
+            var t = field.FieldType;
+            var element = t.IsArray ? t.GetElementType() : t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? t.GetGenericArguments()[0] : t;
+            if (element is { IsValueType: false } && element != typeof(string)) PlainFields.GetOrAdd(element, static x => PlainDataFields(x));
+        }
+    }
+
     private static SceneObject Copy(EngineRuntime runtime, SceneObject source, SceneObject? parent,
         Dictionary<object, object> map, List<(Component, Component)> pairs)
     {

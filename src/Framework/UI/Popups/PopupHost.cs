@@ -53,6 +53,13 @@ public sealed partial class PopupHost : SceneComponentSingleton<PopupHost>
 
     public IReadOnlyList<Popup> VisiblePopups => visiblePopups;
 
+    /// <summary>
+    /// The classes the registered popups' templates are made of, prepared for cloning on a worker (a popup that clones
+    /// its rows from a part of itself then compiles no field copier in the frame it opens). Started in the first frame
+    /// in which every template of the modules has been read, and again for templates registered later; null before.
+    /// </summary>
+    public Task? ClonesPrepared { get; private set; }
+
     public IReadOnlyList<Popup> InvisiblePopups => invisiblePopups;
 
     public IReadOnlyList<Popup> BlockingPopupsOf(BlockingType type) =>
@@ -81,6 +88,7 @@ public sealed partial class PopupHost : SceneComponentSingleton<PopupHost>
     {
         if (GameInput.BackPressed) OnBackKey();
         if (pendingTemplatePaths.Count > 0) ReadPendingTemplatesWithinBudget();
+        else if (ClonesPrepared == null) ClonesPrepared = PrepareClones(popupTemplates.Values);
     }
 
     /// <summary>Shows a popup of class T from its template (a parked cached one first); null when T has no template.</summary>
@@ -146,6 +154,28 @@ public sealed partial class PopupHost : SceneComponentSingleton<PopupHost>
         return popup;
     }
 
+    /// <summary>
+    /// Makes a cached popup of the class ahead and parks it, as one closed before is parked, so its first showing takes
+    /// the parked copy and spends its frame on its start alone. Nothing happens while one is shown or parked, for a
+    /// class without a template, or for a popup that is not kept when closed (that copy is destroyed again).
+    /// </summary>
+    /// <returns>Whether a popup was made and parked.</returns>
+    public bool BuildAhead(Type popupType)
+    {
+        if (popupInvisible == null || IndexOfType(invisiblePopups, popupType) >= 0 || IndexOfType(visiblePopups, popupType) >= 0) return false;
+        if (FindTemplate(popupType) is not { } template) return false;
+        var popup = template.Instantiate();
+        if (!popup.IsCache)
+        {
+            SceneObject.Destroy(popup.SceneObject);
+            return false;
+        }
+        popup.Transform.Position = Vector3.Zero;
+        popup.Transform.SetParent(popupInvisible, worldPositionStays: true);
+        invisiblePopups.Add(popup);
+        return true;
+    }
+
     /// <summary>An overlay drawn over every popup takes the back key first while it holds it; added once.</summary>
     public void AddBackKeyGuard(IBackKeyGuard guard)
     {
@@ -157,10 +187,28 @@ public sealed partial class PopupHost : SceneComponentSingleton<PopupHost>
     /// <summary>Registers each template under its class, replacing an earlier one.</summary>
     public void AddPopupTemplates(IEnumerable<PopupTemplate?> templates)
     {
+        List<PopupTemplate>? added = null;
         foreach (var t in templates)
         {
-            if (t != null) popupTemplates[t.PopupType] = t;
+            if (t == null) continue;
+            popupTemplates[t.PopupType] = t;
+            (added ??= new List<PopupTemplate>()).Add(t);
         }
+        if (ClonesPrepared != null && added != null) ClonesPrepared = Task.WhenAll(ClonesPrepared, PrepareClones(added));
+    }
+
+    // The templates' files are listed on the main thread; the worker reads only those parsed, unchanging trees.
+    private static Task PrepareClones(IEnumerable<PopupTemplate> templates)
+    {
+        var assets = new List<TemplateAsset>();
+        foreach (var t in templates)
+        {
+            if (t.Asset != null) assets.Add(t.Asset);
+        }
+        return Task.Run(() =>
+        {
+            foreach (var asset in assets) ClonePreparation.Prepare(asset);
+        });
     }
 
     /// <summary>Loads a popup template file through <see cref="TemplateLoader"/>; null (logged) when it is missing or holds no popup.</summary>

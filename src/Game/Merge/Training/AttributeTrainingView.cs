@@ -32,6 +32,8 @@ public sealed class AttributeTrainingView : Behaviour
     private readonly EngineEventManager.EventCallback onDiamondChange;
     private List<AttributeItem>? attributeItemList;
     private List<MMergeAttributeData>? mMergeAttributeDatas;
+    private List<MAttributeData>? heroRows;
+    private List<int>? heroRanks;
     private bool started;
     private Vector2 contentStart;
 
@@ -90,13 +92,8 @@ public sealed class AttributeTrainingView : Behaviour
     {
         attributeItemList ??= new List<AttributeItem>();
         mMergeAttributeDatas ??= MMergeAttributeData.FindListData();
-        var manager = GlobalContext.GetInstance().PlayerAttributeManger;
-        var heroRows = MAttributeData.FindListData()
-            .Where(r => r.activeUpgrade)
-            .OrderBy(r => manager.IsMaxLevel(r.id))
-            .ThenBy(r => !manager.IsUnLocked(r.id))
-            .ToList();
-        var count = heroRows.Count + mMergeAttributeDatas.Count;
+        var hero = SortedHeroRows();
+        var count = hero.Count + mMergeAttributeDatas.Count;
         for (var i = 0; i < count; i++)
         {
             if (i >= attributeItemList.Count)
@@ -105,8 +102,8 @@ public sealed class AttributeTrainingView : Behaviour
                 attributeItemList.Add(made);
             }
             var row = attributeItemList[i];
-            if (i < heroRows.Count) row.SetData(heroRows[i], gameScrollView);
-            else row.SetData(mMergeAttributeDatas[i - heroRows.Count], gameScrollView);
+            if (i < hero.Count) row.SetData(hero[i], gameScrollView);
+            else row.SetData(mMergeAttributeDatas[i - hero.Count], gameScrollView);
         }
         for (var i = attributeItemList.Count - 1; i >= count; i--)
         {
@@ -115,6 +112,29 @@ public sealed class AttributeTrainingView : Behaviour
             surplus.Transform.SetParent(null, worldPositionStays: false);
             SceneObject.Destroy(surplus.SceneObject);
         }
+    }
+
+    // The trainable hero attributes: below the cap before at it, then unlocked before locked, in table order within
+    // each. Sorted by hand into a kept list: a LINQ sort keyed on a value type is compiled at its first use (about
+    // 2 ms of the screen's first opening, even in the build compiled ahead of time).
+    private List<MAttributeData> SortedHeroRows()
+    {
+        var manager = GlobalContext.GetInstance().PlayerAttributeManger;
+        heroRows ??= new List<MAttributeData>();
+        heroRanks ??= new List<int>();
+        heroRows.Clear();
+        heroRanks.Clear();
+        foreach (var row in MAttributeData.FindListData())
+        {
+            if (!row.activeUpgrade) continue;
+            var rank = (manager.IsMaxLevel(row.id) ? 2 : 0) + (manager.IsUnLocked(row.id) ? 0 : 1);
+            // Insertion after every row of the same or a lower rank keeps the table order within a rank.
+            var at = heroRows.Count;
+            while (at > 0 && heroRanks[at - 1] > rank) at--;
+            heroRows.Insert(at, row);
+            heroRanks.Insert(at, rank);
+        }
+        return heroRows;
     }
 
     public ContinuousButton? GetUpgradeButtonByIndex(int index) => RowAt(index)?.GetUpgradeButton();

@@ -57,6 +57,28 @@ public sealed class PendingTemplatesTests
         Assert.Equal(3, loader.Read.Count);
     }
 
+    [Fact]
+    public void The_popups_clones_are_prepared_once_every_template_is_read_and_again_for_one_registered_later()
+    {
+        using var f = new PopupFixture();
+        Module(f);
+
+        for (var i = 0; i < 10 && f.PopupHost.PendingTemplateCount > 0; i++)
+        {
+            Assert.Null(f.PopupHost.ClonesPrepared);
+            f.Host.Step();
+        }
+        f.Host.Step();
+        var first = f.PopupHost.ClonesPrepared;
+        Assert.NotNull(first);
+        f.PopupHost.AddPopupTemplates([PopupTemplate.FromAsset(TemplateAsset.Parse(PopupFixture.TemplateJson(nameof(LatePopup)), "own"), out _)]);
+
+        var all = f.PopupHost.ClonesPrepared;
+        Assert.NotSame(first, all);
+        Assert.True(SpinWait.SpinUntil(() => all!.IsCompleted, TimeSpan.FromSeconds(30)));
+        Assert.True(all!.IsCompletedSuccessfully);
+    }
+
     private static CountingLoader Module(PopupFixture f)
     {
         var loader = new CountingLoader();

@@ -14,7 +14,15 @@ public class PlainPopup : Popup
 
     public int Disappeared { get; private set; }
 
+    public int Starts { get; private set; }
+
     public object? Content { get; private set; }
+
+    protected override void Start()
+    {
+        Starts++;
+        base.Start();
+    }
 
     public override void Init(PopupHost host, object? content)
     {

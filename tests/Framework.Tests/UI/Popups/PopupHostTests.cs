@@ -1,4 +1,5 @@
 using Dunmoor.Engine.App;
+using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
 
 namespace Dunmoor.Framework.Tests.UI.Popups;
@@ -23,6 +24,41 @@ public class PopupHostTests
         Assert.Equal(1, first.Inits);
         Assert.Same(first, PopupHost.TopPopup);
         Assert.Same(first.Transform, f.Root.GetChild(f.Root.ChildCount - 1));
+    }
+
+    [Fact]
+    public void A_cached_popup_built_ahead_waits_parked_unstarted_and_its_first_showing_takes_and_starts_it()
+    {
+        using var f = new PopupFixture();
+        Assert.True(f.PopupHost.BuildAhead(typeof(CachedPopup)));
+        f.Host.Step();
+
+        var parked = Assert.IsType<CachedPopup>(Assert.Single(f.PopupHost.InvisiblePopups));
+        Assert.True(PopupHost.Empty);
+        Assert.False(parked.SceneObject.ActiveInHierarchy);
+        Assert.Equal((0, 0), (parked.Inits, parked.Starts));
+        Assert.False(f.PopupHost.BuildAhead(typeof(CachedPopup)));
+
+        var shown = PopupHost.Show<CachedPopup>();
+        f.Host.Step();
+
+        Assert.Same(parked, shown);
+        Assert.Equal((1, 1), (parked.Inits, parked.Starts));
+        Assert.Empty(f.PopupHost.InvisiblePopups);
+        Assert.False(f.PopupHost.BuildAhead(typeof(CachedPopup)));
+    }
+
+    [Fact]
+    public void A_popup_not_kept_when_closed_or_without_a_template_is_not_built_ahead()
+    {
+        using var f = new PopupFixture();
+
+        Assert.False(f.PopupHost.BuildAhead(typeof(PlainPopup)));
+        Assert.False(f.PopupHost.BuildAhead(typeof(UnregisteredPopup)));
+        f.Host.Step();
+
+        Assert.Empty(f.PopupHost.InvisiblePopups);
+        Assert.DoesNotContain(SceneObject.FindAll<PlainPopup>(), p => p.GetType() == typeof(PlainPopup));
     }
 
     [Fact]
