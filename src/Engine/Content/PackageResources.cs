@@ -100,7 +100,7 @@ public sealed class PackageResources
             if (type == typeof(TemplateAsset)) return TemplateAsset.Load(file);
             if (type == typeof(Texture)) return Texture.Decode(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file));
             if (type == typeof(Sprite)) return Sprite.WholeTexture(Texture.Decode(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file)));
-            if (type == typeof(Font)) return new Font(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file));
+            if (type == typeof(Font)) return Bundles.AssetDecoder.PreparedFont(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file));
             if (type == typeof(Audio.AudioClip)) return Audio.AudioClip.FromWav(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file));
             if (type == typeof(DataAsset)) return new DataAsset(Path.GetFileName(AssetPaths.WithoutExtension(file)), File.ReadAllBytes(file));
             if (type == typeof(byte[])) return File.ReadAllBytes(file);

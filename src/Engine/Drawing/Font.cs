@@ -20,18 +20,53 @@ public sealed class Font
         set
         {
             if (fallback == value) return;
-            fallback = value;
-            face = null;
+            // A face being made ahead on a worker holds the gate: the change waits for it and then drops it.
+            lock (faceGate)
+            {
+                fallback = value;
+                face = null;
+            }
             Interlocked.Increment(ref changes);
         }
     }
 
     private Font? fallback;
 
-    private Text.FontFace? face;
+    private readonly Lock faceGate = new();
+
+    private volatile Text.FontFace? face;
 
     /// <summary>The measuring side of the font (layout without a graphics device).</summary>
-    internal Text.FontFace Face => face ??= new Text.FontFace(this);
+    internal Text.FontFace Face => face ?? MakeFace();
+
+    /// <summary>
+    /// Makes the measuring side on a worker, so that the first text laid out in the font (a speech bubble's first line,
+    /// say) does not spend its frame reading the font's tables, tens of milliseconds for a large font. A font that
+    /// cannot be read is left to its first layout, which reports it as before.
+    /// </summary>
+    public Task PrepareAhead() => face != null ? Task.CompletedTask : Task.Run(() =>
+    {
+        try
+        {
+            MakeFace(warm: true);
+        }
+        catch (Exception)
+        {
+            // Whatever the font's tables throw is thrown again, where it always was, by the first layout's own attempt.
+        }
+    });
+
+    // Warmed, a face has measured once before it is handed out, so the measuring code is compiled by then.
+    private Text.FontFace MakeFace(bool warm = false)
+    {
+        lock (faceGate)
+        {
+            if (face != null) return face;
+            var made = new Text.FontFace(this);
+            if (warm) made.Warm();
+            return face = made;
+        }
+    }
 
     /// <summary>The font every text uses unless it names another (set by the host at start).</summary>
     public static Font? Default

@@ -6,7 +6,7 @@ namespace Dunmoor.Engine.Text;
 /// <summary>
 /// The measuring side of a font: glyph advances and line metrics from FontStashSharp's font system,
 /// which lays glyphs out without a graphics device. The font's fallback chain is added behind it, so
-/// characters the font lacks come from the next font.
+/// characters the font lacks come from the next font. A font whose file cannot be read fails here, with its name.
 /// </summary>
 internal sealed class FontFace
 {
@@ -19,7 +19,11 @@ internal sealed class FontFace
     {
         system = new FontSystem(new FontSystemSettings()) { UseKernings = false };
         var seen = new HashSet<Font>();
-        for (var f = font; f != null && seen.Add(f); f = f.Fallback) system.AddFont(f.Data);
+        for (var f = font; f != null && seen.Add(f); f = f.Fallback)
+        {
+            FontData.Check(f);
+            system.AddFont(f.Data);
+        }
     }
 
     private DynamicSpriteFont At(float size)
@@ -32,6 +36,19 @@ internal sealed class FontFace
         }
         return f;
     }
+
+    /// <summary>
+    /// Measures a character once, as the first layout in the font does, so the measuring code is compiled (for a face
+    /// made ahead, on the worker that made it); what it measures is what any layout would, kept as such.
+    /// </summary>
+    public void Warm()
+    {
+        _ = LineHeight(WarmSize);
+        _ = Ascent(WarmSize);
+        _ = Advance("H", WarmSize);
+    }
+
+    private const float WarmSize = 200;
 
     /// <summary>Height of a line of text at the size.</summary>
     public float LineHeight(float size) => At(size).LineHeight;

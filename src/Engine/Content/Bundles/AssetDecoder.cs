@@ -51,10 +51,18 @@ internal static class AssetDecoder
         {
             AssetKind.Texture => Texture.Decode(entry.Data, name),
             AssetKind.SpriteAtlas => SpriteAtlasPayload.ToAtlas(name, entry.Data),
-            AssetKind.Font => new Font(name, entry.Data),
+            AssetKind.Font => PreparedFont(name, entry.Data),
             AssetKind.AudioClip => Audio.AudioClip.FromWav(entry.Data, name),
             AssetKind.Data => new DataAsset(name, entry.Data),
             _ => TemplateAsset.Parse(new UTF8Encoding(false).GetString(entry.Data).TrimStart('\uFEFF'), source + "/" + entry.Path),
         };
+    }
+
+    // A font is about to be drawn in: its measuring side is made on a worker meanwhile.
+    internal static Font PreparedFont(string name, byte[] data)
+    {
+        var font = new Font(name, data);
+        _ = font.PrepareAhead();
+        return font;
     }
 }
