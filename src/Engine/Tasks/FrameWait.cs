@@ -16,6 +16,14 @@ internal abstract class FrameWait
 
     public abstract void Fail(Exception error);
 
+    /// <summary>Its token was cancelled and it is still pending: the check settles it as cancelled.</summary>
+    public virtual bool CancelRequested => false;
+
+    /// <summary>Settles it as cancelled (after <see cref="CancelRequested"/>).</summary>
+    public virtual void Cancel()
+    {
+    }
+
     /// <summary>The checks no longer hold this wait.</summary>
     public virtual void Dropped()
     {

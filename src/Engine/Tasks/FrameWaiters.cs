@@ -22,7 +22,7 @@ internal sealed class FrameWaiters
     {
         if (token.IsCancellationRequested) return ValueTask.FromCanceled(token);
         var waiter = Rent();
-        return Track(waiter, waiter.Start(until, runtime.Clock.FrameCount, token), token);
+        return Track(waiter, waiter.Start(until, runtime.Clock.FrameCount, token));
     }
 
     /// <summary>A condition wait from a pooled wait; the condition gets its state, so no closure is needed.</summary>
@@ -30,15 +30,16 @@ internal sealed class FrameWaiters
     {
         if (token.IsCancellationRequested) return ValueTask.FromCanceled(token);
         var waiter = Rent();
-        return Track(waiter, waiter.Start(ready, state, runtime.Clock.FrameCount, token), token);
+        return Track(waiter, waiter.Start(ready, state, runtime.Clock.FrameCount, token));
     }
 
     private PooledFrameWait Rent() => pooled.Count > 0 ? pooled.Pop() : new PooledFrameWait(runtime, pooled);
 
-    private ValueTask Track(PooledFrameWait waiter, ValueTask task, CancellationToken token)
+    // A pooled wait's token is read by the checks instead of registered with: a registration on a token source seen for
+    // the first time (a round's) allocates, and the cancellation settles on the main thread either way.
+    private ValueTask Track(PooledFrameWait waiter, ValueTask task)
     {
         frame.Add(waiter);
-        if (token.CanBeCanceled) waiter.Registration = token.Register(static s => ((PooledFrameWait)s!).RequestCancel(), waiter);
         return task;
     }
 
@@ -90,21 +91,32 @@ internal sealed class FrameWaiters
                 Drop(list, w);
                 continue;
             }
-            if (!sameFrameAllowed && runtime.Clock.FrameCount <= w.CreatedFrame) continue;
-            bool ready;
-            try
+            var ready = false;
+            if (sameFrameAllowed || runtime.Clock.FrameCount > w.CreatedFrame)
             {
-                ready = w.IsReady();
+                try
+                {
+                    ready = w.IsReady();
+                }
+                catch (Exception e)
+                {
+                    Drop(list, w);
+                    w.Fail(e);
+                    continue;
+                }
             }
-            catch (Exception e)
+            // A wait that is ready completes even when its token was cancelled since the last check, as a posted
+            // cancellation would have come after this check.
+            if (ready)
             {
                 Drop(list, w);
-                w.Fail(e);
-                continue;
+                w.Complete();
             }
-            if (!ready) continue;
-            Drop(list, w);
-            w.Complete();
+            else if (w.CancelRequested)
+            {
+                Drop(list, w);
+                w.Cancel();
+            }
         }
     }
 

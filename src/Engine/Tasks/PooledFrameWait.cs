@@ -7,7 +7,7 @@ namespace Dunmoor.Engine.Tasks;
 /// A game-time delay or a condition, awaited as a <see cref="ValueTask"/>; the object goes back to its owner's pool once the checks
 /// have dropped it and its result has been taken, so a steady stream of delays allocates nothing. Like a task
 /// wait it resumes inline in the frame check when awaited on the main thread's context, and a cancelled token
-/// settles it on the main thread.
+/// settles it on the main thread, in the next frame check (the check reads the token; nothing is registered with it).
 /// </summary>
 internal sealed class PooledFrameWait : FrameWait, IValueTaskSource
 {
@@ -53,18 +53,15 @@ internal sealed class PooledFrameWait : FrameWait, IValueTaskSource
         return new ValueTask(this, core.Version);
     }
 
-    /// <summary>Called from the token's thread; the wait settles on the main thread, unless it has moved on by then.</summary>
-    public void RequestCancel()
-    {
-        var version = core.Version;
-        runtime.Context.Post(_ => CancelIfCurrent(version), null);
-    }
-
     public override bool IsReady() => condition != null ? condition(conditionState!) : runtime.Clock.Time >= until - 1e-6;
 
     public override void Complete() => core.SetResult(true);
 
     public override void Fail(Exception error) => core.SetException(error);
+
+    public override bool CancelRequested => token.IsCancellationRequested && !IsSettled;
+
+    public override void Cancel() => core.SetException(new TaskCanceledException(null, null, token));
 
     public override void Dropped()
     {
@@ -121,12 +118,6 @@ internal sealed class PooledFrameWait : FrameWait, IValueTaskSource
         continuation = null;
         continuationState = null;
         next(state);
-    }
-
-    private void CancelIfCurrent(short version)
-    {
-        if (version != core.Version || IsSettled) return;
-        core.SetException(new TaskCanceledException(null, null, token));
     }
 
     private void TryReturn()

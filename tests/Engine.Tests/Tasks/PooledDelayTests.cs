@@ -64,6 +64,30 @@ public class PooledDelayTests
     }
 
     [Fact]
+    public void Pooled_delays_on_the_token_of_a_new_source_each_round_allocate_nothing_once_warm()
+    {
+        using var host = new HeadlessHost();
+        // A battle's rounds each cancel their waits through a token source of their own.
+        var rounds = new CancellationTokenSource[6];
+        for (var i = 0; i < rounds.Length; i++) rounds[i] = new CancellationTokenSource();
+        Blow[] blows = [new(), new(), new()];
+        void Round(CancellationToken token)
+        {
+            foreach (var blow in blows) blow.Start(token);
+            host.Step(5);
+        }
+        Round(rounds[0].Token);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < rounds.Length; i++) Round(rounds[i].Token);
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(blows, b => Assert.Equal(rounds.Length, b.Resumed));
+        Assert.Equal(0, spent);
+        foreach (var round in rounds) round.Dispose();
+    }
+
+    [Fact]
     public void A_cancelled_pooled_delay_throws_on_the_main_thread_and_its_wait_serves_the_next_delay_in_full()
     {
         using var host = new HeadlessHost();
@@ -96,5 +120,28 @@ public class PooledDelayTests
         // The wait has gone back to the pool: the next delay on it lasts as long as a task delay.
         using var other = new CancellationTokenSource();
         PooledWaitChecks.NextPooledDelayLastsInFull(host, other.Token);
+    }
+
+    /// <summary>A wait resumed through a kept delegate, as the battle's pooled steps are: no async method is boxed.</summary>
+    private sealed class Blow
+    {
+        private readonly Action resume;
+        private System.Runtime.CompilerServices.ValueTaskAwaiter awaiter;
+
+        public Blow() => resume = Resume;
+
+        public int Resumed { get; private set; }
+
+        public void Start(CancellationToken token)
+        {
+            awaiter = FrameTask.PooledDelay(0.05f, token).GetAwaiter();
+            awaiter.UnsafeOnCompleted(resume);
+        }
+
+        private void Resume()
+        {
+            awaiter.GetResult();
+            Resumed++;
+        }
     }
 }

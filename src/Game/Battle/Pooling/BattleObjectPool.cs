@@ -8,14 +8,17 @@ using Dunmoor.Game.Core.Cells;
 namespace Dunmoor.Game.Battle.Pooling;
 
 /// <summary>
-/// Spare copies of the battle's short-lived objects (hit effects, projectiles), per template path and scale, parked
-/// under an inactive holder. A copy is made on first use; one handed back is reset and given out again looking as
-/// a new copy would: placed the same way, its renderers registered once, its battle components ticking from the
-/// next frame on, as a new object's do after its start. The holder goes with its owner, and with it every parked copy.
+/// Spare copies of the battle's short-lived objects (hit effects, projectiles), per template path, parked under an
+/// inactive holder. A copy is made on first use, or ahead (<see cref="Fill(TemplateData?, int)"/>); one handed back is reset and given out
+/// again looking as a new copy would: placed the same way, its first child at the scale asked for this time, its
+/// renderers registered once, its battle components ticking from the next frame on, as a new object's do after its
+/// start. The holder goes with its owner, and with it every parked copy.
 /// </summary>
 public sealed class BattleObjectPool
 {
     private readonly Dictionary<PoolKey, Stack<SceneObject>> free = new();
+    // How many copies of each key were made, out or parked.
+    private readonly Dictionary<PoolKey, int> madeOf = new();
     private readonly SceneObject holder;
 
     /// <param name="owner">The object whose subtree the copies live in.</param>
@@ -33,6 +36,9 @@ public sealed class BattleObjectPool
 
     /// <summary>How many copies and views the pool has made or taken into its care so far.</summary>
     public int Made { get; private set; }
+
+    /// <summary>How many of those were copies of effects and projectiles, not views around a unit or skill model.</summary>
+    public int CopiesMade { get; private set; }
 
     /// <summary>How many times a parked copy or view was handed out again.</summary>
     public int Reused { get; private set; }
@@ -67,7 +73,7 @@ public sealed class BattleObjectPool
 
     /// <summary>How many copies of the template wait in the pool.</summary>
     public int CountOf(TemplateData template, bool view = false) =>
-        template.Path is { } path && free.TryGetValue(new PoolKey(path, template.Scale, view), out var stack) ? stack.Count : 0;
+        template.Path is { } path && free.TryGetValue(view ? ViewKey(template, unit: false) : CopyKey(path), out var stack) ? stack.Count : 0;
 
     /// <summary>A copy under <paramref name="parent"/> at a world position, as <see cref="TemplateData.CreateObject(Transform?, Vector3)"/> makes one.</summary>
     public SceneObject? Take(TemplateData template, Transform? parent, Vector3 position)
@@ -81,26 +87,59 @@ public sealed class BattleObjectPool
     public SceneObject? Take(TemplateData template, Transform? parent)
     {
         if (template.IsNullOrEmpty || !IsAlive) return null;
-        var key = new PoolKey(template.Path!, template.Scale, false);
-        if (free.TryGetValue(key, out var stack) && stack.Count > 0) return Reuse(stack.Pop(), parent);
+        var key = CopyKey(template.Path!);
+        if (free.TryGetValue(key, out var stack) && stack.Count > 0) return Reuse(stack.Pop(), parent, template.Scale);
         var made = template.CreateObject(parent);
         if (made == null) return null;
         Mark(made, key);
         return made;
     }
 
+    /// <summary>
+    /// Makes one parked copy of the template when fewer than <paramref name="count"/> were made, so that a fight takes
+    /// idle ones instead of making them; false when enough were made (or none can be). One copy a call, for callers
+    /// that spread the work over frames.
+    /// </summary>
+    public bool Fill(TemplateData? template, int count)
+    {
+        if (template is not { IsNullOrEmpty: false } || !IsAlive || madeOf.GetValueOrDefault(CopyKey(template.Path!)) >= count) return false;
+        var made = template.CreateObject(holder.Transform);
+        if (made == null) return false;
+        Mark(made, CopyKey(template.Path!));
+        Release(made);
+        return true;
+    }
+
     /// <summary>A copy of an authored template under <paramref name="parent"/>, as it was made.</summary>
     public SceneObject Take(TemplateAsset template, Transform parent)
     {
-        var key = new PoolKey(template.SourceName, 1f, View: false, Authored: true);
-        if (IsAlive && free.TryGetValue(key, out var stack) && stack.Count > 0) return Reuse(stack.Pop(), parent);
+        var key = AuthoredKey(template);
+        if (IsAlive && free.TryGetValue(key, out var stack) && stack.Count > 0) return Reuse(stack.Pop(), parent, 1f);
         var made = SceneObject.Instantiate(template, parent);
-        if (!IsAlive) return made;
+        if (IsAlive) MarkAuthored(made, key);
+        return made;
+    }
+
+    /// <summary>As <see cref="Fill(TemplateData?, int)"/>, for an authored template.</summary>
+    public bool Fill(TemplateAsset? template, int count)
+    {
+        if (template == null || !IsAlive) return false;
+        var key = AuthoredKey(template);
+        if (madeOf.GetValueOrDefault(key) >= count) return false;
+        var made = SceneObject.Instantiate(template, holder.Transform);
+        MarkAuthored(made, key);
+        Release(made);
+        return true;
+    }
+
+    private static PoolKey AuthoredKey(TemplateAsset template) => new(template.SourceName, 1f, View: false, Authored: true);
+
+    private void MarkAuthored(SceneObject made, PoolKey key)
+    {
         var mark = Mark(made, key);
         mark.LocalPosition = made.Transform.LocalPosition;
         mark.LocalRotation = made.Transform.LocalRotation;
         mark.LocalScale = made.Transform.LocalScale;
-        return made;
     }
 
     /// <summary>
@@ -111,7 +150,7 @@ public sealed class BattleObjectPool
     {
         if (modelTemplate.IsNullOrEmpty || !IsAlive) return null;
         var key = ViewKey(modelTemplate, unit);
-        return free.TryGetValue(key, out var stack) && stack.Count > 0 ? Reuse(stack.Pop(), parent) : null;
+        return free.TryGetValue(key, out var stack) && stack.Count > 0 ? Reuse(stack.Pop(), parent, 1f) : null;
     }
 
     /// <summary>How many views around a model of the template wait in the pool.</summary>
@@ -128,12 +167,17 @@ public sealed class BattleObjectPool
         mark.LocalScale = view.Transform.LocalScale;
     }
 
+    // A plain copy takes the template's scale when it is handed out, so copies of any scale share one stack.
+    private static PoolKey CopyKey(string path) => new(path, 1f, View: false);
+
     private static PoolKey ViewKey(TemplateData modelTemplate, bool unit) =>
         new(modelTemplate.Path!, modelTemplate.Scale, View: !unit, Unit: unit);
 
     private PooledObject Mark(SceneObject obj, PoolKey key)
     {
         Made++;
+        madeOf[key] = madeOf.GetValueOrDefault(key) + 1;
+        if (!key.View && !key.Unit) CopiesMade++;
         var mark = obj.AddComponent<PooledObject>();
         mark.Pool = this;
         mark.Key = key;
@@ -183,7 +227,7 @@ public sealed class BattleObjectPool
         }
     }
 
-    private SceneObject Reuse(SceneObject obj, Transform? parent)
+    private SceneObject Reuse(SceneObject obj, Transform? parent, float scale)
     {
         Reused++;
         var mark = obj.GetComponent<PooledObject>()!;
@@ -201,7 +245,7 @@ public sealed class BattleObjectPool
             t.Rotation = Quaternion.Identity;
             t.LocalScale = Vector3.One;
             t.LocalPosition = Vector3.Zero;
-            if (t.ChildCount > 0) t.GetChild(0).LocalScale = new Vector3(mark.Key.Scale);
+            if (t.ChildCount > 0) t.GetChild(0).LocalScale = new Vector3(scale);
             if (parent != null) obj.Layer = parent.SceneObject.Layer;
         }
         Visit(obj, park: false);

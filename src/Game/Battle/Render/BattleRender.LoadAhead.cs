@@ -9,9 +9,13 @@ namespace Dunmoor.Game.Battle.Render;
 public sealed partial class BattleRender
 {
     private BattleViewLoadAhead? loadAhead;
+    private Task? spares;
 
-    /// <summary>The rest of the load-ahead, done when everything a round may show is loaded.</summary>
-    public Task LoadingAhead => loadAhead?.Rest ?? Task.CompletedTask;
+    /// <summary>
+    /// The rest of the load-ahead, done when everything a round may show is loaded and the pool holds its spare
+    /// projectiles and effects.
+    /// </summary>
+    public Task LoadingAhead => spares ?? loadAhead?.Rest ?? Task.CompletedTask;
 
     /// <summary>
     /// Loads ahead the round's unit models, a few milliseconds a frame, and completes; the view's own templates, the
@@ -35,7 +39,18 @@ public sealed partial class BattleRender
             loadAhead.Add(PopupHost.GetPopupTemplate<BattleFailPopup>()?.Asset);
         }
         loadAhead.AddStage(context);
-        return loadAhead.Run(token);
+        var run = loadAhead.Run(token);
+        spares = FillSpares(run, loadAhead, token);
+        return run;
+    }
+
+    // Once all is loaded (the rest is known once the spawns' part has run), the copies are made from what was loaded:
+    // nothing is read for them.
+    private async Task FillSpares(Task run, BattleViewLoadAhead ahead, CancellationToken token)
+    {
+        await run;
+        await ahead.Rest;
+        if (ObjectPool is { } pool) await PoolSpares.Fill(pool, unitDieTemplate, token);
     }
 
     // The fly curves of projectiles are read at the first throw otherwise.

@@ -7,10 +7,13 @@ namespace Dunmoor.Game.Battle.Statuses;
 /// <summary>Picks the living, targetable rival nearest in x; the earlier of equals wins.</summary>
 public sealed class BattleUnitSearchEnemiesStatus(IBattleUnit battleUnit, BattleBase battle) : ABSBattleUnitStatus(battleUnit, battle)
 {
-    private readonly List<IBattleUnit> rivals = new();
+    // One list for every search of the thread, filled and emptied within a tick: a unit made for a spawn searches
+    // without growing a list of its own.
+    [ThreadStatic] private static List<IBattleUnit>? shared;
 
     public override void OnUpdate(float deltaTime)
     {
+        var rivals = shared ??= new List<IBattleUnit>();
         battleUnit.GetBattleTeam().GetRivals(rivals);
         if (rivals.Count == 0)
         {

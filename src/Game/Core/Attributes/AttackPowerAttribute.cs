@@ -19,5 +19,6 @@ public sealed class AttackPowerAttribute : AttributeBase
     public override GameBigInteger GetLogicValue() =>
         GameBigInteger.Multiply(ApplyPercentages(GameBigInteger.Multiply(SumOfAdditions(), ProductOfMultipliers())), OnePlusPercent(GetValue()));
 
-    public override GameBigInteger LogicValueInto(GameBigInteger target) => target.SetTo(GetLogicValue());
+    public override GameBigInteger LogicValueInto(GameBigInteger target) =>
+        target.SetToProduct(ScaledInto(target.SetTo(SumOfAdditionsInto())), OnePlusPercentInto(GetValue()));
 }

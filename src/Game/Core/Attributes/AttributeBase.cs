@@ -73,25 +73,38 @@ public abstract class AttributeBase : IHeroAttribute
     /// <see cref="GetLogicValue"/> written into a number the caller holds, step by step as the operators give it,
     /// through numbers the attribute keeps; a kind with its own logic value copies that instead.
     /// </summary>
-    public virtual GameBigInteger LogicValueInto(GameBigInteger target)
+    public virtual GameBigInteger LogicValueInto(GameBigInteger target) => ScaledInto(target.SetToSum(GetValue(), SumOfAdditionsInto()));
+
+    /// <summary>The sum of the additive bonuses, in attach order, in a number the attribute keeps (until its next step).</summary>
+    protected GameBigInteger SumOfAdditionsInto()
+    {
+        var step = partial ??= new GameBigInteger();
+        step.SetTo(Zero);
+        for (var i = 0; i < heroAttributesAdditions.Count; i++) step.SetToSum(step, heroAttributesAdditions[i].GetValue());
+        return step;
+    }
+
+    /// <summary><paramref name="target"/> times the product of the multipliers, then times each percentage, as <see cref="ProductOfMultipliers"/> and <see cref="ApplyPercentages"/> give them.</summary>
+    protected GameBigInteger ScaledInto(GameBigInteger target)
     {
         var step = partial ??= new GameBigInteger();
         var factor = factorScratch ??= new GameBigInteger();
-        step.SetTo(Zero);
-        for (var i = 0; i < heroAttributesAdditions.Count; i++) step.SetToSum(step, heroAttributesAdditions[i].GetValue());
-        target.SetToSum(GetValue(), step);
         step.SetTo(One);
         for (var i = 0; i < heroAttributesMultipleAdditions.Count; i++)
         {
             step.SetToProduct(step, factor.SetToQuotient(heroAttributesMultipleAdditions[i].GetValue(), Hundred));
         }
         target.SetToProduct(target, step);
-        for (var i = 0; i < heroAttributesScaleAdditions.Count; i++)
-        {
-            factor.SetToQuotient(heroAttributesScaleAdditions[i].GetValue(), Hundred);
-            target.SetToProduct(target, factor.SetToSum(One, factor));
-        }
+        for (var i = 0; i < heroAttributesScaleAdditions.Count; i++) target.SetToProduct(target, OnePlusPercentInto(heroAttributesScaleAdditions[i].GetValue()));
         return target;
+    }
+
+    /// <summary><see cref="OnePlusPercent"/> in a number the attribute keeps (until its next step).</summary>
+    protected GameBigInteger OnePlusPercentInto(GameBigInteger? percent)
+    {
+        var factor = factorScratch ??= new GameBigInteger();
+        factor.SetToQuotient(percent, Hundred);
+        return factor.SetToSum(One, factor);
     }
 
     public virtual string GetLogicValueString() => GetLogicValue().ToString();

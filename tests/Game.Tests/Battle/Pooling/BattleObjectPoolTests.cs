@@ -53,16 +53,19 @@ public sealed class BattleObjectPoolTests : BattleViewFixture
         var taker = new SceneObject("Taker").AddComponent<Taker>();
         var bigger = new TemplateData(Spark.Path) { scale = 3f };
         taker.Take = () => pool.Take(bigger, parent.Transform, Vector3.Zero);
+        // The first copy is out meanwhile, so the tick makes a new one.
+        pool.Take(Spark, parent.Transform, Vector3.Zero);
         var fresh = TakeInTick(taker);
         Assert.Equal(life, FramesUntilParked(fresh));
         var reused = TakeInTick(taker);
         Assert.Same(fresh, reused);
+        Assert.Equal(new Vector3(3f), reused.Transform.GetChild(0).LocalScale);
         Assert.Equal(life, FramesUntilParked(reused));
         Assert.Equal(2, pool.Made);
     }
 
     [Fact]
-    public void A_reused_projectile_gets_its_template_picture_back_and_flies_afresh_and_templates_by_scale_are_kept_apart()
+    public void A_reused_projectile_gets_its_template_picture_back_and_flies_afresh_at_the_scale_asked_this_time()
     {
         var shot = pool.Take(Throw, parent.Transform, Vector3.Zero)!;
         var renderer = shot.GetComponent<DynamicSetSprite>()!.Renderer!;
@@ -74,13 +77,34 @@ public sealed class BattleObjectPoolTests : BattleViewFixture
         Assert.True(shot.GetComponent<PooledObject>()!.IsParked);
         Assert.Same(own, renderer.Sprite);
 
-        var other = pool.Take(new TemplateData(Throw.Path), parent.Transform, Vector3.Zero)!;
-        var again = pool.Take(Throw, parent.Transform, Vector3.Zero)!;
+        // A weapon's shot grows with its level: the copy made at one scale serves the next.
+        var again = pool.Take(new TemplateData(Throw.Path) { scale = 0.5f }, parent.Transform, Vector3.Zero)!;
 
-        Assert.NotSame(shot, other);
         Assert.Same(shot, again);
-        Assert.Equal(new Vector3(2f), again.Transform.GetChild(0).LocalScale);
+        Assert.Equal(new Vector3(0.5f), again.Transform.GetChild(0).LocalScale);
         Assert.False(again.GetComponent<GeneralFlyAction>()!.IsFinished);
+        Assert.Equal(1, pool.Made);
+    }
+
+    [Fact]
+    public void Copies_filled_ahead_wait_parked_and_are_handed_out_as_new_ones_would_be()
+    {
+        var made = pool.Take(Spark, parent.Transform, Vector3.Zero)!;
+        var life = FramesUntilParked(made);
+        Assert.True(pool.Fill(Spark, 3));
+        Assert.True(pool.Fill(Spark, 3));
+        Assert.False(pool.Fill(Spark, 3));
+        Assert.False(pool.Fill(new TemplateData(), 3));
+        Assert.Equal((3, 3), (pool.CountOf(Spark), pool.Made));
+
+        var taken = new[] { pool.Take(Spark, parent.Transform, Vector3.Zero)!, pool.Take(Spark, parent.Transform, Vector3.Zero)!, pool.Take(Spark, parent.Transform, Vector3.Zero)! };
+
+        Assert.Equal(3, pool.Made);
+        Assert.All(taken, t => Assert.True(t.ActiveInHierarchy));
+        Assert.All(taken, t => Assert.Same(parent.Transform, t.Transform.Parent));
+        Assert.All(taken, t => Assert.Equal(Vector3.One, t.Transform.GetChild(0).LocalScale));
+        Assert.Equal(life, FramesUntilParked(taken[0]));
+        Assert.Equal(3, pool.CountOf(Spark));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Dunmoor.Game.Battle.Comrades;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Skills;
+using Dunmoor.Game.Battle.Statuses;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Tests.Battle.Fixtures;
 
@@ -56,6 +57,29 @@ public sealed class UnitStatusTests : UnitFixture
         hero.OnUpdate(Frame);
         hero.OnUpdate(Frame);
         Assert.Same(first, hero.GetRival());
+    }
+
+    [Fact]
+    public void A_new_units_first_search_allocates_nothing_once_another_unit_has_searched()
+    {
+        Enemy(x: 3f);
+        Enemy(x: 5f);
+        Enemy(x: 7f);
+        var warm = Hero(x: 0f);
+        warm.EnterPrecessBattle();
+        warm.OnUpdate(Frame);
+        // A unit made for a spawn, with its own search.
+        var fresh = Hero(x: 1f);
+        var search = new BattleUnitSearchEnemiesStatus(fresh, Battle);
+        // The test views log every animation: room for the one the switch plays.
+        View(fresh).Anims.Capacity = 16;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        search.OnUpdate(Frame);
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotNull(fresh.GetRival());
+        Assert.Equal(0, spent);
     }
 
     [Theory]

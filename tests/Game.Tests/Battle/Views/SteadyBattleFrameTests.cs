@@ -105,11 +105,28 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
         Engine.Step(5);
         Seconds(30f);
         var pool = SceneObject.FindFirst<BattleRender>()!.ObjectPool!;
-        var (made, reused) = (pool.Made, pool.Reused);
+        var (made, reused) = (pool.CopiesMade, pool.Reused);
 
         Seconds(40f);
 
-        Assert.Equal(made, pool.Made);
+        Assert.Equal(made, pool.CopiesMade);
+        Assert.True(pool.Reused - reused > 50, $"only {pool.Reused - reused} copies were handed out again");
+    }
+
+    [Fact]
+    public void From_the_first_round_on_the_fights_projectiles_and_effects_are_copies_the_preparation_made()
+    {
+        PopupHost.Show<BattlePopup>();
+        Engine.Step(5);
+        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
+        for (var i = 0; i < 600 && battle.GetStatus() != GameBattleStatus.PRECESS; i++) Engine.Step();
+        Assert.Equal(GameBattleStatus.PRECESS, battle.GetStatus());
+        var pool = SceneObject.FindFirst<BattleRender>()!.ObjectPool!;
+        var (made, reused) = (pool.CopiesMade, pool.Reused);
+
+        Seconds(40f);
+
+        Assert.Equal(made, pool.CopiesMade);
         Assert.True(pool.Reused - reused > 50, $"only {pool.Reused - reused} copies were handed out again");
     }
 }

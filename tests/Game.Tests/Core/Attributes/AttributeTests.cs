@@ -64,6 +64,8 @@ public sealed class AttributeTests : GameStateTest
     [InlineData(EAttribute.HP_RECOVERY, "12.5", new[] { "7.25", "3" }, new[] { "150", "33.3" }, new[] { "50", "-20" })]
     [InlineData(EAttribute.HP, "3", new[] { "999999999999.5" }, new[] { "0.1", "1000" }, new[] { "12.75" })]
     [InlineData(EAttribute.ATK, "40", new[] { "100", "1000000000000000" }, new[] { "200" }, new[] { "50" })]
+    [InlineData(EAttribute.ATK, "12.5", new[] { "7.25" }, new string[0], new[] { "33.3", "-20" })]
+    [InlineData(EAttribute.ATK, "0", new string[0], new[] { "150" }, new string[0])]
     public void The_logic_value_written_into_a_held_number_equals_the_logic_value_field_by_field(
         EAttribute kind, string value, string[] additions, string[] multipliers, string[] percentages)
     {
@@ -78,6 +80,27 @@ public sealed class AttributeTests : GameStateTest
 
         Assert.Same(held, written);
         Assert.Equal((expected.integerValue, expected.decimalValue, expected.unit, expected.signed), (held.integerValue, held.decimalValue, held.unit, held.signed));
+    }
+
+    [Fact]
+    public void Writing_the_logic_value_into_a_held_number_allocates_nothing_once_warm()
+    {
+        var kinds = new[] { EAttribute.ATK, EAttribute.HP, EAttribute.HP_RECOVERY, EAttribute.CHC, EAttribute.CHD, EAttribute.ATK_SPEED };
+        var attributes = new IHeroAttribute[kinds.Length];
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var attribute = attributes[i] = MAttributeData.CreateAttribute(kinds[i], Big("40"))!;
+            attribute.AddAttributesAddition(new HeroAttributesAddition(Big("100")));
+            attribute.AddAttributesMultipleAdditions(new HeroAttributesScaleAddition(Big("150")));
+            attribute.AddAttributesScaleAddition(new HeroAttributesScaleAddition(Big("50")));
+        }
+        var held = new GameBigInteger();
+        foreach (var attribute in attributes) attribute.LogicValueInto(held);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var attribute in attributes) attribute.LogicValueInto(held);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -16,6 +16,10 @@ public abstract class ABSUnitAttributeContainer : BattleObject, IUnitAttributeCo
 
     private readonly Dictionary<Type, IHeroAttribute> unitAttributes = new();
     private readonly Dictionary<EAttribute, GameBigInteger> folded = new();
+    // The last number each kind folded to, handed out again while a new fold gives the same fields; and the scratch
+    // the folds are written into first. A number handed out is never written again: callers may hold it.
+    private readonly Dictionary<EAttribute, GameBigInteger> lastFolded = new();
+    private readonly GameBigInteger foldScratch = new();
     private long foldedRevision = -1;
 
     protected ABSUnitAttributeContainer(BattleBase? battle) : base(battle!)
@@ -72,9 +76,23 @@ public abstract class ABSUnitAttributeContainer : BattleObject, IUnitAttributeCo
         return value;
     }
 
-    /// <summary>The effective value computed now; zero for a kind the container lacks (the lookup has logged it).</summary>
-    protected virtual GameBigInteger ComputeLogicValue(EAttribute attribute) =>
-        GetAttribute(attribute)?.GetLogicValue() ?? new GameBigInteger(0);
+    /// <summary>
+    /// The effective value computed now: the number the kind folded to last time when the value is the same (an
+    /// attribute of another kind or unit changed), else a new one; zero for a kind the container lacks (the lookup
+    /// has logged it).
+    /// </summary>
+    protected virtual GameBigInteger ComputeLogicValue(EAttribute attribute)
+    {
+        if (GetAttribute(attribute) is not { } found) return new GameBigInteger(0);
+        var now = found.LogicValueInto(foldScratch);
+        if (lastFolded.TryGetValue(attribute, out var last) && SameFields(last, now)) return last;
+        var made = new GameBigInteger(now);
+        lastFolded[attribute] = made;
+        return made;
+    }
+
+    private static bool SameFields(GameBigInteger a, GameBigInteger b) =>
+        a.integerValue == b.integerValue && a.decimalValue == b.decimalValue && a.unit == b.unit && a.signed == b.signed;
 
     /// <summary>Adds every attribute of the player's live hero map, in the map's order.</summary>
     protected void AddPlayerAttributes()

@@ -103,6 +103,32 @@ public sealed class AttributeContainerTests : UnitFixture
     }
 
     [Fact]
+    public void A_fold_after_another_kinds_change_hands_out_the_same_number_without_allocating_and_a_changed_kind_a_new_one()
+    {
+        var hero = new MainUnitAttributeContainer(Battle);
+        var hp = hero.GetAttributeLogicValue(EAttribute.HP);
+        var chance = hero.GetAttributeLogicValue(EAttribute.CHC);
+        var hpWas = new GameBigInteger(hp);
+
+        player[EAttribute.ATK_SPEED]!.AddLevel();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var hpAgain = hero.GetAttributeLogicValue(EAttribute.HP);
+        var chanceAgain = hero.GetAttributeLogicValue(EAttribute.CHC);
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, spent);
+        Assert.Same(hp, hpAgain);
+        Assert.Same(chance, chanceAgain);
+
+        // A number once handed out keeps its value: a caller may still hold it.
+        player[EAttribute.HP]!.AddLevel();
+        var raised = hero.GetAttributeLogicValue(EAttribute.HP);
+        Assert.NotSame(hp, raised);
+        Assert.Equal(hpWas, hp);
+        Assert.Equal(hpWas + 10, raised);
+    }
+
+    [Fact]
     public void A_comrade_has_its_own_attack_speed_and_attack_and_the_hero_range()
     {
         var ownSpeed = MAttributeData.CreateAttribute(EAttribute.ATK_SPEED, new GameBigInteger(3))!;
