@@ -63,6 +63,13 @@ public abstract class LiveMainSceneFixture : MainScreenFixture
         return Build(node.ToJsonString()).GetComponent<TutorialManager>()!;
     }
 
+    /// <summary>Every lesson is behind the player but the given ones.</summary>
+    protected void LessonsAhead(ETutorialType lessons) => Context.DunmoorDatabaseManager.GetData<DBTutorialsData>()!.SetStep(0xFFFF & ~(long)lessons);
+
+    /// <summary>A player of the manager's steps with the hands, a frame stepped after each tap.</summary>
+    private protected Play.TutorialPlayer PlayerOf(TutorialManager manager, Play.ScreenHands hands) =>
+        new(() => (Game.Tutorial.Overlay.TutorialUI)manager.GetTutorailUI()!, hands, () => Engine.Step());
+
     /// <summary>A copy of a top-level object of the shipped main scene.</summary>
     private static JsonNode MainSceneObject(string name)
     {

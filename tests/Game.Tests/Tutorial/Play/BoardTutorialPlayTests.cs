@@ -11,7 +11,6 @@ using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Merge.Views;
 using Dunmoor.Game.Meta.Comic;
 using Dunmoor.Game.Tutorial.Flow;
-using Dunmoor.Game.Tutorial.Overlay;
 
 namespace Dunmoor.Game.Tests.Tutorial.Play;
 
@@ -39,7 +38,7 @@ public sealed class BoardTutorialPlayTests : LiveMainSceneFixture
         manager = BuildShippedTutorials();
         EnterMainScene();
         hands = new ScreenHands(Engine);
-        player = new TutorialPlayer(() => (TutorialUI)manager.GetTutorailUI()!, hands, () => Engine.Step());
+        player = PlayerOf(manager, hands);
         // The comic goes on with a tap anywhere until its last panel closes it.
         for (var i = 0; i < 40 && OpenPopups.Exact<ComicPopup>() is { } comic; i++)
         {

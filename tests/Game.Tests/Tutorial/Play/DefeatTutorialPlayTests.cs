@@ -4,7 +4,6 @@ using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Core.Modules;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Tutorial.Flow;
-using Dunmoor.Game.Tutorial.Overlay;
 
 namespace Dunmoor.Game.Tests.Tutorial.Play;
 
@@ -24,12 +23,12 @@ public sealed class DefeatTutorialPlayTests : LiveMainSceneFixture
         StartServices();
         var stages = Context.DunmoorDatabaseManager.GetData<DBDungeonData>()!;
         (stages.id, stages.historyId) = (10, 10);
-        Context.DunmoorDatabaseManager.GetData<DBTutorialsData>()!.SetStep(0xFFFF & ~(long)ETutorialType.BATTLE_FAIL_POPUP_CLICK_TO_MERGE);
+        LessonsAhead(ETutorialType.BATTLE_FAIL_POPUP_CLICK_TO_MERGE);
         var manager = BuildShippedTutorials();
         EnterMainScene();
         Engine.Step(30);
         var hands = new ScreenHands(Engine);
-        var player = new TutorialPlayer(() => (TutorialUI)manager.GetTutorailUI()!, hands, () => Engine.Step());
+        var player = PlayerOf(manager, hands);
 
         // The back key, pressed as the popup comes up.
         LoseRound();

@@ -8,7 +8,6 @@ using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.DailySign;
 using Dunmoor.Game.Meta.IdleChest;
 using Dunmoor.Game.Tutorial.Flow;
-using Dunmoor.Game.Tutorial.Overlay;
 
 namespace Dunmoor.Game.Tests.Tutorial.Play;
 
@@ -45,11 +44,11 @@ public sealed class ForgeDuringComradeLessonPlayTests : LiveMainSceneFixture
         Context.PlayerManager.AddGoldCounts(new GameBigInteger(1_000_000_000));
         Context.PlayerManager.AddDiamondCounts(new GameBigInteger(1_000_000));
         const ETutorialType lessons = ETutorialType.CALL_ITEM_POPUP_FIRST_CALL | ETutorialType.COMRADE_POPUP_LOAD_COMRADE | ETutorialType.PLAYER_ATTRIBUTE_POPUP_UPGRADE_MERGE;
-        Context.DunmoorDatabaseManager.GetData<DBTutorialsData>()!.SetStep(0xFFFF & ~(long)lessons);
+        LessonsAhead(lessons);
         var manager = BuildShippedTutorials();
         EnterMainScene();
         var hands = new ScreenHands(Engine);
-        var player = new TutorialPlayer(() => (TutorialUI)manager.GetTutorailUI()!, hands, () => Engine.Step());
+        var player = PlayerOf(manager, hands);
 
         SummonLesson.Play(player, manager);
 

@@ -9,7 +9,6 @@ using Dunmoor.Game.Meta.DailySign;
 using Dunmoor.Game.Meta.IdleChest;
 using Dunmoor.Game.Meta.MainScreen;
 using Dunmoor.Game.Tutorial.Flow;
-using Dunmoor.Game.Tutorial.Overlay;
 
 namespace Dunmoor.Game.Tests.Tutorial.Play;
 
@@ -36,10 +35,10 @@ public sealed class ForgeTutorialPlayTests : LiveMainSceneFixture
         Context.PlayerManager.AddGoldCounts(new GameBigInteger(1_000_000_000));
         Context.PlayerManager.AddDiamondCounts(new GameBigInteger(1_000_000));
         // Every other lesson is behind the player.
-        Context.DunmoorDatabaseManager.GetData<DBTutorialsData>()!.SetStep(0xFFFF & ~(long)ETutorialType.PLAYER_ATTRIBUTE_POPUP_UPGRADE_MERGE);
+        LessonsAhead(ETutorialType.PLAYER_ATTRIBUTE_POPUP_UPGRADE_MERGE);
         var manager = BuildShippedTutorials();
         var hands = new ScreenHands(Engine);
-        var player = new TutorialPlayer(() => (TutorialUI)manager.GetTutorailUI()!, hands, () => Engine.Step());
+        var player = PlayerOf(manager, hands);
         EnterMainScene();
         if (trainingOpen)
         {

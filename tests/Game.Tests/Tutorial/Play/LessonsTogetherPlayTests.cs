@@ -6,7 +6,6 @@ using Dunmoor.Game.Meta.DailySign;
 using Dunmoor.Game.Meta.IdleChest;
 using Dunmoor.Game.Meta.SubDungeons;
 using Dunmoor.Game.Tutorial.Flow;
-using Dunmoor.Game.Tutorial.Overlay;
 
 namespace Dunmoor.Game.Tests.Tutorial.Play;
 
@@ -29,11 +28,11 @@ public sealed class LessonsTogetherPlayTests : LiveMainSceneFixture
         Context.PlayerManager.AddGoldCounts(new GameBigInteger(1_000_000_000));
         Context.PlayerManager.AddDiamondCounts(new GameBigInteger(1_000_000));
         const ETutorialType lessons = ETutorialType.PLAYER_ATTRIBUTE_POPUP_UPGRADE_MERGE | ETutorialType.SUBDUNGEON_POPUP_ENTER_GAME;
-        Context.DunmoorDatabaseManager.GetData<DBTutorialsData>()!.SetStep(0xFFFF & ~(long)lessons);
+        LessonsAhead(lessons);
         var manager = BuildShippedTutorials();
         EnterMainScene();
         var hands = new ScreenHands(Engine);
-        var player = new TutorialPlayer(() => (TutorialUI)manager.GetTutorailUI()!, hands, () => Engine.Step());
+        var player = PlayerOf(manager, hands);
 
         player.ReadDialogue("tut_mergeattr");
         player.TapFinger("the training tab");

@@ -3,7 +3,6 @@ using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Meta.SubDungeons;
 using Dunmoor.Game.Tutorial.Flow;
-using Dunmoor.Game.Tutorial.Overlay;
 
 namespace Dunmoor.Game.Tests.Tutorial.Play;
 
@@ -20,11 +19,11 @@ public sealed class SubDungeonTutorialPlayTests : LiveMainSceneFixture
         SetModule(ESystemModelType.Dungeon, true);
         StartServices();
         AddSubDungeonScreensAtStage27();
-        Context.DunmoorDatabaseManager.GetData<DBTutorialsData>()!.SetStep(0xFFFF & ~(long)ETutorialType.SUBDUNGEON_POPUP_ENTER_GAME);
+        LessonsAhead(ETutorialType.SUBDUNGEON_POPUP_ENTER_GAME);
         var manager = BuildShippedTutorials();
         EnterMainScene();
         var hands = new ScreenHands(Engine);
-        var player = new TutorialPlayer(() => (TutorialUI)manager.GetTutorailUI()!, hands, () => Engine.Step());
+        var player = PlayerOf(manager, hands);
 
         player.ReadDialogue("tut_dungeon");
         player.TapFinger("the dungeon tab");

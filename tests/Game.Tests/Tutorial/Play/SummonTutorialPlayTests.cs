@@ -6,7 +6,6 @@ using Dunmoor.Game.Meta.Comrades.Screens;
 using Dunmoor.Game.Meta.DailySign;
 using Dunmoor.Game.Meta.IdleChest;
 using Dunmoor.Game.Tutorial.Flow;
-using Dunmoor.Game.Tutorial.Overlay;
 
 namespace Dunmoor.Game.Tests.Tutorial.Play;
 
@@ -33,11 +32,11 @@ public sealed class SummonTutorialPlayTests : LiveMainSceneFixture
         Context.UnlockModuleManager.UnlockModule(HangingTreasureChestButton.MODULE_NAME);
         // Every other lesson is behind the player.
         const ETutorialType lessons = ETutorialType.CALL_ITEM_POPUP_FIRST_CALL | ETutorialType.COMRADE_POPUP_LOAD_COMRADE;
-        Context.DunmoorDatabaseManager.GetData<DBTutorialsData>()!.SetStep(0xFFFF & ~(long)lessons);
+        LessonsAhead(lessons);
         var manager = BuildShippedTutorials();
         EnterMainScene();
         var hands = new ScreenHands(Engine);
-        var player = new TutorialPlayer(() => (TutorialUI)manager.GetTutorailUI()!, hands, () => Engine.Step());
+        var player = PlayerOf(manager, hands);
 
         SummonLesson.Play(player, manager);
         Assert.NotEmpty(Context.ComradeManager.GetOwnedList());

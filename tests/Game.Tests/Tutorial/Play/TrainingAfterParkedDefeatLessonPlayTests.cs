@@ -7,7 +7,6 @@ using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Merge.Training;
 using Dunmoor.Game.Tutorial.Flow;
-using Dunmoor.Game.Tutorial.Overlay;
 
 namespace Dunmoor.Game.Tests.Tutorial.Play;
 
@@ -32,12 +31,12 @@ public sealed class TrainingAfterParkedDefeatLessonPlayTests : LiveMainSceneFixt
         (stages.id, stages.historyId) = (10, 9);
         Context.PlayerManager.AddGoldCounts(new GameBigInteger(1_000_000));
         const ETutorialType lessons = ETutorialType.BATTLE_FAIL_POPUP_CLICK_TO_MERGE | ETutorialType.ATTRIBUTE_POPUP_SHOW_UPGRADE_ATK_LEVEL;
-        Context.DunmoorDatabaseManager.GetData<DBTutorialsData>()!.SetStep(0xFFFF & ~(long)lessons);
+        LessonsAhead(lessons);
         var manager = BuildShippedTutorials();
         EnterMainScene();
         Engine.Step(30);
         var hands = new ScreenHands(Engine);
-        var player = new TutorialPlayer(() => (TutorialUI)manager.GetTutorailUI()!, hands, () => Engine.Step());
+        var player = PlayerOf(manager, hands);
 
         // The boss lost, and the back key pressed as the defeat popup comes up, before the lesson's talk.
         StrikeDown(player, heroes: true);
