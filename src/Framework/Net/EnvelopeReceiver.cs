@@ -25,14 +25,23 @@ internal sealed class EnvelopeReceiver<T> : MemoryReceiver
     protected override void CompleteContent()
     {
         base.CompleteContent();
+        Envelope = Read(Text, out var error);
+        ReadError = error;
+    }
+
+    /// <summary>A reply body's envelope; null, with why, when it is not one.</summary>
+    public static APIResult<T>? Read(string? body, out string? error)
+    {
+        error = null;
         try
         {
             // The body is read as it is: the JSON reader itself decodes \u escapes inside strings.
-            Envelope = Json.ToObject<APIResult<T>>(Text);
+            return Json.ToObject<APIResult<T>>(body);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            ReadError = e.Message;
+            error = e.Message;
+            return null;
         }
     }
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Web;
-using Dunmoor.Foundation.Json;
 using Dunmoor.Foundation.Logging;
 using Dunmoor.Framework.Content;
 
@@ -286,15 +285,7 @@ public abstract class WebRequestBase : Behaviour, IWebRequest
         }
         else
         {
-            try
-            {
-                // The body is read as it is: the JSON reader itself decodes \u escapes inside strings.
-                result = Json.ToObject<APIResult<T>>((request.Receiver as MemoryReceiver)?.Text);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                readError = e.Message;
-            }
+            result = EnvelopeReceiver<T>.Read((request.Receiver as MemoryReceiver)?.Text, out readError);
         }
         if (readError != null) Debuger.LogError("data error:" + UrlText.ForLog(mUrl) + "\n" + readError);
         if (result == null) Finish(mFailFunc, APIResult<T>.Failure("unknown", request.ResponseCode));

@@ -24,21 +24,19 @@ internal static class PoolSpares
     public static async Task Fill(BattleObjectPool pool, TemplateAsset? diePuff, CancellationToken token)
     {
         var clock = Stopwatch.StartNew();
-        while (pool.Fill(diePuff, PerTemplate))
-        {
-            if (clock.Elapsed.TotalMilliseconds < BattleViewLoadAhead.FrameBudgetMilliseconds) continue;
-            await FrameTask.NextFrame(token);
-            clock.Restart();
-        }
+        while (pool.Fill(diePuff, PerTemplate)) await Pace(clock, token);
         foreach (var template in Templates())
         {
-            while (pool.Fill(template, PerTemplate))
-            {
-                if (clock.Elapsed.TotalMilliseconds < BattleViewLoadAhead.FrameBudgetMilliseconds) continue;
-                await FrameTask.NextFrame(token);
-                clock.Restart();
-            }
+            while (pool.Fill(template, PerTemplate)) await Pace(clock, token);
         }
+    }
+
+    // The next frame once this frame's loading budget is spent.
+    private static async ValueTask Pace(Stopwatch clock, CancellationToken token)
+    {
+        if (clock.Elapsed.TotalMilliseconds < BattleViewLoadAhead.FrameBudgetMilliseconds) return;
+        await FrameTask.NextFrame(token);
+        clock.Restart();
     }
 
     // Read from the tables each time (a preparation, not a fight frame): the tables can be loaded again.
