@@ -47,7 +47,7 @@ internal sealed class FrameLog
                 $"{bytes.Average():F1} B on average, {bytes.Count(b => b == 0)} at 0 B, median {bytes[bytes.Length / 2]} B, largest {bytes[^1]} B");
         }
         slowest.Sort((a, b) => b.Ms.CompareTo(a.Ms));
-        lines.Add("slowest frames (ms, bytes, frame, kind, battle status then):");
+        lines.Add("slowest frames (ms, bytes, frame, kind, battle status then, collection pause and methods compiled in it):");
         foreach (var f in slowest.Take(12)) lines.Add($"  {f.Ms:F2} ms, {f.Bytes} B, frame {f.Frame}, {f.What}");
         heaviestSteady.Sort((a, b) => b.Bytes.CompareTo(a.Bytes));
         lines.Add("steady frames that allocated most (bytes, frame, battle status then):");

@@ -54,7 +54,11 @@ try
     {
         var battle = Battle();
         status = battle?.GetStatus() ?? GameBattleStatus.NONE;
+        var (pausedBefore, compiledBefore) = (GC.GetTotalPauseDuration(), System.Runtime.JitInfo.GetCompiledMethodCount());
         run.Frame();
+        // What stopped the frame besides the game: the collector's pauses and the methods compiled at first call.
+        var paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore;
         var after = Battle()?.GetStatus() ?? GameBattleStatus.NONE;
         // A frame that starts or ends in a round's preparation may load: the preparation loads ahead.
         if (status != GameBattleStatus.PREPARE && after != GameBattleStatus.PREPARE)
@@ -69,7 +73,8 @@ try
         var kind = nowViews > views && status == GameBattleStatus.PREPARE ? FrameKind.Spawn
             : status != GameBattleStatus.PRECESS || after != GameBattleStatus.PRECESS || nowViews != views ? FrameKind.Other
             : input ? FrameKind.Input : loaded ? FrameKind.Loading : FrameKind.Steady;
-        log.Add(run.LastStep.TotalMilliseconds, run.LastStepBytes, kind, status + " " + SceneManager.ActiveScene.Name);
+        var stopped = (paused > 0 ? $", collection {paused:F1} ms" : "") + (compiled > 0 ? $", {compiled} methods compiled" : "");
+        log.Add(run.LastStep.TotalMilliseconds, run.LastStepBytes, kind, status + " " + SceneManager.ActiveScene.Name + stopped);
         foreach (var name in openedNow)
         {
             if (seenPopups.Add(name)) firstOpenings.Add((name, i, run.LastStep.TotalMilliseconds, run.LastStepBytes));

@@ -15,11 +15,11 @@ internal static partial class WindowMinute
 
     public static int Run(double seconds)
     {
-        var repo = FindRepo();
-        var game = Path.Combine(repo, "src", "Launcher", "bin", "Release", "net10.0", "Dunmoor.dll");
+        // The Release build, or another build of the game (the player's publish, say) named by DUNMOOR_GAME.
+        var game = Environment.GetEnvironmentVariable("DUNMOOR_GAME") ?? Path.Combine(FindRepo(), "src", "Launcher", "bin", "Release", "net10.0", "Dunmoor.dll");
         if (!File.Exists(game))
         {
-            Console.Error.WriteLine("build the game first: dotnet build src/Launcher -c Release");
+            Console.Error.WriteLine("build the game first (dotnet build src/Launcher -c Release), or set DUNMOOR_GAME: " + game);
             return 1;
         }
         var data = Path.Combine(Path.GetTempPath(), "dunmoor-window-" + Guid.NewGuid().ToString("N"));

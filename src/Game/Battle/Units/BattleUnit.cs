@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dunmoor.Foundation.Utils;
 using Dunmoor.Game.Battle.Abilities;
 using Dunmoor.Game.Battle.Buffs;
 using Dunmoor.Game.Battle.Comrades;
@@ -21,7 +22,7 @@ namespace Dunmoor.Game.Battle.Units;
 public partial class BattleUnit : BattleObject, IBattleUnit
 {
     private readonly BattleUnitData unitData;
-    private readonly Dictionary<EBattleUnitStatusType, IBattleUnitStatus> battleUnitStatusDic = new();
+    private readonly Dictionary<EBattleUnitStatusType, IBattleUnitStatus> battleUnitStatusDic = new(EnumComparer<EBattleUnitStatusType>.Instance);
     private readonly List<IBattleUnitAbility> battleUnitAbilitys = new();
     private readonly BattleTeam battleTeam;
     private readonly int logicId;

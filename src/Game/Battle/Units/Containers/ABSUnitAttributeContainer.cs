@@ -1,4 +1,5 @@
 using Dunmoor.Engine.App;
+using Dunmoor.Foundation.Utils;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Core.Attributes;
@@ -12,13 +13,13 @@ namespace Dunmoor.Game.Battle.Units.Containers;
 /// </summary>
 public abstract class ABSUnitAttributeContainer : BattleObject, IUnitAttributeContainer
 {
-    private static readonly Dictionary<EAttribute, Type> attributeReferenceds = new();
+    private static readonly Dictionary<EAttribute, Type> attributeReferenceds = new(EnumComparer<EAttribute>.Instance);
 
     private readonly Dictionary<Type, IHeroAttribute> unitAttributes = new();
-    private readonly Dictionary<EAttribute, GameBigInteger> folded = new();
+    private readonly Dictionary<EAttribute, GameBigInteger> folded = new(EnumComparer<EAttribute>.Instance);
     // The last number each kind folded to, handed out again while a new fold gives the same fields; and the scratch
     // the folds are written into first. A number handed out is never written again: callers may hold it.
-    private readonly Dictionary<EAttribute, GameBigInteger> lastFolded = new();
+    private readonly Dictionary<EAttribute, GameBigInteger> lastFolded = new(EnumComparer<EAttribute>.Instance);
     private readonly GameBigInteger foldScratch = new();
     private long foldedRevision = -1;
 

@@ -1,3 +1,4 @@
+using Dunmoor.Foundation.Utils;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Numbers;
@@ -18,7 +19,7 @@ public sealed partial class MonsterAttributeContainer : ABSUnitAttributeContaine
     private readonly IUnitAttributeContainer minLevelHero;
     private readonly IUnitAttributeContainer maxLevelHero;
     private readonly GameBigInteger deathRewards;
-    private readonly Dictionary<EAttribute, GameBigInteger> logicValues = new();
+    private readonly Dictionary<EAttribute, GameBigInteger> logicValues = new(EnumComparer<EAttribute>.Instance);
 
     /// <exception cref="InvalidOperationException">The monster level table is empty.</exception>
     public MonsterAttributeContainer(int level, bool isBoss, BattleBase? battle) : base(battle)
