@@ -13,6 +13,13 @@ namespace Dunmoor.Game.Battle.Units;
 /// </summary>
 public partial class BattleUnit
 {
+    // The statuses every unit is built with (read by key: the dictionary's value view is an object made on first use).
+    private static readonly EBattleUnitStatusType[] StatusTypes =
+    [
+        EBattleUnitStatusType.NONE, EBattleUnitStatusType.CHARGE, EBattleUnitStatusType.IDLE, EBattleUnitStatusType.ATTACK,
+        EBattleUnitStatusType.MOVE, EBattleUnitStatusType.DIE, EBattleUnitStatusType.SEARCH_ENEMIES, EBattleUnitStatusType.USE_SKILL,
+    ];
+
     // The view that attached itself last: a pooled view lets go of the unit as it parks, a destroyed one does not.
     private IUnitRender? attachedView;
 
@@ -67,7 +74,7 @@ public partial class BattleUnit
         totalDamage.SetTo(0);
         lifeScratch.SetTo(0);
         speedFold.SetTo(0);
-        foreach (var part in battleUnitStatusDic.Values) ((ABSBattleUnitStatus)part).Renew();
+        for (var i = 0; i < StatusTypes.Length; i++) ((ABSBattleUnitStatus)battleUnitStatusDic[StatusTypes[i]]).Renew();
         (attackStrategy as ABSAttackStrategy)?.Renew();
         for (var i = 0; i < battleUnitAbilitys.Count; i++) ((ABSBattleUnitAbility)battleUnitAbilitys[i]).Renew();
         ((BattleUnitBuffController)BuffController).Renew();
