@@ -12,4 +12,9 @@ public abstract class ABSBattleUnitAbility(IBattleUnit battleUnit, BattleBase ba
     public virtual void OnUpdate(float deltaTime)
     {
     }
+
+    /// <summary>Back to what the constructor made for the unit's data now, for the unit serving again.</summary>
+    internal virtual void Renew()
+    {
+    }
 }

@@ -10,15 +10,18 @@ namespace Dunmoor.Game.Battle.Abilities;
 /// </summary>
 public sealed class BattleUnitHPRecoveryAbility : ABSBattleUnitAbility, IBattleUnitHPRecoveryAbility
 {
-    private readonly IHeroAttribute? hpRecoveryAttribute;
+    private IHeroAttribute? hpRecoveryAttribute;
     // The recovery of one interval, written again each time (the unit reads it during the call only).
     private readonly Dunmoor.Game.Core.Numbers.GameBigInteger recovery = new();
     private float time;
 
-    public BattleUnitHPRecoveryAbility(IBattleUnit battleUnit, BattleBase battle) : base(battleUnit, battle)
+    public BattleUnitHPRecoveryAbility(IBattleUnit battleUnit, BattleBase battle) : base(battleUnit, battle) => ReadAttribute();
+
+    internal override void Renew()
     {
-        var attribute = battleUnit.UnitInfo.GetAttribute<HPRecoveryAttribute>();
-        if (attribute is { Level: > 0 }) hpRecoveryAttribute = attribute;
+        ReadAttribute();
+        recovery.SetTo(0);
+        time = 0f;
     }
 
     public override void OnUpdate(float deltaTime)
@@ -28,5 +31,11 @@ public sealed class BattleUnitHPRecoveryAbility : ABSBattleUnitAbility, IBattleU
         if (time < ((IHPRecoveryAttribute)hpRecoveryAttribute).GetRecoverySpeed()) return;
         time = 0f;
         if (battleUnit.GetHPProgress() < 1f && !battleUnit.IsDeath) battleUnit.AddHp(hpRecoveryAttribute.LogicValueInto(recovery));
+    }
+
+    private void ReadAttribute()
+    {
+        var attribute = battleUnit.UnitInfo.GetAttribute<HPRecoveryAttribute>();
+        hpRecoveryAttribute = attribute is { Level: > 0 } ? attribute : null;
     }
 }

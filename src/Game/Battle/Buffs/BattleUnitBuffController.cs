@@ -37,6 +37,19 @@ public sealed class BattleUnitBuffController : BattleObject, IBattleUnitBuffCont
 
     public List<IBattleBuff> GetBuffs() => battleBuffs;
 
+    /// <summary>
+    /// Begins again as the constructor does, for the unit serving again: no buff (those the dead unit carried are
+    /// dropped, not given back, as a dead unit's buffs always are) and registered with the battle's buff controller.
+    /// </summary>
+    internal void Renew()
+    {
+        battleBuffs.Clear();
+        buffValues.Clear();
+        meetValues.Clear();
+        allValues.Clear();
+        CurrentBattle.BattleBuffController?.AddBattleUnitBuffController(this);
+    }
+
     /// <summary>Removes the finished buffs (their views first) and gives them back to the pool, and ticks the others.</summary>
     public void OnUpdate(float deltaTime)
     {

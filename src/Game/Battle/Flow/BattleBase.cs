@@ -37,6 +37,7 @@ public abstract partial class BattleBase : BattleComponent
     private IBattlePrepareController? battlePrepareController;
     private BattleSkillPool? castPool;
     private BattleBuffPool? buffPool;
+    private BattleUnitPool? unitPool;
     private BattleTeam? selfBattleTeam;
     private BattleTeam? rivalBattleTeam;
     private IBattleContext? battleContext;
@@ -65,6 +66,9 @@ public abstract partial class BattleBase : BattleComponent
 
     /// <summary>The buff objects of this battle's units, rented and given back.</summary>
     public BattleBuffPool BuffPool => buffPool ??= new BattleBuffPool(this);
+
+    /// <summary>The rival-side logic units that have left the fight, begun again for later spawns of their kind.</summary>
+    public BattleUnitPool UnitPool => unitPool ??= new BattleUnitPool(this);
 
     public IBattleSkillController? BattleSkillController { get; private set; }
 

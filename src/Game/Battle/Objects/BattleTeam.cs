@@ -19,7 +19,11 @@ public class BattleTeam : BattleObject, IBattleUpdate
 
     public void AddBattleUnit(IBattleUnit unit) => battleUnits.Add(unit);
 
-    public void RemoveBattleUnit(IBattleUnit unit) => battleUnits.Remove(unit);
+    /// <summary>A member that leaves is handed to the battle's unit pool, which keeps it until nothing refers to it.</summary>
+    public void RemoveBattleUnit(IBattleUnit unit)
+    {
+        if (battleUnits.Remove(unit)) CurrentBattle.UnitPool.Release(unit);
+    }
 
     /// <summary>The member list itself, not a copy.</summary>
     public List<IBattleUnit> GetBattleUnits() => battleUnits;
@@ -68,7 +72,7 @@ public class BattleTeam : BattleObject, IBattleUpdate
         {
             var unit = battleUnits[0];
             unit.RemoveFromBattle();
-            battleUnits.Remove(unit);
+            RemoveBattleUnit(unit);
         }
         rivalUnits.Clear();
         battleUnits.Clear();

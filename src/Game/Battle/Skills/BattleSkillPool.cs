@@ -56,6 +56,16 @@ public sealed class BattleSkillPool(BattleBase battle)
         returned.Add(cast);
     }
 
+    /// <summary>Whether a cast given back is not yet idle (its wait or a strike of it still runs, and may name a unit).</summary>
+    public bool HasBusyCast()
+    {
+        for (var i = 0; i < returned.Count; i++)
+        {
+            if (!returned[i].IsIdle()) return true;
+        }
+        return false;
+    }
+
     /// <summary>A free cast, after moving every returned cast that has gone idle to the free ones.</summary>
     private BattleSkill? Take()
     {

@@ -56,12 +56,16 @@ public abstract class ABSBattleCreateUnit : BattleObject, ICreateUnitStrategy
 
     protected abstract void OnCreate();
 
-    /// <summary>Takes the first queued description off the queue and builds its unit with the battle's next logic id.</summary>
+    /// <summary>
+    /// Takes the first queued description off the queue and gives it a unit with the battle's next logic id: one of
+    /// its kind from the battle's unit pool, begun as new, or else a new one.
+    /// </summary>
     protected BattleUnit CreateNextUnit()
     {
         var data = unitDatas[0];
         unitDatas.RemoveAt(0);
-        return new BattleUnit(CurrentBattle.CreateLogicHeroId(), data, Team, CurrentBattle);
+        var logicId = CurrentBattle.CreateLogicHeroId();
+        return CurrentBattle.UnitPool.Take(logicId, data, Team) ?? new BattleUnit(logicId, data, Team, CurrentBattle);
     }
 
     /// <summary>Asks the view for the unit's view, scaled by its height, then adds the unit to the team.</summary>

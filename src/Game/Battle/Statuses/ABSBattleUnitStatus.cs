@@ -29,6 +29,11 @@ public abstract class ABSBattleUnitStatus : BattleObject, IBattleUnitStatus
     {
     }
 
+    /// <summary>Back to what the constructor made, for the unit serving again.</summary>
+    internal virtual void Renew()
+    {
+    }
+
     protected void Play(string animName) => battleUnit.UnitRender.PlayAnim(animName, NoTimeLimit, string.Empty);
 
     protected void Switch(EBattleUnitStatusType type) => battleUnit.SetStatus(type, null);

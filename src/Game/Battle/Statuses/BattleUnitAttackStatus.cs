@@ -36,4 +36,6 @@ public sealed class BattleUnitAttackStatus(IBattleUnit battleUnit, BattleBase ba
 
     /// <summary>Makes the next general attack immediate.</summary>
     public void ResetTimer() => Time = Far;
+
+    internal override void Renew() => Time = Far;
 }

@@ -10,15 +10,25 @@ namespace Dunmoor.Game.Battle.Statuses;
 /// </summary>
 public sealed class BattleUnitChargeStatus : ABSBattleUnitStatus
 {
-    private readonly float distance;
-    private readonly float moveSpeed;
+    private float distance;
+    private float moveSpeed;
     private float distanceTemp;
     private float endX;
 
-    public BattleUnitChargeStatus(IBattleUnit battleUnit, BattleBase battle) : base(battleUnit, battle)
+    public BattleUnitChargeStatus(IBattleUnit battleUnit, BattleBase battle) : base(battleUnit, battle) => ReadCharge();
+
+    internal override void Renew()
     {
-        distance = battle.ChargeDistance;
-        moveSpeed = battle.ChargeTime > 0f ? battle.ChargeDistance / battle.ChargeTime : float.MaxValue;
+        ReadCharge();
+        distanceTemp = 0f;
+        endX = 0f;
+    }
+
+    // The battle's charge as it is when the unit is made.
+    private void ReadCharge()
+    {
+        distance = CurrentBattle.ChargeDistance;
+        moveSpeed = CurrentBattle.ChargeTime > 0f ? CurrentBattle.ChargeDistance / CurrentBattle.ChargeTime : float.MaxValue;
     }
 
     public override void EnterState(object? data)

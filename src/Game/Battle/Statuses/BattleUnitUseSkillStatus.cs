@@ -17,6 +17,8 @@ public sealed class BattleUnitUseSkillStatus(IBattleUnit battleUnit, BattleBase 
         useNextSkillInterval = (data as IBattleSkill)?.SkillInfoData?.UseNextSkillInterval ?? 0f;
     }
 
+    internal override void Renew() => useNextSkillInterval = 0f;
+
     public override void OnUpdate(float deltaTime)
     {
         useNextSkillInterval -= deltaTime;

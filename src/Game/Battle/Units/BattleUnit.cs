@@ -21,11 +21,11 @@ namespace Dunmoor.Game.Battle.Units;
 /// </summary>
 public partial class BattleUnit : BattleObject, IBattleUnit
 {
-    private readonly BattleUnitData unitData;
+    private BattleUnitData unitData;
     private readonly Dictionary<EBattleUnitStatusType, IBattleUnitStatus> battleUnitStatusDic = new(EnumComparer<EBattleUnitStatusType>.Instance);
     private readonly List<IBattleUnitAbility> battleUnitAbilitys = new();
     private readonly BattleTeam battleTeam;
-    private readonly int logicId;
+    private int logicId;
     private readonly IAttackStrategy? attackStrategy;
     private readonly IBattleComradeController? comradeController;
     private readonly IBattleUnitSkillController? skillController;
@@ -112,7 +112,11 @@ public partial class BattleUnit : BattleObject, IBattleUnit
 
     public bool HasAbility<T>() where T : class, IBattleUnitAbility => GetUnitAbility<T>() != null;
 
-    public void SetUnitRender(IUnitRender unitRender) => this.unitRender.SetUnitRender(unitRender);
+    public void SetUnitRender(IUnitRender unitRender)
+    {
+        attachedView = unitRender;
+        this.unitRender.SetUnitRender(unitRender);
+    }
 
     public int GetLogicId() => logicId;
 

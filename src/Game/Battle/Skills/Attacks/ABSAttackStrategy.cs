@@ -18,14 +18,16 @@ public abstract class ABSAttackStrategy : BattleObject, IAttackStrategy
     {
         ArgumentNullException.ThrowIfNull(battleUnit);
         this.battleUnit = battleUnit;
-        var generalSkillId = BattleData.Source.FindUnit(battleUnit.UnitInfo.Id)?.generalSkillId;
-        if (!string.IsNullOrEmpty(generalSkillId)) skillInfoData = BattleData.Source.FindSkill(generalSkillId);
+        skillInfoData = FindGeneralSkill();
     }
 
     protected IBattleUnit battleUnit { get; }
 
     /// <summary>The unit's general skill, or none when its unit row names none.</summary>
-    protected MSkillInfoData? skillInfoData { get; }
+    protected MSkillInfoData? skillInfoData { get; private set; }
+
+    /// <summary>True while a blow of this attack is still to land (a wait for its launch moment): the unit is still in use.</summary>
+    public virtual bool HasPendingWork => false;
 
     public abstract void Attack(IBattleUnit? rival);
 
@@ -35,10 +37,24 @@ public abstract class ABSAttackStrategy : BattleObject, IAttackStrategy
     {
     }
 
+    /// <summary>Back to what the constructor made for the unit's data now, for the unit serving again.</summary>
+    public virtual void Renew()
+    {
+        skillInfoData = FindGeneralSkill();
+        damage.SetTo(0);
+        critical.SetTo(0);
+    }
+
     /// <summary>The general hit on the rival, as <see cref="DamageSum.GeneralHitInto"/> sums it.</summary>
     public void OnAttack(IBattleUnit rival)
     {
         var isCritical = DamageSum.GeneralHitInto(damage, critical, battleUnit, skillInfoData?.id, rival, CurrentBattle.GetRandom());
         rival.OnHit(damage, isCritical);
+    }
+
+    private MSkillInfoData? FindGeneralSkill()
+    {
+        var generalSkillId = BattleData.Source.FindUnit(battleUnit.UnitInfo.Id)?.generalSkillId;
+        return string.IsNullOrEmpty(generalSkillId) ? null : BattleData.Source.FindSkill(generalSkillId);
     }
 }

@@ -44,6 +44,7 @@ public partial class MeleeAttackStrategy
             wait.effect = template;
             wait.position = position;
             wait.token = token;
+            owner.waitsInFlight++;
             if (!wait.Delay(delay, token)) wait.OnDelayed();
         }
 
@@ -56,6 +57,7 @@ public partial class MeleeAttackStrategy
             effect = null;
             token = default;
             (spare ??= new Stack<LaunchWait>()).Push(this);
+            strategy.waitsInFlight--;
             if (!ended || cancel.IsCancellationRequested || strategy.isInterrupt) return;
             try
             {

@@ -19,6 +19,10 @@ public partial class MeleeAttackStrategy(IBattleUnit battleUnit, BattleBase batt
     private const float DefaultAttackTime = 0.14f;
 
     private bool isInterrupt;
+    // Waits for a launch moment started and not yet over (a hit or an effect still to come).
+    private int waitsInFlight;
+
+    public override bool HasPendingWork => waitsInFlight > 0;
 
     /// <summary>A failure is logged and drops the attack; the caller's tick goes on.</summary>
     public override void Attack(IBattleUnit? rival)
@@ -35,6 +39,12 @@ public partial class MeleeAttackStrategy(IBattleUnit battleUnit, BattleBase batt
     }
 
     public override void Interrupt() => isInterrupt = true;
+
+    public override void Renew()
+    {
+        base.Renew();
+        isInterrupt = false;
+    }
 
     public void ExecutePreBuffs(IBattleUnit rival) => HangBuffs(Action()?.preBuffIds, rival);
 

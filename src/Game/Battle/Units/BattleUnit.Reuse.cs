@@ -1,0 +1,93 @@
+using Dunmoor.Game.Battle.Abilities;
+using Dunmoor.Game.Battle.Buffs;
+using Dunmoor.Game.Battle.Objects;
+using Dunmoor.Game.Battle.Render;
+using Dunmoor.Game.Battle.Skills.Attacks;
+using Dunmoor.Game.Battle.Statuses;
+
+namespace Dunmoor.Game.Battle.Units;
+
+/// <summary>
+/// A unit serving again: once a rival-side unit has left the battle and nothing refers to it any more, the battle's
+/// unit pool begins it as the next unit of its kind, field for field what the constructor makes.
+/// </summary>
+public partial class BattleUnit
+{
+    // The statuses every unit is built with (read by key: the dictionary's value view is an object made on first use).
+    private static readonly EBattleUnitStatusType[] StatusTypes =
+    [
+        EBattleUnitStatusType.NONE, EBattleUnitStatusType.CHARGE, EBattleUnitStatusType.IDLE, EBattleUnitStatusType.ATTACK,
+        EBattleUnitStatusType.MOVE, EBattleUnitStatusType.DIE, EBattleUnitStatusType.SEARCH_ENEMIES, EBattleUnitStatusType.USE_SKILL,
+    ];
+
+    // The view that attached itself last: a pooled view lets go of the unit as it parks, a destroyed one does not.
+    private IUnitRender? attachedView;
+
+    /// <summary>Whether the pool takes the unit back: a plain rival-side unit without comrades or skills, built from the battle's own parts.</summary>
+    internal bool IsReusable =>
+        GetType() == typeof(BattleUnit) && comradeController == null && skillController == null
+        && attackStrategy is null or ABSAttackStrategy && BuffController is BattleUnitBuffController && AbilitiesRenewable();
+
+    /// <summary>Whether the unit is in the pool (released or free), so that it is not handed in twice.</summary>
+    internal bool IsPooled { get; set; }
+
+    /// <summary>
+    /// Out of the battle and reachable from nothing the unit itself can tell: dead, its view ended (parked or
+    /// destroyed, so no routine of it runs for the unit) and no blow of its own still waiting for its launch moment.
+    /// </summary>
+    internal bool IsLetGo => isDeath && unitRender.IsDestroy && attackStrategy is not ABSAttackStrategy { HasPendingWork: true };
+
+    /// <summary>
+    /// Whether a new unit of <paramref name="data"/> on <paramref name="team"/> would be built with the same parts:
+    /// the same side and kind, the same move status and the same abilities.
+    /// </summary>
+    internal bool Fits(BattleUnitData data, BattleTeam team)
+    {
+        if (!ReferenceEquals(team, battleTeam) || data.ComradeManager != null) return false;
+        if (!string.Equals(data.Id, unitData.Id, StringComparison.Ordinal)) return false;
+        if (IsRunner(data) != IsRunner(unitData)) return false;
+        var kinds = data.GetAbilitys();
+        var own = unitData.GetAbilitys();
+        if (kinds.Count != own.Count) return false;
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            if (kinds[i] != own[i]) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Begins the unit again as <c>new BattleUnit(logicId, data, team, battle)</c> would be: every part back to its start.</summary>
+    internal void Begin(int logicId, BattleUnitData data)
+    {
+        this.logicId = logicId;
+        unitData = data;
+        if (attachedView != null) unitRender.Release(attachedView);
+        attachedView = null;
+        currentStatus = null;
+        pos = default;
+        offsetX = 0f;
+        rivalUnit = null;
+        isPrecessingBattle = false;
+        isDeath = false;
+        status = default;
+        DieTemplateData = null;
+        totalDamage.SetTo(0);
+        lifeScratch.SetTo(0);
+        speedFold.SetTo(0);
+        for (var i = 0; i < StatusTypes.Length; i++) ((ABSBattleUnitStatus)battleUnitStatusDic[StatusTypes[i]]).Renew();
+        (attackStrategy as ABSAttackStrategy)?.Renew();
+        for (var i = 0; i < battleUnitAbilitys.Count; i++) ((ABSBattleUnitAbility)battleUnitAbilitys[i]).Renew();
+        ((BattleUnitBuffController)BuffController).Renew();
+    }
+
+    private static bool IsRunner(BattleUnitData data) => data.GetBehaviorData() is { isRun: true };
+
+    private bool AbilitiesRenewable()
+    {
+        for (var i = 0; i < battleUnitAbilitys.Count; i++)
+        {
+            if (battleUnitAbilitys[i] is not ABSBattleUnitAbility) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,96 @@
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Objects;
+using Dunmoor.Game.Battle.Skills.Controllers;
+
+namespace Dunmoor.Game.Battle.Units;
+
+/// <summary>
+/// The battle's rival-side logic units that have left the fight, kept to serve the next units of their kind. A unit
+/// handed in on leaving its team waits as released until nothing refers to it any more: its own checks
+/// (<see cref="BattleUnit.IsLetGo"/>), no member of either team (or comrade of one) taking it as its rival, and no
+/// cast of the battle still live, since a cast's targets and pending hits may name it. Then it is free, and a spawn
+/// of a unit that <see cref="BattleUnit.Fits"/> it begins it as a new one instead of building one.
+/// </summary>
+public sealed class BattleUnitPool(BattleBase battle)
+{
+    private readonly List<BattleUnit> released = new();
+    private readonly List<BattleUnit> free = new();
+
+    /// <summary>Units handed in and not yet let go of by everything else.</summary>
+    public int ReleasedCount => released.Count;
+
+    /// <summary>Units ready to serve.</summary>
+    public int FreeCount => free.Count;
+
+    /// <summary>Spawns served by a unit from the pool.</summary>
+    public int Reused { get; private set; }
+
+    /// <summary>Takes a unit that has left its team; units the pool cannot begin again, of another battle or already in, are left alone.</summary>
+    public void Release(IBattleUnit unit)
+    {
+        if (unit is not BattleUnit own || own.IsPooled || !own.IsEnemy || !ReferenceEquals(own.CurrentBattle, battle) || !own.IsReusable) return;
+        own.IsPooled = true;
+        released.Add(own);
+    }
+
+    /// <summary>A free unit of the data's kind begun as <c>new BattleUnit(logicId, data, team, battle)</c>, or none.</summary>
+    public BattleUnit? Take(int logicId, BattleUnitData data, BattleTeam team)
+    {
+        Settle();
+        for (var i = free.Count - 1; i >= 0; i--)
+        {
+            var unit = free[i];
+            if (!unit.Fits(data, team)) continue;
+            free.RemoveAt(i);
+            unit.IsPooled = false;
+            unit.Begin(logicId, data);
+            Reused++;
+            return unit;
+        }
+        return null;
+    }
+
+    // Moves the released units that nothing refers to any more to the free ones; none while a cast is live.
+    private void Settle()
+    {
+        if (released.Count == 0 || HasLiveCast()) return;
+        for (var i = 0; i < released.Count;)
+        {
+            var unit = released[i];
+            if (!unit.IsLetGo || IsHeld(unit))
+            {
+                i++;
+                continue;
+            }
+            released.RemoveAt(i);
+            battle.GetSelfBattleTeam().RemoveTargetRival(unit);
+            battle.GetRivalBattleTeam().RemoveTargetRival(unit);
+            free.Add(unit);
+        }
+    }
+
+    private bool HasLiveCast() => battle.BattleSkillManager switch
+    {
+        null => battle.CastPool.HasBusyCast(),
+        BattleSkillManager manager => manager.Skills.Count > 0 || battle.CastPool.HasBusyCast(),
+        _ => true,
+    };
+
+    // Whether a member of a team, or a member's comrade, still has the unit as its rival or counts it as a member.
+    private bool IsHeld(BattleUnit unit) => IsHeld(unit, battle.GetSelfBattleTeam().GetBattleUnits()) || IsHeld(unit, battle.GetRivalBattleTeam().GetBattleUnits());
+
+    private static bool IsHeld(BattleUnit unit, List<IBattleUnit> members)
+    {
+        for (var i = 0; i < members.Count; i++)
+        {
+            var member = members[i];
+            if (ReferenceEquals(member, unit) || ReferenceEquals(member.GetRival(), unit)) return true;
+            if (member.GetComradeList() is not { } comrades) continue;
+            for (var c = 0; c < comrades.Count; c++)
+            {
+                if (ReferenceEquals(comrades[c].GetRival(), unit)) return true;
+            }
+        }
+        return false;
+    }
+}
