@@ -1,9 +1,12 @@
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Tests.Battle.Views;
 
@@ -128,5 +131,39 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
 
         Assert.Equal(made, pool.CopiesMade);
         Assert.True(pool.Reused - reused > 50, $"only {pool.Reused - reused} copies were handed out again");
+    }
+
+    [Fact]
+    public void Buff_views_of_the_fight_are_views_the_preparation_made_and_go_back_to_the_pool_at_their_end()
+    {
+        PopupHost.Show<BattlePopup>();
+        Engine.Step(5);
+        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
+        var render = SceneObject.FindFirst<BattleRender>()!;
+        for (var i = 0; i < 900 && (battle.GetStatus() != GameBattleStatus.PRECESS || !render.LoadingAhead.IsCompleted); i++) Engine.Step();
+        Assert.True(render.LoadingAhead.IsCompleted, "the preparation never finished loading ahead");
+        var pool = render.ObjectPool!;
+        var (focus, enrage) = (MBuffData.FindData("buff_focus")!, MBuffData.FindData("buff_enrage_speed")!);
+        Assert.Equal(PoolSpares.PerTemplate, pool.CountOfViews(enrage.effectTemplate!, ViewKind.Buff));
+        var hero = battle.GetSelfBattleTeam().GetBattleUnits()[0];
+
+        // A timed buff's view comes from the pool and goes back at the buff's end, with the buff object to its own pool.
+        hero.BuffController.AddBuff(focus.id);
+        Engine.Step();
+        Assert.Equal(PoolSpares.PerTemplate - 1, pool.CountOfViews(focus.effectTemplate!, ViewKind.Buff));
+        Seconds(focus.Durations + 0.5f);
+        Assert.Equal(PoolSpares.PerTemplate, pool.CountOfViews(focus.effectTemplate!, ViewKind.Buff));
+
+        // The boss's enrage then shows at once from a parked view, and the flash it hangs from a parked copy.
+        var made = pool.Made;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        hero.BuffController.AddBuff(enrage.id);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var shown = hero.UnitRender.GetBuffPoint()!.SceneObject.GetComponentsInChildren<BuffRender>();
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(made, pool.Made);
+        Assert.Equal(enrage.effectTemplate!.Path, Assert.Single(shown).ModelTemplate!.Path);
+        Assert.Same(hero.BuffController.GetBuffs()[^1], shown[0].Buff);
     }
 }
