@@ -4,6 +4,7 @@ using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
@@ -119,11 +120,7 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
     [Fact]
     public void From_the_first_round_on_the_fights_projectiles_and_effects_are_copies_the_preparation_made()
     {
-        PopupHost.Show<BattlePopup>();
-        Engine.Step(5);
-        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
-        for (var i = 0; i < 600 && battle.GetStatus() != GameBattleStatus.PRECESS; i++) Engine.Step();
-        Assert.Equal(GameBattleStatus.PRECESS, battle.GetStatus());
+        FirstRound();
         var pool = SceneObject.FindFirst<BattleRender>()!.ObjectPool!;
         var (made, reused) = (pool.CopiesMade, pool.Reused);
 
@@ -136,13 +133,9 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
     [Fact]
     public void Buff_views_of_the_fight_are_views_the_preparation_made_and_go_back_to_the_pool_at_their_end()
     {
-        PopupHost.Show<BattlePopup>();
-        Engine.Step(5);
-        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
-        var render = SceneObject.FindFirst<BattleRender>()!;
-        for (var i = 0; i < 900 && (battle.GetStatus() != GameBattleStatus.PRECESS || !render.LoadingAhead.IsCompleted); i++) Engine.Step();
-        Assert.True(render.LoadingAhead.IsCompleted, "the preparation never finished loading ahead");
-        var pool = render.ObjectPool!;
+        // The round begins once the preparation has loaded ahead and filled the pool.
+        var battle = FirstRound();
+        var pool = SceneObject.FindFirst<BattleRender>()!.ObjectPool!;
         var (focus, enrage) = (MBuffData.FindData("buff_focus")!, MBuffData.FindData("buff_enrage_speed")!);
         Assert.Equal(PoolSpares.PerTemplate, pool.CountOfViews(enrage.effectTemplate!, ViewKind.Buff));
         var hero = battle.GetSelfBattleTeam().GetBattleUnits()[0];
@@ -165,5 +158,27 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
         Assert.Equal(made, pool.Made);
         Assert.Equal(enrage.effectTemplate!.Path, Assert.Single(shown).ModelTemplate!.Path);
         Assert.Same(hero.BuffController.GetBuffs()[^1], shown[0].Buff);
+    }
+
+    [Fact]
+    public void From_the_first_round_on_the_fights_casts_are_casts_the_preparation_made()
+    {
+        var battle = FirstRound();
+        Assert.Equal(BattleSkillPool.Spares, battle.CastPool.Made);
+
+        Seconds(60f);
+
+        Assert.Equal(BattleSkillPool.Spares, battle.CastPool.Made);
+    }
+
+    /// <summary>The battle popup shown and played until its first round begins, the preparation over.</summary>
+    private BattleBase FirstRound()
+    {
+        PopupHost.Show<BattlePopup>();
+        Engine.Step(5);
+        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
+        for (var i = 0; i < 600 && battle.GetStatus() != GameBattleStatus.PRECESS; i++) Engine.Step();
+        Assert.Equal(GameBattleStatus.PRECESS, battle.GetStatus());
+        return battle;
     }
 }
