@@ -32,12 +32,12 @@ public sealed class MainSceneSteadyFrameTests : TempDataFolder
     private const int SteadyFrames = 30 * 40;
     private const int MostFrames = 30 * 60 * 4;
 
-    // 6 to 16 B (10 to 25 B while the battle view's pool grew with each new weapon scale, frame waits registered with
-    // each round's token and attribute folds made new numbers; about 30 B while each upload made its request objects
-    // and each counter change its text, 35 to 50 B while speech bubbles laid out new lines into new layouts); it was
-    // about 130 B while the upload's form was built on the frame thread, and about 2.3 KB while scene-wide lookups
-    // snapshotted every object and sounds made their objects.
-    private const long AverageBudget = 32;
+    // 6 to 11 B, nearly all of it the saves' envelope texts (10 to 25 B while the battle view's pool grew with each new
+    // weapon scale, frame waits registered with each round's token and attribute folds made new numbers; about 30 B
+    // while each upload made its request objects and each counter change its text, 35 to 50 B while speech bubbles
+    // laid out new lines into new layouts); it was about 130 B while the upload's form was built on the frame thread,
+    // and about 2.3 KB while scene-wide lookups snapshotted every object and sounds made their objects.
+    private const long AverageBudget = 20;
 
     // Mostly 0.9 to 3.5 KB (a hit or view made where its pool had none, attribute values folded again), once 8.4 KB
     // in about 25 runs, so the bound leaves room for that; an upload whose form is built on the frame thread makes
