@@ -15,7 +15,8 @@ namespace Dunmoor.Game.Tests.Battle.Views;
 /// Frames of a real fight on stage 1 (the battle popup with its arena, unit views, bars and damage numbers), stepped and
 /// drawn headless after a warm-up. Hit effects, projectiles, plain skill views and die puffs come from the battle view's
 /// pool and go back to it, a damage number replays its show tween, and damage sums write into numbers their owners
-/// hold; casts come from the battle's cast pool; a frame between hits and casts allocates nothing. What a frame with a
+/// hold; casts come from the battle's cast pool and buff views from the view's pool, both filled by the preparation;
+/// a frame between hits and casts allocates nothing. What a frame with a
 /// kill still allocates is the dying unit's gold, about 75 B per frame on average.
 /// </summary>
 [Collection(GameStateCollection.Name)]

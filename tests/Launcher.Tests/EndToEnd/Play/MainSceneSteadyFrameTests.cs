@@ -15,12 +15,11 @@ namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
 /// warm-up in which the pools fill, a steady battle frame (in the fight at its start and end, no unit view made, no
 /// input) allocates nothing in most frames, and little on average. The warm-up and the measure count the battle's own
 /// frames, not the clock's: headless frames run unpaced, so the rounds' preparations, which wait for the load-ahead's
-/// decodes on worker threads, take more frames on a busy machine. What is left (10 to 25 B a frame on average, in
-/// about one frame of thirty), traced by the bytes of each behaviour, routine and posted callback of the steady frames:
-/// the saves' envelope texts (about 0.7 KB a save), the attribute values a hit folds again after an attribute changed
-/// (about 0.5 KB each time), the melee blows (about 120 B each) and, now and then, a hit or view made where its pool
-/// had none. The upload's request and answer, the rolling counters' new texts, the reward icons' landings, the speech
-/// bubbles' lines and the authored listeners that end the damage numbers' sequences make nothing once warm.
+/// decodes on worker threads, take more frames on a busy machine. What is left (6 to 11 B a frame on average, in
+/// about one frame of eighty), traced by the bytes of each behaviour, routine and posted callback of the steady frames:
+/// nearly all of it the saves' envelope texts (about 0.7 KB a save) and, now and then, a hit or view made where its
+/// pool had none. The upload's request and answer, the rolling counters' new texts, the reward icons' landings, the
+/// speech bubbles' lines and the authored listeners that end the damage numbers' sequences make nothing once warm.
 /// </summary>
 [Collection(StartupCollection.Name)]
 public sealed class MainSceneSteadyFrameTests : TempDataFolder
