@@ -74,6 +74,9 @@ public abstract class Component
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentsInChildren<T>(includeInactive);
 
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentsInChildren(into, includeInactive);
+
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentInParent<T>(includeInactive);
 

@@ -188,6 +188,31 @@ public sealed class SceneObject
         return list.ToArray();
     }
 
+    /// <summary>
+    /// The components <see cref="GetComponentsInChildren{T}(bool)"/> gives, in its order, added to a list the caller
+    /// keeps: nothing is made once the list has grown to the subtree's count (the frame path's form).
+    /// </summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        if (!includeInactive && !ActiveInHierarchy) return;
+        AddComponentsInSubtree(into, includeInactive);
+    }
+
+    private void AddComponentsInSubtree<T>(List<T> into, bool includeInactive) where T : class
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t && !components[i].IsDestroyed) into.Add(t);
+        }
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i).SceneObject;
+            if (includeInactive || child.activeSelf) child.AddComponentsInSubtree(into, includeInactive);
+        }
+    }
+
     /// <summary>This object first, then its ancestors.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {

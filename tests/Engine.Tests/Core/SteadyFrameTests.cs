@@ -102,4 +102,37 @@ public class SteadyFrameTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.False(delay.IsCompleted || condition.IsCompleted || endOfFrame.IsCompleted);
     }
+
+    [Fact]
+    public void Gathering_a_subtrees_components_into_a_kept_list_gives_the_arrays_order_and_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var root = new SceneObject("root");
+        root.AddComponent<LookupMark>();
+        var shown = new SceneObject("shown");
+        shown.Transform.SetParent(root.Transform);
+        shown.AddComponent<LookupMark>();
+        shown.AddComponent<LookupMark>();
+        var hidden = new SceneObject("hidden");
+        hidden.Transform.SetParent(root.Transform);
+        hidden.AddComponent<LookupMark>();
+        new SceneObject("under hidden").Transform.SetParent(hidden.Transform);
+        hidden.Transform.GetChild(0).SceneObject.AddComponent<LookupMark>();
+        hidden.SetActive(false);
+        var kept = new List<LookupMark>();
+
+        foreach (var includeInactive in new[] { false, true })
+        {
+            root.GetComponentsInChildren(kept, includeInactive);
+            Assert.Equal(root.GetComponentsInChildren<LookupMark>(includeInactive), kept);
+            kept.Clear();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        root.GetComponentsInChildren(kept, includeInactive: true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(5, kept.Count);
+        kept.Clear();
+        hidden.GetComponentsInChildren(kept);
+        Assert.Empty(kept);
+    }
 }

@@ -73,7 +73,7 @@ public sealed class BattleObjectPool
 
     /// <summary>How many copies of the template wait in the pool.</summary>
     public int CountOf(TemplateData template, bool view = false) =>
-        template.Path is { } path && free.TryGetValue(view ? ViewKey(template, unit: false) : CopyKey(path), out var stack) ? stack.Count : 0;
+        template.Path is { } path && free.TryGetValue(view ? ViewKey(template, ViewKind.Skill) : CopyKey(path), out var stack) ? stack.Count : 0;
 
     /// <summary>A copy under <paramref name="parent"/> at a world position, as <see cref="TemplateData.CreateObject(Transform?, Vector3)"/> makes one.</summary>
     public SceneObject? Take(TemplateData template, Transform? parent, Vector3 position)
@@ -143,41 +143,55 @@ public sealed class BattleObjectPool
     }
 
     /// <summary>
-    /// A parked view around a model of <paramref name="modelTemplate"/> (a unit's view with <paramref name="unit"/>,
-    /// else a skill's), under the parent as it was made; none when none waits.
+    /// A parked view of that kind around a model of <paramref name="modelTemplate"/>, under the parent as it was made;
+    /// none when none waits.
     /// </summary>
-    public SceneObject? TakeView(TemplateData modelTemplate, Transform parent, bool unit = false)
+    public SceneObject? TakeView(TemplateData modelTemplate, Transform parent, ViewKind kind = ViewKind.Skill)
     {
         if (modelTemplate.IsNullOrEmpty || !IsAlive) return null;
-        var key = ViewKey(modelTemplate, unit);
+        var key = ViewKey(modelTemplate, kind);
         return free.TryGetValue(key, out var stack) && stack.Count > 0 ? Reuse(stack.Pop(), parent, 1f) : null;
     }
 
     /// <summary>How many views around a model of the template wait in the pool.</summary>
-    public int CountOfViews(TemplateData modelTemplate, bool unit) =>
-        !modelTemplate.IsNullOrEmpty && free.TryGetValue(ViewKey(modelTemplate, unit), out var stack) ? stack.Count : 0;
+    public int CountOfViews(TemplateData modelTemplate, ViewKind kind) =>
+        !modelTemplate.IsNullOrEmpty && free.TryGetValue(ViewKey(modelTemplate, kind), out var stack) ? stack.Count : 0;
 
     /// <summary>Takes a view just made around a model of <paramref name="modelTemplate"/> into the pool's care: released, it waits for the next such view.</summary>
-    public void AdoptView(SceneObject view, TemplateData modelTemplate, bool unit = false)
+    public void AdoptView(SceneObject view, TemplateData modelTemplate, ViewKind kind = ViewKind.Skill)
     {
         if (modelTemplate.IsNullOrEmpty || !IsAlive) return;
-        var mark = Mark(view, ViewKey(modelTemplate, unit));
+        var mark = Mark(view, ViewKey(modelTemplate, kind));
         mark.LocalPosition = view.Transform.LocalPosition;
         mark.LocalRotation = view.Transform.LocalRotation;
         mark.LocalScale = view.Transform.LocalScale;
     }
 
+    /// <summary>
+    /// Parks one view of that kind around a model of <paramref name="modelTemplate"/>, made by <paramref name="make"/>
+    /// under the inactive holder, when fewer than <paramref name="count"/> such views were made; false when enough were
+    /// made (or none can be). One view a call, as <see cref="Fill(TemplateData?, int)"/> makes one copy.
+    /// </summary>
+    public bool FillView(TemplateData? modelTemplate, ViewKind kind, int count, Func<Transform, SceneObject?> make)
+    {
+        if (modelTemplate is not { IsNullOrEmpty: false } || !IsAlive || madeOf.GetValueOrDefault(ViewKey(modelTemplate, kind)) >= count) return false;
+        if (make(holder.Transform) is not { } view) return false;
+        AdoptView(view, modelTemplate, kind);
+        Release(view);
+        return true;
+    }
+
     // A plain copy takes the template's scale when it is handed out, so copies of any scale share one stack.
     private static PoolKey CopyKey(string path) => new(path, 1f, View: false);
 
-    private static PoolKey ViewKey(TemplateData modelTemplate, bool unit) =>
-        new(modelTemplate.Path!, modelTemplate.Scale, View: !unit, Unit: unit);
+    private static PoolKey ViewKey(TemplateData modelTemplate, ViewKind kind) =>
+        new(modelTemplate.Path!, modelTemplate.Scale, View: kind == ViewKind.Skill, Unit: kind == ViewKind.Unit, Buff: kind == ViewKind.Buff);
 
     private PooledObject Mark(SceneObject obj, PoolKey key)
     {
         Made++;
         madeOf[key] = madeOf.GetValueOrDefault(key) + 1;
-        if (!key.View && !key.Unit) CopiesMade++;
+        if (key.IsCopy) CopiesMade++;
         var mark = obj.AddComponent<PooledObject>();
         mark.Pool = this;
         mark.Key = key;

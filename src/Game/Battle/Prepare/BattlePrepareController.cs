@@ -1,6 +1,7 @@
 using Dunmoor.Engine.Tasks;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
+using Dunmoor.Game.Battle.Skills;
 
 namespace Dunmoor.Game.Battle.Prepare;
 
@@ -30,6 +31,8 @@ public sealed class BattlePrepareController : BattleObject, IBattlePrepareContro
         var rival = rivalBattlePrepare ?? throw new InvalidOperationException("The rival preparation has not been made.");
         // What the spawns show is loaded before them; the rest while the sides prepare, and the round begins only once it
         // is loaded too, so that no spawn, hit, sound or popup of the round reads or decodes anything.
+        // Idle casts, only constructed (nothing drawn from the battle's random), so that the fight's casts make nothing.
+        CurrentBattle.CastPool.Fill(BattleSkillPool.Spares);
         if (CurrentBattle.GetBattleContext() is { } context) await CurrentBattle.Render.LoadAhead(context, token);
         loadingAhead = CurrentBattle.Render.LoadingAhead;
         selfWork = self.Prepare(token);

@@ -22,6 +22,9 @@ public sealed partial class BattleRender
     public const float FailRebuildSeconds = 0.1f;
 
     private readonly Dictionary<SkeletonView, float> frozenSkeletons = new();
+    private readonly List<ParticleEmitter> pausedParticles = new();
+    private readonly List<Animator> pausedAnimators = new();
+    private readonly List<SkeletonView> pausedSkeletons = new();
 
     public void OnChallengeBoss()
     {
@@ -55,19 +58,25 @@ public sealed partial class BattleRender
         layout?.InitBattleRender();
     }
 
-    /// <summary>Freezes (or thaws) the particles, animators and skeletons under the render with the battle; everything stays drawn.</summary>
+    /// <summary>
+    /// Freezes (or thaws) the particles, animators and skeletons under the render with the battle; everything stays
+    /// drawn. The lists it gathers them in are kept, so a pause for a tutorial step in a fight makes nothing.
+    /// </summary>
     public override void OnPause(bool isPause)
     {
         base.OnPause(isPause);
-        foreach (var particles in SceneObject.GetComponentsInChildren<ParticleEmitter>())
+        SceneObject.GetComponentsInChildren(pausedParticles);
+        foreach (var particles in pausedParticles)
         {
             if (isPause) particles.Pause();
             else particles.Play();
         }
-        foreach (var animator in SceneObject.GetComponentsInChildren<Animator>()) animator.Enabled = !isPause;
+        SceneObject.GetComponentsInChildren(pausedAnimators);
+        foreach (var animator in pausedAnimators) animator.Enabled = !isPause;
         // A frozen skeleton stays drawn (a disabled one would vanish under a tutorial's talk): it keeps its pose at time
         // scale 0 and gets its own scale back on resume.
-        foreach (var skeleton in SceneObject.GetComponentsInChildren<SkeletonView>())
+        SceneObject.GetComponentsInChildren(pausedSkeletons);
+        foreach (var skeleton in pausedSkeletons)
         {
             if (isPause)
             {
@@ -80,5 +89,8 @@ public sealed partial class BattleRender
             }
         }
         if (!isPause) frozenSkeletons.Clear();
+        pausedParticles.Clear();
+        pausedAnimators.Clear();
+        pausedSkeletons.Clear();
     }
 }

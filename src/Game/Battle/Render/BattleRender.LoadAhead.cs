@@ -50,7 +50,7 @@ public sealed partial class BattleRender
     {
         await run;
         await ahead.Rest;
-        if (ObjectPool is { } pool) await PoolSpares.Fill(pool, unitDieTemplate, token);
+        if (ObjectPool is { } pool) await PoolSpares.Fill(pool, unitDieTemplate, buffRenderTemplate, token);
     }
 
     // The fly curves of projectiles are read at the first throw otherwise.

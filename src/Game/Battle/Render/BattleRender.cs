@@ -105,13 +105,13 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender, IBatt
         if (unitRenderDic.Remove(id, out var replaced)) replaced.DestroyView();
         var model = MUnitData.FindData(unit.UnitInfo.Id)?.template;
         var pool = model is { IsNullOrEmpty: false } ? ObjectPool : null;
-        var reused = pool?.TakeView(model!, unitsSlot, unit: true)?.GetComponent<UnitRender>();
+        var reused = pool?.TakeView(model!, unitsSlot, ViewKind.Unit)?.GetComponent<UnitRender>();
         var view = reused ?? SceneObject.Instantiate(unitRenderTemplate, unitsSlot).GetComponent<UnitRender>();
         if (view == null) return;
         view.Transform.LocalScale = new Vector3(scale, scale, scale);
         if (reused != null) view.Reattach(unit, color);
         else view.Attach(unit, color);
-        if (reused == null && pool != null && view.CanReuse) pool.AdoptView(view.SceneObject, model!, unit: true);
+        if (reused == null && pool != null && view.CanReuse) pool.AdoptView(view.SceneObject, model!, ViewKind.Unit);
         unitRenderDic[id] = view;
     }
 
@@ -192,7 +192,14 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender, IBatt
         if (IsDestroy || buff.Target.UnitRender.GetBuffPoint() is not { } parent) return;
         if (modelTemplate is { IsNullOrEmpty: false } && buffRenderTemplate != null)
         {
-            SceneObject.Instantiate(buffRenderTemplate, parent).GetComponent<BuffRender>()?.Attach(buff, modelTemplate);
+            // A buff view of the model waits in the pool from the preparation on; one made here goes back there at its end.
+            var pool = ObjectPool;
+            if (pool?.TakeView(modelTemplate, parent, ViewKind.Buff)?.GetComponent<BuffRender>() is { } reused) reused.Reattach(buff);
+            else if (SceneObject.Instantiate(buffRenderTemplate, parent).GetComponent<BuffRender>() is { } view)
+            {
+                view.Attach(buff, modelTemplate);
+                if (pool != null && view.CanReuse) pool.AdoptView(view.SceneObject, modelTemplate, ViewKind.Buff);
+            }
         }
         if (hangBuffTemplate is { IsNullOrEmpty: false }) BattleObjectPool.Create(hangBuffTemplate, parent);
     }

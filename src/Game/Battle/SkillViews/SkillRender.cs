@@ -44,7 +44,7 @@ public sealed class SkillRender : BattleComponent, ISkillRender, IPoolReset
     }
 
     /// <summary>Whether every battle component of the model can be put back for another cast.</summary>
-    public bool CanReuse => skillModel != null && Resettable(skillModel.Transform);
+    public bool CanReuse => skillModel != null && ViewModels.Resettable<SkillModel>(skillModel.Transform);
 
     /// <summary>
     /// The ended cast's bridge lets go of the view, so that it cannot end the view again once a later cast has it; a
@@ -86,18 +86,4 @@ public sealed class SkillRender : BattleComponent, ISkillRender, IPoolReset
     }
 
     public TemplateData? ModelTemplate => modelTemplate;
-
-    private static bool Resettable(Transform t)
-    {
-        var components = t.SceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is BattleComponent and not SkillModel and not IPoolReset) return false;
-        }
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            if (!Resettable(t.GetChild(i))) return false;
-        }
-        return true;
-    }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Game.Battle.Pooling;
+using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Cells;
 
 namespace Dunmoor.Game.Battle.SkillViews;
@@ -16,5 +18,23 @@ internal static class ViewModels
         var model = obj.GetComponent<T>() ?? obj.AddComponent<T>();
         obj.Transform.LocalScale = new Vector3(modelTemplate.Scale);
         return model;
+    }
+
+    /// <summary>
+    /// Whether every battle component under the model's root is the model's own mark or can be put back for another
+    /// use (a view whose model holds any other one is not pooled).
+    /// </summary>
+    public static bool Resettable<TModel>(Transform t) where TModel : BattleComponent
+    {
+        var components = t.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is BattleComponent and not TModel and not IPoolReset) return false;
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            if (!Resettable<TModel>(t.GetChild(i))) return false;
+        }
+        return true;
     }
 }

@@ -20,6 +20,14 @@ public partial class BattleSkill
     private GameBigInteger? critical;
     private ProcessTargetStrategy? processTargetStrategy;
 
+    // The numbers a cast writes, made ahead for an idle cast (a cast makes them at its first use otherwise). The hit and
+    // processing strategies bind the cast's rows as they are made, so they wait for the first cast that needs them.
+    private void MakeNumbers()
+    {
+        damage ??= new GameBigInteger();
+        critical ??= new GameBigInteger();
+    }
+
     /// <summary>Pre-buffs, damage against this unit, the hit, then after-buffs and the caster's additional buffs.</summary>
     public void OnProcessTarget(IBattleUnit? rival)
     {

@@ -60,16 +60,20 @@ public partial class BattleSkill
     /// <summary>Makes the statuses once and enters PREPARE, which runs on to processing; then the critical roll and the first damage.</summary>
     private void InitStatus()
     {
-        if (battleSkillStatusDic[0] == null)
-        {
-            battleSkillStatusDic[(int)EBattleSkillStatus.PREPARE] = new BattleSkillPrepareStatus(this, CurrentBattle);
-            battleSkillStatusDic[(int)EBattleSkillStatus.LAUNCH] = new BattleSkillLaunchStatus(this, CurrentBattle);
-            battleSkillStatusDic[(int)EBattleSkillStatus.PROCESS] = new BattleSkillProcessingStatus(this, CurrentBattle);
-            battleSkillStatusDic[(int)EBattleSkillStatus.COMPLETED] = new BattleSkillCompletedStatus(this, CurrentBattle);
-        }
+        MakeStatuses();
         SetStatus(EBattleSkillStatus.PREPARE);
         InitCritical(Caster, rivalTarget);
         InitDamage(rivalTarget);
+    }
+
+    // The four statuses, made once per object.
+    private void MakeStatuses()
+    {
+        if (battleSkillStatusDic[0] != null) return;
+        battleSkillStatusDic[(int)EBattleSkillStatus.PREPARE] = new BattleSkillPrepareStatus(this, CurrentBattle);
+        battleSkillStatusDic[(int)EBattleSkillStatus.LAUNCH] = new BattleSkillLaunchStatus(this, CurrentBattle);
+        battleSkillStatusDic[(int)EBattleSkillStatus.PROCESS] = new BattleSkillProcessingStatus(this, CurrentBattle);
+        battleSkillStatusDic[(int)EBattleSkillStatus.COMPLETED] = new BattleSkillCompletedStatus(this, CurrentBattle);
     }
 
     /// <summary>Every per-cast value back to that of a new object; the statuses and strategies are kept for reuse.</summary>

@@ -21,6 +21,17 @@ public partial class BattleSkill : BattleObject, IBattleSkill, IBattleUpdate
     private IBattleUnit? rivalTarget;
     private WeaponTemplateData? lastWeapon;
 
+    /// <summary>
+    /// An idle cast for the battle's cast pool to hand out later: the object's own parts (its render bridge, statuses,
+    /// numbers and hit) are made, no cast is begun and nothing is drawn from the battle's random.
+    /// </summary>
+    internal BattleSkill(BattleBase battle) : base(battle)
+    {
+        SkillRender = new SkillRenderBridge();
+        MakeStatuses();
+        MakeNumbers();
+    }
+
     /// <summary>An active or passive skill: no preset rival, no weapon, no limit on the caster's animation.</summary>
     public BattleSkill(IBattleUnit caster, BattleSkillInfo battleSkillInfo, BattleBase battle) : base(battle)
     {

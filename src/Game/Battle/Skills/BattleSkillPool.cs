@@ -16,17 +16,36 @@ public sealed class BattleSkillPool(BattleBase battle)
     private readonly Stack<BattleSkill> free = new();
     private readonly List<BattleSkill> returned = new();
 
+    /// <summary>
+    /// Idle casts a preparation makes ahead: a fight on the main line had two out at once (the hero's shot and the one
+    /// before it still landing); the rest leaves room for comrades' skills and summons.
+    /// </summary>
+    public const int Spares = 12;
+
     /// <summary>Casts given back and not yet idle.</summary>
     public int ReturnedCount => returned.Count;
 
     /// <summary>Casts ready to serve.</summary>
     public int FreeCount => free.Count;
 
+    /// <summary>Casts this pool has made, idle ones included.</summary>
+    public int Made { get; private set; }
+
+    /// <summary>
+    /// Makes idle casts until <paramref name="count"/> were made, so that a fight with as many out at once makes none.
+    /// An idle cast is only constructed: no cast begins and nothing is drawn from the battle's random, so the fights'
+    /// outcomes are those of a pool that makes its casts as they are asked for.
+    /// </summary>
+    public void Fill(int count)
+    {
+        for (; Made < count; Made++) free.Push(new BattleSkill(battle) { PoolUse = ECastUse.Free });
+    }
+
     /// <summary>An active or passive cast, as <c>new BattleSkill(caster, info, battle)</c> makes it.</summary>
     public BattleSkill RentSkill(IBattleUnit caster, BattleSkillInfo battleSkillInfo)
     {
         var skill = Take();
-        if (skill == null) skill = new BattleSkill(caster, battleSkillInfo, battle);
+        if (skill == null) skill = Counted(new BattleSkill(caster, battleSkillInfo, battle));
         else skill.BeginSkill(caster, battleSkillInfo);
         skill.PoolUse = ECastUse.InUse;
         return skill;
@@ -37,10 +56,16 @@ public sealed class BattleSkillPool(BattleBase battle)
         float maxAnimTime, bool isGeneralAttack)
     {
         var skill = Take();
-        if (skill == null) skill = new BattleSkill(caster, rival, weaponLevelData, battleSkillInfo, battle, maxAnimTime, isGeneralAttack);
+        if (skill == null) skill = Counted(new BattleSkill(caster, rival, weaponLevelData, battleSkillInfo, battle, maxAnimTime, isGeneralAttack));
         else skill.BeginShot(caster, rival, weaponLevelData, battleSkillInfo, maxAnimTime, isGeneralAttack);
         skill.PoolUse = ECastUse.InUse;
         return skill;
+    }
+
+    private BattleSkill Counted(BattleSkill made)
+    {
+        Made++;
+        return made;
     }
 
     /// <summary>Takes back a cast its holder has let go of; casts made outside the pool are left alone.</summary>
@@ -66,23 +91,24 @@ public sealed class BattleSkillPool(BattleBase battle)
         return false;
     }
 
-    /// <summary>A free cast, after moving every returned cast that has gone idle to the free ones.</summary>
+    /// <summary>
+    /// A free cast, after moving every returned cast that has gone idle to the free ones: those go on top, so that casts
+    /// that have served (their strategies made) serve again before the idle ones made ahead, which wait for a fight with
+    /// more casts out at once.
+    /// </summary>
     private BattleSkill? Take()
     {
-        if (free.Count == 0)
+        for (var i = 0; i < returned.Count;)
         {
-            for (var i = 0; i < returned.Count;)
+            var cast = returned[i];
+            if (!cast.IsIdle())
             {
-                var cast = returned[i];
-                if (!cast.IsIdle())
-                {
-                    i++;
-                    continue;
-                }
-                returned.RemoveAt(i);
-                cast.PoolUse = ECastUse.Free;
-                free.Push(cast);
+                i++;
+                continue;
             }
+            returned.RemoveAt(i);
+            cast.PoolUse = ECastUse.Free;
+            free.Push(cast);
         }
         return free.Count > 0 ? free.Pop() : null;
     }

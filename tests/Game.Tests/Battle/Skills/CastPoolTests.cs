@@ -1,3 +1,4 @@
+using Dunmoor.Engine.Randomness;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Update;
@@ -140,9 +141,12 @@ public sealed class CastPoolTests : SkillFixture
         var freshStart = enemies[0].TotalDamage + "/" + enemies[1].TotalDamage;
         var expected = Run(new BattleSkill(hero, new BattleSkillInfo("s1", 1), Battle));
         Assert.Equal(Deltas(expected, freshStart), Deltas(again, start));
-        var second = Rent();
-        Assert.Contains(second, casts);
-        Assert.NotSame(reused, second);
+        // Both serve again, each once: the one that served just now first, then the other.
+        Host.Step();
+        var (second, third) = (Rent(), Rent());
+        Assert.Same(reused, second);
+        Assert.Contains(third, casts);
+        Assert.NotSame(reused, third);
     }
 
     // Damage per enemy gained since the start, tick by tick.
@@ -156,4 +160,31 @@ public sealed class CastPoolTests : SkillFixture
                 + "/" + (double.Parse(now[1], System.Globalization.CultureInfo.InvariantCulture) - double.Parse(from[1], System.Globalization.CultureInfo.InvariantCulture));
         });
     }
+
+    [Theory]
+    [MemberData(nameof(KindNames))]
+    public void Idle_casts_made_ahead_draw_nothing_from_the_random_and_their_first_cast_hits_as_a_new_cast_does(string kind)
+    {
+        const int Seed = 1234;
+        Data.Actions[0] = Row(kind, attackNum: 2);
+        var random = Battle.GetRandom();
+        random.SetSeed(Seed);
+        Battle.CastPool.Fill(3);
+        Battle.CastPool.Fill(2);
+        Assert.Equal((3, 3), (Battle.CastPool.Made, Battle.CastPool.FreeCount));
+        Assert.Equal(new SeededRandom(Seed).NextUInt(), random.NextUInt());
+
+        random.SetSeed(Seed);
+        var start = enemies[0].TotalDamage + "/" + enemies[1].TotalDamage;
+        var idle = Run(Rent());
+        random.SetSeed(Seed);
+        var freshStart = enemies[0].TotalDamage + "/" + enemies[1].TotalDamage;
+        var fresh = Run(new BattleSkill(hero, new BattleSkillInfo("s1", 1), Battle));
+
+        Assert.Equal(fresh.Count, idle.Count);
+        Assert.Equal(Deltas(fresh, freshStart), Deltas(idle, start));
+        Assert.Equal(3, Battle.CastPool.Made);
+    }
+
+    public static TheoryData<string> KindNames() => new(Kinds);
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Dunmoor.Engine;
 using Dunmoor.Engine.App;
+using Dunmoor.Engine.Animation;
 using Dunmoor.Engine.Drawing;
+using Dunmoor.Engine.Skeletal;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Arena;
 using Dunmoor.Game.Battle.Render;
@@ -161,5 +163,33 @@ public sealed class BattleRenderTests : BattleViewFixture
             if (child.ActiveSelf && child.GetComponent<UnitRender>()?.BattleUnit is ViewUnit shownUnit && units.Contains(shownUnit)) shown++;
         }
         return shown;
+    }
+
+    [Fact]
+    public void A_pause_in_a_warm_fight_freezes_the_views_and_a_resume_thaws_them_without_allocating()
+    {
+        var popup = PopupHost.Show<BattlePopup>()!;
+        Layout = popup.ArenaUI!.ArenaLayout!;
+        Engine.Step(5);
+        Seconds(5f);
+        // The first pause grows the kept lists and the skeletons' scales; a tutorial step's pause after it makes nothing.
+        UpdateManager.Pause();
+        UpdateManager.Play();
+        var skeletons = Render.GetComponentsInChildren<SkeletonView>();
+        Assert.NotEmpty(skeletons);
+        var scales = skeletons.Select(s => s.TimeScale).ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        UpdateManager.Pause();
+        var paused = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.All(skeletons, s => Assert.Equal(0, s.TimeScale));
+        Assert.All(Render.GetComponentsInChildren<Animator>(), a => Assert.False(a.Enabled));
+        before = GC.GetAllocatedBytesForCurrentThread();
+        UpdateManager.Play();
+        var played = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, paused + played);
+        Assert.Equal(scales, skeletons.Select(s => s.TimeScale));
+        Assert.All(Render.GetComponentsInChildren<Animator>(), a => Assert.True(a.Enabled));
     }
 }

@@ -1,9 +1,13 @@
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Battle.Skills;
+using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Tests.Battle.Views;
 
@@ -11,7 +15,8 @@ namespace Dunmoor.Game.Tests.Battle.Views;
 /// Frames of a real fight on stage 1 (the battle popup with its arena, unit views, bars and damage numbers), stepped and
 /// drawn headless after a warm-up. Hit effects, projectiles, plain skill views and die puffs come from the battle view's
 /// pool and go back to it, a damage number replays its show tween, and damage sums write into numbers their owners
-/// hold; casts come from the battle's cast pool; a frame between hits and casts allocates nothing. What a frame with a
+/// hold; casts come from the battle's cast pool and buff views from the view's pool, both filled by the preparation;
+/// a frame between hits and casts allocates nothing. What a frame with a
 /// kill still allocates is the dying unit's gold, about 75 B per frame on average.
 /// </summary>
 [Collection(GameStateCollection.Name)]
@@ -116,11 +121,7 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
     [Fact]
     public void From_the_first_round_on_the_fights_projectiles_and_effects_are_copies_the_preparation_made()
     {
-        PopupHost.Show<BattlePopup>();
-        Engine.Step(5);
-        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
-        for (var i = 0; i < 600 && battle.GetStatus() != GameBattleStatus.PRECESS; i++) Engine.Step();
-        Assert.Equal(GameBattleStatus.PRECESS, battle.GetStatus());
+        FirstRound();
         var pool = SceneObject.FindFirst<BattleRender>()!.ObjectPool!;
         var (made, reused) = (pool.CopiesMade, pool.Reused);
 
@@ -128,5 +129,57 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
 
         Assert.Equal(made, pool.CopiesMade);
         Assert.True(pool.Reused - reused > 50, $"only {pool.Reused - reused} copies were handed out again");
+    }
+
+    [Fact]
+    public void Buff_views_of_the_fight_are_views_the_preparation_made_and_go_back_to_the_pool_at_their_end()
+    {
+        // The round begins once the preparation has loaded ahead and filled the pool.
+        var battle = FirstRound();
+        var pool = SceneObject.FindFirst<BattleRender>()!.ObjectPool!;
+        var (focus, enrage) = (MBuffData.FindData("buff_focus")!, MBuffData.FindData("buff_enrage_speed")!);
+        Assert.Equal(PoolSpares.PerTemplate, pool.CountOfViews(enrage.effectTemplate!, ViewKind.Buff));
+        var hero = battle.GetSelfBattleTeam().GetBattleUnits()[0];
+
+        // A timed buff's view comes from the pool and goes back at the buff's end, with the buff object to its own pool.
+        hero.BuffController.AddBuff(focus.id);
+        Engine.Step();
+        Assert.Equal(PoolSpares.PerTemplate - 1, pool.CountOfViews(focus.effectTemplate!, ViewKind.Buff));
+        Seconds(focus.Durations + 0.5f);
+        Assert.Equal(PoolSpares.PerTemplate, pool.CountOfViews(focus.effectTemplate!, ViewKind.Buff));
+
+        // The boss's enrage then shows at once from a parked view, and the flash it hangs from a parked copy.
+        var made = pool.Made;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        hero.BuffController.AddBuff(enrage.id);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var shown = hero.UnitRender.GetBuffPoint()!.SceneObject.GetComponentsInChildren<BuffRender>();
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(made, pool.Made);
+        Assert.Equal(enrage.effectTemplate!.Path, Assert.Single(shown).ModelTemplate!.Path);
+        Assert.Same(hero.BuffController.GetBuffs()[^1], shown[0].Buff);
+    }
+
+    [Fact]
+    public void From_the_first_round_on_the_fights_casts_are_casts_the_preparation_made()
+    {
+        var battle = FirstRound();
+        Assert.Equal(BattleSkillPool.Spares, battle.CastPool.Made);
+
+        Seconds(60f);
+
+        Assert.Equal(BattleSkillPool.Spares, battle.CastPool.Made);
+    }
+
+    /// <summary>The battle popup shown and played until its first round begins, the preparation over.</summary>
+    private BattleBase FirstRound()
+    {
+        PopupHost.Show<BattlePopup>();
+        Engine.Step(5);
+        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
+        for (var i = 0; i < 600 && battle.GetStatus() != GameBattleStatus.PRECESS; i++) Engine.Step();
+        Assert.Equal(GameBattleStatus.PRECESS, battle.GetStatus());
+        return battle;
     }
 }

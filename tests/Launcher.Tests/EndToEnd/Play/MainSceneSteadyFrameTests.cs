@@ -15,12 +15,11 @@ namespace Dunmoor.Launcher.Tests.EndToEnd.Play;
 /// warm-up in which the pools fill, a steady battle frame (in the fight at its start and end, no unit view made, no
 /// input) allocates nothing in most frames, and little on average. The warm-up and the measure count the battle's own
 /// frames, not the clock's: headless frames run unpaced, so the rounds' preparations, which wait for the load-ahead's
-/// decodes on worker threads, take more frames on a busy machine. What is left (10 to 25 B a frame on average, in
-/// about one frame of thirty), traced by the bytes of each behaviour, routine and posted callback of the steady frames:
-/// the saves' envelope texts (about 0.7 KB a save), the attribute values a hit folds again after an attribute changed
-/// (about 0.5 KB each time), the melee blows (about 120 B each) and, now and then, a hit or view made where its pool
-/// had none. The upload's request and answer, the rolling counters' new texts, the reward icons' landings, the speech
-/// bubbles' lines and the authored listeners that end the damage numbers' sequences make nothing once warm.
+/// decodes on worker threads, take more frames on a busy machine. What is left (6 to 11 B a frame on average, in
+/// about one frame of eighty), traced by the bytes of each behaviour, routine and posted callback of the steady frames:
+/// nearly all of it the saves' envelope texts (about 0.7 KB a save) and, now and then, a hit or view made where its
+/// pool had none. The upload's request and answer, the rolling counters' new texts, the reward icons' landings, the
+/// speech bubbles' lines and the authored listeners that end the damage numbers' sequences make nothing once warm.
 /// </summary>
 [Collection(StartupCollection.Name)]
 public sealed class MainSceneSteadyFrameTests : TempDataFolder
@@ -32,12 +31,12 @@ public sealed class MainSceneSteadyFrameTests : TempDataFolder
     private const int SteadyFrames = 30 * 40;
     private const int MostFrames = 30 * 60 * 4;
 
-    // 6 to 16 B (10 to 25 B while the battle view's pool grew with each new weapon scale, frame waits registered with
-    // each round's token and attribute folds made new numbers; about 30 B while each upload made its request objects
-    // and each counter change its text, 35 to 50 B while speech bubbles laid out new lines into new layouts); it was
-    // about 130 B while the upload's form was built on the frame thread, and about 2.3 KB while scene-wide lookups
-    // snapshotted every object and sounds made their objects.
-    private const long AverageBudget = 32;
+    // 6 to 11 B, nearly all of it the saves' envelope texts (10 to 25 B while the battle view's pool grew with each new
+    // weapon scale, frame waits registered with each round's token and attribute folds made new numbers; about 30 B
+    // while each upload made its request objects and each counter change its text, 35 to 50 B while speech bubbles
+    // laid out new lines into new layouts); it was about 130 B while the upload's form was built on the frame thread,
+    // and about 2.3 KB while scene-wide lookups snapshotted every object and sounds made their objects.
+    private const long AverageBudget = 20;
 
     // Mostly 0.9 to 3.5 KB (a hit or view made where its pool had none, attribute values folded again), once 8.4 KB
     // in about 25 runs, so the bound leaves room for that; an upload whose form is built on the frame thread makes
