@@ -3,6 +3,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Contexts;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.SkillViews;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Render;
 
@@ -39,18 +40,27 @@ public sealed partial class BattleRender
             loadAhead.Add(PopupHost.GetPopupTemplate<BattleFailPopup>()?.Asset);
         }
         loadAhead.AddStage(context);
-        var run = loadAhead.Run(token);
-        spares = FillSpares(run, loadAhead, token);
+        var run = SpawnViews(loadAhead.Run(token), PoolSpares.CountRows(context.GetRivalUnitDatas()), token);
+        spares = FillSpares(run, loadAhead, loadAhead.SpawnViews(), token);
         return run;
     }
 
-    // Once all is loaded (the rest is known once the spawns' part has run), the copies are made from what was loaded:
-    // nothing is read for them.
-    private async Task FillSpares(Task run, BattleViewLoadAhead ahead, CancellationToken token)
+    // Once what the round's spawns need is loaded, the views of its rivals are made from it, before the spawns.
+    private async Task SpawnViews(Task run, List<(MUnitData Row, int Count)> rivals, CancellationToken token)
+    {
+        await run;
+        if (ObjectPool is { } pool && unitRenderTemplate != null) await PoolSpares.FillUnitViews(pool, unitRenderTemplate, rivals, token);
+    }
+
+    // Once all is loaded (the rest is known once the spawns' part has run), the copies and the unit views of the
+    // stages near are made from what was loaded: nothing is read for them.
+    private async Task FillSpares(Task run, BattleViewLoadAhead ahead, List<(MUnitData Row, int Count)> stageRivals, CancellationToken token)
     {
         await run;
         await ahead.Rest;
-        if (ObjectPool is { } pool) await PoolSpares.Fill(pool, unitDieTemplate, buffRenderTemplate, token);
+        if (ObjectPool is not { } pool) return;
+        await PoolSpares.Fill(pool, unitDieTemplate, buffRenderTemplate, token);
+        if (unitRenderTemplate != null) await PoolSpares.FillUnitViews(pool, unitRenderTemplate, stageRivals, token);
     }
 
     // The fly curves of projectiles are read at the first throw otherwise.

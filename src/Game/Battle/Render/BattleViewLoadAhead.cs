@@ -51,6 +51,8 @@ internal sealed class BattleViewLoadAhead
     private readonly HashSet<(ContentBundle, string)> decodesStarted = new();
     // The bundles the background atlases were last read from.
     private readonly List<ContentBundle> backgroundsRead = new();
+    // The rivals the last stage queued may spawn, each with the most of it one wave holds (up to the pool's spares).
+    private readonly Dictionary<MUnitData, int> spawnViews = new(ReferenceEqualityComparer.Instance);
     private HashSet<string>? backgroundAtlases;
     private bool tablesQueued;
     private bool decodeAheadPosted;
@@ -69,6 +71,17 @@ internal sealed class BattleViewLoadAhead
     /// the atlas decodes the walk waits for; what a preparation queues while it runs joins it.
     /// </summary>
     public Task Rest { get; private set; } = Task.CompletedTask;
+
+    /// <summary>
+    /// The rival units of the last stage queued (<see cref="AddStage"/>): its waves', its boss stage's and those of the
+    /// stages a win or a loss leads to, each with the most of it one wave holds, up to <see cref="PoolSpares.PerTemplate"/>.
+    /// </summary>
+    public List<(MUnitData Row, int Count)> SpawnViews()
+    {
+        var list = new List<(MUnitData, int)>(spawnViews.Count);
+        foreach (var (row, count) in spawnViews) list.Add((row, count));
+        return list;
+    }
 
     /// <summary>Starts an atlas decode on a worker; a test holds decodes back through it.</summary>
     internal Func<ContentBundle, string, Task> StartDecode { get; set; } = static (bundle, name) => bundle.LoadAhead(name);
@@ -97,6 +110,7 @@ internal sealed class BattleViewLoadAhead
     {
         AddUnits(context.GetSelfUnitDatas());
         AddUnits(context.GetRivalUnitDatas());
+        spawnViews.Clear();
         var stage = context.GetCurrentDungeon();
         var near = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         AddWaves(stage, bossEntry: false, near);
@@ -364,15 +378,19 @@ internal sealed class BattleViewLoadAhead
             Add(BattleRender.BgTemplate(map));
             near.UnionWith(AtlasesOf(map));
         }
+        var inWave = new Dictionary<MUnitData, int>(ReferenceEqualityComparer.Instance);
         foreach (var id in stage?.MonsterGroupIds ?? [])
         {
+            inWave.Clear();
             foreach (var monster in BattleData.Source.FindWave(id)?.monsterDatas ?? [])
             {
                 AddUnit(monster.id);
+                if (!string.IsNullOrEmpty(monster.id) && MUnitData.FindData(monster.id) is { } row) inWave[row] = inWave.GetValueOrDefault(row) + monster.count;
                 if (!bossEntry || !monster.isBoss) continue;
                 hasBoss = true;
                 AddScreenModel(monster.id);
             }
+            foreach (var (row, count) in inWave) spawnViews[row] = Math.Max(spawnViews.GetValueOrDefault(row), Math.Min(count, PoolSpares.PerTemplate));
         }
         return hasBoss;
     }
