@@ -161,6 +161,10 @@ public sealed class BattleObjectPool
     public int CountOfViews(TemplateData modelTemplate, ViewKind kind) =>
         !modelTemplate.IsNullOrEmpty && free.TryGetValue(ViewKey(modelTemplate, kind), out var stack) ? stack.Count : 0;
 
+    /// <summary>How many views of that kind around a model of the template the pool has made or taken in, out or parked.</summary>
+    public int ViewsMade(TemplateData modelTemplate, ViewKind kind) =>
+        modelTemplate.IsNullOrEmpty ? 0 : madeOf.GetValueOrDefault(ViewKey(modelTemplate, kind));
+
     /// <summary>Takes a view just made around a model of <paramref name="modelTemplate"/> into the pool's care: released, it waits for the next such view.</summary>
     public void AdoptView(SceneObject view, TemplateData modelTemplate, ViewKind kind = ViewKind.Skill)
     {

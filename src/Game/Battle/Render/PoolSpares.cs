@@ -53,11 +53,20 @@ internal static class PoolSpares
         var clock = Stopwatch.StartNew();
         // The views made this frame, parked once a frame has started their components.
         var warming = new List<SceneObject>();
+        var fresh = false;
         try
         {
             foreach (var (row, count) in rows)
             {
-                if (row.template is not { IsNullOrEmpty: false } model) continue;
+                if (row.template is not { IsNullOrEmpty: false } model || pool.ViewsMade(model, ViewKind.Unit) >= count) continue;
+                // The first view is made in a frame of its own: the frame that asked for them may have spent its time already
+                // (a battle view made for a boss).
+                if (!fresh)
+                {
+                    await FrameTask.NextFrame(token);
+                    clock.Restart();
+                    fresh = true;
+                }
                 Func<Transform, SceneObject?> make = parent => UnitRender.MakeIdle(unitView, row, parent);
                 while (pool.FillWarmView(model, ViewKind.Unit, count, make) is { } view)
                 {
