@@ -14,13 +14,14 @@ public sealed partial class BattleRender
 
     /// <summary>
     /// The rest of the load-ahead, done when everything a round may show is loaded and the pool holds its spare
-    /// projectiles and effects.
+    /// projectiles and effects, and the unit views of the rivals near stages spawn.
     /// </summary>
     public Task LoadingAhead => spares ?? loadAhead?.Rest ?? Task.CompletedTask;
 
     /// <summary>
-    /// Loads ahead the round's unit models, a few milliseconds a frame, and completes; the view's own templates, the
-    /// other stages' models and the tables' effects go on loading (<see cref="LoadingAhead"/>).
+    /// Loads ahead the round's unit models and makes the views of its rivals, a few milliseconds a frame, and
+    /// completes; the view's own templates, the other stages' models and the tables' effects go on loading, and the
+    /// views of those stages' rivals are made after them (<see cref="LoadingAhead"/>).
     /// </summary>
     public Task LoadAhead(IBattleContext context, CancellationToken token)
     {
