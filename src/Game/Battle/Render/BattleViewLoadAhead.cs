@@ -51,7 +51,8 @@ internal sealed class BattleViewLoadAhead
     private readonly HashSet<(ContentBundle, string)> decodesStarted = new();
     // The bundles the background atlases were last read from.
     private readonly List<ContentBundle> backgroundsRead = new();
-    // The rivals the last stage queued may spawn, each with the most of it one wave holds (up to the pool's spares).
+    // The rivals of the last stage queued and of its boss stage, each with the most of it one wave holds (up to the pool's
+    // spares).
     private readonly Dictionary<MUnitData, int> spawnViews = new(ReferenceEqualityComparer.Instance);
     private HashSet<string>? backgroundAtlases;
     private bool tablesQueued;
@@ -73,8 +74,10 @@ internal sealed class BattleViewLoadAhead
     public Task Rest { get; private set; } = Task.CompletedTask;
 
     /// <summary>
-    /// The rival units of the last stage queued (<see cref="AddStage"/>): its waves', its boss stage's and those of the
-    /// stages a win or a loss leads to, each with the most of it one wave holds, up to <see cref="PoolSpares.PerTemplate"/>.
+    /// The rival units of the last stage queued (<see cref="AddStage"/>): its waves' and its boss stage's, each with the
+    /// most of it one wave holds, up to <see cref="PoolSpares.PerTemplate"/>. The stages a win or a loss leads to are
+    /// left out: their models are loaded, but their views wait for their own preparation, so that a battle view keeps
+    /// no views of stages it may never fight.
     /// </summary>
     public List<(MUnitData Row, int Count)> SpawnViews()
     {
@@ -117,8 +120,8 @@ internal sealed class BattleViewLoadAhead
         // The stages a win or a loss leads to, so that a stage change finds its units and background loaded too.
         if (stage is MDungeonData stageRow)
         {
-            AddWaves(BattleData.Source.FindStage(stageRow.winGotoId), bossEntry: false, near);
-            AddWaves(BattleData.Source.FindStage(stageRow.failGotoId), bossEntry: false, near);
+            AddWaves(BattleData.Source.FindStage(stageRow.winGotoId), bossEntry: false, near, views: false);
+            AddWaves(BattleData.Source.FindStage(stageRow.failGotoId), bossEntry: false, near, views: false);
         }
         nearBackgrounds[context.GetType()] = near;
         if (AddWaves(context.GetCurrentBossDungeonData(), bossEntry: true, near))
@@ -369,8 +372,9 @@ internal sealed class BattleViewLoadAhead
         return atlases;
     }
 
-    // True when the stage has a boss. The stage's background atlases join the near ones.
-    private bool AddWaves(IDungeonData? stage, bool bossEntry, HashSet<string> near)
+    // True when the stage has a boss. The stage's background atlases join the near ones and, with views, its rivals those
+    // whose views are made ahead.
+    private bool AddWaves(IDungeonData? stage, bool bossEntry, HashSet<string> near, bool views = true)
     {
         var hasBoss = false;
         if (stage?.Scene is { Length: > 0 } map)
@@ -390,6 +394,7 @@ internal sealed class BattleViewLoadAhead
                 hasBoss = true;
                 AddScreenModel(monster.id);
             }
+            if (!views) continue;
             foreach (var (row, count) in inWave) spawnViews[row] = Math.Max(spawnViews.GetValueOrDefault(row), Math.Min(count, PoolSpares.PerTemplate));
         }
         return hasBoss;
