@@ -41,8 +41,16 @@ public sealed partial class BattleRender
             loadAhead.Add(PopupHost.GetPopupTemplate<BattleFailPopup>()?.Asset);
         }
         loadAhead.AddStage(context);
-        var run = SpawnViews(loadAhead.Run(token), PoolSpares.CountRows(context.GetRivalUnitDatas()), token);
-        spares = FillSpares(run, loadAhead, loadAhead.SpawnViews(), token);
+        var stageRivals = loadAhead.SpawnViews();
+        // Before the spawns: the views of the round's rivals, and those of the stage's other rivals whose models are
+        // loaded already (a stage a win leads to had them loaded ahead), so that no view is made among the spawns.
+        var first = PoolSpares.CountRows(context.GetRivalUnitDatas());
+        foreach (var rival in stageRivals)
+        {
+            if (rival.Row.template is { } model && loadAhead.IsLoaded(model)) first.Add(rival);
+        }
+        var run = SpawnViews(loadAhead.Run(token), first, token);
+        spares = FillSpares(run, loadAhead, stageRivals, token);
         return run;
     }
 

@@ -86,6 +86,9 @@ internal sealed class BattleViewLoadAhead
         return list;
     }
 
+    /// <summary>Whether the template was queued and has been loaded and walked since: nothing is read when it is made.</summary>
+    public bool IsLoaded(TemplateData template) => queued.Contains(template) && !urgent.Contains(template) && !later.Contains(template);
+
     /// <summary>Starts an atlas decode on a worker; a test holds decodes back through it.</summary>
     internal Func<ContentBundle, string, Task> StartDecode { get; set; } = static (bundle, name) => bundle.LoadAhead(name);
 
