@@ -14,14 +14,14 @@ public sealed partial class BattleRender
 
     /// <summary>
     /// The rest of the load-ahead, done when everything a round may show is loaded and the pool holds its spare
-    /// projectiles and effects, and the unit views of the rivals near stages spawn.
+    /// projectiles and effects, and the unit views of the rivals its stage and its boss stage spawn.
     /// </summary>
     public Task LoadingAhead => spares ?? loadAhead?.Rest ?? Task.CompletedTask;
 
     /// <summary>
     /// Loads ahead the round's unit models and makes the views of its rivals, a few milliseconds a frame, and
     /// completes; the view's own templates, the other stages' models and the tables' effects go on loading, and the
-    /// views of those stages' rivals are made after them (<see cref="LoadingAhead"/>).
+    /// views of the stage's other rivals are made after them (<see cref="LoadingAhead"/>).
     /// </summary>
     public Task LoadAhead(IBattleContext context, CancellationToken token)
     {
@@ -61,8 +61,8 @@ public sealed partial class BattleRender
         if (ObjectPool is { } pool && unitRenderTemplate != null) await PoolSpares.FillUnitViews(pool, unitRenderTemplate, rivals, token);
     }
 
-    // Once all is loaded (the rest is known once the spawns' part has run), the copies and the unit views of the
-    // stages near are made from what was loaded: nothing is read for them.
+    // Once all is loaded (the rest is known once the spawns' part has run), the copies and the views of the stage's
+    // rivals are made from what was loaded: nothing is read for them.
     private async Task FillSpares(Task run, BattleViewLoadAhead ahead, List<(MUnitData Row, int Count)> stageRivals, CancellationToken token)
     {
         await run;
