@@ -19,7 +19,11 @@ public sealed class BattleObjectPool
     private readonly Dictionary<PoolKey, Stack<SceneObject>> free = new();
     // How many copies of each key were made, out or parked.
     private readonly Dictionary<PoolKey, int> madeOf = new();
+    // Where views made ahead spend their first frame, far outside any arena's picture.
+    private static readonly Vector3 WarmUpPosition = new(0f, -100_000f, 0f);
+
     private readonly SceneObject holder;
+    private SceneObject? warmUp;
 
     /// <param name="owner">The object whose subtree the copies live in.</param>
     public BattleObjectPool(Transform owner)
@@ -157,6 +161,10 @@ public sealed class BattleObjectPool
     public int CountOfViews(TemplateData modelTemplate, ViewKind kind) =>
         !modelTemplate.IsNullOrEmpty && free.TryGetValue(ViewKey(modelTemplate, kind), out var stack) ? stack.Count : 0;
 
+    /// <summary>How many views of that kind around a model of the template the pool has made or taken in, out or parked.</summary>
+    public int ViewsMade(TemplateData modelTemplate, ViewKind kind) =>
+        modelTemplate.IsNullOrEmpty ? 0 : madeOf.GetValueOrDefault(ViewKey(modelTemplate, kind));
+
     /// <summary>Takes a view just made around a model of <paramref name="modelTemplate"/> into the pool's care: released, it waits for the next such view.</summary>
     public void AdoptView(SceneObject view, TemplateData modelTemplate, ViewKind kind = ViewKind.Skill)
     {
@@ -165,6 +173,29 @@ public sealed class BattleObjectPool
         mark.LocalPosition = view.Transform.LocalPosition;
         mark.LocalRotation = view.Transform.LocalRotation;
         mark.LocalScale = view.Transform.LocalScale;
+    }
+
+    /// <summary>
+    /// Makes one view of that kind around a model of <paramref name="modelTemplate"/> as <see cref="FillView"/> does, but in
+    /// an active place far outside the arena and adopted, not parked: its components wake there and start at the next
+    /// frame, as those of a view that served have, and the caller then parks it (<see cref="Release"/>). None when
+    /// enough such views were made (or none can be).
+    /// </summary>
+    public SceneObject? FillWarmView(TemplateData? modelTemplate, ViewKind kind, int count, Func<Transform, SceneObject?> make)
+    {
+        if (modelTemplate is not { IsNullOrEmpty: false } || !IsAlive || madeOf.GetValueOrDefault(ViewKey(modelTemplate, kind)) >= count) return null;
+        if (make(WarmUp()) is not { } view) return null;
+        AdoptView(view, modelTemplate, kind);
+        return view;
+    }
+
+    private Transform WarmUp()
+    {
+        if (warmUp is { IsDestroyed: false }) return warmUp.Transform;
+        warmUp = new SceneObject("BattleObjectPoolWarmUp");
+        warmUp.Transform.SetParent(holder.Transform.Parent, worldPositionStays: false);
+        warmUp.Transform.LocalPosition = WarmUpPosition;
+        return warmUp.Transform;
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using Dunmoor.Engine.Tasks;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Skills;
+using Dunmoor.Game.Battle.Units;
 
 namespace Dunmoor.Game.Battle.Prepare;
 
@@ -33,7 +34,12 @@ public sealed class BattlePrepareController : BattleObject, IBattlePrepareContro
         // is loaded too, so that no spawn, hit, sound or popup of the round reads or decodes anything.
         // Idle casts, only constructed (nothing drawn from the battle's random), so that the fight's casts make nothing.
         CurrentBattle.CastPool.Fill(BattleSkillPool.Spares);
-        if (CurrentBattle.GetBattleContext() is { } context) await CurrentBattle.Render.LoadAhead(context, token);
+        if (CurrentBattle.GetBattleContext() is { } context)
+        {
+            // So are the logic units of the round's spawns, of each kind as many as the wave holds (up to a few).
+            CurrentBattle.UnitPool.Fill(context.GetRivalUnitDatas(), CurrentBattle.GetRivalBattleTeam(), BattleUnitPool.SparesPerKind);
+            await CurrentBattle.Render.LoadAhead(context, token);
+        }
         loadingAhead = CurrentBattle.Render.LoadingAhead;
         selfWork = self.Prepare(token);
         rivalWork = rival.Prepare(token);

@@ -3,6 +3,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Contexts;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.SkillViews;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Render;
 
@@ -13,13 +14,14 @@ public sealed partial class BattleRender
 
     /// <summary>
     /// The rest of the load-ahead, done when everything a round may show is loaded and the pool holds its spare
-    /// projectiles and effects.
+    /// projectiles and effects, and the unit views of the rivals its stage and its boss stage spawn.
     /// </summary>
     public Task LoadingAhead => spares ?? loadAhead?.Rest ?? Task.CompletedTask;
 
     /// <summary>
-    /// Loads ahead the round's unit models, a few milliseconds a frame, and completes; the view's own templates, the
-    /// other stages' models and the tables' effects go on loading (<see cref="LoadingAhead"/>).
+    /// Loads ahead the round's unit models and makes the views of its rivals, a few milliseconds a frame, and
+    /// completes; the view's own templates, the other stages' models and the tables' effects go on loading, and the
+    /// views of the stage's other rivals are made after them (<see cref="LoadingAhead"/>).
     /// </summary>
     public Task LoadAhead(IBattleContext context, CancellationToken token)
     {
@@ -39,18 +41,35 @@ public sealed partial class BattleRender
             loadAhead.Add(PopupHost.GetPopupTemplate<BattleFailPopup>()?.Asset);
         }
         loadAhead.AddStage(context);
-        var run = loadAhead.Run(token);
-        spares = FillSpares(run, loadAhead, token);
+        var stageRivals = loadAhead.SpawnViews();
+        // Before the spawns: the views of the round's rivals, and those of the stage's other rivals whose models are
+        // loaded already (a stage a win leads to had them loaded ahead), so that no view is made among the spawns.
+        var first = PoolSpares.CountRows(context.GetRivalUnitDatas());
+        foreach (var rival in stageRivals)
+        {
+            if (rival.Row.template is { } model && loadAhead.IsLoaded(model)) first.Add(rival);
+        }
+        var run = SpawnViews(loadAhead.Run(token), first, token);
+        spares = FillSpares(run, loadAhead, stageRivals, token);
         return run;
     }
 
-    // Once all is loaded (the rest is known once the spawns' part has run), the copies are made from what was loaded:
-    // nothing is read for them.
-    private async Task FillSpares(Task run, BattleViewLoadAhead ahead, CancellationToken token)
+    // Once what the round's spawns need is loaded, the views of its rivals are made from it, before the spawns.
+    private async Task SpawnViews(Task run, List<(MUnitData Row, int Count)> rivals, CancellationToken token)
+    {
+        await run;
+        if (ObjectPool is { } pool && unitRenderTemplate != null) await PoolSpares.FillUnitViews(pool, unitRenderTemplate, rivals, token);
+    }
+
+    // Once all is loaded (the rest is known once the spawns' part has run), the copies and the views of the stage's
+    // rivals are made from what was loaded: nothing is read for them.
+    private async Task FillSpares(Task run, BattleViewLoadAhead ahead, List<(MUnitData Row, int Count)> stageRivals, CancellationToken token)
     {
         await run;
         await ahead.Rest;
-        if (ObjectPool is { } pool) await PoolSpares.Fill(pool, unitDieTemplate, buffRenderTemplate, token);
+        if (ObjectPool is not { } pool) return;
+        await PoolSpares.Fill(pool, unitDieTemplate, buffRenderTemplate, token);
+        if (unitRenderTemplate != null) await PoolSpares.FillUnitViews(pool, unitRenderTemplate, stageRivals, token);
     }
 
     // The fly curves of projectiles are read at the first throw otherwise.

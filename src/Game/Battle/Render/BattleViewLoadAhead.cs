@@ -51,6 +51,9 @@ internal sealed class BattleViewLoadAhead
     private readonly HashSet<(ContentBundle, string)> decodesStarted = new();
     // The bundles the background atlases were last read from.
     private readonly List<ContentBundle> backgroundsRead = new();
+    // The rivals of the last stage queued and of its boss stage, each with the most of it one wave holds (up to the pool's
+    // spares).
+    private readonly Dictionary<MUnitData, int> spawnViews = new(ReferenceEqualityComparer.Instance);
     private HashSet<string>? backgroundAtlases;
     private bool tablesQueued;
     private bool decodeAheadPosted;
@@ -69,6 +72,22 @@ internal sealed class BattleViewLoadAhead
     /// the atlas decodes the walk waits for; what a preparation queues while it runs joins it.
     /// </summary>
     public Task Rest { get; private set; } = Task.CompletedTask;
+
+    /// <summary>
+    /// The rival units of the last stage queued (<see cref="AddStage"/>): its waves' and its boss stage's, each with the
+    /// most of it one wave holds, up to <see cref="PoolSpares.PerTemplate"/>. The stages a win or a loss leads to are
+    /// left out: their models are loaded, but their views wait for their own preparation, so that a battle view keeps
+    /// no views of stages it may never fight.
+    /// </summary>
+    public List<(MUnitData Row, int Count)> SpawnViews()
+    {
+        var list = new List<(MUnitData, int)>(spawnViews.Count);
+        foreach (var (row, count) in spawnViews) list.Add((row, count));
+        return list;
+    }
+
+    /// <summary>Whether the template was queued and has been loaded and walked since: nothing is read when it is made.</summary>
+    public bool IsLoaded(TemplateData template) => queued.Contains(template) && !urgent.Contains(template) && !later.Contains(template);
 
     /// <summary>Starts an atlas decode on a worker; a test holds decodes back through it.</summary>
     internal Func<ContentBundle, string, Task> StartDecode { get; set; } = static (bundle, name) => bundle.LoadAhead(name);
@@ -97,14 +116,15 @@ internal sealed class BattleViewLoadAhead
     {
         AddUnits(context.GetSelfUnitDatas());
         AddUnits(context.GetRivalUnitDatas());
+        spawnViews.Clear();
         var stage = context.GetCurrentDungeon();
         var near = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         AddWaves(stage, bossEntry: false, near);
         // The stages a win or a loss leads to, so that a stage change finds its units and background loaded too.
         if (stage is MDungeonData stageRow)
         {
-            AddWaves(BattleData.Source.FindStage(stageRow.winGotoId), bossEntry: false, near);
-            AddWaves(BattleData.Source.FindStage(stageRow.failGotoId), bossEntry: false, near);
+            AddWaves(BattleData.Source.FindStage(stageRow.winGotoId), bossEntry: false, near, views: false);
+            AddWaves(BattleData.Source.FindStage(stageRow.failGotoId), bossEntry: false, near, views: false);
         }
         nearBackgrounds[context.GetType()] = near;
         if (AddWaves(context.GetCurrentBossDungeonData(), bossEntry: true, near))
@@ -355,8 +375,9 @@ internal sealed class BattleViewLoadAhead
         return atlases;
     }
 
-    // True when the stage has a boss. The stage's background atlases join the near ones.
-    private bool AddWaves(IDungeonData? stage, bool bossEntry, HashSet<string> near)
+    // True when the stage has a boss. The stage's background atlases join the near ones and, with views, its rivals those
+    // whose views are made ahead.
+    private bool AddWaves(IDungeonData? stage, bool bossEntry, HashSet<string> near, bool views = true)
     {
         var hasBoss = false;
         if (stage?.Scene is { Length: > 0 } map)
@@ -364,15 +385,20 @@ internal sealed class BattleViewLoadAhead
             Add(BattleRender.BgTemplate(map));
             near.UnionWith(AtlasesOf(map));
         }
+        var inWave = new Dictionary<MUnitData, int>(ReferenceEqualityComparer.Instance);
         foreach (var id in stage?.MonsterGroupIds ?? [])
         {
+            inWave.Clear();
             foreach (var monster in BattleData.Source.FindWave(id)?.monsterDatas ?? [])
             {
                 AddUnit(monster.id);
+                if (!string.IsNullOrEmpty(monster.id) && MUnitData.FindData(monster.id) is { } row) inWave[row] = inWave.GetValueOrDefault(row) + monster.count;
                 if (!bossEntry || !monster.isBoss) continue;
                 hasBoss = true;
                 AddScreenModel(monster.id);
             }
+            if (!views) continue;
+            foreach (var (row, count) in inWave) spawnViews[row] = Math.Max(spawnViews.GetValueOrDefault(row), Math.Min(count, PoolSpares.PerTemplate));
         }
         return hasBoss;
     }

@@ -4,6 +4,8 @@ using Dunmoor.Engine.Tasks;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.SkillViews;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.UnitViews;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
 
@@ -12,7 +14,8 @@ namespace Dunmoor.Game.Battle.Render;
 /// <summary>
 /// The projectiles and effects the tables name, and the views of their buffs, made ahead into a battle view's pool
 /// while a round is prepared, a few milliseconds a frame, so that the fight takes idle copies instead of making one
-/// when a skill or a buff (the boss's enrage) shows for the first time or more copies are out at once than before.
+/// when a skill or a buff (the boss's enrage) shows for the first time or more copies are out at once than before; and
+/// the unit views of the rivals the coming rounds spawn, so that a spawn takes an idle view instead of making one.
 /// </summary>
 internal static class PoolSpares
 {
@@ -38,6 +41,70 @@ internal static class PoolSpares
             Func<Transform, SceneObject?> make = parent => BuffRender.MakeIdle(buffView, model, parent);
             while (pool.FillView(model, ViewKind.Buff, PerTemplate, make)) await Pace(clock, token);
         }
+    }
+
+    /// <summary>
+    /// Tops the pool up to the count of unit views (of <paramref name="unitView"/>) given for each unit row around its
+    /// model, idle and parked as a view that served comes back, yielding a frame once the frame's loading budget is
+    /// spent: a spawn of the row then takes one instead of making its view.
+    /// </summary>
+    public static async Task FillUnitViews(BattleObjectPool pool, TemplateAsset unitView, List<(MUnitData Row, int Count)> rows, CancellationToken token)
+    {
+        var clock = Stopwatch.StartNew();
+        // The views made this frame, parked once a frame has started their components.
+        var warming = new List<SceneObject>();
+        var fresh = false;
+        try
+        {
+            foreach (var (row, count) in rows)
+            {
+                if (row.template is not { IsNullOrEmpty: false } model || pool.ViewsMade(model, ViewKind.Unit) >= count) continue;
+                // The first view is made in a frame of its own: the frame that asked for them may have spent its time already
+                // (a battle view made for a boss).
+                if (!fresh)
+                {
+                    await FrameTask.NextFrame(token);
+                    clock.Restart();
+                    fresh = true;
+                }
+                Func<Transform, SceneObject?> make = parent => UnitRender.MakeIdle(unitView, row, parent);
+                while (pool.FillWarmView(model, ViewKind.Unit, count, make) is { } view)
+                {
+                    warming.Add(view);
+                    if (clock.Elapsed.TotalMilliseconds < BattleViewLoadAhead.FrameBudgetMilliseconds) continue;
+                    await FrameTask.NextFrame(token);
+                    Park(warming);
+                    clock.Restart();
+                }
+            }
+            if (warming.Count > 0) await FrameTask.NextFrame(token);
+        }
+        finally
+        {
+            Park(warming);
+        }
+    }
+
+    private static void Park(List<SceneObject> views)
+    {
+        foreach (var view in views) BattleObjectPool.Release(view);
+        views.Clear();
+    }
+
+    /// <summary>The rows of the units described, each with how many of them there are, up to <see cref="PerTemplate"/>.</summary>
+    public static List<(MUnitData Row, int Count)> CountRows(List<BattleUnitData> units)
+    {
+        var counts = new Dictionary<MUnitData, int>(ReferenceEqualityComparer.Instance);
+        var rows = new List<MUnitData>();
+        foreach (var unit in units)
+        {
+            if (MUnitData.FindData(unit.Id) is not { } row) continue;
+            if (!counts.ContainsKey(row)) rows.Add(row);
+            counts[row] = Math.Min(counts.GetValueOrDefault(row) + 1, PerTemplate);
+        }
+        var list = new List<(MUnitData, int)>(rows.Count);
+        foreach (var row in rows) list.Add((row, counts[row]));
+        return list;
     }
 
     // The next frame once this frame's loading budget is spent.

@@ -1,11 +1,15 @@
 using System.Numerics;
 using Dunmoor.Engine;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
+using Dunmoor.Foundation.Singletons;
 using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Update;
+using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.Scenes;
 
 namespace Dunmoor.Game.Battle.UnitViews;
 
@@ -42,6 +46,26 @@ public sealed partial class UnitRender : IPoolReset
         }
         if (modelSlot != null) modelSlot.LocalScale = Vector3.One;
         hpBar?.SceneObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// A view of the template around a model of the row, made under <paramref name="parent"/> (the pool's warm-up
+    /// place) with no unit, so that a spawn takes it as it takes a view that served before: the unit's side, colour,
+    /// weapon and bar are set when a unit is attached. None when it could not go back to a pool.
+    /// </summary>
+    internal static SceneObject? MakeIdle(TemplateAsset viewTemplate, MUnitData row, Transform parent)
+    {
+        var obj = SceneObject.Instantiate(viewTemplate, parent);
+        if (obj.GetComponent<UnitRender>() is { } view && view.BuildModel(row) is { } model)
+        {
+            // Tinted as a new view's model is; parking drops the tint again.
+            model.SetColor("defaultColor", view.defaultColor);
+            SceneComponentSingleton<IBattleRendererManager>.GetInstance()?.AddRenderer(obj);
+            view.CountPlaces();
+            if (view.CanReuse) return obj;
+        }
+        SceneObject.Destroy(obj);
+        return null;
     }
 
     // The places things are hung on, counted once the model is made.

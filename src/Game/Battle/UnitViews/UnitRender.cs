@@ -161,8 +161,20 @@ public sealed partial class UnitRender : BattleComponent, IUnitRender
             ReattachModel(unitModel, row.weaponName);
             return;
         }
+        if (BuildModel(row) is not { } built) return;
+        if (battleUnit.IsEnemy) modelSlot.LocalScale = new Vector3(-1f, 1f, 1f);
+        else HeldWeapon.Show(built, battleUnit.UnitInfo.MergeWeaponIndex);
+        built.SetColor("defaultColor", defaultColor);
+        InitHPBar();
+        CountPlaces();
+    }
+
+    // The row's model in the model slot, the scale of its first child moved onto the model itself.
+    private UnitModel? BuildModel(MUnitData row)
+    {
+        if (modelSlot == null) return null;
         unitModel = UnitModelFactory.CreateBattleUnitModel(row, modelSlot);
-        if (unitModel == null) return;
+        if (unitModel == null) return null;
         var model = unitModel.Transform;
         if (model.ChildCount > 0)
         {
@@ -170,11 +182,7 @@ public sealed partial class UnitRender : BattleComponent, IUnitRender
             model.LocalScale = first.LocalScale;
             first.LocalScale = Vector3.One;
         }
-        if (battleUnit.IsEnemy) modelSlot.LocalScale = new Vector3(-1f, 1f, 1f);
-        else HeldWeapon.Show(unitModel, battleUnit.UnitInfo.MergeWeaponIndex);
-        unitModel.SetColor("defaultColor", defaultColor);
-        InitHPBar();
-        CountPlaces();
+        return unitModel;
     }
 
     private void InitHPBar()

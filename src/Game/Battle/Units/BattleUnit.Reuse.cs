@@ -1,5 +1,6 @@
 using Dunmoor.Game.Battle.Abilities;
 using Dunmoor.Game.Battle.Buffs;
+using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Skills.Attacks;
@@ -41,19 +42,36 @@ public partial class BattleUnit
     /// Whether a new unit of <paramref name="data"/> on <paramref name="team"/> would be built with the same parts:
     /// the same side and kind, the same move status and the same abilities.
     /// </summary>
-    internal bool Fits(BattleUnitData data, BattleTeam team)
+    internal bool Fits(BattleUnitData data, BattleTeam team) => ReferenceEquals(team, battleTeam) && SameKind(data, unitData);
+
+    /// <summary>Whether units of the two descriptions are built with the same parts: no comrades, the same kind, move status and abilities.</summary>
+    internal static bool SameKind(BattleUnitData data, BattleUnitData other)
     {
-        if (!ReferenceEquals(team, battleTeam) || data.ComradeManager != null) return false;
-        if (!string.Equals(data.Id, unitData.Id, StringComparison.Ordinal)) return false;
-        if (IsRunner(data) != IsRunner(unitData)) return false;
+        if (data.ComradeManager != null || other.ComradeManager != null) return false;
+        if (!string.Equals(data.Id, other.Id, StringComparison.Ordinal)) return false;
+        if (IsRunner(data) != IsRunner(other)) return false;
         var kinds = data.GetAbilitys();
-        var own = unitData.GetAbilitys();
+        var own = other.GetAbilitys();
         if (kinds.Count != own.Count) return false;
         for (var i = 0; i < kinds.Count; i++)
         {
             if (kinds[i] != own[i]) return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// A rival-side unit of the data's kind built ahead of its spawn, for the pool to begin as the spawn's unit: the
+    /// constructor draws nothing from the battle's random, and the unit leaves the battle's buff layer at once, since
+    /// beginning it registers it there as a new unit registers itself at its spawn. None when the pool could not take
+    /// it back, or when its build would reach beyond the unit (comrades).
+    /// </summary>
+    internal static BattleUnit? MakeSpare(BattleUnitData data, BattleTeam team, BattleBase battle)
+    {
+        if (data.ComradeManager != null || !ReferenceEquals(team, battle.GetRivalBattleTeam())) return null;
+        var unit = new BattleUnit(0, data, team, battle);
+        battle.BattleBuffController?.RemoveBattleUnitBuffController(unit.BuffController);
+        return unit.IsReusable ? unit : null;
     }
 
     /// <summary>Begins the unit again as <c>new BattleUnit(logicId, data, team, battle)</c> would be: every part back to its start.</summary>

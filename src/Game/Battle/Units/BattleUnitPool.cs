@@ -13,6 +13,9 @@ namespace Dunmoor.Game.Battle.Units;
 /// </summary>
 public sealed class BattleUnitPool(BattleBase battle)
 {
+    /// <summary>Units of one kind a preparation builds ahead at most, as many as the view pool keeps of each template.</summary>
+    public const int SparesPerKind = 6;
+
     private readonly List<BattleUnit> released = new();
     private readonly List<BattleUnit> free = new();
 
@@ -33,6 +36,33 @@ public sealed class BattleUnitPool(BattleBase battle)
         released.Add(own);
     }
 
+    /// <summary>How many units the pool built ahead for coming spawns.</summary>
+    public int MadeAhead { get; private set; }
+
+    /// <summary>
+    /// Builds free units ahead for the coming spawns on <paramref name="team"/>, so that a spawn of a kind the battle
+    /// has not fought yet, or one whose predecessors are still dying, begins a unit instead of building one: of each
+    /// kind among <paramref name="coming"/> as many as it holds, up to <paramref name="perKind"/>, counting the free
+    /// units of that kind. Nothing is drawn from the battle's random.
+    /// </summary>
+    public void Fill(List<BattleUnitData> coming, BattleTeam team, int perKind)
+    {
+        Settle();
+        for (var i = 0; i < coming.Count; i++)
+        {
+            var data = coming[i];
+            if (!FirstOfKind(coming, i)) continue;
+            var wanted = Math.Min(CountOfKind(coming, data), perKind);
+            for (var have = CountFree(data, team); have < wanted; have++)
+            {
+                if (BattleUnit.MakeSpare(data, team, battle) is not { } spare) break;
+                spare.IsPooled = true;
+                free.Add(spare);
+                MadeAhead++;
+            }
+        }
+    }
+
     /// <summary>A free unit of the data's kind begun as <c>new BattleUnit(logicId, data, team, battle)</c>, or none.</summary>
     public BattleUnit? Take(int logicId, BattleUnitData data, BattleTeam team)
     {
@@ -48,6 +78,35 @@ public sealed class BattleUnitPool(BattleBase battle)
             return unit;
         }
         return null;
+    }
+
+    private static bool FirstOfKind(List<BattleUnitData> datas, int index)
+    {
+        for (var i = 0; i < index; i++)
+        {
+            if (BattleUnit.SameKind(datas[i], datas[index])) return false;
+        }
+        return true;
+    }
+
+    private static int CountOfKind(List<BattleUnitData> datas, BattleUnitData data)
+    {
+        var count = 0;
+        for (var i = 0; i < datas.Count; i++)
+        {
+            if (BattleUnit.SameKind(datas[i], data)) count++;
+        }
+        return count;
+    }
+
+    private int CountFree(BattleUnitData data, BattleTeam team)
+    {
+        var count = 0;
+        for (var i = 0; i < free.Count; i++)
+        {
+            if (free[i].Fits(data, team)) count++;
+        }
+        return count;
     }
 
     // Moves the released units that nothing refers to any more to the free ones; none while a cast is live.

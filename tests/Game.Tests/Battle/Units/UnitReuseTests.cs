@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Buffs;
+using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Prepare;
 using Dunmoor.Game.Battle.Screens;
@@ -52,6 +53,27 @@ public sealed class UnitReuseTests : BattleViewFixture
         var controllers = ((BattleBuffController)battle.BattleBuffController!).Controllers;
         Assert.Single(controllers, c => ReferenceEquals(c, reused.BuffController));
         Assert.Single(controllers, c => ReferenceEquals(c, fresh.BuffController));
+    }
+
+    [Fact]
+    public void A_unit_built_ahead_waits_outside_the_buff_layer_and_begun_is_field_for_field_what_the_constructor_makes()
+    {
+        var battle = StartFight();
+        var team = battle.GetRivalBattleTeam();
+        // A kind stage 1 never shows, so the pool holds none of it yet.
+        var data = BattleUnitDataFactory.CreateEnemy("enemy_goblin", 1, false, null, BattleData.Source.CreateMonsterContainer(1, false, battle), null);
+        var controllers = ((BattleBuffController)battle.BattleBuffController!).Controllers;
+        var (registered, built) = (controllers.Count, battle.UnitPool.MadeAhead);
+
+        battle.UnitPool.Fill([data], team, BattleUnitPool.SparesPerKind);
+        Assert.Equal(built + 1, battle.UnitPool.MadeAhead);
+        Assert.Equal(registered, controllers.Count);
+        var spare = battle.UnitPool.Take(100_000, data, team);
+        var fresh = new BattleUnit(100_000, data, team, battle);
+
+        Assert.NotNull(spare);
+        Assert.Empty(OwnedFields.Differences(spare, fresh));
+        Assert.Single(controllers, c => ReferenceEquals(c, spare.BuffController));
     }
 
     [Fact]

@@ -2,11 +2,14 @@ using System.Numerics;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Framework.UI.Pool;
 using Dunmoor.Framework.UI.Templates;
 using Dunmoor.Game.Battle.Arena;
 using Dunmoor.Game.Battle.Data;
+using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Render;
+using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Battle.Units.Containers;
 using Dunmoor.Game.Battle.Update;
@@ -78,6 +81,17 @@ public abstract class BattleViewFixture : MetaFixture
         layout.GetBattleMoveCamera()!.LocalPosition = Vector3.Zero;
         Engine.Step();
         return render;
+    }
+
+    /// <summary>The battle popup shown and played until its first round begins, the preparation over.</summary>
+    protected BattleBase FirstRound()
+    {
+        PopupHost.Show<BattlePopup>();
+        Engine.Step(5);
+        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
+        for (var i = 0; i < 600 && battle.GetStatus() != GameBattleStatus.PRECESS; i++) Engine.Step();
+        Assert.Equal(GameBattleStatus.PRECESS, battle.GetStatus());
+        return battle;
     }
 
     /// <summary>Steps frames for a span of game time (whole frames, rounded up).</summary>

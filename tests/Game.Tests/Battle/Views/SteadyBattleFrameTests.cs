@@ -171,15 +171,4 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
 
         Assert.Equal(BattleSkillPool.Spares, battle.CastPool.Made);
     }
-
-    /// <summary>The battle popup shown and played until its first round begins, the preparation over.</summary>
-    private BattleBase FirstRound()
-    {
-        PopupHost.Show<BattlePopup>();
-        Engine.Step(5);
-        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
-        for (var i = 0; i < 600 && battle.GetStatus() != GameBattleStatus.PRECESS; i++) Engine.Step();
-        Assert.Equal(GameBattleStatus.PRECESS, battle.GetStatus());
-        return battle;
-    }
 }

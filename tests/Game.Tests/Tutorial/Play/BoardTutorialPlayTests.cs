@@ -71,7 +71,8 @@ public sealed class BoardTutorialPlayTests : LiveMainSceneFixture
         Assert.True(player.MaskLooks("FullShade") && !player.MaskLooks("Hollow"), "the talk plays over a hole in the shade");
         // The battle stands still under the talk, its hero and enemies still drawn.
         Engine.Step(5);
-        var units = SceneObject.FindFirst<BattleRender>()!.SceneObject.GetComponentsInChildren<SkeletonView>(includeInactive: true);
+        // The views on the field: those parked in the battle view's pool for later spawns are not drawn.
+        var units = SceneObject.FindFirst<BattleRender>()!.UnitRenders.Values.SelectMany(v => v.SceneObject.GetComponentsInChildren<SkeletonView>(includeInactive: true)).ToArray();
         Assert.NotEmpty(units);
         Assert.All(units, u => Assert.True(u.IsActiveAndEnabled && u.TimeScale == 0, u.SceneObject.Name + " is hidden or moving"));
         DragSlot(2, Area.GetItemSlotView(3)!.ItemSlotPosition);

@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Numerics;
+using Dunmoor.Engine;
+using Dunmoor.Engine.Animation;
+using Dunmoor.Engine.Drawing;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Randomness;
+using Dunmoor.Game.Battle.Data;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Pooling;
+using Dunmoor.Game.Battle.Prepare;
+using Dunmoor.Game.Battle.Render;
+using Dunmoor.Game.Battle.Spawning;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.UnitViews;
+using Dunmoor.Game.Core.Rows;
+
+namespace Dunmoor.Game.Tests.Battle.Views;
+
+/// <summary>
+/// The preparation makes ahead the unit views of the rivals the coming rounds spawn, and the logic units of its own
+/// round's rivals. The wolves of stage 1's second wave are a kind the first wave never shows: once the first round's
+/// preparation is over, a wolf spawns from a view and a unit made ahead, allocating nothing, and its view is what a
+/// newly made one would be.
+/// </summary>
+[Collection(GameStateCollection.Name)]
+public sealed class SpawnAheadTests : BattleViewFixture
+{
+    private const string Wolf = "enemy_wolf";
+
+    [Fact]
+    public void A_rival_of_a_kind_the_battle_has_not_shown_spawns_from_a_view_and_a_unit_made_ahead_without_allocating()
+    {
+        var battle = FirstRound();
+        var render = SceneObject.FindFirst<BattleRender>()!;
+        var pool = render.ObjectPool!;
+        var model = MUnitData.FindData(Wolf)!.template!;
+        // The first wave's three slimes took the units its preparation built; the stage's waves show two wolves at most.
+        Assert.Equal(3, battle.UnitPool.MadeAhead);
+        Assert.Equal(3, battle.UnitPool.Reused);
+        Assert.Equal(2, pool.CountOfViews(model, ViewKind.Unit));
+
+        // A round's preparation builds its rivals' units without drawing from the battle's random.
+        var team = battle.GetRivalBattleTeam();
+        var wolf = WolfData(battle);
+        battle.GetRandom().SetSeed(7);
+        battle.UnitPool.Fill([wolf, WolfData(battle)], team, BattleUnitPool.SparesPerKind);
+        Assert.Equal(new SeededRandom(7).NextUInt(), battle.GetRandom().NextUInt());
+        Assert.Equal(5, battle.UnitPool.MadeAhead);
+
+        // Spawned while the arena holds fewer units than it did, so that no list of the scene grows for it.
+        for (var i = 0; i < 600 && render.UnitsSlot!.ChildCount > 3; i++) Engine.Step();
+        Assert.Equal(GameBattleStatus.PRECESS, battle.GetStatus());
+        var spawner = new BattleRandomCreateUnit(battle, new Vector2(8f, 0f), BattleRivalPrepare.OffsetPos);
+        _ = spawner.Craete(team, [wolf], 0f, default);
+        var (made, reused) = (pool.Made, battle.UnitPool.Reused);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        spawner.OnUpdate(1f / 30f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(made, pool.Made);
+        Assert.Equal(reused + 1, battle.UnitPool.Reused);
+        Assert.Equal(Wolf, Assert.Single(render.UnitRenders.Values, v => v.BattleUnit?.UnitInfo.Id == Wolf).BattleUnit!.UnitInfo.Id);
+    }
+
+    [Fact]
+    public void A_view_made_ahead_is_attached_as_a_newly_made_view_is()
+    {
+        var battle = FirstRound();
+        var render = SceneObject.FindFirst<BattleRender>()!;
+        var pool = render.ObjectPool!;
+        var model = MUnitData.FindData(Wolf)!.template!;
+        var team = battle.GetRivalBattleTeam();
+        UpdateManager.Pause();
+
+        var ahead = Attach(render, new BattleUnit(90_001, WolfData(battle), team, battle));
+        // With the other view made ahead kept out, the next wolf's view is made at its spawn.
+        var aside = pool.TakeView(model, render.UnitsSlot!, ViewKind.Unit)!;
+        var made = pool.Made;
+        var fresh = Attach(render, new BattleUnit(90_002, WolfData(battle), team, battle));
+        Assert.Equal(made + 1, pool.Made);
+        Assert.NotSame(aside, fresh.SceneObject);
+
+        Assert.Equal(Describe(fresh), Describe(ahead));
+        // Both models play from their controller's default state alike once a frame has run.
+        Engine.Step();
+        Assert.Equal(Describe(fresh), Describe(ahead));
+        Assert.Equal(StateOf(fresh), StateOf(ahead));
+    }
+
+    private UnitRender Attach(BattleRender render, BattleUnit unit)
+    {
+        unit.SetDefaultPos(new Vector2(6f, 1f), 0f);
+        render.OnCreateUnitRender(unit, 0.9f, Color.White);
+        return render.UnitRenders[unit.GetLogicId()];
+    }
+
+    private static BattleUnitData WolfData(BattleBase battle) =>
+        BattleUnitDataFactory.CreateEnemy(Wolf, 1, false, "run", BattleData.Source.CreateMonsterContainer(1, false, battle), null);
+
+    private static AnimatorStateInfo StateOf(UnitRender view) =>
+        view.Model!.SceneObject.GetComponentInChildren<Animator>(includeInactive: true)!.GetCurrentStateInfo(0);
+
+    // Each object of the view's tree: its place, state and layer, its behaviours' enabled flags, its renderers' tint and
+    // registration with the battle's renderers, and the bar's value and fill.
+    private List<string> Describe(UnitRender view)
+    {
+        var lines = new List<string>
+        {
+            $"destroyed {view.IsDestroy}, bar {view.Bar!.Value} {view.Bar.Fill?.Sprite?.Name}",
+        };
+        Walk(view.Transform, "");
+        return lines;
+
+        void Walk(Transform t, string path)
+        {
+            var obj = t.SceneObject;
+            path += "/" + obj.Name;
+            var line = $"{path} active {obj.ActiveSelf} layer {obj.Layer} at {Round(t.LocalPosition)} scale {Round(t.LocalScale)} turn {t.LocalRotation}";
+            foreach (var c in obj.Components)
+            {
+                if (c is Behaviour b) line += $" {c.GetType().Name}:{b.Enabled}";
+                if (c is WorldRenderer r) line += $" registered {Renderers.Renderers.Contains(r)} {r.Tint}";
+            }
+            lines.Add(line);
+            for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), path);
+        }
+    }
+
+    private static string Round(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X:F3}, {v.Y:F3}, {v.Z:F3})");
+}
