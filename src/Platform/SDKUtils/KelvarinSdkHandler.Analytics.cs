@@ -28,18 +28,23 @@ public sealed partial class KelvarinSdkHandler
     /// </summary>
     public void LogEvent(string eventName, string parameterName, string value)
     {
-        if (eventName is not (FtueEvent or InitializationEvent))
-        {
-            LogEvent(eventName, new Dictionary<string, string> { [parameterName] = value });
-            return;
-        }
+        if (Made(eventName, parameterName, value) is { } made) sdkBridge?.LogEvent(made);
+        else LogEvent(eventName, new Dictionary<string, string> { [parameterName] = value });
+    }
+
+    public void PrepareEvent(string eventName, string parameterName, string value) => Made(eventName, parameterName, value);
+
+    // The kept texts of a tutorial or initialization event, made now if they were not; null for another event.
+    private AnalyticsEventText? Made(string eventName, string parameterName, string value)
+    {
+        if (eventName is not (FtueEvent or InitializationEvent)) return null;
         var key = (eventName, parameterName, value);
         if (!madeEvents.TryGetValue(key, out var made))
         {
             made = new AnalyticsEventText(eventName, Json.ToJson(new Dictionary<string, string> { [parameterName] = value }));
             madeEvents.Add(key, made);
         }
-        sdkBridge?.LogEvent(made);
+        return made;
     }
 
     public void AddInitProcessLogEvent(string value, bool isNewPlayer = true, bool igone = false)

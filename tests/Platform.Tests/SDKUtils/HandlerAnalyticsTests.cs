@@ -60,7 +60,7 @@ public sealed class HandlerAnalyticsTests
     }
 
     [Fact]
-    public void A_tutorial_event_logged_again_logs_and_sends_the_same_texts_and_makes_nothing_on_the_games_side()
+    public void A_tutorial_event_logged_again_or_made_ahead_logs_and_sends_the_same_texts_and_makes_nothing_on_the_games_side()
     {
         const string parameters = "{\"tutorial\":\"tut_05_comic_start\"}";
         using var f = new HandlerFixture(withHost: false);
@@ -89,9 +89,18 @@ public sealed class HandlerAnalyticsTests
             var listeners = Fewest(() => EngineLog.Info(line));
 
             Assert.True(logged <= listeners, $"logging the event again allocated {logged} B, its line alone {listeners} B");
+
+            // An event made ahead makes nothing at its first logging either.
+            f.Handler.PrepareEvent("kv_ftue", "tutorial", "tut_07_prepared");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            f.Handler.LogEvent("kv_ftue", "tutorial", "tut_07_prepared");
+            var first = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(first <= listeners, $"the first logging of an event made ahead allocated {first} B, its line alone {listeners} B");
+
             var sent = f.Activity.CallsOf("logEvent");
-            Assert.Equal(6, sent.Count);
-            Assert.All(sent.Where((_, i) => i != 2), a => Assert.Equal(["kv_ftue", string.Empty, parameters], a));
+            Assert.Equal(7, sent.Count);
+            Assert.Equal(["kv_ftue", string.Empty, "{\"tutorial\":\"tut_07_prepared\"}"], sent[^1]);
+            Assert.All(sent.Where((_, i) => i is not (2 or 6)), a => Assert.Equal(["kv_ftue", string.Empty, parameters], a));
         }
         finally
         {

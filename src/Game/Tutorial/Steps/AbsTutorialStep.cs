@@ -164,6 +164,17 @@ public abstract class AbsTutorialStep : Behaviour, ITutorialStep
 
     private void Add()
     {
-        if (IsValid() && !tutorial!.AddTutorialStep(this)) SceneObject.Destroy(this);
+        if (!IsValid()) return;
+        if (tutorial!.AddTutorialStep(this)) PrepareLogs();
+        else SceneObject.Destroy(this);
+    }
+
+    /// <summary>Has the analytics events the step may log made while it joins, so that showing it makes none.</summary>
+    protected virtual void PrepareLogs() => PrepareLog(executeLogValue);
+
+    // Only where the SDK's handler is already made: joining never makes it.
+    protected static void PrepareLog(string value)
+    {
+        if (!string.IsNullOrEmpty(value)) KelvarinSdkHandler.Instance?.PrepareEvent(FtueEvent, FtueParameter, value);
     }
 }
