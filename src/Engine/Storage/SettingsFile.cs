@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 using Dunmoor.Engine.App;
 
 namespace Dunmoor.Engine.Storage;
@@ -46,8 +47,16 @@ public sealed class SettingsFile : IDisposable
 
     public bool HasKey(string key) => entries.ContainsKey(key);
 
-    public string GetString(string key, string defaultValue = "") =>
-        entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Text ? e.Text! : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!entries.TryGetValue(key, out var e)) return defaultValue;
+        return e.Kind switch
+        {
+            EntryKind.Text => e.Text!,
+            EntryKind.Utf8 => e.Utf8!.Text,
+            _ => defaultValue,
+        };
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Integer ? (int)e.Number : defaultValue;
@@ -55,11 +64,26 @@ public sealed class SettingsFile : IDisposable
     public float GetFloat(string key, float defaultValue = 0f) =>
         entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Float ? (float)e.Number : defaultValue;
 
-    public void SetString(string key, string value) => Set(key, new Entry(EntryKind.Text, value ?? string.Empty, 0));
+    public void SetString(string key, string value) => Set(key, new Entry(EntryKind.Text, value ?? string.Empty, 0, null));
 
-    public void SetInt(string key, int value) => Set(key, new Entry(EntryKind.Integer, null, value));
+    /// <summary>
+    /// Sets a text entry from its UTF-8 bytes, copied into a buffer the entry keeps and the key's next set from bytes
+    /// reuses, so a steady set makes nothing; it is saved and read back as <see cref="SetString"/> of the same text is.
+    /// </summary>
+    /// <exception cref="ArgumentException">The bytes are not UTF-8 (the store is left as it was).</exception>
+    public void SetUtf8(string key, ReadOnlySpan<byte> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        // Checked here, so a bad text never reaches the file's writing, where every later save would fail.
+        if (!Utf8.IsValid(value)) throw new ArgumentException("The text of " + key + " is not UTF-8.", nameof(value));
+        var kept = entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Utf8 ? e.Utf8! : new Utf8Buffer();
+        kept.Set(value);
+        Set(key, new Entry(EntryKind.Utf8, null, 0, kept));
+    }
 
-    public void SetFloat(string key, float value) => Set(key, new Entry(EntryKind.Float, null, value));
+    public void SetInt(string key, int value) => Set(key, new Entry(EntryKind.Integer, null, value, null));
+
+    public void SetFloat(string key, float value) => Set(key, new Entry(EntryKind.Float, null, value, null));
 
     public void DeleteKey(string key) => dirty |= entries.Remove(key);
 
@@ -152,6 +176,9 @@ public sealed class SettingsFile : IDisposable
                 case EntryKind.Text:
                     json.WriteString("s", e.Text);
                     break;
+                case EntryKind.Utf8:
+                    json.WriteString("s", e.Utf8!.Bytes);
+                    break;
                 case EntryKind.Integer:
                     json.WriteNumber("i", (int)e.Number);
                     break;
@@ -174,9 +201,9 @@ public sealed class SettingsFile : IDisposable
             using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.TryGetProperty("s", out var s)) entries[p.Name] = new Entry(EntryKind.Text, s.GetString() ?? string.Empty, 0);
-                else if (p.Value.TryGetProperty("i", out var i)) entries[p.Name] = new Entry(EntryKind.Integer, null, i.GetInt32());
-                else if (p.Value.TryGetProperty("f", out var f)) entries[p.Name] = new Entry(EntryKind.Float, null, f.GetDouble());
+                if (p.Value.TryGetProperty("s", out var s)) entries[p.Name] = new Entry(EntryKind.Text, s.GetString() ?? string.Empty, 0, null);
+                else if (p.Value.TryGetProperty("i", out var i)) entries[p.Name] = new Entry(EntryKind.Integer, null, i.GetInt32(), null);
+                else if (p.Value.TryGetProperty("f", out var f)) entries[p.Name] = new Entry(EntryKind.Float, null, f.GetDouble(), null);
             }
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
@@ -200,11 +227,14 @@ public sealed class SettingsFile : IDisposable
     private enum EntryKind
     {
         Text,
+
+        /// <summary>A text held as its UTF-8 bytes (<see cref="SetUtf8"/>).</summary>
+        Utf8,
         Integer,
         Float,
     }
 
-    private readonly record struct Entry(EntryKind Kind, string? Text, double Number);
+    private readonly record struct Entry(EntryKind Kind, string? Text, double Number, Utf8Buffer? Utf8);
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{FilePath} ({entries.Count} keys)");
 }

@@ -20,6 +20,9 @@ public static class SettingsStore
 
     public static void SetString(string key, string value) => File.SetString(key, value);
 
+    /// <summary>Sets a text from its UTF-8 bytes, into a buffer the key keeps (<see cref="SettingsFile.SetUtf8"/>).</summary>
+    public static void SetUtf8(string key, ReadOnlySpan<byte> value) => File.SetUtf8(key, value);
+
     public static void SetInt(string key, int value) => File.SetInt(key, value);
 
     public static void SetFloat(string key, float value) => File.SetFloat(key, value);

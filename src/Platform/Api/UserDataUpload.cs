@@ -1,11 +1,13 @@
+using System.Text;
 using Dunmoor.Engine.Runtime;
+using Dunmoor.Engine.Storage;
 using Dunmoor.Engine.Web;
 
 namespace Dunmoor.Platform.Api;
 
 /// <summary>
 /// An upload of saved records whose request form is built on a worker thread, so the frame that starts it makes
-/// nothing: the frame copies the records' texts into kept slots, a worker writes the form (the bytes
+/// nothing: the frame copies the records' UTF-8 bytes into kept slots, a worker writes the form (the bytes
 /// <see cref="KelvarinAPI.UpdateUserData"/> sends), and the request leaves from the main thread at its next drain of
 /// posted work, on a request kept from one upload to the next (<see cref="UserDataSender"/>). One upload at a time; its
 /// callbacks run on the main thread, as the request's do. Quitting sends a form
@@ -21,15 +23,18 @@ public sealed class UserDataUpload
     private readonly Action<string?>? failed;
     private readonly UserDataSender sender;
     private readonly SendOrPostCallback sendPosted;
-    private KeyValuePair<string, string>[] records = [];
+    // The records' keys and envelopes, filled on the main thread and read by the worker; the buffers are kept.
+    private string[] keys = [];
+    private Utf8Buffer[] envelopes = [];
     private int count;
     private string playerId = string.Empty;
     private string password = string.Empty;
     private SynchronizationContext? mainThread;
 
     // Set from Start until the request has left (or the failure was reported); the form once the worker is done.
+    // Built is false only while a form is being built from the slots, which are not filled again until it is done.
     private bool pending;
-    private bool built;
+    private bool built = true;
     private RequestBody? form;
     private string? buildError;
 
@@ -40,7 +45,7 @@ public sealed class UserDataUpload
         sendPosted = _ => SendBuilt();
     }
 
-    /// <summary>True from <see cref="Start"/> until the request has been sent.</summary>
+    /// <summary>True from <see cref="Start(string, UserDataBatch)"/> until the request has been sent.</summary>
     public bool IsPending
     {
         get
@@ -50,21 +55,63 @@ public sealed class UserDataUpload
     }
 
     /// <summary>
-    /// Starts the upload of the records (save key to text); they are copied now, so the caller may change the map at
-    /// once. Main thread. Without a main-thread context to come back to, the request is built and sent at once.
+    /// Starts the upload of the records (save key to envelope); they are copied now, so the caller may change the batch
+    /// at once. Main thread. Without a main-thread context to come back to, the request is built and sent at once.
     /// </summary>
+    public void Start(string playerId, UserDataBatch data)
+    {
+        if (!Begin(data.Count)) return;
+        foreach (var (key, envelope) in data) Fill(key).Set(envelope.Bytes);
+        Launch(playerId);
+    }
+
+    /// <summary>Starts the upload of records given as texts (save key to envelope), as <see cref="Start(string, UserDataBatch)"/> does.</summary>
     public void Start(string playerId, Dictionary<string, string> data)
     {
+        if (!Begin(data.Count)) return;
+        foreach (var (key, envelope) in data) Fill(key).Set(envelope);
+        Launch(playerId);
+    }
+
+    // Marks the upload under way and readies slots for its records; false (the failure reported) while a form dropped
+    // before it was built still reads the slots.
+    private bool Begin(int records)
+    {
+        bool stillBuilding;
         lock (gate)
         {
             if (pending) throw new InvalidOperationException("An upload is already under way.");
-            pending = true;
-            built = false;
-            form = null;
+            stillBuilding = !built;
+            if (!stillBuilding)
+            {
+                pending = true;
+                built = false;
+                form = null;
+            }
         }
-        if (records.Length < data.Count) records = new KeyValuePair<string, string>[Math.Max(data.Count, records.Length * 2)];
+        if (stillBuilding)
+        {
+            failed?.Invoke("The previous upload's form is still being built.");
+            return false;
+        }
+        if (keys.Length < records)
+        {
+            var size = Math.Max(records, keys.Length * 2);
+            Array.Resize(ref keys, size);
+            Array.Resize(ref envelopes, size);
+        }
         count = 0;
-        foreach (var pair in data) records[count++] = pair;
+        return true;
+    }
+
+    private Utf8Buffer Fill(string key)
+    {
+        keys[count] = key;
+        return envelopes[count++] ??= new Utf8Buffer();
+    }
+
+    private void Launch(string playerId)
+    {
         this.playerId = playerId;
         password = KelvarinAPI.GetPwd();
         mainThread = EngineRuntime.CurrentOrNull?.Context ?? SynchronizationContext.Current;
@@ -119,8 +166,9 @@ public sealed class UserDataUpload
         string? error = null;
         try
         {
+            // The texts are made here, off the frame thread: the form is the one the texts' upload sends.
             var data = new Dictionary<string, string>(count, StringComparer.Ordinal);
-            for (var i = 0; i < count; i++) data[records[i].Key] = records[i].Value;
+            for (var i = 0; i < count; i++) data[keys[i]] = Encoding.UTF8.GetString(envelopes[i].Bytes);
             made = KelvarinAPI.UserDataForm(playerId, data, password);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -129,7 +177,6 @@ public sealed class UserDataUpload
         }
         finally
         {
-            Array.Clear(records, 0, count);
             lock (gate)
             {
                 form = made;

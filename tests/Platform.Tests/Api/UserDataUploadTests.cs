@@ -1,3 +1,4 @@
+using System.Text;
 using Dunmoor.Platform.Api;
 using Dunmoor.Platform.Tests.Support;
 
@@ -86,6 +87,43 @@ public sealed class UserDataUploadTests : IDisposable
         Assert.Equal(3, posts.Count);
         Assert.All(posts, p => Assert.Equal(posts[0].Body, p.Body));
         Assert.All(posts, p => Assert.Equal(posts[0].Authorization, p.Authorization));
+    }
+
+    [Fact]
+    public void A_batch_of_envelope_bytes_sends_the_texts_form_byte_for_byte_and_a_warm_start_copies_it_without_allocating()
+    {
+        Login("player-4");
+        var written = 0;
+        KelvarinAPI.UpdateUserData("player-4", Records(), () => written++, m => Assert.Fail(m));
+        s.Until(() => written == 1);
+
+        // Filled as the save queue is: a key's older, longer envelope replaced by its newer one, a key dropped and queued again.
+        var batch = new UserDataBatch();
+        batch.Set("USER_CURRENCY", Encoding.UTF8.GetBytes(Records()["USER_CURRENCY"] + " an older, longer envelope"));
+        batch.Set("TUTORIAL", Encoding.UTF8.GetBytes(Records()["TUTORIAL"]));
+        batch.Remove("TUTORIAL");
+        batch.Set("USER_CURRENCY", Encoding.UTF8.GetBytes(Records()["USER_CURRENCY"]));
+        batch.Set("TUTORIAL", Encoding.UTF8.GetBytes(Records()["TUTORIAL"]));
+        Assert.Equal(Records(), batch.ToTexts());
+        var upload = new UserDataUpload(() => written++, m => Assert.Fail(m));
+        for (var i = 2; i <= 3; i++)
+        {
+            upload.Start("player-4", batch);
+            s.Until(() => written == i);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        upload.Start("player-4", batch);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Copied at the start: the queue may be refilled at once.
+        batch.Set("USER_CURRENCY", "{}"u8);
+        batch.Clear();
+        s.Until(() => written == 4);
+
+        Assert.Equal(0, made);
+        var posts = Posts();
+        Assert.Equal(4, posts.Count);
+        Assert.All(posts, p => Assert.Equal(posts[0].Body, p.Body));
     }
 
     [Fact]

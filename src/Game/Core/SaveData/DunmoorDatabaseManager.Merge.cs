@@ -45,7 +45,7 @@ public sealed partial class DunmoorDatabaseManager
         foreach (var problem in problems) EngineLog.Error(char.ToUpperInvariant(problem[0]) + problem[1..] + "; it is skipped.");
         Enter(entry.Key, record, record.HasValidate ? record.SaveOrder - 1 : record.SaveOrder);
         // The server lacks the device's newer copy (an upload cut off at quit, or one that failed): send it again.
-        if (fromDevice) QueueUpload(entry.Key, deviceText, Encoding.UTF8.GetByteCount(deviceText));
+        if (fromDevice) QueueUpload(entry.Key, Encoding.UTF8.GetBytes(deviceText));
     }
 
     /// <summary>

@@ -7,7 +7,8 @@ namespace Dunmoor.Game.Core.SaveData;
 // Writing and uploading. A record is written when its save order rose past the key's flag; its envelope is
 // queued for the server, replacing an older one of the key. One upload is in flight at a time: a later one
 // waits for it, and a failed one puts back every envelope not replaced by a newer one meanwhile. The periodic upload's
-// form is built on a worker (the saving frame only hands over the texts); the quit's leaves at once.
+// form is built on a worker (the saving frame only copies the envelopes' bytes); the quit's leaves at once. A save
+// makes no text: the envelope's bytes go into buffers the store and the queues keep per key.
 public sealed partial class DunmoorDatabaseManager
 {
     private readonly Action uploaded;
@@ -21,9 +22,9 @@ public sealed partial class DunmoorDatabaseManager
     // Keys whose envelope was too large to upload, logged once each.
     private readonly HashSet<string> oversizeLogged = new(StringComparer.Ordinal);
 
-    // Envelope texts written since the last upload, and those of the upload in flight.
-    private Dictionary<string, string> serverDBDatas = new(StringComparer.Ordinal);
-    private Dictionary<string, string> sendingDBDatas = new(StringComparer.Ordinal);
+    // Envelopes written since the last upload, and those of the upload in flight.
+    private UserDataBatch serverDBDatas = new();
+    private UserDataBatch sendingDBDatas = new();
     private bool uploading;
     private bool uploadWaiting;
 
@@ -37,16 +38,14 @@ public sealed partial class DunmoorDatabaseManager
         {
             var order = record.SaveOrder;
             if (localDBDatasFlag[key] >= order || unkeptKeys.Contains(key)) continue;
-            // The envelope is written through kept buffers: its text, shared by the store and the upload, is all it makes.
-            var text = envelopes.Write(record, order);
             // A record that cannot be written keeps its last good copy and is tried again next time.
-            if (text == null) continue;
+            if (!envelopes.Write(record, order)) continue;
             localDBDatasFlag[key] = order;
-            QueueUpload(key, text, envelopes.ByteCount);
-            SettingsStore.SetString(key, text);
+            QueueUpload(key, envelopes.Envelope);
+            SettingsStore.SetUtf8(key, envelopes.Envelope);
             wrote = true;
         }
-        // The frame thread only makes the text; the writer thread writes, syncs and renames it.
+        // The frame thread only serialises the store into its kept buffer; the writer thread writes, syncs and renames it.
         if (wrote) SettingsStore.SaveInBackground();
     }
 
@@ -54,15 +53,15 @@ public sealed partial class DunmoorDatabaseManager
     /// Queues the envelope for the next upload, replacing an older one of the key. An envelope larger than the
     /// server takes stays on the device alone (logged once per key), so it never holds back the other records.
     /// </summary>
-    private void QueueUpload(string key, string text, int utf8Bytes)
+    private void QueueUpload(string key, ReadOnlySpan<byte> envelope)
     {
-        if (utf8Bytes > MaxUploadBytes)
+        if (envelope.Length > MaxUploadBytes)
         {
             serverDBDatas.Remove(key);
             if (oversizeLogged.Add(key)) EngineLog.Error("The saved record " + key + " is larger than the server takes (" + MaxUploadBytes / 1024 + " KB): it is kept on this device only.");
             return;
         }
-        serverDBDatas[key] = text;
+        serverDBDatas.Set(key, envelope);
     }
 
     private void SaveToServer(bool now = false)
@@ -80,7 +79,7 @@ public sealed partial class DunmoorDatabaseManager
         }
         (sendingDBDatas, serverDBDatas) = (serverDBDatas, sendingDBDatas);
         uploading = true;
-        if (now) KelvarinAPI.UpdateUserData(playerId, sendingDBDatas, uploaded, uploadFailed);
+        if (now) KelvarinAPI.UpdateUserData(playerId, sendingDBDatas.ToTexts(), uploaded, uploadFailed);
         else upload.Start(playerId, sendingDBDatas);
     }
 
@@ -99,7 +98,7 @@ public sealed partial class DunmoorDatabaseManager
         }
         if (serverDBDatas.Count == 0 || isLocalOnly) return;
         uploadWaiting = false;
-        KelvarinAPI.UpdateUserData(playerId, serverDBDatas, null, null);
+        KelvarinAPI.UpdateUserData(playerId, serverDBDatas.ToTexts(), null, null);
         serverDBDatas.Clear();
     }
 
@@ -112,7 +111,7 @@ public sealed partial class DunmoorDatabaseManager
     private void OnUploadFailed(string? error)
     {
         EngineLog.Error("The saved progress could not be uploaded and stays queued: " + error);
-        foreach (var (key, text) in sendingDBDatas) serverDBDatas.TryAdd(key, text);
+        serverDBDatas.AddMissing(sendingDBDatas);
         sendingDBDatas.Clear();
         UploadDone();
     }

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -7,9 +6,9 @@ namespace Dunmoor.Game.Core.SaveData;
 
 /// <summary>
 /// Writes a record's save envelope, {"SaveOrder":n,"data":"…"} with the record's JSON as the data text, through
-/// two kept buffers: the one thing a save makes is the envelope's text, which the settings store and the upload
-/// queue share. The text is the one the JSON mapper writes for a <see cref="DunmoorDatabaseManager.DBItem"/>, so
-/// stored copies and the server read it as before. Main thread only.
+/// two kept buffers, and hands out its UTF-8 bytes, which the settings store and the upload queue copy into buffers
+/// of their own: a save makes no text. The bytes are those of the text the JSON mapper writes for a
+/// <see cref="DunmoorDatabaseManager.DBItem"/>, so stored copies and the server read it as before. Main thread only.
 /// </summary>
 internal sealed class EnvelopeWriter
 {
@@ -30,15 +29,15 @@ internal sealed class EnvelopeWriter
         envelope = new Utf8JsonWriter(envelopeBytes, Options);
     }
 
-    /// <summary>The UTF-8 length of the text the last successful <see cref="Write"/> returned.</summary>
-    public int ByteCount => envelopeBytes.WrittenCount;
+    /// <summary>The UTF-8 bytes of the envelope the last successful <see cref="Write"/> wrote; valid until the next write.</summary>
+    public ReadOnlySpan<byte> Envelope => envelopeBytes.WrittenSpan;
 
-    /// <summary>The envelope text of <paramref name="data"/> at <paramref name="saveOrder"/>; none when the record cannot be written (logged by the record).</summary>
-    public string? Write(IDBData data, long saveOrder)
+    /// <summary>Writes the envelope of <paramref name="data"/> at <paramref name="saveOrder"/> (<see cref="Envelope"/>); false when the record cannot be written (logged by the record).</summary>
+    public bool Write(IDBData data, long saveOrder)
     {
         recordBytes.ResetWrittenCount();
         record.Reset(recordBytes);
-        if (!data.WriteDBData(record)) return null;
+        if (!data.WriteDBData(record)) return false;
         record.Flush();
         envelopeBytes.ResetWrittenCount();
         envelope.Reset(envelopeBytes);
@@ -47,6 +46,6 @@ internal sealed class EnvelopeWriter
         envelope.WriteString(DataName, recordBytes.WrittenSpan);
         envelope.WriteEndObject();
         envelope.Flush();
-        return Encoding.UTF8.GetString(envelopeBytes.WrittenSpan);
+        return true;
     }
 }

@@ -1,9 +1,14 @@
+using System.Buffers;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Dunmoor.Engine.App;
+using Dunmoor.Foundation.Json;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Tests.Support;
 
 namespace Dunmoor.Game.Tests.Core.SaveData;
 
-/// <summary>The local save's envelopes, written through kept buffers: the same text as before, and only that text made.</summary>
+/// <summary>The local save's envelopes, written through kept buffers: the same text as before, and nothing made once warm.</summary>
 [Collection(GameStateCollection.Name)]
 public sealed class SaveStoreEnvelopeTests : SaveStoreTest
 {
@@ -58,5 +63,63 @@ public sealed class SaveStoreEnvelopeTests : SaveStoreTest
         Assert.True(text.Length > 8000, "the record is too small to show the cost");
         var limit = 2L * text.Length + 256;
         Assert.True(saving - idle <= limit, $"the saving frames allocated {saving - idle} B beside the idle ones, over {limit} B for the envelope's text");
+    }
+
+    /// <summary>What the JSON mapper makes writing the record, warm, through a writer of the envelope's settings.</summary>
+    private static long MapperBytes(DBData record)
+    {
+        var bytes = new ArrayBufferWriter<byte>(1 << 16);
+        using var writer = new Utf8JsonWriter(bytes, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        var made = 0L;
+        for (var i = 0; i < 3; i++)
+        {
+            bytes.ResetWrittenCount();
+            writer.Reset(bytes);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(record.WriteDBData(writer));
+            made = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        return made;
+    }
+
+    [Fact]
+    public void A_warm_save_of_a_changed_record_and_its_upload_make_nothing_on_the_frame_thread_and_send_the_mappers_text()
+    {
+        Assert.True(Load());
+        var store = (DunmoorDatabaseManager)Store;
+        var modules = Store.GetData<DBUnlockModuleData>()!;
+        for (var i = 0; i < 400; i++) modules.moduleNames.Add("module name \"" + i + "\" ü 龍");
+        var uploads = 0;
+        Func<bool> sent = () => Server.Uploads.Count > uploads && store.IsUploadIdle && Engine.Runtime.Settings.WaitForWrites(TimeSpan.FromSeconds(10));
+        // Warm: the store's, the queues' and the upload's kept buffers grow, and the kept request is made.
+        for (var i = 0; i < 3; i++)
+        {
+            modules.Save();
+            uploads = Server.Uploads.Count;
+            StepToMultipleOf(300);
+            Until(sent);
+        }
+
+        using var log = EngineLog.Capture();
+        modules.moduleNames[0] = "module name X";
+        var mapper = MapperBytes(modules);
+        modules.Save();
+        uploads = Server.Uploads.Count;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        StepToMultipleOf(30);
+        var saving = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        StepToMultipleOf(300);
+        Until(sent);
+        var uploading = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Empty(log.Lines);
+        // The JSON mapper's own write of the record (its boxed field values) is all the save makes.
+        Assert.Equal((mapper, 0L), (saving, uploading));
+        // The bytes stored and sent are the mapper's text, as when the envelope was a string.
+        var envelope = MapperEnvelope(modules);
+        Assert.True(envelope.Length > 8000, "the record is too small to show the cost");
+        Assert.Equal(envelope, DeviceCopy(Modules));
+        Assert.Equal(Json.ToJson(new Dictionary<string, string> { [Modules] = envelope }), Server.Uploads[^1]);
     }
 }

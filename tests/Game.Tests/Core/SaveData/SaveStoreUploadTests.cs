@@ -28,6 +28,35 @@ public sealed class SaveStoreUploadTests : SaveStoreTest
     }
 
     [Fact]
+    public void A_failed_upload_puts_back_only_what_no_newer_save_replaced_and_the_newer_envelope_is_uploaded()
+    {
+        const string sign = "DAILY_SIGN_DATA";
+        Assert.True(Load());
+        var record = Store.GetData<DBDungeonData>()!;
+        record.Save();
+        Store.GetData<DBDailySignData>()!.Save();
+        var signOrder = Store.GetData<DBDailySignData>()!.SaveOrder;
+        Server.Stop();
+        // The pause saves and uploads at once; the second change is queued behind the upload before it fails.
+        Engine.Runtime.SetPaused(true);
+        Engine.Runtime.SetPaused(false);
+        record.Save();
+        Engine.Runtime.SetPaused(true);
+        Engine.Runtime.SetPaused(false);
+        Settle(60);
+        Assert.Empty(Server.Uploads);
+
+        Server.Start();
+        StepToMultipleOf(300);
+        Settle();
+
+        Assert.Equal(2, OrderOf(ServerCopy(Stage)));
+        Assert.Equal(signOrder, OrderOf(ServerCopy(sign)));
+        var last = Json.ToObject<Dictionary<string, string>>(Server.Uploads[^1])!;
+        Assert.Equal(2, OrderOf(last[Stage]));
+    }
+
+    [Fact]
     public void Overlapping_uploads_go_one_at_a_time_and_never_send_an_older_envelope_after_a_newer()
     {
         Assert.True(Load());

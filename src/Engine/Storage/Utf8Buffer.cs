@@ -1,0 +1,43 @@
+using System.Text;
+
+namespace Dunmoor.Engine.Storage;
+
+/// <summary>
+/// A text's UTF-8 bytes in an array that is kept and grown, never made anew, so setting a text of a size seen before
+/// allocates nothing; the string is made only when read, and kept until the next set. One thread at a time.
+/// </summary>
+public sealed class Utf8Buffer
+{
+    private byte[] bytes = [];
+    private string? text;
+
+    /// <summary>The bytes of the last text set.</summary>
+    public ReadOnlySpan<byte> Bytes => bytes.AsSpan(0, Length);
+
+    public int Length { get; private set; }
+
+    /// <summary>The last text set, decoded when first read after the set.</summary>
+    public string Text => text ??= Encoding.UTF8.GetString(Bytes);
+
+    /// <summary>Copies <paramref name="utf8"/> in, in place of the last text.</summary>
+    public void Set(ReadOnlySpan<byte> utf8)
+    {
+        Grow(utf8.Length);
+        utf8.CopyTo(bytes);
+        Length = utf8.Length;
+        text = null;
+    }
+
+    /// <summary>Encodes <paramref name="value"/> in, in place of the last text.</summary>
+    public void Set(string value)
+    {
+        Grow(Encoding.UTF8.GetByteCount(value));
+        Length = Encoding.UTF8.GetBytes(value, bytes);
+        text = null;
+    }
+
+    private void Grow(int length)
+    {
+        if (bytes.Length < length) bytes = new byte[Math.Max(length, bytes.Length * 2)];
+    }
+}
