@@ -13,6 +13,10 @@ namespace Dunmoor.Engine.UI;
 [Serializable]
 public sealed class AuthoredListener
 {
+    // What a listener of a class, method name and argument kind resolves to, kept for all its copies.
+    private static readonly Dictionary<(Type Type, string Method, bool Authored, Type? Dynamic), MethodInfo?> Shared = new();
+    private static readonly object SharedLock = new();
+
     [NonSerialized] private MethodInfo? resolved;
     [NonSerialized] private Type? resolvedFor;
 
@@ -61,6 +65,14 @@ public sealed class AuthoredListener
         m.Invoke(instance, Arguments(m, dynamicValue));
     }
 
+    /// <summary>Resolves the method a call without a dynamic value takes, as that call would, so it looks nothing up.</summary>
+    internal void Prepare()
+    {
+        if (Target == null || Target.IsDestroyed) return;
+        var type = ComponentRegistry.Find(Component);
+        if ((type == null ? null : Target.GetComponent(type)) is { } instance) Resolve(instance.GetType(), null);
+    }
+
     private object?[] Arguments(MethodInfo m, object? dynamicValue)
     {
         if (fixedFor != m)
@@ -74,7 +86,24 @@ public sealed class AuthoredListener
 
     // The lookup's lambdas live in a method of their own, so a call that finds the kept method makes no closure.
     private MethodInfo? Resolve(Type type, Type? dynamicType) =>
-        resolved != null && resolvedFor == type ? resolved : ResolveNew(type, dynamicType);
+        resolved != null && resolvedFor == type ? resolved : ResolveShared(type, dynamicType);
+
+    // Every copy of a listener (a pooled view cloned again) finds the method the first copy looked up for its class.
+    private MethodInfo? ResolveShared(Type type, Type? dynamicType)
+    {
+        var key = (type, Method, Argument != null, Argument != null ? null : dynamicType);
+        MethodInfo? pick;
+        bool known;
+        lock (SharedLock) known = Shared.TryGetValue(key, out pick);
+        if (!known)
+        {
+            pick = ResolveNew(type, dynamicType);
+            lock (SharedLock) Shared[key] = pick;
+        }
+        resolved = pick;
+        resolvedFor = type;
+        return pick;
+    }
 
     private MethodInfo? ResolveNew(Type type, Type? dynamicType)
     {
@@ -83,10 +112,7 @@ public sealed class AuthoredListener
         MethodInfo? pick = null;
         if (Argument != null) pick = candidates.FirstOrDefault(m => m.GetParameters().Length == 1 && CanConvert(m.GetParameters()[0].ParameterType));
         else if (dynamicType != null) pick = candidates.FirstOrDefault(m => m.GetParameters().Length == 1 && m.GetParameters()[0].ParameterType.IsAssignableFrom(dynamicType));
-        pick ??= candidates.FirstOrDefault(m => m.GetParameters().Length == 0);
-        resolved = pick;
-        resolvedFor = type;
-        return pick;
+        return pick ?? candidates.FirstOrDefault(m => m.GetParameters().Length == 0);
     }
 
     private static bool CanConvert(Type t) => t == typeof(string) || t == typeof(int) || t == typeof(float) || t == typeof(bool) || t == typeof(double);

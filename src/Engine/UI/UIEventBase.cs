@@ -17,6 +17,12 @@ public abstract class UIEventBase
 
     public void AddAuthoredListener(AuthoredListener listener) => listeners.Add(listener);
 
+    /// <summary>Looks up ahead the methods the authored listeners call without an event value; nothing is called.</summary>
+    public void PrepareAuthoredListeners()
+    {
+        foreach (var l in listeners) l.Prepare();
+    }
+
     protected void InvokeAuthored(object? value, bool hasValue)
     {
         if (listeners.Count == 0) return;

@@ -46,6 +46,9 @@ public interface IKelvarinSdkHandler
     /// <summary>Sends an analytics event with one parameter.</summary>
     void LogEvent(string eventName, string parameterName, string value);
 
+    /// <summary>Makes ahead what logging that one-parameter event will send, where it is kept, so logging it makes nothing then.</summary>
+    void PrepareEvent(string eventName, string parameterName, string value);
+
     /// <summary>Logs in as a guest unless the device has logged in before; the callback tells whether a player id is known.</summary>
     void GuestLogin(Action<bool>? callback);
 

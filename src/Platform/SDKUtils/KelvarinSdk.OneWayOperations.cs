@@ -17,9 +17,18 @@ public sealed partial class KelvarinSdk
     /// <summary>One analytics event; <paramref name="parameters"/> is a JSON object text.</summary>
     public void LogEvent(string eventName, string parameters)
     {
-        Log("KVBridge LogEvent: " + eventName + " parameters: " + parameters);
+        Log(LogEventMessage(eventName, parameters));
         CallActivity("logEvent", [eventName, string.Empty, parameters]);
     }
+
+    /// <summary>An event whose line and arguments were made before: the same line and call as the event's own.</summary>
+    internal void LogEvent(AnalyticsEventText made)
+    {
+        LogLine(made.Line, string.Empty);
+        CallActivity("logEvent", made.Arguments);
+    }
+
+    internal static string LogEventMessage(string eventName, string parameters) => "KVBridge LogEvent: " + eventName + " parameters: " + parameters;
 
     public void SetUserProperty(string name, string value) => OneWay("SetUserProperty", "setUserProperty", name, value);
 

@@ -21,6 +21,8 @@ public sealed partial class KelvarinSdk
 
     private const int PayloadDigits = 8;
 
+    private static string? linePrefix;
+
     private readonly IHostActivity? activityObject;
     private readonly string receiverObjectName;
     private readonly string messageHandlerName;
@@ -51,14 +53,17 @@ public sealed partial class KelvarinSdk
     /// The bridge's log line: " ---> ", this routine's class and method, ": ", the tag and the message, on the
     /// information log. A failure while writing goes to the error log and never reaches the caller.
     /// </summary>
-    public static void Log(string message)
+    public static void Log(string message) => LogLine(null, message);
+
+    /// <summary>The whole line <see cref="Log"/> writes for the message.</summary>
+    internal static string Line(string message) => (linePrefix ??= LinePrefix()) + message;
+
+    // Writes a line made before, or else the line of the message.
+    private static void LogLine(string? line, string message)
     {
         try
         {
-            var method = MethodBase.GetCurrentMethod();
-            var className = BridgeClassName(method?.DeclaringType) ?? "className";
-            var methodName = method?.Name ?? "methodName";
-            EngineLog.Info(" ---> " + className + "." + methodName + ": " + TAG + message);
+            EngineLog.Info(line ?? Line(message));
         }
 #pragma warning disable CA1031 // a log line never breaks the operation that writes it
         catch (Exception e)
@@ -66,6 +71,15 @@ public sealed partial class KelvarinSdk
         {
             EngineLog.Exception(e);
         }
+    }
+
+    // " ---> ", the class and method that write the bridge's lines (this class's Log), ": " and the tag.
+    private static string LinePrefix()
+    {
+        var method = typeof(KelvarinSdk).GetMethod(nameof(Log), BindingFlags.Public | BindingFlags.Static);
+        var className = BridgeClassName(method?.DeclaringType) ?? "className";
+        var methodName = method?.Name ?? "methodName";
+        return " ---> " + className + "." + methodName + ": " + TAG;
     }
 
     /// <summary>The class name as the bridge's lines show it: below the assembly's root namespace ("SDKUtils.KelvarinSdk").</summary>

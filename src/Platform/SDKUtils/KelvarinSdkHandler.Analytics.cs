@@ -13,6 +13,8 @@ public sealed partial class KelvarinSdkHandler
     public const string InitProcessKey = "initProcess";
     private const int ComradeSlots = 5;
 
+    private readonly Dictionary<(string Event, string Parameter, string Value), AnalyticsEventText> madeEvents = new();
+
     public void LogEvent(string eventName, Dictionary<string, string> parameters)
     {
         AddCommonAttribute(eventName, parameters);
@@ -20,8 +22,30 @@ public sealed partial class KelvarinSdkHandler
         sdkBridge?.LogEvent(eventName, text);
     }
 
-    public void LogEvent(string eventName, string parameterName, string value) =>
-        LogEvent(eventName, new Dictionary<string, string> { [parameterName] = value });
+    /// <summary>
+    /// An event of one parameter. The tutorial's and initialization's events carry no common attributes and their
+    /// values are authored, so each one's texts are made at its first logging and kept: logging it again makes nothing.
+    /// </summary>
+    public void LogEvent(string eventName, string parameterName, string value)
+    {
+        if (Made(eventName, parameterName, value) is { } made) sdkBridge?.LogEvent(made);
+        else LogEvent(eventName, new Dictionary<string, string> { [parameterName] = value });
+    }
+
+    public void PrepareEvent(string eventName, string parameterName, string value) => Made(eventName, parameterName, value);
+
+    // The kept texts of a tutorial or initialization event, made now if they were not; null for another event.
+    private AnalyticsEventText? Made(string eventName, string parameterName, string value)
+    {
+        if (eventName is not (FtueEvent or InitializationEvent)) return null;
+        var key = (eventName, parameterName, value);
+        if (!madeEvents.TryGetValue(key, out var made))
+        {
+            made = new AnalyticsEventText(eventName, Json.ToJson(new Dictionary<string, string> { [parameterName] = value }));
+            madeEvents.Add(key, made);
+        }
+        return made;
+    }
 
     public void AddInitProcessLogEvent(string value, bool isNewPlayer = true, bool igone = false)
     {

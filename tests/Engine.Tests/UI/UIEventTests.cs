@@ -10,6 +10,8 @@ public sealed class ListenerProbe : Behaviour
 
     public void Ping() => Calls.Add("ping");
 
+    public void Tick() => Calls.Add("tick");
+
     public void Count(int n) => Calls.Add("count " + n);
 
     public void Say(string s) => Calls.Add("say " + s);
@@ -78,6 +80,35 @@ public class UIEventTests
 
         Assert.Equal(0, made);
         Assert.Equal(20 * 4, probe.Total);
+    }
+
+    [Fact]
+    public void A_listener_prepared_ahead_or_copied_from_one_resolved_before_looks_nothing_up_at_its_first_call()
+    {
+        using var ui = new UiFixture();
+        // Tick is resolved by no other test: its lookup is made here first.
+        var prepared = new UIEvent();
+        var first = new SceneObject("a").AddComponent<ListenerProbe>();
+        prepared.AddAuthoredListener(new AuthoredListener(first.SceneObject, nameof(ListenerProbe), nameof(ListenerProbe.Tick)));
+        prepared.PrepareAuthoredListeners();
+        Assert.Empty(first.Calls);
+        var copy = new UIEvent();
+        var second = new SceneObject("b").AddComponent<ListenerProbe>();
+        copy.AddAuthoredListener(new AuthoredListener(second.SceneObject, nameof(ListenerProbe), nameof(ListenerProbe.Tick)));
+        var warm = new UIEvent();
+        warm.AddAuthoredListener(new AuthoredListener(new SceneObject("c").AddComponent<ListenerProbe>().SceneObject, nameof(ListenerProbe), nameof(ListenerProbe.Bump)));
+        for (var i = 0; i < 10; i++) warm.Invoke(); // the runtime's reflection call and the lookups' tables settle
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        prepared.Invoke();
+        copy.Invoke();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(["tick"], first.Calls);
+        Assert.Equal(["tick"], second.Calls);
+        // About 1.7 KB: the runtime's first reflection call of the method, made once. A lookup of the method by its
+        // name made here instead costs about 170 KB in this fixture.
+        Assert.True(made < 4 * 1024, $"the first calls allocated {made} B");
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Dunmoor.Engine.App;
 using Dunmoor.Engine.Storage;
 using Dunmoor.Platform.SDKUtils;
 using Dunmoor.Platform.Tests.Support;
@@ -56,6 +57,68 @@ public sealed class HandlerAnalyticsTests
         f.Handler.AddInitProcessLogEvent("CheckVersion");
         f.Handler.AddInitProcessLogEvent("Forced", igone: true);
         Assert.Equal(["Forced"], f.InitProcess());
+    }
+
+    [Fact]
+    public void A_tutorial_event_logged_again_or_made_ahead_logs_and_sends_the_same_texts_and_makes_nothing_on_the_games_side()
+    {
+        const string parameters = "{\"tutorial\":\"tut_05_comic_start\"}";
+        using var f = new HandlerFixture(withHost: false);
+        var echo = EngineLog.EchoToConsole;
+        // The console's own writer is not the game's: it is left out of the count.
+        EngineLog.EchoToConsole = false;
+        try
+        {
+            using (var log = EngineLog.Capture())
+            {
+                f.Handler.LogEvent("kv_ftue", "tutorial", "tut_05_comic_start");
+                f.Handler.LogEvent("kv_ftue", "tutorial", "tut_05_comic_start");
+                f.Handler.LogEvent("kv_ftue", "tutorial", "tut_06_first_merge");
+                Assert.Equal(
+                    [
+                        " ---> SDKUtils.KelvarinSdk.Log: KELVARIN_HOST: KVBridge LogEvent: kv_ftue parameters: " + parameters,
+                        " ---> SDKUtils.KelvarinSdk.Log: KELVARIN_HOST: KVBridge LogEvent: kv_ftue parameters: " + parameters,
+                        " ---> SDKUtils.KelvarinSdk.Log: KELVARIN_HOST: KVBridge LogEvent: kv_ftue parameters: {\"tutorial\":\"tut_06_first_merge\"}",
+                    ],
+                    log.Messages);
+            }
+            f.Activity.Calls.Capacity = f.Activity.Calls.Count + 8;
+            var line = KelvarinSdk.Line("KVBridge LogEvent: kv_ftue parameters: " + parameters);
+            var logged = Fewest(() => f.Handler.LogEvent("kv_ftue", "tutorial", "tut_05_comic_start"));
+            // What the log's listeners make for the line (another test may have switched the console's ring on).
+            var listeners = Fewest(() => EngineLog.Info(line));
+
+            Assert.True(logged <= listeners, $"logging the event again allocated {logged} B, its line alone {listeners} B");
+
+            // An event made ahead makes nothing at its first logging either.
+            f.Handler.PrepareEvent("kv_ftue", "tutorial", "tut_07_prepared");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            f.Handler.LogEvent("kv_ftue", "tutorial", "tut_07_prepared");
+            var first = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(first <= listeners, $"the first logging of an event made ahead allocated {first} B, its line alone {listeners} B");
+
+            var sent = f.Activity.CallsOf("logEvent");
+            Assert.Equal(7, sent.Count);
+            Assert.Equal(["kv_ftue", string.Empty, "{\"tutorial\":\"tut_07_prepared\"}"], sent[^1]);
+            Assert.All(sent.Where((_, i) => i is not (2 or 6)), a => Assert.Equal(["kv_ftue", string.Empty, parameters], a));
+        }
+        finally
+        {
+            EngineLog.EchoToConsole = echo;
+        }
+    }
+
+    // The fewest bytes of three calls: a listener's list that grows in one of them is not counted.
+    private static long Fewest(Action call)
+    {
+        var fewest = long.MaxValue;
+        for (var i = 0; i < 3; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            call();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return fewest;
     }
 
     private sealed class GameState : ICommonAttributeSource

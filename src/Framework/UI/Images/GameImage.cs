@@ -58,17 +58,25 @@ public class GameImage : Image
 
     public IEnumerator RoutineInitSprite(string atlasName, string spriteName)
     {
+        if (!InitSprite(atlasName, spriteName)) yield break;
+        yield return new WaitForEndOfFrame();
+    }
+
+    // Loads and shows the sprite at once; false when there was no sprite to load. A start calls it directly, so an
+    // image starting makes no routine.
+    private bool InitSprite(string atlasName, string spriteName)
+    {
         if (string.IsNullOrEmpty(atlasName) || string.IsNullOrEmpty(spriteName) || !Application.IsRunning)
         {
             Show();
-            yield break;
+            return false;
         }
-        if (!IsAlive) yield break;
+        if (!IsAlive) return false;
         var path = GameSprites.PathOf(atlasName, spriteName);
         Sprite = GameSprites.Load(path);
         if (Sprite != null) spritePath = path;
         Show();
-        yield return new WaitForEndOfFrame();
+        return true;
     }
 
     public IEnumerator RoutineResetSprite(bool hasDefault)
@@ -103,7 +111,7 @@ public class GameImage : Image
 
     protected override void Start()
     {
-        if (Application.IsRunning) Runner().DoRoutine(RoutineInitSprite(AtlasName, SpriteName));
+        if (Application.IsRunning) InitSprite(AtlasName, SpriteName);
     }
 
     protected override void OnDestroy()

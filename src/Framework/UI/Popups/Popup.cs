@@ -163,7 +163,9 @@ public class Popup : InjectComponent
         if (controller != null && isSupportAnim)
         {
             animator ??= AddComponent<Animator>();
-            animator.Controller = controller;
+            // The same controller again (a parked popup shown anew) starts over with its layers and bindings kept.
+            if (ReferenceEquals(animator.Controller, controller)) animator.Restart();
+            else animator.Controller = controller;
         }
         else if (animator != null)
         {

@@ -146,6 +146,22 @@ public sealed class DunmoorAnimationController : Behaviour
         dunmoorAnimator = animators;
     }
 
+    // The steps' authored listeners find their methods when the controller is made (a pooled view's copy in a
+    // round's preparation), not when a step first ends in a frame of play.
+    protected override void Awake()
+    {
+        foreach (var animator in dunmoorAnimator)
+        {
+            animator.OnComplete?.PrepareAuthoredListeners();
+            if (animator.dunmoorAnimationDataGroup == null) continue;
+            foreach (var step in animator.dunmoorAnimationDataGroup)
+            {
+                step.OnStart?.PrepareAuthoredListeners();
+                step.OnComplete?.PrepareAuthoredListeners();
+            }
+        }
+    }
+
     protected override void Start() => AutomaticallyPlay();
 
     protected override void OnDestroy() => ReleaseReplays();

@@ -114,6 +114,19 @@ public sealed class AttributeTrainingView : Behaviour
         }
     }
 
+    /// <summary>
+    /// Clones the rows the list will show while its screen is parked, before its first opening: that opening then
+    /// starts the kept rows with the screen instead of cloning them and starting them in the frame after.
+    /// </summary>
+    public void BuildRowsAhead()
+    {
+        if (started) return;
+        attributeItemList ??= new List<AttributeItem>();
+        mMergeAttributeDatas ??= MMergeAttributeData.FindListData();
+        var count = SortedHeroRows().Count + mMergeAttributeDatas.Count;
+        while (attributeItemList.Count < count && NewRow() is { } made) attributeItemList.Add(made);
+    }
+
     // The trainable hero attributes: below the cap before at it, then unlocked before locked, in table order within
     // each. Sorted by hand into a kept list: a LINQ sort keyed on a value type is compiled at its first use (about
     // 2 ms of the screen's first opening, even in the build compiled ahead of time).

@@ -30,14 +30,19 @@ public sealed class MainBottomPopup : Popup, IMainBottomBar
 
     /// <summary>
     /// Once the popup host has prepared its popups' clones, the training screen, the largest of the tabs' screens, is
-    /// made ahead and parked in a frame of its own: its first opening then builds only its rows (about 2 ms and 350 KB
-    /// less in that frame in the player's build).
+    /// made ahead and parked in a frame of its own, and its rows in the next: its first opening then only starts them.
     /// </summary>
     private static IEnumerator BuildTrainingScreenAhead()
     {
         while (PopupHost.Current is { } host && host.ClonesPrepared is not { IsCompleted: true }) yield return null;
         yield return null;
-        if (PopupHost.Current is { IsAlive: true } ready) ready.BuildAhead(typeof(PlayerAttributePopup));
+        if (PopupHost.Current is not { IsAlive: true } ready || !ready.BuildAhead(typeof(PlayerAttributePopup))) yield break;
+        yield return null;
+        if (!ready.IsAlive) yield break;
+        foreach (var parked in ready.InvisiblePopups)
+        {
+            if (parked is PlayerAttributePopup training) training.TrainingView?.BuildRowsAhead();
+        }
     }
 
     /// <summary>Shows the top bar and then the mission bar, each unless it is open.</summary>

@@ -45,7 +45,12 @@ public abstract class AbsTutorialStep : Behaviour, ITutorialStep
     /// <summary>The type's name, "_Step: " and the step number.</summary>
     public static string DebugText(ETutorialType type, int number) => type + "_Step: " + number.ToString(CultureInfo.InvariantCulture);
 
-    protected override void Start() => StartRoutine(Register());
+    // A step whose manager and tutorial are ready, as nearly always by then, registers at once and makes no routine.
+    protected override void Start()
+    {
+        if (ManagerReady) Join();
+        else StartRoutine(Register());
+    }
 
     protected virtual bool IsValid() => true;
 
@@ -132,18 +137,44 @@ public abstract class AbsTutorialStep : Behaviour, ITutorialStep
 
     protected override void OnDestroy() => tutorial?.RemoveTutorialStep(this);
 
+    private static bool ManagerReady => SceneComponentSingleton<ITutorialManager>.GetInstance() is { Initialized: true };
+
     private IEnumerator Register()
     {
-        while (SceneComponentSingleton<ITutorialManager>.GetInstance() is not { Initialized: true }) yield return null;
+        while (!ManagerReady) yield return null;
+        Join();
+    }
+
+    // Takes the ready manager's tutorial of this type and joins it once it is initialised; without one the step goes.
+    private void Join()
+    {
         tutorialManager = SceneComponentSingleton<ITutorialManager>.GetInstance()!;
         tutorailUI = tutorialManager.GetTutorailUI();
         tutorial = tutorialManager.GetTutorial(tutorialType);
-        if (tutorial == null)
-        {
-            SceneObject.Destroy(this);
-            yield break;
-        }
-        while (!tutorial.Initialized) yield return null;
-        if (IsValid() && !tutorial.AddTutorialStep(this)) SceneObject.Destroy(this);
+        if (tutorial == null) SceneObject.Destroy(this);
+        else if (tutorial.Initialized) Add();
+        else StartRoutine(AddWhenInitialized());
+    }
+
+    private IEnumerator AddWhenInitialized()
+    {
+        while (!tutorial!.Initialized) yield return null;
+        Add();
+    }
+
+    private void Add()
+    {
+        if (!IsValid()) return;
+        if (tutorial!.AddTutorialStep(this)) PrepareLogs();
+        else SceneObject.Destroy(this);
+    }
+
+    /// <summary>Has the analytics events the step may log made while it joins, so that showing it makes none.</summary>
+    protected virtual void PrepareLogs() => PrepareLog(executeLogValue);
+
+    // Only where the SDK's handler is already made: joining never makes it.
+    protected static void PrepareLog(string value)
+    {
+        if (!string.IsNullOrEmpty(value)) KelvarinSdkHandler.Instance?.PrepareEvent(FtueEvent, FtueParameter, value);
     }
 }

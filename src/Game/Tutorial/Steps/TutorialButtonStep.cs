@@ -18,6 +18,12 @@ public class TutorialButtonStep : TutorialStep
         if (!isShowFinger) tutorailUI?.HideFinger();
     }
 
+    protected override void PrepareLogs()
+    {
+        base.PrepareLogs();
+        PrepareLog(clickLogValue);
+    }
+
     public override void OnClick()
     {
         btn?.Submit();

@@ -14,6 +14,12 @@ public class TutorialStep : AbsTutorialStep
     [Authored] protected Transform? tipAnchorTarget = null;
     [Authored] protected bool stepFinishHideMask = false;
 
+    // Made at the first showing and kept: a step shown again (after a defeat, say) makes neither anew.
+    private Action? onClick;
+    private string? debugText;
+
+    private Action Click => onClick ??= OnClick;
+
     public override IEnumerator ExecuteStep()
     {
         yield return WaitForScreen();
@@ -28,7 +34,7 @@ public class TutorialStep : AbsTutorialStep
 
     protected virtual void Execute()
     {
-        tutorailUI?.DebugSetCurrentTxt(DebugText(tutorialType, step));
+        tutorailUI?.DebugSetCurrentTxt(debugText ??= DebugText(tutorialType, step));
         TutorialGameSwitch.Pause();
         ShowMask();
         ShowTip();
@@ -45,7 +51,7 @@ public class TutorialStep : AbsTutorialStep
         StopAllRoutines();
     }
 
-    protected void ShowMask() => tutorailUI?.Show(isShowMask, OnClick, true);
+    protected void ShowMask() => tutorailUI?.Show(isShowMask, Click, true);
 
     protected void ShowTip()
     {
@@ -60,7 +66,7 @@ public class TutorialStep : AbsTutorialStep
     /// </summary>
     protected void ShowButton(UIRect? target)
     {
-        tutorailUI?.ShowButton(target, OnClick);
+        tutorailUI?.ShowButton(target, Click);
         if (target != null) tutorailUI?.HideTapTOContinue();
     }
 }

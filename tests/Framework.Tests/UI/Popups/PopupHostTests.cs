@@ -1,3 +1,4 @@
+using Dunmoor.Engine.Animation;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
@@ -82,6 +83,41 @@ public class PopupHostTests
         Assert.Same(f.Root, popup.Transform.Parent);
         Assert.True(popup.IsIdle);
         Assert.True(PopupFixture.ButtonOf(popup).Enabled);
+    }
+
+    [Fact]
+    public void A_cached_popup_shown_again_plays_its_appearance_again_with_the_animator_state_it_kept()
+    {
+        using var f = new PopupFixture();
+        f.PopupHost.DefaultAnimatorController = new AnimatorController("Test",
+        [
+            new AnimatorLayer("Base", [
+                new AnimatorState("Idle", null, 1f, loop: true),
+                new AnimatorState(PopupHost.DefaultPopupAppearAnimName, null, 0.5f, behaviours: [new AppearCount()]),
+                new AnimatorState(PopupHost.DefaultPopupDisappearAnimName, null, 0.5f),
+            ]),
+        ]);
+        AppearCount? kept = null;
+        for (var round = 1; round <= 3; round++)
+        {
+            var popup = PopupHost.Show<CachedPopup>()!;
+            f.Host.Step(30);
+            var count = Assert.Single(popup.GetComponent<Animator>()!.GetBehaviours<AppearCount>());
+            kept ??= count;
+            Assert.Same(kept, count);
+            Assert.Equal(round, count.Entered);
+            Assert.True(popup.IsIdle, "the popup did not finish appearing");
+            popup.Close();
+            f.Host.Step(30);
+            Assert.Equal([popup], f.PopupHost.InvisiblePopups);
+        }
+    }
+
+    private sealed class AppearCount : StateBehaviour
+    {
+        public int Entered { get; private set; }
+
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layerIndex) => Entered++;
     }
 
     [Fact]
