@@ -36,6 +36,7 @@ public sealed class CollectEffectsPopup : Popup
     private readonly List<CollectEffectItem> shows = new();
     private readonly List<CollectEffectItem> hides = new();
     private readonly List<int> randomAngleList = new(Directions.Length);
+    private readonly Stack<CollectEffectFlight> spareFlights = new();
 
     public IReadOnlyList<CollectEffectItem> Shows => shows;
 
@@ -152,8 +153,9 @@ public sealed class CollectEffectsPopup : Popup
         yield return WaitForEndOfFrame.Instance;
         InitRandomPos();
         var radius = BurstRadius(n);
-        var batch = new List<CollectEffectItem>(n);
-        var burst = Tweening.Sequence().Paused();
+        var kept = spareFlights.Count > 0 ? spareFlights.Pop() : new CollectEffectFlight();
+        var batch = kept.Batch;
+        var burst = kept.Burst();
         for (var i = 0; i < n; i++)
         {
             var icon = GetItemGameImage(sprite, item);
@@ -162,23 +164,23 @@ public sealed class CollectEffectsPopup : Popup
             icon.SetScale(scale);
             icon.Transform.Position = start;
             var from = icon.UIRect?.AnchoredPosition ?? new Vector2(icon.Transform.LocalPosition.X, icon.Transform.LocalPosition.Y);
-            if (icon.GetAnimtion(CollectEffectItem.ShowAnimation, [from + NextBurstOffset(radius)]) is { } show) burst.Join(show);
+            if (icon.ShowTo(from + NextBurstOffset(radius)) is { } show) burst.Join(show);
         }
         burst.SetDelay(delay);
-        var flight = Tweening.Sequence().Paused();
+        var flight = kept.Flight();
         for (var i = 0; i < batch.Count; i++)
         {
-            var leg = Tweening.Sequence().Paused();
+            var leg = kept.Leg(i);
             leg.AppendInterval(i * FlightStagger);
-            if (batch[i].GetAnimtion(CollectEffectItem.MoveAnimation, [end]) is { } move) leg.Append(move);
+            if (batch[i].MoveTo(end) is { } move) leg.Append(move);
             if (landed != null) leg.AppendCallback(landed);
             flight.Insert(0, leg);
         }
-        var all = Tweening.Sequence();
-        all.Append(burst);
-        all.Append(flight);
-        while (!all.IsKilled) yield return null;
+        kept.Start();
+        while (!kept.IsOver) yield return null;
         Finish(batch, completed);
+        kept.Release();
+        spareFlights.Push(kept);
     }
 
     // A free direction drawn at random, at a random length in the radius range; none left gives no offset.
@@ -191,7 +193,7 @@ public sealed class CollectEffectsPopup : Popup
         return DunmoorAnimationData.RandomExplosionPos(radius.X, radius.Y, angle);
     }
 
-    private void Finish(List<CollectEffectItem> batch, Action? completed)
+    private void Finish(IReadOnlyList<CollectEffectItem> batch, Action? completed)
     {
         try
         {
