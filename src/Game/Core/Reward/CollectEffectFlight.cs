@@ -1,4 +1,7 @@
+using System.Numerics;
+using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Tweens;
+using Dunmoor.Game.Core.Cells;
 
 namespace Dunmoor.Game.Core.Reward;
 
@@ -14,6 +17,11 @@ internal sealed class CollectEffectFlight
     private Sequence? all;
 
     public List<CollectEffectItem> Batch { get; } = new(CollectEffectsPopup.MaxIcons);
+
+    /// <summary>What the batch was asked to fly.</summary>
+    public Order Asked { get; private set; }
+
+    public void Ask(Order order) => Asked = order;
 
     /// <summary>True once the whole has ended or was killed.</summary>
     public bool IsOver => all is not { IsKilled: false };
@@ -49,7 +57,12 @@ internal sealed class CollectEffectFlight
         burst?.Clear();
         foreach (var leg in legs) leg.Clear();
         Batch.Clear();
+        Asked = default;
     }
 
     private static Sequence Empty(Sequence? kept) => kept == null || kept.InSequence ? Tweening.Sequence().Paused() : kept.Clear().Paused();
+
+    /// <summary>One batch asked for: its picture, number of icons, ends, scale, callbacks and the burst's delay.</summary>
+    public readonly record struct Order(Sprite? Sprite, int Icons, Vector3 Start, Vector3 End, float Scale,
+        Action? Landed, Action? Completed, ItemData? Item, float Delay);
 }
