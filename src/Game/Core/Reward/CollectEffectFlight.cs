@@ -26,6 +26,16 @@ internal sealed class CollectEffectFlight
     /// <summary>True once the whole has ended or was killed.</summary>
     public bool IsOver => all is not { IsKilled: false };
 
+    /// <summary>A flight with its sequences built, for a popup to keep before its first batch.</summary>
+    public static CollectEffectFlight MadeAhead()
+    {
+        var made = new CollectEffectFlight();
+        made.Burst();
+        made.Flight();
+        for (var i = 0; i < CollectEffectsPopup.MaxIcons; i++) made.Leg(i);
+        return made;
+    }
+
     /// <summary>The burst, empty and paused as a new one.</summary>
     public Sequence Burst() => burst = Empty(burst);
 

@@ -114,7 +114,7 @@ public sealed class CollectEffectsPopup : Popup
         if (restart) server = StartRoutine(Serve());
     }
 
-    /// <summary>Ten new hidden spares under the icon parent.</summary>
+    /// <summary>Ten new hidden spares under the icon parent, their animations built, and a batch's sequences when none is kept.</summary>
     public void Create()
     {
         if (gameImageDefualt == null) return;
@@ -123,8 +123,11 @@ public sealed class CollectEffectsPopup : Popup
         {
             var copy = SceneObject.Instantiate(gameImageDefualt.SceneObject, parent);
             copy.SetActive(false);
-            if (copy.GetComponent<CollectEffectItem>() is { } icon) hides.Add(icon);
+            if (copy.GetComponent<CollectEffectItem>() is not { } icon) continue;
+            icon.PrepareAnimations();
+            hides.Add(icon);
         }
+        if (spareFlights.Count == 0) spareFlights.Push(CollectEffectFlight.MadeAhead());
     }
 
     public CollectEffectItem? GetFreeItem()
