@@ -34,6 +34,8 @@ public sealed class PathTweener : Tween
         Path = new CatmullRomPath(all, resolution);
     }
 
+    protected override void OnReset() => lastWaypoint = -1;
+
     protected override void Apply(float eased, int cycle)
     {
         if (Path == null) return;

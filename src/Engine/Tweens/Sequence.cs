@@ -7,7 +7,7 @@ namespace Dunmoor.Engine.Tweens;
 /// </summary>
 public sealed class Sequence : Tween
 {
-    private readonly List<Item> items = new();
+    private readonly List<Placed> items = new();
     private readonly List<(double At, Action Callback)> callbacks = new();
     private double lastPlaced;
     private double lastTime = -1;
@@ -17,6 +17,9 @@ public sealed class Sequence : Tween
     }
 
     public int Count => items.Count;
+
+    /// <summary>The tween placed <paramref name="index"/>-th.</summary>
+    public Tween this[int index] => items[index].Tween;
 
     public Sequence Append(Tween tween) => Insert(Duration, tween);
 
@@ -31,7 +34,7 @@ public sealed class Sequence : Tween
         if (tween.Loops < 0) tween.Loops = 1;
         Tweening.Release(tween);
         at = Math.Max(0, at);
-        items.Add(new Item(at, tween));
+        items.Add(new Placed(at, tween));
         lastPlaced = at;
         Duration = (float)Math.Max(Duration, at + tween.FullDuration);
         return this;
@@ -64,6 +67,27 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <summary>
+    /// Empties the sequence to be filled again, as a new one: the tweens it held leave it, each reset, and its
+    /// intervals and callbacks go. The lists keep their room, so filling it again makes nothing.
+    /// </summary>
+    public Sequence Clear()
+    {
+        Reset();
+        for (var i = 0; i < items.Count; i++) items[i].Tween.InSequence = false;
+        items.Clear();
+        callbacks.Clear();
+        Duration = 0f;
+        lastPlaced = 0;
+        return this;
+    }
+
+    protected override void OnReset()
+    {
+        lastTime = -1;
+        for (var i = 0; i < items.Count; i++) items[i].Tween.Reset();
+    }
+
     protected override void Apply(float eased, int cycle)
     {
         var time = (double)eased * Duration;
@@ -89,5 +113,5 @@ public sealed class Sequence : Tween
         lastTime = time;
     }
 
-    private readonly record struct Item(double At, Tween Tween);
+    private readonly record struct Placed(double At, Tween Tween);
 }

@@ -65,7 +65,10 @@ public abstract class Tween
     /// <summary>Delay plus all cycles; infinite for endless loops.</summary>
     public double FullDuration => Loops < 0 ? double.PositiveInfinity : Delay + (double)Duration * Loops;
 
-    internal bool InSequence { get; set; }
+    /// <summary>True while placed in a sequence, which drives it.</summary>
+    public bool InSequence { get; internal set; }
+
+    internal bool InRunner { get; set; }
 
     internal int CreatedFrame { get; set; } = -1;
 
@@ -176,6 +179,23 @@ public abstract class Tween
         CreatedFrame = EngineRuntime.Current.Clock.FrameCount;
     }
 
+    /// <summary>
+    /// Makes the tween as it stood when built, to be placed or started again: at time 0, not started, not complete,
+    /// not killed and playing. Its timings, eases, target and callbacks stay; a sequence resets what it holds.
+    /// </summary>
+    public void Reset()
+    {
+        position = 0;
+        playFired = false;
+        wasComplete = false;
+        IsStarted = false;
+        IsComplete = false;
+        IsKilled = false;
+        IsPlaying = true;
+        CompletedLoops = 0;
+        OnReset();
+    }
+
     /// <summary>Places the tween at an elapsed time (delay included) and applies its value there.</summary>
     public void Goto(double time)
     {
@@ -234,6 +254,11 @@ public abstract class Tween
 
     /// <summary>Reads the start values; called once, when the tween first starts (after its delay).</summary>
     protected virtual void OnStartup()
+    {
+    }
+
+    /// <summary>Forgets what a run left behind, when the tween is reset.</summary>
+    protected virtual void OnReset()
     {
     }
 

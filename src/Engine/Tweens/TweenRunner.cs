@@ -27,10 +27,15 @@ internal sealed class TweenRunner
     public void Add(Tween tween)
     {
         tween.CreatedFrame = runtime.Clock.FrameCount;
+        if (tween.InRunner) return;
+        tween.InRunner = true;
         tweens.Add(tween);
     }
 
-    public void Remove(Tween tween) => tweens.Remove(tween);
+    public void Remove(Tween tween)
+    {
+        if (tweens.Remove(tween)) tween.InRunner = false;
+    }
 
     private void Tick()
     {
@@ -57,6 +62,13 @@ internal sealed class TweenRunner
                 tween.Kill();
             }
         }
-        tweens.RemoveAll(static t => t.IsKilled || t.InSequence);
+        tweens.RemoveAll(static t => Leaves(t));
+    }
+
+    private static bool Leaves(Tween tween)
+    {
+        if (!tween.IsKilled && !tween.InSequence) return false;
+        tween.InRunner = false;
+        return true;
     }
 }

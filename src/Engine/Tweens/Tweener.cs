@@ -18,7 +18,8 @@ public sealed class Tweener<T> : Tween where T : struct
     /// <summary>The value read when the tween started.</summary>
     public T StartValue { get; private set; }
 
-    public T EndValue { get; }
+    /// <summary>The value it ends at; a kept tween may be given a new one before it starts again.</summary>
+    public T EndValue { get; set; }
 
     protected override void OnStartup() => StartValue = getter();
 

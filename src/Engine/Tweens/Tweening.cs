@@ -31,6 +31,17 @@ public static class Tweening
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Start(new Tweener<Color>(getter, setter, end, duration, TweenMath.Colour));
 
+    /// <summary>
+    /// Starts a kept tween again as one built now (see <see cref="Tween.Reset"/>): reset, on the runner, standing at
+    /// its start through this frame's tween pass. A tween placed in a sequence is driven by it, so it cannot.
+    /// </summary>
+    public static T Reuse<T>(T tween) where T : Tween
+    {
+        if (tween.InSequence) throw new InvalidOperationException("A tween in a sequence is started by its sequence.");
+        tween.Reset();
+        return Start(tween);
+    }
+
     /// <summary>Calls back after a delay (a tween that changes nothing).</summary>
     public static Tween DelayedCall(float seconds, Action callback)
     {

@@ -215,4 +215,46 @@ public class TweenTests
         host.Step(16);
         Assert.Equal(0f, value, 3);
     }
+
+    [Fact]
+    public void A_kept_sequence_filled_again_with_a_new_end_plays_the_same_values_and_callbacks_as_one_built_now()
+    {
+        using var host = new HeadlessHost();
+        var kept = new SceneObject("kept").Transform;
+        var fresh = new SceneObject("fresh").Transform;
+        var keptCalls = 0;
+        var freshCalls = 0;
+        var inner = Tweening.Sequence().Paused();
+        var move = kept.LocalMoveTo(new Vector3(-50, 0, 0), 0.5f).SetEase(Ease.InOutQuad).SetDelay(0.1f);
+        inner.Append(move);
+        var grow = kept.ScaleTo(2f, 0.3f);
+        var outer = Fill(Tweening.Sequence(), inner, grow, () => keptCalls++);
+        host.Step(40);
+        Assert.True(outer.IsKilled);
+        Assert.Equal(1, keptCalls);
+
+        // The kept ones go back to their start; the new end replaces the old one.
+        kept.LocalPosition = fresh.LocalPosition = new Vector3(5, 5, 0);
+        kept.LocalScale = fresh.LocalScale = Vector3.One;
+        Fill(Tweening.Reuse(outer.Clear()), inner, grow, () => keptCalls++);
+        move.EndValue = new Vector3(30, 60, 0);
+        var built = Tweening.Sequence().Paused();
+        built.Append(fresh.LocalMoveTo(new Vector3(30, 60, 0), 0.5f).SetEase(Ease.InOutQuad).SetDelay(0.1f));
+        Fill(Tweening.Sequence(), built, fresh.ScaleTo(2f, 0.3f), () => freshCalls++);
+
+        foreach (var frames in (ReadOnlySpan<int>)[1, 4, 5, 6, 9, 15])
+        {
+            host.Step(frames);
+            Assert.Equal(fresh.LocalPosition, kept.LocalPosition);
+            Assert.Equal(fresh.LocalScale, kept.LocalScale);
+            Assert.Equal(freshCalls + 1, keptCalls);
+        }
+        Assert.Equal(new Vector3(30, 60, 0), kept.LocalPosition);
+        Assert.Equal(2, keptCalls);
+        Assert.True(outer.IsKilled);
+    }
+
+    // A wait, the nested move, a callback and a growth after it.
+    private static Sequence Fill(Sequence outer, Sequence inner, Tween grow, Action called) =>
+        outer.AppendInterval(0.2f).Append(inner).AppendCallback(called).Append(grow);
 }

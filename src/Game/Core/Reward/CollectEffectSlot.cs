@@ -42,7 +42,12 @@ public sealed class CollectEffectSlot : Behaviour, ICollectEffectSlot
         if (!string.IsNullOrEmpty(audioName)) SoundController.SoundPlay(audioName, 0f, 0f);
     }
 
-    protected override void Awake() => GlobalContext.GetInstance().RewardManager.AddEffectSlot(this);
+    // The refresh's authored listeners find their methods when the counter is made, not at the first landing.
+    protected override void Awake()
+    {
+        refreshEvent?.PrepareAuthoredListeners();
+        GlobalContext.GetInstance().RewardManager.AddEffectSlot(this);
+    }
 
     protected override void OnDestroy() => GlobalContext.GetInstance().RewardManager.RemoveEffectSlot(this);
 }

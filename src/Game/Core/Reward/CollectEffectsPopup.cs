@@ -36,6 +36,10 @@ public sealed class CollectEffectsPopup : Popup
     private readonly List<CollectEffectItem> shows = new();
     private readonly List<CollectEffectItem> hides = new();
     private readonly List<int> randomAngleList = new(Directions.Length);
+    private readonly Stack<CollectEffectFlight> spareFlights = new();
+    private readonly List<CollectEffectFlight> waiting = new();
+    private readonly List<CollectEffectFlight> flying = new();
+    private Routine? server;
 
     public IReadOnlyList<CollectEffectItem> Shows => shows;
 
@@ -57,9 +61,12 @@ public sealed class CollectEffectsPopup : Popup
         var end = slot?.GetPosition() ?? Vector3.Zero;
         var sprite = SpriteManager.GetInstance().GetItemIconSprite(item);
         // The slot's kept callbacks, so a fly-in without a completion of its own makes none.
-        var done = slot == null ? completed : completed == null ? slot.RefreshCallback : () => Complete(completed, slot.OnRefresh);
+        var done = slot == null ? completed : completed == null ? slot.RefreshCallback : Then(completed, slot);
         popup.PPlayEffect(sprite, count, startPos, end, scale, slot?.LandedCallback, done, item, 0f);
     }
+
+    // The caller's completion and then the counter's refresh; a method of its own, so only a call that has both makes the closure.
+    private static Action Then(Action completed, ICollectEffectSlot slot) => () => Complete(completed, slot.OnRefresh);
 
     /// <summary>Flies icons of a sprite over the whole screen, without counter callbacks.</summary>
     public static void PlayEffect(Sprite? sprite, GameBigInteger? count, Vector3 start, Vector3 end, float scale, float delay)
@@ -87,11 +94,27 @@ public sealed class CollectEffectsPopup : Popup
         Create();
     }
 
+    /// <summary>
+    /// Flies a batch: its icons burst at the end of this frame and fly, and from the frame after the flight has ended
+    /// they go back to the pool and <paramref name="completed"/> runs. One routine of the popup's serves every batch.
+    /// </summary>
     public void PPlayEffect(Sprite? sprite, GameBigInteger? count, Vector3 start, Vector3 end, float scale,
-        Action? landed, Action? completed, ItemData? item, float delay) =>
-        StartRoutine(Play(sprite, IconCount(count), start, end, scale, landed, completed, item, delay));
+        Action? landed, Action? completed, ItemData? item, float delay)
+    {
+        // Batches asked for before the popup was last hidden stopped with their routine, as they always did.
+        var restart = server is not { IsDone: false };
+        if (restart)
+        {
+            waiting.Clear();
+            flying.Clear();
+        }
+        var kept = spareFlights.Count > 0 ? spareFlights.Pop() : new CollectEffectFlight();
+        kept.Ask(new CollectEffectFlight.Order(sprite, IconCount(count), start, end, scale, landed, completed, item, delay));
+        waiting.Add(kept);
+        if (restart) server = StartRoutine(Serve());
+    }
 
-    /// <summary>Ten new hidden spares under the icon parent.</summary>
+    /// <summary>Ten new hidden spares under the icon parent, their animations built, and a batch's sequences when none is kept.</summary>
     public void Create()
     {
         if (gameImageDefualt == null) return;
@@ -100,8 +123,11 @@ public sealed class CollectEffectsPopup : Popup
         {
             var copy = SceneObject.Instantiate(gameImageDefualt.SceneObject, parent);
             copy.SetActive(false);
-            if (copy.GetComponent<CollectEffectItem>() is { } icon) hides.Add(icon);
+            if (copy.GetComponent<CollectEffectItem>() is not { } icon) continue;
+            icon.PrepareAnimations();
+            hides.Add(icon);
         }
+        if (spareFlights.Count == 0) spareFlights.Push(CollectEffectFlight.MadeAhead());
     }
 
     public CollectEffectItem? GetFreeItem()
@@ -146,39 +172,70 @@ public sealed class CollectEffectsPopup : Popup
         randomAngleList.AddRange(Directions);
     }
 
-    private IEnumerator Play(Sprite? sprite, int n, Vector3 start, Vector3 end, float scale,
-        Action? landed, Action? completed, ItemData? item, float delay)
+    // Each frame: the batches asked for are launched at its end, and those whose flight has ended land in the next.
+    private IEnumerator Serve()
     {
-        yield return WaitForEndOfFrame.Instance;
-        InitRandomPos();
-        var radius = BurstRadius(n);
-        var batch = new List<CollectEffectItem>(n);
-        var burst = Tweening.Sequence().Paused();
-        for (var i = 0; i < n; i++)
+        while (true)
         {
-            var icon = GetItemGameImage(sprite, item);
+            yield return WaitForEndOfFrame.Instance;
+            for (var i = 0; i < waiting.Count; i++)
+            {
+                Launch(waiting[i]);
+                flying.Add(waiting[i]);
+            }
+            waiting.Clear();
+            yield return null;
+            LandEnded();
+        }
+    }
+
+    private void Launch(CollectEffectFlight kept)
+    {
+        var order = kept.Asked;
+        InitRandomPos();
+        var radius = BurstRadius(order.Icons);
+        var batch = kept.Batch;
+        var burst = kept.Burst();
+        for (var i = 0; i < order.Icons; i++)
+        {
+            var icon = GetItemGameImage(order.Sprite, order.Item);
             if (icon == null) break;
             batch.Add(icon);
-            icon.SetScale(scale);
-            icon.Transform.Position = start;
+            icon.SetScale(order.Scale);
+            icon.Transform.Position = order.Start;
             var from = icon.UIRect?.AnchoredPosition ?? new Vector2(icon.Transform.LocalPosition.X, icon.Transform.LocalPosition.Y);
-            if (icon.GetAnimtion(CollectEffectItem.ShowAnimation, [from + NextBurstOffset(radius)]) is { } show) burst.Join(show);
+            if (icon.ShowTo(from + NextBurstOffset(radius)) is { } show) burst.Join(show);
         }
-        burst.SetDelay(delay);
-        var flight = Tweening.Sequence().Paused();
+        burst.SetDelay(order.Delay);
+        var flight = kept.Flight();
         for (var i = 0; i < batch.Count; i++)
         {
-            var leg = Tweening.Sequence().Paused();
+            var leg = kept.Leg(i);
             leg.AppendInterval(i * FlightStagger);
-            if (batch[i].GetAnimtion(CollectEffectItem.MoveAnimation, [end]) is { } move) leg.Append(move);
-            if (landed != null) leg.AppendCallback(landed);
+            if (batch[i].MoveTo(order.End) is { } move) leg.Append(move);
+            if (order.Landed != null) leg.AppendCallback(order.Landed);
             flight.Insert(0, leg);
         }
-        var all = Tweening.Sequence();
-        all.Append(burst);
-        all.Append(flight);
-        while (!all.IsKilled) yield return null;
-        Finish(batch, completed);
+        kept.Start();
+    }
+
+    // In launch order; a completion may ask for a new batch, which waits for the end of the frame.
+    private void LandEnded()
+    {
+        var still = 0;
+        for (var i = 0; i < flying.Count; i++)
+        {
+            var kept = flying[i];
+            if (!kept.IsOver)
+            {
+                flying[still++] = kept;
+                continue;
+            }
+            Finish(kept.Batch, kept.Asked.Completed);
+            kept.Release();
+            spareFlights.Push(kept);
+        }
+        flying.RemoveRange(still, flying.Count - still);
     }
 
     // A free direction drawn at random, at a random length in the radius range; none left gives no offset.
@@ -191,7 +248,7 @@ public sealed class CollectEffectsPopup : Popup
         return DunmoorAnimationData.RandomExplosionPos(radius.X, radius.Y, angle);
     }
 
-    private void Finish(List<CollectEffectItem> batch, Action? completed)
+    private void Finish(IReadOnlyList<CollectEffectItem> batch, Action? completed)
     {
         try
         {

@@ -128,6 +128,27 @@ public sealed class CollectEffectsTests : MetaFixture
     }
 
     [Fact]
+    public void A_whole_fly_in_after_the_first_makes_nothing_from_its_start_to_its_refresh()
+    {
+        var slot = new FakeSlot(new Vector3(400, 900, 0));
+        GlobalContext.GetInstance().RewardManager.AddEffectSlot(slot);
+        var gold = Gold(new GameBigInteger(10));
+        var made = new long[3];
+        for (var flight = 0; flight < made.Length; flight++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            CollectEffectsPopup.PlayItemEfect(gold, Vector3.Zero);
+            for (var frame = 0; frame < 60 && slot.Refreshed <= flight; frame++) Engine.Step();
+            made[flight] = GC.GetAllocatedBytesForCurrentThread() - before;
+            Engine.Step();
+        }
+
+        Assert.Equal(3, slot.Refreshed);
+        Assert.Equal(30, slot.Landed);
+        Assert.Equal([0, 0], made[1..]);
+    }
+
+    [Fact]
     public void Returning_a_batch_keeps_at_most_21_spares_and_destroys_the_rest()
     {
         var popup = Fly(new GameBigInteger(1), Vector3.Zero);

@@ -4,9 +4,18 @@ using Dunmoor.Game.Core.Reward;
 
 namespace Dunmoor.Game.Tests.Core.Reward;
 
-/// <summary>A gold counter at a fixed place that counts its landings and refreshes.</summary>
-public sealed class FakeSlot(Vector3 position) : ICollectEffectSlot
+/// <summary>A gold counter at a fixed place that counts its landings and refreshes; it keeps its callbacks, as a real one does.</summary>
+public sealed class FakeSlot : ICollectEffectSlot
 {
+    private readonly Vector3 position;
+
+    public FakeSlot(Vector3 position)
+    {
+        this.position = position;
+        RefreshCallback = OnRefresh;
+        LandedCallback = OnItemCompleted;
+    }
+
     public int Landed { get; private set; }
 
     public int Refreshed { get; private set; }
@@ -21,7 +30,7 @@ public sealed class FakeSlot(Vector3 position) : ICollectEffectSlot
 
     public void OnItemCompleted() => Landed++;
 
-    public Action RefreshCallback => OnRefresh;
+    public Action RefreshCallback { get; }
 
-    public Action LandedCallback => OnItemCompleted;
+    public Action LandedCallback { get; }
 }
