@@ -19,7 +19,6 @@ public partial class BattleSkill : BattleObject, IBattleSkill, IBattleUpdate
 {
     private float maxAnimTime;
     private IBattleUnit? rivalTarget;
-    private WeaponTemplateData? lastWeapon;
 
     /// <summary>
     /// An idle cast for the battle's cast pool to hand out later: the object's own parts (its render bridge, statuses,
@@ -67,7 +66,7 @@ public partial class BattleSkill : BattleObject, IBattleSkill, IBattleUpdate
         if (weaponLevelData == null || SkillRendererData == null) return;
         var effect = weaponLevelData.battleEffect;
         var path = SkillRendererData.projectileTemplate is { Path: { Length: > 0 } projectile } ? projectile : effect?.Path;
-        WeaponData = Weapon(weaponLevelData.icon, path, effect?.Scale ?? 1f);
+        WeaponData = CurrentBattle.CastPool.Weapons.Of(weaponLevelData.icon, path, effect?.Scale ?? 1f);
         InitStatus();
     }
 
@@ -84,13 +83,6 @@ public partial class BattleSkill : BattleObject, IBattleSkill, IBattleUpdate
         SkillInfoData = BattleData.Source.FindSkill(battleSkillInfo.Id);
         SkillActionData = SkillInfoData != null ? BattleData.Source.FindSkillAction(SkillInfoData.skillAcitonId) : null;
         SkillRendererData = GetRendererData();
-    }
-
-    // The last shot's weapon template, kept while the next shot names the same one.
-    private WeaponTemplateData Weapon(string? icon, string? path, float scale)
-    {
-        if (lastWeapon is { } last && last.WeaponIcon == icon && last.Path == path && last.Scale == scale) return last;
-        return lastWeapon = new WeaponTemplateData(icon, path, scale);
     }
 
     public IBattleUnit Caster { get; private set; } = null!;

@@ -28,6 +28,9 @@ public sealed class BattleSkillPool(BattleBase battle)
     /// <summary>Casts ready to serve.</summary>
     public int FreeCount => free.Count;
 
+    /// <summary>The weapon templates of the battle's shots, shared by its casts.</summary>
+    public ShotWeapons Weapons { get; } = new();
+
     /// <summary>Casts this pool has made, idle ones included.</summary>
     public int Made { get; private set; }
 

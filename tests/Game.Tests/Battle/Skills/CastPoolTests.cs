@@ -85,6 +85,38 @@ public sealed class CastPoolTests : SkillFixture
     }
 
     [Fact]
+    public void Shots_of_weapons_seen_before_share_their_template_and_rent_a_cast_that_shot_another_weapon_without_allocating()
+    {
+        Data.Actions[0] = Row("GENERAL_THROW", attackNum: 1);
+        Data.Renderers["r"] = new MSkillRendererData { id = "r" };
+        Data.Actions[0].rendererId = "r";
+        MWeaponLevelData[] weapons =
+        [
+            new() { id = 3, icon = "sword", battleEffect = new TemplateData("fx/sword.template.json") { scale = 0.5f } },
+            new() { id = 4, icon = "axe", battleEffect = new TemplateData("fx/axe.template.json") { scale = 0.5f } },
+        ];
+        var slot = new BattleSkillInfo("s1", 0);
+        // One cast object serves every shot in turn, each of the other weapon than the shot before.
+        var shots = new List<(BattleSkill Shot, WeaponTemplateData Weapon, long Bytes)>();
+        for (var i = 0; i < 6; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var shot = Battle.CastPool.RentShot(hero, enemies[0], weapons[i % 2], slot, 1f, true);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            shots.Add((shot, shot.WeaponData!, bytes));
+            Run(shot);
+        }
+
+        Assert.All(shots, s => Assert.Same(shots[0].Shot, s.Shot));
+        Assert.Equal(("fx/axe.template.json", 0.5f, "axe"), (shots[^1].Weapon.Path, shots[^1].Weapon.Scale, shots[^1].Weapon.WeaponIcon));
+        for (var i = 2; i < shots.Count; i++)
+        {
+            Assert.Same(shots[i % 2].Weapon, shots[i].Weapon);
+            Assert.Equal(0, shots[i].Bytes);
+        }
+    }
+
+    [Fact]
     public void A_cast_whose_hit_is_pending_or_whose_strike_is_still_waiting_serves_no_other_cast_until_it_is_idle()
     {
         Data.Actions[0] = Row("GENERAL_THROW", attackNum: 1);

@@ -6,6 +6,7 @@ using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.SkillViews;
+using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 
@@ -101,6 +102,34 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
 
         Assert.NotEmpty(bytes);
         Assert.True(bytes.Min() <= KillBudget, $"a killing hit allocated {bytes.Min()} B");
+    }
+
+    [Theory]
+    [InlineData("skill_hero_attack")]
+    [InlineData("skill_hero_storm")]
+    public void A_hit_of_the_heros_cast_in_a_warm_fight_allocates_nothing(string skillId)
+    {
+        var battle = FirstRound();
+        Seconds(20f);
+        var hero = battle.GetSelfBattleTeam().GetBattleUnits()[0];
+        var cast = battle.CreateActiveSkill(hero, new BattleSkillInfo(skillId, 1))!;
+        var bytes = new List<long>();
+        // The hero's own unit takes the hits: it outlasts them, where a rival of stage 1 falls to one (and a kill pays gold).
+        var target = (BattleUnit)hero;
+        // A second apart, as a cast's hits on one unit come: the number shown before is back in the pool.
+        for (var hits = 0; hits < 8; Seconds(1f))
+        {
+            if (battle.GetStatus() != GameBattleStatus.PRECESS) continue;
+            target.AddHp(target.TotalDamage);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            cast.OnProcessTarget(target);
+            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.False(target.IsDeath);
+            // The first hits bind the cast's hit and fill the damage number's text cache.
+            if (hits++ >= 3) bytes.Add(spent);
+        }
+
+        Assert.All(bytes, b => Assert.Equal(0, b));
     }
 
     [Fact]

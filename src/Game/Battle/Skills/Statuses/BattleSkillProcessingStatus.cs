@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Dunmoor.Engine.App;
-using Dunmoor.Foundation.Extensions;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Skills.Strategies;
 
@@ -36,7 +35,7 @@ public sealed class BattleSkillProcessingStatus : ABSBattleSkillStatus
         ValueTaskAwaiter awaiter;
         try
         {
-            var kind = string.IsNullOrEmpty(action.strategy) ? ESkillStatusStrategy.None : action.strategy.ToEnum<ESkillStatusStrategy>();
+            var kind = StrategyKinds.Of(action.strategy);
             var strategy = (battleSkill is BattleSkill own ? own.StartStrategy(kind) : SkillStatusStrategyFactory.Create(kind, battleSkill, CurrentBattle))
                 ?? throw new InvalidOperationException($"Skill action {action.id} names no processing strategy (\"{action.strategy}\").");
             skillStatusStrategy = strategy;
