@@ -38,9 +38,8 @@ public sealed class DamageEffect : InjectComponent, IObjectCache
     [Authored] private WorldText? damageText = null;
     [Authored] private ABSUIStatus? textStatus = null;
 
-    // The texts of the numbers shown lately, by the fields the text is made of, so a number seen before costs no text.
-    private const int MaxTexts = 512;
-    [ThreadStatic] private static Dictionary<(int, ulong, ulong, int), string>? texts;
+    // Where a number's characters are written (grown for a number of very many unit letters), so showing one makes no string.
+    [ThreadStatic] private static char[]? digits;
 
     [Authored] public string CacheKey { get; set; } = CACHE_KEY;
 
@@ -62,7 +61,7 @@ public sealed class DamageEffect : InjectComponent, IObjectCache
 
     public void ShowDamage(GameBigInteger damage, bool isCritical)
     {
-        if (damageText != null) damageText.Value = TextOf(damage);
+        if (damageText != null) damageText.SetChars(CharsOf(damage));
         dunmoorAnimationController?.Play(ShowAnimation);
         textStatus?.SetStatus(isCritical ? 1 : 0);
         shown = 0f;
@@ -70,15 +69,13 @@ public sealed class DamageEffect : InjectComponent, IObjectCache
         SceneComponentSingleton<IBattleRendererManager>.GetInstance()?.AddRenderer(SceneObject);
     }
 
-    /// <summary>The number's text, the same as <see cref="GameBigInteger.ToString"/> gives.</summary>
-    public static string TextOf(GameBigInteger damage)
+    /// <summary>The number's characters, the same as <see cref="GameBigInteger.ToString"/> gives, in a buffer kept for the next number.</summary>
+    public static ReadOnlySpan<char> CharsOf(GameBigInteger damage)
     {
-        // The text shows the sign, the whole part, the hundredths and the unit: numbers alike in those share it.
-        var key = (damage.signed, damage.integerValue, damage.decimalValue / 10000000, damage.unit);
-        texts ??= new Dictionary<(int, ulong, ulong, int), string>();
-        if (texts.TryGetValue(key, out var text)) return text;
-        if (texts.Count >= MaxTexts) texts.Clear();
-        return texts[key] = damage.ToString();
+        digits ??= new char[64];
+        int length;
+        while (!damage.TryFormat(digits, out length)) digits = new char[digits.Length * 2];
+        return digits.AsSpan(0, length);
     }
 
     protected override void Update()

@@ -37,4 +37,40 @@ public sealed class DamageNumberTests : BattleViewFixture
         var again = DamageEffect.ShowDamageEffect(new GameBigInteger(7), false, Vector3.Zero, layer)!;
         Assert.Equal(1f, again.DamageText!.Tint.A);
     }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("7")]
+    [InlineData("1242")]
+    [InlineData("18446744073709551615")]
+    [InlineData("0.25")]
+    [InlineData("1.234567B")]
+    [InlineData("-3B")]
+    [InlineData("-0.5")]
+    [InlineData("1ZZA")]
+    public void A_number_s_characters_are_its_text(string value)
+    {
+        var damage = new GameBigInteger(value);
+        Assert.Equal(damage.ToString(), DamageEffect.CharsOf(damage).ToString());
+    }
+
+    [Fact]
+    public void A_new_damage_value_is_given_to_its_text_without_allocating_and_reads_as_its_text()
+    {
+        var layer = new SceneObject("Effects").Transform;
+        var number = DamageEffect.ShowDamageEffect(new GameBigInteger(5), false, Vector3.Zero, layer)!;
+        var text = number.DamageText!;
+        GameBigInteger[] warmUp = [new("1234567890"), new("-0.5ABCD")];
+        foreach (var value in warmUp) text.SetChars(DamageEffect.CharsOf(value));
+        GameBigInteger[] values = [new(9876), new("7.25C"), new("-8D")];
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var value in values) text.SetChars(DamageEffect.CharsOf(value));
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        number.ShowDamage(values[1], true);
+        Assert.Equal(values[1].ToString(), text.Value);
+        Assert.NotEmpty(text.GetLayout().Glyphs);
+    }
 }
