@@ -18,7 +18,7 @@ namespace Dunmoor.Game.Tests.Battle.Views;
 /// pool and go back to it, a damage number replays its show tween, and damage sums write into numbers their owners
 /// hold; casts come from the battle's cast pool and buff views from the view's pool, both filled by the preparation;
 /// a frame between hits and casts allocates nothing. What a frame with a
-/// kill still allocates is the dying unit's gold, about 75 B per frame on average.
+/// kill still allocates is the balance paid the dying unit's gold, about 75 B per frame on average.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class SteadyBattleFrameTests : BattleViewFixture
@@ -31,10 +31,10 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
     private const long FrameBudget = 100;
 
     // A killing hit, with its damage number, allocated about 3.8 KB while the die puff was made anew for every kill,
-    // and about 430 B while the dying view's removal was a routine of its own. It now costs 112 B: the gold's item
-    // (kept by the reward fly-in while it flies), the balance's new number (callers keep a balance they read) and the
-    // change event.
-    private const long KillBudget = 128;
+    // about 430 B while the dying view's removal was a routine of its own, and 112 B while each kill made a new item
+    // for its gold. It now costs 72 B, all in paying the balance: its new number (callers keep a balance they read)
+    // and the change event.
+    private const long KillBudget = 72;
 
     [Fact]
     public void Most_frames_of_a_fight_allocate_nothing_and_the_average_frame_stays_within_a_small_budget()
