@@ -7,6 +7,7 @@ using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 
@@ -102,6 +103,39 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
 
         Assert.NotEmpty(bytes);
         Assert.True(bytes.Min() <= KillBudget, $"a killing hit allocated {bytes.Min()} B");
+    }
+
+    [Fact]
+    public void A_kill_in_a_warm_fight_allocates_nothing_but_the_balance_it_pays_and_pays_the_rivals_gold_once()
+    {
+        PopupHost.Show<BattlePopup>();
+        Engine.Step(5);
+        Seconds(30f);
+        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
+        var context = (GlobalContext)GlobalContext.GetInstance();
+        var tally = new GoldTally(context.RewardManager);
+        context.RewardManager = tally;
+        var blow = new GameBigInteger(1e12);
+        var expected = new GameBigInteger();
+        var bytes = new List<long>();
+        // A second apart, as kills come in the fight. The first kills fill the number's text cache, make the battle's gold
+        // item and let the arena's lists of dying views grow to their size.
+        for (var kills = 0; kills < 10; Seconds(1f))
+        {
+            if (battle.GetStatus() != GameBattleStatus.PRECESS) continue;
+            if (battle.GetRivalBattleTeam().GetBattleUnits() is not [var enemy, ..] || enemy.IsDeath) continue;
+            var payments = tally.Payments;
+            expected.SetToSum(tally.Paid, enemy.GetDeathRewards());
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            enemy.OnHit(blow, false);
+            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(enemy.IsDeath);
+            Assert.Equal(payments + 1, tally.Payments);
+            Assert.Equal(expected, tally.Paid);
+            if (kills++ >= 3) bytes.Add(spent);
+        }
+
+        Assert.All(bytes, b => Assert.Equal(0, b));
     }
 
     [Theory]
