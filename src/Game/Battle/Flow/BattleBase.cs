@@ -10,7 +10,9 @@ using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Skills.Controllers;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Update;
+using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Flow;
 
@@ -38,6 +40,7 @@ public abstract partial class BattleBase : BattleComponent
     private BattleSkillPool? castPool;
     private BattleBuffPool? buffPool;
     private BattleUnitPool? unitPool;
+    private ItemData? goldDrop;
     private BattleTeam? selfBattleTeam;
     private BattleTeam? rivalBattleTeam;
     private IBattleContext? battleContext;
@@ -63,6 +66,12 @@ public abstract partial class BattleBase : BattleComponent
 
     /// <summary>The cast objects of this battle's skills and general attacks, rented and given back.</summary>
     public BattleSkillPool CastPool => castPool ??= new BattleSkillPool(this);
+
+    /// <summary>
+    /// The gold item every death in this battle pays, its count set by each: the reward layer reads it at once, and the
+    /// fly-in keeps it only to hand on, never reading its count after the kill, so no kill makes one.
+    /// </summary>
+    public ItemData GoldDrop => goldDrop ??= new ItemData(MCurrencyData.GOLD, null, EItemType.Currency);
 
     /// <summary>The buff objects of this battle's units, rented and given back.</summary>
     public BattleBuffPool BuffPool => buffPool ??= new BattleBuffPool(this);

@@ -4,8 +4,6 @@ using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
-using Dunmoor.Game.Core.Cells;
-using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Statuses;
 
@@ -24,8 +22,8 @@ public sealed class BattleUnitDieStatus(IBattleUnit battleUnit, BattleBase battl
         CurrentBattle.Render.OnDie(battleUnit);
         var rewards = battleUnit.GetDeathRewards();
         if (!SmallNumbers.Greater(rewards, 0) || !battleUnit.IsDeath) return;
-        // A new item each time: the reward fly-in keeps it while its icons fly.
-        var item = new ItemData(MCurrencyData.GOLD, rewards, EItemType.Currency);
+        var item = CurrentBattle.GoldDrop;
+        item.count = rewards;
         CurrentBattle.Context.RewardManager.AddReward(item);
         var start = battleUnit.UnitRender.GetTransform()?.Position ?? Vector3.Zero;
         BattleCollectEffects.Current?.PlayItemEffect(item, start, IsShown() ? IconScale : 0f, IconCount);

@@ -7,6 +7,7 @@ using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 
@@ -18,7 +19,7 @@ namespace Dunmoor.Game.Tests.Battle.Views;
 /// pool and go back to it, a damage number replays its show tween, and damage sums write into numbers their owners
 /// hold; casts come from the battle's cast pool and buff views from the view's pool, both filled by the preparation;
 /// a frame between hits and casts allocates nothing. What a frame with a
-/// kill still allocates is the dying unit's gold, about 75 B per frame on average.
+/// kill still allocates is the balance paid the dying unit's gold, about 75 B per frame on average.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class SteadyBattleFrameTests : BattleViewFixture
@@ -31,10 +32,10 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
     private const long FrameBudget = 100;
 
     // A killing hit, with its damage number, allocated about 3.8 KB while the die puff was made anew for every kill,
-    // and about 430 B while the dying view's removal was a routine of its own. It now costs 112 B: the gold's item
-    // (kept by the reward fly-in while it flies), the balance's new number (callers keep a balance they read) and the
-    // change event.
-    private const long KillBudget = 128;
+    // about 430 B while the dying view's removal was a routine of its own, and 112 B while each kill made a new item
+    // for its gold. It now costs 72 B, all in paying the balance: its new number (callers keep a balance they read)
+    // and the change event.
+    private const long KillBudget = 72;
 
     [Fact]
     public void Most_frames_of_a_fight_allocate_nothing_and_the_average_frame_stays_within_a_small_budget()
@@ -102,6 +103,39 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
 
         Assert.NotEmpty(bytes);
         Assert.True(bytes.Min() <= KillBudget, $"a killing hit allocated {bytes.Min()} B");
+    }
+
+    [Fact]
+    public void A_kill_in_a_warm_fight_allocates_nothing_but_the_balance_it_pays_and_pays_the_rivals_gold_once()
+    {
+        PopupHost.Show<BattlePopup>();
+        Engine.Step(5);
+        Seconds(30f);
+        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
+        var context = (GlobalContext)GlobalContext.GetInstance();
+        var tally = new GoldTally(context.RewardManager);
+        context.RewardManager = tally;
+        var blow = new GameBigInteger(1e12);
+        var expected = new GameBigInteger();
+        var bytes = new List<long>();
+        // A second apart, as kills come in the fight. The first kills fill the number's text cache, make the battle's gold
+        // item and let the arena's lists of dying views grow to their size.
+        for (var kills = 0; kills < 10; Seconds(1f))
+        {
+            if (battle.GetStatus() != GameBattleStatus.PRECESS) continue;
+            if (battle.GetRivalBattleTeam().GetBattleUnits() is not [var enemy, ..] || enemy.IsDeath) continue;
+            var payments = tally.Payments;
+            expected.SetToSum(tally.Paid, enemy.GetDeathRewards());
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            enemy.OnHit(blow, false);
+            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(enemy.IsDeath);
+            Assert.Equal(payments + 1, tally.Payments);
+            Assert.Equal(expected, tally.Paid);
+            if (kills++ >= 3) bytes.Add(spent);
+        }
+
+        Assert.All(bytes, b => Assert.Equal(0, b));
     }
 
     [Theory]
