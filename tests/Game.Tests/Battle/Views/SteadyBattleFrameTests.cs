@@ -159,7 +159,7 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
             cast.OnProcessTarget(target);
             var spent = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.False(target.IsDeath);
-            // The first hits bind the cast's hit and fill the damage number's text cache.
+            // The first hits bind the cast's hit and the damage number's kept characters.
             if (hits++ >= 3) bytes.Add(spent);
         }
 
