@@ -17,13 +17,8 @@ public sealed class WorldText : WorldRenderer
 
     [Authored] private string text = string.Empty;
 
-    // Characters set without a string: while buffered, they are the text and the string above is stale.
-    private char[] chars = [];
-    private int charCount;
-    private bool buffered;
-
-    // Changes whenever the shown characters do; the layout is keyed by it.
-    private int textVersion;
+    // Characters set without a string, and the version the layouts are keyed by.
+    private readonly KeptChars kept = new();
 
     // Kept and laid out again in place, so a new text of a size seen before makes no layout, run list or glyph objects.
     private readonly TextLayout layout = new();
@@ -34,38 +29,12 @@ public sealed class WorldText : WorldRenderer
 
     public string Value
     {
-        get
-        {
-            if (buffered)
-            {
-                text = new string(chars, 0, charCount);
-                buffered = false;
-            }
-            return text;
-        }
-        set
-        {
-            value ??= string.Empty;
-            var same = ShownChars.SequenceEqual(value);
-            text = value;
-            buffered = false;
-            if (!same) textVersion++;
-        }
+        get => kept.Read(ref text);
+        set => kept.Write(ref text, value);
     }
 
     /// <summary>Shows the characters as <see cref="Value"/> would show them as a string, without making one.</summary>
-    public void SetChars(ReadOnlySpan<char> value)
-    {
-        if (ShownChars.SequenceEqual(value)) return;
-        if (chars.Length < value.Length) chars = new char[Math.Max(value.Length, Math.Max(16, chars.Length * 2))];
-        value.CopyTo(chars);
-        charCount = value.Length;
-        buffered = true;
-        textVersion++;
-    }
-
-    /// <summary>The shown characters.</summary>
-    private ReadOnlySpan<char> ShownChars => buffered ? chars.AsSpan(0, charCount) : text.AsSpan();
+    public void SetChars(ReadOnlySpan<char> value) => kept.Set(text, value);
 
     /// <summary>The font; <see cref="Drawing.Font.Default"/> when unset.</summary>
     [Authored] public Font? Font { get; set; }
@@ -97,17 +66,17 @@ public sealed class WorldText : WorldRenderer
     public TextLayout GetLayout()
     {
         var f = Font ?? Font.Default;
-        if (f == null || ShownChars.Length == 0)
+        if (f == null || kept.Shown(text).Length == 0)
         {
             cachedKey = default;
             cachedLayout = TextLayout.Empty;
             drawnGlyphs = 0;
             return cachedLayout;
         }
-        var key = new LayoutKey(text, textVersion, f, FontSize, Size, Alignment, RichText, Color);
+        var key = new LayoutKey(text, kept.Version, f, FontSize, Size, Alignment, RichText, Color);
         if (key != cachedKey)
         {
-            if (buffered) MarkupParser.ParseInto(runs, chars.AsMemory(0, charCount), Color, FontSize * LayoutScale, RichText);
+            if (kept.Buffered) MarkupParser.ParseInto(runs, kept.Chars, Color, FontSize * LayoutScale, RichText);
             else MarkupParser.ParseInto(runs, text, Color, FontSize * LayoutScale, RichText);
             TextLayoutEngine.LayoutInto(layout, runs, f, Size.X * LayoutScale, Size.Y * LayoutScale, Size.X > 0,
                 Alignment, 1f, FontSize * LayoutScale);

@@ -17,13 +17,8 @@ public class Text : Graphic, ILayoutElement
 {
     [Authored] private string text = string.Empty;
 
-    // Characters set without a string: while buffered, they are the text and the string above is stale.
-    private char[] chars = [];
-    private int charCount;
-    private bool buffered;
-
-    // Changes whenever the shown characters do; the layouts are keyed by it.
-    private int textVersion;
+    // Characters set without a string, and the version the layouts are keyed by.
+    private readonly KeptChars kept = new();
 
     private readonly TextLayout layout = new();
     private readonly TextLayout measure = new();
@@ -40,41 +35,18 @@ public class Text : Graphic, ILayoutElement
 
     public string Value
     {
-        get
-        {
-            if (buffered)
-            {
-                text = new string(chars, 0, charCount);
-                buffered = false;
-            }
-            return text;
-        }
+        get => kept.Read(ref text);
         set
         {
-            value ??= string.Empty;
-            var same = ShownChars.SequenceEqual(value);
-            text = value;
-            buffered = false;
-            if (same) return;
-            textVersion++;
-            MarkLayoutDirty();
+            if (kept.Write(ref text, value)) MarkLayoutDirty();
         }
     }
 
     /// <summary>Shows the characters as <see cref="Value"/> would show them as a string, without making one.</summary>
     public void SetChars(ReadOnlySpan<char> value)
     {
-        if (ShownChars.SequenceEqual(value)) return;
-        if (chars.Length < value.Length) chars = new char[Math.Max(value.Length, Math.Max(16, chars.Length * 2))];
-        value.CopyTo(chars);
-        charCount = value.Length;
-        buffered = true;
-        textVersion++;
-        MarkLayoutDirty();
+        if (kept.Set(text, value)) MarkLayoutDirty();
     }
-
-    /// <summary>The shown characters.</summary>
-    private ReadOnlySpan<char> ShownChars => buffered ? chars.AsSpan(0, charCount) : text.AsSpan();
 
     [Authored] public float FontSize { get; set => SetLayoutInput(ref field, value); } = 36f;
 
@@ -103,8 +75,8 @@ public class Text : Graphic, ILayoutElement
         get
         {
             var f = EffectiveFont;
-            if (f == null || ShownChars.Length == 0) return 0;
-            var key = new LayoutKey(textVersion, f, FontSize, 0, 0, false, Alignment, RichText, LineSpacing, Color);
+            if (f == null || kept.Shown(text).Length == 0) return 0;
+            var key = new LayoutKey(kept.Version, f, FontSize, 0, 0, false, Alignment, RichText, LineSpacing, Color);
             if (key != widthKey)
             {
                 TextLayoutEngine.LayoutInto(measure, Runs(), f, 0, 0, false, Alignment, LineSpacing, FontSize);
@@ -130,9 +102,9 @@ public class Text : Graphic, ILayoutElement
     public TextLayout GetLayout()
     {
         var f = EffectiveFont;
-        if (f == null || ShownChars.Length == 0 || UIRect is not { } rt) return TextLayout.Empty;
+        if (f == null || kept.Shown(text).Length == 0 || UIRect is not { } rt) return TextLayout.Empty;
         var r = rt.Rect;
-        var key = new LayoutKey(textVersion, f, FontSize, r.Width, r.Height, WordWrap, Alignment, RichText, LineSpacing, Color);
+        var key = new LayoutKey(kept.Version, f, FontSize, r.Width, r.Height, WordWrap, Alignment, RichText, LineSpacing, Color);
         if (key != cachedKey)
         {
             TextLayoutEngine.LayoutInto(layout, Runs(), f, r.Width, r.Height, WordWrap, Alignment, LineSpacing, FontSize);
@@ -236,7 +208,7 @@ public class Text : Graphic, ILayoutElement
 
     private List<TextRun> Runs()
     {
-        if (buffered) MarkupParser.ParseInto(runs, chars.AsMemory(0, charCount), Color, FontSize, RichText);
+        if (kept.Buffered) MarkupParser.ParseInto(runs, kept.Chars, Color, FontSize, RichText);
         else MarkupParser.ParseInto(runs, text, Color, FontSize, RichText);
         return runs;
     }
