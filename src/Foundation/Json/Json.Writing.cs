@@ -110,23 +110,6 @@ public static partial class Json
         writer.WriteEndObject();
     }
 
-    internal static void WriteEnum(object value, Type type, Utf8JsonWriter writer)
-    {
-        switch (Type.GetTypeCode(Enum.GetUnderlyingType(type)))
-        {
-            case TypeCode.Int64:
-                writer.WriteNumberValue(unchecked((ulong)Convert.ToInt64(value, CultureInfo.InvariantCulture)));
-                break;
-            case TypeCode.UInt64:
-            case TypeCode.UInt32:
-                writer.WriteNumberValue(Convert.ToUInt64(value, CultureInfo.InvariantCulture));
-                break;
-            default:
-                writer.WriteNumberValue(Convert.ToInt32(value, CultureInfo.InvariantCulture));
-                break;
-        }
-    }
-
     private static void RegisterBaseExporters()
     {
         base_exporters_table[typeof(byte)] = (obj, writer) => writer.WriteNumberValue((byte)obj);
