@@ -47,6 +47,17 @@ public static partial class Json
         JsonWrite.Boxed(obj, writer, writerIsPrivate: false, depth: 0);
     }
 
+    /// <summary>
+    /// Builds ahead what writing a value of exactly <paramref name="type"/> uses: its contract, its members' accessors,
+    /// and the same for the declared types of its members, list elements and map values, so that the first write of
+    /// such a value builds nothing. Values held as a base type or interface are prepared when first written.
+    /// </summary>
+    public static void PrepareWriting(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        JsonContracts.For(type).PrepareWriting(new HashSet<Type>());
+    }
+
     /// <summary>Registers how values of exactly type <typeparamref name="T"/> are written, replacing an earlier exporter.</summary>
     public static void RegisterExporter<T>(ExporterFunc<T> exporter)
     {

@@ -113,6 +113,23 @@ internal sealed class RecordContract<T> : JsonContract<T>
         writer.WriteEndObject();
     }
 
+    /// <summary>The writing list and its members' contracts; a collection of this kind holds values only known when written.</summary>
+    public override void PrepareWriting(HashSet<Type> seen)
+    {
+        if (IsList || IsDictionary || !seen.Add(typeof(T)))
+        {
+            return;
+        }
+        var members = writing ??= Writing();
+        foreach (var member in members)
+        {
+            if (member.CanRead)
+            {
+                member.PrepareWriting(seen);
+            }
+        }
+    }
+
     private static bool WriteCollection(T value, Utf8JsonWriter writer, bool writerIsPrivate, int depth)
     {
         switch (value)
