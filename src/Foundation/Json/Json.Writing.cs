@@ -47,6 +47,17 @@ public static partial class Json
         JsonWrite.Boxed(obj, writer, writerIsPrivate: false, depth: 0);
     }
 
+    /// <summary>
+    /// Builds ahead what writing a value of exactly <paramref name="type"/> uses: its contract, its members' accessors,
+    /// and the same for the declared types of its members, list elements and map values, so that the first write of
+    /// such a value builds nothing. Values held as a base type or interface are prepared when first written.
+    /// </summary>
+    public static void PrepareWriting(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        JsonContracts.For(type).PrepareWriting(new HashSet<Type>());
+    }
+
     /// <summary>Registers how values of exactly type <typeparamref name="T"/> are written, replacing an earlier exporter.</summary>
     public static void RegisterExporter<T>(ExporterFunc<T> exporter)
     {
@@ -108,23 +119,6 @@ public static partial class Json
             JsonWrite.Boxed(entries.Value, writer, writerIsPrivate, depth + 1);
         }
         writer.WriteEndObject();
-    }
-
-    internal static void WriteEnum(object value, Type type, Utf8JsonWriter writer)
-    {
-        switch (Type.GetTypeCode(Enum.GetUnderlyingType(type)))
-        {
-            case TypeCode.Int64:
-                writer.WriteNumberValue(unchecked((ulong)Convert.ToInt64(value, CultureInfo.InvariantCulture)));
-                break;
-            case TypeCode.UInt64:
-            case TypeCode.UInt32:
-                writer.WriteNumberValue(Convert.ToUInt64(value, CultureInfo.InvariantCulture));
-                break;
-            default:
-                writer.WriteNumberValue(Convert.ToInt32(value, CultureInfo.InvariantCulture));
-                break;
-        }
     }
 
     private static void RegisterBaseExporters()

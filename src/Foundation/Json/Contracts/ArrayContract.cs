@@ -36,6 +36,8 @@ internal sealed class ArrayContract<TElement> : JsonContract<TElement[]>
         }
     }
 
+    public override void PrepareWriting(HashSet<Type> seen) => Element.PrepareWriting(seen);
+
     public override void Write(TElement[] value, Utf8JsonWriter writer, bool writerIsPrivate, int depth)
     {
         var contract = Element;

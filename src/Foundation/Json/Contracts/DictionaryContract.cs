@@ -32,6 +32,8 @@ internal sealed class DictionaryContract<TKey, TValue> : JsonContract<Dictionary
         return map;
     }
 
+    public override void PrepareWriting(HashSet<Type> seen) => Value.PrepareWriting(seen);
+
     public override void Write(Dictionary<TKey, TValue> value, Utf8JsonWriter writer, bool writerIsPrivate, int depth)
     {
         var contract = Value;

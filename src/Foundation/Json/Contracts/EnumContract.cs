@@ -28,7 +28,8 @@ internal sealed class EnumContract<TEnum> : JsonContract<TEnum>
 
     public override void Write(TEnum value, Utf8JsonWriter writer, bool writerIsPrivate, int depth)
     {
-        if (Json.TryExport(value, typeof(TEnum), writer))
+        // Only a registered exporter can take an enumeration; looking for one boxes the value.
+        if (Json.HasCustomExporters && Json.TryExport(value, typeof(TEnum), writer))
         {
             return;
         }

@@ -16,6 +16,14 @@ internal abstract class JsonContract
     /// <summary>Writes a value that is not null; the caller has checked the depth.</summary>
     public abstract void WriteBoxed(object value, Utf8JsonWriter writer, bool writerIsPrivate, int depth);
 
+    /// <summary>
+    /// Builds ahead what writing a value of exactly this type uses, and does the same for the declared types it holds;
+    /// <paramref name="seen"/> holds the types already visited.
+    /// </summary>
+    public virtual void PrepareWriting(HashSet<Type> seen)
+    {
+    }
+
     /// <summary>Overwrites <paramref name="target"/> from a whole text; only an object at the top has an effect.</summary>
     public abstract void OverwriteRoot(object target, ref Utf8JsonReader reader, string propertyName);
 }

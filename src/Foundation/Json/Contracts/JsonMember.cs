@@ -29,6 +29,9 @@ internal abstract class JsonMember<TOwner>
     /// <summary>Reads the value at the reader's current token over the member's current value and stores the result.</summary>
     public abstract void Overwrite(ref TOwner owner, ref Utf8JsonReader reader);
 
+    /// <summary>Builds ahead the contract of the member's declared type and what writing it uses.</summary>
+    public abstract void PrepareWriting(HashSet<Type> seen);
+
     public abstract void Write(ref TOwner owner, Utf8JsonWriter writer, bool writerIsPrivate, int depth);
 
     public static JsonMember<TOwner> Create(PropertyMetadata metadata)

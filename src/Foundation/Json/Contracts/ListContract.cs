@@ -20,6 +20,8 @@ internal sealed class ListContract<TElement> : JsonContract<List<TElement>>
         return list;
     }
 
+    public override void PrepareWriting(HashSet<Type> seen) => Element.PrepareWriting(seen);
+
     public override void Write(List<TElement> value, Utf8JsonWriter writer, bool writerIsPrivate, int depth)
     {
         var contract = Element;

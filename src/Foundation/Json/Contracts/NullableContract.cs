@@ -18,6 +18,8 @@ internal sealed class NullableContract<T> : JsonContract<T?>
     protected override T? ReadArray(ref Utf8JsonReader reader, bool inPlace, string? propertyName) =>
         Inner.Read(ref reader, default, inPlace, propertyName);
 
+    public override void PrepareWriting(HashSet<Type> seen) => Inner.PrepareWriting(seen);
+
     public override void Write(T? value, Utf8JsonWriter writer, bool writerIsPrivate, int depth) =>
         Inner.Write(value!.Value, writer, writerIsPrivate, depth);
 }

@@ -25,7 +25,7 @@ internal sealed class RecordContract<T> : JsonContract<T>
             // Collections are read only from JSON arrays: their own properties (a capacity) never come from the text.
             throw Json.CannotActAsObject(typeof(T), inPlace ? propertyName : null);
         }
-        var members = reading ??= new RecordMembers<T>(Json.AddObjectMetadata(typeof(T)));
+        var members = reading ??= Reading();
         T target;
         if (inPlace && current is not null)
         {
@@ -89,19 +89,11 @@ internal sealed class RecordContract<T> : JsonContract<T>
 
     public override void Write(T value, Utf8JsonWriter writer, bool writerIsPrivate, int depth)
     {
-        switch (value)
+        // The value's type is exactly T here, so the type tells whether it is a collection (looking at a value
+        // record as one would box it).
+        if ((IsList || IsDictionary) && WriteCollection(value, writer, writerIsPrivate, depth))
         {
-            case IList list:
-                writer.WriteStartArray();
-                foreach (var item in list)
-                {
-                    JsonWrite.Boxed(item, writer, writerIsPrivate, depth + 1);
-                }
-                writer.WriteEndArray();
-                return;
-            case IDictionary dictionary:
-                Json.WriteDictionary(dictionary, writer, writerIsPrivate, depth);
-                return;
+            return;
         }
         if ((HasBaseExporter || Json.HasCustomExporters) && Json.ExporterFor(typeof(T)) is { } exporter)
         {
@@ -119,6 +111,51 @@ internal sealed class RecordContract<T> : JsonContract<T>
             }
         }
         writer.WriteEndObject();
+    }
+
+    /// <summary>The writing list and its members' contracts; a collection of this kind holds values only known when written.</summary>
+    public override void PrepareWriting(HashSet<Type> seen)
+    {
+        if (IsList || IsDictionary || !seen.Add(typeof(T)))
+        {
+            return;
+        }
+        var members = writing ??= Writing();
+        foreach (var member in members)
+        {
+            if (member.CanRead)
+            {
+                member.PrepareWriting(seen);
+            }
+        }
+    }
+
+    private static bool WriteCollection(T value, Utf8JsonWriter writer, bool writerIsPrivate, int depth)
+    {
+        switch (value)
+        {
+            case IList list:
+                writer.WriteStartArray();
+                foreach (var item in list)
+                {
+                    JsonWrite.Boxed(item, writer, writerIsPrivate, depth + 1);
+                }
+                writer.WriteEndArray();
+                return true;
+            case IDictionary dictionary:
+                Json.WriteDictionary(dictionary, writer, writerIsPrivate, depth);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The reading table; the writing list is taken from it when not yet made, so both share one set of accessors.</summary>
+    private RecordMembers<T> Reading()
+    {
+        var members = new RecordMembers<T>(Json.AddObjectMetadata(typeof(T)));
+        writing ??= members.Writing;
+        return members;
     }
 
     private static void ReadElements(ref Utf8JsonReader reader, JsonContract element, IList into, bool inPlace, string? propertyName)

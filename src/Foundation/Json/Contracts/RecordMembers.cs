@@ -14,16 +14,27 @@ internal sealed class RecordMembers<TOwner>
         Metadata = metadata;
         members = new JsonMember<TOwner>[metadata.Properties.Count];
         byName = new Dictionary<string, int>(StringComparer.Ordinal);
+        var writing = new List<JsonMember<TOwner>>(members.Length);
         var i = 0;
         foreach (var (name, property) in metadata.Properties)
         {
-            members[i] = JsonMember<TOwner>.Create(property);
+            var member = JsonMember<TOwner>.Create(property);
+            members[i] = member;
             byName[name] = i++;
+            // The writer lists the same members in the same order, but no property named "Item".
+            if (property.IsField || name != "Item")
+            {
+                writing.Add(member);
+            }
         }
         bySpan = byName.GetAlternateLookup<ReadOnlySpan<char>>();
+        Writing = writing.ToArray();
     }
 
     public ObjectMetadata Metadata { get; }
+
+    /// <summary>The members the writer lists, sharing the reading table's accessors so the type's first write builds nothing.</summary>
+    public JsonMember<TOwner>[] Writing { get; }
 
     /// <summary>
     /// The member named by the current property name, or null. Members are tried in order first, so a text

@@ -34,6 +34,8 @@ internal sealed class TypedJsonMember<TOwner, TValue> : JsonMember<TOwner>
         setter?.Invoke(ref owner, value!);
     }
 
+    public override void PrepareWriting(HashSet<Type> seen) => Contract.PrepareWriting(seen);
+
     public override void Write(ref TOwner owner, Utf8JsonWriter writer, bool writerIsPrivate, int depth) =>
         JsonWrite.Value(Contract, getter!(ref owner), writer, writerIsPrivate, depth);
 }

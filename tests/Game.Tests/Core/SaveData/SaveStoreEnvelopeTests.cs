@@ -3,6 +3,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Dunmoor.Engine.App;
 using Dunmoor.Foundation.Json;
+using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Tests.Support;
 
@@ -63,6 +64,55 @@ public sealed class SaveStoreEnvelopeTests : SaveStoreTest
         Assert.True(text.Length > 8000, "the record is too small to show the cost");
         var limit = 2L * text.Length + 256;
         Assert.True(saving - idle <= limit, $"the saving frames allocated {saving - idle} B beside the idle ones, over {limit} B for the envelope's text");
+    }
+
+    [Fact]
+    public void Warm_saves_of_changed_balances_merge_board_and_attributes_make_nothing_and_store_the_mappers_text()
+    {
+        // Saved on the device alone: no upload or server answer lands in the frames measured.
+        ((DunmoorDatabaseManager)Store).InitLocalData(Player);
+        var currency = Store.GetData<DBCurrencyData>()!;
+        var merge = Store.GetData<DBMergeData>()!;
+        var attributes = Store.GetData<DBPlayerAttributeData>()!;
+        merge.weaponSlots[4] = new DBMergeItemSlotData { index = 4, id = "sword", level = 3 };
+        merge.autoMergeProp["prop"] = new GameBigInteger(7.25);
+        merge.usingAutoMergePropData.duration = 12.5f;
+        attributes.attributeLevels["ATK"] = 10;
+        void Change(int step)
+        {
+            // The same lengths every time, so no kept buffer grows in the frame measured.
+            currency.goldCounts = new GameBigInteger(123400 + step);
+            currency.diamondCounts = new GameBigInteger(500 + step);
+            merge.lastResumeTime = 1700000000 + step;
+            merge.weaponSlots[4].level = 3 + step;
+            merge.weaponSlots[4].isLocked = step % 2 == 0;
+            merge.autoMergeProp["prop"] = new GameBigInteger(7.25 + step);
+            merge.usingAutoMergePropData.duration = 12.5f - step;
+            merge.mergeTimes = 40 + step;
+            attributes.attributeLevels["ATK"] = 10 + step;
+            currency.Save();
+            merge.Save();
+            attributes.Save();
+        }
+        // Two saves, each written before the next, grow the kept buffers and both of the store writer's.
+        for (var step = 0; step < 2; step++)
+        {
+            Change(step);
+            StepToMultipleOf(30);
+            Assert.True(Engine.Runtime.Settings.WaitForWrites(TimeSpan.FromSeconds(10)));
+        }
+
+        using var log = EngineLog.Capture();
+        Change(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        StepToMultipleOf(30);
+        var saving = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Empty(log.Lines);
+        Assert.Equal(0L, saving);
+        Assert.Equal(MapperEnvelope(currency), DeviceCopy("USER_CURRENCY"));
+        Assert.Equal(MapperEnvelope(merge), DeviceCopy("MERGE_DATA"));
+        Assert.Equal(MapperEnvelope(attributes), DeviceCopy("PLAYER_ATTRIBUTE"));
     }
 
     /// <summary>What the JSON mapper makes writing the record, warm, through a writer of the envelope's settings.</summary>
