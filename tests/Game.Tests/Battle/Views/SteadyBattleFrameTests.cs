@@ -1,4 +1,5 @@
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Foundation.Events;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Pooling;
@@ -10,6 +11,7 @@ using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Meta.MainScreen;
 
 namespace Dunmoor.Game.Tests.Battle.Views;
 
@@ -36,6 +38,8 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
     // for its gold. It now costs 72 B, all in paying the balance: its new number (callers keep a balance they read)
     // and the change event.
     private const long KillBudget = 72;
+
+    private static readonly GameBigInteger Blow = new(1e12);
 
     [Fact]
     public void Most_frames_of_a_fight_allocate_nothing_and_the_average_frame_stays_within_a_small_budget()
@@ -106,36 +110,43 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
     }
 
     [Fact]
-    public void A_kill_in_a_warm_fight_allocates_nothing_but_the_balance_it_pays_and_pays_the_rivals_gold_once()
+    public void A_kill_in_a_warm_fight_pays_the_rivals_gold_into_the_balance_once_without_allocating()
     {
+        // The top bar's counters listen to the balance and take the fly-ins' landings, as over the main screen.
+        Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Main/MainTopPopup")]);
+        PopupHost.Show<MainTopPopup>();
         PopupHost.Show<BattlePopup>();
         Engine.Step(5);
         Seconds(30f);
         var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
-        var context = (GlobalContext)GlobalContext.GetInstance();
-        var tally = new GoldTally(context.RewardManager);
-        context.RewardManager = tally;
-        var blow = new GameBigInteger(1e12);
-        var expected = new GameBigInteger();
+        var player = GlobalContext.GetInstance().PlayerManager;
+        var changes = 0;
+        EngineEventManager.AddEventListener(MCurrencyData.GetChangeString(MCurrencyData.GOLD), _ => changes++);
+        // A balance read before the kills keeps the value it had.
+        var kept = player.GoldCounts;
+        var keptText = kept.ToString();
+        var (expected, balance) = (new GameBigInteger(), new GameBigInteger());
         var bytes = new List<long>();
-        // A second apart, as kills come in the fight. The first kills fill the number's text cache, make the battle's gold
-        // item and let the arena's lists of dying views grow to their size.
+        // A second apart, as kills come in the fight, so that the fly-ins land. The first kills fill the number's text
+        // cache, make the battle's gold item, let the arena's lists of dying views grow and write the balance anew.
         for (var kills = 0; kills < 10; Seconds(1f))
         {
             if (battle.GetStatus() != GameBattleStatus.PRECESS) continue;
             if (battle.GetRivalBattleTeam().GetBattleUnits() is not [var enemy, ..] || enemy.IsDeath) continue;
-            var payments = tally.Payments;
-            expected.SetToSum(tally.Paid, enemy.GetDeathRewards());
+            var raised = changes;
+            expected.SetToSum(player.CopyGold(expected), enemy.GetDeathRewards());
             var before = GC.GetAllocatedBytesForCurrentThread();
-            enemy.OnHit(blow, false);
+            enemy.OnHit(Blow, false);
             var spent = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.True(enemy.IsDeath);
-            Assert.Equal(payments + 1, tally.Payments);
-            Assert.Equal(expected, tally.Paid);
+            Assert.Equal(raised + 1, changes);
+            Assert.Equal(expected, player.CopyGold(balance));
             if (kills++ >= 3) bytes.Add(spent);
         }
 
         Assert.All(bytes, b => Assert.Equal(0, b));
+        Assert.Equal(keptText, kept.ToString());
+        Assert.Equal(expected, player.GoldCounts);
     }
 
     [Theory]
