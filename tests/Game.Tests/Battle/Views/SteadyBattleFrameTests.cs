@@ -7,11 +7,13 @@ using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.SkillViews;
+using Dunmoor.Game.Battle.Statuses;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Meta.MainScreen;
+using Dunmoor.Game.Meta.Rewards;
 
 namespace Dunmoor.Game.Tests.Battle.Views;
 
@@ -110,41 +112,51 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
     [Fact]
     public void A_kill_in_a_warm_fight_pays_the_rivals_gold_into_the_balance_once_without_allocating()
     {
-        // The top bar's counters listen to the balance and take the fly-ins' landings, as over the main screen.
+        // The top bar's counters listen to the balance and take the kills' fly-ins, which read it as they land, as over
+        // the main screen.
         Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Main/MainTopPopup")]);
         PopupHost.Show<MainTopPopup>();
-        PopupHost.Show<BattlePopup>();
-        Engine.Step(5);
-        Seconds(30f);
-        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
-        var player = GlobalContext.GetInstance().PlayerManager;
-        var changes = 0;
-        EngineEventManager.AddEventListener(MCurrencyData.GetChangeString(MCurrencyData.GOLD), _ => changes++);
-        // A balance read before the kills keeps the value it had.
-        var kept = player.GoldCounts;
-        var keptText = kept.ToString();
-        var (expected, balance) = (new GameBigInteger(), new GameBigInteger());
-        var bytes = new List<long>();
-        // A second apart, as kills come in the fight, so that the fly-ins land. The first kills fill the number's text
-        // cache, make the battle's gold item, let the arena's lists of dying views grow and write the balance anew.
-        for (var kills = 0; kills < 10; Seconds(1f))
+        BattleCollectEffects.Current = BattleRewardFlyIn.Instance;
+        try
         {
-            if (battle.GetStatus() != GameBattleStatus.PRECESS) continue;
-            if (battle.GetRivalBattleTeam().GetBattleUnits() is not [var enemy, ..] || enemy.IsDeath) continue;
-            var raised = changes;
-            expected.SetToSum(player.CopyGold(expected), enemy.GetDeathRewards());
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            enemy.OnHit(Blow, false);
-            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.True(enemy.IsDeath);
-            Assert.Equal(raised + 1, changes);
-            Assert.Equal(expected, player.CopyGold(balance));
-            if (kills++ >= 3) bytes.Add(spent);
-        }
+            PopupHost.Show<BattlePopup>();
+            Engine.Step(5);
+            Seconds(30f);
+            var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
+            var player = GlobalContext.GetInstance().PlayerManager;
+            var changes = 0;
+            EngineEventManager.AddEventListener(MCurrencyData.GetChangeString(MCurrencyData.GOLD), _ => changes++);
+            // A balance read before the kills keeps the value it had.
+            var kept = player.GoldCounts;
+            var keptText = kept.ToString();
+            var (expected, balance) = (new GameBigInteger(), new GameBigInteger());
+            var bytes = new List<long>();
+            // A second apart, as kills come in the fight, so that the fly-ins land. The first kills fill the number's
+            // text cache, make the battle's gold item and the fly-in's icons, let the arena's lists of dying views grow
+            // and write the balance anew.
+            for (var kills = 0; kills < 10; Seconds(1f))
+            {
+                if (battle.GetStatus() != GameBattleStatus.PRECESS) continue;
+                if (battle.GetRivalBattleTeam().GetBattleUnits() is not [var enemy, ..] || enemy.IsDeath) continue;
+                var raised = changes;
+                expected.SetToSum(player.CopyGold(expected), enemy.GetDeathRewards());
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                enemy.OnHit(Blow, false);
+                var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+                Assert.True(enemy.IsDeath);
+                Assert.Equal(raised + 1, changes);
+                Assert.Equal(expected, player.CopyGold(balance));
+                if (kills++ >= 3) bytes.Add(spent);
+            }
 
-        Assert.All(bytes, b => Assert.Equal(0, b));
-        Assert.Equal(keptText, kept.ToString());
-        Assert.Equal(expected, player.GoldCounts);
+            Assert.All(bytes, b => Assert.Equal(0, b));
+            Assert.Equal(keptText, kept.ToString());
+            Assert.Equal(expected, player.GoldCounts);
+        }
+        finally
+        {
+            BattleCollectEffects.Current = null;
+        }
     }
 
     [Theory]
