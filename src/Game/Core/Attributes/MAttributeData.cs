@@ -16,11 +16,12 @@ namespace Dunmoor.Game.Core.Attributes;
 [BinContract]
 public sealed class MAttributeData : MTableRow<MAttributeData>
 {
-    private static readonly string?[] KindNames = NamesByValue();
-
     public const string PLAYER_ATTRIBUTE_CHANGE = "PLAYER_ATTRIBUTE_CHANGE";
     public const string PLAYER_ATTRIBUTE_UP_LEVEL_END = "PLAYER_ATTRIBUTE_UP_LEVEL_END";
     public const string COMRADE_ATTRIBUTE_CHANGE = "COMRADE_ATTRIBUTE_CHANGE";
+
+    // The kinds' names by value, made once.
+    private static readonly string?[] KindNames = NamesByValue();
 
     [CsvColumn] [BinMember(0, Form = BinForm.Number)] public EAttribute id;
 
@@ -101,7 +102,6 @@ public sealed class MAttributeData : MTableRow<MAttributeData>
     public static string GetEAttributeName(EAttribute kind) =>
         (uint)kind < (uint)KindNames.Length && KindNames[(int)kind] is { } name ? name : kind.ToString();
 
-    // The names of the kinds by value, made once.
     private static string?[] NamesByValue()
     {
         var kinds = Enum.GetValues<EAttribute>();
