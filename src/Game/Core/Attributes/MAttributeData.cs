@@ -20,6 +20,9 @@ public sealed class MAttributeData : MTableRow<MAttributeData>
     public const string PLAYER_ATTRIBUTE_UP_LEVEL_END = "PLAYER_ATTRIBUTE_UP_LEVEL_END";
     public const string COMRADE_ATTRIBUTE_CHANGE = "COMRADE_ATTRIBUTE_CHANGE";
 
+    // The kinds' names by value, made once.
+    private static readonly string?[] KindNames = NamesByValue();
+
     [CsvColumn] [BinMember(0, Form = BinForm.Number)] public EAttribute id;
 
     /// <summary>Listed on the training screen.</summary>
@@ -92,8 +95,25 @@ public sealed class MAttributeData : MTableRow<MAttributeData>
     /// <exception cref="ArgumentException">No kind has the name.</exception>
     public static EAttribute GetEAttribute(string name) => Enum.Parse<EAttribute>(name, ignoreCase: false);
 
-    /// <summary>The kind's name ("ATK", "HP"), by which records and conditions key attributes.</summary>
-    public static string GetEAttributeName(EAttribute kind) => kind.ToString();
+    /// <summary>
+    /// The kind's name ("ATK", "HP"), by which records and conditions key attributes; a named kind without boxing, since
+    /// the training rows ask for it at every balance change.
+    /// </summary>
+    public static string GetEAttributeName(EAttribute kind) =>
+        (uint)kind < (uint)KindNames.Length && KindNames[(int)kind] is { } name ? name : kind.ToString();
+
+    private static string?[] NamesByValue()
+    {
+        var kinds = Enum.GetValues<EAttribute>();
+        var count = 0;
+        foreach (var kind in kinds) count = Math.Max(count, (int)kind + 1);
+        var names = new string?[count];
+        foreach (var kind in kinds)
+        {
+            if (kind >= 0) names[(int)kind] = kind.ToString();
+        }
+        return names;
+    }
 
     private static IHeroAttribute? NotImplemented(EAttribute kind)
     {

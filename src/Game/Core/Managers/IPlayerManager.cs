@@ -15,11 +15,25 @@ public interface IPlayerManager : IManagerBase
     /// <summary>Logs in to the account server; the callback gets whether it worked.</summary>
     void Login(Action<bool>? callback);
 
+    /// <summary>The gold balance as a number the caller may keep: it keeps the value it had when read.</summary>
     GameBigInteger GoldCounts { get; }
 
+    /// <summary>The diamond balance as a number the caller may keep.</summary>
     GameBigInteger DiamondCounts { get; }
 
-    /// <summary>Adds a signed amount, clamps the balance at zero, counts the record as changed and raises the change event with the amount.</summary>
+    /// <summary>Writes the gold balance into the caller's number and returns it; for readers that only look, as it hands no balance out.</summary>
+    GameBigInteger CopyGold(GameBigInteger into);
+
+    /// <summary>Writes the diamond balance into the caller's number and returns it.</summary>
+    GameBigInteger CopyDiamonds(GameBigInteger into);
+
+    /// <summary>Whether the balance of "GOLD" or "DIAMOND" is at least the price (false for any other id), read without handing it out.</summary>
+    bool Covers(string? currencyId, GameBigInteger price);
+
+    /// <summary>
+    /// Adds a signed amount, clamps the balance at zero, counts the record as changed and raises the change event with
+    /// the amount. The event object is raised again at later changes: listeners read it during their call.
+    /// </summary>
     void AddGoldCounts(GameBigInteger value);
 
     void AddDiamondCounts(GameBigInteger value);

@@ -16,6 +16,8 @@ public sealed class MainTopPopup : Popup
 {
     private static readonly string GoldChange = MCurrencyData.GetChangeString(MCurrencyData.GOLD);
     private static readonly string DiamondChange = MCurrencyData.GetChangeString(MCurrencyData.DIAMOND);
+    // Only compared against: a change event read makes no number.
+    private static readonly GameBigInteger Zero = new();
 
     [Authored] private GameBigIntegerTextAnim? coinTxt = null;
     [Authored] private GameBigIntegerTextAnim? diamondTxt = null;
@@ -53,14 +55,14 @@ public sealed class MainTopPopup : Popup
         diamondTxt?.SetValue(GameBigInteger.Ceiling(player.DiamondCounts), false);
     }
 
-    public void RefreshGold() => coinTxt?.SetValue(rounded.SetToCeiling(GlobalContext.GetInstance().PlayerManager.GoldCounts), true);
+    public void RefreshGold() => coinTxt?.SetValue(rounded.SetToCeiling(GlobalContext.GetInstance().PlayerManager.CopyGold(rounded)), true);
 
-    public void RefreshDiamond() => diamondTxt?.SetValue(rounded.SetToCeiling(GlobalContext.GetInstance().PlayerManager.DiamondCounts), true);
+    public void RefreshDiamond() => diamondTxt?.SetValue(rounded.SetToCeiling(GlobalContext.GetInstance().PlayerManager.CopyDiamonds(rounded)), true);
 
     /// <summary>A spend (a negative change) rolls both counters; a gain is left to the fly-in.</summary>
     public void EventCallback(EngineEvent e)
     {
-        if (e.eventParams is not GameBigInteger change || GameBigInteger.Compare(change, GameBigInteger.ZERO) >= 0) return;
+        if (e.eventParams is not GameBigInteger change || GameBigInteger.Compare(change, Zero) >= 0) return;
         RefreshGold();
         RefreshDiamond();
     }

@@ -1,4 +1,5 @@
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Foundation.Events;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Pooling;
@@ -6,10 +7,13 @@ using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.SkillViews;
+using Dunmoor.Game.Battle.Statuses;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Meta.MainScreen;
+using Dunmoor.Game.Meta.Rewards;
 
 namespace Dunmoor.Game.Tests.Battle.Views;
 
@@ -18,24 +22,24 @@ namespace Dunmoor.Game.Tests.Battle.Views;
 /// drawn headless after a warm-up. Hit effects, projectiles, plain skill views and die puffs come from the battle view's
 /// pool and go back to it, a damage number replays its show tween, and damage sums write into numbers their owners
 /// hold; casts come from the battle's cast pool and buff views from the view's pool, both filled by the preparation;
-/// a frame between hits and casts allocates nothing. What a frame with a
-/// kill still allocates is the balance paid the dying unit's gold, about 75 B per frame on average.
+/// a kill pays its gold into a balance written in place; a frame between hits and casts allocates nothing.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class SteadyBattleFrameTests : BattleViewFixture
 {
     // The average of a fight frame was 1.4 KB while every effect, projectile and skill view was made and destroyed
     // and every damage sum made new numbers, under 300 B while the die puff and the damage number's show tween were
-    // made anew, and about 150 B while every cast made its skill object, statuses, strategy and timed hits and each
-    // strike that waited its state machine; over the quietest of three stretches of 200 frames it is now about 75 B
-    // (the kills).
-    private const long FrameBudget = 100;
+    // made anew, about 150 B while every cast made its skill object, statuses, strategy and timed hits and each
+    // strike that waited its state machine, and about 75 B while each kill paid its gold into a new balance number
+    // through a new change event; over the quietest of three stretches of 200 frames it is now 1 to 5 B.
+    private const long FrameBudget = 20;
 
     // A killing hit, with its damage number, allocated about 3.8 KB while the die puff was made anew for every kill,
-    // about 430 B while the dying view's removal was a routine of its own, and 112 B while each kill made a new item
-    // for its gold. It now costs 72 B, all in paying the balance: its new number (callers keep a balance they read)
-    // and the change event.
-    private const long KillBudget = 72;
+    // about 430 B while the dying view's removal was a routine of its own, 112 B while each kill made a new item
+    // for its gold and 72 B while the balance it paid was a new number raised in a new change event.
+    private const long KillBudget = 0;
+
+    private static readonly GameBigInteger Blow = new(1e12);
 
     [Fact]
     public void Most_frames_of_a_fight_allocate_nothing_and_the_average_frame_stays_within_a_small_budget()
@@ -106,36 +110,53 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
     }
 
     [Fact]
-    public void A_kill_in_a_warm_fight_allocates_nothing_but_the_balance_it_pays_and_pays_the_rivals_gold_once()
+    public void A_kill_in_a_warm_fight_pays_the_rivals_gold_into_the_balance_once_without_allocating()
     {
-        PopupHost.Show<BattlePopup>();
-        Engine.Step(5);
-        Seconds(30f);
-        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
-        var context = (GlobalContext)GlobalContext.GetInstance();
-        var tally = new GoldTally(context.RewardManager);
-        context.RewardManager = tally;
-        var blow = new GameBigInteger(1e12);
-        var expected = new GameBigInteger();
-        var bytes = new List<long>();
-        // A second apart, as kills come in the fight. The first kills fill the number's text cache, make the battle's gold
-        // item and let the arena's lists of dying views grow to their size.
-        for (var kills = 0; kills < 10; Seconds(1f))
+        // The top bar's counters listen to the balance and take the kills' fly-ins, which read it as they land, as over
+        // the main screen.
+        Host.AddPopupTemplates([Host.LoadTemplate("Templates/Popups/Main/MainTopPopup")]);
+        PopupHost.Show<MainTopPopup>();
+        BattleCollectEffects.Current = BattleRewardFlyIn.Instance;
+        try
         {
-            if (battle.GetStatus() != GameBattleStatus.PRECESS) continue;
-            if (battle.GetRivalBattleTeam().GetBattleUnits() is not [var enemy, ..] || enemy.IsDeath) continue;
-            var payments = tally.Payments;
-            expected.SetToSum(tally.Paid, enemy.GetDeathRewards());
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            enemy.OnHit(blow, false);
-            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.True(enemy.IsDeath);
-            Assert.Equal(payments + 1, tally.Payments);
-            Assert.Equal(expected, tally.Paid);
-            if (kills++ >= 3) bytes.Add(spent);
-        }
+            PopupHost.Show<BattlePopup>();
+            Engine.Step(5);
+            Seconds(30f);
+            var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
+            var player = GlobalContext.GetInstance().PlayerManager;
+            var changes = 0;
+            EngineEventManager.AddEventListener(MCurrencyData.GetChangeString(MCurrencyData.GOLD), _ => changes++);
+            // A balance read before the kills keeps the value it had.
+            var kept = player.GoldCounts;
+            var keptText = kept.ToString();
+            var (expected, balance) = (new GameBigInteger(), new GameBigInteger());
+            var bytes = new List<long>();
+            // A second apart, as kills come in the fight, so that the fly-ins land. The first kills fill the number's
+            // text cache, make the battle's gold item and the fly-in's icons, let the arena's lists of dying views grow
+            // and write the balance anew.
+            for (var kills = 0; kills < 10; Seconds(1f))
+            {
+                if (battle.GetStatus() != GameBattleStatus.PRECESS) continue;
+                if (battle.GetRivalBattleTeam().GetBattleUnits() is not [var enemy, ..] || enemy.IsDeath) continue;
+                var raised = changes;
+                expected.SetToSum(player.CopyGold(expected), enemy.GetDeathRewards());
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                enemy.OnHit(Blow, false);
+                var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+                Assert.True(enemy.IsDeath);
+                Assert.Equal(raised + 1, changes);
+                Assert.Equal(expected, player.CopyGold(balance));
+                if (kills++ >= 3) bytes.Add(spent);
+            }
 
-        Assert.All(bytes, b => Assert.Equal(0, b));
+            Assert.All(bytes, b => Assert.Equal(0, b));
+            Assert.Equal(keptText, kept.ToString());
+            Assert.Equal(expected, player.GoldCounts);
+        }
+        finally
+        {
+            BattleCollectEffects.Current = null;
+        }
     }
 
     [Theory]
@@ -222,6 +243,34 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
         Assert.Equal(made, pool.Made);
         Assert.Equal(enrage.effectTemplate!.Path, Assert.Single(shown).ModelTemplate!.Path);
         Assert.Same(hero.BuffController.GetBuffs()[^1], shown[0].Buff);
+    }
+
+    [Theory]
+    [InlineData("buff_rage")]
+    [InlineData("buff_enrage_speed")]
+    public void A_buff_view_shown_again_under_the_hero_and_taken_back_allocates_nothing(string buffId)
+    {
+        var battle = FirstRound();
+        Seconds(5f);
+        var row = MBuffData.FindData(buffId)!;
+        var hero = battle.GetSelfBattleTeam().GetBattleUnits()[0];
+        var point = hero.UnitRender.GetBuffPoint()!;
+        var bytes = new List<long>();
+        // The first showing wakes the parked view and its model, and the flash it hangs, for good.
+        for (var showing = 0; showing < 5; showing++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            hero.BuffController.AddBuff(row.id);
+            var shown = point.ChildCount;
+            hero.BuffController.ClearAllBuffs();
+            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(shown > point.ChildCount, "the view did not show under the hero");
+            if (showing > 0) bytes.Add(spent);
+            // The fight goes on meanwhile, and the flash goes back to the pool.
+            Seconds(2f);
+        }
+
+        Assert.All(bytes, b => Assert.Equal(0, b));
     }
 
     [Fact]

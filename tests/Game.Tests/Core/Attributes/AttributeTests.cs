@@ -156,6 +156,17 @@ public sealed class AttributeTests : GameStateTest
         Assert.ThrowsAny<ArgumentException>(() => MAttributeData.GetEAttribute("atk"));
     }
 
+    [Fact]
+    public void Every_kind_is_named_as_its_value_reads_and_a_named_kind_without_allocating()
+    {
+        foreach (var kind in Enum.GetValues<EAttribute>()) Assert.Equal(kind.ToString(), MAttributeData.GetEAttributeName(kind));
+        Assert.Equal("99", MAttributeData.GetEAttributeName((EAttribute)99));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _ = MAttributeData.GetEAttributeName(EAttribute.HP_RECOVERY);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static GameBigInteger Big(string text) => new(text);
 
     private static void Row(EAttribute kind, string defaultValue, string bonus) => new MAttributeData

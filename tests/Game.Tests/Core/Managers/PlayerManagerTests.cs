@@ -78,4 +78,67 @@ public sealed class PlayerManagerTests : HeadlessTest
         Assert.Empty(events);
         Assert.Contains(log.Lines, l => l.Kind == LogKind.Error && l.Message.Contains("MONEY", StringComparison.Ordinal));
     }
+    [Fact]
+    public void A_balance_read_keeps_the_value_it_had_while_later_changes_move_the_saved_balance()
+    {
+        var kept = player.GoldCounts;
+        player.AddGoldCounts(new GameBigInteger(20));
+        var second = player.GoldCounts;
+        player.AddGoldCounts(new GameBigInteger(-5));
+        player.SpendGold(new GameBigInteger(10));
+        player.AddGoldCounts(new GameBigInteger(7));
+
+        Assert.Equal((100, 120, 112), (kept.ToInt(), second.ToInt(), player.GoldCounts.ToInt()));
+        Assert.Same(player.GoldCounts, Record.goldCounts);
+        Assert.True(player.Covers("GOLD", new GameBigInteger(112)) && !player.Covers("GOLD", new GameBigInteger(113)));
+        Assert.Equal(112, player.CopyGold(new GameBigInteger()).ToInt());
+    }
+
+    [Fact]
+    public void Changes_between_reads_only_through_copies_write_the_balance_in_place_and_allocate_nothing()
+    {
+        // Listeners that read the change without making numbers, as the top bar's counters do.
+        EngineEventManager.ClearEventListener();
+        var changes = new GameBigInteger();
+        var raised = 0;
+        EngineEventManager.AddEventListener("GOLD_CHANGE", e =>
+        {
+            changes.SetToSum(changes, e.eventParams as GameBigInteger);
+            raised++;
+        });
+        var gain = new GameBigInteger(3);
+        var copy = new GameBigInteger();
+        // The first change writes a number of the manager's own: the balance loaded with the record is not its own.
+        player.AddGoldCounts(gain);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 4; i++)
+        {
+            player.AddGoldCounts(gain);
+            player.CopyGold(copy);
+            player.Covers("GOLD", gain);
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal((115, 115), (copy.ToInt(), player.GoldCounts.ToInt()));
+        Assert.Equal((5, 15), (raised, changes.ToInt()));
+    }
+
+    [Fact]
+    public void A_listener_that_changes_the_balance_during_the_change_event_leaves_the_later_listeners_their_own_change()
+    {
+        EngineEventManager.AddEventListener("GOLD_CHANGE", e =>
+        {
+            if (Signed(e.eventParams) == 20) player.AddGoldCounts(new GameBigInteger(1));
+        });
+        var later = new List<int>();
+        EngineEventManager.AddEventListener("GOLD_CHANGE", e => later.Add(Signed(e.eventParams)));
+
+        player.AddGoldCounts(new GameBigInteger(20));
+
+        Assert.Equal([1, 20], later);
+        Assert.Equal([("GOLD_CHANGE", 20), ("GOLD_CHANGE", 1)], events);
+        Assert.Equal(121, player.GoldCounts.ToInt());
+    }
 }
