@@ -6,7 +6,8 @@ namespace Dunmoor.Engine.Storage;
 
 /// <summary>
 /// A text's UTF-8 bytes in an array that is kept and grown, never made anew, so setting a text of a size seen before
-/// allocates nothing; the string is made only when read, and kept until the next set. One thread at a time.
+/// allocates nothing; the string is made only when read, and kept until the next set. Set on one thread at a time;
+/// another thread may read the bytes while no set is made (an upload's worker, while its queue lends them).
 /// </summary>
 public sealed class Utf8Buffer
 {
