@@ -42,7 +42,8 @@ public sealed class BackgroundFileWriter : IDisposable
     {
         lock (gate)
         {
-            if (pending.Length < bytes.Length) pending = new byte[Math.Max(bytes.Length, pending.Length * 2)];
+            // With room to grow, so a file a few bytes longer than the last (a larger number, say) makes no new buffer.
+            if (pending.Length < bytes.Length) pending = new byte[Math.Max(bytes.Length + bytes.Length / 4, pending.Length * 2)];
             bytes.CopyTo(pending);
             pendingLength = bytes.Length;
             pendingNumber = ++handed;

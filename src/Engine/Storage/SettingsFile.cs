@@ -18,6 +18,8 @@ public sealed class SettingsFile : IDisposable
     public static readonly TimeSpan WriteWaitLimit = TimeSpan.FromSeconds(5);
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    // Buffers made ahead for keys not in the store yet, taken by their first set from bytes.
+    private readonly Dictionary<string, Utf8Buffer> spares = new(StringComparer.Ordinal);
     private readonly ArrayBufferWriter<byte> buffer = new();
     private readonly Utf8JsonWriter json;
     private BackgroundFileWriter? writer;
@@ -76,9 +78,39 @@ public sealed class SettingsFile : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         // Checked here, so a bad text never reaches the file's writing, where every later save would fail.
         if (!Utf8.IsValid(value)) throw new ArgumentException("The text of " + key + " is not UTF-8.", nameof(value));
-        var kept = entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Utf8 ? e.Utf8! : new Utf8Buffer();
+        if (!entries.TryGetValue(key, out var e) || e.Kind != EntryKind.Utf8 || e.Utf8 is not { } kept)
+        {
+            kept = spares.Remove(key, out var spare) ? spare : new Utf8Buffer();
+        }
         kept.Set(value);
         Set(key, new Entry(EntryKind.Utf8, null, 0, kept));
+    }
+
+    /// <summary>
+    /// Readies <paramref name="key"/> to be set from bytes (<see cref="SetUtf8"/>) of up to <paramref name="capacity"/>
+    /// without allocating: its text entry is held as its bytes from now on (read back and saved as before), and a key
+    /// not in the store gets a buffer its first set takes. A text that UTF-8 cannot hold exactly stays as it is.
+    /// </summary>
+    public void ReserveUtf8(string key, int capacity)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!entries.TryGetValue(key, out var e))
+        {
+            if (!spares.TryGetValue(key, out var spare)) spares[key] = spare = new Utf8Buffer();
+            spare.Reserve(capacity);
+            return;
+        }
+        if (e.Kind == EntryKind.Utf8)
+        {
+            e.Utf8!.Reserve(capacity);
+            return;
+        }
+        if (e.Kind != EntryKind.Text) return;
+        var held = new Utf8Buffer();
+        if (!held.TrySetExact(e.Text!)) return;
+        held.Reserve(capacity);
+        // Not a change: the file is not written again for it.
+        entries[key] = new Entry(EntryKind.Utf8, null, 0, held);
     }
 
     public void SetInt(string key, int value) => Set(key, new Entry(EntryKind.Integer, null, value, null));

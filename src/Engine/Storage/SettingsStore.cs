@@ -23,6 +23,9 @@ public static class SettingsStore
     /// <summary>Sets a text from its UTF-8 bytes, into a buffer the key keeps (<see cref="SettingsFile.SetUtf8"/>).</summary>
     public static void SetUtf8(string key, ReadOnlySpan<byte> value) => File.SetUtf8(key, value);
 
+    /// <summary>Readies a key to be set from bytes of up to <paramref name="capacity"/> without allocating (<see cref="SettingsFile.ReserveUtf8"/>).</summary>
+    public static void ReserveUtf8(string key, int capacity) => File.ReserveUtf8(key, capacity);
+
     public static void SetInt(string key, int value) => File.SetInt(key, value);
 
     public static void SetFloat(string key, float value) => File.SetFloat(key, value);

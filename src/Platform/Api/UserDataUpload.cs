@@ -7,12 +7,13 @@ namespace Dunmoor.Platform.Api;
 
 /// <summary>
 /// An upload of saved records whose request form is built on a worker thread, so the frame that starts it makes
-/// nothing: the frame copies the records' UTF-8 bytes into kept slots, a worker writes the form (the bytes
-/// <see cref="KelvarinAPI.UpdateUserData"/> sends), and the request leaves from the main thread at its next drain of
-/// posted work, on a request kept from one upload to the next (<see cref="UserDataSender"/>). One upload at a time; its
-/// callbacks run on the main thread, as the request's do. Quitting sends a form
-/// still being built at once (<see cref="SendNow"/>), so it leaves before the app does. The forms are built on a thread
-/// of their own (<see cref="UploadFormBuilder"/>), not the thread pool, whose workers the decodes ahead keep busy.
+/// nothing: the frame lends the batch's buffers of the records' UTF-8 bytes to a worker, which writes the form (the
+/// bytes <see cref="KelvarinAPI.UpdateUserData"/> sends) and hands the buffers back once it has read them, and the
+/// request leaves from the main thread at its next drain of posted work, on a request kept from one upload to the next
+/// (<see cref="UserDataSender"/>). One upload at a time; its callbacks run on the main thread, as the request's do.
+/// Quitting sends a form still being built at once (<see cref="SendNow"/>), so it leaves before the app does. The forms
+/// are built on a thread of their own (<see cref="UploadFormBuilder"/>), not the thread pool, whose workers the decodes
+/// ahead keep busy.
 /// </summary>
 public sealed class UserDataUpload
 {
@@ -23,10 +24,14 @@ public sealed class UserDataUpload
     private readonly Action<string?>? failed;
     private readonly UserDataSender sender;
     private readonly SendOrPostCallback sendPosted;
-    // The records' keys and envelopes, filled on the main thread and read by the worker; the buffers are kept.
+    // The records' keys and the lent envelopes, filled on the main thread and read by the worker; the slots are kept.
     private string[] keys = [];
-    private Utf8Buffer[] envelopes = [];
+    private Utf8Buffer?[] envelopes = [];
     private int count;
+    private UserDataBatch? reading;
+    private int lending;
+    // The records of an upload given as texts, as bytes.
+    private readonly UserDataBatch texts = new();
     private string playerId = string.Empty;
     private string password = string.Empty;
     private SynchronizationContext? mainThread;
@@ -45,6 +50,9 @@ public sealed class UserDataUpload
         sendPosted = _ => SendBuilt();
     }
 
+    /// <summary>Called on the worker as it begins reading the lent buffers (tests hold it there).</summary>
+    internal Action? BeforeReading { get; set; }
+
     /// <summary>True from <see cref="Start(string, UserDataBatch)"/> until the request has been sent.</summary>
     public bool IsPending
     {
@@ -55,13 +63,17 @@ public sealed class UserDataUpload
     }
 
     /// <summary>
-    /// Starts the upload of the records (save key to envelope); they are copied now, so the caller may change the batch
-    /// at once. Main thread. Without a main-thread context to come back to, the request is built and sent at once.
+    /// Starts the upload of the records (save key to envelope). The batch's buffers are lent to the worker until the
+    /// form is built: the caller may change the batch at once, a set meanwhile taking fresh buffers, and once the
+    /// upload has left (or failed) the batch writes into its kept buffers again. Main thread. Without a main-thread
+    /// context to come back to, the request is built and sent at once.
     /// </summary>
+    /// <exception cref="InvalidOperationException">An upload is under way, or the batch is lent to another upload.</exception>
     public void Start(string playerId, UserDataBatch data)
     {
+        if (data.IsLent) throw new InvalidOperationException("The batch's envelopes are still being read by another upload.");
         if (!Begin(data.Count)) return;
-        foreach (var (key, envelope) in data) Fill(key).Set(envelope.Bytes);
+        Take(data);
         Launch(playerId);
     }
 
@@ -69,8 +81,33 @@ public sealed class UserDataUpload
     public void Start(string playerId, Dictionary<string, string> data)
     {
         if (!Begin(data.Count)) return;
-        foreach (var (key, envelope) in data) Fill(key).Set(envelope);
+        // Handed back by the last form's worker, which is done: the texts' batch is filled anew.
+        texts.Clear();
+        foreach (var (key, envelope) in data) texts.Set(key, envelope);
+        Take(texts);
         Launch(playerId);
+    }
+
+    // Main thread, once begun: the slots refer to the batch's buffers, which the batch lends until the worker has read them.
+    private void Take(UserDataBatch data)
+    {
+        foreach (var (key, envelope) in data)
+        {
+            keys[count] = key;
+            envelopes[count++] = envelope;
+        }
+        reading = data;
+        lending = data.Lend();
+    }
+
+    /// <summary>Makes the slots ahead for uploads of up to <paramref name="records"/> records.</summary>
+    public void Reserve(int records)
+    {
+        lock (gate)
+        {
+            // The worker reads the slots while a form is built; they are grown by the next start then.
+            if (built) Grow(records);
+        }
     }
 
     // Marks the upload under way and readies slots for its records; false (the failure reported) while a form dropped
@@ -94,20 +131,17 @@ public sealed class UserDataUpload
             failed?.Invoke("The previous upload's form is still being built.");
             return false;
         }
-        if (keys.Length < records)
-        {
-            var size = Math.Max(records, keys.Length * 2);
-            Array.Resize(ref keys, size);
-            Array.Resize(ref envelopes, size);
-        }
+        Grow(records);
         count = 0;
         return true;
     }
 
-    private Utf8Buffer Fill(string key)
+    private void Grow(int records)
     {
-        keys[count] = key;
-        return envelopes[count++] ??= new Utf8Buffer();
+        if (keys.Length >= records) return;
+        var size = Math.Max(records, keys.Length * 2);
+        Array.Resize(ref keys, size);
+        Array.Resize(ref envelopes, size);
     }
 
     private void Launch(string playerId)
@@ -166,9 +200,14 @@ public sealed class UserDataUpload
         string? error = null;
         try
         {
+            BeforeReading?.Invoke();
             // The texts are made here, off the frame thread: the form is the one the texts' upload sends.
             var data = new Dictionary<string, string>(count, StringComparer.Ordinal);
-            for (var i = 0; i < count; i++) data[keys[i]] = Encoding.UTF8.GetString(envelopes[i].Bytes);
+            for (var i = 0; i < count; i++)
+            {
+                data[keys[i]] = Encoding.UTF8.GetString(envelopes[i]!.Bytes);
+                envelopes[i] = null;
+            }
             made = KelvarinAPI.UserDataForm(playerId, data, password);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -177,6 +216,9 @@ public sealed class UserDataUpload
         }
         finally
         {
+            // Read: the batch may write into its buffers again, before the upload can begin another.
+            reading?.HandBack(lending);
+            reading = null;
             lock (gate)
             {
                 form = made;

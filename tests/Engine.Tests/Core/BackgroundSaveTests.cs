@@ -108,6 +108,30 @@ public sealed class BackgroundSaveTests : IDisposable
         Assert.Equal(119, new SettingsFile(FilePath).GetInt("n"));
     }
 
+    [Fact]
+    public void A_background_save_of_a_file_a_few_bytes_longer_than_the_last_allocates_nothing_on_the_saving_thread()
+    {
+        var text = new byte[30 * 1024];
+        Array.Fill(text, (byte)'y');
+        store.ReserveUtf8("big", text.Length + 64);
+        // Each write awaited, so that both of the writer's buffers have grown to the file.
+        for (var i = 0; i < 2; i++)
+        {
+            store.SetUtf8("big", text.AsSpan(0, text.Length - 64));
+            store.SaveInBackground();
+            Assert.True(store.WaitForWrites(TimeSpan.FromSeconds(5)));
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        store.SetUtf8("big", text);
+        store.SaveInBackground();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(store.WaitForWrites(TimeSpan.FromSeconds(5)));
+        Assert.Equal(text.Length, new SettingsFile(FilePath).GetString("big").Length);
+    }
+
     public void Dispose()
     {
         store.Dispose();

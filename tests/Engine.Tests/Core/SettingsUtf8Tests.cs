@@ -94,6 +94,66 @@ public sealed class SettingsUtf8Tests : IDisposable
     }
 
     [Fact]
+    public void A_key_reserved_at_load_takes_its_first_set_from_bytes_without_allocating_and_reads_and_saves_as_before()
+    {
+        var path = Path.Combine(dir, "settings.json");
+        const string loaded = """{"SaveOrder":3,"data":"{\"gold\":\"1.2B\",\"name\":\"Ærwyn 😀\"}"}""";
+        using (var first = new SettingsFile(path))
+        {
+            first.SetString("stored", loaded);
+            first.Save();
+        }
+        using var store = new SettingsFile(path);
+        store.SetString("odd", "lone \ud800 surrogate");
+        var text = store.GetString("stored");
+        // A loaded key held as its bytes and a key not stored yet; a text UTF-8 cannot hold stays the string it was.
+        store.ReserveUtf8("stored", 256);
+        store.ReserveUtf8("new", 256);
+        store.ReserveUtf8("odd", 256);
+        Assert.Same(text, store.GetString("stored"));
+        Assert.False(store.HasKey("new"));
+        Assert.Equal("lone \ud800 surrogate", store.GetString("odd"));
+
+        var longer = Encoding.UTF8.GetBytes(loaded.Replace("1.2B", "12.75B", StringComparison.Ordinal));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        store.SetUtf8("stored", longer);
+        store.SetUtf8("new", "first é"u8);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal(Encoding.UTF8.GetString(longer), store.GetString("stored"));
+        Assert.Equal("first é", store.GetString("new"));
+    }
+
+    [Fact]
+    public void A_reserved_key_saves_the_file_byte_for_byte_as_its_string_did()
+    {
+        var byString = Path.Combine(dir, "by-string.json");
+        var reserved = Path.Combine(dir, "reserved.json");
+        foreach (var path in new[] { byString, reserved })
+        {
+            using var store = new SettingsFile(path);
+            store.SetString("k", "say \"hi\" é 😀\t<&>");
+            store.SetInt("n", 1);
+            store.Save();
+        }
+        using (var store = new SettingsFile(reserved))
+        {
+            store.ReserveUtf8("k", 1024);
+            // Reserving is no change: the file is written only for the next real one.
+            store.SetInt("n", 2);
+            store.Save();
+        }
+        using (var store = new SettingsFile(byString))
+        {
+            store.SetInt("n", 2);
+            store.Save();
+        }
+
+        Assert.Equal(File.ReadAllBytes(byString), File.ReadAllBytes(reserved));
+    }
+
+    [Fact]
     public void Bytes_that_are_not_utf8_are_refused_and_leave_the_entry_as_it_was()
     {
         using var store = new SettingsFile(Path.Combine(dir, "settings.json"));

@@ -64,6 +64,24 @@ public abstract class SaveStoreTest : GameStateTest
         }
     }
 
+    /// <summary>
+    /// Steps to the next local save, then to the next upload until the server has it, the store is idle and the device
+    /// copy written; the bytes the frame thread made in each.
+    /// </summary>
+    protected (long Saving, long Uploading) SaveAndUpload()
+    {
+        var store = (DunmoorDatabaseManager)Store;
+        var uploads = Server.Uploads.Count;
+        Func<bool> sent = () => Server.Uploads.Count > uploads && store.IsUploadIdle && Engine.Runtime.Settings.WaitForWrites(TimeSpan.FromSeconds(10));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        StepToMultipleOf(30);
+        var saving = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        StepToMultipleOf(300);
+        Until(sent);
+        return (saving, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     protected void Login(string player)
     {
         var done = false;

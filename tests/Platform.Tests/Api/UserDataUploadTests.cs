@@ -1,4 +1,5 @@
 using System.Text;
+using Dunmoor.Engine.Storage;
 using Dunmoor.Platform.Api;
 using Dunmoor.Platform.Tests.Support;
 
@@ -115,7 +116,7 @@ public sealed class UserDataUploadTests : IDisposable
         var before = GC.GetAllocatedBytesForCurrentThread();
         upload.Start("player-4", batch);
         var made = GC.GetAllocatedBytesForCurrentThread() - before;
-        // Copied at the start: the queue may be refilled at once.
+        // Lent at the start: the queue may be refilled at once, into fresh buffers while the worker reads the lent ones.
         batch.Set("USER_CURRENCY", "{}"u8);
         batch.Clear();
         s.Until(() => written == 4);
@@ -124,6 +125,97 @@ public sealed class UserDataUploadTests : IDisposable
         var posts = Posts();
         Assert.Equal(4, posts.Count);
         Assert.All(posts, p => Assert.Equal(posts[0].Body, p.Body));
+    }
+
+    private static UserDataBatch Batch(Dictionary<string, string> records)
+    {
+        var batch = new UserDataBatch();
+        foreach (var (key, envelope) in records) batch.Set(key, Encoding.UTF8.GetBytes(envelope));
+        return batch;
+    }
+
+    private static Dictionary<string, Utf8Buffer> Buffers(UserDataBatch batch)
+    {
+        var buffers = new Dictionary<string, Utf8Buffer>();
+        foreach (var (key, bytes) in batch) buffers[key] = bytes;
+        return buffers;
+    }
+
+    [Fact]
+    public void A_batch_reserved_ahead_takes_each_keys_first_envelope_and_its_first_upload_without_allocating()
+    {
+        Login("player-3");
+        var written = 0;
+        var records = new Dictionary<string, string>(Records()) { ["MERGE_DATA"] = """{"SaveOrder":2,"data":"{\"slots\":[1,2,3]}"}""" };
+        KelvarinAPI.UpdateUserData("player-3", records, () => written++, m => Assert.Fail(m));
+        s.Until(() => written == 1);
+        // The kept request is made by a first upload of another record; the slots are made ahead for all the keys.
+        var upload = new UserDataUpload(() => written++, m => Assert.Fail(m));
+        upload.Start("player-3", new Dictionary<string, string> { ["TUTORIAL"] = Records()["TUTORIAL"] });
+        s.Until(() => written == 2);
+        upload.Reserve(records.Count);
+        var batch = new UserDataBatch();
+        foreach (var key in records.Keys) batch.Reserve(key, 256);
+        var envelopes = records.ToDictionary(r => r.Key, r => Encoding.UTF8.GetBytes(r.Value));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var (key, envelope) in envelopes) batch.Set(key, envelope);
+        upload.Start("player-3", batch);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        s.Until(() => written == 3);
+
+        Assert.Equal(0, made);
+        var posts = Posts();
+        Assert.Equal(posts[0].Body, posts[2].Body);
+    }
+
+    [Fact]
+    public void A_batchs_buffers_are_not_written_while_the_worker_reads_them_and_are_reused_once_it_hands_them_back()
+    {
+        Login("player-2");
+        var written = 0;
+        KelvarinAPI.UpdateUserData("player-2", Records(), () => written++, m => Assert.Fail(m));
+        s.Until(() => written == 1);
+        var upload = new UserDataUpload(() => written++, m => Assert.Fail(m));
+        var batch = Batch(Records());
+        var lent = Buffers(batch);
+        using var reading = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        upload.BeforeReading = () =>
+        {
+            reading.Set();
+            release.Wait(TimeSpan.FromSeconds(10));
+        };
+
+        upload.Start("player-2", batch);
+        Assert.True(reading.Wait(TimeSpan.FromSeconds(10)));
+        // The worker holds the lent buffers: a newer envelope of a key goes into a fresh buffer, the lent one untouched.
+        Assert.True(batch.IsLent);
+        batch.Set("USER_CURRENCY", """{"SaveOrder":4,"data":"{}"}"""u8);
+        Assert.NotSame(lent["USER_CURRENCY"], Buffers(batch)["USER_CURRENCY"]);
+        Assert.Equal(Records()["USER_CURRENCY"], Encoding.UTF8.GetString(lent["USER_CURRENCY"].Bytes));
+        release.Set();
+        s.Until(() => written == 2);
+
+        // The form holds the records as they were lent; the batch holds the newer one.
+        var posts = Posts();
+        Assert.Equal(posts[0].Body, posts[1].Body);
+        Assert.Equal("""{"SaveOrder":4,"data":"{}"}""", batch.ToTexts()["USER_CURRENCY"]);
+
+        // Handed back when the form was built: the next envelopes go into the very buffers the worker read.
+        upload.BeforeReading = null;
+        var again = Batch(Records());
+        lent = Buffers(again);
+        upload.Start("player-2", again);
+        s.Until(() => written == 3);
+        Assert.False(again.IsLent);
+        var envelope = Encoding.UTF8.GetBytes(Records()["USER_CURRENCY"]);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        again.Set("USER_CURRENCY", envelope);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Same(lent["USER_CURRENCY"], Buffers(again)["USER_CURRENCY"]);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed partial class DunmoorDatabaseManager
             var serverText = serverData != null && serverData.TryGetValue(entry.Key, out var text) ? text : string.Empty;
             var deviceText = SettingsStore.HasKey(entry.Key) ? SettingsStore.GetString(entry.Key) : string.Empty;
             MergeKey(entry, deviceText, serverText);
+            ReserveEnvelopes(entry.Key, deviceText, serverText);
             // Built now, so the first save of a record, even one made later in play, builds nothing on its frame.
             Json.PrepareWriting(entry.RecordType);
         }

@@ -1,3 +1,4 @@
+using System.Text;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Storage;
 using Dunmoor.Platform.Api;
@@ -18,6 +19,9 @@ public sealed partial class DunmoorDatabaseManager
 
     /// <summary>The largest envelope the account server stores, in UTF-8 bytes.</summary>
     private const int MaxUploadBytes = 256 * 1024;
+
+    /// <summary>The room made at load for the envelopes of a key never stored, in UTF-8 bytes.</summary>
+    private const int NewEnvelopeRoom = 512;
 
     // Keys whose envelope was too large to upload, logged once each.
     private readonly HashSet<string> oversizeLogged = new(StringComparer.Ordinal);
@@ -62,6 +66,22 @@ public sealed partial class DunmoorDatabaseManager
             return;
         }
         serverDBDatas.Set(key, envelope);
+    }
+
+    /// <summary>
+    /// Load: makes the buffers the key's envelopes go into (the settings store's and both upload queues'), with half as
+    /// much again as its largest stored copy, so its saves and uploads in play make none.
+    /// </summary>
+    private void ReserveEnvelopes(string key, string deviceText, string serverText)
+    {
+        var stored = Math.Max(Encoding.UTF8.GetByteCount(deviceText), Encoding.UTF8.GetByteCount(serverText));
+        var room = Math.Max(NewEnvelopeRoom, stored + stored / 2);
+        SettingsStore.ReserveUtf8(key, room);
+        if (isLocalOnly) return;
+        room = Math.Min(room, MaxUploadBytes);
+        serverDBDatas.Reserve(key, room);
+        sendingDBDatas.Reserve(key, room);
+        upload.Reserve(SaveKeyTable.Entries.Count);
     }
 
     private void SaveToServer(bool now = false)

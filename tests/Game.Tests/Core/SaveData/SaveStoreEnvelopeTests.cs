@@ -136,32 +136,20 @@ public sealed class SaveStoreEnvelopeTests : SaveStoreTest
     public void A_warm_save_of_a_changed_record_and_its_upload_make_nothing_on_the_frame_thread_and_send_the_mappers_text()
     {
         Assert.True(Load());
-        var store = (DunmoorDatabaseManager)Store;
         var modules = Store.GetData<DBUnlockModuleData>()!;
         for (var i = 0; i < 400; i++) modules.moduleNames.Add("module name \"" + i + "\" ü 龍");
-        var uploads = 0;
-        Func<bool> sent = () => Server.Uploads.Count > uploads && store.IsUploadIdle && Engine.Runtime.Settings.WaitForWrites(TimeSpan.FromSeconds(10));
         // Warm: the store's, the queues' and the upload's kept buffers grow, and the kept request is made.
         for (var i = 0; i < 3; i++)
         {
             modules.Save();
-            uploads = Server.Uploads.Count;
-            StepToMultipleOf(300);
-            Until(sent);
+            SaveAndUpload();
         }
 
         using var log = EngineLog.Capture();
         modules.moduleNames[0] = "module name X";
         var mapper = MapperBytes(modules);
         modules.Save();
-        uploads = Server.Uploads.Count;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        StepToMultipleOf(30);
-        var saving = GC.GetAllocatedBytesForCurrentThread() - before;
-        before = GC.GetAllocatedBytesForCurrentThread();
-        StepToMultipleOf(300);
-        Until(sent);
-        var uploading = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (saving, uploading) = SaveAndUpload();
 
         Assert.Empty(log.Lines);
         // The JSON mapper's own write of the record (its boxed field values) is all the save makes.

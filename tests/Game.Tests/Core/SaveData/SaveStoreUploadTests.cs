@@ -1,4 +1,6 @@
+using Dunmoor.Engine.App;
 using Dunmoor.Foundation.Json;
+using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Tests.Support;
 
@@ -133,5 +135,47 @@ public sealed class SaveStoreUploadTests : SaveStoreTest
         StepToMultipleOf(300);
         Settle();
         Assert.Equal(1, OrderOf(ServerCopy(Stage)));
+    }
+
+    [Fact]
+    public void The_first_saves_in_play_of_records_loaded_from_the_device_and_their_upload_make_nothing_on_the_frame_thread()
+    {
+        Assert.True(Load());
+        var merge = Store.GetData<DBMergeData>()!;
+        for (var i = 0; i < 12; i++) merge.weaponSlots[i] = new DBMergeItemSlotData { index = i, id = "sword", level = 3 };
+        merge.Save();
+        Store.GetData<DBCurrencyData>()!.Save();
+        StepToMultipleOf(300);
+        Settle();
+        Restart();
+        Login(Player);
+        Assert.True(Load());
+        // Warm: the kept request is made by uploads of another record, which hold one key.
+        var stage = Store.GetData<DBDungeonData>()!;
+        for (var i = 0; i < 2; i++)
+        {
+            stage.Save();
+            SaveAndUpload();
+        }
+
+        // The balances and the merge board, stored in the last run, are saved for the first time in this one.
+        using var log = EngineLog.Capture();
+        var currency = Store.GetData<DBCurrencyData>()!;
+        merge = Store.GetData<DBMergeData>()!;
+        currency.goldCounts = new GameBigInteger(987654321);
+        merge.weaponSlots[2].level = 4;
+        currency.Save();
+        merge.Save();
+        var (saving, uploading) = SaveAndUpload();
+
+        Assert.Empty(log.Lines);
+        Assert.Equal((0L, 0L), (saving, uploading));
+        var sentCopies = Json.ToObject<Dictionary<string, string>>(Server.Uploads[^1])!;
+        foreach (var (key, record) in new (string, DBData)[] { ("USER_CURRENCY", currency), ("MERGE_DATA", merge) })
+        {
+            var envelope = Envelope(record.SaveOrder, record.GetDBData());
+            Assert.Equal(envelope, DeviceCopy(key));
+            Assert.Equal(envelope, sentCopies[key]);
+        }
     }
 }
