@@ -54,13 +54,22 @@ public abstract class SaveStoreTest : GameStateTest
         while (Engine.Runtime.Clock.FrameCount % rate != 0);
     }
 
-    /// <summary>Steps until no upload is outstanding on the server's side for a moment.</summary>
+    /// <summary>
+    /// Steps frames for a moment, then on until the store has no upload in flight or waiting (10 s at most), so an
+    /// answer slowed by a loaded machine is still in before the test looks.
+    /// </summary>
     protected void Settle(int frames = 20)
     {
         for (var i = 0; i < frames; i++)
         {
             Engine.Step();
             Thread.Sleep(5);
+        }
+        var deadline = Environment.TickCount64 + 10000;
+        while (DunmoorDatabaseManager.GetInstance() is DunmoorDatabaseManager { IsUploadIdle: false } && Environment.TickCount64 < deadline)
+        {
+            Engine.Step();
+            Thread.Sleep(1);
         }
     }
 
