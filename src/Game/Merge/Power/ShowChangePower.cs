@@ -66,7 +66,8 @@ public sealed class ShowChangePower : Popup
         var clock = EngineRuntime.Current.Clock;
         if (countDue.TryTake(clock))
         {
-            if (To != null) powerTxt?.SetValue(To, true);
+            // A pattern, not the numbers' != (which reads a missing number as a zero it makes).
+            if (To is { } to) powerTxt?.SetValue(to, true);
             closeDue.Arm(clock, StaySeconds);
             StartDelayedCall(StaySeconds, static toast => ((ShowChangePower)toast).WaitCalled());
         }
