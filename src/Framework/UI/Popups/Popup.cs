@@ -170,10 +170,16 @@ public class Popup : InjectComponent
         {
             animator ??= AddComponent<Animator>();
             // The same controller again (a parked popup shown anew) starts over with its layers and bindings kept.
-            if (ReferenceEquals(animator.Controller, controller)) animator.Restart();
-            else animator.Controller = controller;
-            // Bound while the popup is placed, so its appearance and leaving bind no clip in the frames they play in.
-            animator.BindClips();
+            if (ReferenceEquals(animator.Controller, controller))
+            {
+                animator.Restart();
+            }
+            else
+            {
+                animator.Controller = controller;
+                // Bound while the popup is placed, so its appearance and leaving bind no clip in the frames they play in.
+                animator.BindClips();
+            }
         }
         else if (animator != null)
         {
