@@ -102,6 +102,16 @@ public sealed class Animator : Behaviour
         ResetParameters();
     }
 
+    /// <summary>
+    /// Binds the clip of every state to the object tree now, so entering a state later binds nothing as long as the
+    /// tree still fits: a popup made for one showing binds when it is placed, not in the frames it appears and leaves in.
+    /// </summary>
+    public void BindClips()
+    {
+        var players = Bound();
+        for (var i = 0; i < players.Length; i++) players[i].BindClips(this);
+    }
+
     /// <summary>Advances every layer by a time step (the frame does this with its delta).</summary>
     public void Advance(float deltaTime)
     {

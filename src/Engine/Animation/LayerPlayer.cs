@@ -77,6 +77,17 @@ internal sealed class LayerPlayer
         Time = 0f;
     }
 
+    /// <summary>Binds every state's clip ahead (or checks a kept binding still fits).</summary>
+    public void BindClips(Animator animator)
+    {
+        // By index: the states are a read-only list, whose enumerator would be boxed.
+        var states = Layer.States;
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (states[i].Clip != null) BindingFor(states[i], animator);
+        }
+    }
+
     /// <summary>Runs the exit hooks of the state being played (the controller is being replaced or started again).</summary>
     public void Leave(Animator animator)
     {

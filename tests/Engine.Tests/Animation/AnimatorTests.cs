@@ -164,6 +164,35 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Clips_bound_ahead_are_entered_for_the_first_time_without_allocating_and_pose_as_bound_on_entry()
+    {
+        const string fade = """
+            { "name": "Fade", "layers": [ { "name": "Base", "defaultState": "Idle", "states": [
+                { "name": "Idle", "length": 1, "loop": true },
+                { "name": "Move", "clip": { "length": 0.5, "tracks": [
+                    { "path": "Child", "property": "localPosition", "keys": [ { "time": 0, "value": [0, 0, 0] }, { "time": 0.5, "value": [10, 0, 0] } ] },
+                    { "path": "", "property": "groupAlpha", "keys": [ { "time": 0, "value": 0 }, { "time": 0.5, "value": 1 } ] } ] } } ] } ] }
+            """;
+        using var host = new HeadlessHost();
+        var root = new SceneObject("root");
+        var child = new SceneObject("Child");
+        child.Transform.SetParent(root.Transform);
+        var image = child.AddComponent<Engine.UI.Image>();
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = AnimatorController.Parse(fade, "fade.controller.json");
+        host.Step();
+        animator.BindClips();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        animator.Play("Move");
+        host.Step(4);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal(3f * 10f / 15f, child.Transform.LocalPosition.X, 3);
+        Assert.Equal(0.1f / 0.5f, image.RenderAlpha, 3);
+    }
+
+    [Fact]
     public void A_bool_any_state_transition_wins_and_a_missing_state_is_an_error_naming_the_file()
     {
         var (host, animator, _) = Setup();

@@ -18,6 +18,9 @@ public sealed class ObjectPoolManager : SceneComponentSingleton<IObjectPoolManag
 
     [Authored] private List<ObjectPool> objectPools = new();
 
+    // Lists for gathering the caches below an object, per thread as each runtime keeps to its own.
+    [ThreadStatic] private static Stack<List<IObjectCache>>? spareCacheLists;
+
     private Dictionary<string, Stack<SceneObject>> pools = new(StringComparer.Ordinal);
     private SceneObject? poolObj;
 
@@ -135,9 +138,20 @@ public sealed class ObjectPoolManager : SceneComponentSingleton<IObjectPoolManag
     public static void RecoverChildrenCacheObject(Transform parent)
     {
         if (IsNull) return;
-        foreach (var cache in parent.SceneObject.GetComponentsInChildren<IObjectCache>(includeInactive: true))
+        // The caches are gathered into a rented list (a recovery may start another), so closing a screen makes none.
+        var caches = spareCacheLists is { Count: > 0 } spare ? spare.Pop() : new List<IObjectCache>();
+        try
         {
-            if (!string.IsNullOrEmpty(cache.CacheKey)) cache.OnRecover();
+            parent.SceneObject.GetComponentsInChildren(caches, includeInactive: true);
+            for (var i = 0; i < caches.Count; i++)
+            {
+                if (!string.IsNullOrEmpty(caches[i].CacheKey)) caches[i].OnRecover();
+            }
+        }
+        finally
+        {
+            caches.Clear();
+            (spareCacheLists ??= new Stack<List<IObjectCache>>()).Push(caches);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Dunmoor.Engine.Animation;
 using Dunmoor.Engine.Routines;
+using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.UI;
@@ -37,7 +38,12 @@ public class Popup : InjectComponent
     protected List<Button>? buttons;
     protected Animator? animator;
 
-    private Routine? appearRoutine;
+    // The appearance or leaving being waited for: the state looked for on layer 0 (null while nothing is waited),
+    // the frame of the next look, and the end of the state's length once it plays.
+    private string? waitedState;
+    private bool waitAppears;
+    private long nextLook;
+    private GameTimeDue waitEnd;
 
     [Authored] public bool IsCache { get; }
 
@@ -67,39 +73,36 @@ public class Popup : InjectComponent
         this.host = host;
         SetButtonComponentsEnabled(false);
         PopupState = State.Appearing;
-        appearRoutine = null;
-        var routine = StartRoutine(CoAppear());
-        if (IsAppearing) appearRoutine = routine;
+        CoAppear();
     }
 
-    protected virtual IEnumerator CoAppear()
+    /// <summary>
+    /// Plays the appear state and calls <see cref="OnAppeared"/> once it has played its length (at once without it).
+    /// The wait is stepped by the popup's delayed calls as a routine's would be, frame for frame, without a routine.
+    /// </summary>
+    protected virtual void CoAppear()
     {
         var name = AppearAnimName;
         if (!PlayAnimatorAnimation(name))
         {
             OnAppeared();
-            yield break;
+            return;
         }
-        yield return WaitForState(name);
-        OnAppeared();
+        WaitForState(name, appears: true);
     }
 
     /// <summary>The popup is shown: idle, buttons on. Ignored once the popup has started to close.</summary>
     protected virtual void OnAppeared()
     {
         if (!IsAppearing) return;
-        appearRoutine = null;
         PopupState = State.Idle;
         SetButtonComponentsEnabled(true);
     }
 
     protected virtual void OnDisappearing()
     {
-        if (appearRoutine != null)
-        {
-            StopRoutine(appearRoutine);
-            appearRoutine = null;
-        }
+        // The appearance is given up: a call left from its wait finds nothing to do.
+        if (waitAppears) waitedState = null;
         PopupState = State.Disappearing;
         SetButtonComponentsEnabled(false);
     }
@@ -112,17 +115,20 @@ public class Popup : InjectComponent
         return true;
     }
 
-    protected virtual IEnumerator CoDisappear()
+    /// <summary>
+    /// Hands the shade on, plays the disappear state and calls <see cref="OnDisappeared"/> once it has played its
+    /// length (at once without it), waiting as <see cref="CoAppear"/> does.
+    /// </summary>
+    protected virtual void CoDisappear()
     {
         if (shade is { IsAlive: true } && host is { IsAlive: true }) host.HandleBlockingPopupDisappearing(this);
         var name = DisappearAnimName;
         if (!PlayAnimatorAnimation(name))
         {
             OnDisappeared();
-            yield break;
+            return;
         }
-        yield return WaitForState(name);
-        OnDisappeared();
+        WaitForState(name, appears: false);
     }
 
     protected virtual void OnDisappeared()
@@ -141,7 +147,7 @@ public class Popup : InjectComponent
         if (!IsAlive || SceneObject.IsDestroyed || IsDisappearing) return;
         OnDisappearing();
         // An inactive popup stays disappearing and listed; nothing further runs for it.
-        if (SceneObject.ActiveSelf && IsActiveAndEnabled) StartRoutine(CoDisappear());
+        if (SceneObject.ActiveSelf && IsActiveAndEnabled) CoDisappear();
     }
 
     public virtual void Escape() => Close();
@@ -164,8 +170,16 @@ public class Popup : InjectComponent
         {
             animator ??= AddComponent<Animator>();
             // The same controller again (a parked popup shown anew) starts over with its layers and bindings kept.
-            if (ReferenceEquals(animator.Controller, controller)) animator.Restart();
-            else animator.Controller = controller;
+            if (ReferenceEquals(animator.Controller, controller))
+            {
+                animator.Restart();
+            }
+            else
+            {
+                animator.Controller = controller;
+                // Bound while the popup is placed, so its appearance and leaving bind no clip in the frames they play in.
+                animator.BindClips();
+            }
         }
         else if (animator != null)
         {
@@ -195,19 +209,55 @@ public class Popup : InjectComponent
         return true;
     }
 
-    // Waits until layer 0 plays the state, then the state's length in game time.
-    private IEnumerator WaitForState(string name)
+    // Waits until layer 0 plays the state, looking now and then once a frame, then the state's length in game time.
+    // Each look or end is a delayed call of the popup (kept by the scheduler), so a wait makes nothing; a call left
+    // from a wait given up or started again finds its look or end not due and does nothing.
+    private void WaitForState(string name, bool appears)
     {
-        while (true)
+        waitedState = name;
+        waitAppears = appears;
+        waitEnd.Disarm();
+        LookForState();
+    }
+
+    private void LookForState()
+    {
+        if (animator is not { IsAlive: true })
         {
-            if (animator is not { IsAlive: true }) yield break;
-            var info = animator.GetCurrentStateInfo(0);
-            if (info.IsName(name))
-            {
-                yield return new WaitForSeconds(info.Length);
-                yield break;
-            }
-            yield return null;
+            EndWait();
+            return;
         }
+        var clock = EngineRuntime.Current.Clock;
+        var info = animator.GetCurrentStateInfo(0);
+        if (info.IsName(waitedState!))
+        {
+            waitEnd.Arm(clock, info.Length);
+            StartDelayedCall(info.Length, static popup => ((Popup)popup).WaitCalled());
+            return;
+        }
+        nextLook = clock.FrameCount + 1L;
+        StartDelayedCall(0f, static popup => ((Popup)popup).WaitCalled());
+    }
+
+    private void WaitCalled()
+    {
+        if (waitedState == null) return;
+        var clock = EngineRuntime.Current.Clock;
+        if (waitEnd.IsArmed)
+        {
+            if (waitEnd.TryTake(clock)) EndWait();
+        }
+        else if (clock.FrameCount >= nextLook)
+        {
+            LookForState();
+        }
+    }
+
+    private void EndWait()
+    {
+        var appeared = waitAppears;
+        waitedState = null;
+        if (appeared) OnAppeared();
+        else OnDisappeared();
     }
 }

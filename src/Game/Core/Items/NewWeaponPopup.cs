@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Globalization;
-using Dunmoor.Engine.Routines;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Engine.UI;
@@ -47,7 +45,7 @@ public sealed class NewWeaponPopup : Popup
             data = MWeaponLevelData.FindData(level);
             InitUI();
         }
-        StartRoutine(Reveal());
+        StartDelayedCall(RevealSeconds, static popup => ((NewWeaponPopup)popup).Reveal());
     }
 
     public void InitUI()
@@ -90,9 +88,9 @@ public sealed class NewWeaponPopup : Popup
         ChangeShade(true);
     }
 
-    private IEnumerator Reveal()
+    // Half a second after the showing: a delayed call, which the scheduler keeps, rather than a routine of its own.
+    private void Reveal()
     {
-        yield return new WaitForSeconds(RevealSeconds);
         ChangeShade(true);
         context?.SceneObject.SetActive(true);
     }

@@ -1,5 +1,4 @@
-using System.Collections;
-using Dunmoor.Engine.Routines;
+using Dunmoor.Engine.Runtime;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Framework.UI.Popups;
@@ -24,7 +23,14 @@ public sealed class ShowChangePower : Popup
     [Authored] private ABSUIStatus? status = null;
     [Authored] private GameRichText? changeNumTxt = null;
 
-    private Routine? delayCloseRoutine;
+    // The size of the change, written into a number and characters the toast keeps, so a change makes no text.
+    private readonly GameBigInteger change = new();
+    private readonly char[] changeChars = new char[32];
+
+    // The count's start and the close after it, each waited through a delayed call of the toast; a call left from a
+    // change before finds its wait given up or not yet over and does nothing.
+    private GameTimeDue countDue;
+    private GameTimeDue closeDue;
 
     /// <summary>The look shown last (<see cref="StatusRise"/> or <see cref="StatusFall"/>); -1 before any.</summary>
     public int Look { get; private set; } = -1;
@@ -42,17 +48,32 @@ public sealed class ShowChangePower : Popup
         powerTxt?.SetValue(last, false);
         Look = GameBigInteger.Compare(current, last) > 0 ? StatusRise : StatusFall;
         status?.SetStatus(Look);
-        if (delayCloseRoutine != null) StopRoutine(delayCloseRoutine);
-        delayCloseRoutine = StartRoutine(DelayClose(current));
-        if (changeNumTxt != null) changeNumTxt.text = GameBigInteger.Abs(current - last).ToString();
+        closeDue.Disarm();
+        countDue.Arm(EngineRuntime.Current.Clock, CountDelay);
+        StartDelayedCall(CountDelay, static toast => ((ShowChangePower)toast).WaitCalled());
+        if (changeNumTxt != null) WriteChange(changeNumTxt, last, current);
     }
 
-    private IEnumerator DelayClose(GameBigInteger current)
+    private void WriteChange(GameRichText label, GameBigInteger last, GameBigInteger current)
     {
-        yield return new WaitForSeconds(CountDelay);
-        powerTxt?.SetValue(current, true);
-        yield return new WaitForSeconds(StaySeconds);
-        delayCloseRoutine = null;
-        Close();
+        change.SetToAbs(change.SetToDifference(current, last));
+        if (change.TryFormat(changeChars, out var written)) label.SetText(changeChars.AsSpan(0, written));
+        else label.text = change.ToString();
+    }
+
+    private void WaitCalled()
+    {
+        var clock = EngineRuntime.Current.Clock;
+        if (countDue.TryTake(clock))
+        {
+            // A pattern, not the numbers' != (which reads a missing number as a zero it makes).
+            if (To is { } to) powerTxt?.SetValue(to, true);
+            closeDue.Arm(clock, StaySeconds);
+            StartDelayedCall(StaySeconds, static toast => ((ShowChangePower)toast).WaitCalled());
+        }
+        else if (closeDue.TryTake(clock))
+        {
+            Close();
+        }
     }
 }

@@ -46,6 +46,7 @@ public sealed partial class MergePopup : Popup, IMergeScreenTarget, IAutoLevelUp
     private MergeScreenEvents? screenEvents;
     private Action? drawCreateButton;
     private int shownPropSeconds = -1;
+    private readonly char[] createChars = new char[48];
 
     public MergeArea? MergeArea => mergeArea;
 
@@ -115,9 +116,18 @@ public sealed partial class MergePopup : Popup, IMergeScreenTarget, IAutoLevelUp
 
     private bool IsHolding() => mergeInputManager?.OnMerge() ?? false;
 
+    // "count/max", written into characters the screen keeps, so a refill redraws the label without a text.
     private void DrawCreateButton()
     {
         if (mergeManager == null || btnCreateText == null) return;
+        var chars = createChars.AsSpan();
+        if (mergeManager.CreateItemCount.TryFormat(chars, out var count) && count < chars.Length
+            && mergeManager.CreateItemMaxCount.TryFormat(chars[(count + 1)..], out var max))
+        {
+            chars[count] = '/';
+            btnCreateText.SetText(chars[..(count + 1 + max)]);
+            return;
+        }
         btnCreateText.text = mergeManager.CreateItemCount.ToString() + "/" + mergeManager.CreateItemMaxCount.ToString();
     }
 

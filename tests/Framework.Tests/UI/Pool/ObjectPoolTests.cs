@@ -87,6 +87,29 @@ public class ObjectPoolTests
     }
 
     [Fact]
+    public void Recovering_a_closing_panels_pooled_children_again_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var pool = PoolScene.Build("");
+        PoolScene.Prewarm(host, pool);
+        var template = PoolScene.Template(pool, "A");
+        var panel = new SceneObject("Panel");
+        var made = new long[3];
+        for (var round = 0; round < made.Length; round++)
+        {
+            var first = pool.Pop("A", template, panel.Transform);
+            pool.Pop("A", template, first.Transform);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            ObjectPoolManager.RecoverChildrenCacheObject(panel.Transform);
+            made[round] = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(0, panel.Transform.ChildCount);
+            Assert.Equal(2, pool.CountOf("A"));
+        }
+
+        Assert.Equal([0, 0], made[1..]);
+    }
+
+    [Fact]
     public void Starting_the_prewarm_again_forgets_what_was_parked()
     {
         using var host = new HeadlessHost();

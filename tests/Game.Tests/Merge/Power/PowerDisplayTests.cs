@@ -16,6 +16,9 @@ namespace Dunmoor.Game.Tests.Merge.Power;
 [Collection(GameStateCollection.Name)]
 public sealed class PowerDisplayTests : MainScreenFixture
 {
+    // A big-number counter copies its number when it is disabled (the widget's own).
+    private const long CounterDisabled = 40;
+
     private PowerPopup OpenPower()
     {
         var power = Open<PowerPopup>(0);
@@ -93,6 +96,37 @@ public sealed class PowerDisplayTests : MainScreenFixture
         Assert.True(Now() < high);
         Assert.Equal((high - Now()).ToString(), toast.ChangeText);
         Assert.Equal(Now().ToString(), Label(power));
+    }
+
+    [Fact]
+    public void Toasts_after_the_first_and_a_change_shown_again_on_an_open_toast_count_and_close_without_allocating()
+    {
+        OpenPower();
+        var bonus = new HeroAttributesAddition(GameBigInteger.ZERO, MAttributeData.COMRADE_ATTRIBUTE_CHANGE, EAttribute.ATK);
+        Context.PlayerAttributeManger.GetAttribute(EAttribute.ATK).AddAttributesAddition(bonus);
+        var made = new long[3];
+        var shown = new int[3];
+        for (var round = 0; round < made.Length; round++)
+        {
+            bonus.UpdateValue(new GameBigInteger(1000 * (round + 1)), false);
+            var toast = OpenPopups.Exact<ShowChangePower>()!;
+            Engine.Step(10);
+            // A second change while it shows: the count starts again from the power it had.
+            var last = Now();
+            bonus.UpdateValue(new GameBigInteger(1000 * (round + 1) + 500), false);
+            Assert.Equal(last, toast.From);
+            Assert.Equal(GameBigInteger.Abs(Now() - last).ToString(), toast.ChangeText);
+            // Stepped in a plain loop: a condition's closure would be counted.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (; shown[round] < 120 && toast.IsAlive; shown[round]++) Engine.Step();
+            made[round] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // 0.3 s to the count, 1.5 s shown, then the leaving: the same frames each time. All they make after the first
+        // is the counter's own copy of its number when the closed toast is destroyed.
+        Assert.Equal([shown[0], shown[0]], shown[1..]);
+        Assert.InRange(shown[0], 54, 70);
+        Assert.Equal([CounterDisabled, CounterDisabled], made[1..]);
     }
 
     [Fact]

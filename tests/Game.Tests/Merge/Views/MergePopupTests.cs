@@ -51,6 +51,28 @@ public sealed class MergePopupTests : MergeDemoFixture
     }
 
     [Fact]
+    public void The_create_button_shows_its_charges_over_the_maximum_after_creates_and_after_a_refill()
+    {
+        var popup = OpenDemo();
+        // The merge core's clock (seconds) follows the frames' time, so a refill comes due as the frames pass.
+        var start = 1_000_000L;
+        ((Dunmoor.Game.Merge.MergeManager)Merge).Clock = () => start + (long)Dunmoor.Engine.Runtime.Time.UnscaledTimeSinceStart;
+        var label = popup.Transform.Find("Create/Charges")!.SceneObject.GetComponent<Dunmoor.Framework.UI.Labels.GameRichText>()!;
+        string Expected() => Merge.CreateItemCount.ToString() + "/" + Merge.CreateItemMaxCount.ToString();
+
+        Tap(CreateButton);
+        Tap(CreateButton);
+        Engine.Step(10);
+        var spent = Merge.CreateItemCount;
+        Assert.True(spent < Merge.CreateItemMaxCount, "no charge was spent");
+        Assert.Equal(Expected(), label.text);
+
+        for (var i = 0; i < 30 * (Merge.CreateItemResumeTime + 2) && Merge.CreateItemCount == spent; i++) Engine.Step();
+        Assert.Equal(spent + 1, Merge.CreateItemCount);
+        Assert.Equal(Expected(), label.text);
+    }
+
+    [Fact]
     public void The_auto_skill_switch_shows_the_look_of_the_stored_state()
     {
         var popup = OpenDemo();
