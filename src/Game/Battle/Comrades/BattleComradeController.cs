@@ -15,7 +15,9 @@ namespace Dunmoor.Game.Battle.Comrades;
 /// The hero's comrades: kept in step with the comrade manager's equipped slots on every tick of the hero, ticked
 /// here and nowhere else, and told of the hero's charge, moves and exit from the fight. A slot whose comrade has
 /// been removed from the manager keeps its comrade in battle. Bad slot data is logged once per change of the
-/// slots and brings no comrade, so the hero's tick never fails on it.
+/// slots and brings no comrade, so the hero's tick never fails on it. When the hero serves again (placed again after
+/// a loss or for a boss challenge), the comrades of its last round wait in the battle's unit pool, each to serve again
+/// in the slot it stood in while the slot holds the comrade a new one would be built for.
 /// </summary>
 public sealed class BattleComradeController : BattleObject, IBattleComradeController, IBattleUpdate
 {
@@ -70,6 +72,20 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
         foreach (var comrade in comradeDic.Values) comrade.OutPrecessBattle();
     }
 
+    /// <summary>
+    /// Begins again as the constructor does, for the hero serving again: no comrade on the field, the slots matched at
+    /// the next tick; the comrades that stood in the slots wait in the battle's unit pool for that match.
+    /// </summary>
+    internal void Renew()
+    {
+        var pool = CurrentBattle.UnitPool;
+        pool.DropComrades(battleUnit);
+        foreach (var comrade in comradeDic.Values) pool.KeepComrade(comrade);
+        comradeDic.Clear();
+        comradeList.Clear();
+        equipped.Forget();
+    }
+
     /// <summary>The comrades on the field, in a list this controller keeps and refills on every call: read it before asking again.</summary>
     public IReadOnlyList<IBattleUnit> GetComradeList()
     {
@@ -114,6 +130,11 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
 
     private BattleComradeUnit CreateComrade(int slot, DBComradeData data, MComradeExpansionData row)
     {
+        if (CurrentBattle.UnitPool.TakeComrade(battleUnit, BattleBase.PosArray[slot], row) is { } kept)
+        {
+            kept.BeginAgain(CurrentBattle.CreateLogicHeroId(), data.level);
+            return kept;
+        }
         var skills = new List<BattleSkillInfo>();
         if (row.skill != null)
         {

@@ -27,6 +27,14 @@ internal sealed class EquippedSlots
         return false;
     }
 
+    /// <summary>As made: the next check finds a change.</summary>
+    public void Forget()
+    {
+        matched = false;
+        Array.Clear(ids);
+        Array.Clear(levels);
+    }
+
     public void Remember()
     {
         matched = true;

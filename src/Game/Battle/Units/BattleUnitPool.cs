@@ -1,11 +1,15 @@
+using System.Numerics;
+using Dunmoor.Game.Battle.Comrades;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Skills.Controllers;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Units;
 
 /// <summary>
-/// The battle's rival-side logic units that have left the fight, kept to serve the next units of their kind. A unit
+/// The battle's logic units that have left the fight, kept to serve the next units of their kind (rivals, and the own
+/// side's hero when a loss or a boss challenge places it again). A unit
 /// handed in on leaving its team waits as released until nothing refers to it any more: its own checks
 /// (<see cref="BattleUnit.IsLetGo"/>), no member of either team (or comrade of one) taking it as its rival, and no
 /// cast of the battle still live, since a cast's targets and pending hits may name it. Then it is free, and a spawn
@@ -18,6 +22,8 @@ public sealed class BattleUnitPool(BattleBase battle)
 
     private readonly List<BattleUnit> released = new();
     private readonly List<BattleUnit> free = new();
+    // The comrades of heroes begun again, until their heroes' next match; room for a full set of one hero's.
+    private readonly List<BattleComradeUnit> comrades = new(BattleBase.PosArray.Length);
 
     /// <summary>Units handed in and not yet let go of by everything else.</summary>
     public int ReleasedCount => released.Count;
@@ -31,7 +37,7 @@ public sealed class BattleUnitPool(BattleBase battle)
     /// <summary>Takes a unit that has left its team; units the pool cannot begin again, of another battle or already in, are left alone.</summary>
     public void Release(IBattleUnit unit)
     {
-        if (unit is not BattleUnit own || own.IsPooled || !own.IsEnemy || !ReferenceEquals(own.CurrentBattle, battle) || !own.IsReusable) return;
+        if (unit is not BattleUnit own || own.IsPooled || !ReferenceEquals(own.CurrentBattle, battle) || !own.IsReusable) return;
         own.IsPooled = true;
         released.Add(own);
     }
@@ -76,6 +82,37 @@ public sealed class BattleUnitPool(BattleBase battle)
             unit.Begin(logicId, data);
             Reused++;
             return unit;
+        }
+        return null;
+    }
+
+    /// <summary>Comrades kept for heroes begun again.</summary>
+    public int KeptComrades => comrades.Count;
+
+    /// <summary>Keeps a comrade of a hero that is begun again, for the hero's next match of its slots.</summary>
+    internal void KeepComrade(BattleComradeUnit comrade) => comrades.Add(comrade);
+
+    /// <summary>Forgets the comrades kept for <paramref name="hero"/>: it begins again with the comrades it had just now.</summary>
+    internal void DropComrades(IBattleUnit hero)
+    {
+        for (var i = comrades.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(comrades[i].MainUnit, hero)) comrades.RemoveAt(i);
+        }
+    }
+
+    /// <summary>
+    /// A comrade kept for <paramref name="hero"/> that can be begun again as the one a new match builds for a slot at
+    /// <paramref name="offset"/> holding <paramref name="row"/>'s comrade, taken out of the pool; or none.
+    /// </summary>
+    internal BattleComradeUnit? TakeComrade(IBattleUnit hero, Vector2 offset, MComradeExpansionData row)
+    {
+        for (var i = 0; i < comrades.Count; i++)
+        {
+            var comrade = comrades[i];
+            if (!ReferenceEquals(comrade.MainUnit, hero) || !comrade.CanServeAgain(offset, row)) continue;
+            comrades.RemoveAt(i);
+            return comrade;
         }
         return null;
     }

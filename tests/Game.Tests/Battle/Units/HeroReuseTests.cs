@@ -1,0 +1,153 @@
+using System.Runtime.CompilerServices;
+using Dunmoor.Framework.UI.Popups;
+using Dunmoor.Game.Battle.Comrades;
+using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Screens;
+using Dunmoor.Game.Battle.Skills;
+using Dunmoor.Game.Battle.Spawning;
+using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Units.Containers;
+using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.Numbers;
+using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Core.SaveData;
+using Dunmoor.Game.Tests.Battle.Views;
+
+namespace Dunmoor.Game.Tests.Battle.Units;
+
+/// <summary>
+/// The hero, with a comrade beside it, fights on stage 1 and is then placed again as a loss or a boss challenge
+/// places it: the battle's unit pool begins the last round's hero and its comrade again, field for field what the
+/// constructors make, and the spawn allocates nothing of its own.
+/// </summary>
+[Collection(GameStateCollection.Name)]
+public sealed class HeroReuseTests : BattleViewFixture
+{
+    private const float Tick = 1f / 30f;
+
+    private BattleBase StartFight()
+    {
+        var context = GlobalContext.GetInstance();
+        // Slot 1 opens at stage 20; this player has it open already.
+        context.DunmoorDatabaseManager.GetData<DBComradesData>()!.equippedComrade[1] = null;
+        var comrades = context.ComradeManager;
+        comrades.AddOwned("c_scout", new GameBigInteger(1));
+        Assert.True(comrades.Equip(1, "c_scout"));
+        PopupHost.Show<BattlePopup>();
+        Engine.Step(5);
+        // The hero and its comrade shoot, cast and are hit over a few waves.
+        Seconds(30f);
+        return UpdateManager.Updates.OfType<BattleBase>().Single();
+    }
+
+    private static BattleUnit HeroOf(BattleBase battle) => (BattleUnit)battle.GetSelfBattleTeam().GetBattleUnits()[0];
+
+    // What the end of a lost round does before the next round places the hero: every unit out and every view ended.
+    private void ClearAsALoss(BattleBase battle)
+    {
+        UpdateManager.Pause();
+        battle.CancelBattle();
+        battle.ResetBattle();
+        Engine.Step(2);
+    }
+
+    [Fact]
+    public void A_hero_that_falls_is_placed_again_in_the_next_round_as_the_same_unit_with_the_same_comrade()
+    {
+        var battle = StartFight();
+        var hero = HeroOf(battle);
+        var comrade = Assert.Single(hero.GetComradeList()!);
+        var heroId = hero.GetLogicId();
+
+        hero.OnHit(new GameBigInteger(1e30), false);
+        var self = battle.GetSelfBattleTeam().GetBattleUnits();
+        for (var i = 0; i < 120 * 30 && !(battle.GetStatus() == GameBattleStatus.PRECESS && self.Count > 0 && self[0].GetLogicId() != heroId); i++) Engine.Step();
+
+        Assert.Equal(GameBattleStatus.PRECESS, battle.GetStatus());
+        // The comrades join the fight at the hero's next tick.
+        Engine.Step();
+        Assert.Same(hero, HeroOf(battle));
+        Assert.False(hero.IsDeath);
+        Assert.Same(comrade, Assert.Single(hero.GetComradeList()!));
+        Assert.True(comrade.IsPrecessingBattle());
+        Assert.Equal(0, battle.UnitPool.KeptComrades);
+    }
+
+    [Fact]
+    public void A_hero_and_its_comrade_begun_again_are_field_for_field_what_the_constructors_make()
+    {
+        var battle = StartFight();
+        var self = battle.GetSelfBattleTeam();
+        var hero = HeroOf(battle);
+        var comrade = (BattleComradeUnit)Assert.Single(hero.GetComradeList()!);
+        ClearAsALoss(battle);
+        var data = battle.GetSelfUnitDatas()[0];
+
+        var taken = battle.UnitPool.Take(100_000, data, self);
+        var fresh = new BattleUnit(100_000, data, self, battle);
+
+        Assert.Same(hero, taken);
+        Assert.Empty(OwnedFields.Differences(taken!, fresh));
+        Assert.Equal(1, battle.UnitPool.KeptComrades);
+
+        // The comrade is begun again at its slot's match, standing by the hero where a new comrade would stand (with no
+        // battle view, so that neither has a view attached).
+        taken!.SetDefaultPos(battle.GetLeftUnitDefalutPos() + BattleBase.PosArray[0], Math.Abs(BattleBase.PosArray[0].X));
+        battle.Render.SetRender(null);
+        taken.OnCreateComradeUnit();
+        var again = (BattleComradeUnit)Assert.Single(taken.GetComradeList()!);
+        Assert.Same(comrade, again);
+        var newComrade = new BattleComradeUnit(again.GetLogicId(), again.UnitInfo, BattleBase.PosArray[1], taken, self, battle);
+        Assert.Empty(OwnedFields.Differences(again, newComrade));
+
+        // Its description is the one a new match builds: level, slot, skills ready, and the attributes taken again.
+        var manager = GlobalContext.GetInstance().ComradeManager;
+        var row = MComradeExpansionData.FindData("c_scout")!;
+        var skills = row.skill!.Select((id, i) => new BattleSkillInfo(id, row.skillUnlockLevel![i])).ToList();
+        var built = BattleUnitDataFactory.CreateComrade(row.unitId!, manager.GetEquipped(1)!.level, false, 1, skills,
+            new ComradeHeroAttributeContainer(1, manager, battle), null);
+        Assert.Equal(Describe(built), Describe(again.UnitInfo));
+    }
+
+    [Fact]
+    public void Placing_the_hero_again_with_its_comrade_allocates_only_the_comrade_managers_map_and_the_views_listener_entry()
+    {
+        var battle = StartFight();
+        // A first loss warms the path; the second one is measured.
+        ClearAsALoss(battle);
+        var spawner = new BattleCreateUnit(battle, battle.GetLeftUnitDefalutPos());
+        _ = spawner.Craete(battle.GetSelfBattleTeam(), battle.GetSelfUnitDatas(), 0f, default);
+        spawner.OnUpdate(Tick);
+        ClearAsALoss(battle);
+        var reused = battle.UnitPool.Reused;
+        spawner = new BattleCreateUnit(battle, battle.GetLeftUnitDefalutPos());
+        _ = spawner.Craete(battle.GetSelfBattleTeam(), battle.GetSelfUnitDatas(), 0f, default);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        spawner.OnUpdate(Tick);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(reused + 1, battle.UnitPool.Reused);
+        Assert.Single(HeroOf(battle).GetComradeList()!);
+        // Left: the comrade manager hands the equipped comrades over in a map it makes at every match (216 B with one
+        // comrade, 80 B with none), and the event manager makes again the attribute-change entry that the hero's view
+        // emptied as it was parked (56 B).
+        Assert.InRange(bytes, 0, 216 + 56);
+    }
+
+    // A comrade description as the battle reads it: id, level, slot, skills (with their cooldowns), abilities, and the
+    // attribute of each kind.
+    private static List<string> Describe(BattleUnitData data)
+    {
+        var lines = new List<string> { $"{data.Id} level {data.Level} slot {data.MergeWeaponIndex} boss {data.IsBoss} main {data.IsMain} comrades {data.ComradeManager != null}" };
+        foreach (var skill in data.GetSkills()) lines.Add($"skill {skill.Id} {skill.UnLockLevel} {skill.IsActive} {skill.CDTime} {skill.remainingCD}");
+        foreach (var kind in data.GetAbilitys()) lines.Add("ability " + kind.Name);
+        var container = (ABSUnitAttributeContainer)data.Container;
+        foreach (var kind in GlobalContext.GetInstance().PlayerAttributeManger.GetAttributes().Keys)
+        {
+            var attribute = container.GetAttribute(kind);
+            lines.Add($"{kind} {attribute?.GetType().Name} {RuntimeHelpers.GetHashCode(attribute)}");
+        }
+        return lines;
+    }
+}
