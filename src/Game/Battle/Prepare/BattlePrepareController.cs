@@ -38,6 +38,10 @@ public sealed class BattlePrepareController : BattleObject, IBattlePrepareContro
         {
             // So are the logic units of the round's spawns, of each kind as many as the wave holds (up to a few).
             CurrentBattle.UnitPool.Fill(context.GetRivalUnitDatas(), CurrentBattle.GetRivalBattleTeam(), BattleUnitPool.SparesPerKind);
+            // And the teams' lists hold the round's units without growing at a spawn.
+            var (own, rivals) = (context.GetSelfUnitDatas().Count, context.GetRivalUnitDatas().Count);
+            CurrentBattle.GetSelfBattleTeam().Reserve(own, rivals);
+            CurrentBattle.GetRivalBattleTeam().Reserve(rivals, own);
             await CurrentBattle.Render.LoadAhead(context, token);
         }
         loadingAhead = CurrentBattle.Render.LoadingAhead;

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Comrades;
 using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Prepare;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Spawning;
@@ -110,7 +111,7 @@ public sealed class HeroReuseTests : BattleViewFixture
     }
 
     [Fact]
-    public void Placing_the_hero_again_with_its_comrade_allocates_only_the_comrade_managers_map_and_the_views_listener_entry()
+    public void Placing_the_hero_again_with_its_comrade_and_charging_allocate_only_the_comrade_managers_map_and_the_views_listener_entry()
     {
         var battle = StartFight();
         // A first loss warms the path; the second one is measured.
@@ -133,6 +134,21 @@ public sealed class HeroReuseTests : BattleViewFixture
         // comrade, 80 B with none), and the event manager makes again the attribute-change entry that the hero's view
         // emptied as it was parked (56 B).
         Assert.InRange(bytes, 0, 216 + 56);
+
+        // The charge that follows in the preparation waits on a wait from the frame loop's pool (the first one made it).
+        var charge = new BattleCharge(battle);
+        var first = charge.Charge(default).AsTask();
+        for (var i = 0; i < 300 && !first.IsCompleted; i++)
+        {
+            charge.OnUpdate(Tick);
+            Engine.Step();
+        }
+        Assert.True(first.IsCompleted);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var again = charge.Charge(default);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        _ = again.AsTask();
+        Assert.Equal(0, bytes);
     }
 
     // A comrade description as the battle reads it: id, level, slot, skills (with their cooldowns), abilities, and the
