@@ -86,6 +86,21 @@ public partial class BattleUnit
         return unit.IsReusable ? unit : null;
     }
 
+    /// <summary>
+    /// The own side's unit of <paramref name="data"/> (the hero) built ahead of a battle's first placing of it, for the
+    /// pool to begin as that spawn's unit: as for a rival's, nothing is drawn from the battle's random, and the unit
+    /// leaves the battle's skill and buff layers at once, since beginning it registers it there. The caller makes sure
+    /// that no unit of the description is on the team, whose skill registration under the same id this would end.
+    /// </summary>
+    internal static BattleUnit? MakeOwnSpare(BattleUnitData data, BattleTeam team, BattleBase battle)
+    {
+        if (ReferenceEquals(team, battle.GetRivalBattleTeam())) return null;
+        var unit = new BattleUnit(0, data, team, battle);
+        battle.BattleBuffController?.RemoveBattleUnitBuffController(unit.BuffController);
+        if (unit.skillController != null) battle.BattleSkillController?.RemoveBattleUnitSkillController(data.Id);
+        return unit.IsReusable ? unit : null;
+    }
+
     /// <summary>Begins the unit again as <c>new BattleUnit(logicId, data, team, battle)</c> would be: every part back to its start.</summary>
     internal void Begin(int logicId, BattleUnitData data)
     {

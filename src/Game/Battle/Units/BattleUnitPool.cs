@@ -69,6 +69,26 @@ public sealed class BattleUnitPool(BattleBase battle)
         }
     }
 
+    /// <summary>
+    /// Builds ahead the own side's units of <paramref name="own"/> that neither stand on <paramref name="team"/> nor wait
+    /// in the pool (a battle's first round, before it places its hero), so that placing them begins a unit instead of
+    /// building one. Nothing is drawn from the battle's random.
+    /// </summary>
+    public void FillOwn(List<BattleUnitData> own, BattleTeam team)
+    {
+        Settle();
+        var members = team.GetBattleUnits();
+        for (var i = 0; i < own.Count; i++)
+        {
+            var data = own[i];
+            if (HasMember(members, data) || Holds(released, data, team) || Holds(free, data, team)) continue;
+            if (BattleUnit.MakeOwnSpare(data, team, battle) is not { } spare) continue;
+            spare.IsPooled = true;
+            free.Add(spare);
+            MadeAhead++;
+        }
+    }
+
     /// <summary>A free unit of the data's kind begun as <c>new BattleUnit(logicId, data, team, battle)</c>, or none.</summary>
     public BattleUnit? Take(int logicId, BattleUnitData data, BattleTeam team)
     {
@@ -115,6 +135,24 @@ public sealed class BattleUnitPool(BattleBase battle)
             return comrade;
         }
         return null;
+    }
+
+    private static bool HasMember(List<IBattleUnit> members, BattleUnitData data)
+    {
+        for (var i = 0; i < members.Count; i++)
+        {
+            if (ReferenceEquals(members[i].UnitInfo, data)) return true;
+        }
+        return false;
+    }
+
+    private static bool Holds(List<BattleUnit> units, BattleUnitData data, BattleTeam team)
+    {
+        for (var i = 0; i < units.Count; i++)
+        {
+            if (units[i].Fits(data, team)) return true;
+        }
+        return false;
     }
 
     private static bool FirstOfKind(List<BattleUnitData> datas, int index)

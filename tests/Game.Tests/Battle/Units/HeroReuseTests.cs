@@ -1,6 +1,9 @@
 using System.Runtime.CompilerServices;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Comrades;
+using Dunmoor.Engine.Randomness;
+using Dunmoor.Game.Battle.Buffs;
+using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Prepare;
 using Dunmoor.Game.Battle.Screens;
@@ -108,6 +111,34 @@ public sealed class HeroReuseTests : BattleViewFixture
         var built = BattleUnitDataFactory.CreateComrade(row.unitId!, manager.GetEquipped(1)!.level, false, 1, skills,
             new ComradeHeroAttributeContainer(1, manager, battle), null);
         Assert.Equal(Describe(built), Describe(again.UnitInfo));
+    }
+
+    [Fact]
+    public void A_hero_built_ahead_for_a_battles_first_placing_waits_outside_the_battles_layers_and_begun_is_what_the_constructor_makes()
+    {
+        var battle = StartFight();
+        var self = battle.GetSelfBattleTeam();
+        ClearAsALoss(battle);
+        // A description of a hero the battle has not placed yet, as a new battle's first round has.
+        var hero = battle.GetSelfUnitDatas()[0];
+        var data = BattleUnitDataFactory.CreateMainUnit(hero.Id, 1, true, hero.GetSkills(),
+            BattleData.Source.CreateMainContainer(battle), GlobalContext.GetInstance().ComradeManager);
+        var buffs = ((BattleBuffController)battle.BattleBuffController!).Controllers.Count;
+        var built = battle.UnitPool.MadeAhead;
+        battle.GetRandom().SetSeed(7);
+
+        battle.UnitPool.FillOwn([data], self);
+        battle.UnitPool.FillOwn([data], self);
+
+        Assert.Equal(built + 1, battle.UnitPool.MadeAhead);
+        Assert.Equal(new SeededRandom(7).NextUInt(), battle.GetRandom().NextUInt());
+        Assert.Equal(buffs, ((BattleBuffController)battle.BattleBuffController!).Controllers.Count);
+        Assert.Null(battle.BattleSkillController!.GetActiveSkill(data.Id));
+        var spare = battle.UnitPool.Take(100_000, data, self);
+        Assert.NotNull(battle.BattleSkillController.GetActiveSkill(data.Id));
+        var fresh = new BattleUnit(100_000, data, self, battle);
+        Assert.NotNull(spare);
+        Assert.Empty(OwnedFields.Differences(spare, fresh));
     }
 
     [Fact]
