@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Foundation.Events;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Comrades;
 using Dunmoor.Engine.Randomness;
@@ -6,11 +8,13 @@ using Dunmoor.Game.Battle.Buffs;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Prepare;
+using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Spawning;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Units.Containers;
+using Dunmoor.Game.Battle.UnitViews;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
@@ -142,11 +146,16 @@ public sealed class HeroReuseTests : BattleViewFixture
     }
 
     [Fact]
-    public void Placing_the_hero_again_with_its_comrade_and_charging_allocate_only_the_comrade_managers_map_and_the_views_listener_entry()
+    public void Placing_the_hero_again_with_its_comrade_and_charging_allocate_only_the_comrade_managers_map()
     {
         var battle = StartFight();
+        var view = SceneObject.FindFirst<BattleRender>()!.UnitRenders[HeroOf(battle).GetLogicId()];
         // A first loss warms the path; the second one is measured.
         ClearAsALoss(battle);
+        // The hero's parked view still listens to attribute changes, and shows none.
+        var hung = view.ModelSlot!.ChildCount;
+        EventExpand.DispatchEvent(UnitRender.PLAYER_ATTRIBUTE_CHANGE, null);
+        Assert.Equal(hung, view.ModelSlot.ChildCount);
         var spawner = new BattleCreateUnit(battle, battle.GetLeftUnitDefalutPos());
         _ = spawner.Craete(battle.GetSelfBattleTeam(), battle.GetSelfUnitDatas(), 0f, default);
         spawner.OnUpdate(Tick);
@@ -162,9 +171,13 @@ public sealed class HeroReuseTests : BattleViewFixture
         Assert.Equal(reused + 1, battle.UnitPool.Reused);
         Assert.Single(HeroOf(battle).GetComradeList()!);
         // Left: the comrade manager hands the equipped comrades over in a map it makes at every match (216 B with one
-        // comrade, 80 B with none), and the event manager makes again the attribute-change entry that the hero's view
-        // emptied as it was parked (56 B).
-        Assert.InRange(bytes, 0, 216 + 56);
+        // comrade, 80 B with none).
+        Assert.InRange(bytes, 0, 216);
+        // The hero's view, taken again, shows each change once.
+        var shown = SceneObject.FindFirst<BattleRender>()!.UnitRenders[HeroOf(battle).GetLogicId()];
+        hung = shown.ModelSlot!.ChildCount;
+        EventExpand.DispatchEvent(UnitRender.PLAYER_ATTRIBUTE_CHANGE, null);
+        Assert.Equal(hung + 1, shown.ModelSlot.ChildCount);
 
         // The charge that follows in the preparation waits on a wait from the frame loop's pool (the first one made it).
         var charge = new BattleCharge(battle);
