@@ -44,16 +44,30 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
 
     /// <summary>
     /// Matches the comrades to the equipped slots. The manager's equipped map is fetched only when a slot's comrade
-    /// or level differs from the last match, so a steady tick allocates nothing; the fight pass runs every time.
+    /// or level differs from the last match, so a steady tick allocates nothing; the fight pass runs every time. A hero
+    /// begun again whose slots hold what they held at its last match takes its comrades in that match's order, the
+    /// map's, without fetching the map again (a slot of the map beyond the unit positions, logged then, is not again).
     /// </summary>
     public void OnCreate()
     {
         if (equipped.HasChanged())
         {
-            var datas = comradeManager.GetEquippedDBComradeDatas();
-            equipped.Remember();
-            UpdateComrades(datas);
-            CreateComrades(datas);
+            if (CurrentBattle.UnitPool.TakeMatch(battleUnit) is { } last && !last.HasChanged())
+            {
+                equipped.CopyFrom(last);
+                for (var i = 0; i < equipped.OrderCount; i++)
+                {
+                    var slot = equipped.SlotAt(i);
+                    if (comradeManager.GetEquipped(slot) is { } data) CreateComrade(slot, data);
+                }
+            }
+            else
+            {
+                var datas = comradeManager.GetEquippedDBComradeDatas();
+                equipped.Remember(datas);
+                UpdateComrades(datas);
+                foreach (var (slot, data) in datas) CreateComrade(slot, data);
+            }
         }
         if (CurrentBattle.GetStatus() != GameBattleStatus.PRECESS) return;
         foreach (var comrade in comradeDic.Values)
@@ -81,6 +95,7 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
         var pool = CurrentBattle.UnitPool;
         pool.DropComrades(battleUnit);
         foreach (var comrade in comradeDic.Values) pool.KeepComrade(comrade);
+        pool.KeepMatch(battleUnit, equipped, comradeManager);
         comradeDic.Clear();
         comradeList.Clear();
         equipped.Forget();
@@ -115,20 +130,18 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
         }
     }
 
-    private void CreateComrades(Dictionary<int, DBComradeData> datas)
+    /// <summary>Brings in the comrade of an equipped slot that has none on the field yet, with its view.</summary>
+    private void CreateComrade(int slot, DBComradeData data)
     {
-        foreach (var (slot, data) in datas)
-        {
-            if (comradeDic.ContainsKey(slot) || !HasPosition(slot) || Row(data) is not { } row) continue;
-            var comrade = CreateComrade(slot, data, row);
-            var scale = CurrentBattle.GetUnitScaleByPosY(comrade.GetPosition().Y);
-            CurrentBattle.Render.OnCreateUnitRender(comrade, scale, CurrentBattle.GetUnitColor());
-            comradeDic[slot] = comrade;
-            if (battleUnit.GetStatus() == EBattleUnitStatusType.CHARGE) comrade.SetStatus(EBattleUnitStatusType.CHARGE, null);
-        }
+        if (comradeDic.ContainsKey(slot) || !HasPosition(slot) || Row(data) is not { } row) return;
+        var comrade = MakeComrade(slot, data, row);
+        var scale = CurrentBattle.GetUnitScaleByPosY(comrade.GetPosition().Y);
+        CurrentBattle.Render.OnCreateUnitRender(comrade, scale, CurrentBattle.GetUnitColor());
+        comradeDic[slot] = comrade;
+        if (battleUnit.GetStatus() == EBattleUnitStatusType.CHARGE) comrade.SetStatus(EBattleUnitStatusType.CHARGE, null);
     }
 
-    private BattleComradeUnit CreateComrade(int slot, DBComradeData data, MComradeExpansionData row)
+    private BattleComradeUnit MakeComrade(int slot, DBComradeData data, MComradeExpansionData row)
     {
         if (CurrentBattle.UnitPool.TakeComrade(battleUnit, BattleBase.PosArray[slot], row) is { } kept)
         {

@@ -3,6 +3,7 @@ using Dunmoor.Game.Battle.Comrades;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Skills.Controllers;
+using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Units;
@@ -24,6 +25,9 @@ public sealed class BattleUnitPool(BattleBase battle)
     private readonly List<BattleUnit> free = new();
     // The comrades of heroes begun again, until their heroes' next match; room for a full set of one hero's.
     private readonly List<BattleComradeUnit> comrades = new(BattleBase.PosArray.Length);
+    // The last match of the comrade slots of the hero begun last, until its next match.
+    private EquippedSlots? keptMatch;
+    private IBattleUnit? keptMatchHero;
 
     /// <summary>Units handed in and not yet let go of by everything else.</summary>
     public int ReleasedCount => released.Count;
@@ -72,7 +76,8 @@ public sealed class BattleUnitPool(BattleBase battle)
     /// <summary>
     /// Builds ahead the own side's units of <paramref name="own"/> that neither stand on <paramref name="team"/> nor wait
     /// in the pool (a battle's first round, before it places its hero), so that placing them begins a unit instead of
-    /// building one. Nothing is drawn from the battle's random.
+    /// building one, and the record of a hero's comrade slots kept when it begins again. Nothing is drawn from the
+    /// battle's random.
     /// </summary>
     public void FillOwn(List<BattleUnitData> own, BattleTeam team)
     {
@@ -81,6 +86,8 @@ public sealed class BattleUnitPool(BattleBase battle)
         for (var i = 0; i < own.Count; i++)
         {
             var data = own[i];
+            // Room for the hero's last match of its comrade slots, kept when it begins again.
+            if (data.ComradeManager is { } manager && keptMatch?.Reads(manager) != true) keptMatch = new EquippedSlots(manager);
             if (HasMember(members, data) || Holds(released, data, team) || Holds(free, data, team)) continue;
             if (BattleUnit.MakeOwnSpare(data, team, battle) is not { } spare) continue;
             spare.IsPooled = true;
@@ -111,6 +118,22 @@ public sealed class BattleUnitPool(BattleBase battle)
 
     /// <summary>Keeps a comrade of a hero that is begun again, for the hero's next match of its slots.</summary>
     internal void KeepComrade(BattleComradeUnit comrade) => comrades.Add(comrade);
+
+    /// <summary>Keeps what the comrade slots of <paramref name="hero"/>, begun again, held at its last match, for its next one.</summary>
+    internal void KeepMatch(IBattleUnit hero, EquippedSlots match, IComradeManager manager)
+    {
+        if (keptMatch?.Reads(manager) != true) keptMatch = new EquippedSlots(manager);
+        keptMatch.CopyFrom(match);
+        keptMatchHero = hero;
+    }
+
+    /// <summary>What the slots of <paramref name="hero"/> held at its last match before it began again, once; or none.</summary>
+    internal EquippedSlots? TakeMatch(IBattleUnit hero)
+    {
+        if (!ReferenceEquals(keptMatchHero, hero)) return null;
+        keptMatchHero = null;
+        return keptMatch;
+    }
 
     /// <summary>Forgets the comrades kept for <paramref name="hero"/>: it begins again with the comrades it had just now.</summary>
     internal void DropComrades(IBattleUnit hero)

@@ -81,6 +81,32 @@ public sealed class HeroReuseTests : BattleViewFixture
         Assert.Equal(0, battle.UnitPool.KeptComrades);
     }
 
+    [Theory]
+    [InlineData("unwielded", new string[0])]
+    [InlineData("levelled", new[] { "unit_scout 7" })]
+    [InlineData("joined", new[] { "unit_scout 1", "unit_archer 1" })]
+    public void A_hero_begun_again_takes_its_comrade_slots_as_they_are_now(string change, string[] comrades)
+    {
+        var battle = StartFight();
+        ClearAsALoss(battle);
+        var context = GlobalContext.GetInstance();
+        var manager = context.ComradeManager;
+        if (change == "unwielded") Assert.True(manager.Unwield(1));
+        if (change == "levelled") manager.GetEquipped(1)!.level = 7;
+        if (change == "joined")
+        {
+            context.DunmoorDatabaseManager.GetData<DBComradesData>()!.equippedComrade[2] = null;
+            manager.AddOwned("c_archer", new GameBigInteger(1));
+            Assert.True(manager.Equip(2, "c_archer"));
+        }
+        var spawner = new BattleCreateUnit(battle, battle.GetLeftUnitDefalutPos());
+        _ = spawner.Craete(battle.GetSelfBattleTeam(), battle.GetSelfUnitDatas(), 0f, default);
+
+        spawner.OnUpdate(Tick);
+
+        Assert.Equal(comrades, HeroOf(battle).GetComradeList()!.Select(c => $"{c.UnitInfo.Id} {c.UnitInfo.Level}"));
+    }
+
     [Fact]
     public void A_hero_and_its_comrade_begun_again_are_field_for_field_what_the_constructors_make()
     {
@@ -146,7 +172,7 @@ public sealed class HeroReuseTests : BattleViewFixture
     }
 
     [Fact]
-    public void Placing_the_hero_again_with_its_comrade_and_charging_allocate_only_the_comrade_managers_map()
+    public void Placing_the_hero_again_with_its_comrade_and_charging_allocate_nothing()
     {
         var battle = StartFight();
         var view = SceneObject.FindFirst<BattleRender>()!.UnitRenders[HeroOf(battle).GetLogicId()];
@@ -170,9 +196,7 @@ public sealed class HeroReuseTests : BattleViewFixture
 
         Assert.Equal(reused + 1, battle.UnitPool.Reused);
         Assert.Single(HeroOf(battle).GetComradeList()!);
-        // Left: the comrade manager hands the equipped comrades over in a map it makes at every match (216 B with one
-        // comrade, 80 B with none).
-        Assert.InRange(bytes, 0, 216);
+        Assert.Equal(0, bytes);
         // The hero's view, taken again, shows each change once.
         var shown = SceneObject.FindFirst<BattleRender>()!.UnitRenders[HeroOf(battle).GetLogicId()];
         hung = shown.ModelSlot!.ChildCount;
