@@ -15,7 +15,9 @@ namespace Dunmoor.Game.Battle.Comrades;
 /// The hero's comrades: kept in step with the comrade manager's equipped slots on every tick of the hero, ticked
 /// here and nowhere else, and told of the hero's charge, moves and exit from the fight. A slot whose comrade has
 /// been removed from the manager keeps its comrade in battle. Bad slot data is logged once per change of the
-/// slots and brings no comrade, so the hero's tick never fails on it.
+/// slots and brings no comrade, so the hero's tick never fails on it. When the hero serves again (placed again after
+/// a loss or for a boss challenge), the comrades of its last round wait in the battle's unit pool, each to serve again
+/// in the slot it stood in while the slot holds the comrade a new one would be built for.
 /// </summary>
 public sealed class BattleComradeController : BattleObject, IBattleComradeController, IBattleUpdate
 {
@@ -42,16 +44,30 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
 
     /// <summary>
     /// Matches the comrades to the equipped slots. The manager's equipped map is fetched only when a slot's comrade
-    /// or level differs from the last match, so a steady tick allocates nothing; the fight pass runs every time.
+    /// or level differs from the last match, so a steady tick allocates nothing; the fight pass runs every time. A hero
+    /// begun again whose slots hold what they held at its last match takes its comrades in that match's order, the
+    /// map's, without fetching the map again (a slot of the map beyond the unit positions, logged then, is not again).
     /// </summary>
     public void OnCreate()
     {
         if (equipped.HasChanged())
         {
-            var datas = comradeManager.GetEquippedDBComradeDatas();
-            equipped.Remember();
-            UpdateComrades(datas);
-            CreateComrades(datas);
+            if (CurrentBattle.UnitPool.TakeMatch(battleUnit) is { } last && !last.HasChanged())
+            {
+                equipped.CopyFrom(last);
+                for (var i = 0; i < equipped.OrderCount; i++)
+                {
+                    var slot = equipped.SlotAt(i);
+                    if (comradeManager.GetEquipped(slot) is { } data) CreateComrade(slot, data);
+                }
+            }
+            else
+            {
+                var datas = comradeManager.GetEquippedDBComradeDatas();
+                equipped.Remember(datas);
+                UpdateComrades(datas);
+                foreach (var (slot, data) in datas) CreateComrade(slot, data);
+            }
         }
         if (CurrentBattle.GetStatus() != GameBattleStatus.PRECESS) return;
         foreach (var comrade in comradeDic.Values)
@@ -68,6 +84,21 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
     public void OutPrecessBattle()
     {
         foreach (var comrade in comradeDic.Values) comrade.OutPrecessBattle();
+    }
+
+    /// <summary>
+    /// Begins again as the constructor does, for the hero serving again: no comrade on the field, the slots matched at
+    /// the next tick; the comrades that stood in the slots wait in the battle's unit pool for that match.
+    /// </summary>
+    internal void Renew()
+    {
+        var pool = CurrentBattle.UnitPool;
+        pool.DropComrades(battleUnit);
+        foreach (var comrade in comradeDic.Values) pool.KeepComrade(comrade);
+        pool.KeepMatch(battleUnit, equipped, comradeManager);
+        comradeDic.Clear();
+        comradeList.Clear();
+        equipped.Forget();
     }
 
     /// <summary>The comrades on the field, in a list this controller keeps and refills on every call: read it before asking again.</summary>
@@ -99,21 +130,24 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
         }
     }
 
-    private void CreateComrades(Dictionary<int, DBComradeData> datas)
+    /// <summary>Brings in the comrade of an equipped slot that has none on the field yet, with its view.</summary>
+    private void CreateComrade(int slot, DBComradeData data)
     {
-        foreach (var (slot, data) in datas)
-        {
-            if (comradeDic.ContainsKey(slot) || !HasPosition(slot) || Row(data) is not { } row) continue;
-            var comrade = CreateComrade(slot, data, row);
-            var scale = CurrentBattle.GetUnitScaleByPosY(comrade.GetPosition().Y);
-            CurrentBattle.Render.OnCreateUnitRender(comrade, scale, CurrentBattle.GetUnitColor());
-            comradeDic[slot] = comrade;
-            if (battleUnit.GetStatus() == EBattleUnitStatusType.CHARGE) comrade.SetStatus(EBattleUnitStatusType.CHARGE, null);
-        }
+        if (comradeDic.ContainsKey(slot) || !HasPosition(slot) || Row(data) is not { } row) return;
+        var comrade = MakeComrade(slot, data, row);
+        var scale = CurrentBattle.GetUnitScaleByPosY(comrade.GetPosition().Y);
+        CurrentBattle.Render.OnCreateUnitRender(comrade, scale, CurrentBattle.GetUnitColor());
+        comradeDic[slot] = comrade;
+        if (battleUnit.GetStatus() == EBattleUnitStatusType.CHARGE) comrade.SetStatus(EBattleUnitStatusType.CHARGE, null);
     }
 
-    private BattleComradeUnit CreateComrade(int slot, DBComradeData data, MComradeExpansionData row)
+    private BattleComradeUnit MakeComrade(int slot, DBComradeData data, MComradeExpansionData row)
     {
+        if (CurrentBattle.UnitPool.TakeComrade(battleUnit, BattleBase.PosArray[slot], row) is { } kept)
+        {
+            kept.BeginAgain(CurrentBattle.CreateLogicHeroId(), data.level);
+            return kept;
+        }
         var skills = new List<BattleSkillInfo>();
         if (row.skill != null)
         {

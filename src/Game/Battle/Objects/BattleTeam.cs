@@ -19,6 +19,13 @@ public class BattleTeam : BattleObject, IBattleUpdate
 
     public void AddBattleUnit(IBattleUnit unit) => battleUnits.Add(unit);
 
+    /// <summary>Makes room for as many members and rivals as a round is known to bring, so that its spawns grow no list.</summary>
+    public void Reserve(int members, int rivals)
+    {
+        battleUnits.EnsureCapacity(members);
+        rivalUnits.EnsureCapacity(rivals);
+    }
+
     /// <summary>A member that leaves is handed to the battle's unit pool, which keeps it until nothing refers to it.</summary>
     public void RemoveBattleUnit(IBattleUnit unit)
     {

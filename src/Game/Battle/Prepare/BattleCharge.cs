@@ -12,18 +12,22 @@ namespace Dunmoor.Game.Battle.Prepare;
 /// </summary>
 public sealed class BattleCharge : BattleObject, IBattleUpdate
 {
-    private readonly Func<bool> isOver;
     private List<IBattleUnit>? units;
 
-    public BattleCharge(BattleBase battle) : base(battle) => isOver = CheckChargeCompleted;
+    public BattleCharge(BattleBase battle) : base(battle)
+    {
+    }
 
-    /// <summary>The token does not end the charge: a cancelled round waits until a reset has emptied the team.</summary>
-    public Task Charge(CancellationToken token)
+    /// <summary>
+    /// The token does not end the charge: a cancelled round waits until a reset has emptied the team. The wait comes
+    /// from the frame loop's pool, so the answer is awaited exactly once.
+    /// </summary>
+    public ValueTask Charge(CancellationToken token)
     {
         units = CurrentBattle.GetSelfBattleTeam().GetBattleUnits();
         for (var i = 0; i < units.Count; i++) units[i].OnCharge();
         CurrentBattle.Render.OnCharge(CurrentBattle.ChargeTime, CurrentBattle.ChargeDistance);
-        return FrameTask.WaitUntil(isOver);
+        return FrameTask.PooledWaitUntil(static charge => ((BattleCharge)charge).CheckChargeCompleted(), this);
     }
 
     public bool CheckChargeCompleted()

@@ -36,8 +36,14 @@ public sealed class BattlePrepareController : BattleObject, IBattlePrepareContro
         CurrentBattle.CastPool.Fill(BattleSkillPool.Spares);
         if (CurrentBattle.GetBattleContext() is { } context)
         {
-            // So are the logic units of the round's spawns, of each kind as many as the wave holds (up to a few).
+            // So are the logic units of the round's spawns, of each kind as many as the wave holds (up to a few), and
+            // the hero's when the battle has none yet.
+            CurrentBattle.UnitPool.FillOwn(context.GetSelfUnitDatas(), CurrentBattle.GetSelfBattleTeam());
             CurrentBattle.UnitPool.Fill(context.GetRivalUnitDatas(), CurrentBattle.GetRivalBattleTeam(), BattleUnitPool.SparesPerKind);
+            // And the teams' lists hold the round's units without growing at a spawn.
+            var (own, rivals) = (context.GetSelfUnitDatas().Count, context.GetRivalUnitDatas().Count);
+            CurrentBattle.GetSelfBattleTeam().Reserve(own, rivals);
+            CurrentBattle.GetRivalBattleTeam().Reserve(rivals, own);
             await CurrentBattle.Render.LoadAhead(context, token);
         }
         loadingAhead = CurrentBattle.Render.LoadingAhead;

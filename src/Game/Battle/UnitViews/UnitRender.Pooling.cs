@@ -35,7 +35,8 @@ public sealed partial class UnitRender : IPoolReset
 
     public void ResetForReuse()
     {
-        StopListening();
+        // Still listening (see Attach), without showing anything until a hero is attached again.
+        showsAttributeChanges = false;
         StopAllRoutines();
         IsDestroy = true;
         if (battleUnit?.UnitRender is UnitRenderBridge bridge) bridge.Release(this);

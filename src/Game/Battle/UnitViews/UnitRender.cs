@@ -39,7 +39,10 @@ public sealed partial class UnitRender : BattleComponent, IUnitRender
     private readonly EngineEventManager.EventCallback attributeChange;
     private IBattleUnit? battleUnit;
     private UnitModel? unitModel;
+    // Listening from the first hero attached until the view is destroyed, so that a pooled hero view, parked and taken
+    // again, registers no listener again; it shows the attribute changes only while it shows a live hero.
     private bool listening;
+    private bool showsAttributeChanges;
 
     public UnitRender() => attributeChange = OnAttributeChange;
 
@@ -63,7 +66,8 @@ public sealed partial class UnitRender : BattleComponent, IUnitRender
         SetPos(pos.X, pos.Y);
         this.defaultColor = defaultColor;
         CreateUnitModel();
-        if (battleUnit.UnitInfo.IsMain && !listening)
+        showsAttributeChanges = battleUnit.UnitInfo.IsMain;
+        if (showsAttributeChanges && !listening)
         {
             EventExpand.AddEventListener(PLAYER_ATTRIBUTE_CHANGE, attributeChange);
             listening = true;
@@ -127,7 +131,7 @@ public sealed partial class UnitRender : BattleComponent, IUnitRender
         if (IsDestroy) return;
         SetBool("isDeath", true);
         var delay = GetStateEventData(DeathState, DeathEvent)?.Time ?? DefaultDeathDelay;
-        StopListening();
+        showsAttributeChanges = false;
         if (SceneObject.ActiveInHierarchy) StartDelayedCall(delay, static view => ((UnitRender)view).DestroyView());
         else DestroyView();
     }
@@ -137,7 +141,7 @@ public sealed partial class UnitRender : BattleComponent, IUnitRender
     {
         if (!IsAlive) return;
         IsDestroy = true;
-        StopListening();
+        showsAttributeChanges = false;
         BattleObjectPool.ReleasePooledWithin(Transform);
         BattleObjectPool.Release(SceneObject);
     }
@@ -195,7 +199,7 @@ public sealed partial class UnitRender : BattleComponent, IUnitRender
 
     private void OnAttributeChange(EngineEvent engineEvent)
     {
-        if (IsDestroy || attributeLevelUpEffectTemplate == null || modelSlot == null) return;
+        if (!showsAttributeChanges || IsDestroy || attributeLevelUpEffectTemplate == null || modelSlot == null) return;
         var effect = BattleObjectPool.Create(attributeLevelUpEffectTemplate, modelSlot);
         effect.Transform.LocalPosition = Vector3.Zero;
         effect.Transform.LocalScale = Vector3.One;

@@ -52,6 +52,9 @@ public sealed class BattleUnitData : IUnitAttributeContainer
 
     public string Log => unitAttributeContainer.Log;
 
+    /// <summary>The container the description reads its attributes from.</summary>
+    internal IUnitAttributeContainer Container => unitAttributeContainer;
+
     public T? GetAttribute<T>() where T : class, IHeroAttribute => unitAttributeContainer.GetAttribute<T>();
 
     public GameBigInteger GetAttributeLogicValue(EAttribute attribute) => unitAttributeContainer.GetAttributeLogicValue(attribute);

@@ -33,7 +33,7 @@ public sealed class MainLineTests : RoundFixture
         Pointer.Id = 2;
         Start();
         StepUntilStatus(GameBattleStatus.PRECESS);
-        var hero = Hero;
+        var heroId = Hero.GetLogicId();
         KillWave();
 
         StepUntil(() => Render.Calls.Contains("ChallengeBoss"));
@@ -44,8 +44,7 @@ public sealed class MainLineTests : RoundFixture
         Assert.Equal(GameBattleStatus.PREPARE, Battle.GetStatus());
         Assert.Equal(0f, Battle.GetBattleRunTime());
         Host.Step();
-        Assert.NotSame(hero, Hero);
-        Assert.True(hero.IsDeath);
+        AssertPlacedAgain(heroId);
         Assert.Equal(["king"], Battle.GetRivalUnitDatas().Select(u => u.Id));
     }
 
@@ -63,7 +62,7 @@ public sealed class MainLineTests : RoundFixture
     [Fact]
     public void A_won_challenge_leading_to_a_normal_stage_resets_fully()
     {
-        var challenger = FightBossChallenge();
+        var challenger = FightBossChallenge().GetLogicId();
 
         KillWave();
         StepUntil(() => Render.Calls.Contains("NextTurn True"));
@@ -73,13 +72,13 @@ public sealed class MainLineTests : RoundFixture
         Assert.Null(Battle.LastDungeonData);
         Assert.Equal(0f, Battle.GetBattleRunTime());
         Host.Step();
-        Assert.NotSame(challenger, Hero);
+        AssertPlacedAgain(challenger);
     }
 
     [Fact]
     public void A_lost_challenge_resets_onto_the_repeated_fail_stage_and_forgets_the_boss_stage()
     {
-        var challenger = FightBossChallenge();
+        var challenger = FightBossChallenge().GetLogicId();
 
         RunAway();
         StepUntil(() => Render.Calls.Contains("NextTurn False"));
@@ -88,7 +87,7 @@ public sealed class MainLineTests : RoundFixture
         Assert.Equal(["DestroyAll", "NextTurn False"], Render.Calls);
         Assert.Null(Battle.LastDungeonData);
         StepUntilStatus(GameBattleStatus.PRECESS);
-        Assert.NotSame(challenger, Hero);
+        AssertPlacedAgain(challenger);
         Assert.Equal(Battle.GetLeftUnitDefalutPos() + BattleBase.PosArray[0], Hero.GetPosition() - new System.Numerics.Vector2(Battle.ChargeDistance, 0f));
 
         WinRound();
@@ -193,5 +192,13 @@ public sealed class MainLineTests : RoundFixture
         Assert.Contains(log.Lines, l => l.Kind == LogKind.Exception && l.Message.Contains("boss popup failed", StringComparison.Ordinal));
         Host.Step(10);
         Assert.Equal(GameBattleStatus.NONE, Battle.GetStatus());
+    }
+
+    // The hero on the field was placed again as a new unit (built, or begun again from the battle's unit pool): a new
+    // logic id, and alive.
+    private void AssertPlacedAgain(int heroIdBefore)
+    {
+        Assert.NotEqual(heroIdBefore, Hero.GetLogicId());
+        Assert.False(Hero.IsDeath);
     }
 }

@@ -35,9 +35,10 @@ public sealed class SpawnAheadTests : BattleViewFixture
         var render = SceneObject.FindFirst<BattleRender>()!;
         var pool = render.ObjectPool!;
         var model = MUnitData.FindData(Wolf)!.template!;
-        // The first wave's three slimes took the units its preparation built; the stage's waves show two wolves at most.
-        Assert.Equal(3, battle.UnitPool.MadeAhead);
-        Assert.Equal(3, battle.UnitPool.Reused);
+        // The hero and the first wave's three slimes took the units its preparation built; the stage's waves show two
+        // wolves at most.
+        Assert.Equal(4, battle.UnitPool.MadeAhead);
+        Assert.Equal(4, battle.UnitPool.Reused);
         Assert.Equal(2, pool.CountOfViews(model, ViewKind.Unit));
 
         // A round's preparation builds its rivals' units without drawing from the battle's random.
@@ -46,7 +47,7 @@ public sealed class SpawnAheadTests : BattleViewFixture
         battle.GetRandom().SetSeed(7);
         battle.UnitPool.Fill([wolf, WolfData(battle)], team, BattleUnitPool.SparesPerKind);
         Assert.Equal(new SeededRandom(7).NextUInt(), battle.GetRandom().NextUInt());
-        Assert.Equal(5, battle.UnitPool.MadeAhead);
+        Assert.Equal(6, battle.UnitPool.MadeAhead);
 
         // Spawned while the arena holds fewer units than it did, so that no list of the scene grows for it.
         for (var i = 0; i < 600 && render.UnitsSlot!.ChildCount > 3; i++) Engine.Step();

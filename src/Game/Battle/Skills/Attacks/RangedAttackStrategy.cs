@@ -10,21 +10,22 @@ namespace Dunmoor.Game.Battle.Skills.Attacks;
 /// the skill manager. A unit whose shot cannot be made (no weapon on its slot, or no visuals row) shoots nothing
 /// and reports it once.
 /// </summary>
-public sealed class RangedAttackStrategy(IBattleUnit battleUnit, BattleBase battle) : ABSAttackStrategy(battleUnit, battle)
+public sealed class RangedAttackStrategy : ABSAttackStrategy
 {
     private BattleSkill? skill;
     // The use of the pooled cast object that is the latest shot: once the object serves another cast, it is not ours.
     private int skillUse;
-    private BattleSkillInfo? slot;
+    // The general skill's slot: a shot reads its id and keeps no cooldown in it.
+    private BattleSkillInfo slot;
     private bool reported;
+
+    public RangedAttackStrategy(IBattleUnit battleUnit, BattleBase battle) : base(battleUnit, battle) => slot = GeneralSlot();
 
     /// <summary>The latest general attack while it is still this unit's shot, or none.</summary>
     public IBattleSkill? Skill => skill != null && skill.Use == skillUse ? skill : null;
 
     public override void Attack(IBattleUnit? rival)
     {
-        // The general skill's slot, made once: a shot reads its id and keeps no cooldown in it.
-        var slot = this.slot ??= new BattleSkillInfo(skillInfoData?.id ?? string.Empty, 0);
         var weapon = CurrentBattle.Context.MergeManager.GetWeaponSlotLevel(battleUnit.UnitInfo.MergeWeaponIndex) is { } level
             ? BattleData.Source.FindWeaponLevel(level)
             : null;
@@ -42,9 +43,21 @@ public sealed class RangedAttackStrategy(IBattleUnit battleUnit, BattleBase batt
         skillUse = shot.Use;
     }
 
+    /// <summary>No shot of its own and nothing reported yet; the slot made again only when the unit's general skill is another.</summary>
+    public override void Renew()
+    {
+        base.Renew();
+        skill = null;
+        skillUse = 0;
+        reported = false;
+        if (!string.Equals(slot.Id, skillInfoData?.id ?? string.Empty, StringComparison.Ordinal)) slot = GeneralSlot();
+    }
+
     /// <summary>The latest shot's pending strike is dropped; hits already under way still land.</summary>
     public override void Interrupt()
     {
         if (Skill is { } latest) latest.IsInterrupt = true;
     }
+
+    private BattleSkillInfo GeneralSlot() => new(skillInfoData?.id ?? string.Empty, 0);
 }

@@ -12,9 +12,9 @@ namespace Dunmoor.Game.Battle.Skills.Controllers;
 /// </summary>
 public sealed class BattleUnitSkillController : BattleObject, IBattleUnitSkillController, IBattleUpdate
 {
-    private readonly List<BattleSkillInfo> battleSkillList;
     private readonly IBattleUnit battleUnit;
-    private readonly BattleSkillInfo? currentActiveSkill;
+    private List<BattleSkillInfo> battleSkillList;
+    private BattleSkillInfo? currentActiveSkill;
 
     /// <summary>Registers with the battle's skill controller under the unit's id; the first active slot is the one the player casts.</summary>
     public BattleUnitSkillController(IBattleUnit battleUnit, BattleBase battle) : base(battle)
@@ -22,13 +22,14 @@ public sealed class BattleUnitSkillController : BattleObject, IBattleUnitSkillCo
         ArgumentNullException.ThrowIfNull(battleUnit);
         this.battleUnit = battleUnit;
         battleSkillList = battleUnit.UnitInfo.GetSkills();
-        battle.BattleSkillController?.AddBattleUnitSkillController(battleUnit.UnitInfo.Id, this);
-        for (var i = 0; i < battleSkillList.Count; i++)
-        {
-            if (!battleSkillList[i].IsActive) continue;
-            currentActiveSkill = battleSkillList[i];
-            break;
-        }
+        Register();
+    }
+
+    /// <summary>Begins again as the constructor does for the unit's data now, for the unit serving again: its slots, registered anew.</summary>
+    internal void Renew()
+    {
+        battleSkillList = battleUnit.UnitInfo.GetSkills();
+        Register();
     }
 
     public BattleSkillInfo? GetActiveSkill() => currentActiveSkill;
@@ -70,6 +71,18 @@ public sealed class BattleUnitSkillController : BattleObject, IBattleUnitSkillCo
             var slot = battleSkillList[i];
             if (slot.IsActive || slot.remainingCD != 0f || !ValidateCast(slot)) continue;
             Launch(slot.Id);
+        }
+    }
+
+    private void Register()
+    {
+        CurrentBattle.BattleSkillController?.AddBattleUnitSkillController(battleUnit.UnitInfo.Id, this);
+        currentActiveSkill = null;
+        for (var i = 0; i < battleSkillList.Count; i++)
+        {
+            if (!battleSkillList[i].IsActive) continue;
+            currentActiveSkill = battleSkillList[i];
+            break;
         }
     }
 

@@ -95,6 +95,17 @@ public abstract class ABSUnitAttributeContainer : BattleObject, IUnitAttributeCo
     private static bool SameFields(GameBigInteger a, GameBigInteger b) =>
         a.integerValue == b.integerValue && a.decimalValue == b.decimalValue && a.unit == b.unit && a.signed == b.signed;
 
+    /// <summary>
+    /// Empties the container as made: no attribute and no value folded. The numbers handed out before stay kept, to be
+    /// handed out again for an equal value, as callers may still hold them.
+    /// </summary>
+    protected void ClearAttributes()
+    {
+        unitAttributes.Clear();
+        folded.Clear();
+        foldedRevision = -1;
+    }
+
     /// <summary>Adds every attribute of the player's live hero map, in the map's order.</summary>
     protected void AddPlayerAttributes()
     {

@@ -16,6 +16,18 @@ public sealed class ComradeHeroAttributeContainer : ABSUnitAttributeContainer
         ArgumentNullException.ThrowIfNull(comradeManager);
         this.slotID = slotID;
         this.comradeManager = comradeManager;
+        Fill();
+    }
+
+    /// <summary>Takes the attributes again as the constructor does, for the comrade serving again.</summary>
+    internal void Renew()
+    {
+        ClearAttributes();
+        Fill();
+    }
+
+    private void Fill()
+    {
         AddPlayerAttributes();
         var own = comradeManager.GetAttributes(slotID);
         if (own == null) return;
