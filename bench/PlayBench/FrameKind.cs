@@ -12,10 +12,13 @@ internal enum FrameKind
     /// </summary>
     Loading,
 
-    /// <summary>In the fight, with the player's pointer down or let go or the back key pressed (a tap, a drag, a screen opened or closed).</summary>
+    /// <summary>
+    /// In the fight or a preparation that placed units, with the player's pointer down or let go or the back key pressed
+    /// (a tap, a drag, a screen opened or closed).
+    /// </summary>
     Input,
 
-    /// <summary>A round's preparation in which a unit view was made.</summary>
+    /// <summary>A round's preparation in which a unit view was made, no pointer or key from the player.</summary>
     Spawn,
 
     /// <summary>Everything else: preparations without a new view, the round's end, the screens between rounds.</summary>

@@ -70,7 +70,9 @@ try
         var nowViews = SceneObject.FindFirst<BattleRender>()?.UnitRenders.Count ?? 0;
         // The input of the frame just stepped stays readable until the next frame polls.
         var input = GameInput.PointerHeld || GameInput.PointerReleased || GameInput.BackPressed;
-        var kind = nowViews > views && status == GameBattleStatus.PREPARE ? FrameKind.Spawn
+        // A spawn frame in which the player also tapped or dragged counts as input, as a steady one does: what the
+        // spawn figures show is what placing units costs.
+        var kind = nowViews > views && status == GameBattleStatus.PREPARE ? (input ? FrameKind.Input : FrameKind.Spawn)
             : status != GameBattleStatus.PRECESS || after != GameBattleStatus.PRECESS || nowViews != views ? FrameKind.Other
             : input ? FrameKind.Input : loaded ? FrameKind.Loading : FrameKind.Steady;
         var stopped = (paused > 0 ? $", collection {paused:F1} ms" : "") + (compiled > 0 ? $", {compiled} methods compiled" : "");
