@@ -6,10 +6,15 @@ namespace Dunmoor.Engine.Routines;
 /// <summary>A running routine: an iterator stepped by the frame loop. It can itself be yielded to wait for it.</summary>
 public sealed class Routine : IAsyncOperation
 {
+    // The body stepped now, and the bodies that yielded to it, innermost first: a stack is made only when a body yields
+    // another, so a routine of one body is one object.
+    private IEnumerator? top;
+    private Stack<IEnumerator>? outer;
+
     internal Routine(Behaviour? owner, IEnumerator body)
     {
         Owner = owner;
-        Stack.Push(body);
+        top = body;
     }
 
     // A delayed call of the scheduler's own, which it hands to no one and so may use again.
@@ -22,7 +27,22 @@ public sealed class Routine : IAsyncOperation
     /// <summary>The call a delayed call makes once its wait is over, instead of stepping a body.</summary>
     internal Action<Behaviour>? Call { get; set; }
 
-    internal Stack<IEnumerator> Stack { get; } = new();
+    /// <summary>The body stepped now; null once every body has ended.</summary>
+    internal IEnumerator? Top => top;
+
+    /// <summary>Steps <paramref name="nested"/> until it ends, then the body that yielded it again.</summary>
+    internal void Push(IEnumerator nested)
+    {
+        if (top != null) (outer ??= new Stack<IEnumerator>()).Push(top);
+        top = nested;
+    }
+
+    /// <summary>Drops the body that ended; false when it was the last.</summary>
+    internal bool Pop()
+    {
+        top = outer is { Count: > 0 } bodies ? bodies.Pop() : null;
+        return top != null;
+    }
 
     internal RoutineWait Wait { get; set; }
 
