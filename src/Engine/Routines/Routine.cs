@@ -6,10 +6,11 @@ namespace Dunmoor.Engine.Routines;
 /// <summary>A running routine: an iterator stepped by the frame loop. It can itself be yielded to wait for it.</summary>
 public sealed class Routine : IAsyncOperation
 {
-    // The body stepped now, and the bodies that yielded to it, innermost first: a stack is made only when a body yields
-    // another, so a routine of one body is one object.
+    // The body stepped now, and the bodies that yielded to it (the last the innermost): their array is made only when a
+    // body yields another, so a routine of one body is one object.
     private IEnumerator? top;
-    private Stack<IEnumerator>? outer;
+    private IEnumerator?[]? outer;
+    private int outerCount;
 
     internal Routine(Behaviour? owner, IEnumerator body)
     {
@@ -33,15 +34,26 @@ public sealed class Routine : IAsyncOperation
     /// <summary>Steps <paramref name="nested"/> until it ends, then the body that yielded it again.</summary>
     internal void Push(IEnumerator nested)
     {
-        if (top != null) (outer ??= new Stack<IEnumerator>()).Push(top);
+        if (top != null)
+        {
+            outer ??= new IEnumerator?[4];
+            if (outerCount == outer.Length) Array.Resize(ref outer, outerCount * 2);
+            outer[outerCount++] = top;
+        }
         top = nested;
     }
 
     /// <summary>Drops the body that ended; false when it was the last.</summary>
     internal bool Pop()
     {
-        top = outer is { Count: > 0 } bodies ? bodies.Pop() : null;
-        return top != null;
+        if (outerCount == 0)
+        {
+            top = null;
+            return false;
+        }
+        top = outer![--outerCount];
+        outer[outerCount] = null;
+        return true;
     }
 
     internal RoutineWait Wait { get; set; }

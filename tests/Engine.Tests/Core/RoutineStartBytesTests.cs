@@ -40,6 +40,14 @@ public class RoutineStartBytesTests
             Log.Add("inner " + Time.FrameCount);
             yield return null;
         }
+
+        // Bodies nested deeper than the first array of bodies holds.
+        public IEnumerator Deep(int depth)
+        {
+            if (depth > 0) yield return Deep(depth - 1);
+            else yield return null;
+            Log.Add("deep " + depth);
+        }
     }
 
     [Fact]
@@ -65,5 +73,11 @@ public class RoutineStartBytesTests
         Assert.Equal(
             [$"outer {frame}", $"middle {frame}", $"inner {frame + 1}", $"middle again {frame + 2}", $"outer again {frame + 3}"],
             owner.Log);
+
+        owner.Log.Clear();
+        var deep = owner.StartRoutine(owner.Deep(7));
+        host.Step(2);
+        Assert.True(deep.IsDone);
+        Assert.Equal(["deep 0", "deep 1", "deep 2", "deep 3", "deep 4", "deep 5", "deep 6", "deep 7"], owner.Log);
     }
 }
