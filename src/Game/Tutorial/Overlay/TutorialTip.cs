@@ -14,9 +14,7 @@ public sealed class TutorialTip : Behaviour, ITutorialTip
 
     public void SetTip(string text)
     {
-        // "{0}" formats the text as it is; once the label shows set texts, the text is set without the formatting's copy.
-        if (tipTxt is { IsAuto: false }) tipTxt.text = text;
-        else tipTxt?.FormatText("{0}", text);
+        tipTxt?.FormatText("{0}", text);
     }
 
     public void Show()
