@@ -6,10 +6,16 @@ namespace Dunmoor.Engine.Routines;
 /// <summary>A running routine: an iterator stepped by the frame loop. It can itself be yielded to wait for it.</summary>
 public sealed class Routine : IAsyncOperation
 {
+    // The body stepped now, and the bodies that yielded to it (the last the innermost): their array is made only when a
+    // body yields another, so a routine of one body is one object.
+    private IEnumerator? top;
+    private IEnumerator?[]? outer;
+    private int outerCount;
+
     internal Routine(Behaviour? owner, IEnumerator body)
     {
         Owner = owner;
-        Stack.Push(body);
+        top = body;
     }
 
     // A delayed call of the scheduler's own, which it hands to no one and so may use again.
@@ -22,7 +28,33 @@ public sealed class Routine : IAsyncOperation
     /// <summary>The call a delayed call makes once its wait is over, instead of stepping a body.</summary>
     internal Action<Behaviour>? Call { get; set; }
 
-    internal Stack<IEnumerator> Stack { get; } = new();
+    /// <summary>The body stepped now; null once every body has ended.</summary>
+    internal IEnumerator? Top => top;
+
+    /// <summary>Steps <paramref name="nested"/> until it ends, then the body that yielded it again.</summary>
+    internal void Push(IEnumerator nested)
+    {
+        if (top != null)
+        {
+            outer ??= new IEnumerator?[4];
+            if (outerCount == outer.Length) Array.Resize(ref outer, outerCount * 2);
+            outer[outerCount++] = top;
+        }
+        top = nested;
+    }
+
+    /// <summary>Drops the body that ended; false when it was the last.</summary>
+    internal bool Pop()
+    {
+        if (outerCount == 0)
+        {
+            top = null;
+            return false;
+        }
+        top = outer![--outerCount];
+        outer[outerCount] = null;
+        return true;
+    }
 
     internal RoutineWait Wait { get; set; }
 

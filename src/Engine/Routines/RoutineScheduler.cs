@@ -140,7 +140,7 @@ internal sealed class RoutineScheduler
                 Run(r, call);
                 return;
             }
-            var top = r.Stack.Peek();
+            var top = r.Top!;
             bool moved;
             try
             {
@@ -153,8 +153,7 @@ internal sealed class RoutineScheduler
             }
             if (!moved)
             {
-                r.Stack.Pop();
-                if (r.Stack.Count == 0) r.IsDone = true;
+                if (!r.Pop()) r.IsDone = true;
                 continue;
             }
             var next = clock.FrameCount + 1;
@@ -179,7 +178,7 @@ internal sealed class RoutineScheduler
                     r.Wait = new RoutineWait { Kind = RoutineWaitKind.EndOfFrame };
                     return;
                 case IEnumerator nested:
-                    r.Stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 case IAsyncOperation op:
                     if (op.IsDone) continue;

@@ -14,20 +14,12 @@ public static class FrameTask
     public static Task NextFrame(CancellationToken token = default) => Runtime.Waiters.Add(static () => true, false, token);
 
     /// <summary>Completes after the given number of frames.</summary>
-    public static Task Frames(int count, CancellationToken token = default)
-    {
-        var clock = Runtime.Clock;
-        var until = clock.FrameCount + Math.Max(1, count);
-        return Runtime.Waiters.Add(() => clock.FrameCount >= until, false, token);
-    }
+    public static Task Frames(int count, CancellationToken token = default) =>
+        At(ClockReading.FrameCount, Runtime.Clock.FrameCount + Math.Max(1, count), token);
 
     /// <summary>Completes once this many seconds of scaled game time have passed.</summary>
-    public static Task Delay(float seconds, CancellationToken token = default)
-    {
-        var clock = Runtime.Clock;
-        var until = clock.Time + seconds;
-        return Runtime.Waiters.Add(() => clock.Time >= until - 1e-6, false, token);
-    }
+    public static Task Delay(float seconds, CancellationToken token = default) =>
+        At(ClockReading.GameTime, Runtime.Clock.Time + seconds, token);
 
     /// <summary>
     /// <see cref="Delay"/> without allocating: the wait comes from a pool and goes back to it once awaited, so the
@@ -40,12 +32,8 @@ public static class FrameTask
     }
 
     /// <summary>Completes once this many seconds of real time have passed.</summary>
-    public static Task DelayRealtime(float seconds, CancellationToken token = default)
-    {
-        var clock = Runtime.Clock;
-        var until = clock.RealtimeSinceStartup + seconds;
-        return Runtime.Waiters.Add(() => clock.RealtimeSinceStartup >= until - 1e-6, false, token);
-    }
+    public static Task DelayRealtime(float seconds, CancellationToken token = default) =>
+        At(ClockReading.RealTime, Runtime.Clock.RealtimeSinceStartup + seconds, token);
 
     /// <summary>Completes in the first frame in which the condition holds (checked once a frame).</summary>
     public static Task WaitUntil(Func<bool> condition, CancellationToken token = default) =>
@@ -68,4 +56,11 @@ public static class FrameTask
 
     /// <summary>Completes at the end of the current frame, after the late updates.</summary>
     public static Task EndOfFrame(CancellationToken token = default) => Runtime.Waiters.Add(static () => true, true, token);
+
+    // The clock waits hold their mark themselves, so that they make no closure.
+    private static Task At(ClockReading reading, double until, CancellationToken token)
+    {
+        var clock = Runtime.Clock;
+        return Runtime.Waiters.Add(new ClockFrameWait(clock, reading, until, clock.FrameCount), false, token);
+    }
 }

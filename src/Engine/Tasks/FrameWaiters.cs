@@ -43,9 +43,11 @@ internal sealed class FrameWaiters
         return task;
     }
 
-    public Task Add(Func<bool> ready, bool atEndOfFrame, CancellationToken token)
+    public Task Add(Func<bool> ready, bool atEndOfFrame, CancellationToken token) =>
+        Add(new ConditionFrameWait(ready, runtime.Clock.FrameCount), atEndOfFrame, token);
+
+    public Task Add(TaskFrameWait waiter, bool atEndOfFrame, CancellationToken token)
     {
-        var waiter = new TaskFrameWait(ready, runtime.Clock.FrameCount);
         if (token.IsCancellationRequested)
         {
             waiter.Source.TrySetCanceled(token);

@@ -1,21 +1,11 @@
 namespace Dunmoor.Engine.Tasks;
 
-/// <summary>A wait on a condition, settled through a task.</summary>
-internal sealed class TaskFrameWait : FrameWait
+/// <summary>A wait settled through a task; what it waits for is its kind's.</summary>
+internal abstract class TaskFrameWait : FrameWait
 {
-    private readonly Func<bool> ready;
-
-    public TaskFrameWait(Func<bool> ready, int createdFrame)
-    {
-        this.ready = ready;
-        CreatedFrame = createdFrame;
-    }
-
     public TaskCompletionSource Source { get; } = new();
 
     public override bool IsSettled => Source.Task.IsCompleted;
-
-    public override bool IsReady() => ready();
 
     public override void Complete() => Source.TrySetResult();
 

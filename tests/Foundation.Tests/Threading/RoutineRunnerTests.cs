@@ -28,6 +28,26 @@ public sealed class RoutineRunnerTests : SharedStateTest
     }
 
     [Fact]
+    public void A_timed_action_waits_and_is_called_without_allocating_past_its_start()
+    {
+        using var host = new HeadlessHost();
+        var runner = RoutineRunner.GetInstance();
+        var calls = 0;
+        Action call = () => calls++;
+        runner.DoActionAfter(0.2f, call);
+        host.Step(10);
+
+        var handle = runner.DoActionAfter(0.2f, call);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(10);
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(handle.IsDone);
+        Assert.Equal(2, calls);
+        Assert.Equal(0, spent);
+    }
+
+    [Fact]
     public void Null_conditions_and_actions_and_handles_are_harmless()
     {
         using var host = new HeadlessHost();

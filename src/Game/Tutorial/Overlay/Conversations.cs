@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
+using Dunmoor.Framework.Data.Tables;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Tutorial.Overlay;
@@ -37,8 +38,17 @@ public sealed class Conversations : Behaviour
             customTarget.Transform.LocalScale = Vector3.One;
         }
         conversations.Clear();
-        if (!string.IsNullOrEmpty(groupId)) conversations.AddRange(MConversations.Where(row => row.group == groupId));
+        if (!string.IsNullOrEmpty(groupId)) AddGroup(groupId);
         Next();
+    }
+
+    // The group's rows in table order, read from the table each time (it can be loaded again) without a query's objects.
+    private void AddGroup(string groupId)
+    {
+        foreach (var (_, value) in GameMasterRealm.GetTable<MConversations>())
+        {
+            if (value is MConversations row && row.group == groupId) conversations.Add(row);
+        }
     }
 
     /// <summary>Bound to the dialogue's tap: the next page, or the next row once the box has none left.</summary>

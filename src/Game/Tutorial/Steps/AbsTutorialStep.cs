@@ -33,6 +33,7 @@ public abstract class AbsTutorialStep : Behaviour, ITutorialStep
     protected ITutorial? tutorial;
     private Popup? screen;
     private bool screenKnown;
+    private readonly OneFrameWait afterShowing = new();
 
     public virtual int Step => step;
 
@@ -61,10 +62,7 @@ public abstract class AbsTutorialStep : Behaviour, ITutorialStep
     }
 
     /// <summary>What follows the showing; the base waits a frame.</summary>
-    protected virtual IEnumerator WaitExecuteAfert()
-    {
-        yield return null;
-    }
+    protected virtual IEnumerator WaitExecuteAfert() => afterShowing.Begin();
 
     /// <summary>
     /// Holds the step while the screen it lies on is still appearing or covered by another screen (a reveal the game
@@ -82,6 +80,9 @@ public abstract class AbsTutorialStep : Behaviour, ITutorialStep
             yield return null;
         }
     }
+
+    /// <summary>Whether <see cref="WaitForScreen"/> would wait now: a showing yields to it only then, making no iterator otherwise.</summary>
+    protected bool ScreenCovered => StepScreen.IsCovered(Screen);
 
     /// <summary>The popup the step lies in, looked up once; null for a step outside any popup.</summary>
     private Popup? Screen
@@ -165,8 +166,18 @@ public abstract class AbsTutorialStep : Behaviour, ITutorialStep
     private void Add()
     {
         if (!IsValid()) return;
-        if (tutorial!.AddTutorialStep(this)) PrepareLogs();
-        else SceneObject.Destroy(this);
+        if (!tutorial!.AddTutorialStep(this))
+        {
+            SceneObject.Destroy(this);
+            return;
+        }
+        PrepareLogs();
+        PrepareShowing();
+    }
+
+    /// <summary>Has the texts and callbacks a showing hands to the overlay made while the step joins, so that showing it makes none.</summary>
+    protected virtual void PrepareShowing()
+    {
     }
 
     /// <summary>Has the analytics events the step may log made while it joins, so that showing it makes none.</summary>

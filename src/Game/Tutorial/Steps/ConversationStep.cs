@@ -13,17 +13,31 @@ public class ConversationStep : AbsTutorialStep
 
     private SceneObject? shownTarget;
 
+    // Made when the step joins its tutorial (or else at the first showing) and kept: no showing makes either anew.
+    private string? debugText;
+    private Action? finish;
+
+    private string DebugLabel => debugText ??= DebugText(tutorialType, step);
+
+    private Action Finish => finish ??= NextStep;
+
     public override IEnumerator ExecuteStep()
     {
-        tutorailUI?.DebugSetCurrentTxt(DebugText(tutorialType, step));
-        yield return WaitForScreen();
+        tutorailUI?.DebugSetCurrentTxt(DebugLabel);
+        if (ScreenCovered) yield return WaitForScreen();
         yield return WaitExecuteBefore();
         // A gate may wait long enough for the game to open a screen over the step's own.
-        yield return WaitForScreen();
+        if (ScreenCovered) yield return WaitForScreen();
         if (StandDownWhenClosed()) yield break;
         RaiseTop();
         Execute();
         yield return WaitExecuteAfert();
+    }
+
+    protected override void PrepareShowing()
+    {
+        _ = DebugLabel;
+        _ = Finish;
     }
 
     protected virtual void Execute()
@@ -54,5 +68,5 @@ public class ConversationStep : AbsTutorialStep
 
     protected void ShowMask(bool isShadeMask) => tutorailUI?.Show(isShowMask, null, isShadeMask);
 
-    protected void ShowConversation() => tutorailUI?.ShowConversations(groupId, shownTarget, NextStep);
+    protected void ShowConversation() => tutorailUI?.ShowConversations(groupId, shownTarget, Finish);
 }

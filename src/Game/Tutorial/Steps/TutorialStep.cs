@@ -14,18 +14,20 @@ public class TutorialStep : AbsTutorialStep
     [Authored] protected Transform? tipAnchorTarget = null;
     [Authored] protected bool stepFinishHideMask = false;
 
-    // Made at the first showing and kept: a step shown again (after a defeat, say) makes neither anew.
+    // Made when the step joins its tutorial (or else at the first showing) and kept: no showing makes either anew.
     private Action? onClick;
     private string? debugText;
 
     private Action Click => onClick ??= OnClick;
 
+    private string DebugLabel => debugText ??= DebugText(tutorialType, step);
+
     public override IEnumerator ExecuteStep()
     {
-        yield return WaitForScreen();
+        if (ScreenCovered) yield return WaitForScreen();
         yield return WaitExecuteBefore();
         // A gate may wait long enough for the game to open a screen over the step's own.
-        yield return WaitForScreen();
+        if (ScreenCovered) yield return WaitForScreen();
         if (StandDownWhenClosed()) yield break;
         RaiseTop();
         Execute();
@@ -34,11 +36,17 @@ public class TutorialStep : AbsTutorialStep
 
     protected virtual void Execute()
     {
-        tutorailUI?.DebugSetCurrentTxt(debugText ??= DebugText(tutorialType, step));
+        tutorailUI?.DebugSetCurrentTxt(DebugLabel);
         TutorialGameSwitch.Pause();
         ShowMask();
         ShowTip();
         LogExecute();
+    }
+
+    protected override void PrepareShowing()
+    {
+        _ = Click;
+        _ = DebugLabel;
     }
 
     public virtual void OnClick() => NextStep(endStep || stepFinishHideMask);

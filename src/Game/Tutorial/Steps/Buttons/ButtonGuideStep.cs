@@ -13,6 +13,9 @@ namespace Dunmoor.Game.Tutorial.Steps.Buttons;
 /// </summary>
 public abstract class ButtonGuideStep : TutorialButtonStep
 {
+    // The one-object list the looked-up object is raised through, kept so that a showing makes no array.
+    private readonly SceneObject?[] raisedOne = new SceneObject?[1];
+
     /// <summary>The button the step points at; the scene's unless the member looks one up.</summary>
     protected virtual Button? FindTarget() => btn;
 
@@ -53,7 +56,8 @@ public abstract class ButtonGuideStep : TutorialButtonStep
         var raised = RaisedObject();
         if (raised != null)
         {
-            raiseTops = [raised];
+            raisedOne[0] = raised;
+            raiseTops = raisedOne;
             RaiseTop();
         }
         base.Execute();
