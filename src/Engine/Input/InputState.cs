@@ -71,7 +71,8 @@ public sealed class InputState
             if (!rawKeys.Contains(k)) released.Add(k);
         }
         held.Clear();
-        held.UnionWith(rawKeys);
+        // Walked as the concrete set: a union over the interface would box the set's enumerator at each key change.
+        foreach (var k in rawKeys) held.Add(k);
 
         PointerPressed = rawPointerHeld && !PointerHeld;
         PointerReleased = !rawPointerHeld && PointerHeld;

@@ -16,9 +16,10 @@ public sealed partial class MergeManager
     public int GetCreateItemLevel() =>
         GetMergeAttributeLevel(EMergeAttribute.CreateItemLevelGold) + GetMergeAttributeLevel(EMergeAttribute.CreateItemLevelDiamond) - 1;
 
+    /// <summary>The attribute's row is found by its name, a kept text, so a screen's check each refresh boxes nothing.</summary>
     public bool IsMaxLevel(EMergeAttribute attribute)
     {
-        var row = MMergeAttributeData.FindData(attribute);
+        var row = MMergeAttributeData.FindData(MMergeAttributeData.GetEMergeAttributeName(attribute));
         return row != null && GetMergeAttributeLevel(attribute) >= row.levelCap;
     }
 

@@ -15,6 +15,8 @@ public sealed class SpriteManager : AbsSingleton<SpriteManager, ISpriteManager>,
 {
     public const string WeaponBattleSpritePath = "Battle/Sprite/Weapons/{0}.png";
 
+    private static readonly string[] QualityBGNames = MakeQualityBGNames();
+
     private readonly Dictionary<ESpriteCacheType, SpriteCache> spriteCaches = new();
 
     /// <summary>Where atlases and pictures come from; the content bundles unless a test supplies its own.</summary>
@@ -37,7 +39,14 @@ public sealed class SpriteManager : AbsSingleton<SpriteManager, ISpriteManager>,
     public Sprite? GetRoleIconSprite(string? spriteName) => Get(spriteName, ESpriteCacheType.RoleIcon, "SpriteAtlas/role_img.spriteatlas");
 
     public Sprite? GetQualityBGSprite(EItemQuality quality) =>
-        Get("quality_" + ((int)quality).ToString(CultureInfo.InvariantCulture), ESpriteCacheType.ItemQualityBg, "SpriteAtlas/item_quality_bg.spriteatlas");
+        Get(QualityBGName(quality), ESpriteCacheType.ItemQualityBg, "SpriteAtlas/item_quality_bg.spriteatlas");
+
+    /// <summary>The quality's picture name, "quality_" and its number: the known qualities' names are made once.</summary>
+    private static string QualityBGName(EItemQuality quality)
+    {
+        var n = (int)quality;
+        return (uint)n < (uint)QualityBGNames.Length ? QualityBGNames[n] : QualityBGNameOf(n);
+    }
 
     public Sprite? GetItemTypeIconSprite(string? spriteName) => Get(spriteName, ESpriteCacheType.ItemTypeIcon, "SpriteAtlas/item_type_icon.spriteatlas");
 
@@ -96,6 +105,15 @@ public sealed class SpriteManager : AbsSingleton<SpriteManager, ISpriteManager>,
         foreach (var cache in spriteCaches.Values) cache.spriteAtlas.Destroy();
         spriteCaches.Clear();
     }
+
+    private static string[] MakeQualityBGNames()
+    {
+        var names = new string[(int)EItemQuality.Quality7 + 1];
+        for (var n = 0; n < names.Length; n++) names[n] = QualityBGNameOf(n);
+        return names;
+    }
+
+    private static string QualityBGNameOf(int n) => "quality_" + n.ToString(CultureInfo.InvariantCulture);
 
     private Sprite? Get(string? spriteName, ESpriteCacheType kind, string atlasPath)
     {

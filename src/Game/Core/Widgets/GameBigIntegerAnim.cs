@@ -141,5 +141,6 @@ public class GameBigIntegerAnim : Behaviour
 
     protected override void OnEnable() => OnChangeValue();
 
-    protected override void OnDisable() => currentValue = new GameBigInteger(realValue);
+    // The roll ends at its target, written into the shown number: no reader keeps that number across a disable.
+    protected override void OnDisable() => currentValue.SetTo(realValue);
 }

@@ -32,11 +32,11 @@ public class PopupWaitTests
     {
         using var f = new PopupFixture();
         f.PopupHost.DefaultAnimatorController = Controller(0.3f, 0.2f);
-        // What reading the back key costs the input layer by itself, with no popup to take it.
+        // Reading the back key costs the input layer nothing, with no popup to take it.
         f.BackKey();
         var key = GC.GetAllocatedBytesForCurrentThread();
         f.BackKey();
-        key = GC.GetAllocatedBytesForCurrentThread() - key;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - key);
         var made = new long[3];
         var frames = new (int Appear, int Leave)[3];
         for (var round = 0; round < made.Length; round++)
@@ -54,7 +54,7 @@ public class PopupWaitTests
         // the frame that reads the key, whose close enters the disappear state in that same frame.
         Assert.Equal((10, 6), frames[0]);
         Assert.Equal([frames[0], frames[0]], frames[1..]);
-        Assert.Equal([key, key], made[1..]);
+        Assert.Equal([0, 0], made[1..]);
     }
 
     [Fact]

@@ -29,8 +29,8 @@ public sealed class NewWeaponReshowTests : MetaFixture
         StartHost();
     }
 
-    // The item icon's start names its quality picture ("quality_" and the number) in the sprite layer.
-    private const long IconStart = 64;
+    // The item icon's start looks up its type's row by the kind, boxed into the table key.
+    private const long IconTypeLookup = 24;
 
     protected override bool AnimatedPopups => true;
 
@@ -51,11 +51,11 @@ public sealed class NewWeaponReshowTests : MetaFixture
     [Fact]
     public void A_new_weapon_screen_shown_again_allocates_nothing_in_its_frames_from_its_showing_until_it_is_gone_and_keeps_its_timing()
     {
-        // What reading the back key costs the input layer by itself.
+        // Reading the back key costs the input layer nothing by itself.
         BackKey();
         var key = GC.GetAllocatedBytesForCurrentThread();
         BackKey();
-        key = GC.GetAllocatedBytesForCurrentThread() - key;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - key);
 
         var made = new long[3];
         var frames = new (int Revealed, int Idle, int Gone)[3];
@@ -80,8 +80,8 @@ public sealed class NewWeaponReshowTests : MetaFixture
         Assert.InRange(frames[0].Revealed, 15, 16);
         Assert.InRange(frames[0].Idle, 9, 11);
         Assert.Equal([frames[0], frames[0]], frames[1..]);
-        // Beyond the key, all that is left is the card's icon starting when the information shows: the sprite layer
-        // names its quality background anew.
-        Assert.All(made[1..], bytes => Assert.InRange(bytes, key, key + IconStart));
+        // All that is left is the card's icon starting when the information shows: its quality background's name is the
+        // one made before, its type's row is looked up by the boxed kind.
+        Assert.Equal([IconTypeLookup, IconTypeLookup], made[1..]);
     }
 }

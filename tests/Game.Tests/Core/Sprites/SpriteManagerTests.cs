@@ -10,6 +10,7 @@ public sealed class SpriteManagerTests : GameStateTest
 {
     private const string CurrencyAtlas = "SpriteAtlas/currency_icon.spriteatlas";
     private const string PropAtlas = "SpriteAtlas/prop_icon.spriteatlas";
+    private const string QualityAtlas = "SpriteAtlas/item_quality_bg.spriteatlas";
 
     private readonly FixtureSprites sources = new();
 
@@ -52,12 +53,27 @@ public sealed class SpriteManagerTests : GameStateTest
     }
 
     [Fact]
-    public void The_quality_background_is_asked_for_by_the_quality_number()
+    public void The_quality_background_is_asked_for_by_the_quality_number_and_a_known_quality_names_it_without_allocating()
     {
-        Sprites.GetQualityBGSprite(EItemQuality.Quality7);
+        sources.atlases[QualityAtlas] = ["quality_1", "quality_2", "quality_7"];
+        (EItemQuality Quality, string Name, bool Found)[] cases =
+        [
+            (EItemQuality.Quality7, "quality_7", true), (EItemQuality.None, "quality_0", false), (EItemQuality.Quality1, "quality_1", true),
+            (EItemQuality.Quality2, "quality_2", true), (EItemQuality.Quality5, "quality_5", false), ((EItemQuality)12, "quality_12", false),
+        ];
+        foreach (var (quality, _, found) in cases) Assert.Equal(found, Sprites.GetQualityBGSprite(quality) != null);
 
-        Assert.Equal(["SpriteAtlas/item_quality_bg.spriteatlas"], sources.loads);
-        Assert.Equal(["quality_7"], sources.asked);
+        Assert.Equal([QualityAtlas], sources.loads);
+        Assert.Equal(cases.Select(c => c.Name), sources.asked);
+
+        // Asked again (a new item icon's start), a known quality's name is the one made before.
+        var first = sources.asked.ToArray();
+        sources.asked.Clear();
+        sources.asked.Capacity = 16;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < cases.Length - 1; i++) Sprites.GetQualityBGSprite(cases[i].Quality);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        for (var i = 0; i < cases.Length - 1; i++) Assert.Same(first[i], sources.asked[i]);
     }
 
     [Fact]

@@ -61,6 +61,32 @@ public sealed class CounterTests : MetaFixture
         Assert.Equal("600", label.text);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_counter_disabled_ends_its_roll_at_the_target_without_allocating(bool midRoll)
+    {
+        var (counter, label) = Make();
+        var target = new GameBigInteger(900);
+        for (var round = 0; round < 2; round++)
+        {
+            counter.SetValue(new GameBigInteger(10), false);
+            counter.SetValue(target, true);
+            Engine.Step(midRoll ? 5 : 40);
+            Assert.Equal(midRoll, label.text != "900");
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            counter.SceneObject.SetActive(false);
+            var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(target, counter.CurrentValue);
+            Assert.NotSame(target, counter.CurrentValue);
+            if (round > 0) Assert.Equal(0, made);
+            counter.SceneObject.SetActive(true);
+            Assert.Equal("900", label.text);
+        }
+    }
+
     [Fact]
     public void A_roll_works_in_the_numbers_it_holds_and_makes_a_text_only_when_the_shown_text_changes()
     {

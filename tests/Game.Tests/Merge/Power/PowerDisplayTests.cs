@@ -16,9 +16,6 @@ namespace Dunmoor.Game.Tests.Merge.Power;
 [Collection(GameStateCollection.Name)]
 public sealed class PowerDisplayTests : MainScreenFixture
 {
-    // A big-number counter copies its number when it is disabled (the widget's own).
-    private const long CounterDisabled = 40;
-
     private PowerPopup OpenPower()
     {
         var power = Open<PowerPopup>(0);
@@ -122,11 +119,11 @@ public sealed class PowerDisplayTests : MainScreenFixture
             made[round] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        // 0.3 s to the count, 1.5 s shown, then the leaving: the same frames each time. All they make after the first
-        // is the counter's own copy of its number when the closed toast is destroyed.
+        // 0.3 s to the count, 1.5 s shown, then the leaving: the same frames each time, and nothing made after the first,
+        // the closed toast's counter ending its roll in its own number when it is destroyed.
         Assert.Equal([shown[0], shown[0]], shown[1..]);
         Assert.InRange(shown[0], 54, 70);
-        Assert.Equal([CounterDisabled, CounterDisabled], made[1..]);
+        Assert.Equal([0, 0], made[1..]);
     }
 
     [Fact]

@@ -162,6 +162,27 @@ public sealed class AttributeTrainingTests : MainScreenFixture
         Assert.Equal(AttributeItem.StatusAffordable, goldRow.Status);
     }
 
+    [Theory]
+    [InlineData(EMergeAttribute.CreateItemLevelGold, false)]
+    [InlineData(EMergeAttribute.CreateItemLevelDiamond, false)]
+    [InlineData(EMergeAttribute.UnlockSlotLevel, false)]
+    [InlineData(EMergeAttribute.CreateItemLevelGold, true)]
+    [InlineData(EMergeAttribute.UnlockSlotLevel, true)]
+    public void A_merge_row_redrawn_at_each_currency_change_checks_its_cap_without_allocating(EMergeAttribute kind, bool atCap)
+    {
+        var data = MMergeAttributeData.FindData(MMergeAttributeData.GetEMergeAttributeName(kind))!;
+        data.unlockLevel = null;
+        var row = MergeRow(Open(), kind);
+        data.levelCap = Context.MergeManager.GetMergeAttributeLevel(kind) + (atCap ? 0 : 10);
+        row.UpdateStatus();
+        Assert.Equal(atCap, row.Status == AttributeItem.StatusMax);
+        Assert.NotEqual(AttributeItem.StatusLocked, row.Status);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var change = 0; change < 20; change++) row.UpdateStatus();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void The_tutorial_accessors_answer_null_for_rows_that_cannot_be_bought()
     {
