@@ -78,8 +78,7 @@ public sealed class WorldText : WorldRenderer
         {
             if (kept.Buffered) MarkupParser.ParseInto(runs, kept.Chars, Color, FontSize * LayoutScale, RichText);
             else MarkupParser.ParseInto(runs, text, Color, FontSize * LayoutScale, RichText);
-            TextLayoutEngine.LayoutInto(layout, runs, f, Size.X * LayoutScale, Size.Y * LayoutScale, Size.X > 0,
-                Alignment, 1f, FontSize * LayoutScale);
+            LayOutRuns(f);
             cachedLayout = layout;
             cachedKey = key;
             drawnGlyphs = 0;
@@ -91,6 +90,28 @@ public sealed class WorldText : WorldRenderer
         }
         return cachedLayout;
     }
+
+    /// <summary>
+    /// Lays texts out ahead as this text would show them (its font, size, box width and markup), so that showing any of
+    /// them later measures no new character and grows no kept list: the kept layout ends with glyph objects for the
+    /// longest. What is shown does not change; it is laid out again when next read.
+    /// </summary>
+    public void Prepare(IReadOnlyList<string> texts)
+    {
+        var f = Font ?? Font.Default;
+        if (f == null) return;
+        for (var i = 0; i < texts.Count; i++)
+        {
+            if (string.IsNullOrEmpty(texts[i])) continue;
+            MarkupParser.ParseInto(runs, texts[i], Color, FontSize * LayoutScale, RichText);
+            LayOutRuns(f);
+        }
+        cachedKey = default;
+        cachedLayout = TextLayout.Empty;
+    }
+
+    private void LayOutRuns(Font f) => TextLayoutEngine.LayoutInto(layout, runs, f, Size.X * LayoutScale, Size.Y * LayoutScale,
+        Size.X > 0, Alignment, 1f, FontSize * LayoutScale);
 
     public override void Draw(DrawList list, Func<Vector3, Vector2> toScreen)
     {
@@ -133,5 +154,13 @@ public sealed class WorldText : WorldRenderer
     internal override void BeforeCopied() => _ = Value;
 
     // The string stays in the key so a text written straight into the authored field is noticed too.
-    private readonly record struct LayoutKey(string? Text, int Version, Font? Font, float Size, Vector2 Box, TextAlign Align, bool Rich, Color Color);
+    private readonly record struct LayoutKey(string? Text, int Version, Font? Font, float Size, Vector2 Box, TextAlign Align, bool Rich, Color Color)
+    {
+        // Field by field with their own operators: the default comparers a record uses make objects at their first use.
+        public bool Equals(LayoutKey other) => Version == other.Version && string.Equals(Text, other.Text, StringComparison.Ordinal)
+            && ReferenceEquals(Font, other.Font) && Size == other.Size && Box == other.Box && Align == other.Align && Rich == other.Rich
+            && Color == other.Color;
+
+        public override int GetHashCode() => HashCode.Combine(Text, Version, Size, Box);
+    }
 }
