@@ -27,6 +27,9 @@ public sealed class WorldText : WorldRenderer
     private TextLayout cachedLayout = TextLayout.Empty;
     private int drawnGlyphs;
 
+    // The glyph counts of the texts laid out ahead, for which draw lists rent arrays ahead while this text lives.
+    private readonly List<int> countsAhead = new();
+
     public string Value
     {
         get => kept.Read(ref text);
@@ -81,20 +84,28 @@ public sealed class WorldText : WorldRenderer
             LayOutRuns(f);
             cachedLayout = layout;
             cachedKey = key;
-            drawnGlyphs = 0;
-            var laid = layout.Glyphs;
-            for (var i = 0; i < laid.Count; i++)
-            {
-                if (!laid[i].IsSpace && !laid[i].IsImage) drawnGlyphs++;
-            }
+            drawnGlyphs = CountDrawn(layout);
         }
         return cachedLayout;
+    }
+
+    // The glyphs drawn: spaces and images are laid out but not drawn as glyphs.
+    private static int CountDrawn(TextLayout laidOut)
+    {
+        var n = 0;
+        var laid = laidOut.Glyphs;
+        for (var i = 0; i < laid.Count; i++)
+        {
+            if (!laid[i].IsSpace && !laid[i].IsImage) n++;
+        }
+        return n;
     }
 
     /// <summary>
     /// Lays texts out ahead as this text would show them (its font, size, box width and markup), so that showing any of
     /// them later measures no new character and grows no kept list: the kept layout ends with glyph objects for the
-    /// longest. What is shown does not change; it is laid out again when next read.
+    /// longest, and draw lists rent arrays of their glyph counts at their next clearing. What is shown does not
+    /// change; it is laid out again when next read.
     /// </summary>
     public void Prepare(IReadOnlyList<string> texts)
     {
@@ -105,6 +116,10 @@ public sealed class WorldText : WorldRenderer
             if (string.IsNullOrEmpty(texts[i])) continue;
             MarkupParser.ParseInto(runs, texts[i], Color, FontSize * LayoutScale, RichText);
             LayOutRuns(f);
+            var count = CountDrawn(layout);
+            if (count == 0 || countsAhead.Contains(count)) continue;
+            countsAhead.Add(count);
+            GlyphCountsAhead.Add(count);
         }
         cachedKey = default;
         cachedLayout = TextLayout.Empty;
@@ -148,6 +163,12 @@ public sealed class WorldText : WorldRenderer
         var bounds = Rect.FromMinMax(Vector2.Min(origin, far), Vector2.Max(origin, far));
         if (OutlineWidth > 0) list.Glyphs(f, placed, bounds, OutlineColor * tint, OutlineWidth * LayoutScale * sy);
         else list.Glyphs(f, placed, bounds);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        foreach (var count in countsAhead) GlyphCountsAhead.Remove(count);
+        countsAhead.Clear();
     }
 
     /// <summary>A copy is made from the authored string: buffered characters become it first.</summary>

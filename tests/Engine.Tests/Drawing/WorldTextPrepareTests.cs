@@ -5,7 +5,7 @@ using Dunmoor.Engine.Scenes;
 
 namespace Dunmoor.Engine.Tests.Drawing;
 
-/// <summary>Texts a world text laid out ahead are shown later without allocating, and look as a new text shows them.</summary>
+/// <summary>Texts a world text laid out ahead are shown and drawn later without allocating, and look as a new text shows them.</summary>
 public class WorldTextPrepareTests
 {
     // A bubble's kind of lines: new characters, lengths and line counts, a forced break and wrapped lines.
@@ -40,22 +40,37 @@ public class WorldTextPrepareTests
     }
 
     [Fact]
-    public void Lines_laid_out_ahead_are_shown_without_allocating_and_with_the_glyphs_of_a_new_text()
+    public void Lines_laid_out_ahead_are_shown_and_drawn_without_allocating_and_with_the_glyphs_of_a_new_text()
     {
         using var host = new HeadlessHost();
         var bubble = Bubble("bubble");
         // What is shown stays shown through the preparation.
         bubble.Value = "Ok";
         bubble.Prepare(Array.ConvertAll(Lines, l => new string(l.AsSpan())));
+        // A second bubble prepared with the same lines says the same line in the same frame: two arrays of a count.
+        var other = Bubble("other");
+        other.Value = "Ok";
+        other.Prepare(Lines);
         Assert.Equal(["O", "k"], Glyphs(bubble).ConvertAll(g => g.Item1));
+        // The frame after the preparation clears its draw list, which rents arrays of the prepared lines' glyph counts,
+        // and draws what both show.
+        var list = new DrawList();
+        Func<Vector3, Vector2> toScreen = p => new Vector2(p.X, p.Y) * 100;
+        list.Clear();
+        bubble.Draw(list, toScreen);
+        other.Draw(list, toScreen);
         var heights = new float[Lines.Length];
         void Show(string line, int i)
         {
-            // As a bubble shows a line: the text set, its height read, the box resized to it.
+            // As a bubble shows a line: the text set, its height read, the box resized to it, then drawn.
             bubble.Value = line;
             var h = bubble.PreferredHeight;
             bubble.Size = new Vector2(bubble.Size.X, h);
             heights[i] = bubble.PreferredHeight;
+            other.Value = line;
+            list.Clear();
+            bubble.Draw(list, toScreen);
+            other.Draw(list, toScreen);
             bubble.Size = new Vector2(bubble.Size.X, 0);
         }
         var shown = Array.ConvertAll(Lines, l => new string(l.AsSpan()));
