@@ -13,6 +13,7 @@ public sealed class DrawList
     private readonly RentedArrays<Vector2> points = new();
     private readonly RentedArrays<PlacedGlyph> glyphs = new();
     private int used;
+    private int glyphCountsAhead;
 
     public IReadOnlyList<DrawCommand> Commands => commands;
 
@@ -26,6 +27,7 @@ public sealed class DrawList
         CurrentClip = null;
         points.Reset();
         glyphs.Reset();
+        if (glyphCountsAhead != GlyphCountsAhead.Version) glyphCountsAhead = GlyphCountsAhead.RentAhead(glyphs);
     }
 
     /// <summary>Points (corners, texture coordinates) for a command of this frame; reused after <see cref="Clear"/>.</summary>

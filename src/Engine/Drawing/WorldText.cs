@@ -27,6 +27,9 @@ public sealed class WorldText : WorldRenderer
     private TextLayout cachedLayout = TextLayout.Empty;
     private int drawnGlyphs;
 
+    // The glyph counts of the texts laid out ahead, for which draw lists rent arrays ahead while this text lives.
+    private readonly List<int> countsAhead = new();
+
     public string Value
     {
         get => kept.Read(ref text);
@@ -78,19 +81,52 @@ public sealed class WorldText : WorldRenderer
         {
             if (kept.Buffered) MarkupParser.ParseInto(runs, kept.Chars, Color, FontSize * LayoutScale, RichText);
             else MarkupParser.ParseInto(runs, text, Color, FontSize * LayoutScale, RichText);
-            TextLayoutEngine.LayoutInto(layout, runs, f, Size.X * LayoutScale, Size.Y * LayoutScale, Size.X > 0,
-                Alignment, 1f, FontSize * LayoutScale);
+            LayOutRuns(f);
             cachedLayout = layout;
             cachedKey = key;
-            drawnGlyphs = 0;
-            var laid = layout.Glyphs;
-            for (var i = 0; i < laid.Count; i++)
-            {
-                if (!laid[i].IsSpace && !laid[i].IsImage) drawnGlyphs++;
-            }
+            drawnGlyphs = CountDrawn(layout);
         }
         return cachedLayout;
     }
+
+    // The glyphs drawn: spaces and images are laid out but not drawn as glyphs.
+    private static int CountDrawn(TextLayout laidOut)
+    {
+        var n = 0;
+        var laid = laidOut.Glyphs;
+        for (var i = 0; i < laid.Count; i++)
+        {
+            if (!laid[i].IsSpace && !laid[i].IsImage) n++;
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// Lays texts out ahead as this text would show them (its font, size, box width and markup), so that showing any of
+    /// them later measures no new character and grows no kept list: the kept layout ends with glyph objects for the
+    /// longest, and draw lists rent arrays of their glyph counts at their next clearing. What is shown does not
+    /// change; it is laid out again when next read.
+    /// </summary>
+    public void Prepare(IReadOnlyList<string> texts)
+    {
+        var f = Font ?? Font.Default;
+        if (f == null) return;
+        for (var i = 0; i < texts.Count; i++)
+        {
+            if (string.IsNullOrEmpty(texts[i])) continue;
+            MarkupParser.ParseInto(runs, texts[i], Color, FontSize * LayoutScale, RichText);
+            LayOutRuns(f);
+            var count = CountDrawn(layout);
+            if (count == 0 || countsAhead.Contains(count)) continue;
+            countsAhead.Add(count);
+            GlyphCountsAhead.Add(count);
+        }
+        cachedKey = default;
+        cachedLayout = TextLayout.Empty;
+    }
+
+    private void LayOutRuns(Font f) => TextLayoutEngine.LayoutInto(layout, runs, f, Size.X * LayoutScale, Size.Y * LayoutScale,
+        Size.X > 0, Alignment, 1f, FontSize * LayoutScale);
 
     public override void Draw(DrawList list, Func<Vector3, Vector2> toScreen)
     {
@@ -129,9 +165,23 @@ public sealed class WorldText : WorldRenderer
         else list.Glyphs(f, placed, bounds);
     }
 
+    protected internal override void OnDestroy()
+    {
+        foreach (var count in countsAhead) GlyphCountsAhead.Remove(count);
+        countsAhead.Clear();
+    }
+
     /// <summary>A copy is made from the authored string: buffered characters become it first.</summary>
     internal override void BeforeCopied() => _ = Value;
 
     // The string stays in the key so a text written straight into the authored field is noticed too.
-    private readonly record struct LayoutKey(string? Text, int Version, Font? Font, float Size, Vector2 Box, TextAlign Align, bool Rich, Color Color);
+    private readonly record struct LayoutKey(string? Text, int Version, Font? Font, float Size, Vector2 Box, TextAlign Align, bool Rich, Color Color)
+    {
+        // Field by field with their own operators: the default comparers a record uses make objects at their first use.
+        public bool Equals(LayoutKey other) => Version == other.Version && string.Equals(Text, other.Text, StringComparison.Ordinal)
+            && ReferenceEquals(Font, other.Font) && Size == other.Size && Box == other.Box && Align == other.Align && Rich == other.Rich
+            && Color == other.Color;
+
+        public override int GetHashCode() => HashCode.Combine(Text, Version, Size, Box);
+    }
 }

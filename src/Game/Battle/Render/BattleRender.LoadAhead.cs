@@ -35,6 +35,7 @@ public sealed partial class BattleRender
             loadAhead.Add(buffRenderTemplate);
             loadAhead.Add(unitDieTemplate);
             loadAhead.Add(LoadFlyCurves);
+            loadAhead.Add(PrepareTips);
             // The popups the rounds open: the boss's entry and the result tips.
             loadAhead.Add(PopupHost.GetPopupTemplate<BattleBossEnterStagePopup>()?.Asset);
             loadAhead.Add(PopupHost.GetPopupTemplate<BattleResultTipsPopup>()?.Asset);
@@ -70,6 +71,12 @@ public sealed partial class BattleRender
         if (ObjectPool is not { } pool) return;
         await PoolSpares.Fill(pool, unitDieTemplate, buffRenderTemplate, token);
         if (unitRenderTemplate != null) await PoolSpares.FillUnitViews(pool, unitRenderTemplate, stageRivals, token);
+    }
+
+    // The speech bubbles' lines are laid out ahead: a first line in a fight measures its characters otherwise.
+    private void PrepareTips()
+    {
+        foreach (var tips in battleUnitTips) tips.PrepareLines();
     }
 
     // The fly curves of projectiles are read at the first throw otherwise.

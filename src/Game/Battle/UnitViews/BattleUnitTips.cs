@@ -23,6 +23,10 @@ public sealed class BattleUnitTips : BattleComponent
     private float showTime;
     private IBattleUnit? battleUnit;
 
+    // The lines' texts in the language they were laid out ahead in, by key, so a line shown makes no text of its own.
+    private readonly Dictionary<string, string> lines = new(StringComparer.Ordinal);
+    private Language linesLanguage;
+
     public IBattleUnit? BattleUnit => battleUnit;
 
     public bool IsShown => SceneObject.ActiveSelf;
@@ -36,7 +40,7 @@ public sealed class BattleUnitTips : BattleComponent
         var h = defaultH;
         if (richText != null)
         {
-            richText.Value = LanguageManager.Localized(tipsData.key) ?? string.Empty;
+            richText.Value = Line(tipsData.key);
             h = MathF.Max(richText.PreferredHeight, defaultH);
             richText.Size = new Vector2(richText.Size.X, h);
             var p = richText.Transform.LocalPosition;
@@ -46,6 +50,32 @@ public sealed class BattleUnitTips : BattleComponent
         this.showTime = showTime;
         this.battleUnit = battleUnit;
         UpdatePos();
+    }
+
+    /// <summary>
+    /// Lays every line of the table out ahead in the bubble's text (the battle view's preparation calls it), so a line
+    /// shown later in a fight measures, grows and makes nothing.
+    /// </summary>
+    public void PrepareLines()
+    {
+        lines.Clear();
+        var texts = new List<string>();
+        linesLanguage = LanguageManager.GetCurrent();
+        foreach (var row in MBattleUnitTipsData.FindListData())
+        {
+            if (row.key == null || lines.ContainsKey(row.key)) continue;
+            var text = LanguageManager.Localized(row.key);
+            lines[row.key] = text;
+            texts.Add(text);
+        }
+        richText?.Prepare(texts);
+    }
+
+    // A line laid out ahead keeps its text; another (or one of another language) is looked up as it is shown.
+    private string Line(string? key)
+    {
+        if (key != null && linesLanguage == LanguageManager.GetCurrent() && lines.TryGetValue(key, out var text)) return text;
+        return LanguageManager.Localized(key) ?? string.Empty;
     }
 
     /// <summary>Over the unit's tips point; hidden when the unit has no view or point any more.</summary>
