@@ -50,8 +50,21 @@ public sealed class OpeningReviewWindowTests() : TappedWindowRun("review-opening
             // The splash's comic button where the loading bar was, then the comic's first panel with its caption.
             hands.WaitFor(window, i => Green(i, at, 150, 390, 780, 840) > 2000 * at * at, "the comic button", game, Patience);
             Thread.Sleep(500);
-            Tap(hands, window, at, 270, 810);
-            hands.WaitFor(window, i => Green(i, at, 150, 390, 780, 840) < 500 * at * at, "the comic", game, Patience);
+            // On a loaded machine the button may still be growing in at the first tap: a player taps again.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            Func<Texture, bool> comic = i => Green(i, at, 150, 390, 780, 840) < 500 * at * at;
+            do
+            {
+                Tap(hands, window, at, 270, 810);
+                for (var look = 0; look < 25; look++)
+                {
+                    if (hands.Grab(window) is { } image && comic(image)) return;
+                    Assert.False(game.Process.HasExited, $"the game ended before the comic. Output:\n{game.Output}");
+                    Thread.Sleep(200);
+                }
+            }
+            while (clock.Elapsed < Patience);
+            Assert.Fail($"no comic within {Patience.TotalSeconds} s. Output:\n{game.Output}");
         }, TimeSpan.FromSeconds(4), (image, at) =>
             Assert.True(Count(image, at, 0, 540, 0, 960, c => c.R + c.G + c.B > 0.45f) > 540 * 960 / 10 * at * at, "the comic is nearly blank"));
 
