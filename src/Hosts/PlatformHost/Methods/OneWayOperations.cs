@@ -6,8 +6,8 @@ using Dunmoor.Foundation.Web;
 namespace Dunmoor.PlatformHost.Methods;
 
 /// <summary>
-/// Operations that answer nothing: analytics lines (each begun, written and ended in the host's records), pages and mails opened through the page opener,
-/// the clipboard, the two registration calls, and logged no-ops for the rest.
+/// Operations that answer nothing: analytics lines (each begun, written and ended in the host's records), pages and
+/// mails opened through the page opener, the clipboard, the two registration calls, and logged no-ops for the rest.
 /// </summary>
 internal sealed class OneWayOperations(SdkHost host)
 {
