@@ -75,6 +75,12 @@ public sealed class SdkHost : IHostActivity
 
     internal JsonLines Records { get; }
 
+    /// <summary>
+    /// Waits until every analytics and notification line handed over so far, by any host, is in its file (at most
+    /// <paramref name="limit"/>, 10 s by default); false on time-out. For readers of the files while the game runs.
+    /// </summary>
+    public static bool WaitForRecords(TimeSpan? limit = null) => RecordWriter.Shared.WaitIdle(limit ?? TimeSpan.FromSeconds(10));
+
     public void Call(string method, params string[] args) => methods.Get<Action<string[]>>(method, "nothing")(args);
 
     public string CallText(string method, params string[] args) => methods.Get<Func<string[], string>>(method, "text")(args);
@@ -107,6 +113,8 @@ public sealed class SdkHost : IHostActivity
     {
         var obj = new SceneObject("PlatformHost");
         SceneObject.KeepAcrossLoads(obj);
-        obj.AddComponent<HostDriver>().Queue = replies;
+        var driver = obj.AddComponent<HostDriver>();
+        driver.Queue = replies;
+        driver.Records = Records;
     }
 }

@@ -8,7 +8,7 @@ internal sealed class AnalyticsEventText
 {
     public AnalyticsEventText(string eventName, string parameters)
     {
-        Line = KelvarinSdk.Line(KelvarinSdk.LogEventMessage(eventName, parameters));
+        Line = KelvarinSdk.LogEventLine(eventName, parameters);
         Arguments = [eventName, string.Empty, parameters];
     }
 

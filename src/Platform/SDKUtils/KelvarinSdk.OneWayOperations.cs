@@ -17,7 +17,7 @@ public sealed partial class KelvarinSdk
     /// <summary>One analytics event; <paramref name="parameters"/> is a JSON object text.</summary>
     public void LogEvent(string eventName, string parameters)
     {
-        Log(LogEventMessage(eventName, parameters));
+        LogLine(LogEventLine(eventName, parameters), string.Empty);
         CallActivity("logEvent", [eventName, string.Empty, parameters]);
     }
 
@@ -28,7 +28,8 @@ public sealed partial class KelvarinSdk
         CallActivity("logEvent", made.Arguments);
     }
 
-    internal static string LogEventMessage(string eventName, string parameters) => "KVBridge LogEvent: " + eventName + " parameters: " + parameters;
+    /// <summary>The event's whole log line, made as one text.</summary>
+    internal static string LogEventLine(string eventName, string parameters) => string.Concat(Prefix, "KVBridge LogEvent: ", eventName, " parameters: ", parameters);
 
     public void SetUserProperty(string name, string value) => OneWay("SetUserProperty", "setUserProperty", name, value);
 
@@ -37,7 +38,7 @@ public sealed partial class KelvarinSdk
     public void TeEvent(ETEEventMethod method, string eventName, string properties, string eventId)
     {
         var methodName = method.ToString();
-        Log("KVBridge TeEvent: " + methodName + " " + eventName + " " + properties + " " + eventId);
+        LogLine(string.Concat(Prefix, "KVBridge TeEvent: ", methodName, " ", eventName, " ", properties, " ", eventId), string.Empty);
         CallActivity("teEvent", [methodName, eventName, properties, eventId]);
     }
 

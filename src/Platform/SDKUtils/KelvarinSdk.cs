@@ -56,7 +56,10 @@ public sealed partial class KelvarinSdk
     public static void Log(string message) => LogLine(null, message);
 
     /// <summary>The whole line <see cref="Log"/> writes for the message.</summary>
-    internal static string Line(string message) => (linePrefix ??= LinePrefix()) + message;
+    internal static string Line(string message) => Prefix + message;
+
+    /// <summary>What every line <see cref="Log"/> writes starts with.</summary>
+    internal static string Prefix => linePrefix ??= LinePrefix();
 
     // Writes a line made before, or else the line of the message.
     private static void LogLine(string? line, string message)

@@ -131,6 +131,7 @@ public sealed class StartupRun : IDisposable
 
     public static List<string> InitProcessIn(string data)
     {
+        Assert.True(SdkHost.WaitForRecords(), "the analytics lines were not written");
         var path = Path.Combine(data, "analytics.jsonl");
         var values = new List<string>();
         if (!File.Exists(path)) return values;

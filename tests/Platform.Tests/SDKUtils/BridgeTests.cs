@@ -162,6 +162,23 @@ public sealed class BridgeTests : IDisposable
     }
 
     [Fact]
+    public void Analytics_calls_log_their_whole_line_and_pass_their_arguments_as_given()
+    {
+        using var log = EngineLog.Capture();
+        bridge.LogEvent("kv_stage_complete", "{\"stage_id\":\"10\"}");
+        bridge.TeEvent(ETEEventMethod.track, "kv_x", "{}", "id-1");
+
+        Assert.Equal(
+            [
+                " ---> SDKUtils.KelvarinSdk.Log: KELVARIN_HOST: KVBridge LogEvent: kv_stage_complete parameters: {\"stage_id\":\"10\"}",
+                " ---> SDKUtils.KelvarinSdk.Log: KELVARIN_HOST: KVBridge TeEvent: track kv_x {} id-1",
+            ],
+            log.Messages);
+        Assert.Equal(["kv_stage_complete", "", "{\"stage_id\":\"10\"}"], activity.CallsOf("logEvent")[0]);
+        Assert.Equal(["track", "kv_x", "{}", "id-1"], activity.CallsOf("teEvent")[0]);
+    }
+
+    [Fact]
     public void Addresses_the_app_may_not_open_never_reach_the_activity()
     {
         bridge.OpenUrl("http://example.org/page");

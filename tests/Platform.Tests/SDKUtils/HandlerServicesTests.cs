@@ -3,6 +3,7 @@ using Dunmoor.Engine.Storage;
 using Dunmoor.Foundation.Web;
 using Dunmoor.Platform.SDKUtils;
 using Dunmoor.Platform.Tests.Support;
+using Dunmoor.PlatformHost;
 
 namespace Dunmoor.Platform.Tests.SDKUtils;
 
@@ -108,6 +109,7 @@ public sealed class HandlerServicesTests
         Assert.Single(f.Activity.CallsOf("removeLocalNotification"));
         Assert.Single(f.Activity.CallsOf("clearLocalNotification"));
         f.Engine.Step(3);
+        Assert.True(SdkHost.WaitForRecords());
         var records = File.ReadAllLines(Path.Combine(f.Sdk!.DataFolder, "notifications.jsonl"));
         Assert.Equal(3, records.Length);
     }

@@ -41,6 +41,7 @@ public sealed class HandlerFixture : IDisposable
     /// <summary>The analytics lines the host wrote: event name and parameters.</summary>
     public List<(string Event, JsonElement Params)> Analytics()
     {
+        Assert.True(SdkHost.WaitForRecords(), "the analytics lines were not written");
         var path = Path.Combine(Sdk!.DataFolder, "analytics.jsonl");
         if (!File.Exists(path)) return [];
         return File.ReadAllLines(path)

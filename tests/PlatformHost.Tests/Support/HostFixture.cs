@@ -46,7 +46,12 @@ public sealed class HostFixture : IDisposable
         return Receiver.For(payload)[0];
     }
 
-    public string ReadData(string fileName) => File.ReadAllText(Path.Combine(Sdk.DataFolder, fileName));
+    /// <summary>A data file's text, once the record lines handed over are written.</summary>
+    public string ReadData(string fileName)
+    {
+        Assert.True(SdkHost.WaitForRecords(), "the record lines were not written");
+        return File.ReadAllText(Path.Combine(Sdk.DataFolder, fileName));
+    }
 
     public void Dispose() => Engine.Dispose();
 }

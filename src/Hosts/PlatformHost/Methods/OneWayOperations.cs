@@ -2,13 +2,12 @@ using System.Globalization;
 using System.Text.Json;
 using Dunmoor.Engine.App;
 using Dunmoor.Foundation.Web;
-using Dunmoor.PlatformHost.Records;
 
 namespace Dunmoor.PlatformHost.Methods;
 
 /// <summary>
-/// Operations that answer nothing: analytics lines, pages and mails opened through the page opener,
-/// the clipboard, the two registration calls, and logged no-ops for the rest.
+/// Operations that answer nothing: analytics lines (each begun, written and ended in the host's records), pages and
+/// mails opened through the page opener, the clipboard, the two registration calls, and logged no-ops for the rest.
 /// </summary>
 internal sealed class OneWayOperations(SdkHost host)
 {
@@ -25,29 +24,40 @@ internal sealed class OneWayOperations(SdkHost host)
     {
         table.AddVoid("setReceiverObjectName", SetReceiver);
         table.AddVoid("setAdNumMax", a => host.AdNumMax = int.TryParse(Args.At(a, 0), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : host.AdNumMax);
-        table.AddVoid("logEvent", a => host.Records.Append(AnalyticsFile, w =>
+        table.AddVoid("logEvent", a =>
         {
-            w.WriteString("event", Args.At(a, 0));
-            JsonLines.WriteJsonOrText(w, "params", Args.At(a, 2));
-        }));
-        table.AddVoid("setUserProperty", a => Analytics("user_property", w =>
+            host.Records.Begin().WriteString("event", Args.At(a, 0));
+            host.Records.WriteJsonOrText("params", Args.At(a, 2));
+            host.Records.End(AnalyticsFile);
+        });
+        table.AddVoid("setUserProperty", a =>
         {
+            var w = Analytics("user_property");
             w.WriteString("name", Args.At(a, 0));
             w.WriteString("value", Args.At(a, 1));
-        }));
-        table.AddVoid("teGlobal", a => Analytics("te_global", w => JsonLines.WriteJsonOrText(w, "properties", Args.At(a, 0))));
-        table.AddVoid("teEvent", a => Analytics("te_event", w =>
+            host.Records.End(AnalyticsFile);
+        });
+        table.AddVoid("teGlobal", a =>
         {
+            Analytics("te_global");
+            host.Records.WriteJsonOrText("properties", Args.At(a, 0));
+            host.Records.End(AnalyticsFile);
+        });
+        table.AddVoid("teEvent", a =>
+        {
+            var w = Analytics("te_event");
             w.WriteString("method", Args.At(a, 0));
             w.WriteString("event", Args.At(a, 1));
-            JsonLines.WriteJsonOrText(w, "properties", Args.At(a, 2));
+            host.Records.WriteJsonOrText("properties", Args.At(a, 2));
             w.WriteString("eventId", Args.At(a, 3));
-        }));
-        table.AddVoid("teUser", a => Analytics("te_user", w =>
+            host.Records.End(AnalyticsFile);
+        });
+        table.AddVoid("teUser", a =>
         {
-            w.WriteString("method", Args.At(a, 0));
-            JsonLines.WriteJsonOrText(w, "properties", Args.At(a, 1));
-        }));
+            Analytics("te_user").WriteString("method", Args.At(a, 0));
+            host.Records.WriteJsonOrText("properties", Args.At(a, 1));
+            host.Records.End(AnalyticsFile);
+        });
         table.AddVoid("clipboardText", a => Application.Clipboard = Args.At(a, 0));
         table.AddVoid("openUrl", a => host.Pages.OpenPage(Args.At(a, 0)));
         table.AddVoid("openMarket", a => OpenMarket(Args.At(a, 0)));
@@ -68,11 +78,13 @@ internal sealed class OneWayOperations(SdkHost host)
         if (name.Length > 0) host.ReceiverObjectName = name;
     }
 
-    private void Analytics(string kind, Action<Utf8JsonWriter> members) => host.Records.Append(AnalyticsFile, w =>
+    // Begins an analytics line of a kind other than an event.
+    private Utf8JsonWriter Analytics(string kind)
     {
+        var w = host.Records.Begin();
         w.WriteString("kind", kind);
-        members(w);
-    });
+        return w;
+    }
 
     private void OpenMarket(string packageName)
     {

@@ -32,15 +32,25 @@ internal sealed class ReplyOperations(SdkHost host)
         table.AddVoid("getRewardedAd", a => host.Ads.Load(Handler(a), Payload(a)));
         table.AddVoid("showRewardedAd", a => host.Ads.Show(Handler(a), Payload(a), Args.At(a, 2)));
         table.AddVoid("remoteConfig", a => Answer(a, ReplyJson.Success(Payload(a), w => WriteRemoteConfig(w))));
-        table.AddVoid("addLocalNotification", a => Notification(a, "add", w =>
+        table.AddVoid("addLocalNotification", a =>
         {
+            var w = BeginNotification("add");
             w.WriteString("id", Args.At(a, 2));
             w.WriteString("title", Args.At(a, 3));
             w.WriteString("message", Args.At(a, 4));
             w.WriteString("second", Args.At(a, 5));
-        }));
-        table.AddVoid("removeLocalNotification", a => Notification(a, "remove", w => w.WriteString("id", Args.At(a, 2))));
-        table.AddVoid("clearLocalNotification", a => Notification(a, "clear", null));
+            EndNotification(a);
+        });
+        table.AddVoid("removeLocalNotification", a =>
+        {
+            BeginNotification("remove").WriteString("id", Args.At(a, 2));
+            EndNotification(a);
+        });
+        table.AddVoid("clearLocalNotification", a =>
+        {
+            BeginNotification("clear");
+            EndNotification(a);
+        });
         table.AddVoid("getShareDataAsync", a => Answer(a, ReplyJson.Success(Payload(a), w => w.WriteString("data", string.Empty))));
         table.AddVoid("openWeb", OpenWeb);
         foreach (var name in Unsupported)
@@ -74,13 +84,17 @@ internal sealed class ReplyOperations(SdkHost host)
         }));
     }
 
-    private void Notification(string[] a, string action, Action<Utf8JsonWriter>? members)
+    // A notification's line is begun with its action, its members written by the caller, then ended and answered.
+    private Utf8JsonWriter BeginNotification(string action)
     {
-        host.Records.Append(NotificationsFile, w =>
-        {
-            w.WriteString("action", action);
-            members?.Invoke(w);
-        });
+        var w = host.Records.Begin();
+        w.WriteString("action", action);
+        return w;
+    }
+
+    private void EndNotification(string[] a)
+    {
+        host.Records.End(NotificationsFile);
         Answer(a, ReplyJson.Success(Payload(a)));
     }
 

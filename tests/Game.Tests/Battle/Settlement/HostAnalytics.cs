@@ -38,6 +38,7 @@ public sealed class HostAnalytics : ICommonAttributeSource
     /// <summary>The events written so far: name and parameters.</summary>
     public List<(string Event, Dictionary<string, string> Params)> Events()
     {
+        Assert.True(SdkHost.WaitForRecords(), "the analytics lines were not written");
         var path = Path.Combine(host.DataFolder, "analytics.jsonl");
         if (!File.Exists(path)) return [];
         var events = new List<(string, Dictionary<string, string>)>();

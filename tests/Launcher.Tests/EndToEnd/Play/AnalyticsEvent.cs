@@ -12,6 +12,7 @@ internal sealed record AnalyticsEvent(string Name, IReadOnlyDictionary<string, s
     /// <summary>Every event in the file, in order; a line that does not parse fails the test that reads it.</summary>
     public static List<AnalyticsEvent> ReadAll(string dataFolder)
     {
+        Assert.True(PlatformHost.SdkHost.WaitForRecords(), "the analytics lines were not written");
         var path = Path.Combine(dataFolder, FileName);
         var events = new List<AnalyticsEvent>();
         if (!File.Exists(path)) return events;
