@@ -182,10 +182,10 @@ public sealed class TutorialUI : Behaviour, ITutorialUI, IBackKeyGuard
         raiseTops.Add(RaisedCanvas.Raise(go, (canvas?.SortingOrder ?? 0) + order));
     }
 
-    public void ShowTip(string txt, Vector3 wPos, Vector2 offsetPos)
+    public void ShowTip(string tipKey, Vector3 wPos, Vector2 offsetPos)
     {
         if (tutorialTip == null) return;
-        tutorialTip.SetTip(txt);
+        tutorialTip.SetTip(tipKey);
         tutorialTip.Show();
         var rect = tutorialTip.RectArea;
         rect.Position = wPos;

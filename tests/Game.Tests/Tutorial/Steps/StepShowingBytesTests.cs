@@ -21,10 +21,10 @@ public sealed class StepShowingBytesTests : LiveMainSceneFixture
 
     private const string Talk = "\"groupId\": \"" + Group + "\"";
 
-    // A tip's text goes into its keyed label through the label's format operation, the only way such a label takes a text:
-    // the argument array and the formatted copy, 80 B for this tip. A step made 360 B with it while each showing also made
-    // its debug label, its click callback and its routine's iterators.
-    private const long TipBudget = 80;
+    // A tip's keyed label takes its key's own text. A step made 80 B while the tip was formatted into the label (the argument
+    // array and the formatted copy), and 360 B while each showing also made its debug label, its click callback and its
+    // routine's iterators.
+    private const long TipBudget = 0;
 
     // A dialogue's showing sets the speaker's head on its box (about 280 B in the sprite lookup and the image) and walks the
     // table for the group's rows (its enumerator); it made about 860 B while each showing also queried the table, made its
@@ -32,7 +32,7 @@ public sealed class StepShowingBytesTests : LiveMainSceneFixture
     private const long TalkBudget = 400;
 
     [Fact]
-    public void A_step_shown_over_a_warm_fight_after_the_first_of_its_kind_allocates_only_its_tip_text_and_a_dialogue_its_head()
+    public void A_step_shown_over_a_warm_fight_after_the_first_of_its_kind_allocates_nothing_for_its_tip_and_a_dialogue_only_its_head()
     {
         StartServices();
         var stages = Context.DunmoorDatabaseManager.GetData<DBDungeonData>()!;
