@@ -61,6 +61,8 @@ public sealed class TutorialUI : Behaviour, ITutorialUI, IBackKeyGuard
         tutorialMask = GetComponentInChildren<ITutorialMask>(includeInactive: true);
         tutorialButton = GetComponentInChildren<ITutorialButton>(includeInactive: true);
         tutorialFinger = GetComponentInChildren<ITutorialFinger>(includeInactive: true);
+        // The finger waits hidden until a step points; its motions are bound as the overlay is placed.
+        tutorialFinger?.BindMotions();
         conversations = GetComponentInChildren<Conversations>(includeInactive: true);
         canvas = GetComponent<Canvas>();
         gameText?.SceneObject.SetActive(false);
