@@ -106,6 +106,8 @@ public sealed class MergeItem : Behaviour, IObjectCache
     {
     }
 
+    protected override void Awake() => MergeEffects.BindArrow(enhanceTipAnim);
+
     protected override void Start()
     {
         isOnStart = true;

@@ -160,6 +160,8 @@ public sealed class MergeWeaponSlot : Behaviour, IMergeWeaponSlotView
         PopupHost.Show<ItemInfoPopup>(new ItemInfoPopupData(weapon.itemData.id ?? string.Empty, weapon.level, null));
     }
 
+    protected override void Awake() => MergeEffects.BindArrow(enhanceTipAnim);
+
     protected override void Update()
     {
         if (skill == null || !skill.HasSkill || skillCDMask == null || Time.FrameCount % 2 != 0) return;

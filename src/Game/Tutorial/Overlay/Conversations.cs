@@ -42,13 +42,22 @@ public sealed class Conversations : Behaviour
         Next();
     }
 
-    // The group's rows in table order, read from the table each time (it can be loaded again) without a query's objects.
+    // The group's rows in table order, read from the table each time (it can be loaded again) without a query's objects:
+    // the table's rows are walked by place, which makes no enumerator.
     private void AddGroup(string groupId)
     {
-        foreach (var (_, value) in GameMasterRealm.GetTable<MConversations>())
+        var rows = GameMasterRealm.GetTable<MConversations>().Values;
+        if (rows is IList<IMTableRow> placed)
         {
-            if (value is MConversations row && row.group == groupId) conversations.Add(row);
+            for (var i = 0; i < placed.Count; i++) AddIfInGroup(placed[i], groupId);
+            return;
         }
+        foreach (var value in rows) AddIfInGroup(value, groupId);
+    }
+
+    private void AddIfInGroup(IMTableRow value, string groupId)
+    {
+        if (value is MConversations row && row.group == groupId) conversations.Add(row);
     }
 
     /// <summary>Bound to the dialogue's tap: the next page, or the next row once the box has none left.</summary>

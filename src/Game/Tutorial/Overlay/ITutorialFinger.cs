@@ -11,4 +11,7 @@ public interface ITutorialFinger
     void Show(Vector3 wpos, Vector2 offsetPos, float rotateAngle, int animState);
 
     void Hide();
+
+    /// <summary>Binds the finger's motions ahead, so that its first showing binds nothing in the frames it plays in.</summary>
+    void BindMotions();
 }

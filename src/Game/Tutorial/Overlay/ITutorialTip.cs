@@ -7,7 +7,8 @@ public interface ITutorialTip
 {
     UIRect RectArea { get; }
 
-    void SetTip(string text);
+    /// <summary>Shows the key's text, the key itself when it has none; the text stays across language changes.</summary>
+    void SetTip(string tipKey);
 
     void Show();
 

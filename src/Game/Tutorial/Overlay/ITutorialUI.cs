@@ -18,8 +18,8 @@ public interface ITutorialUI
     /// <summary>Draws the object above the mask until the next <see cref="Hide"/>.</summary>
     void RaiseTop(SceneObject? go);
 
-    /// <summary>Shows the (already localized) text at a world position moved by an offset.</summary>
-    void ShowTip(string txt, Vector3 wPos, Vector2 offsetPos);
+    /// <summary>Shows the key's text (the key itself when it has none) at a world position moved by an offset.</summary>
+    void ShowTip(string tipKey, Vector3 wPos, Vector2 offsetPos);
 
     void HideTip();
 

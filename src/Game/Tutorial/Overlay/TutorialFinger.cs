@@ -25,4 +25,6 @@ public sealed class TutorialFinger : Behaviour, ITutorialFinger
     }
 
     public void Hide() => SceneObject.SetActive(false);
+
+    public void BindMotions() => animator?.BindClips();
 }

@@ -12,10 +12,8 @@ public sealed class TutorialTip : Behaviour, ITutorialTip
 
     public UIRect RectArea => UIRect!;
 
-    public void SetTip(string text)
-    {
-        tipTxt?.FormatText("{0}", text);
-    }
+    // The label takes the key's own text, so a showing makes no formatted copy of it.
+    public void SetTip(string tipKey) => tipTxt?.TextByKey(tipKey);
 
     public void Show()
     {

@@ -61,6 +61,8 @@ public sealed class TutorialUI : Behaviour, ITutorialUI, IBackKeyGuard
         tutorialMask = GetComponentInChildren<ITutorialMask>(includeInactive: true);
         tutorialButton = GetComponentInChildren<ITutorialButton>(includeInactive: true);
         tutorialFinger = GetComponentInChildren<ITutorialFinger>(includeInactive: true);
+        // The finger waits hidden until a step points; its motions are bound as the overlay is placed.
+        tutorialFinger?.BindMotions();
         conversations = GetComponentInChildren<Conversations>(includeInactive: true);
         canvas = GetComponent<Canvas>();
         gameText?.SceneObject.SetActive(false);
@@ -182,10 +184,10 @@ public sealed class TutorialUI : Behaviour, ITutorialUI, IBackKeyGuard
         raiseTops.Add(RaisedCanvas.Raise(go, (canvas?.SortingOrder ?? 0) + order));
     }
 
-    public void ShowTip(string txt, Vector3 wPos, Vector2 offsetPos)
+    public void ShowTip(string tipKey, Vector3 wPos, Vector2 offsetPos)
     {
         if (tutorialTip == null) return;
-        tutorialTip.SetTip(txt);
+        tutorialTip.SetTip(tipKey);
         tutorialTip.Show();
         var rect = tutorialTip.RectArea;
         rect.Position = wPos;

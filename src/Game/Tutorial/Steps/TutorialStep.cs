@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
-using Dunmoor.Framework.Data.Localization;
 
 namespace Dunmoor.Game.Tutorial.Steps;
 
@@ -65,7 +64,7 @@ public class TutorialStep : AbsTutorialStep
     {
         if (string.IsNullOrEmpty(tipKey)) return;
         var at = tipAnchorTarget?.Position ?? Vector3.Zero;
-        tutorailUI?.ShowTip(LanguageManager.Localized(tipKey), at, new Vector2(tipPosOffset.X, tipPosOffset.Y));
+        tutorailUI?.ShowTip(tipKey, at, new Vector2(tipPosOffset.X, tipPosOffset.Y));
     }
 
     /// <summary>

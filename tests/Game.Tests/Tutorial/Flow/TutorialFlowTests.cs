@@ -1,4 +1,6 @@
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Framework.Data.Localization;
+using Dunmoor.Framework.UI.Labels;
 using Dunmoor.Game.Tutorial.Flow;
 
 namespace Dunmoor.Game.Tests.Tutorial.Flow;
@@ -27,6 +29,9 @@ public sealed class TutorialFlowTests : TutorialFixture
         var tip = UI.Tip!.RectArea;
         Assert.True((ObjectOf(UI.Mask!).ActiveSelf, tip.SceneObject.ActiveSelf) == (true, true));
         Assert.Equal(play.Position.Y + 150, tip.Position.Y, 3);
+        // The tip's label holds its key's text for good: its own key's text does not come back over it.
+        var tipText = tip.Transform.Find("Text")!.SceneObject.GetComponent<GameRichText>()!;
+        Assert.Equal((LanguageManager.Localized("TUT_TIP_LOAD"), false), (tipText.text, tipText.IsAuto));
         Tap(Rect("Game/Other").Position);
         Engine.Step(2);
 

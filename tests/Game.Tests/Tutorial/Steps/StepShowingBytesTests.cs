@@ -21,19 +21,21 @@ public sealed class StepShowingBytesTests : LiveMainSceneFixture
 
     private const string Talk = "\"groupId\": \"" + Group + "\"";
 
-    // A tip's text goes into its keyed label through the label's format operation, the only way such a label takes a text:
-    // the argument array and the formatted copy, 80 B for this tip. A step made 360 B with it while each showing also made
-    // its debug label, its click callback and its routine's iterators.
-    private const long TipBudget = 80;
+    // A tip's keyed label takes its key's own text. A step made 80 B while the tip was formatted into the label (the argument
+    // array and the formatted copy), and 360 B while each showing also made its debug label, its click callback and its
+    // routine's iterators.
+    private const long TipBudget = 0;
 
-    // A dialogue's showing sets the speaker's head on its box (about 280 B in the sprite lookup and the image) and walks the
-    // table for the group's rows (its enumerator); it made about 860 B while each showing also queried the table, made its
-    // callback, its debug label and its routine's iterators.
-    private const long TalkBudget = 400;
+    // A dialogue's showing sets each speaker's kept head picture on its box and reads the group's rows by their place in the
+    // table. It made 56 B while it walked the table through its enumerator, and about 860 B while each showing also queried
+    // the table, made its callback, its debug label and its routine's iterators.
+    private const long TalkBudget = 0;
 
     [Fact]
-    public void A_step_shown_over_a_warm_fight_after_the_first_of_its_kind_allocates_only_its_tip_text_and_a_dialogue_its_head()
+    public void A_step_shown_over_a_warm_fight_after_the_first_of_its_kind_allocates_nothing()
     {
+        // The speakers' heads are real pictures, so that each box really takes one.
+        Sprites.atlases["SpriteAtlas/tutorial_head_icon.spriteatlas"] = ["hero_rowan", "guide_mira"];
         StartServices();
         var stages = Context.DunmoorDatabaseManager.GetData<DBDungeonData>()!;
         (stages.id, stages.historyId) = (2, 10);
@@ -57,6 +59,8 @@ public sealed class StepShowingBytesTests : LiveMainSceneFixture
         var shade = rig.Root.Transform.Find("Game/Other")!.SceneObject;
         var play = rig.Root.Transform.Find("Game/Play")!.SceneObject;
 
+        // The fixture's atlases note every name asked for: room is made ahead so that their list's growth is not counted.
+        Sprites.asked.EnsureCapacity(Sprites.asked.Count + 256);
         var first = ShowingBytes(rig, 1);
         hands.Tap(shade);
         var second = ShowingBytes(rig, 2);
@@ -73,6 +77,7 @@ public sealed class StepShowingBytesTests : LiveMainSceneFixture
         var shown = $"showings allocated {first}, {second}, {firstOnButton}, {secondOnButton}, {firstTalk} and {secondTalk} B";
         Assert.True(second <= TipBudget && secondOnButton <= TipBudget, shown);
         Assert.True(secondTalk <= TalkBudget, shown);
+        Assert.All(new[] { "hero_rowan", "guide_mira" }, head => Assert.Equal(2, Sprites.asked.Count(name => name == head)));
         Assert.True(rig.Finished(Lesson), "the lesson did not end with its last dialogue");
     }
 
