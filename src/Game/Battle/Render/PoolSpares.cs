@@ -46,10 +46,13 @@ internal static class PoolSpares
     /// <summary>
     /// Tops the pool up to the count of unit views (of <paramref name="unitView"/>) given for each unit row around its
     /// model, idle and parked as a view that served comes back, yielding a frame once the frame's loading budget is
-    /// spent: a spawn of the row then takes one instead of making its view.
+    /// spent: a spawn of the row then takes one instead of making its view. The views of the hero's row (<paramref
+    /// name="hero"/>) are made as a hero's view that served is parked.
     /// </summary>
-    public static async Task FillUnitViews(BattleObjectPool pool, TemplateAsset unitView, List<(MUnitData Row, int Count)> rows, CancellationToken token)
+    public static async Task FillUnitViews(BattleObjectPool pool, TemplateAsset unitView, List<(MUnitData Row, int Count)> rows, CancellationToken token,
+        BattleUnitData? hero = null)
     {
+        var heroRow = hero != null ? MUnitData.FindData(hero.Id) : null;
         var clock = Stopwatch.StartNew();
         // The views made this frame, parked once a frame has started their components.
         var warming = new List<SceneObject>();
@@ -67,7 +70,8 @@ internal static class PoolSpares
                     clock.Restart();
                     fresh = true;
                 }
-                Func<Transform, SceneObject?> make = parent => UnitRender.MakeIdle(unitView, row, parent);
+                var main = ReferenceEquals(row, heroRow) ? hero : null;
+                Func<Transform, SceneObject?> make = parent => UnitRender.MakeIdle(unitView, row, parent, main);
                 while (pool.FillWarmView(model, ViewKind.Unit, count, make) is { } view)
                 {
                     warming.Add(view);
