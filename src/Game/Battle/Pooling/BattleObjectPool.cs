@@ -189,6 +189,12 @@ public sealed class BattleObjectPool
         return view;
     }
 
+    /// <summary>
+    /// The active place far outside the arena where what is made ahead spends its first frame, so that its components
+    /// wake and start there.
+    /// </summary>
+    internal Transform WarmUpPlace => WarmUp();
+
     private Transform WarmUp()
     {
         if (warmUp is { IsDestroyed: false }) return warmUp.Transform;

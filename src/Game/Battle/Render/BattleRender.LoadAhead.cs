@@ -1,7 +1,7 @@
 using Dunmoor.Engine.Runtime;
-using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Contexts;
+using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Battle.Units;
@@ -15,6 +15,8 @@ public sealed partial class BattleRender
     private Task? spares;
     // The most units a round of this view has made room for.
     private int reservedUnits;
+    // The most children the number layer has made room for.
+    private int reservedNumbers;
 
     /// <summary>
     /// The rest of the load-ahead, done when everything a round may show is loaded and the pool holds its spare
@@ -68,24 +70,22 @@ public sealed partial class BattleRender
         if (ObjectPool is { } pool && unitRenderTemplate != null) await PoolSpares.FillUnitViews(pool, unitRenderTemplate, units, token, main);
     }
 
-    // The arena's unit slot and the views by unit hold the round's units without growing at a spawn: the slot's list of
-    // children grows once here, through stand-ins placed under it and taken off again.
+    // The arena's unit slot and the views by unit hold the round's units without growing at a spawn.
     private void ReserveUnits(int count)
     {
         if (unitsSlot == null || count <= reservedUnits) return;
         unitRenderDic.EnsureCapacity(count);
-        var standIns = new SceneObject[count];
-        for (var i = 0; i < count; i++)
-        {
-            standIns[i] = new SceneObject("UnitPlace");
-            standIns[i].Transform.SetParent(unitsSlot, worldPositionStays: false);
-        }
-        foreach (var standIn in standIns)
-        {
-            standIn.Transform.SetParent(null, worldPositionStays: false);
-            SceneObject.Destroy(standIn);
-        }
+        PoolSpares.ReserveChildren(unitsSlot, count);
         reservedUnits = count;
+    }
+
+    // The damage numbers warmed, and the number layer holding all of them out at once without growing at a hit.
+    private void WarmDamageNumbers(BattleObjectPool pool)
+    {
+        var numbers = PoolSpares.WarmDamageNumbers(pool);
+        if (ArenaLayout?.GetEffectLayout() is not { } layer || layer.ChildCount + numbers <= reservedNumbers) return;
+        reservedNumbers = layer.ChildCount + numbers;
+        PoolSpares.ReserveChildren(layer, reservedNumbers);
     }
 
     // The round's hero, whose view listens for the player's attribute changes and holds its slot's weapon.
@@ -106,6 +106,7 @@ public sealed partial class BattleRender
         await ahead.Rest;
         if (ObjectPool is not { } pool) return;
         await PoolSpares.Fill(pool, unitDieTemplate, buffRenderTemplate, token);
+        WarmDamageNumbers(pool);
         if (unitRenderTemplate != null) await PoolSpares.FillUnitViews(pool, unitRenderTemplate, stageRivals, token);
     }
 

@@ -2,11 +2,14 @@ using System.Diagnostics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Tasks;
 using Dunmoor.Engine.Templates;
+using Dunmoor.Foundation.Singletons;
+using Dunmoor.Framework.UI.Pool;
 using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.UnitViews;
 using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Render;
@@ -21,6 +24,9 @@ internal static class PoolSpares
 {
     /// <summary>Copies of each template kept waiting: a fight was seen with up to five of one out at once.</summary>
     public const int PerTemplate = 6;
+
+    // The value the damage numbers show as they are warmed.
+    private static readonly GameBigInteger WarmValue = new(1);
 
     /// <summary>
     /// Tops the pool up to <see cref="PerTemplate"/> idle copies of each template and of the view's own die puff, and
@@ -86,6 +92,44 @@ internal static class PoolSpares
         finally
         {
             Park(warming);
+        }
+    }
+
+    /// <summary>
+    /// Each of the scene pool's damage numbers is shown once in the warm-up place and its show ended at once, which
+    /// puts it back into the scene pool: a hit's number then takes a copy whose show and text are made.
+    /// </summary>
+    public static int WarmDamageNumbers(BattleObjectPool pool)
+    {
+        if (SceneComponentSingleton<IObjectPoolManager>.GetInstance() is not { } numbers) return 0;
+        var place = pool.WarmUpPlace;
+        var taken = new List<SceneObject>();
+        while (numbers.Pop(DamageEffect.CACHE_KEY, place) is { } number) taken.Add(number);
+        foreach (var number in taken)
+        {
+            number.GetComponent<DamageEffect>()?.ShowOnce(WarmValue);
+            // One whose show did not put it back goes back as it is.
+            if (!number.IsDestroyed && number.Transform.Parent == place) numbers.Push(DamageEffect.CACHE_KEY, number);
+        }
+        return taken.Count;
+    }
+
+    /// <summary>
+    /// The parent's list of children grows once, here, to hold at least <paramref name="count"/>, through stand-ins
+    /// placed under it and taken off again: what is placed under it later, up to that many, makes no room.
+    /// </summary>
+    public static void ReserveChildren(Transform parent, int count)
+    {
+        var standIns = new SceneObject[count];
+        for (var i = 0; i < count; i++)
+        {
+            standIns[i] = new SceneObject("Room");
+            standIns[i].Transform.SetParent(parent, worldPositionStays: false);
+        }
+        foreach (var standIn in standIns)
+        {
+            standIn.Transform.SetParent(null, worldPositionStays: false);
+            SceneObject.Destroy(standIn);
         }
     }
 

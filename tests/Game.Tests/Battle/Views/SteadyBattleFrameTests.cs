@@ -9,6 +9,7 @@ using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Battle.Statuses;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.UnitViews;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
@@ -184,6 +185,29 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
             if (hits++ >= 3) bytes.Add(spent);
         }
 
+        Assert.All(bytes, b => Assert.Equal(0, b));
+    }
+
+    [Fact]
+    public void From_the_first_round_on_every_damage_number_of_the_scene_pool_shows_without_allocating()
+    {
+        var battle = FirstRound();
+        var hero = battle.GetSelfBattleTeam().GetBattleUnits()[0];
+        // The number's text cache holds the value once shown.
+        battle.Render.OnDamageDone(hero, Blow, false);
+        Seconds(2f);
+        var spares = Pool.CountOf(DamageEffect.CACHE_KEY);
+        Assert.True(spares >= 4, $"only {spares} numbers in the pool");
+        var bytes = new List<long>();
+        // Every copy out at once, as many hits close together take them: none wakes for the first time.
+        for (var i = 0; i < spares; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            battle.Render.OnDamageDone(hero, Blow, false);
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, Pool.CountOf(DamageEffect.CACHE_KEY));
         Assert.All(bytes, b => Assert.Equal(0, b));
     }
 
