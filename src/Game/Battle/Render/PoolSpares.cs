@@ -37,9 +37,27 @@ internal static class PoolSpares
     {
         var clock = Stopwatch.StartNew();
         while (pool.Fill(diePuff, PerTemplate)) await Pace(clock, token);
-        foreach (var template in Templates())
+        // The tables' copies spend their first frame awake in the warm-up place, so that a copy's first use in the fight
+        // wakes nothing; they are parked then, as a copy that served is.
+        var warming = new List<SceneObject>();
+        try
         {
-            while (pool.Fill(template, PerTemplate)) await Pace(clock, token);
+            foreach (var template in Templates())
+            {
+                while (pool.FillWarm(template, PerTemplate) is { } copy)
+                {
+                    warming.Add(copy);
+                    if (clock.Elapsed.TotalMilliseconds < BattleViewLoadAhead.FrameBudgetMilliseconds) continue;
+                    await FrameTask.NextFrame(token);
+                    Park(warming);
+                    clock.Restart();
+                }
+            }
+            if (warming.Count > 0) await FrameTask.NextFrame(token);
+        }
+        finally
+        {
+            Park(warming);
         }
         if (buffView == null) return;
         foreach (var model in BuffModels())
@@ -120,8 +138,9 @@ internal static class PoolSpares
     /// </summary>
     public static void ReserveChildren(Transform parent, int count)
     {
-        var standIns = new SceneObject[count];
-        for (var i = 0; i < count; i++)
+        if (count <= parent.ChildCount) return;
+        var standIns = new SceneObject[count - parent.ChildCount];
+        for (var i = 0; i < standIns.Length; i++)
         {
             standIns[i] = new SceneObject("Room");
             standIns[i].Transform.SetParent(parent, worldPositionStays: false);

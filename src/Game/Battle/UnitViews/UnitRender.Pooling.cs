@@ -23,6 +23,9 @@ public sealed partial class UnitRender : IPoolReset
     // How many children the model's places had as the view was made: what comes after was hung on it since.
     private readonly List<(Transform Place, int Own)> places = new();
 
+    // Effects and buff views hung on one place of a view at once, for which a view made ahead makes room.
+    private const int HungAtOnce = 4;
+
     /// <summary>Whether the view can go back to a pool: its model's battle components all put themselves back.</summary>
     public bool CanReuse => unitModel != null && Resettable(unitModel.Transform);
 
@@ -70,6 +73,8 @@ public sealed partial class UnitRender : IPoolReset
             model.SetColor("defaultColor", view.defaultColor);
             SceneComponentSingleton<IBattleRendererManager>.GetInstance()?.AddRenderer(obj);
             view.CountPlaces();
+            // Its places hold what a fight hangs on them at once without growing then.
+            foreach (var (place, own) in view.places) PoolSpares.ReserveChildren(place, own + HungAtOnce);
             if (view.CanReuse) return obj;
         }
         SceneObject.Destroy(obj);
