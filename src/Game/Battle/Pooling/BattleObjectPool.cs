@@ -114,6 +114,20 @@ public sealed class BattleObjectPool
         return true;
     }
 
+    /// <summary>
+    /// As <see cref="Fill(TemplateData?, int)"/>, but the copy is made in the active place far outside the arena and
+    /// handed to the caller, not parked: its components wake there and start at the next frame, as those of a copy that
+    /// served have, and the caller then parks it (<see cref="Release"/>). None when enough were made (or none can be).
+    /// </summary>
+    public SceneObject? FillWarm(TemplateData? template, int count)
+    {
+        if (template is not { IsNullOrEmpty: false } || !IsAlive || madeOf.GetValueOrDefault(CopyKey(template.Path!)) >= count) return null;
+        var made = template.CreateObject(WarmUp());
+        if (made == null) return null;
+        Mark(made, CopyKey(template.Path!));
+        return made;
+    }
+
     /// <summary>A copy of an authored template under <paramref name="parent"/>, as it was made.</summary>
     public SceneObject Take(TemplateAsset template, Transform parent)
     {
@@ -188,6 +202,12 @@ public sealed class BattleObjectPool
         AdoptView(view, modelTemplate, kind);
         return view;
     }
+
+    /// <summary>
+    /// The active place far outside the arena where what is made ahead spends its first frame, so that its components
+    /// wake and start there.
+    /// </summary>
+    internal Transform WarmUpPlace => WarmUp();
 
     private Transform WarmUp()
     {

@@ -2,6 +2,7 @@ using Dunmoor.Engine.Tasks;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Skills;
+using Dunmoor.Game.Battle.Skills.Attacks;
 using Dunmoor.Game.Battle.Units;
 
 namespace Dunmoor.Game.Battle.Prepare;
@@ -42,6 +43,8 @@ public sealed class BattlePrepareController : BattleObject, IBattlePrepareContro
             CurrentBattle.UnitPool.Fill(context.GetRivalUnitDatas(), CurrentBattle.GetRivalBattleTeam(), BattleUnitPool.SparesPerKind);
             // And the teams' lists hold the round's units without growing at a spawn.
             var (own, rivals) = (context.GetSelfUnitDatas().Count, context.GetRivalUnitDatas().Count);
+            // The rivals' strikes wait for their launch moments on waits made now.
+            MeleeAttackStrategy.ReserveWaits(rivals);
             CurrentBattle.GetSelfBattleTeam().Reserve(own, rivals);
             CurrentBattle.GetRivalBattleTeam().Reserve(rivals, own);
             await CurrentBattle.Render.LoadAhead(context, token);

@@ -1,8 +1,10 @@
 using Dunmoor.Engine.Runtime;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Contexts;
+using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.SkillViews;
+using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Render;
@@ -11,6 +13,10 @@ public sealed partial class BattleRender
 {
     private BattleViewLoadAhead? loadAhead;
     private Task? spares;
+    // The most units a round of this view has made room for.
+    private int reservedUnits;
+    // The most children the number layer has made room for.
+    private int reservedNumbers;
 
     /// <summary>
     /// The rest of the load-ahead, done when everything a round may show is loaded and the pool holds its spare
@@ -19,8 +25,8 @@ public sealed partial class BattleRender
     public Task LoadingAhead => spares ?? loadAhead?.Rest ?? Task.CompletedTask;
 
     /// <summary>
-    /// Loads ahead the round's unit models and makes the views of its rivals, a few milliseconds a frame, and
-    /// completes; the view's own templates, the other stages' models and the tables' effects go on loading, and the
+    /// Loads ahead the round's unit models and makes the views of its own side and its rivals, a few milliseconds a
+    /// frame, and completes; the view's own templates, the other stages' models and the tables' effects go on loading, and the
     /// views of the stage's other rivals are made after them (<see cref="LoadingAhead"/>).
     /// </summary>
     public Task LoadAhead(IBattleContext context, CancellationToken token)
@@ -42,24 +48,55 @@ public sealed partial class BattleRender
             loadAhead.Add(PopupHost.GetPopupTemplate<BattleFailPopup>()?.Asset);
         }
         loadAhead.AddStage(context);
+        ReserveUnits(context.GetSelfUnitDatas().Count + context.GetRivalUnitDatas().Count);
         var stageRivals = loadAhead.SpawnViews();
-        // Before the spawns: the views of the round's rivals, and those of the stage's other rivals whose models are
-        // loaded already (a stage a win leads to had them loaded ahead), so that no view is made among the spawns.
-        var first = PoolSpares.CountRows(context.GetRivalUnitDatas());
+        // Before the spawns: the views of the round's own side (the hero and its comrades: a battle view's first
+        // placing takes them), of its rivals, and those of the stage's other rivals whose models are loaded already (a
+        // stage a win leads to had them loaded ahead), so that no view is made among the spawns.
+        var first = PoolSpares.CountRows(context.GetSelfUnitDatas());
+        first.AddRange(PoolSpares.CountRows(context.GetRivalUnitDatas()));
         foreach (var rival in stageRivals)
         {
             if (rival.Row.template is { } model && loadAhead.IsLoaded(model)) first.Add(rival);
         }
-        var run = SpawnViews(loadAhead.Run(token), first, token);
+        var run = SpawnViews(loadAhead.Run(token), first, MainUnit(context), token);
         spares = FillSpares(run, loadAhead, stageRivals, token);
         return run;
     }
 
-    // Once what the round's spawns need is loaded, the views of its rivals are made from it, before the spawns.
-    private async Task SpawnViews(Task run, List<(MUnitData Row, int Count)> rivals, CancellationToken token)
+    // Once what the round's spawns need is loaded, the views of its units are made from it, before the spawns.
+    private async Task SpawnViews(Task run, List<(MUnitData Row, int Count)> units, BattleUnitData? main, CancellationToken token)
     {
         await run;
-        if (ObjectPool is { } pool && unitRenderTemplate != null) await PoolSpares.FillUnitViews(pool, unitRenderTemplate, rivals, token);
+        if (ObjectPool is { } pool && unitRenderTemplate != null) await PoolSpares.FillUnitViews(pool, unitRenderTemplate, units, token, main);
+    }
+
+    // The arena's unit slot and the views by unit hold the round's units without growing at a spawn.
+    private void ReserveUnits(int count)
+    {
+        if (unitsSlot == null || count <= reservedUnits) return;
+        unitRenderDic.EnsureCapacity(count);
+        PoolSpares.ReserveChildren(unitsSlot, count);
+        reservedUnits = count;
+    }
+
+    // The damage numbers warmed, and the number layer holding all of them out at once without growing at a hit.
+    private void WarmDamageNumbers(BattleObjectPool pool)
+    {
+        var numbers = PoolSpares.WarmDamageNumbers(pool);
+        if (ArenaLayout?.GetEffectLayout() is not { } layer || layer.ChildCount + numbers <= reservedNumbers) return;
+        reservedNumbers = layer.ChildCount + numbers;
+        PoolSpares.ReserveChildren(layer, reservedNumbers);
+    }
+
+    // The round's hero, whose view listens for the player's attribute changes and holds its slot's weapon.
+    private static BattleUnitData? MainUnit(IBattleContext context)
+    {
+        foreach (var unit in context.GetSelfUnitDatas())
+        {
+            if (unit.IsMain) return unit;
+        }
+        return null;
     }
 
     // Once all is loaded (the rest is known once the spawns' part has run), the copies and the views of the stage's
@@ -70,6 +107,7 @@ public sealed partial class BattleRender
         await ahead.Rest;
         if (ObjectPool is not { } pool) return;
         await PoolSpares.Fill(pool, unitDieTemplate, buffRenderTemplate, token);
+        WarmDamageNumbers(pool);
         if (unitRenderTemplate != null) await PoolSpares.FillUnitViews(pool, unitRenderTemplate, stageRivals, token);
     }
 

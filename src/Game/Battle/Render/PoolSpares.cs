@@ -2,11 +2,14 @@ using System.Diagnostics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Tasks;
 using Dunmoor.Engine.Templates;
+using Dunmoor.Foundation.Singletons;
+using Dunmoor.Framework.UI.Pool;
 using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.UnitViews;
 using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Render;
@@ -22,6 +25,9 @@ internal static class PoolSpares
     /// <summary>Copies of each template kept waiting: a fight was seen with up to five of one out at once.</summary>
     public const int PerTemplate = 6;
 
+    // The value the damage numbers show as they are warmed.
+    private static readonly GameBigInteger WarmValue = new(1);
+
     /// <summary>
     /// Tops the pool up to <see cref="PerTemplate"/> idle copies of each template and of the view's own die puff, and
     /// as many buff views (of <paramref name="buffView"/>) around each buff model, yielding a frame once the frame's
@@ -31,9 +37,27 @@ internal static class PoolSpares
     {
         var clock = Stopwatch.StartNew();
         while (pool.Fill(diePuff, PerTemplate)) await Pace(clock, token);
-        foreach (var template in Templates())
+        // The tables' copies spend their first frame awake in the warm-up place, so that a copy's first use in the fight
+        // wakes nothing; they are parked then, as a copy that served is.
+        var warming = new List<SceneObject>();
+        try
         {
-            while (pool.Fill(template, PerTemplate)) await Pace(clock, token);
+            foreach (var template in Templates())
+            {
+                while (pool.FillWarm(template, PerTemplate) is { } copy)
+                {
+                    warming.Add(copy);
+                    if (clock.Elapsed.TotalMilliseconds < BattleViewLoadAhead.FrameBudgetMilliseconds) continue;
+                    await FrameTask.NextFrame(token);
+                    Park(warming);
+                    clock.Restart();
+                }
+            }
+            if (warming.Count > 0) await FrameTask.NextFrame(token);
+        }
+        finally
+        {
+            Park(warming);
         }
         if (buffView == null) return;
         foreach (var model in BuffModels())
@@ -46,10 +70,13 @@ internal static class PoolSpares
     /// <summary>
     /// Tops the pool up to the count of unit views (of <paramref name="unitView"/>) given for each unit row around its
     /// model, idle and parked as a view that served comes back, yielding a frame once the frame's loading budget is
-    /// spent: a spawn of the row then takes one instead of making its view.
+    /// spent: a spawn of the row then takes one instead of making its view. The views of the hero's row (<paramref
+    /// name="hero"/>) are made as a hero's view that served is parked.
     /// </summary>
-    public static async Task FillUnitViews(BattleObjectPool pool, TemplateAsset unitView, List<(MUnitData Row, int Count)> rows, CancellationToken token)
+    public static async Task FillUnitViews(BattleObjectPool pool, TemplateAsset unitView, List<(MUnitData Row, int Count)> rows, CancellationToken token,
+        BattleUnitData? hero = null)
     {
+        var heroRow = hero != null ? MUnitData.FindData(hero.Id) : null;
         var clock = Stopwatch.StartNew();
         // The views made this frame, parked once a frame has started their components.
         var warming = new List<SceneObject>();
@@ -67,7 +94,8 @@ internal static class PoolSpares
                     clock.Restart();
                     fresh = true;
                 }
-                Func<Transform, SceneObject?> make = parent => UnitRender.MakeIdle(unitView, row, parent);
+                var main = ReferenceEquals(row, heroRow) ? hero : null;
+                Func<Transform, SceneObject?> make = parent => UnitRender.MakeIdle(unitView, row, parent, main);
                 while (pool.FillWarmView(model, ViewKind.Unit, count, make) is { } view)
                 {
                     warming.Add(view);
@@ -82,6 +110,45 @@ internal static class PoolSpares
         finally
         {
             Park(warming);
+        }
+    }
+
+    /// <summary>
+    /// Each of the scene pool's damage numbers is shown once in the warm-up place and its show ended at once, which
+    /// puts it back into the scene pool: a hit's number then takes a copy whose show and text are made.
+    /// </summary>
+    public static int WarmDamageNumbers(BattleObjectPool pool)
+    {
+        if (SceneComponentSingleton<IObjectPoolManager>.GetInstance() is not { } numbers) return 0;
+        var place = pool.WarmUpPlace;
+        var taken = new List<SceneObject>();
+        while (numbers.Pop(DamageEffect.CACHE_KEY, place) is { } number) taken.Add(number);
+        foreach (var number in taken)
+        {
+            number.GetComponent<DamageEffect>()?.ShowOnce(WarmValue);
+            // One whose show did not put it back goes back as it is.
+            if (!number.IsDestroyed && number.Transform.Parent == place) numbers.Push(DamageEffect.CACHE_KEY, number);
+        }
+        return taken.Count;
+    }
+
+    /// <summary>
+    /// The parent's list of children grows once, here, to hold at least <paramref name="count"/>, through stand-ins
+    /// placed under it and taken off again: what is placed under it later, up to that many, makes no room.
+    /// </summary>
+    public static void ReserveChildren(Transform parent, int count)
+    {
+        if (count <= parent.ChildCount) return;
+        var standIns = new SceneObject[count - parent.ChildCount];
+        for (var i = 0; i < standIns.Length; i++)
+        {
+            standIns[i] = new SceneObject("Room");
+            standIns[i].Transform.SetParent(parent, worldPositionStays: false);
+        }
+        foreach (var standIn in standIns)
+        {
+            standIn.Transform.SetParent(null, worldPositionStays: false);
+            SceneObject.Destroy(standIn);
         }
     }
 

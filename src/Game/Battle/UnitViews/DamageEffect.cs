@@ -2,6 +2,7 @@ using System.Numerics;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
+using Dunmoor.Engine.Tweens;
 using Dunmoor.Foundation.Singletons;
 using Dunmoor.Framework.UI.Injection;
 using Dunmoor.Framework.UI.Pool;
@@ -59,14 +60,24 @@ public sealed class DamageEffect : InjectComponent, IObjectCache
         return effect;
     }
 
-    public void ShowDamage(GameBigInteger damage, bool isCritical)
+    public void ShowDamage(GameBigInteger damage, bool isCritical) => Show(damage, isCritical);
+
+    /// <summary>
+    /// Shows the number and at once ends its show, which puts it back into the pool: its show tween is built and kept
+    /// and its text's characters laid out, so that a copy the pool made and never showed shows a hit's number without
+    /// allocating.
+    /// </summary>
+    public void ShowOnce(GameBigInteger damage) => Show(damage, false)?.Complete();
+
+    private Sequence? Show(GameBigInteger damage, bool isCritical)
     {
         if (damageText != null) damageText.SetChars(CharsOf(damage));
-        dunmoorAnimationController?.Play(ShowAnimation);
+        var show = dunmoorAnimationController?.Play(ShowAnimation);
         textStatus?.SetStatus(isCritical ? 1 : 0);
         shown = 0f;
         Fade();
         SceneComponentSingleton<IBattleRendererManager>.GetInstance()?.AddRenderer(SceneObject);
+        return show;
     }
 
     /// <summary>The number's characters, the same as <see cref="GameBigInteger.ToString"/> gives, in a buffer kept for the next number.</summary>

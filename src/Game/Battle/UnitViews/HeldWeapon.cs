@@ -19,9 +19,12 @@ public static class HeldWeapon
     /// <summary>Shows the weapon of the merge weapon slot on the model; a slot without a weapon keeps the model's own.</summary>
     public static void Show(UnitModel model, int slotIndex)
     {
-        if (GlobalContext.GetInstance().MergeManager is not { } merge) return;
-        if (merge.GetWeaponSlotLevel(slotIndex) is { } level) model.SetWeapon(PictureOf(level));
+        if (PictureOfSlot(slotIndex) is { } picture) model.SetWeapon(picture);
     }
+
+    /// <summary>The picture of the merge weapon the slot holds, or none for a slot without a weapon.</summary>
+    public static string? PictureOfSlot(int slotIndex) =>
+        GlobalContext.GetInstance().MergeManager is { } merge && merge.GetWeaponSlotLevel(slotIndex) is { } level ? PictureOf(level) : null;
 
     private static string[] Names()
     {

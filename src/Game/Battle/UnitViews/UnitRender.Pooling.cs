@@ -23,6 +23,9 @@ public sealed partial class UnitRender : IPoolReset
     // How many children the model's places had as the view was made: what comes after was hung on it since.
     private readonly List<(Transform Place, int Own)> places = new();
 
+    // Effects and buff views hung on one place of a view at once, for which a view made ahead makes room.
+    private const int HungAtOnce = 4;
+
     /// <summary>Whether the view can go back to a pool: its model's battle components all put themselves back.</summary>
     public bool CanReuse => unitModel != null && Resettable(unitModel.Transform);
 
@@ -52,17 +55,26 @@ public sealed partial class UnitRender : IPoolReset
     /// <summary>
     /// A view of the template around a model of the row, made under <paramref name="parent"/> (the pool's warm-up
     /// place) with no unit, so that a spawn takes it as it takes a view that served before: the unit's side, colour,
-    /// weapon and bar are set when a unit is attached. None when it could not go back to a pool.
+    /// weapon and bar are set when a unit is attached. A view for the hero (<paramref name="hero"/>, with its merge
+    /// weapon slot) listens for the attribute changes and holds the slot's weapon at once, as one that has shown the
+    /// hero does. None when it could not go back to a pool.
     /// </summary>
-    internal static SceneObject? MakeIdle(TemplateAsset viewTemplate, MUnitData row, Transform parent)
+    internal static SceneObject? MakeIdle(TemplateAsset viewTemplate, MUnitData row, Transform parent, BattleUnitData? hero = null)
     {
         var obj = SceneObject.Instantiate(viewTemplate, parent);
         if (obj.GetComponent<UnitRender>() is { } view && view.BuildModel(row) is { } model)
         {
+            if (hero != null)
+            {
+                view.Listen();
+                HeldWeapon.Show(model, hero.MergeWeaponIndex);
+            }
             // Tinted as a new view's model is; parking drops the tint again.
             model.SetColor("defaultColor", view.defaultColor);
             SceneComponentSingleton<IBattleRendererManager>.GetInstance()?.AddRenderer(obj);
             view.CountPlaces();
+            // Its places hold what a fight hangs on them at once without growing then.
+            foreach (var (place, own) in view.places) PoolSpares.ReserveChildren(place, own + HungAtOnce);
             if (view.CanReuse) return obj;
         }
         SceneObject.Destroy(obj);
@@ -87,12 +99,13 @@ public sealed partial class UnitRender : IPoolReset
         }
     }
 
-    // The model of a view taken back from the pool faces its new unit's side and shows its colour, weapon and a full bar.
+    // The model of a view taken back from the pool faces its new unit's side and shows its colour, weapon (a fighter's
+    // the merge weapon of its slot, as a new view's) and a full bar.
     private void ReattachModel(UnitModel model, string? weaponName)
     {
         if (battleUnit == null || modelSlot == null) return;
         modelSlot.LocalScale = battleUnit.IsEnemy ? new Vector3(-1f, 1f, 1f) : Vector3.One;
-        model.SetWeapon(weaponName);
+        model.SetWeapon(battleUnit.IsEnemy ? weaponName : HeldWeapon.PictureOfSlot(battleUnit.UnitInfo.MergeWeaponIndex) ?? weaponName);
         model.SetColor("defaultColor", defaultColor);
         InitHPBar();
     }

@@ -39,8 +39,9 @@ public sealed partial class UnitRender : BattleComponent, IUnitRender
     private readonly EngineEventManager.EventCallback attributeChange;
     private IBattleUnit? battleUnit;
     private UnitModel? unitModel;
-    // Listening from the first hero attached until the view is destroyed, so that a pooled hero view, parked and taken
-    // again, registers no listener again; it shows the attribute changes only while it shows a live hero.
+    // Listening from the first hero attached (or from its making, for a hero's view made ahead) until the view is
+    // destroyed, so that a pooled hero view, parked and taken again, registers no listener again; it shows the
+    // attribute changes only while it shows a live hero.
     private bool listening;
     private bool showsAttributeChanges;
 
@@ -67,11 +68,7 @@ public sealed partial class UnitRender : BattleComponent, IUnitRender
         this.defaultColor = defaultColor;
         CreateUnitModel();
         showsAttributeChanges = battleUnit.UnitInfo.IsMain;
-        if (showsAttributeChanges && !listening)
-        {
-            EventExpand.AddEventListener(PLAYER_ATTRIBUTE_CHANGE, attributeChange);
-            listening = true;
-        }
+        if (showsAttributeChanges) Listen();
     }
 
     public void OnMove(float x, float y)
@@ -203,6 +200,13 @@ public sealed partial class UnitRender : BattleComponent, IUnitRender
         var effect = BattleObjectPool.Create(attributeLevelUpEffectTemplate, modelSlot);
         effect.Transform.LocalPosition = Vector3.Zero;
         effect.Transform.LocalScale = Vector3.One;
+    }
+
+    private void Listen()
+    {
+        if (listening) return;
+        EventExpand.AddEventListener(PLAYER_ATTRIBUTE_CHANGE, attributeChange);
+        listening = true;
     }
 
     private void StopListening()

@@ -4,15 +4,18 @@ using Dunmoor.Engine;
 using Dunmoor.Engine.Animation;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Engine.Randomness;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Prepare;
 using Dunmoor.Game.Battle.Render;
+using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.Spawning;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.UnitViews;
+using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Tests.Battle.Views;
@@ -27,6 +30,7 @@ namespace Dunmoor.Game.Tests.Battle.Views;
 public sealed class SpawnAheadTests : BattleViewFixture
 {
     private const string Wolf = "enemy_wolf";
+    private const string HeroId = "unit_hero";
 
     [Fact]
     public void A_rival_of_a_kind_the_battle_has_not_shown_spawns_from_a_view_and_a_unit_made_ahead_without_allocating()
@@ -63,6 +67,42 @@ public sealed class SpawnAheadTests : BattleViewFixture
         Assert.Equal(made, pool.Made);
         Assert.Equal(reused + 1, battle.UnitPool.Reused);
         Assert.Equal(Wolf, Assert.Single(render.UnitRenders.Values, v => v.BattleUnit?.UnitInfo.Id == Wolf).BattleUnit!.UnitInfo.Id);
+    }
+
+    [Fact]
+    public void A_battles_first_hero_is_placed_in_a_view_made_ahead_without_allocating()
+    {
+        PopupHost.Show<BattlePopup>();
+        BattleRender? shown = null;
+        for (var i = 0; i < 10 && shown == null; i++)
+        {
+            Engine.Step();
+            shown = SceneObject.FindFirst<BattleRender>();
+        }
+        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
+        var render = Assert.IsType<BattleRender>(shown);
+        var (spied, spy) = UnitViewSpy.Around(render);
+        battle.Render.SetRender(spied);
+        var hero = MUnitData.FindData(HeroId)!.template!;
+        var heroViews = 0;
+        // Frame by frame up to the fight: the hero's view is made ahead in a frame before the placing.
+        for (var i = 0; i < 600 && battle.GetStatus() != GameBattleStatus.PRECESS; i++)
+        {
+            Engine.Step();
+            if (spy.Created.Count == 0) heroViews = render.ObjectPool?.CountOfViews(hero, ViewKind.Unit) ?? 0;
+        }
+        var pool = render.ObjectPool!;
+
+        Assert.Equal(GameBattleStatus.PRECESS, battle.GetStatus());
+        Assert.Equal(1, heroViews);
+        var (placed, bytes) = spy.Created[0];
+        Assert.Equal(HeroId, placed.UnitInfo.Id);
+        Assert.Equal(0, bytes);
+        Assert.Equal(0, pool.CountOfViews(hero, ViewKind.Unit));
+        // The view made ahead shows the hero as a new view would: its slot's merge weapon in its hand.
+        var level = GlobalContext.GetInstance().MergeManager.GetWeaponSlotLevel(placed.UnitInfo.MergeWeaponIndex);
+        var weapon = render.UnitRenders[placed.GetLogicId()].Model!.SceneObject.GetComponentInChildren<SkeletalWeapon>()!;
+        Assert.Equal(HeldWeapon.PictureOf(Assert.NotNull(level)), weapon.Current!.Name);
     }
 
     [Fact]

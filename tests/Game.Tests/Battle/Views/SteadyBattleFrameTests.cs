@@ -9,6 +9,7 @@ using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Battle.Statuses;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.UnitViews;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
@@ -184,6 +185,61 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
             if (hits++ >= 3) bytes.Add(spent);
         }
 
+        Assert.All(bytes, b => Assert.Equal(0, b));
+    }
+
+    [Theory]
+    // A rival's melee strike, from the first one: its waits for the launch moment were made in the preparation.
+    [InlineData(true, 0)]
+    // The hero's ranged shot, once its first shots have bound the casts they rented (a cast made ahead builds its
+    // statuses and strategy the first time it serves, and shots measured here come beside the hero's own).
+    [InlineData(false, 3)]
+    public void A_general_attacks_strike_in_the_first_round_allocates_nothing(bool rivalStrikes, int warmStrikes)
+    {
+        var battle = FirstRound();
+        var rivals = battle.GetRivalBattleTeam().GetBattleUnits().ToList();
+        var (hero, rival) = (battle.GetSelfBattleTeam().GetBattleUnits()[0], (BattleUnit)rivals[0]);
+        // One rival left striking beside the strikes measured, as a wave's rivals strike in turn.
+        foreach (var other in rivals.Skip(1)) other.OnHit(Blow, false);
+        // The fallen rivals' blows still to land land meanwhile.
+        Seconds(1f);
+        var striker = rivalStrikes ? rival : hero;
+        var bytes = new List<long>();
+        for (var (strikes, frames) = (0, 0); strikes < warmStrikes + 4 && frames < 900; frames += 30, Seconds(1f))
+        {
+            if (battle.GetStatus() != GameBattleStatus.PRECESS || rival.IsDeath) continue;
+            // The rival outlasts the hero's shots.
+            rival.AddHp(rival.TotalDamage);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            striker.OnAttack();
+            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (strikes++ >= warmStrikes) bytes.Add(spent);
+        }
+
+        Assert.Equal(4, bytes.Count);
+        Assert.All(bytes, b => Assert.Equal(0, b));
+    }
+
+    [Fact]
+    public void From_the_first_round_on_every_damage_number_of_the_scene_pool_shows_without_allocating()
+    {
+        var battle = FirstRound();
+        var hero = battle.GetSelfBattleTeam().GetBattleUnits()[0];
+        // The number's text cache holds the value once shown.
+        battle.Render.OnDamageDone(hero, Blow, false);
+        Seconds(2f);
+        var spares = Pool.CountOf(DamageEffect.CACHE_KEY);
+        Assert.True(spares >= 4, $"only {spares} numbers in the pool");
+        var bytes = new List<long>();
+        // Every copy out at once, as many hits close together take them: none wakes for the first time.
+        for (var i = 0; i < spares; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            battle.Render.OnDamageDone(hero, Blow, false);
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, Pool.CountOf(DamageEffect.CACHE_KEY));
         Assert.All(bytes, b => Assert.Equal(0, b));
     }
 

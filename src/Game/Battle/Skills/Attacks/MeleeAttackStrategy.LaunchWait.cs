@@ -17,6 +17,8 @@ public partial class MeleeAttackStrategy
     private sealed class LaunchWait : PooledDelayStep
     {
         [ThreadStatic] private static Stack<LaunchWait>? spare;
+        // How many the thread has made, in flight or spare.
+        [ThreadStatic] private static int made;
 
         private MeleeAttackStrategy? owner;
         private IBattleUnit? unit;
@@ -25,6 +27,13 @@ public partial class MeleeAttackStrategy
         private TemplateData? effect;
         private Vector3 position;
         private CancellationToken token;
+
+        /// <summary>Makes spare waits until the thread has made <paramref name="count"/>, so that as many in flight at once make none.</summary>
+        public static void Reserve(int count)
+        {
+            var pool = spare ??= new Stack<LaunchWait>(count);
+            for (; made < count; made++) pool.Push(new LaunchWait());
+        }
 
         /// <summary>The hit on the rival after the delay.</summary>
         public static void Hit(MeleeAttackStrategy owner, IBattleUnit rival, float delay, CancellationToken token) =>
@@ -37,7 +46,7 @@ public partial class MeleeAttackStrategy
         private static void Start(MeleeAttackStrategy owner, IBattleUnit target, bool hit, TemplateData? template, Vector3 position, float delay,
             CancellationToken token)
         {
-            var wait = spare is { Count: > 0 } pool ? pool.Pop() : new LaunchWait();
+            var wait = spare is { Count: > 0 } pool ? pool.Pop() : Made();
             wait.owner = owner;
             wait.unit = target;
             wait.hit = hit;
@@ -46,6 +55,12 @@ public partial class MeleeAttackStrategy
             wait.token = token;
             owner.waitsInFlight++;
             if (!wait.Delay(delay, token)) wait.OnDelayed();
+        }
+
+        private static LaunchWait Made()
+        {
+            made++;
+            return new LaunchWait();
         }
 
         protected override void OnDelayed()

@@ -1,4 +1,5 @@
 using Dunmoor.Engine.App;
+using Dunmoor.Engine.Tasks;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Render;
@@ -18,11 +19,33 @@ public partial class MeleeAttackStrategy(IBattleUnit battleUnit, BattleBase batt
     /// <summary>Attack time of the effects when the view reports no launch moment.</summary>
     private const float DefaultAttackTime = 0.14f;
 
+    // A strike waits for its launch moment twice: for its hit and for its target effect.
+    private const int WaitsPerStrike = 2;
+
     private bool isInterrupt;
     // Waits for a launch moment started and not yet over (a hit or an effect still to come).
     private int waitsInFlight;
 
     public override bool HasPendingWork => waitsInFlight > 0;
+
+    /// <summary>
+    /// The waits of as many melee attackers striking at once are made ahead, and the frame's pool of delays holds as
+    /// many as they wait on: that many delays are taken from it at once, and handed back as they end in the next frame
+    /// check, which nothing waits for.
+    /// </summary>
+    public static void ReserveWaits(int attackers)
+    {
+        var count = attackers * WaitsPerStrike;
+        LaunchWait.Reserve(count);
+        var delays = new ValueTask[count];
+        for (var i = 0; i < count; i++) delays[i] = FrameTask.PooledDelay(0f);
+        _ = HandBack(delays);
+    }
+
+    private static async Task HandBack(ValueTask[] delays)
+    {
+        foreach (var delay in delays) await delay;
+    }
 
     /// <summary>A failure is logged and drops the attack; the caller's tick goes on.</summary>
     public override void Attack(IBattleUnit? rival)
