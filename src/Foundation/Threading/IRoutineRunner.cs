@@ -15,6 +15,9 @@ public interface IRoutineRunner
     /// <summary>Calls <paramref name="onComplete"/> in the next frame.</summary>
     Routine WaitForAFrame(Action? onComplete);
 
+    /// <summary>Calls <paramref name="onComplete"/> after <paramref name="timeout"/> seconds of game time, allocating nothing for a kept action; it cannot be stopped.</summary>
+    void CallAfter(float timeout, Action onComplete);
+
     Routine DoRoutine(IEnumerator routine);
 
     /// <summary>Stops the routine; null is ignored.</summary>

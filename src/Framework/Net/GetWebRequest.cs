@@ -4,9 +4,18 @@ namespace Dunmoor.Framework.Net;
 
 public sealed class GetWebRequest : WebRequestBase, IGetWebRequest
 {
+    /// <summary>Sends the GET; a kept request sends it again on the engine request it keeps, and a call while under way is refused.</summary>
     public void Request<T>(Action<IAPIResult>? completeFunc, Action<IAPIResult>? failFunc)
     {
-        engineRequest = WebRequest.Get(GetUrl());
+        if (IsBusy) throw new InvalidOperationException("The request is still under way.");
+        if (KeepsEngineRequest)
+        {
+            engineRequest!.PrepareResend();
+        }
+        else
+        {
+            engineRequest = WebRequest.Get(GetUrl());
+        }
         Send<T>(completeFunc, failFunc);
     }
 

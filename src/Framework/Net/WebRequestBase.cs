@@ -12,7 +12,7 @@ namespace Dunmoor.Framework.Net;
 /// send frame by frame, sends again at once after a transport failure while the device has a network (three
 /// sends in all), reads the reply into an <see cref="APIResult{T}"/> and calls exactly one of its two
 /// callbacks, then removes itself. Destroying it in flight ends it without a callback.
-/// A kept request (<see cref="KeptPost{T}"/>) stays instead and is sent again by its next call, with the same
+/// A kept request (<see cref="KeptPost{T}"/>, <see cref="KeptGet{T}"/>) stays instead and is sent again by its next call, with the same
 /// component, engine request, receiver and certificate handler: a send of it makes nothing on the main thread, its
 /// reply being read on the transfer's worker.
 /// </summary>
@@ -74,14 +74,10 @@ public abstract class WebRequestBase : Behaviour, IWebRequest
     /// A POST kept for calls again and again whose replies carry <typeparamref name="T"/>: it is not removed after its
     /// callback, and a call while <see cref="IsBusy"/> is refused, so its owner sends one call at a time.
     /// </summary>
-    public static PostWebRequest KeptPost<T>(string url)
-    {
-        var request = Create<PostWebRequest>(url);
-        request.keptReply = typeof(T);
-        request.keptReceiver = new EnvelopeReceiver<T>();
-        request.keptEnded = request.KeptSendEnded<T>;
-        return request;
-    }
+    public static PostWebRequest KeptPost<T>(string url) => Kept<PostWebRequest, T>(url);
+
+    /// <summary>A GET kept as <see cref="KeptPost{T}"/> is: its replies, carrying <typeparamref name="T"/>, are read on the transfer's worker.</summary>
+    public static GetWebRequest KeptGet<T>(string url) => Kept<GetWebRequest, T>(url);
 
     public virtual void AddHeader(string key, string value)
     {
@@ -302,6 +298,15 @@ public abstract class WebRequestBase : Behaviour, IWebRequest
                 if (keptReply == null) Dispose();
             }
         }
+    }
+
+    private static TRequest Kept<TRequest, T>(string url) where TRequest : WebRequestBase, new()
+    {
+        var request = Create<TRequest>(url);
+        request.keptReply = typeof(T);
+        request.keptReceiver = new EnvelopeReceiver<T>();
+        request.keptEnded = request.KeptSendEnded<T>;
+        return request;
     }
 
     private static T Create<T>(string url) where T : WebRequestBase, new()

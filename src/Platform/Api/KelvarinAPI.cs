@@ -177,10 +177,9 @@ public static class KelvarinAPI
             .Request<Dictionary<string, JsonNode?>>(r => callback?.Invoke(DataOf<Dictionary<string, JsonNode?>>(r)), r => failFunc?.Invoke(r.ErrorMessage));
     }
 
-    /// <summary>Reads the server's clock; unsigned, without parameters.</summary>
+    /// <summary>Reads the server's clock; unsigned, without parameters, on a request kept for these reads.</summary>
     public static void GetServerInfo(Action<ServerInfoData?>? callback, Action<string?>? failFunc) =>
-        WebRequestBase.Get(GetAPIServerBase() + "/server/info")
-            .Request<ServerInfoData>(r => callback?.Invoke(DataOf<ServerInfoData>(r)), r => failFunc?.Invoke(r.ErrorMessage));
+        ServerInfoRequest.Send(GetAPIServerBase(), callback, failFunc);
 
     /// <summary>Reads the content version: (true, version, backup address), or (false, the error code, "").</summary>
     public static void GetAssetsVersion(Action<bool, string, string>? callback)

@@ -140,6 +140,21 @@ public sealed class KelvarinApiTests : IDisposable
     }
 
     [Fact]
+    public void Server_info_read_again_and_twice_at_once_answers_each_caller()
+    {
+        var answers = new List<string>();
+        KelvarinAPI.GetServerInfo(t => answers.Add("first " + t!.tz), m => Assert.Fail(m));
+        // Asked while the first is under way: on a request of its own.
+        KelvarinAPI.GetServerInfo(t => answers.Add("beside " + t!.tz), m => Assert.Fail(m));
+        s.Until(() => answers.Count == 2);
+        KelvarinAPI.GetServerInfo(t => answers.Add("again " + t!.tz), m => Assert.Fail(m));
+        s.Until(() => answers.Count == 3);
+
+        Assert.Equal(["again UTC", "beside UTC", "first UTC"], answers.Order());
+        Assert.Equal(3, s.To("/server/info").Count);
+    }
+
+    [Fact]
     public void Server_info_goes_unsigned_and_the_system_info_and_asset_version_signed_as_one_escaped_query()
     {
         ServerInfoData? time = null;

@@ -46,7 +46,7 @@ public sealed class GameAudioSource : Behaviour
     {
         ArgumentNullException.ThrowIfNull(soundData);
         var controller = (SoundController)SoundController.GetInstance();
-        var sound = controller.TakeSpare();
+        var sound = controller.TakeSpare(controller.LoadedClip(soundData.soundPath));
         if (sound != null)
         {
             sound.IsParked = false;

@@ -33,6 +33,9 @@ public sealed partial class SoundController
         return clip;
     }
 
+    /// <summary>The clip at <paramref name="path"/> when it is loaded already; null otherwise, without loading it.</summary>
+    internal AudioClip? LoadedClip(string? path) => !string.IsNullOrEmpty(path) && clips.TryGetValue(path, out var clip) ? clip : null;
+
     // Every registered row's clip is loaded ahead, one a frame, so no sound decodes its clip when it first plays.
     private void LoadAhead(MSoundData row)
     {

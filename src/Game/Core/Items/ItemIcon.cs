@@ -23,6 +23,9 @@ public sealed class ItemIcon : Behaviour
     [Authored] private GameRichText? itemLevel = null;
     [Authored] private GameRichText? itemCount = null;
 
+    // The item types' table keys, one per kind, so finding a type's row boxes no kind into the key.
+    private static readonly string[] TypeKeys = MakeTypeKeys();
+
     private MItemData? data;
     private ItemData? currency;
     private bool badgesHidden;
@@ -61,7 +64,7 @@ public sealed class ItemIcon : Behaviour
             return;
         }
         if (badgesHidden) ShowBadges(true);
-        if (typeIcon != null) typeIcon.Sprite = sprites.GetItemTypeIconSprite(MItemTypeData.FindData(data.itemType)?.icon);
+        if (typeIcon != null) typeIcon.Sprite = sprites.GetItemTypeIconSprite(MItemTypeData.FindData(TypeKey(data.itemType))?.icon);
         if (qualityBG != null) qualityBG.Sprite = sprites.GetQualityBGSprite(data.quality);
         if (itemIcon != null)
         {
@@ -108,5 +111,18 @@ public sealed class ItemIcon : Behaviour
         level = shownLevel;
         count = shownCount ?? new GameBigInteger();
         InitUI();
+    }
+
+    /// <summary>The kind's key in the item types' table, as the table writes it; a kind outside the kept ones is named anew.</summary>
+    private static string TypeKey(EItemType type) => (uint)type < (uint)TypeKeys.Length ? TypeKeys[(int)type] : type.ToString();
+
+    private static string[] MakeTypeKeys()
+    {
+        var kinds = Enum.GetValues<EItemType>();
+        var last = 0;
+        foreach (var kind in kinds) last = Math.Max(last, (int)kind);
+        var keys = new string[last + 1];
+        for (var i = 0; i < keys.Length; i++) keys[i] = ((EItemType)i).ToString();
+        return keys;
     }
 }

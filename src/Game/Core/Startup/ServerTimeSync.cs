@@ -1,8 +1,3 @@
-using Dunmoor.Engine.App;
-using Dunmoor.Foundation.Clock;
-using Dunmoor.Foundation.Threading;
-using Dunmoor.Platform.Api;
-
 namespace Dunmoor.Game.Core.Startup;
 
 /// <summary>
@@ -14,19 +9,6 @@ public static class ServerTimeSync
     public const float ResyncSeconds = 300f;
     public const float RetrySeconds = 5f;
 
-    public static void GetServerInfo(float spanTime, Action? cb) =>
-        RoutineRunner.GetInstance().DoActionAfter(spanTime, () => KelvarinAPI.GetServerInfo(
-            info =>
-            {
-                if (info == null)
-                {
-                    GetServerInfo(RetrySeconds, cb);
-                    return;
-                }
-                GameTime.Init(info.st);
-                cb?.Invoke();
-                EngineLog.Info("Server time: " + GameTime.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
-                GetServerInfo(ResyncSeconds, null);
-            },
-            _ => GetServerInfo(RetrySeconds, cb)));
+    /// <summary>Starts a chain of anchorings, its first request after <paramref name="spanTime"/> seconds.</summary>
+    public static void GetServerInfo(float spanTime, Action? cb) => new ServerTimeChain(cb).After(spanTime);
 }

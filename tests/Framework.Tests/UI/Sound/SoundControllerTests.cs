@@ -124,6 +124,25 @@ public sealed class SoundControllerTests : SoundTest
     }
 
     [Fact]
+    public void An_ended_sound_of_the_same_clip_is_played_again_first_so_alternating_clips_make_no_new_voice()
+    {
+        SoundController.SetData([Row("hit", ESoundType.SE, "Sounds/short"), Row("coin", ESoundType.SE, "Sounds/music", soundTime: 0.5f)]);
+        var bytes = new List<long>();
+        for (var round = 0; round < 4; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            // A coin, and while it plays a hit ends, so the last parked is the hit's when the next coin starts.
+            SoundController.SoundPlay("coin", 0, 0);
+            SoundController.SoundPlay("hit", 0, 0);
+            Host.Step(40);
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(2, Controller.Transform.ChildCount);
+        Assert.Equal(2, Controller.SpareSoundCount);
+        Assert.Equal([0, 0], bytes[2..]);
+    }
+
+    [Fact]
     public void A_missing_clip_is_logged_and_leaves_no_object_and_the_channel_as_it_was()
     {
         using var log = EngineLog.Capture();

@@ -163,6 +163,30 @@ public sealed class ItemWidgetTests : MetaFixture
     }
 
     [Fact]
+    public void An_item_icon_shows_its_kinds_badge_and_draws_again_without_allocating()
+    {
+        new MItemData { id = "ARMOR_1", itemType = EItemType.Armor, quality = EItemQuality.Quality1, name = "ITEM_ARMOR", icon = "armor_01" }.Save(false);
+        var icon = Build("""
+            { "name": "Icon", "rect": { "size": [200, 200] }, "components": [ { "type": "ItemIcon", "typeIcon": { "ref": "Badge" } } ],
+              "children": [ { "name": "Badge", "rect": { "size": [40, 40] }, "components": [ { "type": "GameImage" } ] } ] }
+            """).GetComponent<ItemIcon>()!;
+        Engine.Step();
+        var badge = icon.Transform.Find("Badge")!.SceneObject.GetComponent<GameImage>()!;
+        // An armour has no type row, so no badge.
+        foreach (var (id, expected) in new[] { (MWeaponLevelData.WEAPON_ITEM_ID, "type_weapon"), (PropID.AUTO_MERGE_PROP, "type_prop"), ("ARMOR_1", null) })
+        {
+            var row = MItemData.FindData(id)!;
+            icon.SetData(row, 1);
+            Assert.Equal(expected, badge.Sprite?.Name.Split('(')[0]);
+            // A second drawing first, which readies the badge's own drawing.
+            icon.InitUI();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            icon.InitUI();
+            Assert.Equal((id, 0L), (id, GC.GetAllocatedBytesForCurrentThread() - before));
+        }
+    }
+
+    [Fact]
     public void A_new_weapon_shows_nothing_of_its_information_for_half_a_second_then_its_level_and_reward()
     {
         var popup = PopupHost.Show<NewWeaponPopup>(2)!;

@@ -29,9 +29,6 @@ public sealed class NewWeaponReshowTests : MetaFixture
         StartHost();
     }
 
-    // The item icon's start looks up its type's row by the kind, boxed into the table key.
-    private const long IconTypeLookup = 24;
-
     protected override bool AnimatedPopups => true;
 
     public override void Dispose()
@@ -80,8 +77,7 @@ public sealed class NewWeaponReshowTests : MetaFixture
         Assert.InRange(frames[0].Revealed, 15, 16);
         Assert.InRange(frames[0].Idle, 9, 11);
         Assert.Equal([frames[0], frames[0]], frames[1..]);
-        // All that is left is the card's icon starting when the information shows: its quality background's name is the
-        // one made before, its type's row is looked up by the boxed kind.
-        Assert.Equal([IconTypeLookup, IconTypeLookup], made[1..]);
+        // The card's icon starting when the information shows names its quality background and its type's row by kept texts.
+        Assert.Equal([0, 0], made[1..]);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Scenes;
+using Dunmoor.Framework.UI.Sound;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
@@ -128,12 +129,15 @@ public sealed class CollectEffectsTests : MetaFixture
     }
 
     [Fact]
-    public void A_whole_fly_in_after_the_first_makes_nothing_from_its_start_to_its_refresh()
+    public void A_whole_fly_in_after_the_first_makes_nothing_from_its_start_to_its_refresh_its_landing_sounds_included()
     {
-        var slot = new FakeSlot(new Vector3(400, 900, 0));
+        // Each landing plays its sound, as a real counter's does.
+        var slot = new FakeSlot(new Vector3(400, 900, 0)) { LandingSound = "se_coin" };
         GlobalContext.GetInstance().RewardManager.AddEffectSlot(slot);
         var gold = Gold(new GameBigInteger(10));
-        var made = new long[3];
+        SoundController.SetData([Sound("se_coin")]);
+        Engine.Step(2);
+        var made = new long[4];
         for (var flight = 0; flight < made.Length; flight++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -143,9 +147,10 @@ public sealed class CollectEffectsTests : MetaFixture
             Engine.Step();
         }
 
-        Assert.Equal(3, slot.Refreshed);
-        Assert.Equal(30, slot.Landed);
-        Assert.Equal([0, 0], made[1..]);
+        Assert.Equal(4, slot.Refreshed);
+        Assert.Equal(40, slot.Landed);
+        // The first flights make the landing sounds' objects and their lists' room.
+        Assert.Equal([0, 0], made[2..]);
     }
 
     [Fact]
@@ -205,4 +210,6 @@ public sealed class CollectEffectsTests : MetaFixture
         Engine.Step();
         Assert.Null(rewards.GetEffectSlot(Gold(new GameBigInteger(1))));
     }
+
+    private static MSoundData Sound(string id) => new() { id = id, soundPath = "Sounds/" + id, soundType = ESoundType.SE, soundTime = 0.2f };
 }

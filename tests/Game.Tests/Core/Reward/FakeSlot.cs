@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dunmoor.Framework.UI.Sound;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Reward;
 
@@ -16,6 +17,9 @@ public sealed class FakeSlot : ICollectEffectSlot
         LandedCallback = OnItemCompleted;
     }
 
+    /// <summary>The sound each landing plays, as a real counter's; none when null.</summary>
+    public string? LandingSound { get; init; }
+
     public int Landed { get; private set; }
 
     public int Refreshed { get; private set; }
@@ -28,7 +32,11 @@ public sealed class FakeSlot : ICollectEffectSlot
 
     public void OnRefresh() => Refreshed++;
 
-    public void OnItemCompleted() => Landed++;
+    public void OnItemCompleted()
+    {
+        Landed++;
+        if (LandingSound != null) SoundController.SoundPlay(LandingSound, 0f, 0f);
+    }
 
     public Action RefreshCallback { get; }
 

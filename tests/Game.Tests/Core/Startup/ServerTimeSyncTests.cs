@@ -1,3 +1,5 @@
+using System.Globalization;
+using Dunmoor.Engine.App;
 using Dunmoor.Foundation.Clock;
 using Dunmoor.Game.Core.Startup;
 using Dunmoor.Game.Tests.Support;
@@ -23,6 +25,43 @@ public sealed class ServerTimeSyncTests : HeadlessTest
         Engine.Step(100);
         Assert.True(Until(() => GameTime.Timestamp > 1_000_000_000), "not anchored again after 300 s");
         Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_resync_after_the_first_makes_only_its_log_line_on_the_frame_thread()
+    {
+        using var server = new AccountServerStandIn();
+        EngineLog.EchoToConsole = false;
+        try
+        {
+            var calls = 0;
+            ServerTimeSync.GetServerInfo(0, () => calls++);
+            Assert.True(Until(() => calls == 1), "no first anchoring");
+            var made = new long[3];
+            for (var resync = 0; resync < made.Length; resync++)
+            {
+                GameTime.Init(0);
+                Engine.Step(8990);
+                // Stepped in a plain loop: a condition's closure would be counted.
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                for (var i = 0; i < 3000 && GameTime.Timestamp < 1_000_000; i++)
+                {
+                    Engine.Step();
+                    Thread.Sleep(1);
+                }
+                made[resync] = GC.GetAllocatedBytesForCurrentThread() - before;
+                Assert.True(GameTime.Timestamp > 1_000_000_000, "not anchored again");
+            }
+            // All a resync makes is its "Server time:" line, which the log echoes and hands to its listeners.
+            var logged = GC.GetAllocatedBytesForCurrentThread();
+            EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"Server time: {DateTime.UnixEpoch:yyyy-MM-dd HH:mm:ss}"));
+            var line = GC.GetAllocatedBytesForCurrentThread() - logged;
+            Assert.Equal([line, line], made[1..]);
+        }
+        finally
+        {
+            EngineLog.EchoToConsole = true;
+        }
     }
 
     private bool Until(Func<bool> condition)
