@@ -33,8 +33,8 @@ public sealed class BattlePrepareController : BattleObject, IBattlePrepareContro
         var rival = rivalBattlePrepare ?? throw new InvalidOperationException("The rival preparation has not been made.");
         // What the spawns show is loaded before them; the rest while the sides prepare, and the round begins only once it
         // is loaded too, so that no spawn, hit, sound or popup of the round reads or decodes anything.
-        // Idle casts, only constructed (nothing drawn from the battle's random), so that the fight's casts make nothing.
-        CurrentBattle.CastPool.Fill(BattleSkillPool.Spares);
+        // Idle casts, their strategies built ahead (nothing drawn from the battle's random), so that the fight's casts make nothing.
+        CurrentBattle.CastPool.Fill(BattleSkillPool.Spares, CastKindsAhead.Of(CurrentBattle.GetBattleContext()));
         if (CurrentBattle.GetBattleContext() is { } context)
         {
             // So are the logic units of the round's spawns, of each kind as many as the wave holds (up to a few), and

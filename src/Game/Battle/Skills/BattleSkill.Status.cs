@@ -1,5 +1,6 @@
 using Dunmoor.Game.Battle.Skills.Statuses;
 using Dunmoor.Game.Battle.Skills.Strategies;
+using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Skills;
 
@@ -43,6 +44,39 @@ public partial class BattleSkill
         else strategies[index] = own = (ABSSkillStatusStrategy)SkillStatusStrategyFactory.Create(kind, this, CurrentBattle)!;
         activeStrategy = own;
         return own;
+    }
+
+    /// <summary>While an idle cast builds its strategies ahead: they begin nothing until a cast of their kind starts them.</summary>
+    internal bool IsBuildingAhead { get; private set; }
+
+    /// <summary>
+    /// Builds ahead, for an idle cast, the processing strategy of every kind a row is given for (indexed by kind) that it
+    /// has not made yet, and its hit strategy, so that its next casts make none of them. Each starts again, bound to its
+    /// cast's rows, when a cast first uses it, as a strategy kept from an earlier cast does; nothing begins, no view is
+    /// taken and nothing is drawn from the random.
+    /// </summary>
+    internal void BuildAhead(ReadOnlySpan<MSkillActionData?> rowsByKind)
+    {
+        if (PoolUse != ECastUse.Free || !IsIdle()) throw new InvalidOperationException("Only an idle cast builds ahead.");
+        var (action, renderer) = (SkillActionData, SkillRendererData);
+        IsBuildingAhead = true;
+        try
+        {
+            for (var i = 1; i < rowsByKind.Length && i < strategies.Length; i++)
+            {
+                if (rowsByKind[i] is not { } row || strategies[i] != null) continue;
+                // The strategies bind an action row as they are made; they bind their cast's rows again as they start.
+                SkillActionData = row;
+                SkillRendererData = null;
+                strategies[i] = (ABSSkillStatusStrategy)SkillStatusStrategyFactory.Create((ESkillStatusStrategy)i, this, CurrentBattle)!;
+                processTargetStrategy ??= new ProcessTargetStrategy(this, CurrentBattle);
+            }
+        }
+        finally
+        {
+            (SkillActionData, SkillRendererData) = (action, renderer);
+            IsBuildingAhead = false;
+        }
     }
 
     /// <summary>Whether nothing can still reach this cast: its processing wait has resumed and no strike or hit of it is pending.</summary>

@@ -44,6 +44,17 @@ public sealed class BattleSkillPool(BattleBase battle)
         for (; Made < count; Made++) free.Push(new BattleSkill(battle) { PoolUse = ECastUse.Free });
     }
 
+    /// <summary>
+    /// <see cref="Fill(int)"/>, and every idle cast builds ahead the strategies of the kinds given a row (indexed by kind,
+    /// as <see cref="CastKindsAhead"/> gathers the round's) that it has not made yet, so that a cast of those makes none;
+    /// as before, no cast begins and nothing is drawn from the battle's random.
+    /// </summary>
+    public void Fill(int count, MSkillActionData?[] rowsByKind)
+    {
+        Fill(count);
+        foreach (var cast in free) cast.BuildAhead(rowsByKind);
+    }
+
     /// <summary>An active or passive cast, as <c>new BattleSkill(caster, info, battle)</c> makes it.</summary>
     public BattleSkill RentSkill(IBattleUnit caster, BattleSkillInfo battleSkillInfo)
     {

@@ -1,5 +1,6 @@
 using Dunmoor.Engine.Randomness;
 using Dunmoor.Game.Battle.Skills;
+using Dunmoor.Game.Battle.Skills.Strategies;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Attributes;
@@ -47,15 +48,21 @@ public sealed class CastPoolTests : SkillFixture
     private BattleSkill Rent() => Battle.CastPool.RentSkill(hero, new BattleSkillInfo("s1", 1));
 
     /// <summary>A cast ticked by the skill manager until it completes: for each tick, the damage each enemy has taken so far.</summary>
-    private List<string> Run(BattleSkill cast)
+    private List<string> Run(BattleSkill cast) => Run(cast, out _);
+
+    /// <summary><see cref="Run(BattleSkill)"/>, with the bytes the cast's ticks and frames made (its record of damage aside).</summary>
+    private List<string> Run(BattleSkill cast, out long bytes)
     {
         Battle.BattleSkillManager!.AddBattleSkill(cast);
         var skills = (IBattleUpdate)Battle.BattleSkillManager;
-        var ticks = new List<string>();
+        var ticks = new List<string>(90);
+        bytes = 0;
         for (var i = 0; i < 90 && cast.Status != EBattleSkillStatus.COMPLETED; i++)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             skills.OnUpdate(1 / 30f);
             Host.Step();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             ticks.Add(enemies[0].TotalDamage + "/" + enemies[1].TotalDamage);
         }
         Assert.Equal(EBattleSkillStatus.COMPLETED, cast.Status);
@@ -208,13 +215,26 @@ public sealed class CastPoolTests : SkillFixture
 
         random.SetSeed(Seed);
         var start = enemies[0].TotalDamage + "/" + enemies[1].TotalDamage;
-        var idle = Run(Rent());
+        var idle = Run(Rent(), out var idleBytes);
         random.SetSeed(Seed);
         var freshStart = enemies[0].TotalDamage + "/" + enemies[1].TotalDamage;
         var fresh = Run(new BattleSkill(hero, new BattleSkillInfo("s1", 1), Battle));
 
+        // Built ahead for the kind, the other idle casts draw nothing either, and one serves its first cast with the
+        // same hits as a new cast, its strategies made: what it still makes is the timed hits its strategy keeps.
+        random.SetSeed(Seed);
+        var rows = new MSkillActionData?[Kinds.Length + 1];
+        rows[(int)StrategyKinds.Of(kind)] = Row(kind, attackNum: 2);
+        Battle.CastPool.Fill(3, rows);
+        Assert.Equal(new SeededRandom(Seed).NextUInt(), random.NextUInt());
+        random.SetSeed(Seed);
+        var builtStart = enemies[0].TotalDamage + "/" + enemies[1].TotalDamage;
+        var built = Run(Rent(), out var bytes);
+
         Assert.Equal(fresh.Count, idle.Count);
         Assert.Equal(Deltas(fresh, freshStart), Deltas(idle, start));
+        Assert.Equal(Deltas(fresh, freshStart), Deltas(built, builtStart));
+        Assert.True(bytes < idleBytes, $"built ahead {bytes} B, only constructed {idleBytes} B");
         Assert.Equal(3, Battle.CastPool.Made);
     }
 

@@ -191,9 +191,8 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
     [Theory]
     // A rival's melee strike, from the first one: its waits for the launch moment were made in the preparation.
     [InlineData(true, 0)]
-    // The hero's ranged shot, once its first shots have bound the casts they rented (a cast made ahead builds its
-    // statuses and strategy the first time it serves, and shots measured here come beside the hero's own).
-    [InlineData(false, 3)]
+    // The hero's ranged shot, from the first one: the idle casts it rents had their strategies built in the preparation.
+    [InlineData(false, 0)]
     public void A_general_attacks_strike_in_the_first_round_allocates_nothing(bool rivalStrikes, int warmStrikes)
     {
         var battle = FirstRound();

@@ -31,7 +31,8 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
     {
         startAttackEvent = StartAttackEvent;
         dropStrike = DropStrike;
-        Begin();
+        // A strategy built ahead for an idle cast begins at its cast's first start of its kind, as a kept one does.
+        if (battleSkill is not BattleSkill { IsBuildingAhead: true }) Begin();
     }
 
     protected ISkillRenderBridge? skillRender { get; private set; }
