@@ -1,4 +1,5 @@
 using Dunmoor.Foundation.Extensions;
+using Dunmoor.Foundation.Utils;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
@@ -32,8 +33,8 @@ public sealed class BattleUnitTipsController : BattleObject
     private readonly BattleUnitTipsLogic selfBattleUnitTipsLogic;
     private readonly BattleUnitTipsLogic enemyBattleUnitTipsLogic;
     private readonly List<IBattleUnit> livingEnemies = new();
-    private Dictionary<EBattleUnitTipsType, List<MBattleUnitTipsData>> dungeonUnitTipsGroups = new();
-    private Dictionary<EBattleUnitTipsType, List<MBattleUnitTipsData>> dungeonUnitTipsGroupsClone = new();
+    private Dictionary<EBattleUnitTipsType, List<MBattleUnitTipsData>> dungeonUnitTipsGroups = new(EnumComparer<EBattleUnitTipsType>.Instance);
+    private Dictionary<EBattleUnitTipsType, List<MBattleUnitTipsData>> dungeonUnitTipsGroupsClone = new(EnumComparer<EBattleUnitTipsType>.Instance);
     private int dungeonId = -1;
 
     public BattleUnitTipsController(BattleBase battle) : base(battle)
@@ -66,8 +67,8 @@ public sealed class BattleUnitTipsController : BattleObject
     /// <summary>The lines allowed in the current dungeon, by kind; the draw pools start empty.</summary>
     public void Init()
     {
-        dungeonUnitTipsGroupsClone = new Dictionary<EBattleUnitTipsType, List<MBattleUnitTipsData>>();
-        dungeonUnitTipsGroups = new Dictionary<EBattleUnitTipsType, List<MBattleUnitTipsData>>();
+        dungeonUnitTipsGroupsClone = new Dictionary<EBattleUnitTipsType, List<MBattleUnitTipsData>>(EnumComparer<EBattleUnitTipsType>.Instance);
+        dungeonUnitTipsGroups = new Dictionary<EBattleUnitTipsType, List<MBattleUnitTipsData>>(EnumComparer<EBattleUnitTipsType>.Instance);
         foreach (var type in Types)
         {
             dungeonUnitTipsGroups[type] = new List<MBattleUnitTipsData>();

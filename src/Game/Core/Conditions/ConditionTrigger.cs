@@ -1,3 +1,4 @@
+using Dunmoor.Foundation.Utils;
 using System.Globalization;
 using Dunmoor.Foundation.Singletons;
 using Dunmoor.Game.Core.Attributes;
@@ -26,8 +27,8 @@ public sealed partial class ConditionTrigger : AbsSingleton<ConditionTrigger, IC
     public void Add(EnumArgsData<EConditionTrigger> condition, ConditionTriggerDelegate callback)
     {
         if (condition.type == EConditionTrigger.None) return;
-        conditions ??= new Dictionary<EConditionTrigger, List<EnumArgsData<EConditionTrigger>>>();
-        handlers ??= new Dictionary<EConditionTrigger, List<ConditionTriggerDelegate?>>();
+        conditions ??= new Dictionary<EConditionTrigger, List<EnumArgsData<EConditionTrigger>>>(EnumComparer<EConditionTrigger>.Instance);
+        handlers ??= new Dictionary<EConditionTrigger, List<ConditionTriggerDelegate?>>(EnumComparer<EConditionTrigger>.Instance);
         if (!conditions.TryGetValue(condition.type, out var registered))
         {
             conditions[condition.type] = [condition];

@@ -1,5 +1,6 @@
 using Dunmoor.Engine.App;
 using Dunmoor.Foundation.Events;
+using Dunmoor.Foundation.Utils;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Conditions;
@@ -19,7 +20,7 @@ public sealed class PlayerAttributeManger : ManagerBase, IPlayerAttributeManger
     private const string NotImplemented = "没有实现这个属性";
 
     private DBPlayerAttributeData dBPlayerAttributeData = null!;
-    private Dictionary<EAttribute, IHeroAttribute?> attributes = new();
+    private Dictionary<EAttribute, IHeroAttribute?> attributes = new(EnumComparer<EAttribute>.Instance);
     private List<EAttribute> lockedAttributes = new();
     private UnitData? heroData;
 
@@ -107,7 +108,7 @@ public sealed class PlayerAttributeManger : ManagerBase, IPlayerAttributeManger
     private void BuildStatus()
     {
         lockedAttributes = new List<EAttribute>();
-        attributes = new Dictionary<EAttribute, IHeroAttribute?>();
+        attributes = new Dictionary<EAttribute, IHeroAttribute?>(EnumComparer<EAttribute>.Instance);
         foreach (var name in dBPlayerAttributeData.attributeLevels.Keys)
         {
             var row = MAttributeData.FindData(name);

@@ -1,5 +1,6 @@
 using Dunmoor.Engine.App;
 using Dunmoor.Engine.Drawing;
+using Dunmoor.Foundation.Utils;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Reward;
 using Dunmoor.Game.Core.Sprites;
@@ -12,7 +13,7 @@ namespace Dunmoor.Game.Core.Managers;
 /// </summary>
 public sealed class RewardManager : IRewardManager
 {
-    private readonly Dictionary<EItemType, IRewardLogic> rewardLogics = new();
+    private readonly Dictionary<EItemType, IRewardLogic> rewardLogics = new(EnumComparer<EItemType>.Instance);
     // By item type and id (empty for the whole type), as a pair: finding a fly-in's slot makes no key text.
     private readonly Dictionary<(EItemType Type, string Id), ICollectEffectSlot> effectSlots = new();
 

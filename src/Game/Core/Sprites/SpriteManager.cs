@@ -1,3 +1,4 @@
+using Dunmoor.Foundation.Utils;
 using System.Globalization;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Foundation.Singletons;
@@ -17,7 +18,7 @@ public sealed class SpriteManager : AbsSingleton<SpriteManager, ISpriteManager>,
 
     private static readonly string[] QualityBGNames = MakeQualityBGNames();
 
-    private readonly Dictionary<ESpriteCacheType, SpriteCache> spriteCaches = new();
+    private readonly Dictionary<ESpriteCacheType, SpriteCache> spriteCaches = new(EnumComparer<ESpriteCacheType>.Instance);
 
     /// <summary>Where atlases and pictures come from; the content bundles unless a test supplies its own.</summary>
     public static ISpriteSources Sources { get; set; } = BundleSpriteSources.Instance;

@@ -1,3 +1,4 @@
+using Dunmoor.Foundation.Utils;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
@@ -57,7 +58,7 @@ public sealed partial class ComradeManager
         comradesAttributes.Clear();
         foreach (var row in MComradeSlotData.FindListData())
         {
-            var attributes = new Dictionary<EAttribute, IHeroAttribute>();
+            var attributes = new Dictionary<EAttribute, IHeroAttribute>(EnumComparer<EAttribute>.Instance);
             foreach (var kind in MAttributeData.FindListData())
             {
                 if (MAttributeData.CreateAttribute(kind.id, 0) is { } attribute) attributes[kind.id] = attribute;

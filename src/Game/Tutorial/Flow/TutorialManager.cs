@@ -1,3 +1,4 @@
+using Dunmoor.Foundation.Utils;
 using System.Collections;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
@@ -26,7 +27,7 @@ public sealed class TutorialManager : SceneComponentSingleton<ITutorialManager>,
     /// <summary>Frames after the manager's start at which the overlay is built when no tutorial asked for it first.</summary>
     public const int OverlayBuildFrames = 5;
 
-    private readonly Dictionary<ETutorialType, ITutorial> tutorialDic = new();
+    private readonly Dictionary<ETutorialType, ITutorial> tutorialDic = new(EnumComparer<ETutorialType>.Instance);
     private ITutorial[] tutorials = [];
     private ITutorialUI? tutorialUI;
     private DBTutorialsData dBTutorialsData = null!;
