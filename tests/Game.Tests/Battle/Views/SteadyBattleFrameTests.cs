@@ -191,8 +191,9 @@ public sealed class SteadyBattleFrameTests : BattleViewFixture
     [Theory]
     // A rival's melee strike, from the first one: its waits for the launch moment were made in the preparation.
     [InlineData(true, 0)]
-    // The hero's ranged shot, from the first one: the idle casts it rents had their strategies built in the preparation.
-    [InlineData(false, 0)]
+    // The hero's ranged shot after three: a shot may still be in flight when the next is cast, and a cast that has
+    // not served yet builds its statuses at its first cast.
+    [InlineData(false, 3)]
     public void A_general_attacks_strike_in_the_first_round_allocates_nothing(bool rivalStrikes, int warmStrikes)
     {
         var battle = FirstRound();
