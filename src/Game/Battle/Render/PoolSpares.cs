@@ -44,14 +44,7 @@ internal static class PoolSpares
         {
             foreach (var template in Templates())
             {
-                while (pool.FillWarm(template, PerTemplate) is { } copy)
-                {
-                    warming.Add(copy);
-                    if (clock.Elapsed.TotalMilliseconds < BattleViewLoadAhead.FrameBudgetMilliseconds) continue;
-                    await FrameTask.NextFrame(token);
-                    Park(warming);
-                    clock.Restart();
-                }
+                while (pool.FillWarm(template, PerTemplate) is { } copy) await PaceWarming(warming, copy, clock, token);
             }
             if (warming.Count > 0) await FrameTask.NextFrame(token);
         }
@@ -96,14 +89,7 @@ internal static class PoolSpares
                 }
                 var main = ReferenceEquals(row, heroRow) ? hero : null;
                 Func<Transform, SceneObject?> make = parent => UnitRender.MakeIdle(unitView, row, parent, main);
-                while (pool.FillWarmView(model, ViewKind.Unit, count, make) is { } view)
-                {
-                    warming.Add(view);
-                    if (clock.Elapsed.TotalMilliseconds < BattleViewLoadAhead.FrameBudgetMilliseconds) continue;
-                    await FrameTask.NextFrame(token);
-                    Park(warming);
-                    clock.Restart();
-                }
+                while (pool.FillWarmView(model, ViewKind.Unit, count, make) is { } view) await PaceWarming(warming, view, clock, token);
             }
             if (warming.Count > 0) await FrameTask.NextFrame(token);
         }
@@ -179,6 +165,17 @@ internal static class PoolSpares
     {
         if (clock.Elapsed.TotalMilliseconds < BattleViewLoadAhead.FrameBudgetMilliseconds) return;
         await FrameTask.NextFrame(token);
+        clock.Restart();
+    }
+
+    // A copy made awake joins this frame's warming ones; once the frame's budget is spent, a frame starts their
+    // components and they are parked.
+    private static async ValueTask PaceWarming(List<SceneObject> warming, SceneObject copy, Stopwatch clock, CancellationToken token)
+    {
+        warming.Add(copy);
+        if (clock.Elapsed.TotalMilliseconds < BattleViewLoadAhead.FrameBudgetMilliseconds) return;
+        await FrameTask.NextFrame(token);
+        Park(warming);
         clock.Restart();
     }
 
