@@ -83,7 +83,11 @@ public abstract class BattleViewFixture : MetaFixture
         return render;
     }
 
-    /// <summary>The battle popup shown and played until its first round begins, the preparation over.</summary>
+    /// <summary>
+    /// The battle popup shown and played until its first round begins, the preparation over; the battle then waits,
+    /// its frames still running, for the rest of the view's load-ahead (the spares it makes frame by frame after the
+    /// round's own), so that what a test measures in the fight does not depend on how fast the machine decoded.
+    /// </summary>
     protected BattleBase FirstRound()
     {
         PopupHost.Show<BattlePopup>();
@@ -91,6 +95,18 @@ public abstract class BattleViewFixture : MetaFixture
         var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
         for (var i = 0; i < 600 && battle.GetStatus() != GameBattleStatus.PRECESS; i++) Engine.Step();
         Assert.Equal(GameBattleStatus.PRECESS, battle.GetStatus());
+        if (SceneObject.FindFirst<BattleRender>() is { } render && !render.LoadingAhead.IsCompleted)
+        {
+            UpdateManager.Pause();
+            var deadline = Environment.TickCount64 + 10000;
+            while (!render.LoadingAhead.IsCompleted && Environment.TickCount64 < deadline)
+            {
+                Engine.Step();
+                Thread.Sleep(1);
+            }
+            UpdateManager.Play();
+            Assert.True(render.LoadingAhead.IsCompleted, "the battle view's load-ahead did not end");
+        }
         return battle;
     }
 
