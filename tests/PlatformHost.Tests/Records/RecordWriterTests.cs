@@ -7,8 +7,10 @@ namespace Dunmoor.PlatformHost.Tests.Records;
 
 /// <summary>
 /// The record lines are appended by the writer's thread. These tests hold that thread back at their own files through
-/// its opening hook (one test at a time, as the class runs them), so what the frame thread did alone can be seen.
+/// its opening hook, so what the frame thread did alone can be seen. They run apart from every other test: one
+/// writer serves the process, and another host's lines in its buffers would change which buffer a counted round fills.
 /// </summary>
+[Collection(SharedStateCollection.Name)]
 public sealed class RecordWriterTests : IDisposable
 {
     private static readonly string[] StageEvent = ["kv_stage_complete", "", "{\"stage_id\":\"10\",\"wave\":3,\"boss\":false}"];
