@@ -9,10 +9,13 @@ namespace Dunmoor.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private readonly HashSet<Key> rawKeys = new();
-    private readonly HashSet<Key> held = new();
-    private readonly HashSet<Key> pressed = new();
-    private readonly HashSet<Key> released = new();
+    // Room for as many keys at once as a player holds, made with the state: a first press or release makes nothing.
+    private const int KeysAtOnce = 8;
+
+    private readonly HashSet<Key> rawKeys = new(KeysAtOnce);
+    private readonly HashSet<Key> held = new(KeysAtOnce);
+    private readonly HashSet<Key> pressed = new(KeysAtOnce);
+    private readonly HashSet<Key> released = new(KeysAtOnce);
     private readonly List<char> rawText = new();
     private Vector2 rawPointer;
     private bool rawPointerHeld;

@@ -43,6 +43,12 @@ internal sealed class KeptChars
         return true;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> characters now, so setting as many later makes nothing.</summary>
+    public void Reserve(int count)
+    {
+        if (chars.Length < count) chars = new char[count];
+    }
+
     /// <summary>Shows the characters without making a string; true when they differ from those shown.</summary>
     public bool Set(string text, ReadOnlySpan<char> value)
     {

@@ -48,6 +48,9 @@ public class Text : Graphic, ILayoutElement
         if (kept.Set(text, value)) MarkLayoutDirty();
     }
 
+    /// <summary>Makes room for <paramref name="count"/> characters set through <see cref="SetChars"/>, so the first of them make nothing.</summary>
+    public void ReserveChars(int count) => kept.Reserve(count);
+
     [Authored] public float FontSize { get; set => SetLayoutInput(ref field, value); } = 36f;
 
     [Authored] public TextAlign Alignment { get; set => SetLayoutInput(ref field, value); } = TextAlign.UpperLeft;

@@ -5,7 +5,7 @@ namespace Dunmoor.Engine.Tests.Input;
 public class InputStateTests
 {
     [Fact]
-    public void A_poll_latches_presses_holds_and_releases_and_allocates_nothing_while_keys_change()
+    public void A_poll_latches_presses_holds_and_releases_and_allocates_nothing_while_keys_change_from_the_first_press_on()
     {
         var input = new InputState();
         // Each step: the keys down before the poll, then what the frame sees as pressed, held and released.
@@ -35,8 +35,8 @@ public class InputStateTests
                     Assert.Equal(Array.IndexOf(released, key) >= 0, input.GetKeyUp(key));
                 }
             }
-            // The first round grows the sets; once grown, the back key's press and release make nothing.
-            if (round > 0) Assert.Equal(0, made);
+            // The sets have their room from the start: the first press and release of the back key make nothing either.
+            Assert.Equal(0, made);
         }
     }
 }

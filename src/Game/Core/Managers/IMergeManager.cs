@@ -51,7 +51,17 @@ public interface IMergeManager : IManagerBase
     /// <summary>Seconds per refilled charge.</summary>
     int CreateItemResumeTime { get; }
 
+    /// <summary>The charges in store, handed out: the caller may keep it as the value it has now.</summary>
     GameBigInteger CreateItemCount { get; }
+
+    /// <summary>Whether a charge is in store; hands nothing out.</summary>
+    bool HasCreateItemCount { get; }
+
+    /// <summary>The charges in store against <paramref name="other"/>: −1, 0 or 1; hands nothing out.</summary>
+    int CompareCreateItemCount(GameBigInteger other);
+
+    /// <summary>Writes the charges in store into <paramref name="into"/> and returns it; hands nothing out.</summary>
+    GameBigInteger CopyCreateItemCount(GameBigInteger into);
 
     /// <summary>Settles the refill clock and returns the seconds already served toward the next charge.</summary>
     int ResumeCreateItemCount();

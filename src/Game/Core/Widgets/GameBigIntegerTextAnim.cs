@@ -11,6 +11,9 @@ namespace Dunmoor.Game.Core.Widgets;
 /// </summary>
 public sealed class GameBigIntegerTextAnim : GameBigIntegerAnim
 {
+    // Characters of the longest text a big number shows (three digits, a point, two decimals and its unit's letters).
+    private const int ShownRoom = 16;
+
     [Authored] private string format = string.Empty;
 
     private GameRichText? gameRichText;
@@ -50,5 +53,9 @@ public sealed class GameBigIntegerTextAnim : GameBigIntegerAnim
     {
         gameRichText = GetComponent<GameRichText>();
         gameText = GetComponent<GameText>();
+        if (format.Length > 0) return;
+        // The labels' room for the characters of a roll, made with the counter rather than in its first rolling frame.
+        gameRichText?.ReserveChars(ShownRoom);
+        gameText?.ReserveChars(ShownRoom);
     }
 }

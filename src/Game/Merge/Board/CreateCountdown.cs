@@ -36,7 +36,7 @@ public sealed class CreateCountdown
     public void Tick(float realTime)
     {
         var period = mergeManager.CreateItemResumeTime;
-        if (time <= 0 && mergeManager.CreateItemCount < mergeManager.CreateItemMaxCount)
+        if (time <= 0 && mergeManager.CompareCreateItemCount(mergeManager.CreateItemMaxCount) < 0)
         {
             time = period - mergeManager.ResumeCreateItemCount();
             if (time > 0)

@@ -22,8 +22,15 @@ public static class MergeEffects
         animator?.Play(MergeState, -1, 0f);
     }
 
-    /// <summary>Binds the upgrade arrow's motions while its view is placed, so that its first showing binds nothing in the frames it plays in.</summary>
-    public static void BindArrow(Animator? arrow) => arrow?.BindClips();
+    /// <summary>
+    /// Binds the upgrade arrow's and the merge burst's motions while their view is placed, so that their first showing
+    /// binds nothing in the frames it plays in.
+    /// </summary>
+    public static void BindLooks(Animator? arrow, Animator? burst)
+    {
+        arrow?.BindClips();
+        burst?.BindClips();
+    }
 
     /// <summary>0 hides the upgrade arrow; any other value shows it, firing "Up" for a positive value and "Down" for a negative one.</summary>
     public static void ShowEnhanceTip(Animator? arrow, int tips)

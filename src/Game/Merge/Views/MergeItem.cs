@@ -106,7 +106,7 @@ public sealed class MergeItem : Behaviour, IObjectCache
     {
     }
 
-    protected override void Awake() => MergeEffects.BindArrow(enhanceTipAnim);
+    protected override void Awake() => MergeEffects.BindLooks(enhanceTipAnim, mergeEffectAnimator);
 
     protected override void Start()
     {

@@ -16,7 +16,7 @@ public sealed partial class MergePopup
     public void OnClickBtnCreateItem()
     {
         if (mergeManager == null || !InputEnabled) return;
-        if (mergeManager.CreateItemCount > 0) CreateItem();
+        if (mergeManager.HasCreateItemCount) CreateItem();
         else if (PopupHost.Get<TipPopup>() == null) PopupHost.Show<TipPopup>(MERGE_NO_ITEM);
     }
 

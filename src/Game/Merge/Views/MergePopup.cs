@@ -10,6 +10,7 @@ using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Managers;
 using Dunmoor.Game.Core.MergeBoard;
+using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
 using Dunmoor.Game.Merge.Board;
 
@@ -47,6 +48,8 @@ public sealed partial class MergePopup : Popup, IMergeScreenTarget, IAutoLevelUp
     private Action? drawCreateButton;
     private int shownPropSeconds = -1;
     private readonly char[] createChars = new char[48];
+    // The charges the label shows, copied in: the manager's own count stays its own to write.
+    private readonly GameBigInteger shownCount = new();
 
     public MergeArea? MergeArea => mergeArea;
 
@@ -121,14 +124,14 @@ public sealed partial class MergePopup : Popup, IMergeScreenTarget, IAutoLevelUp
     {
         if (mergeManager == null || btnCreateText == null) return;
         var chars = createChars.AsSpan();
-        if (mergeManager.CreateItemCount.TryFormat(chars, out var count) && count < chars.Length
+        if (mergeManager.CopyCreateItemCount(shownCount).TryFormat(chars, out var count) && count < chars.Length
             && mergeManager.CreateItemMaxCount.TryFormat(chars[(count + 1)..], out var max))
         {
             chars[count] = '/';
             btnCreateText.SetText(chars[..(count + 1 + max)]);
             return;
         }
-        btnCreateText.text = mergeManager.CreateItemCount.ToString() + "/" + mergeManager.CreateItemMaxCount.ToString();
+        btnCreateText.text = shownCount.ToString() + "/" + mergeManager.CreateItemMaxCount.ToString();
     }
 
     private void RefreshAutoMergeButton()

@@ -160,7 +160,7 @@ public sealed class MergeWeaponSlot : Behaviour, IMergeWeaponSlotView
         PopupHost.Show<ItemInfoPopup>(new ItemInfoPopupData(weapon.itemData.id ?? string.Empty, weapon.level, null));
     }
 
-    protected override void Awake() => MergeEffects.BindArrow(enhanceTipAnim);
+    protected override void Awake() => MergeEffects.BindLooks(enhanceTipAnim, mergeEffectAnimator);
 
     protected override void Update()
     {

@@ -8,16 +8,16 @@ namespace Dunmoor.Game.Tests.Core.Widgets;
 [Collection(GameStateCollection.Name)]
 public sealed class CounterTests : MetaFixture
 {
-    private static string CounterJson(string format = "") => $$"""
+    private static string CounterJson(string format = "", string text = "") => $$"""
         { "name": "Counter", "rect": { "size": [400, 80] },
-          "components": [ { "type": "GameRichText", "text": "" },
+          "components": [ { "type": "GameRichText", "text": "{{text}}" },
             { "type": "GameBigIntegerTextAnim", "time": 1, "format": "{{format}}",
               "curve": { "keys": [ { "time": 0, "value": 0, "inTangent": 1, "outTangent": 1 }, { "time": 1, "value": 1, "inTangent": 1, "outTangent": 1 } ] } } ] }
         """;
 
-    private (GameBigIntegerTextAnim Counter, GameRichText Label) Make(string format = "")
+    private (GameBigIntegerTextAnim Counter, GameRichText Label) Make(string format = "", string text = "")
     {
-        var obj = Build(CounterJson(format));
+        var obj = Build(CounterJson(format, text));
         Engine.Step();
         return (obj.GetComponent<GameBigIntegerTextAnim>()!, obj.GetComponent<GameRichText>()!);
     }
@@ -111,6 +111,27 @@ public sealed class CounterTests : MetaFixture
         counter.SetValue(new GameBigInteger(1204000), true);
         Engine.Step(40);
         Assert.Equal("1.2B", label.text);
+    }
+
+    [Fact]
+    public void A_counter_made_with_a_screen_rolls_on_its_new_label_from_the_first_frame_without_allocating()
+    {
+        // A first counter takes the roll's code paths; the second stands for a screen made anew, as a toast is: its
+        // label was authored with the text the counter shows first, and the screen jumps it to its start value.
+        var (warm, _) = Make(text: "0");
+        warm.SetValue(new GameBigInteger(900), true);
+        Engine.Step(40);
+        var (counter, label) = Make(text: "0");
+        var (start, target) = (new GameBigInteger(1000), new GameBigInteger(123456789));
+        counter.SetValue(start, false);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        counter.SetValue(target, true);
+        Engine.Step(40);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal(target.ToString(), label.text);
     }
 
     [Fact]

@@ -73,6 +73,39 @@ public sealed class MergePopupTests : MergeDemoFixture
     }
 
     [Fact]
+    public void A_refill_with_the_screen_open_settles_the_count_and_redraws_its_label_without_allocating()
+    {
+        var popup = OpenDemo();
+        var start = 1_000_000L;
+        ((Dunmoor.Game.Merge.MergeManager)Merge).Clock = () => start + (long)Dunmoor.Engine.Runtime.Time.UnscaledTimeSinceStart;
+        var label = popup.Transform.Find("Create/Charges")!.SceneObject.GetComponent<Dunmoor.Framework.UI.Labels.GameRichText>()!;
+        var frames = 30 * (Merge.CreateItemResumeTime + 2);
+        var shown = new GameBigInteger();
+        // The frame in which the count next changes, and its bytes; the count is only looked at, never taken.
+        long StepToRefill()
+        {
+            Merge.CopyCreateItemCount(shown);
+            for (var i = 0; i < frames; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Engine.Step();
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (Merge.CompareCreateItemCount(shown) != 0) return bytes;
+            }
+            throw new Xunit.Sdk.XunitException("no charge came back");
+        }
+
+        for (var i = 0; i < 3; i++) Tap(CreateButton);
+        Engine.Step(10);
+        StepToRefill();
+        var bytes = StepToRefill();
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(shown + 1, Merge.CreateItemCount);
+        Assert.Equal(Merge.CreateItemCount.ToString() + "/" + Merge.CreateItemMaxCount.ToString(), label.text);
+    }
+
+    [Fact]
     public void The_auto_skill_switch_shows_the_look_of_the_stored_state()
     {
         var popup = OpenDemo();

@@ -254,7 +254,7 @@ internal sealed class Player
     private bool Create()
     {
         var manager = GlobalContext.GetInstance().MergeManager;
-        if (manager.CreateItemCount <= 0 || manager.GetEmptyItemSlotData() == null) return false;
+        if (!manager.HasCreateItemCount || manager.GetEmptyItemSlotData() == null) return false;
         var button = ScreenPoint.Named(OpenPopups.Exact<MergePopup>()?.SceneObject, "Create");
         if (!Tap(button, 4)) return false;
         Creates++;
