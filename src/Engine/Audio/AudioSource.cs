@@ -18,6 +18,7 @@ public sealed class AudioSource : Behaviour
 
     private IAudioVoice? voice;
     private AudioClip? voiceClip;
+    private VoicePool? voicePool;
     private bool paused;
 
     public AudioClip? Clip
@@ -136,11 +137,17 @@ public sealed class AudioSource : Behaviour
         voice = null;
     }
 
+    // The voice kept for the clip; a voice of another clip goes back to the pool it came from.
     private IAudioVoice VoiceFor(AudioClip wanted)
     {
         if (voice != null && ReferenceEquals(voiceClip, wanted)) return voice;
-        voice?.Dispose();
+        if (voice != null)
+        {
+            if (voicePool != null && voiceClip != null) voicePool.Give(voiceClip, voice);
+            else voice.Dispose();
+        }
+        voicePool = VoicePool.Of(AudioOutput.For(SceneObject.Runtime));
         voiceClip = wanted;
-        return voice = AudioOutput.For(SceneObject.Runtime).CreateVoice(wanted);
+        return voice = voicePool.Take(wanted);
     }
 }

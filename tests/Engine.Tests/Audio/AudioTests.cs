@@ -78,4 +78,96 @@ public class AudioTests
         Assert.Single(log.Lines, l => l.Message.StartsWith("Sound is silent", StringComparison.Ordinal));
         Assert.True(AudioOutput.For(host.Runtime).IsSilent);
     }
+
+    [Fact]
+    public void Sources_taking_turns_on_clips_reuse_the_voices_given_back_and_make_nothing_once_each_clip_had_its_own()
+    {
+        using var host = new HeadlessHost();
+        var device = new CountingDevice();
+        AudioOutput.Install(host.Runtime, device);
+        AudioClip[] clips = [AudioClip.Tone("a", 440, 0.1f), AudioClip.Tone("b", 330, 0.1f), AudioClip.Tone("c", 220, 0.1f)];
+        var sources = Enumerable.Range(0, 2).Select(i => new SceneObject("s" + i).AddComponent<AudioSource>()).ToArray();
+        void Round()
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                var source = sources[i % 2];
+                source.Clip = clips[i % 3];
+                source.Play();
+            }
+        }
+
+        Round();
+        Round();
+        var made = device.Made;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        Round();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(made, device.Made);
+        Assert.Equal(0, device.Disposed);
+        Assert.True(sources.All(s => s.IsPlaying));
+    }
+
+    [Fact]
+    public void A_clip_keeps_at_most_its_share_of_given_back_voices_and_disposes_the_rest()
+    {
+        var device = new CountingDevice();
+        var pool = VoicePool.Of(device);
+        var clip = AudioClip.Tone("a", 440, 0.1f);
+        var voices = Enumerable.Range(0, VoicePool.KeptPerClip + 2).Select(_ => pool.Take(clip)).ToList();
+        foreach (var v in voices) pool.Give(clip, v);
+
+        Assert.Equal(2, device.Disposed);
+        for (var i = 0; i < VoicePool.KeptPerClip; i++) Assert.Contains(pool.Take(clip), voices);
+        Assert.Equal(VoicePool.KeptPerClip + 2, device.Made);
+        pool.Take(clip);
+        Assert.Equal(VoicePool.KeptPerClip + 3, device.Made);
+    }
+
+    private sealed class CountingDevice : IAudioDevice
+    {
+        public int Made { get; private set; }
+
+        public int Disposed { get; set; }
+
+        public bool IsSilent => true;
+
+        public float MasterVolume { get; set; } = 1f;
+
+        public IAudioVoice CreateVoice(AudioClip clip)
+        {
+            Made++;
+            return new Voice(this);
+        }
+
+        private sealed class Voice(CountingDevice device) : IAudioVoice
+        {
+            public float Volume { get; set; }
+
+            public float Pitch { get; set; }
+
+            public bool Loop { get; set; }
+
+            public void Play()
+            {
+            }
+
+            public void Pause()
+            {
+            }
+
+            public void Resume()
+            {
+            }
+
+            public void Stop()
+            {
+            }
+
+            public void Dispose() => device.Disposed++;
+        }
+    }
 }
