@@ -18,6 +18,17 @@ public static class EngineLog
 
     public static void Info(string message) => Write(message, LogKind.Info);
 
+    /// <summary>An information line written from characters: it becomes a text only when a listener or a capture takes it.</summary>
+    public static void Info(ReadOnlySpan<char> message)
+    {
+        if (MessageLogged != null || captures is { Count: > 0 })
+        {
+            Write(message.ToString(), LogKind.Info);
+            return;
+        }
+        if (EchoToConsole) Console.Error.WriteLine(message);
+    }
+
     public static void Warning(string message) => Write(message, LogKind.Warning);
 
     public static void Error(string message) => Write(message, LogKind.Error);

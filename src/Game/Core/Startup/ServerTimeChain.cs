@@ -17,6 +17,9 @@ internal sealed class ServerTimeChain
     private readonly Action<string?> failed;
     // Run once, at the first success; the resyncs after carry none.
     private Action? firstSuccess;
+    private const string Prefix = "Server time: ";
+    // The "Server time:" line, written anew at each sync (the prefix and a 19-character time).
+    private readonly char[] line = new char[48];
 
     public ServerTimeChain(Action? firstSuccess)
     {
@@ -43,7 +46,11 @@ internal sealed class ServerTimeChain
         firstSuccess = null;
         callback?.Invoke();
         // Kept: the console and the log listeners read when the clock was anchored (the console echo is on by default).
-        EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"Server time: {GameTime.Now:yyyy-MM-dd HH:mm:ss}"));
+        Prefix.CopyTo(line);
+        if (GameTime.Now.TryFormat(line.AsSpan(Prefix.Length), out var length, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture))
+        {
+            EngineLog.Info(line.AsSpan(0, Prefix.Length + length));
+        }
         After(ServerTimeSync.ResyncSeconds);
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Dunmoor.Engine.App;
 using Dunmoor.Foundation.Clock;
 using Dunmoor.Game.Core.Startup;
@@ -28,7 +27,7 @@ public sealed class ServerTimeSyncTests : HeadlessTest
     }
 
     [Fact]
-    public void A_resync_after_the_first_makes_only_its_log_line_on_the_frame_thread()
+    public void A_resync_after_the_first_makes_nothing_on_the_frame_thread_and_still_logs_its_line()
     {
         using var server = new AccountServerStandIn();
         EngineLog.EchoToConsole = false;
@@ -52,11 +51,15 @@ public sealed class ServerTimeSyncTests : HeadlessTest
                 made[resync] = GC.GetAllocatedBytesForCurrentThread() - before;
                 Assert.True(GameTime.Timestamp > 1_000_000_000, "not anchored again");
             }
-            // All a resync makes is its "Server time:" line, which the log echoes and hands to its listeners.
-            var logged = GC.GetAllocatedBytesForCurrentThread();
-            EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"Server time: {DateTime.UnixEpoch:yyyy-MM-dd HH:mm:ss}"));
-            var line = GC.GetAllocatedBytesForCurrentThread() - logged;
-            Assert.Equal([line, line], made[1..]);
+            Assert.Equal([0, 0], made[1..]);
+
+            // With someone listening, the line is a text again.
+            using var log = EngineLog.Capture();
+            GameTime.Init(0);
+            Engine.Step(8990);
+            Assert.True(Until(() => GameTime.Timestamp > 1_000_000_000), "not anchored again");
+            var line = Assert.Single(log.Messages, m => m.StartsWith("Server time: ", StringComparison.Ordinal));
+            Assert.Matches(@"^Server time: \d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}$", line);
         }
         finally
         {
