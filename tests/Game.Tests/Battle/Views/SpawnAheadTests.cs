@@ -81,7 +81,7 @@ public sealed class SpawnAheadTests : BattleViewFixture
         }
         var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
         var render = Assert.IsType<BattleRender>(shown);
-        var (spied, spy) = UnitViewSpy.Around(render);
+        var (spied, spy) = BattleViewSpy.Around(render);
         battle.Render.SetRender(spied);
         var hero = MUnitData.FindData(HeroId)!.template!;
         var heroViews = 0;
