@@ -31,6 +31,7 @@ public sealed class SpawnAheadTests : BattleViewFixture
 {
     private const string Wolf = "enemy_wolf";
     private const string HeroId = "unit_hero";
+    private const string Treant = "boss_treant";
 
     [Fact]
     public void A_rival_of_a_kind_the_battle_has_not_shown_spawns_from_a_view_and_a_unit_made_ahead_without_allocating()
@@ -103,6 +104,36 @@ public sealed class SpawnAheadTests : BattleViewFixture
         var level = GlobalContext.GetInstance().MergeManager.GetWeaponSlotLevel(placed.UnitInfo.MergeWeaponIndex);
         var weapon = render.UnitRenders[placed.GetLogicId()].Model!.SceneObject.GetComponentInChildren<SkeletalWeapon>()!;
         Assert.Equal(HeldWeapon.PictureOf(Assert.NotNull(level)), weapon.Current!.Name);
+    }
+
+    [Fact]
+    public void Every_rival_view_of_the_stage_and_its_boss_stage_waits_in_the_pool_before_the_first_unit_is_placed()
+    {
+        PopupHost.Show<BattlePopup>();
+        BattleRender? shown = null;
+        for (var i = 0; i < 10 && shown == null; i++)
+        {
+            Engine.Step();
+            shown = SceneObject.FindFirst<BattleRender>();
+        }
+        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
+        var render = Assert.IsType<BattleRender>(shown);
+        var (spied, spy) = BattleViewSpy.Around(render);
+        battle.Render.SetRender(spied);
+        var (wolf, treant) = (MUnitData.FindData(Wolf)!.template!, MUnitData.FindData(Treant)!.template!);
+        var (wolves, treants) = (0, 0);
+        // Frame by frame until the first placing: the views of the later waves' wolves and of the boss stage's treant
+        // are made before it, not among the spawns once the rest of the load-ahead is done.
+        for (var i = 0; i < 600 && spy.Created.Count == 0; i++)
+        {
+            wolves = render.ObjectPool?.CountOfViews(wolf, ViewKind.Unit) ?? 0;
+            treants = render.ObjectPool?.CountOfViews(treant, ViewKind.Unit) ?? 0;
+            Engine.Step();
+        }
+
+        Assert.NotEmpty(spy.Created);
+        Assert.Equal(2, wolves);
+        Assert.Equal(1, treants);
     }
 
     [Fact]
