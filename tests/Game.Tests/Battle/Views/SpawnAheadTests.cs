@@ -6,6 +6,7 @@ using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Engine.Randomness;
+using Dunmoor.Game.Battle;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Pooling;
@@ -16,6 +17,7 @@ using Dunmoor.Game.Battle.Spawning;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.UnitViews;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Tests.Battle.Views;
@@ -24,7 +26,7 @@ namespace Dunmoor.Game.Tests.Battle.Views;
 /// The preparation makes ahead the unit views of the rivals the coming rounds spawn, and the logic units of its own
 /// round's rivals. The wolves of stage 1's second wave are a kind the first wave never shows: once the first round's
 /// preparation is over, a wolf spawns from a view and a unit made ahead, allocating nothing, and its view is what a
-/// newly made one would be.
+/// newly made one would be. A hero placed again in its parked view finds the weapon its slot holds now held already.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class SpawnAheadTests : BattleViewFixture
@@ -134,6 +136,35 @@ public sealed class SpawnAheadTests : BattleViewFixture
         Assert.NotEmpty(spy.Created);
         Assert.Equal(2, wolves);
         Assert.Equal(1, treants);
+    }
+
+    [Fact]
+    public void A_hero_placed_again_for_a_boss_after_its_weapon_rose_takes_its_view_holding_the_new_weapon_without_allocating()
+    {
+        var battle = FirstRound();
+        var merge = GlobalContext.GetInstance().MergeManager;
+        var slot = merge.GetWeaponSlotData(0);
+        slot.mergeItemData = new MergeItemData(MWeaponLevelData.WEAPON_ITEM_ID, 4, false);
+        merge.SaveWeaponSlotData(0, slot);
+        ((IChallengeBoss)battle).OnChallengeBoss();
+        // The view is parked for the boss's intro and shown again for the boss's battle: its preparation places the hero
+        // again in the view it showed, parked meanwhile.
+        var render = SceneObject.FindFirst<BattleRender>(includeInactive: true)!;
+        BattleViewSpy? spy = null;
+        var parked = false;
+        for (var i = 0; i < 600 && spy?.Created.Count is null or 0; i++)
+        {
+            Engine.Step();
+            parked |= render.IsDestroy;
+            if (spy != null || !parked || render.IsDestroy) continue;
+            (var spied, spy) = BattleViewSpy.Around(render);
+            battle.Render.SetRender(spied);
+        }
+
+        var (placed, bytes) = Assert.Single(spy!.Created, c => c.Unit.UnitInfo.Id == HeroId);
+        Assert.Equal(0, bytes);
+        var weapon = render.UnitRenders[placed.GetLogicId()].Model!.SceneObject.GetComponentInChildren<SkeletalWeapon>()!;
+        Assert.Equal(HeldWeapon.PictureOf(4), weapon.Current!.Name);
     }
 
     [Fact]
