@@ -20,4 +20,6 @@ public abstract class AnimatedThrowEmitter : ThrowEmitterBase<GeneralFlyAction>,
     }
 
     public void ResetForReuse() => ResetThrows();
+
+    protected override void EndLaunchAhead() => dunmoorAnimationController?.PlayFromStart(launchAnimName)?.Complete();
 }

@@ -4,6 +4,7 @@ using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Game.Battle.Pooling;
+using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Battle.Units;
@@ -17,7 +18,7 @@ namespace Dunmoor.Game.Battle.Emitters;
 /// (forms with one) and a fly action of type <typeparamref name="T"/> from the caster point to the target, timed to
 /// land with its pending hit, then plays the launch animation.
 /// </summary>
-public abstract class ThrowEmitterBase<T> : BattleComponent, IThrowEmitter where T : Component, IFlyAction, new()
+public abstract class ThrowEmitterBase<T> : BattleComponent, IThrowEmitter, IReadyAhead where T : Component, IFlyAction, new()
 {
     [Authored] protected Transform? launchSlot = null;
     [Authored] protected Transform? casterPoint = null;
@@ -93,6 +94,21 @@ public abstract class ThrowEmitterBase<T> : BattleComponent, IThrowEmitter where
         else if (targetPoint != null) fly.SetInfo(t, travel, casterPoint, targetPoint, true);
         else fly.SetInfo(t, travel, casterPoint, CasterPosition(), true);
         return true;
+    }
+
+    /// <summary>
+    /// The launch slot makes room for that many projectiles out at once, and the launch animation is built, played and
+    /// ended at once, leaving the emitter as a throw's launch leaves it: the view's first throw then builds nothing.
+    /// </summary>
+    void IReadyAhead.ReadyAhead(int projectiles)
+    {
+        if (launchSlot != null) PoolSpares.ReserveChildren(launchSlot, projectiles);
+        if (launchAnimName.Length > 0) EndLaunchAhead();
+    }
+
+    /// <summary>Plays the launch animation and ends it at once, for <see cref="IReadyAhead.ReadyAhead"/>; nothing by default.</summary>
+    protected virtual void EndLaunchAhead()
+    {
     }
 
     /// <summary>Back to the state the template made: no skill, no delay, the authored caster point.</summary>

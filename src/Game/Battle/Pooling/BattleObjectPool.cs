@@ -19,6 +19,8 @@ public sealed class BattleObjectPool
     private readonly Dictionary<PoolKey, Stack<SceneObject>> free = new();
     // How many copies of each key were made, out or parked.
     private readonly Dictionary<PoolKey, int> madeOf = new();
+    // Views made ahead that could not go back to a pool (a model not reset for another use): not made ahead again.
+    private readonly HashSet<PoolKey> notPooled = new();
     // Where views made ahead spend their first frame, far outside any arena's picture.
     private static readonly Vector3 WarmUpPosition = new(0f, -100_000f, 0f);
 
@@ -193,15 +195,29 @@ public sealed class BattleObjectPool
     /// Makes one view of that kind around a model of <paramref name="modelTemplate"/> as <see cref="FillView"/> does, but in
     /// an active place far outside the arena and adopted, not parked: its components wake there and start at the next
     /// frame, as those of a view that served have, and the caller then parks it (<see cref="Release"/>). None when
-    /// enough such views were made (or none can be).
+    /// enough such views were made, or none can be (a view <paramref name="make"/> could not make is not asked for again).
     /// </summary>
     public SceneObject? FillWarmView(TemplateData? modelTemplate, ViewKind kind, int count, Func<Transform, SceneObject?> make)
     {
-        if (modelTemplate is not { IsNullOrEmpty: false } || !IsAlive || madeOf.GetValueOrDefault(ViewKey(modelTemplate, kind)) >= count) return null;
-        if (make(WarmUp()) is not { } view) return null;
+        if (modelTemplate is not { IsNullOrEmpty: false } || !IsAlive) return null;
+        var key = ViewKey(modelTemplate, kind);
+        if (madeOf.GetValueOrDefault(key) >= count || notPooled.Contains(key)) return null;
+        if (make(WarmUp()) is not { } view)
+        {
+            notPooled.Add(key);
+            return null;
+        }
         AdoptView(view, modelTemplate, kind);
         return view;
     }
+
+    /// <summary>Whether <see cref="FillWarmView"/> would make a view of that kind around a model of the template toward the count.</summary>
+    public bool NeedsViews(TemplateData modelTemplate, ViewKind kind, int count) =>
+        !modelTemplate.IsNullOrEmpty && IsAlive && madeOf.GetValueOrDefault(ViewKey(modelTemplate, kind)) < count && !notPooled.Contains(ViewKey(modelTemplate, kind));
+
+    /// <summary>The views of that kind around a model of the template waiting parked, for a preparation to bring up to date.</summary>
+    public IReadOnlyCollection<SceneObject> Parked(TemplateData modelTemplate, ViewKind kind) =>
+        !modelTemplate.IsNullOrEmpty && free.TryGetValue(ViewKey(modelTemplate, kind), out var stack) ? stack : [];
 
     /// <summary>
     /// The active place far outside the arena where what is made ahead spends its first frame, so that its components

@@ -8,6 +8,7 @@ using Dunmoor.Engine.Tasks;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Game.Battle.Contexts;
 using Dunmoor.Game.Battle.Data;
+using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.UnitViews;
 using Dunmoor.Game.Core.Cells;
@@ -54,6 +55,9 @@ internal sealed class BattleViewLoadAhead
     // The rivals of the last stage queued and of its boss stage, each with the most of it one wave holds (up to the pool's
     // spares).
     private readonly Dictionary<MUnitData, int> spawnViews = new(ReferenceEqualityComparer.Instance);
+    // The models of the skill views the last stage queued's own side casts, by path (rows share models), each with how
+    // many of its casts name it.
+    private readonly Dictionary<string, (TemplateData Model, int Count)> skillViews = new(StringComparer.Ordinal);
     private HashSet<string>? backgroundAtlases;
     private bool tablesQueued;
     private bool decodeAheadPosted;
@@ -75,9 +79,9 @@ internal sealed class BattleViewLoadAhead
 
     /// <summary>
     /// The rival units of the last stage queued (<see cref="AddStage"/>): its waves' and its boss stage's, each with the
-    /// most of it one wave holds, up to <see cref="PoolSpares.PerTemplate"/>. The stages a win or a loss leads to are
-    /// left out: their models are loaded, but their views wait for their own preparation, so that a battle view keeps
-    /// no views of stages it may never fight.
+    /// most of it one wave holds, up to <see cref="PoolSpares.PerTemplate"/>; their models load before the round's
+    /// spawns. The stages a win or a loss leads to are left out: their models are loaded with the rest, but their views
+    /// wait for their own preparation, so that a battle view keeps no views of stages it may never fight.
     /// </summary>
     public List<(MUnitData Row, int Count)> SpawnViews()
     {
@@ -86,8 +90,17 @@ internal sealed class BattleViewLoadAhead
         return list;
     }
 
-    /// <summary>Whether the template was queued and has been loaded and walked since: nothing is read when it is made.</summary>
-    public bool IsLoaded(TemplateData template) => queued.Contains(template) && !urgent.Contains(template) && !later.Contains(template);
+    /// <summary>
+    /// The emitter models of the skills the own side of the last stage queued casts (the hero's and its equipped
+    /// comrades' general attacks and skills), each with how many of the side's casts name it, up to
+    /// <see cref="PoolSpares.PerTemplate"/>; they load before the round's spawns.
+    /// </summary>
+    public List<(TemplateData Model, int Count)> SkillViews()
+    {
+        var list = new List<(TemplateData, int)>(skillViews.Count);
+        foreach (var view in skillViews.Values) list.Add(view);
+        return list;
+    }
 
     /// <summary>Starts an atlas decode on a worker; a test holds decodes back through it.</summary>
     internal Func<ContentBundle, string, Task> StartDecode { get; set; } = static (bundle, name) => bundle.LoadAhead(name);
@@ -108,14 +121,16 @@ internal sealed class BattleViewLoadAhead
     }
 
     /// <summary>
-    /// Queues the models of the context's own and rival units before the round's spawns; then, to load with the rest,
-    /// those of every wave of its stage, of the stages a win or a loss leads to and of its boss stage (with the
-    /// screen models the boss's entry shows), their backgrounds, and the tables' effects once.
+    /// Queues before the round's spawns the models of the context's own and rival units, of every wave of its stage and
+    /// of its boss stage, and the emitter models of its own side's skills; then, to load with the rest, those of the
+    /// stages a win or a loss leads to, the screen models the boss's entry shows, the backgrounds, and the tables'
+    /// effects once.
     /// </summary>
     public void AddStage(IBattleContext context)
     {
         AddUnits(context.GetSelfUnitDatas());
         AddUnits(context.GetRivalUnitDatas());
+        AddSkillViews(context.GetSelfUnitDatas());
         spawnViews.Clear();
         var stage = context.GetCurrentDungeon();
         var near = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
@@ -376,7 +391,7 @@ internal sealed class BattleViewLoadAhead
     }
 
     // True when the stage has a boss. The stage's background atlases join the near ones and, with views, its rivals those
-    // whose views are made ahead.
+    // whose views are made ahead, their models loaded before the spawns.
     private bool AddWaves(IDungeonData? stage, bool bossEntry, HashSet<string> near, bool views = true)
     {
         var hasBoss = false;
@@ -391,7 +406,7 @@ internal sealed class BattleViewLoadAhead
             inWave.Clear();
             foreach (var monster in BattleData.Source.FindWave(id)?.monsterDatas ?? [])
             {
-                AddUnit(monster.id);
+                AddUnit(monster.id, forSpawns: views);
                 if (!string.IsNullOrEmpty(monster.id) && MUnitData.FindData(monster.id) is { } row) inWave[row] = inWave.GetValueOrDefault(row) + monster.count;
                 if (!bossEntry || !monster.isBoss) continue;
                 hasBoss = true;
@@ -413,6 +428,21 @@ internal sealed class BattleViewLoadAhead
         if (!string.IsNullOrEmpty(id) && MUnitData.FindData(id) is { } row) Add(row.template, forSpawns);
     }
 
+    // The emitter models of what the side casts, loaded before the spawns so that their views are made before them too.
+    private void AddSkillViews(List<BattleUnitData> side)
+    {
+        skillViews.Clear();
+        var actions = new List<MSkillActionData>();
+        SideActions.Of(side, actions);
+        foreach (var action in actions)
+        {
+            if (string.IsNullOrEmpty(action.rendererId) || BattleData.Source.FindSkillRenderer(action.rendererId)?.emitterTemplate is not { IsNullOrEmpty: false } model) continue;
+            Add(model, forSpawns: true);
+            var count = skillViews.TryGetValue(model.Path!, out var named) ? named.Count : 0;
+            skillViews[model.Path!] = (model, Math.Min(count + 1, PoolSpares.PerTemplate));
+        }
+    }
+
     private void AddScreenModel(string? id)
     {
         if (!string.IsNullOrEmpty(id) && MUnitData.FindData(id)?.TemplateUI is { Length: > 0 } path && screenModels.Add(path)) Add(new TemplateData(path));
@@ -420,7 +450,11 @@ internal sealed class BattleViewLoadAhead
 
     private void Add(TemplateData? template, bool forSpawns = false)
     {
-        if (template is { IsNullOrEmpty: false } && queued.Add(template)) (forSpawns ? urgent : later).Enqueue(template);
+        if (template is not { IsNullOrEmpty: false }) return;
+        if (queued.Add(template)) (forSpawns ? urgent : later).Enqueue(template);
+        // Queued with a rest still under way (a preparation cancelled before it was loaded): the spawns' part loads it
+        // now, and the rest then finds it walked.
+        else if (forSpawns && later.Contains(template) && !urgent.Contains(template)) urgent.Enqueue(template);
     }
 
     // A broken file is logged and skipped: the round goes on, and the view meets the fault where it always did.

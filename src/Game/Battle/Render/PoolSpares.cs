@@ -18,7 +18,8 @@ namespace Dunmoor.Game.Battle.Render;
 /// The projectiles and effects the tables name, and the views of their buffs, made ahead into a battle view's pool
 /// while a round is prepared, a few milliseconds a frame, so that the fight takes idle copies instead of making one
 /// when a skill or a buff (the boss's enrage) shows for the first time or more copies are out at once than before; and
-/// the unit views of the rivals the coming rounds spawn, so that a spawn takes an idle view instead of making one.
+/// the unit views of the units the coming rounds spawn and the skill views of what the own side casts, so that a spawn
+/// or a cast takes an idle view instead of making one.
 /// </summary>
 internal static class PoolSpares
 {
@@ -38,13 +39,17 @@ internal static class PoolSpares
         var clock = Stopwatch.StartNew();
         while (pool.Fill(diePuff, PerTemplate)) await Pace(clock, token);
         // The tables' copies spend their first frame awake in the warm-up place, so that a copy's first use in the fight
-        // wakes nothing; they are parked then, as a copy that served is.
+        // wakes nothing, a thrown one with its fly action; they are parked then, as a copy that served is.
         var warming = new List<SceneObject>();
         try
         {
-            foreach (var template in Templates())
+            foreach (var (template, thrown) in Templates())
             {
-                while (pool.FillWarm(template, PerTemplate) is { } copy) await PaceWarming(warming, copy, clock, token);
+                while (pool.FillWarm(template, PerTemplate) is { } copy)
+                {
+                    if (thrown) GeneralFlyAction.AddIdle(copy);
+                    await PaceWarming(warming, copy, clock, token);
+                }
             }
             if (warming.Count > 0) await FrameTask.NextFrame(token);
         }
@@ -64,21 +69,51 @@ internal static class PoolSpares
     /// Tops the pool up to the count of unit views (of <paramref name="unitView"/>) given for each unit row around its
     /// model, idle and parked as a view that served comes back, yielding a frame once the frame's loading budget is
     /// spent: a spawn of the row then takes one instead of making its view. The views of the hero's row (<paramref
-    /// name="hero"/>) are made as a hero's view that served is parked.
+    /// name="hero"/>) are made as a hero's view that served is parked, and those already parked take up the weapon of the
+    /// hero's slot.
     /// </summary>
-    public static async Task FillUnitViews(BattleObjectPool pool, TemplateAsset unitView, List<(MUnitData Row, int Count)> rows, CancellationToken token,
+    public static Task FillUnitViews(BattleObjectPool pool, TemplateAsset unitView, List<(MUnitData Row, int Count)> rows, CancellationToken token,
         BattleUnitData? hero = null)
     {
         var heroRow = hero != null ? MUnitData.FindData(hero.Id) : null;
+        var views = new List<(TemplateData?, int, Func<Transform, SceneObject?>)>(rows.Count);
+        foreach (var (row, count) in rows)
+        {
+            var main = ReferenceEquals(row, heroRow) ? hero : null;
+            if (main != null && row.template is { IsNullOrEmpty: false } heroModel)
+            {
+                foreach (var parked in pool.Parked(heroModel, ViewKind.Unit)) parked.GetComponent<UnitRender>()?.HoldSlotWeapon(main.MergeWeaponIndex);
+            }
+            views.Add((row.template, count, parent => UnitRender.MakeIdle(unitView, row, parent, main)));
+        }
+        return FillViews(pool, ViewKind.Unit, views, token);
+    }
+
+    /// <summary>
+    /// Tops the pool up to the count of skill views (of <paramref name="skillView"/>) given for each emitter model, idle
+    /// and parked as a view that served comes back, as <see cref="FillUnitViews"/> does: a cast of the model then takes
+    /// one instead of making its view. A model whose view cannot go back to a pool gets none.
+    /// </summary>
+    public static Task FillSkillViews(BattleObjectPool pool, TemplateAsset skillView, List<(TemplateData Model, int Count)> models, CancellationToken token)
+    {
+        var views = new List<(TemplateData?, int, Func<Transform, SceneObject?>)>(models.Count);
+        foreach (var (model, count) in models) views.Add((model, count, parent => SkillRender.MakeIdle(skillView, model, parent)));
+        return FillViews(pool, ViewKind.Skill, views, token);
+    }
+
+    // Each model's views made awake in the warm-up place by its maker, a few milliseconds a frame, and parked once a
+    // frame has started their components.
+    private static async Task FillViews(BattleObjectPool pool, ViewKind kind, List<(TemplateData? Model, int Count, Func<Transform, SceneObject?> Make)> views,
+        CancellationToken token)
+    {
         var clock = Stopwatch.StartNew();
-        // The views made this frame, parked once a frame has started their components.
         var warming = new List<SceneObject>();
         var fresh = false;
         try
         {
-            foreach (var (row, count) in rows)
+            foreach (var (model, count, make) in views)
             {
-                if (row.template is not { IsNullOrEmpty: false } model || pool.ViewsMade(model, ViewKind.Unit) >= count) continue;
+                if (model is not { IsNullOrEmpty: false } || !pool.NeedsViews(model, kind, count)) continue;
                 // The first view is made in a frame of its own: the frame that asked for them may have spent its time already
                 // (a battle view made for a boss).
                 if (!fresh)
@@ -87,9 +122,7 @@ internal static class PoolSpares
                     clock.Restart();
                     fresh = true;
                 }
-                var main = ReferenceEquals(row, heroRow) ? hero : null;
-                Func<Transform, SceneObject?> make = parent => UnitRender.MakeIdle(unitView, row, parent, main);
-                while (pool.FillWarmView(model, ViewKind.Unit, count, make) is { } view) await PaceWarming(warming, view, clock, token);
+                while (pool.FillWarmView(model, kind, count, make) is { } view) await PaceWarming(warming, view, clock, token);
             }
             if (warming.Count > 0) await FrameTask.NextFrame(token);
         }
@@ -179,23 +212,24 @@ internal static class PoolSpares
         clock.Restart();
     }
 
-    // Read from the tables each time (a preparation, not a fight frame): the tables can be loaded again.
-    private static List<TemplateData> Templates()
+    // Read from the tables each time (a preparation, not a fight frame): the tables can be loaded again. The skills'
+    // projectiles and the weapons' shots (a general attack throws its weapon's effect) are thrown.
+    private static List<(TemplateData Template, bool Thrown)> Templates()
     {
-        var list = new List<TemplateData>();
+        var list = new List<(TemplateData, bool)>();
         var paths = new HashSet<string>(StringComparer.Ordinal);
-        void Add(TemplateData? template)
+        void Add(TemplateData? template, bool thrown = false)
         {
-            if (template is { IsNullOrEmpty: false } && paths.Add(template.Path!)) list.Add(template);
+            if (template is { IsNullOrEmpty: false } && paths.Add(template.Path!)) list.Add((template, thrown));
         }
         foreach (var row in MSkillRendererData.FindListData())
         {
-            Add(row.projectileTemplate);
+            Add(row.projectileTemplate, thrown: true);
             Add(row.targetEffect);
             Add(row.targetLocationEffect);
         }
         foreach (var row in MBuffData.FindListData()) Add(row.hangEffectTemplate);
-        foreach (var row in MWeaponLevelData.FindListData()) Add(row.battleEffect);
+        foreach (var row in MWeaponLevelData.FindListData()) Add(row.battleEffect, thrown: true);
         return list;
     }
 

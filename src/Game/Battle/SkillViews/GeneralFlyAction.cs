@@ -31,6 +31,8 @@ public sealed class GeneralFlyAction : BattleComponent, IFlyAction, IPoolReset
     private Vector3 endPos;
     private bool isDestry;
     private bool isDestryObject = true;
+    // Parked, or made ahead on a projectile's copy: nothing moves until a throw sets it off.
+    private bool idle;
 
     public bool IsFinished => isDestry;
 
@@ -67,7 +69,7 @@ public sealed class GeneralFlyAction : BattleComponent, IFlyAction, IPoolReset
 
     public override void OnUpdate(float deltaTime)
     {
-        if (isDestry) return;
+        if (isDestry || idle) return;
         if (isTarget)
         {
             if (target is not { IsAlive: true })
@@ -96,10 +98,18 @@ public sealed class GeneralFlyAction : BattleComponent, IFlyAction, IPoolReset
         isTarget = false;
         isDestry = false;
         isDestryObject = true;
+        idle = true;
     }
+
+    /// <summary>
+    /// A projectile's copy made ahead carries an idle fly action, as a copy that flew does, so that its first throw adds
+    /// none.
+    /// </summary>
+    internal static void AddIdle(SceneObject copy) => (copy.GetComponent<GeneralFlyAction>() ?? copy.AddComponent<GeneralFlyAction>()).idle = true;
 
     private void Begin(float time, string? travel, Transform? caster)
     {
+        idle = false;
         easeCurve = Linear;
         trackCurve = null;
         flyTime = time;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Foundation.Singletons;
+using Dunmoor.Game.Battle.Emitters;
 using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Skills;
@@ -86,4 +87,27 @@ public sealed class SkillRender : BattleComponent, ISkillRender, IPoolReset
     }
 
     public TemplateData? ModelTemplate => modelTemplate;
+
+    /// <summary>
+    /// A view of the template around a model of <paramref name="modelTemplate"/> under <paramref name="parent"/> (the
+    /// pool's warm-up place) with no cast, its renderers registered, so that a cast takes it as it takes a view that
+    /// served before; none when it could not go back to a pool.
+    /// </summary>
+    internal static SceneObject? MakeIdle(TemplateAsset viewTemplate, TemplateData modelTemplate, Transform parent)
+    {
+        var obj = SceneObject.Instantiate(viewTemplate, parent);
+        if (obj.GetComponent<SkillRender>() is { } view)
+        {
+            view.modelTemplate = modelTemplate;
+            view.skillModel = ViewModels.Create<SkillModel>(modelTemplate, view.modelSlot);
+            if (view.CanReuse)
+            {
+                SceneComponentSingleton<IBattleRendererManager>.GetInstance()?.AddRenderer(obj);
+                view.skillModel?.SceneObject.GetComponentInChildren<IReadyAhead>(includeInactive: true)?.ReadyAhead(PoolSpares.PerTemplate);
+                return obj;
+            }
+        }
+        SceneObject.Destroy(obj);
+        return null;
+    }
 }

@@ -1,6 +1,4 @@
 using Dunmoor.Game.Battle.Contexts;
-using Dunmoor.Game.Battle.Data;
-using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Skills.Strategies;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Rows;
@@ -27,33 +25,13 @@ public static class CastKindsAhead
 
     private static void AddSide(MSkillActionData?[] rows, List<BattleUnitData> side)
     {
-        for (var i = 0; i < side.Count; i++)
-        {
-            var data = side[i];
-            AddGeneral(rows, data.Id);
-            var skills = data.GetSkills();
-            for (var s = 0; s < skills.Count; s++) Add(rows, skills[s].Id);
-            if (data.ComradeManager is not { } comrades) continue;
-            // Slot by slot, as the comrades come in (the slots' map is the comrade controller's to fetch).
-            for (var slot = 1; slot < BattleBase.PosArray.Length; slot++)
-            {
-                if (comrades.GetEquipped(slot) is not { } equipped || MComradeExpansionData.FindData(equipped.id ?? string.Empty) is not { } row) continue;
-                AddGeneral(rows, row.unitId);
-                if (row.skill == null) continue;
-                for (var s = 0; s < row.skill.Count; s++) Add(rows, row.skill[s]);
-            }
-        }
+        var actions = new List<MSkillActionData>();
+        SideActions.Of(side, actions);
+        foreach (var action in actions) Add(rows, action);
     }
 
-    private static void AddGeneral(MSkillActionData?[] rows, string? unitId)
+    private static void Add(MSkillActionData?[] rows, MSkillActionData action)
     {
-        if (!string.IsNullOrEmpty(unitId)) Add(rows, BattleData.Source.FindUnit(unitId)?.generalSkillId);
-    }
-
-    private static void Add(MSkillActionData?[] rows, string? skillId)
-    {
-        if (string.IsNullOrEmpty(skillId) || BattleData.Source.FindSkill(skillId) is not { } skill) return;
-        if (BattleData.Source.FindSkillAction(skill.skillAcitonId) is not { } action) return;
         ESkillStatusStrategy kind;
         try
         {

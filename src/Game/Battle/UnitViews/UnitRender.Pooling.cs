@@ -81,6 +81,15 @@ public sealed partial class UnitRender : IPoolReset
         return null;
     }
 
+    /// <summary>
+    /// A parked view puts the merge weapon of the slot in its model's hand, so that a fighter of that slot placed in it
+    /// finds the weapon it shows already held.
+    /// </summary>
+    internal void HoldSlotWeapon(int slotIndex)
+    {
+        if (unitModel != null) HeldWeapon.Show(unitModel, slotIndex);
+    }
+
     // The places things are hung on, counted once the model is made.
     private void CountPlaces()
     {

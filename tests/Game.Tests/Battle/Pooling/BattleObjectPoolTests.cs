@@ -108,6 +108,38 @@ public sealed class BattleObjectPoolTests : BattleViewFixture
     }
 
     [Fact]
+    public void Views_made_ahead_stop_at_their_count_and_a_model_whose_view_cannot_be_pooled_is_not_made_again()
+    {
+        var asked = 0;
+        SceneObject? Make(Transform at)
+        {
+            asked++;
+            return new SceneObject("View");
+        }
+        SceneObject? Refuse(Transform at)
+        {
+            asked++;
+            return null;
+        }
+
+        var views = new List<SceneObject>();
+        while (pool.FillWarmView(Spark, ViewKind.Skill, 2, Make) is { } view) views.Add(view);
+        Assert.Equal((2, 2), (views.Count, asked));
+        Assert.All(views, v => Assert.True(v.ActiveInHierarchy));
+        Assert.False(pool.NeedsViews(Spark, ViewKind.Skill, 2));
+        Assert.True(pool.NeedsViews(Spark, ViewKind.Skill, 3));
+        // Parked, they are the pool's idle views of the model; a unit view of the same model is another kind.
+        foreach (var view in views) BattleObjectPool.Release(view);
+        Assert.Equal(2, pool.Parked(Spark, ViewKind.Skill).Count);
+        Assert.Empty(pool.Parked(Spark, ViewKind.Unit));
+
+        Assert.Null(pool.FillWarmView(Throw, ViewKind.Skill, 2, Refuse));
+        Assert.False(pool.NeedsViews(Throw, ViewKind.Skill, 2));
+        Assert.Null(pool.FillWarmView(Throw, ViewKind.Skill, 2, Refuse));
+        Assert.Equal(3, asked);
+    }
+
+    [Fact]
     public void Release_parks_once_destroys_an_object_of_no_pool_and_a_view_hands_back_what_it_carries()
     {
         var spark = pool.Take(Spark, parent.Transform, Vector3.Zero)!;

@@ -6,6 +6,7 @@ using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Engine.Randomness;
+using Dunmoor.Game.Battle;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Pooling;
@@ -16,6 +17,7 @@ using Dunmoor.Game.Battle.Spawning;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.UnitViews;
 using Dunmoor.Game.Core.Context;
+using Dunmoor.Game.Core.MergeBoard;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Tests.Battle.Views;
@@ -24,13 +26,14 @@ namespace Dunmoor.Game.Tests.Battle.Views;
 /// The preparation makes ahead the unit views of the rivals the coming rounds spawn, and the logic units of its own
 /// round's rivals. The wolves of stage 1's second wave are a kind the first wave never shows: once the first round's
 /// preparation is over, a wolf spawns from a view and a unit made ahead, allocating nothing, and its view is what a
-/// newly made one would be.
+/// newly made one would be. A hero placed again in its parked view finds the weapon its slot holds now held already.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class SpawnAheadTests : BattleViewFixture
 {
     private const string Wolf = "enemy_wolf";
     private const string HeroId = "unit_hero";
+    private const string Treant = "boss_treant";
 
     [Fact]
     public void A_rival_of_a_kind_the_battle_has_not_shown_spawns_from_a_view_and_a_unit_made_ahead_without_allocating()
@@ -81,7 +84,7 @@ public sealed class SpawnAheadTests : BattleViewFixture
         }
         var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
         var render = Assert.IsType<BattleRender>(shown);
-        var (spied, spy) = UnitViewSpy.Around(render);
+        var (spied, spy) = BattleViewSpy.Around(render);
         battle.Render.SetRender(spied);
         var hero = MUnitData.FindData(HeroId)!.template!;
         var heroViews = 0;
@@ -103,6 +106,65 @@ public sealed class SpawnAheadTests : BattleViewFixture
         var level = GlobalContext.GetInstance().MergeManager.GetWeaponSlotLevel(placed.UnitInfo.MergeWeaponIndex);
         var weapon = render.UnitRenders[placed.GetLogicId()].Model!.SceneObject.GetComponentInChildren<SkeletalWeapon>()!;
         Assert.Equal(HeldWeapon.PictureOf(Assert.NotNull(level)), weapon.Current!.Name);
+    }
+
+    [Fact]
+    public void Every_rival_view_of_the_stage_and_its_boss_stage_waits_in_the_pool_before_the_first_unit_is_placed()
+    {
+        PopupHost.Show<BattlePopup>();
+        BattleRender? shown = null;
+        for (var i = 0; i < 10 && shown == null; i++)
+        {
+            Engine.Step();
+            shown = SceneObject.FindFirst<BattleRender>();
+        }
+        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
+        var render = Assert.IsType<BattleRender>(shown);
+        var (spied, spy) = BattleViewSpy.Around(render);
+        battle.Render.SetRender(spied);
+        var (wolf, treant) = (MUnitData.FindData(Wolf)!.template!, MUnitData.FindData(Treant)!.template!);
+        var (wolves, treants) = (0, 0);
+        // Frame by frame until the first placing: the views of the later waves' wolves and of the boss stage's treant
+        // are made before it, not among the spawns once the rest of the load-ahead is done.
+        for (var i = 0; i < 600 && spy.Created.Count == 0; i++)
+        {
+            wolves = render.ObjectPool?.CountOfViews(wolf, ViewKind.Unit) ?? 0;
+            treants = render.ObjectPool?.CountOfViews(treant, ViewKind.Unit) ?? 0;
+            Engine.Step();
+        }
+
+        Assert.NotEmpty(spy.Created);
+        Assert.Equal(2, wolves);
+        Assert.Equal(1, treants);
+    }
+
+    [Fact]
+    public void A_hero_placed_again_for_a_boss_after_its_weapon_rose_takes_its_view_holding_the_new_weapon_without_allocating()
+    {
+        var battle = FirstRound();
+        var merge = GlobalContext.GetInstance().MergeManager;
+        var slot = merge.GetWeaponSlotData(0);
+        slot.mergeItemData = new MergeItemData(MWeaponLevelData.WEAPON_ITEM_ID, 4, false);
+        merge.SaveWeaponSlotData(0, slot);
+        ((IChallengeBoss)battle).OnChallengeBoss();
+        // The view is parked for the boss's intro and shown again for the boss's battle: its preparation places the hero
+        // again in the view it showed, parked meanwhile.
+        var render = SceneObject.FindFirst<BattleRender>(includeInactive: true)!;
+        BattleViewSpy? spy = null;
+        var parked = false;
+        for (var i = 0; i < 600 && spy?.Created.Count is null or 0; i++)
+        {
+            Engine.Step();
+            parked |= render.IsDestroy;
+            if (spy != null || !parked || render.IsDestroy) continue;
+            (var spied, spy) = BattleViewSpy.Around(render);
+            battle.Render.SetRender(spied);
+        }
+
+        var (placed, bytes) = Assert.Single(spy!.Created, c => c.Unit.UnitInfo.Id == HeroId);
+        Assert.Equal(0, bytes);
+        var weapon = render.UnitRenders[placed.GetLogicId()].Model!.SceneObject.GetComponentInChildren<SkeletalWeapon>()!;
+        Assert.Equal(HeldWeapon.PictureOf(4), weapon.Current!.Name);
     }
 
     [Fact]
