@@ -26,6 +26,8 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
     private readonly IBattleUnit battleUnit;
     private readonly IComradeManager comradeManager;
     private readonly EquippedSlots equipped;
+    // The manager's equipped map as last fetched, written anew at each fetch.
+    private readonly Dictionary<int, DBComradeData> fetched = new();
 
     public BattleComradeController(IBattleUnit battleUnit, IComradeManager comradeManager, BattleBase battle) : base(battle)
     {
@@ -63,10 +65,10 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
             }
             else
             {
-                var datas = comradeManager.GetEquippedDBComradeDatas();
-                equipped.Remember(datas);
-                UpdateComrades(datas);
-                foreach (var (slot, data) in datas) CreateComrade(slot, data);
+                comradeManager.GetEquippedDBComradeDatas(fetched);
+                equipped.Remember(fetched);
+                UpdateComrades(fetched);
+                foreach (var (slot, data) in fetched) CreateComrade(slot, data);
             }
         }
         if (CurrentBattle.GetStatus() != GameBattleStatus.PRECESS) return;
@@ -98,6 +100,7 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
         pool.KeepMatch(battleUnit, equipped, comradeManager);
         comradeDic.Clear();
         comradeList.Clear();
+        fetched.Clear();
         equipped.Forget();
     }
 

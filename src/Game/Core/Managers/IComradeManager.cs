@@ -90,6 +90,9 @@ public interface IComradeManager : IManagerBase
     /// <summary>Slot id to owned record for each occupied slot, in unlock order, as a new map.</summary>
     Dictionary<int, DBComradeData> GetEquippedDBComradeDatas();
 
+    /// <summary>The same map written into <paramref name="into"/>, which is emptied first.</summary>
+    void GetEquippedDBComradeDatas(Dictionary<int, DBComradeData> into);
+
     /// <summary>The damage per second of every equipped comrade together; zero with none.</summary>
     GameBigInteger GetAllDPS();
 

@@ -67,11 +67,17 @@ public sealed partial class ComradeManager
     public Dictionary<int, DBComradeData> GetEquippedDBComradeDatas()
     {
         var equipped = new Dictionary<int, DBComradeData>();
+        GetEquippedDBComradeDatas(equipped);
+        return equipped;
+    }
+
+    public void GetEquippedDBComradeDatas(Dictionary<int, DBComradeData> into)
+    {
+        into.Clear();
         foreach (var slot in dBComradeData.equippedComrade.Keys)
         {
-            if (GetEquipped(slot) is { } data) equipped[slot] = data;
+            if (GetEquipped(slot) is { } data) into[slot] = data;
         }
-        return equipped;
     }
 
     /// <summary>

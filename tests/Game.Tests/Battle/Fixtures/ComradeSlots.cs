@@ -32,6 +32,13 @@ public sealed class ComradeSlots : ManagerBase, IComradeManager
         return new Dictionary<int, DBComradeData>(Equipped);
     }
 
+    public void GetEquippedDBComradeDatas(Dictionary<int, DBComradeData> into)
+    {
+        Fetches++;
+        into.Clear();
+        foreach (var (slot, data) in Equipped) into[slot] = data;
+    }
+
     public DBComradeData? GetEquipped(int slotID) => Equipped.GetValueOrDefault(slotID);
 
     public Dictionary<EAttribute, IHeroAttribute>? GetAttributes(int slotID) => null;
