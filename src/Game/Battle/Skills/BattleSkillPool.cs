@@ -42,6 +42,8 @@ public sealed class BattleSkillPool(BattleBase battle)
     public void Fill(int count)
     {
         for (; Made < count; Made++) free.Push(new BattleSkill(battle) { PoolUse = ECastUse.Free });
+        // Every cast made may be given back before it is idle: the list holds them all without growing in a fight.
+        returned.EnsureCapacity(Made);
     }
 
     /// <summary>

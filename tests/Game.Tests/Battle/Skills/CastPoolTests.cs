@@ -238,5 +238,24 @@ public sealed class CastPoolTests : SkillFixture
         Assert.Equal(3, Battle.CastPool.Made);
     }
 
+    [Theory]
+    [MemberData(nameof(KindNames))]
+    public void A_cast_built_ahead_for_its_kind_serves_its_first_cast_without_allocating(string kind)
+    {
+        Data.Actions[0] = Row(kind, attackNum: 2);
+        // A cast outside the pool runs first, so the code has run once; the pool's casts have served nothing.
+        Run(new BattleSkill(hero, new BattleSkillInfo("s1", 1), Battle));
+        var rows = new MSkillActionData?[Kinds.Length + 1];
+        rows[(int)StrategyKinds.Of(kind)] = Data.Actions[0];
+        Battle.CastPool.Fill(2, rows);
+        RenderLog.LogsDamages = false;
+
+        var first = Rent();
+        Run(first, out var bytes);
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(2, Battle.CastPool.Made);
+    }
+
     public static TheoryData<string> KindNames() => new(Kinds);
 }

@@ -31,6 +31,13 @@ public abstract partial class ABSProcessingStrategy<T>
             strike.Go(resumed: false);
         }
 
+        /// <summary>One strike waits in the thread's pool of this kind, so a first strike makes none.</summary>
+        public static void MakeAhead()
+        {
+            var pool = spare ??= new Stack<Strike>();
+            if (pool.Count == 0) pool.Push(new Strike());
+        }
+
         protected override void OnDelayed() => Go(resumed: true);
 
         // From the start, or on from the wait before blow `index`; the blow after a wait strikes without counting again.

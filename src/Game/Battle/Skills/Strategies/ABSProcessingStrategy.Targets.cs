@@ -53,6 +53,14 @@ public abstract partial class ABSProcessingStrategy<T>
         return null;
     }
 
+    /// <summary>A target list of room for <paramref name="targets"/> waits in the thread's pool of this kind, so a first strike makes none.</summary>
+    private static void MakeTargetsAhead(int targets)
+    {
+        var spare = spareTargets ??= new Stack<List<IBattleUnit>>();
+        if (spare.Count == 0) spare.Push(new List<IBattleUnit>(targets));
+        else spare.Peek().EnsureCapacity(targets);
+    }
+
     /// <summary>An ended strike gives its target list back for a later strike.</summary>
     protected void ReturnTargets(List<IBattleUnit>? list)
     {

@@ -144,6 +144,26 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         Begin();
     }
 
+    /// <summary>Hits made ahead per strike at most, whatever a row's target count says.</summary>
+    private const int TargetsAhead = 8;
+
+    /// <summary>
+    /// A wait for each strike's launch moment and a timed hit for each of its targets (as the row counts them, buffs
+    /// aside), on a unit or, for a row with hit points, on a place, with the room in the pending list, the strike and a target list
+    /// of the thread's pools.
+    /// </summary>
+    internal override void MakeAhead()
+    {
+        var strikes = Math.Max(1, skillData.attackNum);
+        var targets = Math.Clamp((int)MathF.Ceiling(skillData.atkTargetCount?.value?.ToFloat() ?? 1f), 1, TargetsAhead);
+        // A strike of a row with hit points strikes a place for each of its targets.
+        var places = skillData.hitPos is { Length: > 0 } ? targets : 0;
+        castHits.MakeAhead(strikes, strikes * targets, strikes * places, battleSkill, startAttackEvent, dropStrike, CurrentBattle);
+        damageBehaviors.EnsureCapacity(strikes * (1 + targets + places));
+        Strike.MakeAhead();
+        MakeTargetsAhead(targets);
+    }
+
     /// <summary>The cast's view and emitter, the first strike due on the first tick, and the view at the cast point.</summary>
     private void Begin()
     {
