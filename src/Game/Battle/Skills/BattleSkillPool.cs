@@ -1,4 +1,5 @@
 using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Core.Rows;
 
@@ -55,6 +56,9 @@ public sealed class BattleSkillPool(BattleBase battle)
     {
         Fill(count);
         foreach (var cast in free) cast.BuildAhead(rowsByKind);
+        // Each cast waits for its processing and its strike between its targets at the same time as the others: the
+        // frame's pool of waits holds two for each cast from the next frame check on.
+        PooledDelayStep.ReserveDelays(2 * Made);
     }
 
     /// <summary>An active or passive cast, as <c>new BattleSkill(caster, info, battle)</c> makes it.</summary>

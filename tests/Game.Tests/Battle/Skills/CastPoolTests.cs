@@ -248,6 +248,8 @@ public sealed class CastPoolTests : SkillFixture
         var rows = new MSkillActionData?[Kinds.Length + 1];
         rows[(int)StrategyKinds.Of(kind)] = Data.Actions[0];
         Battle.CastPool.Fill(2, rows);
+        // The preparation's frames go by before the fight.
+        Host.Step();
         RenderLog.LogsDamages = false;
 
         var first = Rent();
@@ -255,6 +257,35 @@ public sealed class CastPoolTests : SkillFixture
 
         Assert.Equal(0, bytes);
         Assert.Equal(2, Battle.CastPool.Made);
+    }
+
+    [Fact]
+    public void Casts_built_ahead_striking_at_once_take_their_strikes_and_target_lists_from_the_pools_made_ahead()
+    {
+        Data.Actions[0] = Row("GENERAL_THROW", attackNum: 2);
+        Run(new BattleSkill(hero, new BattleSkillInfo("s1", 1), Battle));
+        var rows = new MSkillActionData?[Kinds.Length + 1];
+        rows[(int)StrategyKinds.Of("GENERAL_THROW")] = Data.Actions[0];
+        Battle.CastPool.Fill(3, rows);
+        // The preparation's frames go by before the fight.
+        Host.Step();
+        RenderLog.LogsDamages = false;
+        BattleSkill[] casts = [Rent(), Rent(), Rent()];
+        foreach (var cast in casts) Battle.BattleSkillManager!.AddBattleSkill(cast);
+        var skills = (IBattleUpdate)Battle.BattleSkillManager!;
+
+        long bytes = 0;
+        for (var i = 0; i < 90 && casts.Any(c => c.Status != EBattleSkillStatus.COMPLETED); i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            skills.OnUpdate(1 / 30f);
+            Host.Step();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.All(casts, c => Assert.Equal(EBattleSkillStatus.COMPLETED, c.Status));
+        Assert.Equal(3, casts.Distinct().Count());
+        Assert.Equal(0, bytes);
     }
 
     public static TheoryData<string> KindNames() => new(Kinds);

@@ -31,11 +31,14 @@ public abstract partial class ABSProcessingStrategy<T>
             strike.Go(resumed: false);
         }
 
-        /// <summary>One strike waits in the thread's pool of this kind, so a first strike makes none.</summary>
+        /// <summary>
+        /// <see cref="StrikesAhead"/> strikes wait in the thread's pool of this kind, so that as many running at once make
+        /// none; the pool never holds more, however many battles are prepared.
+        /// </summary>
         public static void MakeAhead()
         {
-            var pool = spare ??= new Stack<Strike>();
-            if (pool.Count == 0) pool.Push(new Strike());
+            var pool = spare ??= new Stack<Strike>(StrikesAhead);
+            while (pool.Count < StrikesAhead) pool.Push(new Strike());
         }
 
         protected override void OnDelayed() => Go(resumed: true);

@@ -53,12 +53,15 @@ public abstract partial class ABSProcessingStrategy<T>
         return null;
     }
 
-    /// <summary>A target list of room for <paramref name="targets"/> waits in the thread's pool of this kind, so a first strike makes none.</summary>
-    private static void MakeTargetsAhead(int targets)
+    /// <summary>
+    /// A target list for each strike made ahead, each with room for the most targets made ahead, and the search's count
+    /// wait in the thread's pools of this kind, so that strikes running at once, of any row, grow and make nothing.
+    /// </summary>
+    private static void MakeTargetsAhead()
     {
-        var spare = spareTargets ??= new Stack<List<IBattleUnit>>();
-        if (spare.Count == 0) spare.Push(new List<IBattleUnit>(targets));
-        else spare.Peek().EnsureCapacity(targets);
+        searchCount ??= new Dunmoor.Game.Core.Numbers.GameBigInteger();
+        var spare = spareTargets ??= new Stack<List<IBattleUnit>>(StrikesAhead);
+        while (spare.Count < StrikesAhead) spare.Push(new List<IBattleUnit>(TargetsAhead));
     }
 
     /// <summary>An ended strike gives its target list back for a later strike.</summary>

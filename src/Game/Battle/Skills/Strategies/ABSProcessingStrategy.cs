@@ -144,13 +144,16 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         Begin();
     }
 
-    /// <summary>Hits made ahead per strike at most, whatever a row's target count says.</summary>
+    /// <summary>Hits made ahead per strike at most, whatever a row's target count says, and the room of a target list made ahead.</summary>
     private const int TargetsAhead = 8;
+
+    /// <summary>Strikes of one kind running at once that the thread's pools make ahead.</summary>
+    private const int StrikesAhead = 4;
 
     /// <summary>
     /// A wait for each strike's launch moment and a timed hit for each of its targets (as the row counts them, buffs
-    /// aside), on a unit or, for a row with hit points, on a place, with the room in the pending list, the strike and a target list
-    /// of the thread's pools.
+    /// aside), on a unit or, for a row with hit points, on a place, with the room in the pending list, and the strikes
+    /// and target lists of the thread's pools.
     /// </summary>
     internal override void MakeAhead()
     {
@@ -161,7 +164,7 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         castHits.MakeAhead(strikes, strikes * targets, strikes * places, battleSkill, startAttackEvent, dropStrike, CurrentBattle);
         damageBehaviors.EnsureCapacity(strikes * (1 + targets + places));
         Strike.MakeAhead();
-        MakeTargetsAhead(targets);
+        MakeTargetsAhead();
     }
 
     /// <summary>The cast's view and emitter, the first strike due on the first tick, and the view at the cast point.</summary>
