@@ -1,4 +1,5 @@
 using Dunmoor.Engine.Randomness;
+using Dunmoor.Game.Battle.Contexts;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Skills.Strategies;
 using Dunmoor.Game.Battle.Units;
@@ -6,6 +7,7 @@ using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Tests.Battle.Fixtures;
 
 namespace Dunmoor.Game.Tests.Battle.Skills;
 
@@ -286,6 +288,34 @@ public sealed class CastPoolTests : SkillFixture
         Assert.All(casts, c => Assert.Equal(EBattleSkillStatus.COMPLETED, c.Status));
         Assert.Equal(3, casts.Distinct().Count());
         Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void A_kind_is_built_ahead_for_its_heaviest_row_so_a_cast_of_any_of_its_rows_makes_nothing()
+    {
+        var light = Row("GENERAL_THROW", attackNum: 1);
+        light.atkTargetCount = new AttributeValue { value = N(1) };
+        var heavy = Row("GENERAL_THROW", attackNum: 3);
+        (Data.Actions[1], Data.Actions[2], Data.Actions[0]) = (light, heavy, light);
+        Data.FindSkill("light")!.skillAcitonId = 1;
+        Data.FindSkill("heavy")!.skillAcitonId = 2;
+        var own = BattleUnitDataFactory.CreateMainUnit("hero", 1, false, [new BattleSkillInfo("light", 0), new BattleSkillInfo("heavy", 0)], new FakeHeroContainer(), null);
+        var context = Stub<IBattleContext>.Create((name, _) => name switch
+        {
+            nameof(IBattleContext.GetSelfUnitDatas) => new List<BattleUnitData> { own },
+            nameof(IBattleContext.GetRivalUnitDatas) => new List<BattleUnitData>(),
+            _ => null,
+        });
+        Run(new BattleSkill(hero, new BattleSkillInfo("heavy", 1), Battle));
+
+        var rows = CastKindsAhead.Of(context);
+        Battle.CastPool.Fill(2, rows);
+        Host.Step();
+        RenderLog.LogsDamages = false;
+        Run(Battle.CastPool.RentSkill(hero, new BattleSkillInfo("heavy", 1)), out var bytes);
+
+        Assert.Equal(0, bytes);
+        Assert.Same(heavy, rows[(int)StrategyKinds.Of("GENERAL_THROW")]);
     }
 
     public static TheoryData<string> KindNames() => new(Kinds);

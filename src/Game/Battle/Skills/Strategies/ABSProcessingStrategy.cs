@@ -144,8 +144,8 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         Begin();
     }
 
-    /// <summary>Hits made ahead per strike at most, whatever a row's target count says, and the room of a target list made ahead.</summary>
-    private const int TargetsAhead = 8;
+    /// <summary>The room of a target list made ahead.</summary>
+    private const int TargetsAhead = CastDemand.MostTargets;
 
     /// <summary>Strikes of one kind running at once that the thread's pools make ahead.</summary>
     private const int StrikesAhead = 4;
@@ -157,8 +157,8 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
     /// </summary>
     internal override void MakeAhead()
     {
-        var strikes = Math.Max(1, skillData.attackNum);
-        var targets = Math.Clamp((int)MathF.Ceiling(skillData.atkTargetCount?.value?.ToFloat() ?? 1f), 1, TargetsAhead);
+        var strikes = CastDemand.Strikes(skillData);
+        var targets = CastDemand.Targets(skillData);
         // A strike of a row with hit points strikes a place for each of its targets.
         var places = skillData.hitPos is { Length: > 0 } ? targets : 0;
         castHits.MakeAhead(strikes, strikes * targets, strikes * places, battleSkill, startAttackEvent, dropStrike, CurrentBattle);
