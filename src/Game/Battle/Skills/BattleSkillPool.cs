@@ -1,6 +1,6 @@
 using Dunmoor.Game.Battle.Flow;
-using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Skills;

@@ -50,9 +50,9 @@ public sealed class CastHits
     }
 
     /// <summary>
-    /// Makes ahead, unused, as many launch waits, timed hits and hits on places as one cast is known to take, so that the strategy's
-    /// first cast makes none; each is aimed as it serves, as a kept one is. The place variant is made, since a hit's
-    /// aim (a unit or a place) is set again at every use.
+    /// Makes ahead, unused, as many launch waits, timed hits and hits on places as one cast is known to take, so that
+    /// the strategy's first cast makes none; each is aimed as it serves, as a kept one is. The timed hits are made on a
+    /// place, since a hit's aim (a unit or a place) is set again at every use.
     /// </summary>
     public void MakeAhead(int waitCount, int hitCount, int placeHitCount, IBattleSkill skill, Action action, Action dropped, BattleBase battle)
     {
