@@ -122,6 +122,9 @@ public sealed class SceneObject
             if (GetComponent(companion) == null) AddComponent(companion);
         }
         var component = (Component)Activator.CreateInstance(type)!;
+        // A behaviour's frame callbacks are looked up as it is made, not at the first commit that finds it running
+        // (a bubble or tip kept hidden until a fight shows it would otherwise pay the lookup in that frame).
+        if (component is Behaviour) PhaseTable.Of(type);
         component.Attach(this);
         components.Add(component);
         Runtime.Behaviours.MarkStale();

@@ -39,8 +39,11 @@ public static partial class ObjectExtension
     public static T RandomOne<T>(this IList<T> list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        return list[random_.Range(0, list.Count)];
+        return list[RandomIndex(list.Count)];
     }
+
+    /// <summary>An index drawn uniformly below <paramref name="count"/> from the shared generator, the draw <see cref="RandomOne{T}"/> makes.</summary>
+    public static int RandomIndex(int count) => random_.Range(0, count);
 
     /// <summary>
     /// Shuffles the list in place and returns it: each index in turn is swapped with one drawn from the whole list,

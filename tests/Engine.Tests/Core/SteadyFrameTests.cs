@@ -135,4 +135,50 @@ public class SteadyFrameTests
         hidden.GetComponentsInChildren(kept);
         Assert.Empty(kept);
     }
+
+    [Fact]
+    public void A_behaviour_made_hidden_and_shown_in_a_later_frame_joins_the_frame_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        // Room in the frame's lists: as many running behaviours as the shown object will bring, then hidden.
+        var room = new SceneObject("room");
+        room.AddComponent<Ticker>();
+        room.AddComponent<Ticker>();
+        host.Step(2);
+        room.SetActive(false);
+        var bubble = new SceneObject("bubble");
+        var shownLater = bubble.AddComponent<ShownLater>();
+        bubble.SetActive(false);
+        host.Step(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        bubble.SetActive(true);
+        host.Step();
+        host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, shownLater.Ticks);
+    }
+
+    private sealed class Ticker : Behaviour
+    {
+        protected internal override void Update()
+        {
+        }
+
+        protected internal override void LateUpdate()
+        {
+        }
+    }
+
+    // A class no other test makes, so its frame callbacks have never been looked up before this test.
+    private sealed class ShownLater : Behaviour
+    {
+        public int Ticks { get; private set; }
+
+        protected internal override void Update() => Ticks++;
+
+        protected internal override void LateUpdate()
+        {
+        }
+    }
 }

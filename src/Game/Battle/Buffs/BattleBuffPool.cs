@@ -18,7 +18,10 @@ public sealed class BattleBuffPool(BattleBase battle)
     private const int ConditionHP = 2;
     private const int Poison = 3;
 
-    private readonly Stack<BattleBuff>[] free = [new(), new(), new(), new()];
+    // Room for the buffs of each kind a fight gives back, made with the battle, so that taking them back grows nothing.
+    private const int RoomPerKind = 16;
+
+    private readonly Stack<BattleBuff>[] free = [new(RoomPerKind), new(RoomPerKind), new(RoomPerKind), new(RoomPerKind)];
 
     /// <summary>Buffs ready to serve, of every kind.</summary>
     public int FreeCount => free[Plain].Count + free[Condition].Count + free[ConditionHP].Count + free[Poison].Count;

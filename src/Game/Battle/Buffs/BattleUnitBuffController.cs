@@ -15,11 +15,15 @@ namespace Dunmoor.Game.Battle.Buffs;
 /// </summary>
 public sealed class BattleUnitBuffController : BattleObject, IBattleUnitBuffController, IBattleUpdate
 {
-    private readonly List<IBattleBuff> battleBuffs = new();
+    // Room for the few buffs a unit carries at once, made with the unit, so that its first buffs and the value queries
+    // over them grow no list in a fight; the unit keeps it as it serves again.
+    private const int BuffsAhead = 8;
+
+    private readonly List<IBattleBuff> battleBuffs = new(BuffsAhead);
     private readonly IBattleUnit battleUnit;
-    private readonly List<BattleValueData> buffValues = new();
-    private readonly List<BattleValueData> meetValues = new();
-    private readonly List<BattleValueData> allValues = new();
+    private readonly List<BattleValueData> buffValues = new(BuffsAhead);
+    private readonly List<BattleValueData> meetValues = new(BuffsAhead);
+    private readonly List<BattleValueData> allValues = new(BuffsAhead);
 
     /// <summary>Registers itself with the battle's buff controller.</summary>
     public BattleUnitBuffController(IBattleUnit battleUnit, BattleBase battle) : base(battle)

@@ -9,6 +9,8 @@ public class BattleTeam : BattleObject, IBattleUpdate
 {
     private readonly List<IBattleUnit> battleUnits = new();
     private readonly List<IBattleUnit> rivalUnits = new();
+    // The copy of the living rivals a search takes units out of as it goes (see CopyLivingRivals).
+    private readonly List<IBattleUnit> rivalCopy = new();
 
     public BattleTeam(BattleBase battle) : base(battle)
     {
@@ -19,11 +21,12 @@ public class BattleTeam : BattleObject, IBattleUpdate
 
     public void AddBattleUnit(IBattleUnit unit) => battleUnits.Add(unit);
 
-    /// <summary>Makes room for as many members and rivals as a round is known to bring, so that its spawns grow no list.</summary>
+    /// <summary>Makes room for as many members and rivals as a round is known to bring, so that its spawns and searches grow no list.</summary>
     public void Reserve(int members, int rivals)
     {
         battleUnits.EnsureCapacity(members);
         rivalUnits.EnsureCapacity(rivals);
+        rivalCopy.EnsureCapacity(rivals);
     }
 
     /// <summary>A member that leaves is handed to the battle's unit pool, which keeps it until nothing refers to it.</summary>
@@ -54,16 +57,32 @@ public class BattleTeam : BattleObject, IBattleUpdate
     public void GetRivals(List<IBattleUnit> rivals)
     {
         rivals.Clear();
+        var living = LivingRivals();
+        for (var i = 0; i < living.Count; i++) rivals.Add(living[i]);
+    }
+
+    /// <summary>
+    /// The living rivals in the team's own list, the dead dropped from it first: for a search that only reads it
+    /// within the call, and neither keeps nor changes it.
+    /// </summary>
+    public List<IBattleUnit> LivingRivals()
+    {
         for (var i = 0; i < rivalUnits.Count;)
         {
-            if (rivalUnits[i].IsDeath)
-            {
-                rivalUnits.RemoveAt(i);
-                continue;
-            }
-            rivals.Add(rivalUnits[i]);
-            i++;
+            if (rivalUnits[i].IsDeath) rivalUnits.RemoveAt(i);
+            else i++;
         }
+        return rivalUnits;
+    }
+
+    /// <summary>
+    /// The living rivals copied into the team's one copy list, for a search that takes units out of it as it goes;
+    /// the caller empties it before its call ends. The round's preparation sizes it, so a search grows nothing.
+    /// </summary>
+    public List<IBattleUnit> CopyLivingRivals()
+    {
+        GetRivals(rivalCopy);
+        return rivalCopy;
     }
 
     /// <summary>Ticks the members; one that leaves during the pass lets the next one wait for the next frame.</summary>

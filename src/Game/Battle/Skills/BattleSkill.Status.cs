@@ -68,7 +68,9 @@ public partial class BattleSkill
                 // The strategies bind an action row as they are made; they bind their cast's rows again as they start.
                 SkillActionData = row;
                 SkillRendererData = null;
-                strategies[i] = (ABSSkillStatusStrategy)SkillStatusStrategyFactory.Create((ESkillStatusStrategy)i, this, CurrentBattle)!;
+                var made = (ABSSkillStatusStrategy)SkillStatusStrategyFactory.Create((ESkillStatusStrategy)i, this, CurrentBattle)!;
+                made.MakeAhead();
+                strategies[i] = made;
                 processTargetStrategy ??= new ProcessTargetStrategy(this, CurrentBattle);
             }
         }

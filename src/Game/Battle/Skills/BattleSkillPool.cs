@@ -1,5 +1,6 @@
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Rows;
 
 namespace Dunmoor.Game.Battle.Skills;
@@ -42,6 +43,8 @@ public sealed class BattleSkillPool(BattleBase battle)
     public void Fill(int count)
     {
         for (; Made < count; Made++) free.Push(new BattleSkill(battle) { PoolUse = ECastUse.Free });
+        // Every cast made may be given back before it is idle: the list holds them all without growing in a fight.
+        returned.EnsureCapacity(Made);
     }
 
     /// <summary>
@@ -53,6 +56,9 @@ public sealed class BattleSkillPool(BattleBase battle)
     {
         Fill(count);
         foreach (var cast in free) cast.BuildAhead(rowsByKind);
+        // Each cast waits for its processing and its strike between its targets at the same time as the others: the
+        // frame's pool of waits holds two for each cast from the next frame check on.
+        PooledDelayStep.ReserveDelays(2 * Made);
     }
 
     /// <summary>An active or passive cast, as <c>new BattleSkill(caster, info, battle)</c> makes it.</summary>

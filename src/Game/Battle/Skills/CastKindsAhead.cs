@@ -6,10 +6,10 @@ using Dunmoor.Game.Core.Rows;
 namespace Dunmoor.Game.Battle.Skills;
 
 /// <summary>
-/// The processing kinds a round's units can cast, one action row for each (indexed by kind), for the cast pool to build
-/// its idle casts' strategies ahead: the general attacks and skills of the own side (the hero and its equipped comrades)
-/// and of the rivals (the boss among them). Only the rows are read; a skill without an action row, or one naming no
-/// strategy, is left for its cast to report.
+/// The processing kinds a round's units can cast, one action row for each (indexed by kind, the row whose cast takes the
+/// most strikes and targets), for the cast pool to build its idle casts' strategies ahead: the general attacks and skills
+/// of the own side (the hero and its equipped comrades) and of the rivals (the boss among them). Only the rows are read;
+/// a skill without an action row, or one naming no strategy, is left for its cast to report.
 /// </summary>
 public static class CastKindsAhead
 {
@@ -42,6 +42,9 @@ public static class CastKindsAhead
             return;
         }
         var index = (int)kind;
-        if (index > 0 && index < rows.Length) rows[index] ??= action;
+        if (index <= 0 || index >= rows.Length) return;
+        // Of a kind's rows, the one whose cast takes the most waits and hits is kept: the strategy built ahead for it has
+        // made room enough for the kind's lighter rows as well.
+        if (rows[index] is not { } kept || CastDemand.Objects(action) > CastDemand.Objects(kept)) rows[index] = action;
     }
 }

@@ -7,14 +7,10 @@ namespace Dunmoor.Game.Battle.Statuses;
 /// <summary>Picks the living, targetable rival nearest in x; the earlier of equals wins.</summary>
 public sealed class BattleUnitSearchEnemiesStatus(IBattleUnit battleUnit, BattleBase battle) : ABSBattleUnitStatus(battleUnit, battle)
 {
-    // One list for every search of the thread, filled and emptied within a tick: a unit made for a spawn searches
-    // without growing a list of its own.
-    [ThreadStatic] private static List<IBattleUnit>? shared;
-
     public override void OnUpdate(float deltaTime)
     {
-        var rivals = shared ??= new List<IBattleUnit>();
-        battleUnit.GetBattleTeam().GetRivals(rivals);
+        // The team's own list of living rivals, only read here: a search copies nothing.
+        var rivals = battleUnit.GetBattleTeam().LivingRivals();
         if (rivals.Count == 0)
         {
             Switch(EBattleUnitStatusType.IDLE);
@@ -32,7 +28,6 @@ public sealed class BattleUnitSearchEnemiesStatus(IBattleUnit battleUnit, Battle
             best = distance;
             found = rival;
         }
-        rivals.Clear();
         if (found == null) return;
         battleUnit.SetRival(found);
         Switch(battleUnit.HasAbility<IBattleUnitMoveAbility>() ? EBattleUnitStatusType.MOVE : EBattleUnitStatusType.ATTACK);

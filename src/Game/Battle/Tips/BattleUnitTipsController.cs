@@ -32,7 +32,6 @@ public sealed class BattleUnitTipsController : BattleObject
     private readonly float tipsShowTime;
     private readonly BattleUnitTipsLogic selfBattleUnitTipsLogic;
     private readonly BattleUnitTipsLogic enemyBattleUnitTipsLogic;
-    private readonly List<IBattleUnit> livingEnemies = new();
     private Dictionary<EBattleUnitTipsType, List<MBattleUnitTipsData>> dungeonUnitTipsGroups = new(EnumComparer<EBattleUnitTipsType>.Instance);
     private Dictionary<EBattleUnitTipsType, List<MBattleUnitTipsData>> dungeonUnitTipsGroupsClone = new(EnumComparer<EBattleUnitTipsType>.Instance);
     private int dungeonId = -1;
@@ -69,15 +68,13 @@ public sealed class BattleUnitTipsController : BattleObject
     {
         dungeonUnitTipsGroupsClone = new Dictionary<EBattleUnitTipsType, List<MBattleUnitTipsData>>(EnumComparer<EBattleUnitTipsType>.Instance);
         dungeonUnitTipsGroups = new Dictionary<EBattleUnitTipsType, List<MBattleUnitTipsData>>(EnumComparer<EBattleUnitTipsType>.Instance);
-        foreach (var type in Types)
-        {
-            dungeonUnitTipsGroups[type] = new List<MBattleUnitTipsData>();
-            dungeonUnitTipsGroupsClone[type] = new List<MBattleUnitTipsData>();
-        }
+        foreach (var type in Types) dungeonUnitTipsGroups[type] = new List<MBattleUnitTipsData>();
         foreach (var row in MBattleUnitTipsData.FindListData())
         {
             if (IsAllowed(row.dungeonRange, dungeonId) && dungeonUnitTipsGroups.TryGetValue(row.type, out var group)) group.Add(row);
         }
+        // Each draw pool holds its whole group from the start, so its first refill in a fight grows nothing.
+        foreach (var type in Types) dungeonUnitTipsGroupsClone[type] = new List<MBattleUnitTipsData>(dungeonUnitTipsGroups[type].Count);
     }
 
     /// <summary>
@@ -93,8 +90,10 @@ public sealed class BattleUnitTipsController : BattleObject
         }
         if (pool.Count == 0 && dungeonUnitTipsGroups.TryGetValue(type, out var group)) pool.AddRange(group);
         if (pool.Count == 0) return null;
-        var row = pool.RandomOne();
-        pool.Remove(row);
+        // The drawn place is taken out by its index: the pool holds each row once, so it is the row a search would find.
+        var index = ObjectExtension.RandomIndex(pool.Count);
+        var row = pool[index];
+        pool.RemoveAt(index);
         return row;
     }
 
@@ -126,15 +125,8 @@ public sealed class BattleUnitTipsController : BattleObject
     /// <summary>One of the first six living monsters speaks; a boss says a boss line when there is one.</summary>
     public void EnemyShowTips()
     {
-        var members = CurrentBattle.GetRivalBattleTeam().GetBattleUnits();
-        livingEnemies.Clear();
-        for (var i = 0; i < members.Count; i++)
-        {
-            if (!members[i].IsDeath) livingEnemies.Add(members[i]);
-        }
-        if (livingEnemies.Count == 0) return;
-        var speaker = livingEnemies[CurrentBattle.GetRandom().Range(0, Math.Min(EnemySpeakers, livingEnemies.Count))];
-        livingEnemies.Clear();
+        var speaker = PickEnemySpeaker();
+        if (speaker == null) return;
         if (speaker.UnitInfo.IsBoss && GetRandomOneMBattleUnitTipsData(EBattleUnitTipsType.BOSS) is { } boss)
         {
             Show(true, boss, speaker);
@@ -142,6 +134,25 @@ public sealed class BattleUnitTipsController : BattleObject
         }
         var line = GetRandomOneMBattleUnitTipsData(EBattleUnitTipsType.MONSTER) ?? GetRandomOneMBattleUnitTipsData(EBattleUnitTipsType.NONE);
         if (line != null) Show(true, line, speaker);
+    }
+
+    /// <summary>The drawn one of the first living monsters, counted in place in the team's list; none when all are dead.</summary>
+    private IBattleUnit? PickEnemySpeaker()
+    {
+        var members = CurrentBattle.GetRivalBattleTeam().GetBattleUnits();
+        var living = 0;
+        for (var i = 0; i < members.Count; i++)
+        {
+            if (!members[i].IsDeath) living++;
+        }
+        if (living == 0) return null;
+        var pick = CurrentBattle.GetRandom().Range(0, Math.Min(EnemySpeakers, living));
+        for (var i = 0; i < members.Count; i++)
+        {
+            if (members[i].IsDeath) continue;
+            if (pick-- == 0) return members[i];
+        }
+        return null;
     }
 
     /// <summary>No values: everywhere; one value v: dungeons up to v; two values: from the first to the second; more: nowhere.</summary>

@@ -26,8 +26,15 @@ public sealed class BattleUnitTips : BattleComponent
     // The lines' texts in the language they were laid out ahead in, by key, so a line shown makes no text of its own.
     private readonly Dictionary<string, string> lines = new(StringComparer.Ordinal);
     private Language linesLanguage;
+    private bool awake;
 
     public IBattleUnit? BattleUnit => battleUnit;
+
+    protected override void OnAwake()
+    {
+        awake = true;
+        base.OnAwake();
+    }
 
     public bool IsShown => SceneObject.ActiveSelf;
 
@@ -54,10 +61,16 @@ public sealed class BattleUnitTips : BattleComponent
 
     /// <summary>
     /// Lays every line of the table out ahead in the bubble's text (the battle view's preparation calls it), so a line
-    /// shown later in a fight measures, grows and makes nothing.
+    /// shown later in a fight measures, grows and makes nothing; a bubble never shown yet is woken and hidden again at
+    /// once, so that its first showing does not wake its objects in the fight (nothing is drawn in between).
     /// </summary>
     public void PrepareLines()
     {
+        if (!awake && !SceneObject.ActiveSelf)
+        {
+            SceneObject.SetActive(true);
+            SceneObject.SetActive(false);
+        }
         lines.Clear();
         var texts = new List<string>();
         linesLanguage = LanguageManager.GetCurrent();

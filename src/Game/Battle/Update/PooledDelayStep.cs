@@ -16,6 +16,22 @@ public abstract class PooledDelayStep
     protected PooledDelayStep() => delayed = OnDelayed;
 
     /// <summary>
+    /// Makes the frame's pool of delays (and the frame check's list) hold <paramref name="count"/> at once: that many are
+    /// taken from it at once, and handed back as they end in the next frame check, which nothing waits for.
+    /// </summary>
+    public static void ReserveDelays(int count)
+    {
+        var delays = new ValueTask[count];
+        for (var i = 0; i < count; i++) delays[i] = FrameTask.PooledDelay(0f);
+        _ = HandBack(delays);
+    }
+
+    private static async Task HandBack(ValueTask[] delays)
+    {
+        foreach (var delay in delays) await delay;
+    }
+
+    /// <summary>
     /// Starts the delay: true when it is pending and <see cref="OnDelayed"/> follows once it settles; false when it
     /// has settled already (a cancelled token), so the caller takes its result at once.
     /// </summary>

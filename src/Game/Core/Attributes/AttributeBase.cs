@@ -17,8 +17,9 @@ public abstract class AttributeBase : IHeroAttribute
     private static readonly GameBigInteger Zero = new();
     private static readonly GameBigInteger One = new(1);
     private static readonly GameBigInteger Hundred = new(100);
-    private GameBigInteger? partial;
-    private GameBigInteger? factorScratch;
+    // The steps of the folds into a caller's number, made with the attribute so that its first fold in a fight makes none.
+    private readonly GameBigInteger partial = new();
+    private readonly GameBigInteger factorScratch = new();
 
     /// <summary>At a level, with the kind's row (or none: the base value then stays zero).</summary>
     protected AttributeBase(EAttribute kind, int level, MAttributeData? data)
@@ -78,7 +79,7 @@ public abstract class AttributeBase : IHeroAttribute
     /// <summary>The sum of the additive bonuses, in attach order, in a number the attribute keeps (until its next step).</summary>
     protected GameBigInteger SumOfAdditionsInto()
     {
-        var step = partial ??= new GameBigInteger();
+        var step = partial;
         step.SetTo(Zero);
         for (var i = 0; i < heroAttributesAdditions.Count; i++) step.SetToSum(step, heroAttributesAdditions[i].GetValue());
         return step;
@@ -87,8 +88,8 @@ public abstract class AttributeBase : IHeroAttribute
     /// <summary><paramref name="target"/> times the product of the multipliers, then times each percentage, as <see cref="ProductOfMultipliers"/> and <see cref="ApplyPercentages"/> give them.</summary>
     protected GameBigInteger ScaledInto(GameBigInteger target)
     {
-        var step = partial ??= new GameBigInteger();
-        var factor = factorScratch ??= new GameBigInteger();
+        var step = partial;
+        var factor = factorScratch;
         step.SetTo(One);
         for (var i = 0; i < heroAttributesMultipleAdditions.Count; i++)
         {
@@ -102,7 +103,7 @@ public abstract class AttributeBase : IHeroAttribute
     /// <summary><see cref="OnePlusPercent"/> in a number the attribute keeps (until its next step).</summary>
     protected GameBigInteger OnePlusPercentInto(GameBigInteger? percent)
     {
-        var factor = factorScratch ??= new GameBigInteger();
+        var factor = factorScratch;
         factor.SetToQuotient(percent, Hundred);
         return factor.SetToSum(One, factor);
     }

@@ -226,6 +226,46 @@ public sealed class UnitBuffTests : UnitFixture
     }
 
     [Fact]
+    public void Giving_back_more_buffs_of_a_kind_than_ever_before_grows_nothing()
+    {
+        Data.Buffs["b"] = BattleUnitTests.Buff("b", EAttribute.ATK, 1, EBattleCalculateType.ADDITION);
+        var unit = Enemy();
+        var pool = Battle.BuffPool;
+        var buffs = Enumerable.Range(0, 12).Select(_ => pool.Rent(unit, Data.Buffs["b"])).ToList();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var buff in buffs) pool.Return(buff);
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, spent);
+        Assert.Equal(12, pool.FreeCount);
+    }
+
+    [Fact]
+    public void A_new_units_value_queries_over_its_first_buffs_grow_no_list()
+    {
+        for (var i = 0; i < 5; i++) Data.Buffs["atk" + i] = BattleUnitTests.Buff("atk" + i, EAttribute.ATK, i + 1, EBattleCalculateType.ADDITION);
+        // Another unit asks first, so the code has run once.
+        var warm = Hero();
+        for (var i = 0; i < 5; i++) warm.AddBuff("atk" + i);
+        Query(warm.BuffController);
+        var hero = Hero();
+        for (var i = 0; i < 5; i++) hero.AddBuff("atk" + i);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counts = Query(hero.BuffController);
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, spent);
+        Assert.Equal((5, 0, 5), counts);
+
+        static (int, int, int) Query(IBattleUnitBuffController buffs) =>
+            (buffs.GetBuffValues(EAttributeTargetType.HERO, string.Empty, EAttribute.ATK).Count,
+                buffs.GetMeetConditionsBuffValues(EAttributeTargetType.HERO, string.Empty, EAttribute.ATK, null).Count,
+                buffs.GetAllBuffValues(EAttributeTargetType.HERO, string.Empty, EAttribute.ATK, null).Count);
+    }
+
+    [Fact]
     public void Hanging_ticking_and_removing_a_warm_buff_lengthened_by_a_duration_buff_and_a_warm_poison_allocates_nothing()
     {
         Data.Buffs["short"] = Timed(BattleUnitTests.Buff("short", EAttribute.ATK, 5, EBattleCalculateType.ADDITION), 1000);

@@ -35,6 +35,31 @@ public sealed class BattleTeamTests : BattleTest
     }
 
     [Fact]
+    public void A_team_reserved_for_its_rivals_lists_and_copies_the_living_ones_without_allocating()
+    {
+        var team = battle.GetSelfBattleTeam();
+        team.Reserve(1, 9);
+        var rivals = Enumerable.Range(0, 9).Select(i => new FakeUnit("r" + i)).ToList();
+        foreach (var rival in rivals) team.AddTargetRival(rival);
+        rivals[0].Dead = true;
+        rivals[4].Dead = true;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var living = team.LivingRivals();
+        var livingCount = living.Count;
+        var copy = team.CopyLivingRivals();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal(7, livingCount);
+        Assert.Equal(rivals.Where(r => !r.Dead), copy);
+        Assert.NotSame(living, copy);
+        // A search takes units out of the copy, never out of the team's own list.
+        copy.Clear();
+        Assert.Equal(rivals.Where(r => !r.Dead), team.GetRivals());
+    }
+
+    [Fact]
     public void A_unit_dying_in_its_own_tick_leaves_at_once_and_the_next_member_waits_a_frame()
     {
         var team = battle.GetRivalBattleTeam();

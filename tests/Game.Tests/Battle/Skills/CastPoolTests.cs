@@ -1,4 +1,5 @@
 using Dunmoor.Engine.Randomness;
+using Dunmoor.Game.Battle.Contexts;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.Skills.Strategies;
 using Dunmoor.Game.Battle.Units;
@@ -6,6 +7,7 @@ using Dunmoor.Game.Battle.Update;
 using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Cells;
 using Dunmoor.Game.Core.Rows;
+using Dunmoor.Game.Tests.Battle.Fixtures;
 
 namespace Dunmoor.Game.Tests.Battle.Skills;
 
@@ -236,6 +238,84 @@ public sealed class CastPoolTests : SkillFixture
         Assert.Equal(Deltas(fresh, freshStart), Deltas(built, builtStart));
         Assert.True(bytes < idleBytes, $"built ahead {bytes} B, only constructed {idleBytes} B");
         Assert.Equal(3, Battle.CastPool.Made);
+    }
+
+    [Theory]
+    [MemberData(nameof(KindNames))]
+    public void A_cast_built_ahead_for_its_kind_serves_its_first_cast_without_allocating(string kind)
+    {
+        Data.Actions[0] = Row(kind, attackNum: 2);
+        // A cast outside the pool runs first, so the code has run once; the pool's casts have served nothing.
+        Run(new BattleSkill(hero, new BattleSkillInfo("s1", 1), Battle));
+        var rows = new MSkillActionData?[Kinds.Length + 1];
+        rows[(int)StrategyKinds.Of(kind)] = Data.Actions[0];
+        Battle.CastPool.Fill(2, rows);
+        // The preparation's frames go by before the fight.
+        Host.Step();
+        RenderLog.LogsDamages = false;
+
+        var first = Rent();
+        Run(first, out var bytes);
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(2, Battle.CastPool.Made);
+    }
+
+    [Fact]
+    public void Casts_built_ahead_striking_at_once_take_their_strikes_and_target_lists_from_the_pools_made_ahead()
+    {
+        Data.Actions[0] = Row("GENERAL_THROW", attackNum: 2);
+        Run(new BattleSkill(hero, new BattleSkillInfo("s1", 1), Battle));
+        var rows = new MSkillActionData?[Kinds.Length + 1];
+        rows[(int)StrategyKinds.Of("GENERAL_THROW")] = Data.Actions[0];
+        Battle.CastPool.Fill(3, rows);
+        // The preparation's frames go by before the fight.
+        Host.Step();
+        RenderLog.LogsDamages = false;
+        BattleSkill[] casts = [Rent(), Rent(), Rent()];
+        foreach (var cast in casts) Battle.BattleSkillManager!.AddBattleSkill(cast);
+        var skills = (IBattleUpdate)Battle.BattleSkillManager!;
+
+        long bytes = 0;
+        for (var i = 0; i < 90 && casts.Any(c => c.Status != EBattleSkillStatus.COMPLETED); i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            skills.OnUpdate(1 / 30f);
+            Host.Step();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.All(casts, c => Assert.Equal(EBattleSkillStatus.COMPLETED, c.Status));
+        Assert.Equal(3, casts.Distinct().Count());
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void A_kind_is_built_ahead_for_its_heaviest_row_so_a_cast_of_any_of_its_rows_makes_nothing()
+    {
+        var light = Row("GENERAL_THROW", attackNum: 1);
+        light.atkTargetCount = new AttributeValue { value = N(1) };
+        var heavy = Row("GENERAL_THROW", attackNum: 3);
+        (Data.Actions[1], Data.Actions[2], Data.Actions[0]) = (light, heavy, light);
+        Data.FindSkill("light")!.skillAcitonId = 1;
+        Data.FindSkill("heavy")!.skillAcitonId = 2;
+        var own = BattleUnitDataFactory.CreateMainUnit("hero", 1, false, [new BattleSkillInfo("light", 0), new BattleSkillInfo("heavy", 0)], new FakeHeroContainer(), null);
+        var context = Stub<IBattleContext>.Create((name, _) => name switch
+        {
+            nameof(IBattleContext.GetSelfUnitDatas) => new List<BattleUnitData> { own },
+            nameof(IBattleContext.GetRivalUnitDatas) => new List<BattleUnitData>(),
+            _ => null,
+        });
+        Run(new BattleSkill(hero, new BattleSkillInfo("heavy", 1), Battle));
+
+        var rows = CastKindsAhead.Of(context);
+        Battle.CastPool.Fill(2, rows);
+        Host.Step();
+        RenderLog.LogsDamages = false;
+        Run(Battle.CastPool.RentSkill(hero, new BattleSkillInfo("heavy", 1)), out var bytes);
+
+        Assert.Equal(0, bytes);
+        Assert.Same(heavy, rows[(int)StrategyKinds.Of("GENERAL_THROW")]);
     }
 
     public static TheoryData<string> KindNames() => new(Kinds);

@@ -60,7 +60,7 @@ public sealed class UnitStatusTests : UnitFixture
     }
 
     [Fact]
-    public void A_new_units_first_search_allocates_nothing_once_another_unit_has_searched()
+    public void A_new_units_first_search_among_more_rivals_than_ever_allocates_nothing_once_another_unit_has_searched()
     {
         Enemy(x: 3f);
         Enemy(x: 5f);
@@ -68,6 +68,8 @@ public sealed class UnitStatusTests : UnitFixture
         var warm = Hero(x: 0f);
         warm.EnterPrecessBattle();
         warm.OnUpdate(Frame);
+        // A wave larger than any searched before: the search reads the team's own list and copies nothing.
+        for (var i = 0; i < 40; i++) Enemy(x: 9f + i);
         // A unit made for a spawn, with its own search.
         var fresh = Hero(x: 1f);
         var search = new BattleUnitSearchEnemiesStatus(fresh, Battle);

@@ -120,6 +120,32 @@ public sealed class SpeechTipsTests : UnitFixture
         Assert.All(RenderLog.Tips, t => Assert.Same(boss, t.Speaker));
     }
 
+    [Fact]
+    public void A_dungeons_first_lines_said_by_one_of_many_monsters_and_by_the_hero_make_nothing()
+    {
+        var monsters = Enumerable.Range(0, 9).Select(i => Enemy(x: 10f + i)).ToList();
+        Hero();
+        const string rows = "1,MO1,MONSTER,\n2,MO2,MONSTER,\n3,MO3,MONSTER,\n4,MO4,MONSTER,\n5,MO5,MONSTER,\n6,M1,MAIN,\n7,M2,MAIN,\n";
+        // Another controller says its lines first, so the code paths have run once.
+        var warm = Controller(rows, probability: 100);
+        warm.EnemyShowTips();
+        warm.SelfShowTips();
+        var tips = Controller(rows, probability: 100);
+        RenderLog.Tips.Clear();
+        RenderLog.Tips.Capacity = 16;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 7; i++) tips.EnemyShowTips();
+        for (var i = 0; i < 3; i++) tips.SelfShowTips();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        // The same speakers and lines as ever: each of the first six monsters may speak, each line once before a repeat.
+        Assert.All(RenderLog.Tips.Take(7), t => Assert.Contains(t.Speaker, monsters.Take(6)));
+        Assert.Equal(["MO1", "MO2", "MO3", "MO4", "MO5"], Said().Take(5).Order());
+        Assert.Equal(["M1", "M2"], Said().Skip(7).Take(2).Order());
+    }
+
     [Theory]
     [InlineData("1", "2", new[] { 32, 96, 160 })]
     [InlineData("", "", new[] { 1, 2, 3 })]

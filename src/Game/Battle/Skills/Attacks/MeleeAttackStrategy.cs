@@ -1,9 +1,9 @@
 using Dunmoor.Engine.App;
-using Dunmoor.Engine.Tasks;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Update;
 
 namespace Dunmoor.Game.Battle.Skills.Attacks;
 
@@ -30,21 +30,13 @@ public partial class MeleeAttackStrategy(IBattleUnit battleUnit, BattleBase batt
 
     /// <summary>
     /// The waits of as many melee attackers striking at once are made ahead, and the frame's pool of delays holds as
-    /// many as they wait on: that many delays are taken from it at once, and handed back as they end in the next frame
-    /// check, which nothing waits for.
+    /// many as they wait on.
     /// </summary>
     public static void ReserveWaits(int attackers)
     {
         var count = attackers * WaitsPerStrike;
         LaunchWait.Reserve(count);
-        var delays = new ValueTask[count];
-        for (var i = 0; i < count; i++) delays[i] = FrameTask.PooledDelay(0f);
-        _ = HandBack(delays);
-    }
-
-    private static async Task HandBack(ValueTask[] delays)
-    {
-        foreach (var delay in delays) await delay;
+        PooledDelayStep.ReserveDelays(count);
     }
 
     /// <summary>A failure is logged and drops the attack; the caller's tick goes on.</summary>

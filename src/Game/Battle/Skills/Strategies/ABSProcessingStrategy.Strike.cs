@@ -31,6 +31,16 @@ public abstract partial class ABSProcessingStrategy<T>
             strike.Go(resumed: false);
         }
 
+        /// <summary>
+        /// <see cref="StrikesAhead"/> strikes wait in the thread's pool of this kind, so that as many running at once make
+        /// none; the pool never holds more, however many battles are prepared.
+        /// </summary>
+        public static void MakeAhead()
+        {
+            var pool = spare ??= new Stack<Strike>(StrikesAhead);
+            while (pool.Count < StrikesAhead) pool.Push(new Strike());
+        }
+
         protected override void OnDelayed() => Go(resumed: true);
 
         // From the start, or on from the wait before blow `index`; the blow after a wait strikes without counting again.

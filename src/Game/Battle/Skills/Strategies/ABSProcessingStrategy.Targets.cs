@@ -8,9 +8,6 @@ namespace Dunmoor.Game.Battle.Skills.Strategies;
 /// <summary>Target finding.</summary>
 public abstract partial class ABSProcessingStrategy<T>
 {
-    // Rival snapshots a search fills and reads at once; only the targets of a strike outlive the call.
-    private readonly List<IBattleUnit> remainingRivals = new();
-    private readonly List<IBattleUnit> searchRivals = new();
     // Target lists of strikes that have ended, for the next strikes of any cast (a strike's list lives until it
     // ends), and the target count a search reads at once; shared by the casts of the thread's battles.
     [ThreadStatic] private static Stack<List<IBattleUnit>>? spareTargets;
@@ -24,8 +21,8 @@ public abstract partial class ABSProcessingStrategy<T>
     public List<IBattleUnit>? FindRivals()
     {
         if (skillData.hitPos is { Length: > 0 }) return null;
-        var remaining = remainingRivals;
-        battleSkill.Caster.GetBattleTeam().GetRivals(remaining);
+        // The team's copy of its living rivals, which the search takes targets out of; only the strike's targets outlive the call.
+        var remaining = battleSkill.Caster.GetBattleTeam().CopyLivingRivals();
         var list = spareTargets is { Count: > 0 } spare ? spare.Pop() : new List<IBattleUnit>();
         var position = battleSkill.GetPosition();
         var target = battleSkill.GetRival();
@@ -56,6 +53,17 @@ public abstract partial class ABSProcessingStrategy<T>
         return null;
     }
 
+    /// <summary>
+    /// A target list for each strike made ahead, each with room for the most targets made ahead, and the search's count
+    /// wait in the thread's pools of this kind, so that strikes running at once, of any row, grow and make nothing.
+    /// </summary>
+    private static void MakeTargetsAhead()
+    {
+        searchCount ??= new Dunmoor.Game.Core.Numbers.GameBigInteger();
+        var spare = spareTargets ??= new Stack<List<IBattleUnit>>(StrikesAhead);
+        while (spare.Count < StrikesAhead) spare.Push(new List<IBattleUnit>(TargetsAhead));
+    }
+
     /// <summary>An ended strike gives its target list back for a later strike.</summary>
     protected void ReturnTargets(List<IBattleUnit>? list)
     {
@@ -76,13 +84,7 @@ public abstract partial class ABSProcessingStrategy<T>
     public IBattleUnit? SearchTarget(Vector2 position, List<IBattleUnit> units) =>
         BattleFindTargetUtils.FindTargetByMinimumDistance(units, position, battleSkill.GetAttackRange());
 
-    private IBattleUnit? SearchLiveRival(Vector2 position)
-    {
-        battleSkill.Caster.GetBattleTeam().GetRivals(searchRivals);
-        var found = SearchTarget(position, searchRivals);
-        searchRivals.Clear();
-        return found;
-    }
+    private IBattleUnit? SearchLiveRival(Vector2 position) => SearchTarget(position, battleSkill.Caster.GetBattleTeam().LivingRivals());
 
     /// <summary>A hit position of the action in battle space: relative to the caster's x unless the skill follows the caster.</summary>
     protected Vector2 HitPoint(BattlePointData point) =>

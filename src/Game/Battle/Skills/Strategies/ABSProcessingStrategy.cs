@@ -144,6 +144,29 @@ public abstract partial class ABSProcessingStrategy<T> : ABSSkillStatusStrategy 
         Begin();
     }
 
+    /// <summary>The room of a target list made ahead.</summary>
+    private const int TargetsAhead = CastDemand.MostTargets;
+
+    /// <summary>Strikes of one kind running at once that the thread's pools make ahead.</summary>
+    private const int StrikesAhead = 4;
+
+    /// <summary>
+    /// A wait for each strike's launch moment and a timed hit for each of its targets (as the row counts them, buffs
+    /// aside), on a unit or, for a row with hit points, on a place, with the room in the pending list, and the strikes
+    /// and target lists of the thread's pools.
+    /// </summary>
+    internal override void MakeAhead()
+    {
+        var strikes = CastDemand.Strikes(skillData);
+        var targets = CastDemand.Targets(skillData);
+        // A strike of a row with hit points strikes a place for each of its targets.
+        var places = skillData.hitPos is { Length: > 0 } ? targets : 0;
+        castHits.MakeAhead(strikes, strikes * targets, strikes * places, battleSkill, startAttackEvent, dropStrike, CurrentBattle);
+        damageBehaviors.EnsureCapacity(strikes * (1 + targets + places));
+        Strike.MakeAhead();
+        MakeTargetsAhead();
+    }
+
     /// <summary>The cast's view and emitter, the first strike due on the first tick, and the view at the cast point.</summary>
     private void Begin()
     {

@@ -47,6 +47,11 @@ public abstract class ABSSkillStatusStrategy : BattleObject, ISkillStatusStrateg
     {
     }
 
+    /// <summary>For an idle cast building ahead (its row bound): makes what one cast of the row takes at its first use.</summary>
+    internal virtual void MakeAhead()
+    {
+    }
+
     /// <summary>True until processing starts, and again once it is over.</summary>
     public bool IsCompleted { get; protected set; } = true;
 

@@ -49,6 +49,21 @@ public sealed class CastHits
         return Keep(waits, ref waitsUsed, new AttackWaitEvent(skill, delay, action, dropped));
     }
 
+    /// <summary>
+    /// Makes ahead, unused, as many launch waits, timed hits and hits on places as one cast is known to take, so that
+    /// the strategy's first cast makes none; each is aimed as it serves, as a kept one is. The timed hits are made on a
+    /// place, since a hit's aim (a unit or a place) is set again at every use.
+    /// </summary>
+    public void MakeAhead(int waitCount, int hitCount, int placeHitCount, IBattleSkill skill, Action action, Action dropped, BattleBase battle)
+    {
+        waits.EnsureCapacity(waitCount);
+        hits.EnsureCapacity(hitCount);
+        placeHits.EnsureCapacity(placeHitCount);
+        while (waits.Count < waitCount) waits.Add(new AttackWaitEvent(skill, 0f, action, dropped));
+        while (hits.Count < hitCount) hits.Add(new TimeDamageBehavior(0f, skill, Vector2.Zero, battle));
+        while (placeHits.Count < placeHitCount) placeHits.Add(new TimeDamagePosBehavior(0f, skill, Vector2.Zero, battle));
+    }
+
     /// <summary>A new cast of the strategy: every hit and wait may serve again.</summary>
     public void Recycle()
     {

@@ -16,10 +16,13 @@ public abstract class ABSUnitAttributeContainer : BattleObject, IUnitAttributeCo
     private static readonly Dictionary<EAttribute, Type> attributeReferenceds = new(EnumComparer<EAttribute>.Instance);
 
     private readonly Dictionary<Type, IHeroAttribute> unitAttributes = new();
-    private readonly Dictionary<EAttribute, GameBigInteger> folded = new(EnumComparer<EAttribute>.Instance);
+    // Both tables hold every kind from the start, so a kind folded for the first time in a fight grows neither.
+    private static readonly int Kinds = Enum.GetValues<EAttribute>().Length;
+
+    private readonly Dictionary<EAttribute, GameBigInteger> folded = new(Kinds, EnumComparer<EAttribute>.Instance);
     // The last number each kind folded to, handed out again while a new fold gives the same fields; and the scratch
     // the folds are written into first. A number handed out is never written again: callers may hold it.
-    private readonly Dictionary<EAttribute, GameBigInteger> lastFolded = new(EnumComparer<EAttribute>.Instance);
+    private readonly Dictionary<EAttribute, GameBigInteger> lastFolded = new(Kinds, EnumComparer<EAttribute>.Instance);
     private readonly GameBigInteger foldScratch = new();
     private long foldedRevision = -1;
 

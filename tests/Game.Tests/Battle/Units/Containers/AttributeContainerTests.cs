@@ -129,6 +129,28 @@ public sealed class AttributeContainerTests : UnitFixture
     }
 
     [Fact]
+    public void A_kind_folded_for_the_first_time_after_a_change_makes_only_its_number()
+    {
+        var hero = new MainUnitAttributeContainer(Battle);
+        foreach (var kind in new[] { EAttribute.HP, EAttribute.CHC, EAttribute.ATK }) hero.GetAttributeLogicValue(kind);
+        player[EAttribute.ATK_SPEED]!.AddLevel();
+        hero.GetAttributeLogicValue(EAttribute.HP);
+        var sizeBefore = GC.GetAllocatedBytesForCurrentThread();
+        var sized = new GameBigInteger(1);
+        var numberSize = GC.GetAllocatedBytesForCurrentThread() - sizeBefore;
+
+        EAttribute[] kinds = [EAttribute.CHC, EAttribute.ATK, EAttribute.ATK_SPEED, EAttribute.MOVE_SPEED];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var kind in kinds) hero.GetAttributeLogicValue(kind);
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Two kinds never folded before: their numbers, and no table grown and no step number made for them.
+        Assert.Equal(2 * numberSize, spent);
+        Assert.Equal(player[EAttribute.MOVE_SPEED]!.GetLogicValue(), hero.GetAttributeLogicValue(EAttribute.MOVE_SPEED));
+        Assert.NotNull(sized);
+    }
+
+    [Fact]
     public void A_comrade_has_its_own_attack_speed_and_attack_and_the_hero_range()
     {
         var ownSpeed = MAttributeData.CreateAttribute(EAttribute.ATK_SPEED, new GameBigInteger(3))!;
