@@ -9,13 +9,23 @@ namespace Dunmoor.Engine.Routines;
 internal sealed class RoutineScheduler
 {
     private readonly EngineRuntime runtime;
-    private readonly List<Routine> routines = new();
-    private readonly List<Routine> stepping = new();
+    private readonly List<Routine> routines = new(2 * CallsAhead);
+    private readonly List<Routine> stepping = new(2 * CallsAhead);
     // Delayed calls that have ended (a step may still be walking them) and those free to be used again.
-    private readonly List<Routine> endedCalls = new();
-    private readonly Stack<Routine> spareCalls = new();
+    private readonly List<Routine> endedCalls = new(CallsAhead);
+    private readonly Stack<Routine> spareCalls = new(CallsAhead);
 
-    public RoutineScheduler(EngineRuntime runtime) => this.runtime = runtime;
+    /// <summary>
+    /// The delayed calls made with the scheduler: as many as the game has waiting at once (popups' and toasts' waits, the
+    /// sound ends, the server time's next sync), so that a new high of them in play makes no object.
+    /// </summary>
+    internal const int CallsAhead = 32;
+
+    public RoutineScheduler(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+        for (var i = 0; i < CallsAhead; i++) spareCalls.Push(new Routine());
+    }
 
     public int Count => routines.Count;
 
