@@ -14,6 +14,8 @@ internal sealed class RoutineScheduler
     // Delayed calls that have ended (a step may still be walking them) and those free to be used again.
     private readonly List<Routine> endedCalls = new(CallsAhead);
     private readonly Stack<Routine> spareCalls = new(CallsAhead);
+    // The arrays of bodies of nested routines that have ended, for the next routine that nests.
+    private readonly Stack<IEnumerator?[]> spareBodies = new();
 
     /// <summary>
     /// The delayed calls made with the scheduler: as many as the game has waiting at once (popups' and toasts' waits, the
@@ -57,7 +59,9 @@ internal sealed class RoutineScheduler
         if (routine.IsDone) return;
         routine.Stopped = true;
         routine.IsDone = true;
-        if (routines.Remove(routine) && routine.Call != null) endedCalls.Add(routine);
+        if (!routines.Remove(routine)) return;
+        if (routine.Call != null) endedCalls.Add(routine);
+        else routine.GiveBackBodies(spareBodies);
     }
 
     public void StopAll(Behaviour owner)
@@ -99,6 +103,7 @@ internal sealed class RoutineScheduler
             var r = routines[i];
             if (!r.IsDone) routines[kept++] = r;
             else if (r.Call != null) endedCalls.Add(r);
+            else r.GiveBackBodies(spareBodies);
         }
         routines.RemoveRange(kept, routines.Count - kept);
     }
@@ -188,7 +193,7 @@ internal sealed class RoutineScheduler
                     r.Wait = new RoutineWait { Kind = RoutineWaitKind.EndOfFrame };
                     return;
                 case IEnumerator nested:
-                    r.Push(nested);
+                    r.Push(nested, spareBodies);
                     continue;
                 case IAsyncOperation op:
                     if (op.IsDone) continue;
