@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
@@ -54,18 +53,21 @@ public abstract class GuidedBoardStep : TutorialStep
         animationController?.Play(GuideAnimation, [targetObj.Transform.LocalPosition]);
     }
 
-    protected IEnumerator Watch()
+    /// <summary>
+    /// Looks at the board now and then once a frame while the board is open, until the gesture is seen done. Each later
+    /// look is a delayed call of the step (kept by the scheduler and stopped with the step's routines), so watching
+    /// makes nothing.
+    /// </summary>
+    protected void Watch()
     {
-        while (MergeBoardLock.Screen != null)
+        if (MergeBoardLock.Screen == null) return;
+        isLoaded = IsDone();
+        if (isLoaded)
         {
-            isLoaded = IsDone();
-            if (isLoaded)
-            {
-                OnNextStep();
-                yield break;
-            }
-            yield return null;
+            OnNextStep();
+            return;
         }
+        StartDelayedCall(0f, static step => ((GuidedBoardStep)step).Watch());
     }
 
     protected virtual void OnNextStep()
