@@ -19,10 +19,11 @@ public sealed class Routine : IAsyncOperation
         top = body;
     }
 
-    // A delayed call of the scheduler's own, which it hands to no one and so may use again.
-    internal Routine()
-    {
-    }
+    // A delayed call or kept routine of the scheduler's own, which it hands to no one and so may use again.
+    internal Routine() => Kept = true;
+
+    /// <summary>The scheduler's own: used again, for a delayed call or a kept routine, once it has ended.</summary>
+    internal bool Kept { get; }
 
     internal Behaviour? Owner { get; set; }
 
@@ -31,6 +32,9 @@ public sealed class Routine : IAsyncOperation
 
     /// <summary>The body stepped now; null once every body has ended.</summary>
     internal IEnumerator? Top => top;
+
+    /// <summary>A kept routine's body, set as it starts; cleared as it is recycled.</summary>
+    internal void SetBody(IEnumerator? body) => top = body;
 
     /// <summary>Steps <paramref name="nested"/> until it ends, then the body that yielded it again.</summary>
     internal void Push(IEnumerator nested, Stack<IEnumerator?[]> spares)

@@ -87,6 +87,30 @@ public class RoutineStartBytesTests
     }
 
     [Fact]
+    public void A_kept_routine_runs_its_nested_bodies_without_allocating_and_stops_with_its_owners_routines()
+    {
+        using var host = new HeadlessHost();
+        var owner = new SceneObject("a").AddComponent<Owner>();
+        owner.StartKeptRoutine(new KeptBody(null));
+        host.Step(3);
+
+        var inner = new KeptBody(null);
+        var body = new KeptBody(new KeptBody(inner));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        owner.StartKeptRoutine(body);
+        host.Step(5);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        // Every body ran to its end: none moves again.
+        Assert.False(inner.MoveNext() && body.MoveNext());
+        Assert.Equal(0, host.Runtime.Routines.Count);
+        owner.StartKeptRoutine(owner.Waiting(10));
+        owner.StopAllRoutines();
+        Assert.Equal(0, host.Runtime.Routines.Count);
+    }
+
+    [Fact]
     public void A_routine_of_one_body_is_one_object_and_nested_bodies_resume_the_body_that_yielded_them()
     {
         using var host = new HeadlessHost();

@@ -33,4 +33,31 @@ public sealed class ShowingAheadTests : TutorialFixture
         Assert.NotSame(body, again);
         Assert.NotSame(gate, again.Current);
     }
+
+    [Fact]
+    public void A_step_skipped_at_its_showing_moves_its_tutorial_on_to_the_next_showing_without_allocating()
+    {
+        // The second step skips as it shows; the third shows once the second has moved on.
+        BuildScene(TutorialSceneJson.TutorialJson("Talk", Talk, autoEnter: true),
+            TutorialSceneJson.StepJson("S1", nameof(TutorialStep), Talk, 1) + ", " +
+            TutorialSceneJson.StepJson("S2", nameof(SkipStep), Talk, 2) + ", " +
+            TutorialSceneJson.StepJson("S3", nameof(TutorialStep), Talk, 3, "\"endStep\": true"));
+        Engine.Step(3);
+        var tutorial = TutorialNamed("Talk");
+        Assert.Equal(1, tutorial.Step);
+
+        // The tap's frames start the second step's showing; the frames after it skip it and reach the third's gate.
+        Tap(Rect("Game/Other").Position);
+        var made = 0L;
+        for (var i = 0; i < 10 && tutorial.Step < 3; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Engine.Step();
+            made += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal((3, 0L), (tutorial.Step, made));
+        Engine.Step(2);
+        Assert.Equal("MAIN_BOTTOM_POPUP_SHOW_CONVERSATION_Step: 3", UI.DebugText);
+    }
 }
