@@ -1,4 +1,5 @@
 using System.Collections;
+using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Foundation.Singletons;
 using Dunmoor.Framework.UI.Injection;
@@ -23,6 +24,9 @@ public sealed class Tutorial : InjectComponent, ITutorial
     private bool isNeed;
     private bool isTryEnter;
     private bool isParked;
+
+    // The next look's callback, made with the tutorial rather than at its first wait, which may fall in a fight's frame.
+    private readonly Action<Behaviour> lookAgain = static tutorial => ((Tutorial)tutorial).ExecuteNext();
 
     public ETutorialType TutorialType => tutorialType;
 
@@ -106,7 +110,7 @@ public sealed class Tutorial : InjectComponent, ITutorial
         if (!steps.TryGetValue(step, out var current) || current.IsScreenClosed)
         {
             if (current != null) isParked = true;
-            StartDelayedCall(0f, static tutorial => ((Tutorial)tutorial).ExecuteNext());
+            StartDelayedCall(0f, lookAgain);
             return;
         }
         isParked = false;

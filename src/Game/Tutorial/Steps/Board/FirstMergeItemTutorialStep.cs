@@ -15,6 +15,9 @@ public sealed class FirstMergeItemTutorialStep : TutorialStep
 
     [Authored] private UIRect? maskFollowTarget = null;
 
+    // The next look's callback, made with the step rather than at its first look, which falls in a fight's frame.
+    private readonly Action<Behaviour> lookAgain = static step => ((FirstMergeItemTutorialStep)step).Watch();
+
     protected override void Execute()
     {
         if (MergeBoardLock.Screen is not { } screen) return;
@@ -49,7 +52,7 @@ public sealed class FirstMergeItemTutorialStep : TutorialStep
             Advance();
             return;
         }
-        StartDelayedCall(0f, static step => ((FirstMergeItemTutorialStep)step).Watch());
+        StartDelayedCall(0f, lookAgain);
     }
 
     private void Advance()

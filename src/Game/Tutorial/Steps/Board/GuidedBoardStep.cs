@@ -22,6 +22,9 @@ public abstract class GuidedBoardStep : TutorialStep
 
     protected bool isLoaded;
 
+    // The next look's callback, made with the step rather than at its first look, which falls in a fight's frame.
+    private readonly Action<Behaviour> lookAgain = static step => ((GuidedBoardStep)step).Watch();
+
     /// <summary>The authored animation the guide plays.</summary>
     protected abstract string GuideAnimation { get; }
 
@@ -67,7 +70,7 @@ public abstract class GuidedBoardStep : TutorialStep
             OnNextStep();
             return;
         }
-        StartDelayedCall(0f, static step => ((GuidedBoardStep)step).Watch());
+        StartDelayedCall(0f, lookAgain);
     }
 
     protected virtual void OnNextStep()
