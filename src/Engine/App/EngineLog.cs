@@ -74,8 +74,12 @@ public readonly record struct LogLine(string Message, string StackTrace, LogKind
 /// <summary>Lines logged on one thread while the capture is open.</summary>
 public sealed class LogCapture : IDisposable
 {
+    // Room for a whole run's lines (a long play logs a few dozen), so that a capture open while a test or benchmark
+    // measures a frame's bytes does not grow its list in that frame.
+    private const int LinesAhead = 256;
+
     private readonly Action<LogCapture> onDispose;
-    private readonly List<LogLine> lines = new();
+    private readonly List<LogLine> lines = new(LinesAhead);
 
     internal LogCapture(Action<LogCapture> onDispose) => this.onDispose = onDispose;
 

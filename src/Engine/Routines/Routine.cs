@@ -6,8 +6,9 @@ namespace Dunmoor.Engine.Routines;
 /// <summary>A running routine: an iterator stepped by the frame loop. It can itself be yielded to wait for it.</summary>
 public sealed class Routine : IAsyncOperation
 {
-    // The body stepped now, and the bodies that yielded to it (the last the innermost): their array is made only when a
-    // body yields another, so a routine of one body is one object.
+    // The body stepped now, and the bodies that yielded to it (the last the innermost): their array is taken only when a
+    // body yields another, from the scheduler's spares, and given back once the routine has ended, so a routine of one
+    // body is one object and a nested one makes no array once an earlier one has ended.
     private IEnumerator? top;
     private IEnumerator?[]? outer;
     private int outerCount;
@@ -18,10 +19,11 @@ public sealed class Routine : IAsyncOperation
         top = body;
     }
 
-    // A delayed call of the scheduler's own, which it hands to no one and so may use again.
-    internal Routine()
-    {
-    }
+    // A delayed call or kept routine of the scheduler's own, which it hands to no one and so may use again.
+    internal Routine() => Kept = true;
+
+    /// <summary>The scheduler's own: used again, for a delayed call or a kept routine, once it has ended.</summary>
+    internal bool Kept { get; }
 
     internal Behaviour? Owner { get; set; }
 
@@ -31,12 +33,15 @@ public sealed class Routine : IAsyncOperation
     /// <summary>The body stepped now; null once every body has ended.</summary>
     internal IEnumerator? Top => top;
 
+    /// <summary>A kept routine's body, set as it starts; cleared as it is recycled.</summary>
+    internal void SetBody(IEnumerator? body) => top = body;
+
     /// <summary>Steps <paramref name="nested"/> until it ends, then the body that yielded it again.</summary>
-    internal void Push(IEnumerator nested)
+    internal void Push(IEnumerator nested, Stack<IEnumerator?[]> spares)
     {
         if (top != null)
         {
-            outer ??= new IEnumerator?[4];
+            outer ??= spares.Count > 0 ? spares.Pop() : new IEnumerator?[4];
             if (outerCount == outer.Length) Array.Resize(ref outer, outerCount * 2);
             outer[outerCount++] = top;
         }
@@ -54,6 +59,16 @@ public sealed class Routine : IAsyncOperation
         top = outer![--outerCount];
         outer[outerCount] = null;
         return true;
+    }
+
+    /// <summary>Once the routine has ended: its array of bodies, emptied, goes back to <paramref name="spares"/>.</summary>
+    internal void GiveBackBodies(Stack<IEnumerator?[]> spares)
+    {
+        if (outer == null) return;
+        Array.Clear(outer, 0, outerCount);
+        spares.Push(outer);
+        outer = null;
+        outerCount = 0;
     }
 
     internal RoutineWait Wait { get; set; }

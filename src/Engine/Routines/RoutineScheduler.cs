@@ -9,13 +9,31 @@ namespace Dunmoor.Engine.Routines;
 internal sealed class RoutineScheduler
 {
     private readonly EngineRuntime runtime;
-    private readonly List<Routine> routines = new();
-    private readonly List<Routine> stepping = new();
-    // Delayed calls that have ended (a step may still be walking them) and those free to be used again.
-    private readonly List<Routine> endedCalls = new();
-    private readonly Stack<Routine> spareCalls = new();
+    private readonly List<Routine> routines = new(2 * CallsAhead);
+    private readonly List<Routine> stepping = new(2 * CallsAhead);
+    // The scheduler's own routines (delayed calls and kept routines) that have ended (a step may still be walking them)
+    // and those free to be used again.
+    private readonly List<Routine> endedKept = new(CallsAhead);
+    private readonly Stack<Routine> spareKept = new(CallsAhead);
+    // The arrays of bodies of nested routines that have ended, for the next routine that nests.
+    private readonly Stack<IEnumerator?[]> spareBodies = new();
 
-    public RoutineScheduler(EngineRuntime runtime) => this.runtime = runtime;
+    /// <summary>
+    /// The delayed calls and kept routines made with the scheduler: as many as the game has waiting at once (popups' and
+    /// toasts' waits, the sound ends, the server time's next sync, the tutorial's), so that a new high of them in play
+    /// makes no object.
+    /// </summary>
+    internal const int CallsAhead = 32;
+
+    /// <summary>The arrays of bodies made with the scheduler, for the nested routines under way at once.</summary>
+    internal const int BodiesAhead = 8;
+
+    public RoutineScheduler(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+        for (var i = 0; i < CallsAhead; i++) spareKept.Push(new Routine());
+        for (var i = 0; i < BodiesAhead; i++) spareBodies.Push(new IEnumerator?[4]);
+    }
 
     public int Count => routines.Count;
 
@@ -28,13 +46,26 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>
+    /// Starts a routine as <see cref="Start"/> does, on a routine object the scheduler keeps and uses again once it has
+    /// ended, so that starting it makes nothing; as no one holds it, it is stopped only with its owner's routines.
+    /// </summary>
+    public void StartKept(Behaviour owner, IEnumerator body)
+    {
+        var routine = spareKept.Count > 0 ? spareKept.Pop() : new Routine();
+        routine.Owner = owner;
+        routine.SetBody(body);
+        routines.Add(routine);
+        Advance(routine);
+    }
+
+    /// <summary>
     /// Calls <paramref name="call"/> with the owner once this many seconds of scaled game time have passed, exactly
     /// as a routine of the owner yielding <see cref="WaitForSeconds"/> would go on: stepped with the routines in start
     /// order and stopped like them. The scheduler keeps the object and uses it again, so nothing is allocated.
     /// </summary>
     public void StartDelayedCall(Behaviour owner, float seconds, Action<Behaviour> call)
     {
-        var routine = spareCalls.Count > 0 ? spareCalls.Pop() : new Routine();
+        var routine = spareKept.Count > 0 ? spareKept.Pop() : new Routine();
         routine.Owner = owner;
         routine.Call = call;
         var clock = runtime.Clock;
@@ -47,7 +78,9 @@ internal sealed class RoutineScheduler
         if (routine.IsDone) return;
         routine.Stopped = true;
         routine.IsDone = true;
-        if (routines.Remove(routine) && routine.Call != null) endedCalls.Add(routine);
+        if (!routines.Remove(routine)) return;
+        routine.GiveBackBodies(spareBodies);
+        if (routine.Kept) endedKept.Add(routine);
     }
 
     public void StopAll(Behaviour owner)
@@ -65,7 +98,7 @@ internal sealed class RoutineScheduler
 
     private void Step(bool endOfFrame)
     {
-        if (stepping.Count == 0) RecycleCalls();
+        if (stepping.Count == 0) RecycleKept();
         if (routines.Count == 0) return;
         // Routines started while stepping wait for the next step; a nested step copies into a list of its own.
         var batch = stepping.Count == 0 ? stepping : new List<Routine>();
@@ -87,25 +120,31 @@ internal sealed class RoutineScheduler
         for (var i = 0; i < routines.Count; i++)
         {
             var r = routines[i];
-            if (!r.IsDone) routines[kept++] = r;
-            else if (r.Call != null) endedCalls.Add(r);
+            if (!r.IsDone)
+            {
+                routines[kept++] = r;
+                continue;
+            }
+            r.GiveBackBodies(spareBodies);
+            if (r.Kept) endedKept.Add(r);
         }
         routines.RemoveRange(kept, routines.Count - kept);
     }
 
     // Only between steps: an ended call may still sit in the batch a step walks.
-    private void RecycleCalls()
+    private void RecycleKept()
     {
-        foreach (var r in endedCalls)
+        foreach (var r in endedKept)
         {
             r.Owner = null;
             r.Call = null;
+            r.SetBody(null);
             r.Wait = default;
             r.IsDone = false;
             r.Stopped = false;
-            spareCalls.Push(r);
+            spareKept.Push(r);
         }
-        endedCalls.Clear();
+        endedKept.Clear();
     }
 
     private bool Ready(Routine r)
@@ -178,7 +217,7 @@ internal sealed class RoutineScheduler
                     r.Wait = new RoutineWait { Kind = RoutineWaitKind.EndOfFrame };
                     return;
                 case IEnumerator nested:
-                    r.Push(nested);
+                    r.Push(nested, spareBodies);
                     continue;
                 case IAsyncOperation op:
                     if (op.IsDone) continue;

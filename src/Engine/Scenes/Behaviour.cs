@@ -79,6 +79,21 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>
+    /// Starts a routine as <see cref="StartRoutine"/> does, on a routine object the scheduler keeps and uses again once
+    /// it has ended, so that starting it makes nothing. It gives no handle: it is stopped when this object is disabled
+    /// or destroyed, or by <see cref="StopAllRoutines"/>.
+    /// </summary>
+    public void StartKeptRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (!IsActiveAndEnabled)
+        {
+            throw new InvalidOperationException($"Routine cannot start: {this} is not active.");
+        }
+        SceneObject.Runtime.Routines.StartKept(this, routine);
+    }
+
+    /// <summary>
     /// Calls <paramref name="call"/> with this behaviour after this many seconds of scaled game time, in the frame and
     /// order a routine yielding a <see cref="WaitForSeconds"/> would go on, and not when this object is
     /// disabled or destroyed by then. Nothing is allocated for it when <paramref name="call"/> is a static lambda.

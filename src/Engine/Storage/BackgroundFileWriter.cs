@@ -19,6 +19,9 @@ public sealed class BackgroundFileWriter : IDisposable
     private bool hasPending;
     private byte[] writing = [];
     private bool busy;
+    // The size both buffers are kept at, at least: a buffer grown for a longer file makes the other grow as well, on
+    // the writer's thread after the write, so the saving thread does not grow it again at its next save.
+    private int room;
 
     // Each content handed over gets the next number; a write never lands after one of a higher number.
     private long handed;
@@ -43,13 +46,41 @@ public sealed class BackgroundFileWriter : IDisposable
         lock (gate)
         {
             // With room to grow, so a file a few bytes longer than the last (a larger number, say) makes no new buffer.
-            if (pending.Length < bytes.Length) pending = new byte[Math.Max(bytes.Length + bytes.Length / 4, pending.Length * 2)];
+            if (pending.Length < bytes.Length)
+            {
+                pending = new byte[Math.Max(bytes.Length + bytes.Length / 4, pending.Length * 2)];
+                room = Math.Max(room, pending.Length);
+            }
             bytes.CopyTo(pending);
             pendingLength = bytes.Length;
             pendingNumber = ++handed;
             hasPending = true;
             Monitor.PulseAll(gate);
         }
+    }
+
+    /// <summary>
+    /// Makes both buffers hold files of up to <paramref name="bytes"/> bytes without growing (the one being written
+    /// grows on the writer's thread once its write is done); returns at once.
+    /// </summary>
+    public void Reserve(int bytes)
+    {
+        lock (gate)
+        {
+            if (bytes <= room) return;
+            room = bytes;
+            GrowPending();
+            if (!busy && writing.Length < room) writing = new byte[room];
+        }
+    }
+
+    // Under the gate: the buffer the next content goes into, grown to the room with what waits in it kept.
+    private void GrowPending()
+    {
+        if (pending.Length >= room) return;
+        var grown = new byte[room];
+        if (hasPending) pending.AsSpan(0, pendingLength).CopyTo(grown);
+        pending = grown;
     }
 
     /// <summary>The failure of the last background write that failed, taken once; none when every write since succeeded.</summary>
@@ -140,6 +171,8 @@ public sealed class BackgroundFileWriter : IDisposable
             lock (gate)
             {
                 busy = false;
+                // The buffer written from a moment ago was grown for a longer file: the next one to be filled grows here.
+                GrowPending();
                 if (error != null) failure = error;
                 Monitor.PulseAll(gate);
             }

@@ -24,6 +24,8 @@ public sealed class SettingsFile : IDisposable
     private readonly Utf8JsonWriter json;
     private BackgroundFileWriter? writer;
     private bool dirty;
+    // The file's size once every text set from bytes fills its reserved room (ReserveFileRoom); 0 until asked.
+    private int fileRoom;
 
     public SettingsFile(string path)
     {
@@ -113,6 +115,34 @@ public sealed class SettingsFile : IDisposable
         entries[key] = new Entry(EntryKind.Utf8, null, 0, held);
     }
 
+    /// <summary>
+    /// Makes room ahead for the whole file as it is once every key readied by <see cref="ReserveUtf8"/> holds a text of
+    /// its reserved size: the file's text and the writer's buffers, so that a save whose file is larger than any before
+    /// (a key stored for the first time, say) allocates nothing on the saving thread. The room counts each reserved
+    /// byte twice, as a quote or backslash is written escaped; a text escaped further may still grow them once.
+    /// </summary>
+    public void ReserveFileRoom()
+    {
+        var room = 2L;
+        foreach (var (key, e) in entries)
+        {
+            room += EntryRoom(key) + e.Kind switch
+            {
+                EntryKind.Text => 6L * e.Text!.Length,
+                EntryKind.Utf8 => 2L * e.Utf8!.Capacity,
+                _ => 24,
+            };
+        }
+        foreach (var (key, spare) in spares) room += EntryRoom(key) + 2L * spare.Capacity;
+        fileRoom = (int)Math.Min(room, Array.MaxLength);
+        buffer.ResetWrittenCount();
+        if (buffer.Capacity < fileRoom) buffer.GetSpan(fileRoom);
+        writer?.Reserve(fileRoom);
+    }
+
+    // A key's name, escaped at worst, and the punctuation and indents around its entry.
+    private static long EntryRoom(string key) => 6L * key.Length + 32;
+
     public void SetInt(string key, int value) => Set(key, new Entry(EntryKind.Integer, null, value, null));
 
     public void SetFloat(string key, float value) => Set(key, new Entry(EntryKind.Float, null, value, null));
@@ -163,6 +193,7 @@ public sealed class SettingsFile : IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             writer = new BackgroundFileWriter(FilePath) { BeforeRename = beforeRename };
+            writer.Reserve(fileRoom);
         }
         writer.Enqueue(Serialize());
         dirty = false;

@@ -132,6 +132,44 @@ public sealed class BackgroundSaveTests : IDisposable
         Assert.Equal(text.Length, new SettingsFile(FilePath).GetString("big").Length);
     }
 
+    [Fact]
+    public void Once_the_files_room_is_made_keys_first_stored_later_and_a_file_grown_past_both_buffers_save_without_allocating()
+    {
+        var text = new byte[8 * 1024];
+        Array.Fill(text, (byte)'"');
+        // Keys readied as at load, one not stored yet; the room counts a quote twice, as it is written escaped.
+        store.ReserveUtf8("kept", text.Length);
+        store.ReserveUtf8("later", text.Length);
+        store.ReserveFileRoom();
+        // Two saves of the stored key, each awaited: the saving code has run, the escaping's pooled buffer is taken.
+        for (var i = 0; i < 2; i++)
+        {
+            store.SetUtf8("kept", text);
+            store.SaveInBackground();
+            Assert.True(store.WaitForWrites(TimeSpan.FromSeconds(5)));
+        }
+
+        // A key stored for the first time with a full text, then the file longer than the room made: the buffer grown
+        // on the saving thread is the only one, as the writer grows its own after its write.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        store.SetUtf8("later", text);
+        store.SaveInBackground();
+        var firstStored = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(store.WaitForWrites(TimeSpan.FromSeconds(5)));
+        store.SetString("extra", new string('x', 20 * 1024));
+        store.SaveInBackground();
+        Assert.True(store.WaitForWrites(TimeSpan.FromSeconds(5)));
+        before = GC.GetAllocatedBytesForCurrentThread();
+        store.SetInt("n", 1);
+        store.SaveInBackground();
+        var grownAgain = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0L, 0L), (firstStored, grownAgain));
+        Assert.True(store.WaitForWrites(TimeSpan.FromSeconds(5)));
+        var read = new SettingsFile(FilePath);
+        Assert.Equal((text.Length, 20 * 1024, 1), (read.GetString("later").Length, read.GetString("extra").Length, read.GetInt("n")));
+    }
+
     public void Dispose()
     {
         store.Dispose();

@@ -52,6 +52,32 @@ public class DelayedCallTests
     }
 
     [Fact]
+    public void A_first_high_of_delayed_calls_waiting_at_once_each_starting_the_next_makes_no_object()
+    {
+        using var host = new HeadlessHost();
+        var owner = new SceneObject("a").AddComponent<Owner>();
+        owner.Log.Capacity = 64;
+        // Each call, when due, starts its next one: the call running and the one it starts are both out then.
+        static void Again(Behaviour b)
+        {
+            var o = (Owner)b;
+            o.Log.Add(string.Empty);
+            if (o.Log.Count <= 24) o.StartDelayedCall(0f, Again);
+        }
+        // The code paths run once, with a single call; the callback's delegate is made at its first use.
+        Action<Behaviour> again = Again;
+        owner.StartDelayedCall(0f, static b => { });
+        host.Step(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 12; i++) owner.StartDelayedCall(0.1f, again);
+        host.Step(8);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0L, 36), (made, owner.Log.Count));
+    }
+
+    [Fact]
     public void A_delayed_call_whose_object_is_disabled_when_it_is_due_is_dropped_as_a_routine_would_be()
     {
         using var host = new HeadlessHost();

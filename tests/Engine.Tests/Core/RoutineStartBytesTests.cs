@@ -50,6 +50,66 @@ public class RoutineStartBytesTests
         }
     }
 
+    // A body made ahead: it yields the body it was given (if any), then waits a frame, then ends.
+    private sealed class KeptBody(IEnumerator? nested) : IEnumerator
+    {
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            step++;
+            Current = step == 1 ? nested : null;
+            return step <= 2;
+        }
+
+        public void Reset() => step = 0;
+    }
+
+    [Fact]
+    public void A_nested_routine_started_after_an_earlier_one_ended_makes_only_its_routine_object()
+    {
+        using var host = new HeadlessHost();
+        var owner = new SceneObject("a").AddComponent<Owner>();
+        var earlier = owner.StartRoutine(new KeptBody(new KeptBody(null)));
+        host.Step(5);
+        Assert.True(earlier.IsDone);
+
+        var body = new KeptBody(new KeptBody(new KeptBody(null)));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var routine = owner.StartRoutine(body);
+        host.Step(5);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(routine.IsDone);
+        Assert.True(made <= StartBudget, $"a nested routine made {made} B");
+    }
+
+    [Fact]
+    public void A_kept_routine_runs_its_nested_bodies_without_allocating_and_stops_with_its_owners_routines()
+    {
+        using var host = new HeadlessHost();
+        var owner = new SceneObject("a").AddComponent<Owner>();
+        owner.StartKeptRoutine(new KeptBody(null));
+        host.Step(3);
+
+        var inner = new KeptBody(null);
+        var body = new KeptBody(new KeptBody(inner));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        owner.StartKeptRoutine(body);
+        host.Step(5);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        // Every body ran to its end: none moves again.
+        Assert.False(inner.MoveNext() && body.MoveNext());
+        Assert.Equal(0, host.Runtime.Routines.Count);
+        owner.StartKeptRoutine(owner.Waiting(10));
+        owner.StopAllRoutines();
+        Assert.Equal(0, host.Runtime.Routines.Count);
+    }
+
     [Fact]
     public void A_routine_of_one_body_is_one_object_and_nested_bodies_resume_the_body_that_yielded_them()
     {

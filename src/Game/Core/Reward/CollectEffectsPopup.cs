@@ -33,8 +33,9 @@ public sealed class CollectEffectsPopup : Popup
     [Authored] private CollectEffectItem? gameImageDefualt = null;
     [Authored] private UIRect? items = null;
 
-    private readonly List<CollectEffectItem> shows = new();
-    private readonly List<CollectEffectItem> hides = new();
+    // With room ahead for the spares kept and two batches in flight, so that icons coming back grow neither list.
+    private readonly List<CollectEffectItem> shows = new(2 * MaxIcons);
+    private readonly List<CollectEffectItem> hides = new(SparesKept + 1);
     private readonly List<int> randomAngleList = new(Directions.Length);
     private readonly Stack<CollectEffectFlight> spareFlights = new();
     private readonly List<CollectEffectFlight> waiting = new();

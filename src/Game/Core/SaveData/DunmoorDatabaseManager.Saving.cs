@@ -23,6 +23,9 @@ public sealed partial class DunmoorDatabaseManager
     /// <summary>The room made at load for the envelopes of a key never stored, in UTF-8 bytes.</summary>
     private const int NewEnvelopeRoom = 512;
 
+    // The room each key's envelope buffers were made with (the store's and both upload queues'), in UTF-8 bytes.
+    private readonly Dictionary<string, int> envelopeRoom = new(StringComparer.Ordinal);
+
     // Keys whose envelope was too large to upload, logged once each.
     private readonly HashSet<string> oversizeLogged = new(StringComparer.Ordinal);
 
@@ -44,6 +47,7 @@ public sealed partial class DunmoorDatabaseManager
             if (localDBDatasFlag[key] >= order || unkeptKeys.Contains(key)) continue;
             // A record that cannot be written keeps its last good copy and is tried again next time.
             if (!envelopes.Write(record, order)) continue;
+            MakeRoom(key, envelopes.Envelope.Length);
             localDBDatasFlag[key] = order;
             QueueUpload(key, envelopes.Envelope);
             SettingsStore.SetUtf8(key, envelopes.Envelope);
@@ -75,13 +79,29 @@ public sealed partial class DunmoorDatabaseManager
     private void ReserveEnvelopes(string key, string deviceText, string serverText)
     {
         var stored = Math.Max(Encoding.UTF8.GetByteCount(deviceText), Encoding.UTF8.GetByteCount(serverText));
-        var room = Math.Max(NewEnvelopeRoom, stored + stored / 2);
+        Reserve(key, Math.Max(NewEnvelopeRoom, stored + stored / 2));
+        if (!isLocalOnly) upload.Reserve(SaveKeyTable.Entries.Count);
+    }
+
+    /// <summary>
+    /// An envelope longer than its key's room grows all three of the key's buffers in this frame, by half as much again,
+    /// so that the upload queue that waits its turn does not grow in a later frame for the same text.
+    /// </summary>
+    private void MakeRoom(string key, int length)
+    {
+        if (envelopeRoom.TryGetValue(key, out var room) && length <= room) return;
+        Reserve(key, Math.Max(length + length / 2, 2 * room));
+    }
+
+    private void Reserve(string key, int room)
+    {
+        envelopeRoom[key] = room;
         SettingsStore.ReserveUtf8(key, room);
         if (isLocalOnly) return;
-        room = Math.Min(room, MaxUploadBytes);
-        serverDBDatas.Reserve(key, room);
-        sendingDBDatas.Reserve(key, room);
-        upload.Reserve(SaveKeyTable.Entries.Count);
+        var uploadRoom = Math.Min(room, MaxUploadBytes);
+        serverDBDatas.Reserve(key, uploadRoom);
+        // An upload's worker may still read the queue in flight: that one grows at its next set instead.
+        if (!sendingDBDatas.IsLent) sendingDBDatas.Reserve(key, uploadRoom);
     }
 
     private void SaveToServer(bool now = false)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
 using Dunmoor.Foundation.Singletons;
 using Dunmoor.Framework.UI.Injection;
@@ -23,6 +24,9 @@ public sealed class Tutorial : InjectComponent, ITutorial
     private bool isNeed;
     private bool isTryEnter;
     private bool isParked;
+
+    // The next look's callback, made with the tutorial rather than at its first wait, which may fall in a fight's frame.
+    private readonly Action<Behaviour> lookAgain = static tutorial => ((Tutorial)tutorial).ExecuteNext();
 
     public ETutorialType TutorialType => tutorialType;
 
@@ -67,7 +71,7 @@ public sealed class Tutorial : InjectComponent, ITutorial
     {
         isTryEnter = true;
         step++;
-        StartRoutine(ExecuteNext());
+        ExecuteNext();
     }
 
     public void Finish()
@@ -86,7 +90,7 @@ public sealed class Tutorial : InjectComponent, ITutorial
         isParked = true;
         step = value;
         StopAllRoutines();
-        StartRoutine(ExecuteNext());
+        ExecuteNext();
     }
 
     private void TryEnterNext()
@@ -95,19 +99,21 @@ public sealed class Tutorial : InjectComponent, ITutorial
     }
 
     /// <summary>
-    /// Runs the current step once it has registered and the popup it lies in is open. Until then the tutorial is
-    /// parked when it was sent back to this step (its popup closed at the step's gate) or the step's popup is closed:
-    /// it waits for a popup that carries the step, which may be long (the next defeat), and holds no other lesson back.
+    /// Runs the current step once it has registered and the popup it lies in is open, looking now and then once a
+    /// frame. Until then the tutorial is parked when it was sent back to this step (its popup closed at the step's
+    /// gate) or the step's popup is closed: it waits for a popup that carries the step, which may be long (the next
+    /// defeat), and holds no other lesson back. Each later look is a kept delayed call and the showing a kept routine
+    /// of the tutorial, so that moving on makes nothing; both stop with the tutorial's routines.
     /// </summary>
-    private IEnumerator ExecuteNext()
+    private void ExecuteNext()
     {
-        ITutorialStep? current;
-        while (!steps.TryGetValue(step, out current) || current.IsScreenClosed)
+        if (!steps.TryGetValue(step, out var current) || current.IsScreenClosed)
         {
             if (current != null) isParked = true;
-            yield return null;
+            StartDelayedCall(0f, lookAgain);
+            return;
         }
         isParked = false;
-        yield return current.ExecuteStep();
+        StartKeptRoutine(current.ExecuteStep());
     }
 }

@@ -15,7 +15,8 @@ public sealed class TutorialUI : Behaviour, ITutorialUI, IBackKeyGuard
 {
     [Authored] private GameRichText? gameText = null;
 
-    private readonly List<RaisedCanvas> raiseTops = new();
+    // Room for the most objects a step raises at once, so that a step's first raise makes no list.
+    private readonly List<RaisedCanvas> raiseTops = new(8);
     private ITutorialTip? tutorialTip;
     private ITutorialMask? tutorialMask;
     private ITutorialButton? tutorialButton;

@@ -34,6 +34,12 @@ public abstract class AbsTutorialStep : Behaviour, ITutorialStep
     private Popup? screen;
     private bool screenKnown;
     private readonly OneFrameWait afterShowing = new();
+    private readonly ScreenWait screenWait = new();
+
+    // The showing's body and its gate, made while the step joins its tutorial and taken by its next showing, so that a
+    // showing the tutorial moves on to by itself (a step skipped, a screen opened) makes no iterator there.
+    private IEnumerator? showingAhead;
+    private IEnumerator? gateAhead;
 
     public virtual int Step => step;
 
@@ -41,7 +47,16 @@ public abstract class AbsTutorialStep : Behaviour, ITutorialStep
 
     protected static IGlobalContext Context => GlobalContext.GetInstance();
 
-    public abstract IEnumerator ExecuteStep();
+    /// <summary>The step's showing, run by its tutorial: the body made while the step joined, or a new one for a later showing.</summary>
+    public virtual IEnumerator ExecuteStep()
+    {
+        var body = showingAhead ?? Showing();
+        showingAhead = null;
+        return body;
+    }
+
+    /// <summary>The showing's body: the gates, the showing, and what follows it.</summary>
+    protected abstract IEnumerator Showing();
 
     /// <summary>The type's name, "_Step: " and the step number.</summary>
     public static string DebugText(ETutorialType type, int number) => type + "_Step: " + number.ToString(CultureInfo.InvariantCulture);
@@ -61,6 +76,14 @@ public abstract class AbsTutorialStep : Behaviour, ITutorialStep
         yield return null;
     }
 
+    /// <summary>The gate the showing waits at (<see cref="WaitExecuteBefore"/>): the one made while the step joined, or a new one.</summary>
+    protected IEnumerator TakeGate()
+    {
+        var gate = gateAhead ?? WaitExecuteBefore();
+        gateAhead = null;
+        return gate;
+    }
+
     /// <summary>What follows the showing; the base waits a frame.</summary>
     protected virtual IEnumerator WaitExecuteAfert() => afterShowing.Begin();
 
@@ -69,17 +92,7 @@ public abstract class AbsTutorialStep : Behaviour, ITutorialStep
     /// opened mid-tutorial, the defeat popup, a shaded popup), so a step never begins under something a player must
     /// close first. A mask an earlier step left up comes down meanwhile, so that the covering screen can be closed.
     /// </summary>
-    protected IEnumerator WaitForScreen()
-    {
-        var screen = Screen;
-        var hidden = false;
-        while (StepScreen.IsCovered(screen))
-        {
-            if (!hidden) tutorailUI?.HideMask();
-            hidden = true;
-            yield return null;
-        }
-    }
+    protected IEnumerator WaitForScreen() => screenWait.Begin(Screen, tutorailUI);
 
     /// <summary>Whether <see cref="WaitForScreen"/> would wait now: a showing yields to it only then, making no iterator otherwise.</summary>
     protected bool ScreenCovered => StepScreen.IsCovered(Screen);
@@ -173,6 +186,9 @@ public abstract class AbsTutorialStep : Behaviour, ITutorialStep
         }
         PrepareLogs();
         PrepareShowing();
+        // Iterators run nothing until stepped: making them now changes nothing of what the showing does.
+        showingAhead = Showing();
+        gateAhead = WaitExecuteBefore();
     }
 
     /// <summary>Has the texts and callbacks a showing hands to the overlay made while the step joins, so that showing it makes none.</summary>

@@ -21,11 +21,11 @@ public class ConversationStep : AbsTutorialStep
 
     private Action Finish => finish ??= NextStep;
 
-    public override IEnumerator ExecuteStep()
+    protected override IEnumerator Showing()
     {
         tutorailUI?.DebugSetCurrentTxt(DebugLabel);
         if (ScreenCovered) yield return WaitForScreen();
-        yield return WaitExecuteBefore();
+        yield return TakeGate();
         // A gate may wait long enough for the game to open a screen over the step's own.
         if (ScreenCovered) yield return WaitForScreen();
         if (StandDownWhenClosed()) yield break;

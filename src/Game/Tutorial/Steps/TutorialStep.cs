@@ -21,10 +21,10 @@ public class TutorialStep : AbsTutorialStep
 
     private string DebugLabel => debugText ??= DebugText(tutorialType, step);
 
-    public override IEnumerator ExecuteStep()
+    protected override IEnumerator Showing()
     {
         if (ScreenCovered) yield return WaitForScreen();
-        yield return WaitExecuteBefore();
+        yield return TakeGate();
         // A gate may wait long enough for the game to open a screen over the step's own.
         if (ScreenCovered) yield return WaitForScreen();
         if (StandDownWhenClosed()) yield break;

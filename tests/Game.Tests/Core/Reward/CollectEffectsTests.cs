@@ -154,6 +154,27 @@ public sealed class CollectEffectsTests : MetaFixture
     }
 
     [Fact]
+    public void Two_fly_ins_under_way_at_once_for_the_first_time_make_nothing_to_their_landings_as_their_icons_come_back()
+    {
+        var slot = new FakeSlot(new Vector3(400, 900, 0));
+        GlobalContext.GetInstance().RewardManager.AddEffectSlot(slot);
+        // One fly-in alone first: the code has run and ten spares are made.
+        Fly(new GameBigInteger(10), Vector3.Zero);
+        for (var frame = 0; frame < 60 && slot.Refreshed < 1; frame++) Engine.Step();
+
+        // The second batch makes ten more icons as it launches; twenty come back to the spares.
+        Fly(new GameBigInteger(10), Vector3.Zero);
+        Fly(new GameBigInteger(10), Vector3.Zero);
+        Engine.Step(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 60 && slot.Refreshed < 3; frame++) Engine.Step();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((3, 30), (slot.Refreshed, slot.Landed));
+        Assert.Equal(0, made);
+    }
+
+    [Fact]
     public void Returning_a_batch_keeps_at_most_21_spares_and_destroys_the_rest()
     {
         var popup = Fly(new GameBigInteger(1), Vector3.Zero);

@@ -160,4 +160,42 @@ public sealed class SaveStoreEnvelopeTests : SaveStoreTest
         Assert.Equal(envelope, DeviceCopy(Modules));
         Assert.Equal(Json.ToJson(new Dictionary<string, string> { [Modules] = envelope }), Server.Uploads[^1]);
     }
+
+    [Fact]
+    public void A_record_first_stored_in_play_and_one_grown_past_its_room_make_nothing_at_their_next_saves()
+    {
+        // A new player: no copy of any key, so each key's buffers were made at their smallest room at load.
+        Assert.True(Load());
+        var stage = Store.GetData<DBDungeonData>()!;
+        for (var i = 0; i < 2; i++)
+        {
+            stage.id = 3 + i;
+            stage.Save();
+            SaveAndUpload();
+        }
+
+        // A key stored for the first time, its envelope near its room: the settings file grows by more than half.
+        var modules = Store.GetData<DBUnlockModuleData>()!;
+        for (var i = 0; i < 22; i++) modules.moduleNames.Add("module " + i);
+        var firstStored = SavedBytes(modules);
+        // Grown past its room: the store's and both upload queues' buffers grow in this one frame.
+        for (var i = 22; i < 44; i++) modules.moduleNames.Add("module " + i);
+        SavedBytes(modules);
+        // The same length again, saved into the upload queue that waited its turn the last time.
+        modules.moduleNames[0] = "module X";
+        var again = SavedBytes(modules);
+
+        Assert.Equal((0L, 0L), (firstStored, again));
+        Assert.Equal(MapperEnvelope(modules), DeviceCopy(Modules));
+        Assert.Equal(Json.ToJson(new Dictionary<string, string> { [Modules] = MapperEnvelope(modules) }), Server.Uploads[^1]);
+    }
+
+    // What the saving and upload frames made beside the JSON mapper's own write of the record.
+    private long SavedBytes(DBData record)
+    {
+        var mapper = MapperBytes(record);
+        record.Save();
+        var (saving, uploading) = SaveAndUpload();
+        return saving - mapper + uploading;
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Templates;
@@ -16,6 +15,9 @@ public sealed class FirstMergeItemTutorialStep : TutorialStep
 
     [Authored] private UIRect? maskFollowTarget = null;
 
+    // The next look's callback, made with the step rather than at its first look, which falls in a fight's frame.
+    private readonly Action<Behaviour> lookAgain = static step => ((FirstMergeItemTutorialStep)step).Watch();
+
     protected override void Execute()
     {
         if (MergeBoardLock.Screen is not { } screen) return;
@@ -30,7 +32,7 @@ public sealed class FirstMergeItemTutorialStep : TutorialStep
         CutOut.Show(tutorailUI, isShowMask, maskFollowTarget);
         var at = screen.GetMergeSlotItemPos(FingerSlot);
         tutorailUI?.ShowFinger(new Vector3(at, 0), Vector2.Zero, 0, 1);
-        StartRoutine(Watch());
+        Watch();
         MergeBoardLock.Lock();
         MergeBoardLock.UnlockSlot(2);
         MergeBoardLock.UnlockSlot(FingerSlot);
@@ -41,17 +43,16 @@ public sealed class FirstMergeItemTutorialStep : TutorialStep
         if (MergeBoardLock.Screen is { } screen && screen.IsNoneCanMerge()) Advance();
     }
 
-    private IEnumerator Watch()
+    // Looks at the board now and then once a frame while it is open, each later look a kept delayed call of the step.
+    private void Watch()
     {
-        while (MergeBoardLock.Screen is { } screen)
+        if (MergeBoardLock.Screen is not { } screen) return;
+        if (screen.IsNoneCanMerge())
         {
-            if (screen.IsNoneCanMerge())
-            {
-                Advance();
-                yield break;
-            }
-            yield return null;
+            Advance();
+            return;
         }
+        StartDelayedCall(0f, lookAgain);
     }
 
     private void Advance()

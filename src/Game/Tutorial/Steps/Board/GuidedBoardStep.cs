@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
@@ -22,6 +21,9 @@ public abstract class GuidedBoardStep : TutorialStep
     [Authored] protected Sprite?[] fingerSprites = [];
 
     protected bool isLoaded;
+
+    // The next look's callback, made with the step rather than at its first look, which falls in a fight's frame.
+    private readonly Action<Behaviour> lookAgain = static step => ((GuidedBoardStep)step).Watch();
 
     /// <summary>The authored animation the guide plays.</summary>
     protected abstract string GuideAnimation { get; }
@@ -54,18 +56,21 @@ public abstract class GuidedBoardStep : TutorialStep
         animationController?.Play(GuideAnimation, [targetObj.Transform.LocalPosition]);
     }
 
-    protected IEnumerator Watch()
+    /// <summary>
+    /// Looks at the board now and then once a frame while the board is open, until the gesture is seen done. Each later
+    /// look is a delayed call of the step (kept by the scheduler and stopped with the step's routines), so watching
+    /// makes nothing.
+    /// </summary>
+    protected void Watch()
     {
-        while (MergeBoardLock.Screen != null)
+        if (MergeBoardLock.Screen == null) return;
+        isLoaded = IsDone();
+        if (isLoaded)
         {
-            isLoaded = IsDone();
-            if (isLoaded)
-            {
-                OnNextStep();
-                yield break;
-            }
-            yield return null;
+            OnNextStep();
+            return;
         }
+        StartDelayedCall(0f, lookAgain);
     }
 
     protected virtual void OnNextStep()

@@ -40,7 +40,7 @@ public sealed class LoadWeaponTutorialStep : GuidedBoardStep
             PlayGuide();
         }
         weaponSlotData = BoardItems.HeroWeapon();
-        StartRoutine(Watch());
+        Watch();
     }
 
     protected override bool IsDone() => weaponSlotData != null && BoardItems.LevelOf(BoardItems.HeroWeapon()) != BoardItems.LevelOf(weaponSlotData);

@@ -32,7 +32,7 @@ public sealed class MergeItemToPackageItemTutorialStep : GuidedBoardStep
             PlayGuide();
         }
         packageItem = MTableRow<MMergeAreaUnlockData>.First()?.lockedItemLevel ?? 0;
-        StartRoutine(Watch());
+        Watch();
     }
 
     /// <summary>Locks the board but slot 0 and the slot of the free item that opens it; returns that slot.</summary>

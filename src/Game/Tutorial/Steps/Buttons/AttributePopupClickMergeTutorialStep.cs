@@ -8,11 +8,14 @@ public sealed class AttributePopupClickMergeTutorialStep : AttributeRowButtonSte
 {
     public const float SettleSeconds = 0.7f;
 
+    // A wait holds only its length, so one serves every showing.
+    private static readonly WaitForSeconds Settle = new(SettleSeconds);
+
     protected override int RowIndex => 7;
 
     protected override IEnumerator WaitExecuteBefore()
     {
         tutorailUI?.Show(isShowMask, null, true);
-        yield return new WaitForSeconds(SettleSeconds);
+        yield return Settle;
     }
 }

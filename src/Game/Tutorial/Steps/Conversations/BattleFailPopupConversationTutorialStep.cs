@@ -10,6 +10,9 @@ public sealed class BattleFailPopupConversationTutorialStep : GatedConversationS
 {
     public const float ShowSeconds = 0.5f;
 
+    // A wait holds only its length, so one serves every showing.
+    private static readonly WaitForSeconds Shown = new(ShowSeconds);
+
     protected override IEnumerator WaitExecuteBefore()
     {
         if (PopupHost.Get<BattleFailPopup>() == null)
@@ -19,6 +22,6 @@ public sealed class BattleFailPopupConversationTutorialStep : GatedConversationS
         }
         ShowMask(false);
         SetAutoMergeOff();
-        yield return new WaitForSeconds(ShowSeconds);
+        yield return Shown;
     }
 }
