@@ -91,6 +91,20 @@ public sealed class AudioSource : Behaviour
         IsPlaying = true;
     }
 
+    /// <summary>Takes the clip's voice now, so the first <see cref="Play"/> makes none.</summary>
+    public void Prepare()
+    {
+        if (clip == null || !IsAlive) return;
+        try
+        {
+            VoiceFor(clip);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            EngineLog.Warning($"Sound '{clip.Name}' could not be prepared: {e.Message}");
+        }
+    }
+
     public void Pause()
     {
         if (!IsPlaying) return;

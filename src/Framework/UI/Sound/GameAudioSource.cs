@@ -20,6 +20,7 @@ public sealed class GameAudioSource : Behaviour
     private AudioClip? clip;
     private float volume;
     private int mChannel;
+    private bool parkAtStart;
 
     /// <summary>The row played; shared with the controller's table.</summary>
     public MSoundData? soundData { get; private set; }
@@ -66,6 +67,34 @@ public sealed class GameAudioSource : Behaviour
             return null;
         }
         return sound;
+    }
+
+    /// <summary>
+    /// A sound object made ahead with <paramref name="clip"/> and its voice. It parks itself in its first frame, once the
+    /// frame has taken it in as a running object would be, so the sound of that clip that takes it joins no list anew.
+    /// </summary>
+    internal static GameAudioSource MakeSpare(SoundController controller, AudioClip clip)
+    {
+        var obj = new SceneObject("sound");
+        obj.Transform.SetParent(controller.Transform, worldPositionStays: false);
+        var sound = obj.AddComponent<GameAudioSource>();
+        sound.clip = clip;
+        sound.audioSource = sound.GetComponent<AudioSource>();
+        if (sound.audioSource != null)
+        {
+            sound.audioSource.PlayOnAwake = false;
+            sound.audioSource.Clip = clip;
+            sound.audioSource.Prepare();
+        }
+        sound.parkAtStart = true;
+        return sound;
+    }
+
+    protected override void Start()
+    {
+        if (!parkAtStart) return;
+        parkAtStart = false;
+        Remove();
     }
 
     /// <summary>Plays from the start, fading in over <paramref name="fadeIn"/> (0 or less: the row's fade-in).</summary>

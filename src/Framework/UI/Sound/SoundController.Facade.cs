@@ -72,6 +72,8 @@ public sealed partial class SoundController
 
     public static void SetData(MSoundData soundData) => Controller.PSetData(soundData);
 
+    public static void ReserveSpareSounds(string soundName, int count) => Controller.PReserveSpareSounds(soundName, count);
+
     public static void SetData(IEnumerable<MSoundData> soundDatas) => Controller.PSetData(soundDatas);
 
     public static bool IsExists(string soundName) => Controller.PIsExists(soundName);

@@ -7,6 +7,8 @@ public sealed partial class SoundController
     // Ended sounds wait here, their objects inactive under the controller, for the next sound to play: a sound that
     // plays makes no object once as many have played at once before. The last parked is taken first.
     private readonly List<GameAudioSource> spareSounds = new();
+    // Sounds made ahead that park themselves in their first frame.
+    private readonly List<GameAudioSource> parkingAhead = new();
 
     /// <summary>How many ended sounds wait to be played again.</summary>
     public int SpareSoundCount => spareSounds.Count;
@@ -35,5 +37,31 @@ public sealed partial class SoundController
         return last;
     }
 
-    internal void Park(GameAudioSource sound) => spareSounds.Add(sound);
+    internal void Park(GameAudioSource sound)
+    {
+        parkingAhead.Remove(sound);
+        spareSounds.Add(sound);
+    }
+
+    /// <summary>
+    /// Makes parked sounds of <paramref name="soundName"/>'s clip, its voice taken, until <paramref name="count"/> of
+    /// them wait, and room in channel 0's list of sound effects for as many more: a screen that starts that many of the
+    /// sound at once (a fly-in's landings) makes no object or voice for them. Nothing for an id without a clip.
+    /// </summary>
+    public void PReserveSpareSounds(string soundName, int count)
+    {
+        if (!soundDictionary.TryGetValue(soundName, out var row) || PLoadClip(row.soundPath) is not { } clip) return;
+        var waiting = 0;
+        foreach (var spare in spareSounds)
+        {
+            if (spare.IsAlive && ReferenceEquals(spare.Clip, clip)) waiting++;
+        }
+        foreach (var made in parkingAhead)
+        {
+            if (made.IsAlive && ReferenceEquals(made.Clip, clip)) waiting++;
+        }
+        for (; waiting < count; waiting++) parkingAhead.Add(GameAudioSource.MakeSpare(this, clip));
+        var list = ChannelList(seChannelList, 0);
+        list.EnsureCapacity(list.Count + count);
+    }
 }

@@ -46,6 +46,8 @@ public sealed class CollectEffectSlot : Behaviour, ICollectEffectSlot
     protected override void Awake()
     {
         refreshEvent?.PrepareAuthoredListeners();
+        // A fly-in's icons land one after another while the sounds of the first still play: they take sounds made here.
+        if (!string.IsNullOrEmpty(audioName)) SoundController.ReserveSpareSounds(audioName, CollectEffectsPopup.MaxIcons);
         GlobalContext.GetInstance().RewardManager.AddEffectSlot(this);
     }
 

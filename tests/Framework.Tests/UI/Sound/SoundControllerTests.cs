@@ -143,6 +143,33 @@ public sealed class SoundControllerTests : SoundTest
     }
 
     [Fact]
+    public void Sounds_reserved_ahead_serve_as_many_of_their_clip_started_at_once_without_allocating()
+    {
+        SoundController.SetData([Row("coin", ESoundType.SE, "Sounds/short"), Row("hit", ESoundType.SE, "Sounds/music", soundTime: 0.5f)]);
+        SoundController.SoundPlay("hit", 0, 0);
+        Host.Step(40);
+        SoundController.ReserveSpareSounds("coin", 6);
+        SoundController.ReserveSpareSounds("coin", 6);
+        SoundController.ReserveSpareSounds("nothing", 6);
+        // They park in their first frame, as a sound that has played does.
+        Host.Step(1);
+        SoundController.ReserveSpareSounds("coin", 6);
+        Assert.Equal(7, Controller.SpareSoundCount);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 6; i++) SoundController.SoundPlay("coin", 0, 0);
+        Host.Step(1);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(6, Controller.SeChannel(0).Count(s => s.Source!.IsPlaying));
+        // The hit's sound still waits for its own clip.
+        var parked = Enumerable.Range(0, Controller.Transform.ChildCount).Select(i => Controller.Transform.GetChild(i).SceneObject)
+            .Where(o => !o.ActiveSelf);
+        Assert.Equal("hit", Assert.Single(parked).Name);
+    }
+
+    [Fact]
     public void A_missing_clip_is_logged_and_leaves_no_object_and_the_channel_as_it_was()
     {
         using var log = EngineLog.Capture();
