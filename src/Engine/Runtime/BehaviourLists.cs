@@ -10,21 +10,28 @@ namespace Dunmoor.Engine.Runtime;
 /// </summary>
 internal sealed class BehaviourLists
 {
+    // Room for the commits of a whole game: the main scene at play holds about 700 objects and behaviours, 130 of them
+    // updating, so a new high of objects in play (a screen opened, a wave placed) grows no list in its frame.
+    private const int ObjectRoom = 2048;
+    private const int UpdateRoom = 512;
+    private const int LateRoom = 256;
+    private const int FixedRoom = 32;
+
     private readonly SceneSet scenes;
-    private readonly List<SceneObject> objects = new();
+    private readonly List<SceneObject> objects = new(ObjectRoom);
     private bool stale = true;
     private int walking;
 
     public BehaviourLists(SceneSet scenes) => this.scenes = scenes;
 
     /// <summary>Every behaviour whose enable callback ran, in scene order.</summary>
-    public List<Behaviour> All { get; } = new();
+    public List<Behaviour> All { get; } = new(ObjectRoom);
 
-    public List<Behaviour> FixedUpdates { get; } = new();
+    public List<Behaviour> FixedUpdates { get; } = new(FixedRoom);
 
-    public List<Behaviour> Updates { get; } = new();
+    public List<Behaviour> Updates { get; } = new(UpdateRoom);
 
-    public List<Behaviour> LateUpdates { get; } = new();
+    public List<Behaviour> LateUpdates { get; } = new(LateRoom);
 
     /// <summary>Counts the rebuilds, so caches that follow scene order (canvas order) know when to refresh.</summary>
     public int Version { get; private set; }

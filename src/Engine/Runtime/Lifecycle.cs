@@ -10,9 +10,10 @@ namespace Dunmoor.Engine.Runtime;
 internal sealed class Lifecycle
 {
     private readonly EngineRuntime runtime;
-    private readonly List<Behaviour> pendingStart = new();
-    private readonly List<SceneObject> destroyObjects = new();
-    private readonly List<Component> destroyComponents = new();
+    // Room for a screen's or a wave's worth of behaviours starting, or objects going, in one frame.
+    private readonly List<Behaviour> pendingStart = new(512);
+    private readonly List<SceneObject> destroyObjects = new(256);
+    private readonly List<Component> destroyComponents = new(64);
 
     public Lifecycle(EngineRuntime runtime) => this.runtime = runtime;
 

@@ -159,6 +159,27 @@ public class SteadyFrameTests
         Assert.Equal(2, shownLater.Ticks);
     }
 
+    [Fact]
+    public void A_new_high_of_running_behaviours_shown_at_once_grows_none_of_the_frames_lists()
+    {
+        using var host = new HeadlessHost();
+        // A screen of two hundred objects, made hidden and shown in a later frame: its behaviours start and join.
+        var screen = new SceneObject("screen");
+        for (var i = 0; i < 200; i++)
+        {
+            var child = new SceneObject("item");
+            child.Transform.SetParent(screen.Transform, worldPositionStays: false);
+            child.AddComponent<Ticker>();
+        }
+        screen.SetActive(false);
+        host.Step(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        screen.SetActive(true);
+        host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private sealed class Ticker : Behaviour
     {
         protected internal override void Update()
