@@ -21,9 +21,10 @@ public sealed class BattleDemoWindowTests() : WindowTestFolder("battle")
         // The forest sky and the grass of the background.
         Assert.True(ScreenPixels.Count(charged, 0, 540, 70, 200, c => c.B > 0.7f && c.G > 0.6f) > 5000, "no sky");
         Assert.True(ScreenPixels.Count(charged, 0, 540, 200, 345, c => c.G > 0.6f && c.R < 0.6f && c.B < 0.4f) > 5000, "no grass");
-        // The enemies' red bars and the hero's green one.
+        // The enemies' red bars and the hero's green one, in the row of bars above the units (the hills below share
+        // the bar's green; a slime walking in is greener still, so the band as a whole is not looked at for it).
         Assert.True(ScreenPixels.Count(charged, 0, 540, 65, 345, c => c.R > 0.8f && c.G < 0.45f && c.B < 0.45f) > 60, "no enemy bars");
-        Assert.True(ScreenPixels.Count(charged, 0, 540, 65, 345, c => c.G > 0.75f && c.R < 0.45f && c.B < 0.55f) > 30, "no hero bar");
+        Assert.True(ScreenPixels.Count(charged, 0, 540, 130, 160, c => c.R is > 0.4f and < 0.56f && c.G is > 0.68f and < 0.8f && c.B is > 0.48f and < 0.62f) > 60, "no hero bar");
 
         var seen = new List<string>();
         foreach (var frames in FightFrames)
