@@ -38,4 +38,7 @@ public static class SettingsStore
 
     /// <summary>Saves with the text made here and written, synced and renamed by the store's writer thread.</summary>
     public static void SaveInBackground() => File.SaveInBackground();
+
+    /// <summary>Makes room ahead for the file once every reserved key is full (<see cref="SettingsFile.ReserveFileRoom"/>).</summary>
+    public static void ReserveFileRoom() => File.ReserveFileRoom();
 }

@@ -21,6 +21,8 @@ public sealed partial class DunmoorDatabaseManager
             // Built now, so the first save of a record, even one made later in play, builds nothing on its frame.
             Json.PrepareWriting(entry.RecordType);
         }
+        // The store's file with every key's envelope at its room: a key first stored in play grows no buffer of the file.
+        SettingsStore.ReserveFileRoom();
         IsInitializedUserData = true;
     }
 

@@ -174,12 +174,10 @@ public sealed class SaveStoreEnvelopeTests : SaveStoreTest
             SaveAndUpload();
         }
 
-        // A key stored for the first time, its envelope near its room: the settings file grows by more than half, and
-        // its buffers grow once (no room is made ahead for the whole file: big buffers held for the game's life made
-        // every full collection copy them).
+        // A key stored for the first time, its envelope near its room: the settings file grows by more than half.
         var modules = Store.GetData<DBUnlockModuleData>()!;
         for (var i = 0; i < 22; i++) modules.moduleNames.Add("module " + i);
-        SavedBytes(modules);
+        var firstStored = SavedBytes(modules);
         // Grown past its room: the store's and both upload queues' buffers grow in this one frame.
         for (var i = 22; i < 44; i++) modules.moduleNames.Add("module " + i);
         SavedBytes(modules);
@@ -187,7 +185,7 @@ public sealed class SaveStoreEnvelopeTests : SaveStoreTest
         modules.moduleNames[0] = "module X";
         var again = SavedBytes(modules);
 
-        Assert.Equal(0L, again);
+        Assert.Equal((0L, 0L), (firstStored, again));
         Assert.Equal(MapperEnvelope(modules), DeviceCopy(Modules));
         Assert.Equal(Json.ToJson(new Dictionary<string, string> { [Modules] = MapperEnvelope(modules) }), Server.Uploads[^1]);
     }
