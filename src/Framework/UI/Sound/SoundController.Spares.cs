@@ -51,6 +51,8 @@ public sealed partial class SoundController
     public void PReserveSpareSounds(string soundName, int count)
     {
         if (!soundDictionary.TryGetValue(soundName, out var row) || PLoadClip(row.soundPath) is not { } clip) return;
+        // One made ahead and destroyed before its first frame never parks.
+        parkingAhead.RemoveAll(static s => !s.IsAlive);
         var waiting = 0;
         foreach (var spare in spareSounds)
         {
@@ -58,7 +60,7 @@ public sealed partial class SoundController
         }
         foreach (var made in parkingAhead)
         {
-            if (made.IsAlive && ReferenceEquals(made.Clip, clip)) waiting++;
+            if (ReferenceEquals(made.Clip, clip)) waiting++;
         }
         for (; waiting < count; waiting++) parkingAhead.Add(GameAudioSource.MakeSpare(this, clip));
         var list = ChannelList(seChannelList, 0);

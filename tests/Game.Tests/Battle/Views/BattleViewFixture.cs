@@ -69,6 +69,23 @@ public abstract class BattleViewFixture : MetaFixture
 
     protected ObjectPoolManager Pool { get; }
 
+    /// <summary>The battle popup shown, with its battle's view watched by a spy from the popup's first frames on.</summary>
+    protected (BattleBase Battle, BattleRender Render, BattleViewSpy Spy) ShowSpiedBattle()
+    {
+        PopupHost.Show<BattlePopup>();
+        BattleRender? shown = null;
+        for (var i = 0; i < 10 && shown == null; i++)
+        {
+            Engine.Step();
+            shown = SceneObject.FindFirst<BattleRender>();
+        }
+        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
+        var render = Assert.IsType<BattleRender>(shown);
+        var (spied, spy) = BattleViewSpy.Around(render);
+        battle.Render.SetRender(spied);
+        return (battle, render, spy);
+    }
+
     /// <summary>
     /// The arena's renderer with the battle held still, no unit on the field and the camera at home, so a test places
     /// unit views where it likes.

@@ -1,11 +1,9 @@
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Emitters;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Render;
-using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.SkillViews;
 
@@ -22,17 +20,7 @@ public sealed class SkillViewsAheadTests : BattleViewFixture
     [Fact]
     public void The_heros_first_casts_in_the_first_round_take_skill_views_made_ahead_without_allocating()
     {
-        PopupHost.Show<BattlePopup>();
-        BattleRender? shown = null;
-        for (var i = 0; i < 10 && shown == null; i++)
-        {
-            Engine.Step();
-            shown = SceneObject.FindFirst<BattleRender>();
-        }
-        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
-        var render = Assert.IsType<BattleRender>(shown);
-        var (spied, spy) = BattleViewSpy.Around(render);
-        battle.Render.SetRender(spied);
+        var (battle, render, spy) = ShowSpiedBattle();
         for (var i = 0; i < 600 && battle.GetStatus() != GameBattleStatus.PRECESS; i++) Engine.Step();
         Assert.Equal(GameBattleStatus.PRECESS, battle.GetStatus());
         var pool = render.ObjectPool!;

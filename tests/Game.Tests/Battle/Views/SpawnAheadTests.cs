@@ -4,7 +4,6 @@ using Dunmoor.Engine;
 using Dunmoor.Engine.Animation;
 using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
-using Dunmoor.Framework.UI.Popups;
 using Dunmoor.Engine.Randomness;
 using Dunmoor.Game.Battle;
 using Dunmoor.Game.Battle.Data;
@@ -12,7 +11,6 @@ using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Prepare;
 using Dunmoor.Game.Battle.Render;
-using Dunmoor.Game.Battle.Screens;
 using Dunmoor.Game.Battle.Spawning;
 using Dunmoor.Game.Battle.Units;
 using Dunmoor.Game.Battle.UnitViews;
@@ -75,17 +73,7 @@ public sealed class SpawnAheadTests : BattleViewFixture
     [Fact]
     public void A_battles_first_hero_is_placed_in_a_view_made_ahead_without_allocating()
     {
-        PopupHost.Show<BattlePopup>();
-        BattleRender? shown = null;
-        for (var i = 0; i < 10 && shown == null; i++)
-        {
-            Engine.Step();
-            shown = SceneObject.FindFirst<BattleRender>();
-        }
-        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
-        var render = Assert.IsType<BattleRender>(shown);
-        var (spied, spy) = BattleViewSpy.Around(render);
-        battle.Render.SetRender(spied);
+        var (battle, render, spy) = ShowSpiedBattle();
         var hero = MUnitData.FindData(HeroId)!.template!;
         var heroViews = 0;
         // Frame by frame up to the fight: the hero's view is made ahead in a frame before the placing.
@@ -111,17 +99,7 @@ public sealed class SpawnAheadTests : BattleViewFixture
     [Fact]
     public void Every_rival_view_of_the_stage_and_its_boss_stage_waits_in_the_pool_before_the_first_unit_is_placed()
     {
-        PopupHost.Show<BattlePopup>();
-        BattleRender? shown = null;
-        for (var i = 0; i < 10 && shown == null; i++)
-        {
-            Engine.Step();
-            shown = SceneObject.FindFirst<BattleRender>();
-        }
-        var battle = UpdateManager.Updates.OfType<BattleBase>().Single();
-        var render = Assert.IsType<BattleRender>(shown);
-        var (spied, spy) = BattleViewSpy.Around(render);
-        battle.Render.SetRender(spied);
+        var (battle, render, spy) = ShowSpiedBattle();
         var (wolf, treant) = (MUnitData.FindData(Wolf)!.template!, MUnitData.FindData(Treant)!.template!);
         var (wolves, treants) = (0, 0);
         // Frame by frame until the first placing: the views of the later waves' wolves and of the boss stage's treant
