@@ -1,4 +1,5 @@
 using Dunmoor.Engine.Tasks;
+using Dunmoor.Game.Battle.Buffs;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Skills;
@@ -35,6 +36,8 @@ public sealed class BattlePrepareController : BattleObject, IBattlePrepareContro
         // is loaded too, so that no spawn, hit, sound or popup of the round reads or decodes anything.
         // Idle casts, their strategies built ahead (nothing drawn from the battle's random), so that the fight's casts make nothing.
         CurrentBattle.CastPool.Fill(BattleSkillPool.Spares, CastKindsAhead.Of(CurrentBattle.GetBattleContext()));
+        // And idle buffs of every kind for the hits that hang them.
+        CurrentBattle.BuffPool.MakeAhead(BattleBuffPool.SparesPerKind);
         if (CurrentBattle.GetBattleContext() is { } context)
         {
             // So are the logic units of the round's spawns, of each kind as many as the wave holds (up to a few), and

@@ -20,8 +20,8 @@ public abstract class ABSUnitAttributeContainer : BattleObject, IUnitAttributeCo
     private static readonly int Kinds = Enum.GetValues<EAttribute>().Length;
 
     private readonly Dictionary<EAttribute, GameBigInteger> folded = new(Kinds, EnumComparer<EAttribute>.Instance);
-    // The last number each kind folded to, handed out again while a new fold gives the same fields; and the scratch
-    // the folds are written into first. A number handed out is never written again: callers may hold it.
+    // The number each kind folds into, handed out for every fold of the kind, and the scratch the folds are written
+    // into first. A fold that changes the value writes it into the kind's number: callers read it at once.
     private readonly Dictionary<EAttribute, GameBigInteger> lastFolded = new(Kinds, EnumComparer<EAttribute>.Instance);
     private readonly GameBigInteger foldScratch = new();
     private long foldedRevision = -1;
@@ -81,26 +81,22 @@ public abstract class ABSUnitAttributeContainer : BattleObject, IUnitAttributeCo
     }
 
     /// <summary>
-    /// The effective value computed now: the number the kind folded to last time when the value is the same (an
-    /// attribute of another kind or unit changed), else a new one; zero for a kind the container lacks (the lookup
-    /// has logged it).
+    /// The effective value computed now, written into the kind's own number (made at the kind's first fold); zero for
+    /// a kind the container lacks (the lookup has logged it).
     /// </summary>
     protected virtual GameBigInteger ComputeLogicValue(EAttribute attribute)
     {
         if (GetAttribute(attribute) is not { } found) return new GameBigInteger(0);
         var now = found.LogicValueInto(foldScratch);
-        if (lastFolded.TryGetValue(attribute, out var last) && SameFields(last, now)) return last;
+        if (lastFolded.TryGetValue(attribute, out var kept)) return kept.SetTo(now);
         var made = new GameBigInteger(now);
         lastFolded[attribute] = made;
         return made;
     }
 
-    private static bool SameFields(GameBigInteger a, GameBigInteger b) =>
-        a.integerValue == b.integerValue && a.decimalValue == b.decimalValue && a.unit == b.unit && a.signed == b.signed;
-
     /// <summary>
-    /// Empties the container as made: no attribute and no value folded. The numbers handed out before stay kept, to be
-    /// handed out again for an equal value, as callers may still hold them.
+    /// Empties the container as made: no attribute and no value folded. The kinds' numbers stay, to be written by their
+    /// next folds.
     /// </summary>
     protected void ClearAttributes()
     {

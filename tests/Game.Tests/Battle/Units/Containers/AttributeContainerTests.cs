@@ -86,11 +86,11 @@ public sealed class AttributeContainerTests : UnitFixture
     public void A_kept_hero_value_follows_a_bonus_attached_or_changed_mid_battle_and_a_replaced_attribute()
     {
         var hero = new MainUnitAttributeContainer(Battle);
-        var attack = hero.GetAttributeLogicValue(EAttribute.ATK);
+        var attack = new GameBigInteger(hero.GetAttributeLogicValue(EAttribute.ATK));
         var bonus = new HeroAttributesAddition(new GameBigInteger(5));
 
         player[EAttribute.ATK]!.AddAttributesAddition(bonus);
-        var raised = hero.GetAttributeLogicValue(EAttribute.ATK);
+        var raised = new GameBigInteger(hero.GetAttributeLogicValue(EAttribute.ATK));
         bonus.UpdateValue(new GameBigInteger(50), false);
 
         Assert.True(raised > attack);
@@ -103,7 +103,7 @@ public sealed class AttributeContainerTests : UnitFixture
     }
 
     [Fact]
-    public void A_fold_after_another_kinds_change_hands_out_the_same_number_without_allocating_and_a_changed_kind_a_new_one()
+    public void A_fold_after_any_change_hands_out_the_kinds_own_number_without_allocating_and_a_changed_kind_writes_its_value_there()
     {
         var hero = new MainUnitAttributeContainer(Battle);
         var hp = hero.GetAttributeLogicValue(EAttribute.HP);
@@ -120,12 +120,15 @@ public sealed class AttributeContainerTests : UnitFixture
         Assert.Same(hp, hpAgain);
         Assert.Same(chance, chanceAgain);
 
-        // A number once handed out keeps its value: a caller may still hold it.
+        // A merge or a training changing the kind's value writes it into the number handed out before.
         player[EAttribute.HP]!.AddLevel();
+        before = GC.GetAllocatedBytesForCurrentThread();
         var raised = hero.GetAttributeLogicValue(EAttribute.HP);
-        Assert.NotSame(hp, raised);
-        Assert.Equal(hpWas, hp);
+        spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, spent);
+        Assert.Same(hp, raised);
         Assert.Equal(hpWas + 10, raised);
+        Assert.Equal(player[EAttribute.HP]!.GetLogicValue(), hero.GetAttributeLogicValue(EAttribute.HP));
     }
 
     [Fact]
