@@ -44,6 +44,8 @@ public sealed class BattlePrepareController : BattleObject, IBattlePrepareContro
             // the hero's when the battle has none yet.
             CurrentBattle.UnitPool.FillOwn(context.GetSelfUnitDatas(), CurrentBattle.GetSelfBattleTeam());
             CurrentBattle.UnitPool.Fill(context.GetRivalUnitDatas(), CurrentBattle.GetRivalBattleTeam(), BattleUnitPool.SparesPerKind);
+            // The own side's shots find their weapons' templates, whatever level a merge brings in the fight.
+            CurrentBattle.CastPool.Weapons.MakeAhead(context.GetSelfUnitDatas());
             // And the teams' lists hold the round's units without growing at a spawn.
             var (own, rivals) = (context.GetSelfUnitDatas().Count, context.GetRivalUnitDatas().Count);
             // The rivals' strikes wait for their launch moments on waits made now.
