@@ -40,6 +40,8 @@ public abstract class ABSUnitAttributeContainer : BattleObject, IUnitAttributeCo
         unitAttributes[type] = heroAttribute;
         foldedRevision = -1;
         attributeReferenceds.TryAdd(heroAttribute.EAttribute, type);
+        // The kind's number is made with its attribute, so that the kind's first fold in a fight makes none.
+        if (!lastFolded.ContainsKey(heroAttribute.EAttribute)) lastFolded[heroAttribute.EAttribute] = new GameBigInteger();
     }
 
     /// <summary>The attribute of that kind, or none (logged).</summary>
@@ -81,8 +83,8 @@ public abstract class ABSUnitAttributeContainer : BattleObject, IUnitAttributeCo
     }
 
     /// <summary>
-    /// The effective value computed now, written into the kind's own number (made at the kind's first fold); zero for
-    /// a kind the container lacks (the lookup has logged it).
+    /// The effective value computed now, written into the kind's own number (made with its attribute); zero for a kind
+    /// the container lacks (the lookup has logged it).
     /// </summary>
     protected virtual GameBigInteger ComputeLogicValue(EAttribute attribute)
     {

@@ -132,25 +132,22 @@ public sealed class AttributeContainerTests : UnitFixture
     }
 
     [Fact]
-    public void A_kind_folded_for_the_first_time_after_a_change_makes_only_its_number()
+    public void A_kind_folded_for_the_first_time_after_a_change_makes_nothing()
     {
         var hero = new MainUnitAttributeContainer(Battle);
         foreach (var kind in new[] { EAttribute.HP, EAttribute.CHC, EAttribute.ATK }) hero.GetAttributeLogicValue(kind);
         player[EAttribute.ATK_SPEED]!.AddLevel();
         hero.GetAttributeLogicValue(EAttribute.HP);
-        var sizeBefore = GC.GetAllocatedBytesForCurrentThread();
-        var sized = new GameBigInteger(1);
-        var numberSize = GC.GetAllocatedBytesForCurrentThread() - sizeBefore;
 
         EAttribute[] kinds = [EAttribute.CHC, EAttribute.ATK, EAttribute.ATK_SPEED, EAttribute.MOVE_SPEED];
         var before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var kind in kinds) hero.GetAttributeLogicValue(kind);
         var spent = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        // Two kinds never folded before: their numbers, and no table grown and no step number made for them.
-        Assert.Equal(2 * numberSize, spent);
+        // Two kinds never folded before: their numbers were made with their attributes, and no table grows.
+        Assert.Equal(0, spent);
         Assert.Equal(player[EAttribute.MOVE_SPEED]!.GetLogicValue(), hero.GetAttributeLogicValue(EAttribute.MOVE_SPEED));
-        Assert.NotNull(sized);
+        Assert.Equal(player[EAttribute.ATK_SPEED]!.GetLogicValue(), hero.GetAttributeLogicValue(EAttribute.ATK_SPEED));
     }
 
     [Fact]
