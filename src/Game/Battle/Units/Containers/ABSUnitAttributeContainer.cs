@@ -41,7 +41,7 @@ public abstract class ABSUnitAttributeContainer : BattleObject, IUnitAttributeCo
         foldedRevision = -1;
         attributeReferenceds.TryAdd(heroAttribute.EAttribute, type);
         // The kind's number is made with its attribute, so that the kind's first fold in a fight makes none.
-        if (!lastFolded.ContainsKey(heroAttribute.EAttribute)) lastFolded[heroAttribute.EAttribute] = new GameBigInteger();
+        KindNumber(heroAttribute.EAttribute);
     }
 
     /// <summary>The attribute of that kind, or none (logged).</summary>
@@ -90,10 +90,16 @@ public abstract class ABSUnitAttributeContainer : BattleObject, IUnitAttributeCo
     {
         if (GetAttribute(attribute) is not { } found) return new GameBigInteger(0);
         var now = found.LogicValueInto(foldScratch);
-        if (lastFolded.TryGetValue(attribute, out var kept)) return kept.SetTo(now);
-        var made = new GameBigInteger(now);
-        lastFolded[attribute] = made;
-        return made;
+        return KindNumber(attribute).SetTo(now);
+    }
+
+    /// <summary>The number the kind's folds are written into, made at the first ask when the kind has no attribute yet.</summary>
+    protected GameBigInteger KindNumber(EAttribute kind)
+    {
+        if (lastFolded.TryGetValue(kind, out var kept)) return kept;
+        kept = new GameBigInteger();
+        lastFolded[kind] = kept;
+        return kept;
     }
 
     /// <summary>

@@ -159,6 +159,7 @@ public sealed class AttributeContainerTests : UnitFixture
         {
             nameof(IComradeManager.GetAttributes) => new Dictionary<EAttribute, IHeroAttribute> { [EAttribute.ATK_SPEED] = ownSpeed, [EAttribute.ATK] = ownAttack },
             nameof(IComradeManager.GetAttributeLogicValue) => new GameBigInteger(77),
+            nameof(IComradeManager.AttributeLogicValueInto) => ((GameBigInteger)args![2]!).SetTo(77),
             _ => null,
         });
         var hero = new MainUnitAttributeContainer(Battle);
