@@ -28,13 +28,29 @@ try
         return 1;
     }
     var (battleMade, battleMadeAt) = (run.Frames, startUp.Elapsed);
-    if (!run.PlayUntil(() => Battle() is { } b && b.GetStatus() == GameBattleStatus.PRECESS, 6000))
+    // The first preparation's slowest frame, and the frame of its longest collection: the preparation ends with a full
+    // collection of what it loaded and made.
+    var (preparing, collecting) = ((Ms: 0.0, Frame: 0, Stopped: ""), (Ms: 0.0, Frame: 0, Paused: 0.0, Stopped: ""));
+    for (var f = 0; f < 6000 && Battle()?.GetStatus() != GameBattleStatus.PRECESS; f++)
+    {
+        var pausedBefore = GC.GetTotalPauseDuration();
+        run.Frame();
+        var paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+        if (run.LastStep.TotalMilliseconds > preparing.Ms)
+        {
+            preparing = (run.LastStep.TotalMilliseconds, run.Frames, paused > 0 ? ", collection " + Collection(paused) : "");
+        }
+        if (paused > collecting.Paused) collecting = (run.LastStep.TotalMilliseconds, run.Frames, paused, Collection(paused));
+    }
+    if (Battle()?.GetStatus() != GameBattleStatus.PRECESS)
     {
         Console.Error.WriteLine("the main scene's first round never started: " + run.Report());
         return 1;
     }
     // Frames run unpaced here: the preparation's frames count the waits for the decodes on worker threads many times.
-    Console.WriteLine($"first round began at frame {run.Frames}, {run.Frames - battleMade} frames and {(startUp.Elapsed - battleMadeAt).TotalMilliseconds:F0} ms (wall) after the battle was made");
+    Console.WriteLine($"first round began at frame {run.Frames}, {run.Frames - battleMade} frames and {(startUp.Elapsed - battleMadeAt).TotalMilliseconds:F0} ms (wall) after the battle was made; " +
+        $"its slowest frame {preparing.Ms:F1} ms at frame {preparing.Frame}{preparing.Stopped}; " +
+        $"its longest collection {collecting.Stopped} in frame {collecting.Frame} of {collecting.Ms:F1} ms");
     var loads = ResourceLoads.Current;
     var loadedInPlay = new List<string>();
     var status = GameBattleStatus.NONE;
@@ -47,6 +63,8 @@ try
     var seenPopups = new HashSet<string>();
     if (PopupHost.Current is { } host) host.OnPopupOpened += p => openedNow.Add(p.GetType().Name);
     var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+    Console.WriteLine($"collector: {(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")}, {System.Runtime.GCSettings.LatencyMode}, " +
+        $"background {AppContext.GetData("System.GC.Concurrent") ?? "default"}, conserve memory {AppContext.GetData("System.GC.ConserveMemory") ?? "default"}");
     var clock = System.Diagnostics.Stopwatch.StartNew();
     var frames = (int)(minutes * 60 * 30);
     var views = 0;
@@ -75,7 +93,7 @@ try
         var kind = nowViews > views && status == GameBattleStatus.PREPARE ? (input ? FrameKind.Input : FrameKind.Spawn)
             : status != GameBattleStatus.PRECESS || after != GameBattleStatus.PRECESS || nowViews != views ? FrameKind.Other
             : input ? FrameKind.Input : loaded ? FrameKind.Loading : FrameKind.Steady;
-        var stopped = (paused > 0 ? $", collection {paused:F1} ms" : "") + (compiled > 0 ? $", {compiled} methods compiled" : "");
+        var stopped = (paused > 0 ? ", collection " + Collection(paused) : "") + (compiled > 0 ? $", {compiled} methods compiled" : "");
         log.Add(run.LastStep.TotalMilliseconds, run.LastStepBytes, kind, status + " " + SceneManager.ActiveScene.Name + stopped);
         foreach (var name in openedNow)
         {
@@ -105,3 +123,13 @@ finally
 }
 
 static BattleBase? Battle() => SceneObject.FindFirst<BattleBase>();
+
+// The frame's collection time and what the last collection in it was: its generation, whether it compacted or ran
+// beside the game, and the heap it left.
+static string Collection(double pausedMs)
+{
+    var last = GC.GetGCMemoryInfo(GCKind.Any);
+    var kind = last.Concurrent ? "background" : last.Compacted ? "compacting" : "sweeping";
+    return $"{pausedMs:F1} ms (gen{last.Generation} {kind}, promoted {last.PromotedBytes / 1024} KB, heap {last.HeapSizeBytes / (1024 * 1024)} MB, " +
+        $"fragmented {last.FragmentedBytes / (1024 * 1024)} MB)";
+}

@@ -21,6 +21,7 @@ public sealed class BattlePrepareController : BattleObject, IBattlePrepareContro
     private Task? selfWork;
     private Task? rivalWork;
     private Task loadingAhead = Task.CompletedTask;
+    private bool collectedAfterFirst;
 
     public BattlePrepareController(BattleBase battle) : base(battle) => isOver = IsOver;
 
@@ -58,6 +59,15 @@ public sealed class BattlePrepareController : BattleObject, IBattlePrepareContro
         selfWork = self.Prepare(token);
         rivalWork = rival.Prepare(token);
         await FrameTask.WaitUntil(isOver, token);
+        if (!collectedAfterFirst)
+        {
+            // The battle's first preparation leaves what it keeps for good (the stage's loaded models, pictures and
+            // sounds, the views and units made ahead: several MB) spread among its short-lived garbage. One full
+            // collection before the first round packs it together; left to the collector, the first collection of the
+            // older young generation in play copies it out of that garbage and holds a frame of the fight for 10 ms.
+            collectedAfterFirst = true;
+            GC.Collect();
+        }
         if (selfWork.IsFaulted) await selfWork;
         if (rivalWork.IsFaulted) await rivalWork;
         if (loadingAhead.IsFaulted) await loadingAhead;

@@ -146,6 +146,19 @@ public sealed class SpawnAheadTests : BattleViewFixture
     }
 
     [Fact]
+    public void The_first_preparation_ends_with_a_full_collection_so_that_what_it_keeps_is_not_copied_in_the_fight()
+    {
+        // An object already past the youngest generation reaches the oldest only through a collection of the older ones.
+        var aged = new object();
+        GC.Collect(0);
+        Assert.Equal(1, GC.GetGeneration(aged));
+
+        FirstRound();
+
+        Assert.Equal(GC.MaxGeneration, GC.GetGeneration(aged));
+    }
+
+    [Fact]
     public void A_view_made_ahead_is_attached_as_a_newly_made_view_is()
     {
         var battle = FirstRound();
