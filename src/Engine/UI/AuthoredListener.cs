@@ -99,8 +99,21 @@ public sealed class AuthoredListener
         if (directFor == m && (direct == null || ReferenceEquals(directTarget, instance))) return direct;
         directFor = m;
         directTarget = instance;
-        direct = m.ReturnType == typeof(void) && m.GetParameters().Length == 0 ? m.CreateDelegate<Action>(instance) : null;
+        direct = m.ReturnType == typeof(void) && m.GetParameters().Length == 0 ? Bind(m, instance) : null;
         return direct;
+    }
+
+    // A method the runtime cannot bind to a delegate is still called by reflection, as before.
+    private static Action? Bind(MethodInfo m, object instance)
+    {
+        try
+        {
+            return m.CreateDelegate<Action>(instance);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or MemberAccessException)
+        {
+            return null;
+        }
     }
 
     private object?[] Arguments(MethodInfo m, object? dynamicValue)
