@@ -129,12 +129,14 @@ public sealed class EmitterTests : BattleViewFixture
         Assert.False(fly.IsFinished);
         Assert.Equal(new Vector3(6f, 0f, 0f), fly.EndPos);
 
+        // A later step stops the flight where it is; the missile keeps its fly action for its next attack.
         missile.OnComeBack();
         Assert.True(fly.IsFinished);
         Engine.Step();
-        Assert.Null(missile.GetComponent<GeneralFlyAction>());
+        Assert.Same(fly, missile.GetComponent<GeneralFlyAction>());
         missile.OnAttack(target.Transform, 0.5f, "line");
-        Assert.False(missile.GetComponent<GeneralFlyAction>()!.IsFinished);
+        Assert.Same(fly, missile.GetComponent<GeneralFlyAction>());
+        Assert.False(fly.IsFinished);
         missile.Destroy();
         Engine.Step();
         Assert.True(missile.SceneObject.IsDestroyed);
