@@ -19,7 +19,8 @@ namespace Dunmoor.Game.Tests.Battle.Views;
 /// With comrades equipped, the preparation makes ahead the views of their summons, missiles and flashing thrower as
 /// it does the hero's: a first cast of each after it, and a second cast once the first has ended, takes a parked view
 /// and uses it (its targets held, missiles launched, flashes shown and throws flown) allocating nothing and making no
-/// view or part; a view that served comes back as a newly made one is.
+/// view or part; a view that served comes back as a newly made one is. In the fight, the casts the comrades make by
+/// themselves take their views so again and again.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class ComradeSkillViewsTests : BattleViewFixture
@@ -74,6 +75,24 @@ public sealed class ComradeSkillViewsTests : BattleViewFixture
     }
 
     [Fact]
+    public void In_the_fight_the_comrades_own_casts_take_views_made_ahead_again_and_again_and_nothing_is_made()
+    {
+        Equip();
+        var (battle, render, spy) = ShowSpiedBattle();
+        for (var i = 0; i < 600 && battle.GetStatus() != GameBattleStatus.PRECESS; i++) Engine.Step();
+        var pool = render.ObjectPool!;
+        var made = pool.Made;
+
+        // The comrades cast what they cast by themselves (the flashing barrage among them) as the fight goes on.
+        Seconds(60f);
+
+        var comrades = spy.CastViews.FindAll(c => c.SkillId?.StartsWith("skill_hero", StringComparison.Ordinal) == false);
+        Assert.True(comrades.FindAll(c => c.SkillId == "skill_dragoon_barrage").Count >= 2);
+        Assert.All(comrades, c => Assert.Equal(0, c.Bytes));
+        Assert.Equal(made, pool.Made);
+    }
+
+    [Fact]
     public void A_held_rival_is_let_go_at_the_end_of_the_frame_its_summons_view_goes_back_to_the_pool_in()
     {
         var (battle, _, _) = EquippedFight();
@@ -92,7 +111,7 @@ public sealed class ComradeSkillViewsTests : BattleViewFixture
 
     // The first round with the comrades equipped, its preparation and the rest of the view's load-ahead over, the fight
     // held still so that only the test casts.
-    private (BattleBase Battle, BattleViewSpy Spy, BattleObjectPool Pool) EquippedFight()
+    private static void Equip()
     {
         var context = GlobalContext.GetInstance();
         var slots = context.DunmoorDatabaseManager.GetData<DBComradesData>()!.equippedComrade;
@@ -103,6 +122,11 @@ public sealed class ComradeSkillViewsTests : BattleViewFixture
             context.ComradeManager.GetComradeData(Comrades[i])!.level = 5;
             Assert.True(context.ComradeManager.Equip(i + 1, Comrades[i]));
         }
+    }
+
+    private (BattleBase Battle, BattleViewSpy Spy, BattleObjectPool Pool) EquippedFight()
+    {
+        Equip();
         var battle = FirstRound();
         UpdateManager.Pause();
         var render = SceneObject.FindFirst<BattleRender>()!;
