@@ -182,9 +182,6 @@ public sealed class BattleObjectPool
         return made;
     }
 
-    /// <summary>How many copies of the key's parts wait in the pool.</summary>
-    public int CountOfParts(string key) => free.TryGetValue(PartKey(key), out var stack) ? stack.Count : 0;
-
     // A part is copied as it stands, as an authored template is; its key names it apart from the templates' names.
     private static PoolKey PartKey(string key) => new(key, 0f, View: false, Authored: true);
 

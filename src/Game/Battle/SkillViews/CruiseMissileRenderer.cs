@@ -19,7 +19,13 @@ public sealed class CruiseMissileRenderer : BattleComponent, ICruiseMissileRende
     [Authored] private Transform? modelSlot = null;
     [Authored] private DunmoorAnimationController? dunmoorAnimationController = null;
 
-    private Tween? tween;
+    // The flight steps, by index in the order of StepNames.
+    private static readonly string[] StepNames = ["Entrance", "ComeBack", "Cruise", "Idle"];
+
+    // Each step's sequence, built at its first play and started afresh at the next: its tweens read where the missile
+    // stands when they start, as a sequence built then would, so a step played again or by a reused missile builds nothing.
+    private readonly Sequence?[] steps = new Sequence?[StepNames.Length];
+    private Sequence? tween;
 
     public string Step { get; private set; } = string.Empty;
 
@@ -28,13 +34,13 @@ public sealed class CruiseMissileRenderer : BattleComponent, ICruiseMissileRende
         if (modelSlot != null) BattleObjectPool.Create(modelTemplate, modelSlot, modelSlot.Position);
     }
 
-    public void OnEntrance() => PlayStep("Entrance");
+    public void OnEntrance() => PlayStep(0);
 
-    public void OnComeBack() => PlayStep("ComeBack");
+    public void OnComeBack() => PlayStep(1);
 
-    public void OnCruise() => PlayStep("Cruise");
+    public void OnCruise() => PlayStep(2);
 
-    public void OnIdle() => PlayStep("Idle");
+    public void OnIdle() => PlayStep(3);
 
     public void OnAttack(Transform? target, float time, string? travel)
     {
@@ -44,7 +50,7 @@ public sealed class CruiseMissileRenderer : BattleComponent, ICruiseMissileRende
         if (fly == null || fly.IsRemoved) fly = AddComponent<GeneralFlyAction>();
         else fly.Rearm();
         fly.SetInfo(time, travel, Transform, target, false);
-        KillTween();
+        StopTween();
         Step = "Attack";
     }
 
@@ -52,7 +58,7 @@ public sealed class CruiseMissileRenderer : BattleComponent, ICruiseMissileRende
 
     public void Destroy()
     {
-        KillTween();
+        StopTween();
         if (IsAlive) BattleObjectPool.Release(SceneObject);
     }
 
@@ -60,39 +66,72 @@ public sealed class CruiseMissileRenderer : BattleComponent, ICruiseMissileRende
     {
     }
 
+    // Its kept steps go with it: paused and kept past their end, nothing else would end them.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        for (var i = 0; i < steps.Length; i++)
+        {
+            steps[i]?.Kill();
+            steps[i] = null;
+        }
+        tween = null;
+    }
+
     /// <summary>Back to a new missile's state: no step playing, its fly action idle.</summary>
     public void ResetForReuse()
     {
-        KillTween();
+        StopTween();
         Step = string.Empty;
     }
 
     /// <summary>
-    /// A missile made ahead carries an idle fly action and room for its model, as one that flew does, so that its first
-    /// flight adds neither.
+    /// A missile made ahead carries an idle fly action, room for its model and its steps' sequences built, as one that
+    /// flew does, so that its first flight builds none of them.
     /// </summary>
     internal void ReadyAhead()
     {
         GeneralFlyAction.AddIdle(SceneObject);
         if (modelSlot != null) PoolSpares.ReserveChildren(modelSlot, 1);
+        for (var i = 0; i < steps.Length; i++) steps[i] ??= Build(i);
     }
 
     // Alive and not waiting in the pool: a missile parked with its view is driven no more by the ended cast.
     private bool InPlay => IsAlive && GetComponent<PooledObject>() is not { IsParked: true };
 
-    private void PlayStep(string name)
+    private void PlayStep(int step)
     {
         if (!InPlay) return;
         if (GetComponent<GeneralFlyAction>() is { } own) own.Halt();
         else GetComponent<IFlyAction>()?.Stop();
-        KillTween();
-        tween = dunmoorAnimationController?.Play(name);
-        Step = name;
+        StopTween();
+        tween = Start(step);
+        Step = StepNames[step];
     }
 
-    private void KillTween()
+    // The step's kept sequence started as a new one is (its start values read afresh, moving from the next frame on),
+    // else built, kept and played.
+    private Sequence? Start(int step)
     {
-        tween?.Kill();
+        if (steps[step] is { IsKilled: false } kept)
+        {
+            kept.Reset();
+            kept.Replay();
+            return kept;
+        }
+        if (Build(step) is not { } built) return null;
+        built.Play();
+        steps[step] = built;
+        return built;
+    }
+
+    // A step's sequence, paused as built, kept past its end.
+    private Sequence? Build(int step) => dunmoorAnimationController?.GetAnimtion(StepNames[step])?.SetAutoKill(false);
+
+    // The playing step stops where it stands, kept for its next play.
+    private void StopTween()
+    {
+        tween?.Pause();
         tween = null;
     }
 }

@@ -171,10 +171,14 @@ public sealed class ComradeSkillViewsTests : BattleViewFixture
                 holding.OnAttack();
                 break;
             case ICruiseMissileSkillEmitter launching:
-                // Some missiles hit and end before the cast does, the rest go with its view.
+                // Each missile enters, cruises and flies at the rival; some hit and end before the cast does, the rest go
+                // with its view.
                 for (var i = 0; i < 6; i++)
                 {
                     var missile = launching.CreateMissile(row.projectileTemplate);
+                    missile.OnEntrance();
+                    missile.OnCruise();
+                    missile.OnAttack(rival.UnitRender.GetHitPoint(), 0.5f, row.projectileTravel);
                     if (i % 2 == 0) missile.Destroy();
                 }
                 break;
