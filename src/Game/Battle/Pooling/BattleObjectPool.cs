@@ -225,8 +225,8 @@ public sealed class BattleObjectPool
     }
 
     /// <summary>
-    /// Makes one view of that kind around a model of <paramref name="modelTemplate"/> as <see cref="FillView"/> does, but in
-    /// an active place far outside the arena and adopted, not parked: its components wake there and start at the next
+    /// Makes one view of that kind around a model of <paramref name="modelTemplate"/> with <paramref name="make"/>, in an
+    /// active place far outside the arena, and adopts it without parking it: its components wake there and start at the next
     /// frame, as those of a view that served have, and the caller then parks it (<see cref="Release"/>). None when
     /// enough such views were made, or none can be (a view <paramref name="make"/> could not make is not asked for again).
     /// </summary>
@@ -265,20 +265,6 @@ public sealed class BattleObjectPool
         warmUp.Transform.SetParent(holder.Transform.Parent, worldPositionStays: false);
         warmUp.Transform.LocalPosition = WarmUpPosition;
         return warmUp.Transform;
-    }
-
-    /// <summary>
-    /// Parks one view of that kind around a model of <paramref name="modelTemplate"/>, made by <paramref name="make"/>
-    /// under the inactive holder, when fewer than <paramref name="count"/> such views were made; false when enough were
-    /// made (or none can be). One view a call, as <see cref="Fill(TemplateData?, int)"/> makes one copy.
-    /// </summary>
-    public bool FillView(TemplateData? modelTemplate, ViewKind kind, int count, Func<Transform, SceneObject?> make)
-    {
-        if (modelTemplate is not { IsNullOrEmpty: false } || !IsAlive || madeOf.GetValueOrDefault(ViewKey(modelTemplate, kind)) >= count) return false;
-        if (make(holder.Transform) is not { } view) return false;
-        AdoptView(view, modelTemplate, kind);
-        Release(view);
-        return true;
     }
 
     /// <summary>

@@ -20,7 +20,7 @@ namespace Dunmoor.Game.Tests.Battle.Views;
 /// it does the hero's: a first cast of each after it, and a second cast once the first has ended, takes a parked view
 /// and uses it (its targets held, missiles launched, flashes shown and throws flown) allocating nothing and making no
 /// view or part; a view that served comes back as a newly made one is. In the fight, the casts the comrades make by
-/// themselves take their views so again and again.
+/// themselves take their views so again and again, and the buffs their hits hang take views woken ahead.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class ComradeSkillViewsTests : BattleViewFixture
@@ -75,7 +75,7 @@ public sealed class ComradeSkillViewsTests : BattleViewFixture
     }
 
     [Fact]
-    public void In_the_fight_the_comrades_own_casts_take_views_made_ahead_again_and_again_and_nothing_is_made()
+    public void In_the_fight_the_comrades_own_casts_and_the_buffs_they_hang_take_views_made_ahead_and_nothing_is_made()
     {
         Equip();
         var (battle, render, spy) = ShowSpiedBattle();
@@ -89,6 +89,10 @@ public sealed class ComradeSkillViewsTests : BattleViewFixture
         var comrades = spy.CastViews.FindAll(c => c.SkillId?.StartsWith("skill_hero", StringComparison.Ordinal) == false);
         Assert.True(comrades.FindAll(c => c.SkillId == "skill_dragoon_barrage").Count >= 2);
         Assert.All(comrades, c => Assert.Equal(0, c.Bytes));
+        // The buffs their hits hang (the frost's slow) show in views that woke in the preparation.
+        battle.GetRivalBattleTeam().GetBattleUnits()[0].BuffController.AddBuff("buff_slow");
+        Assert.NotEmpty(spy.BuffViews);
+        Assert.All(spy.BuffViews, b => Assert.Equal(0, b.Bytes));
         Assert.Equal(made, pool.Made);
     }
 
