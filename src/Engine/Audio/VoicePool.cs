@@ -13,6 +13,8 @@ public sealed class VoicePool
     public const int KeptPerClip = 8;
 
     private static readonly ConditionalWeakTable<IAudioDevice, VoicePool> Pools = new();
+    private static readonly ConditionalWeakTable<AudioClip, Stack<IAudioVoice>>.CreateValueCallback NewRoom =
+        static _ => new Stack<IAudioVoice>(KeptPerClip);
 
     private readonly IAudioDevice device;
     private readonly ConditionalWeakTable<AudioClip, Stack<IAudioVoice>> kept = new();
@@ -22,15 +24,17 @@ public sealed class VoicePool
     /// <summary>The pool of <paramref name="device"/>'s voices.</summary>
     public static VoicePool Of(IAudioDevice device) => Pools.GetValue(device, static d => new VoicePool(d));
 
-    /// <summary>A stopped voice of <paramref name="clip"/>: one given back before, else a new one.</summary>
-    public IAudioVoice Take(AudioClip clip) =>
-        kept.TryGetValue(clip, out var voices) && voices.TryPop(out var voice) ? voice : device.CreateVoice(clip);
+    /// <summary>
+    /// A stopped voice of <paramref name="clip"/>: one given back before, else a new one. The clip's room for voices
+    /// given back is made with its first voice, so that giving one back (a source changing clips in play) makes nothing.
+    /// </summary>
+    public IAudioVoice Take(AudioClip clip) => kept.GetValue(clip, NewRoom).TryPop(out var voice) ? voice : device.CreateVoice(clip);
 
     /// <summary>Stops <paramref name="voice"/> (made for <paramref name="clip"/>) and keeps it for that clip's next sound.</summary>
     public void Give(AudioClip clip, IAudioVoice voice)
     {
         voice.Stop();
-        var voices = kept.GetValue(clip, static _ => new Stack<IAudioVoice>(KeptPerClip));
+        var voices = kept.GetValue(clip, NewRoom);
         if (voices.Count < KeptPerClip) voices.Push(voice);
         else voice.Dispose();
     }

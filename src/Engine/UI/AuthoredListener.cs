@@ -25,6 +25,12 @@ public sealed class AuthoredListener
     [NonSerialized] private object?[]? fixedArguments;
     [NonSerialized] private MethodInfo? fixedFor;
 
+    // A method without parameters or result is called through a delegate bound to its component, made at the
+    // preparation or the first call: a reflected call makes its invoker at its first call, a delegate makes nothing.
+    [NonSerialized] private Action? direct;
+    [NonSerialized] private object? directTarget;
+    [NonSerialized] private MethodInfo? directFor;
+
     public AuthoredListener()
     {
     }
@@ -62,6 +68,19 @@ public sealed class AuthoredListener
             EngineLog.Error($"Listener: {Component} has no usable method '{Method}'.");
             return;
         }
+        if (Direct(m, instance) is { } call)
+        {
+            try
+            {
+                call();
+            }
+            catch (Exception e)
+            {
+                // As a reflected call reports it: the event logs the method's own exception.
+                throw new TargetInvocationException(e);
+            }
+            return;
+        }
         m.Invoke(instance, Arguments(m, dynamicValue));
     }
 
@@ -70,7 +89,31 @@ public sealed class AuthoredListener
     {
         if (Target == null || Target.IsDestroyed) return;
         var type = ComponentRegistry.Find(Component);
-        if ((type == null ? null : Target.GetComponent(type)) is { } instance) Resolve(instance.GetType(), null);
+        if ((type == null ? null : Target.GetComponent(type)) is not { } instance) return;
+        if (Resolve(instance.GetType(), null) is { } m) Direct(m, instance);
+    }
+
+    // The bound delegate for the method on this component, or null for a method that takes or gives a value.
+    private Action? Direct(MethodInfo m, object instance)
+    {
+        if (directFor == m && (direct == null || ReferenceEquals(directTarget, instance))) return direct;
+        directFor = m;
+        directTarget = instance;
+        direct = m.ReturnType == typeof(void) && m.GetParameters().Length == 0 ? Bind(m, instance) : null;
+        return direct;
+    }
+
+    // A method the runtime cannot bind to a delegate is still called by reflection, as before.
+    private static Action? Bind(MethodInfo m, object instance)
+    {
+        try
+        {
+            return m.CreateDelegate<Action>(instance);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or MemberAccessException)
+        {
+            return null;
+        }
     }
 
     private object?[] Arguments(MethodInfo m, object? dynamicValue)

@@ -112,6 +112,22 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_clips_first_voice_given_back_makes_nothing_its_room_made_with_the_voice()
+    {
+        var device = new CountingDevice();
+        var pool = VoicePool.Of(device);
+        var clip = AudioClip.Tone("first", 440, 0.1f);
+        var voice = pool.Take(clip);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        pool.Give(clip, voice);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Same(voice, pool.Take(clip));
+    }
+
+    [Fact]
     public void A_clip_keeps_at_most_its_share_of_given_back_voices_and_disposes_the_rest()
     {
         var device = new CountingDevice();

@@ -6,7 +6,8 @@ namespace Dunmoor.Engine.Tests.UI;
 
 public sealed class ListenerProbe : Behaviour
 {
-    public List<string> Calls { get; } = new();
+    // Room for a test's calls, so that a call measured for its bytes grows no list.
+    public List<string> Calls { get; } = new(8);
 
     public void Ping() => Calls.Add("ping");
 
@@ -101,14 +102,17 @@ public class UIEventTests
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         prepared.Invoke();
+        var madePrepared = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
         copy.Invoke();
         var made = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(["tick"], first.Calls);
         Assert.Equal(["tick"], second.Calls);
-        // About 1.7 KB: the runtime's first reflection call of the method, made once. A lookup of the method by its
-        // name made here instead costs about 170 KB in this fixture.
-        Assert.True(made < 4 * 1024, $"the first calls allocated {made} B");
+        // The prepared one calls through the delegate its preparation bound; the copy binds its own at its first call.
+        // A lookup of the method by its name made here instead costs about 170 KB in this fixture.
+        Assert.Equal(0, madePrepared);
+        Assert.True(made < 1024, $"the copy's first call allocated {made} B");
     }
 
     [Fact]

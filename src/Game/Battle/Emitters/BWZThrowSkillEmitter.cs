@@ -6,6 +6,7 @@ using Dunmoor.Game.Battle.Pooling;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Core.Cells;
+using Dunmoor.Game.Core.Numbers;
 
 namespace Dunmoor.Game.Battle.Emitters;
 
@@ -13,7 +14,7 @@ namespace Dunmoor.Game.Battle.Emitters;
 /// A summon that flashes once per target at a fixed interval, then throws its queued projectiles at their positions
 /// from random caster points. It runs on every engine frame, so it also runs while the battle is paused.
 /// </summary>
-public sealed class BWZThrowSkillEmitter : ThrowEmitterBase<GeneralFlyAction>, ISummonThrowSkillEmitter
+public sealed class BWZThrowSkillEmitter : ThrowEmitterBase<GeneralFlyAction>, ISummonThrowSkillEmitter, IPoolReset
 {
     [Authored] private Transform[] casterPoints = [];
     /// <summary>The flash, an inactive object of the template copied per flash.</summary>
@@ -23,11 +24,15 @@ public sealed class BWZThrowSkillEmitter : ThrowEmitterBase<GeneralFlyAction>, I
     private readonly Queue<Projectile> projectileList = new();
     private readonly Stack<Projectile> spareProjectiles = new();
     private readonly Action? updateStatus = null;
+    // The cast's target count, written again at each cast.
+    private readonly GameBigInteger targetCount = new();
     private float castTTime;
     private float time;
     private int castCount;
     private int totalTargets;
     private bool casting;
+    // The flashes' name in the battle view's pool, made once.
+    private string? flashKey;
 
     public int CastCount => castCount;
 
@@ -42,7 +47,7 @@ public sealed class BWZThrowSkillEmitter : ThrowEmitterBase<GeneralFlyAction>, I
         time = 0f;
         casting = true;
         // The cast's target count, read once: the flashes compare against it every frame.
-        totalTargets = battleSkill?.GetAttackTotalTargetCount().ToInt() ?? 0;
+        totalTargets = battleSkill?.AttackTotalTargetCountInto(targetCount).ToInt() ?? 0;
         castTTime = castIntervalTime * totalTargets + castTime;
     }
 
@@ -77,10 +82,7 @@ public sealed class BWZThrowSkillEmitter : ThrowEmitterBase<GeneralFlyAction>, I
                 continue;
             }
             Fly(projectile);
-            projectile.modelTemplate = null;
-            projectile.timeDamage = null;
-            projectile.travel = null;
-            spareProjectiles.Push(projectile);
+            spareProjectiles.Push(Emptied(projectile));
         }
     }
 
@@ -96,12 +98,58 @@ public sealed class BWZThrowSkillEmitter : ThrowEmitterBase<GeneralFlyAction>, I
         castCount++;
         if (castTemplate != null)
         {
-            var flash = SceneObject.Instantiate(castTemplate, Transform);
-            flash.Transform.LocalPosition = Vector3.Zero;
-            flash.Transform.LocalScale = Vector3.One;
-            flash.SetActive(true);
+            // A flash removes itself after its time: back to the battle view's pool, for the next flash of such a view.
+            var flash = BattleObjectPool.CreatePart(castTemplate, FlashKey(castTemplate), Transform);
+            Wake(flash);
         }
         if (castCount >= total) time = 0f;
+    }
+
+    private static void Wake(SceneObject flash)
+    {
+        flash.Transform.LocalPosition = Vector3.Zero;
+        flash.Transform.LocalScale = Vector3.One;
+        flash.SetActive(true);
+    }
+
+    private string FlashKey(SceneObject flash) => flashKey ??= ViewModels.PartKey(this, flash);
+
+    /// <summary>
+    /// Back to the state the template made: no cast, no flash counted, the queued throws of the ended cast dropped (a
+    /// destroyed view's never flew either) and kept for later throws.
+    /// </summary>
+    public void ResetForReuse()
+    {
+        ResetThrows();
+        while (projectileList.Count > 0) spareProjectiles.Push(Emptied(projectileList.Dequeue()));
+        castTTime = 0f;
+        time = 0f;
+        castCount = 0;
+        totalTargets = 0;
+        casting = false;
+    }
+
+    /// <summary>
+    /// Room for that many queued throws with a kept throw for each, and as many flashes made in the view's tree: they
+    /// wake with the view made ahead and go back to the pool with it, so the first cast's flashes and throws make
+    /// nothing.
+    /// </summary>
+    protected override void ReadyPartsAhead(int projectiles)
+    {
+        projectileList.EnsureCapacity(projectiles);
+        spareProjectiles.EnsureCapacity(projectiles);
+        while (spareProjectiles.Count < projectiles) spareProjectiles.Push(new Projectile());
+        if (castTemplate == null || BattleObjectPool.Of(Transform) is not { } pool) return;
+        var key = FlashKey(castTemplate);
+        while (pool.FillPart(castTemplate, key, projectiles, Transform) is { } flash) Wake(flash);
+    }
+
+    private static Projectile Emptied(Projectile projectile)
+    {
+        projectile.modelTemplate = null;
+        projectile.timeDamage = null;
+        projectile.travel = null;
+        return projectile;
     }
 
     private void Fly(Projectile projectile)

@@ -104,6 +104,12 @@ public abstract class ThrowEmitterBase<T> : BattleComponent, IThrowEmitter, IRea
     {
         if (launchSlot != null) PoolSpares.ReserveChildren(launchSlot, projectiles);
         if (launchAnimName.Length > 0) EndLaunchAhead();
+        ReadyPartsAhead(projectiles);
+    }
+
+    /// <summary>Makes ahead what a kind's own first cast would make besides its projectiles, for <see cref="IReadyAhead.ReadyAhead"/>; nothing by default.</summary>
+    protected virtual void ReadyPartsAhead(int projectiles)
+    {
     }
 
     /// <summary>Plays the launch animation and ends it at once, for <see cref="IReadyAhead.ReadyAhead"/>; nothing by default.</summary>

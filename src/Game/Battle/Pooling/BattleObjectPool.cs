@@ -21,6 +21,8 @@ public sealed class BattleObjectPool
     private readonly Dictionary<PoolKey, int> madeOf = new();
     // Views made ahead that could not go back to a pool (a model not reset for another use): not made ahead again.
     private readonly HashSet<PoolKey> notPooled = new();
+    // Parked views' work left for the end of the frame, with room for a fight's views ending in one frame.
+    private readonly List<IPoolFrameEnd> frameEnds = new(8);
     // Where views made ahead spend their first frame, far outside any arena's picture.
     private static readonly Vector3 WarmUpPosition = new(0f, -100_000f, 0f);
 
@@ -152,6 +154,37 @@ public sealed class BattleObjectPool
         return true;
     }
 
+    /// <summary>
+    /// A copy of <paramref name="original"/>, an inactive object of a view's own tree that the view copies at each use
+    /// (a flash, a missile), under <paramref name="parent"/> with the placement the original has; copies of originals
+    /// given the same <paramref name="key"/> stand in for each other. It comes from the pool of the battle view above
+    /// the parent, or is made anew without one. The caller places and wakes it as it would a new copy.
+    /// </summary>
+    public static SceneObject CreatePart(SceneObject original, string key, Transform parent)
+    {
+        var pool = Of(parent);
+        if (pool is { IsAlive: true } && pool.free.TryGetValue(PartKey(key), out var stack) && stack.Count > 0) return pool.Reuse(stack.Pop(), parent, 1f);
+        var made = SceneObject.Instantiate(original, parent);
+        if (pool is { IsAlive: true }) pool.MarkAuthored(made, PartKey(key));
+        return made;
+    }
+
+    /// <summary>
+    /// A new copy of <paramref name="original"/> under <paramref name="parent"/>, toward <paramref name="count"/> copies
+    /// of the key made, as <see cref="CreatePart"/> makes one; none once that many were made. A view made ahead makes its
+    /// parts so, in its own tree, and they go back to the pool with it.
+    /// </summary>
+    public SceneObject? FillPart(SceneObject original, string key, int count, Transform parent)
+    {
+        if (!IsAlive || madeOf.GetValueOrDefault(PartKey(key)) >= count) return null;
+        var made = SceneObject.Instantiate(original, parent);
+        MarkAuthored(made, PartKey(key));
+        return made;
+    }
+
+    // A part is copied as it stands, as an authored template is; its key names it apart from the templates' names.
+    private static PoolKey PartKey(string key) => new(key, 0f, View: false, Authored: true);
+
     private static PoolKey AuthoredKey(TemplateAsset template) => new(template.SourceName, 1f, View: false, Authored: true);
 
     private void MarkAuthored(SceneObject made, PoolKey key)
@@ -192,8 +225,8 @@ public sealed class BattleObjectPool
     }
 
     /// <summary>
-    /// Makes one view of that kind around a model of <paramref name="modelTemplate"/> as <see cref="FillView"/> does, but in
-    /// an active place far outside the arena and adopted, not parked: its components wake there and start at the next
+    /// Makes one view of that kind around a model of <paramref name="modelTemplate"/> with <paramref name="make"/>, in an
+    /// active place far outside the arena, and adopts it without parking it: its components wake there and start at the next
     /// frame, as those of a view that served have, and the caller then parks it (<see cref="Release"/>). None when
     /// enough such views were made, or none can be (a view <paramref name="make"/> could not make is not asked for again).
     /// </summary>
@@ -235,17 +268,16 @@ public sealed class BattleObjectPool
     }
 
     /// <summary>
-    /// Parks one view of that kind around a model of <paramref name="modelTemplate"/>, made by <paramref name="make"/>
-    /// under the inactive holder, when fewer than <paramref name="count"/> such views were made; false when enough were
-    /// made (or none can be). One view a call, as <see cref="Fill(TemplateData?, int)"/> makes one copy.
+    /// Runs <paramref name="work"/>'s end-of-frame step at <see cref="EndFrame"/>, which the pool's owner calls after the
+    /// frame's updates, as a destroyed object's ending runs at the end of its frame.
     /// </summary>
-    public bool FillView(TemplateData? modelTemplate, ViewKind kind, int count, Func<Transform, SceneObject?> make)
+    public void AtFrameEnd(IPoolFrameEnd work) => frameEnds.Add(work);
+
+    /// <summary>The end-of-frame steps left by the views parked since the last call, in the order they were left.</summary>
+    public void EndFrame()
     {
-        if (modelTemplate is not { IsNullOrEmpty: false } || !IsAlive || madeOf.GetValueOrDefault(ViewKey(modelTemplate, kind)) >= count) return false;
-        if (make(holder.Transform) is not { } view) return false;
-        AdoptView(view, modelTemplate, kind);
-        Release(view);
-        return true;
+        for (var i = 0; i < frameEnds.Count; i++) frameEnds[i].EndOfFrame();
+        frameEnds.Clear();
     }
 
     // A plain copy takes the template's scale when it is handed out, so copies of any scale share one stack.

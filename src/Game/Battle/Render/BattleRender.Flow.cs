@@ -21,10 +21,14 @@ public sealed partial class BattleRender
     /// <summary>Seconds between the fail popup and the fresh render.</summary>
     public const float FailRebuildSeconds = 0.1f;
 
-    private readonly Dictionary<SkeletonView, float> frozenSkeletons = new();
-    private readonly List<ParticleEmitter> pausedParticles = new();
-    private readonly List<Animator> pausedAnimators = new();
-    private readonly List<SkeletonView> pausedSkeletons = new();
+    // Room for more of each than a fight shows at once, so that the first pause (a tutorial step in a fight's frame)
+    // grows none of them.
+    private const int PausedRoom = 128;
+
+    private readonly Dictionary<SkeletonView, float> frozenSkeletons = new(PausedRoom);
+    private readonly List<ParticleEmitter> pausedParticles = new(PausedRoom);
+    private readonly List<Animator> pausedAnimators = new(PausedRoom);
+    private readonly List<SkeletonView> pausedSkeletons = new(PausedRoom);
 
     public void OnChallengeBoss()
     {

@@ -29,6 +29,7 @@ public sealed partial class BattleRender
         }
         unitRenderDic.Clear();
         if (skillsSlot != null) BattleObjectPool.ReleaseChildren(skillsSlot);
+        objectPool?.EndFrame();
         if (effectLayer != null) BattleObjectPool.ReleaseChildren(effectLayer);
         if (bgMapSlot != null)
         {

@@ -79,6 +79,9 @@ public sealed partial class BattleRender : BattleComponent, IBattleRender, IBatt
     {
     }
 
+    // After the frame's battle tick, what the skill views parked in it left for the end of the frame.
+    protected override void LateUpdate() => objectPool?.EndFrame();
+
     public void InitBgMap(string? mapName)
     {
         if (IsDestroy || bgMapSlot == null || string.IsNullOrEmpty(mapName)) return;

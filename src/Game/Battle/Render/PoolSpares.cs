@@ -31,8 +31,9 @@ internal static class PoolSpares
 
     /// <summary>
     /// Tops the pool up to <see cref="PerTemplate"/> idle copies of each template and of the view's own die puff, and
-    /// as many buff views (of <paramref name="buffView"/>) around each buff model, yielding a frame once the frame's
-    /// loading budget is spent.
+    /// as many buff views (of <paramref name="buffView"/>) around each buff model, woken in the warm-up place as the unit
+    /// and skill views are (a buff view's first waking in a fight made 16 KB), yielding a frame once the frame's loading
+    /// budget is spent.
     /// </summary>
     public static async Task Fill(BattleObjectPool pool, TemplateAsset? diePuff, TemplateAsset? buffView, CancellationToken token)
     {
@@ -58,11 +59,9 @@ internal static class PoolSpares
             Park(warming);
         }
         if (buffView == null) return;
-        foreach (var model in BuffModels())
-        {
-            Func<Transform, SceneObject?> make = parent => BuffRender.MakeIdle(buffView, model, parent);
-            while (pool.FillView(model, ViewKind.Buff, PerTemplate, make)) await Pace(clock, token);
-        }
+        var buffs = new List<(TemplateData?, int, Func<Transform, SceneObject?>)>();
+        foreach (var model in BuffModels()) buffs.Add((model, PerTemplate, parent => BuffRender.MakeIdle(buffView, model, parent)));
+        await FillViews(pool, ViewKind.Buff, buffs, token);
     }
 
     /// <summary>

@@ -36,6 +36,9 @@ public sealed class GeneralFlyAction : BattleComponent, IFlyAction, IPoolReset
 
     public bool IsFinished => isDestry;
 
+    /// <summary>True once <see cref="Stop"/> removed it: it is on its way out and flies no more.</summary>
+    internal bool IsRemoved { get; private set; }
+
     public bool IsTarget => isTarget;
 
     public Vector3 EndPos => endPos;
@@ -64,7 +67,28 @@ public sealed class GeneralFlyAction : BattleComponent, IFlyAction, IPoolReset
     public void Stop()
     {
         isDestry = true;
+        IsRemoved = true;
         if (IsAlive) Engine.Scenes.SceneObject.Destroy(this);
+    }
+
+    /// <summary>
+    /// Stops the flight where it is (it moves nothing more, even in this frame), as <see cref="Stop"/> does, but stays on
+    /// its object, idle, for the object's next flight.
+    /// </summary>
+    internal void Halt()
+    {
+        isDestry = true;
+        target = null;
+    }
+
+    /// <summary>
+    /// Ready for another flight of the same object, as a new fly action is: its state reset, and not moving in this
+    /// frame, as a new one first moves in the frame after it was added.
+    /// </summary>
+    internal void Rearm()
+    {
+        ResetForReuse();
+        ReadyFrame = Engine.Runtime.Time.FrameCount;
     }
 
     public override void OnUpdate(float deltaTime)
@@ -139,10 +163,11 @@ public sealed class GeneralFlyAction : BattleComponent, IFlyAction, IPoolReset
             z);
     }
 
+    // A flight that ends its object hands the object back; one that leaves it (a missile's attack) stays on it, idle,
+    // for its next flight.
     private void Destry()
     {
         isDestry = true;
         if (isDestryObject) BattleObjectPool.Release(SceneObject);
-        else Engine.Scenes.SceneObject.Destroy(this);
     }
 }

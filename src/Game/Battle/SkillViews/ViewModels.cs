@@ -21,6 +21,14 @@ internal static class ViewModels
     }
 
     /// <summary>
+    /// The name under which copies of <paramref name="part"/>, an object of a view model's own tree that the model
+    /// copies per use, wait in the battle view's pool: the model's template path (or, outside a skill view, the model's
+    /// name) and the part's name.
+    /// </summary>
+    public static string PartKey(Component model, SceneObject part) =>
+        (model.SceneObject.GetComponentInParent<SkillRender>(includeInactive: true)?.ModelTemplate?.Path ?? model.SceneObject.Name) + "#" + part.Name;
+
+    /// <summary>
     /// Whether every battle component under the model's root is the model's own mark or can be put back for another
     /// use (a view whose model holds any other one is not pooled).
     /// </summary>

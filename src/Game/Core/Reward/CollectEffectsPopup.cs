@@ -155,7 +155,7 @@ public sealed class CollectEffectsPopup : Popup
         for (var i = 0; i < batch.Count; i++)
         {
             var icon = batch[i];
-            shows.Remove(icon);
+            RemoveShown(icon);
             if (!icon.IsAlive) continue;
             if (hides.Count > SparesKept)
             {
@@ -164,6 +164,18 @@ public sealed class CollectEffectsPopup : Popup
             }
             icon.SceneObject.SetActive(false);
             hides.Add(icon);
+        }
+    }
+
+    // By reference, as each icon is shown once: a list's own removal compares through the type's default comparer,
+    // which the player's build makes at its first use, in a fight's frame.
+    private void RemoveShown(CollectEffectItem icon)
+    {
+        for (var i = 0; i < shows.Count; i++)
+        {
+            if (!ReferenceEquals(shows[i], icon)) continue;
+            shows.RemoveAt(i);
+            return;
         }
     }
 

@@ -50,7 +50,8 @@ public sealed class MergeWeaponSlot : Behaviour, IMergeWeaponSlotView
     private WeaponSlotSkill? skill;
     private Animator? autoLevelUpEffect;
     private Routine? onClickSkillRoutine;
-    private Func<bool>? onClickSkillEntered;
+    private WaitUntil? onClickSkillEntered;
+    private WaitForSeconds? onClickSkillPlayed;
 
     public MergeWeaponSlotData SlotData { get; private set; } = new();
 
@@ -200,9 +201,12 @@ public sealed class MergeWeaponSlot : Behaviour, IMergeWeaponSlotView
         }
         onClickSkill.SceneObject.SetActive(true);
         onClickSkill.Play(OnClickSkillState, -1, 0f);
-        onClickSkillEntered ??= () => onClickSkill.GetCurrentStateInfo(0).IsName(OnClickSkillState);
-        yield return new WaitUntil(onClickSkillEntered);
-        yield return new WaitForSeconds(onClickSkill.GetCurrentStateInfo(0).Length);
+        onClickSkillEntered ??= new WaitUntil(() => onClickSkill.GetCurrentStateInfo(0).IsName(OnClickSkillState));
+        yield return onClickSkillEntered;
+        // The look's clip is the same at every tap: its wait is made at the first and kept.
+        var length = onClickSkill.GetCurrentStateInfo(0).Length;
+        if (onClickSkillPlayed == null || onClickSkillPlayed.Seconds != length) onClickSkillPlayed = new WaitForSeconds(length);
+        yield return onClickSkillPlayed;
         onClickSkill.SceneObject.SetActive(false);
         onClickSkillRoutine = null;
     }

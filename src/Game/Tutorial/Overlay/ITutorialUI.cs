@@ -18,6 +18,9 @@ public interface ITutorialUI
     /// <summary>Draws the object above the mask until the next <see cref="Hide"/>.</summary>
     void RaiseTop(SceneObject? go);
 
+    /// <summary>Makes ahead what raising the object will need, so that its raise adds nothing to it in the step's frame.</summary>
+    void PrepareRaise(SceneObject? go);
+
     /// <summary>Shows the key's text (the key itself when it has none) at a world position moved by an offset.</summary>
     void ShowTip(string tipKey, Vector3 wPos, Vector2 offsetPos);
 

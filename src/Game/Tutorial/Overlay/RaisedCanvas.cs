@@ -23,6 +23,19 @@ internal readonly record struct RaisedCanvas(Canvas Canvas, bool Added, bool Ove
         return raised;
     }
 
+    /// <summary>
+    /// Gives an object inside a canvas that has none of its own a canvas that sorts nothing (no override, the "UI"
+    /// layer, order 0), kept from then on, so that a later raise adds none in its frame. Such a canvas belongs to its
+    /// parent's group: the object draws and takes taps as without it, and a raise and its undo only switch its sorting.
+    /// </summary>
+    public static void MakeAhead(SceneObject go)
+    {
+        if (go.IsDestroyed || go.GetComponent<Canvas>() != null) return;
+        // Outside every canvas, one of its own would be a root that fits the object to the screen.
+        if (go.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>(includeInactive: true) == null) return;
+        go.AddComponent<Canvas>();
+    }
+
     public void Undo()
     {
         if (!Canvas.IsAlive) return;

@@ -66,6 +66,8 @@ public sealed class TutorialUI : Behaviour, ITutorialUI, IBackKeyGuard
         tutorialFinger?.BindMotions();
         conversations = GetComponentInChildren<Conversations>(includeInactive: true);
         canvas = GetComponent<Canvas>();
+        // A button step raises the click-through button above the object it raises.
+        if (tutorialButton is Component button) RaisedCanvas.MakeAhead(button.SceneObject);
         gameText?.SceneObject.SetActive(false);
     }
 
@@ -183,6 +185,11 @@ public sealed class TutorialUI : Behaviour, ITutorialUI, IBackKeyGuard
         order++;
         if (go == null) return;
         raiseTops.Add(RaisedCanvas.Raise(go, (canvas?.SortingOrder ?? 0) + order));
+    }
+
+    public void PrepareRaise(SceneObject? go)
+    {
+        if (go != null) RaisedCanvas.MakeAhead(go);
     }
 
     public void ShowTip(string tipKey, Vector3 wPos, Vector2 offsetPos)

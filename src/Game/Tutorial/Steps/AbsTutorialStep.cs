@@ -50,6 +50,7 @@ public abstract class AbsTutorialStep : Behaviour, ITutorialStep
     /// <summary>The step's showing, run by its tutorial: the body made while the step joined, or a new one for a later showing.</summary>
     public virtual IEnumerator ExecuteStep()
     {
+        PrepareRaises();
         var body = showingAhead ?? Showing();
         showingAhead = null;
         return body;
@@ -128,6 +129,15 @@ public abstract class AbsTutorialStep : Behaviour, ITutorialStep
         foreach (var go in raiseTops) tutorailUI?.RaiseTop(go);
     }
 
+    /// <summary>
+    /// Has the objects the step raises ready to be raised (see <see cref="ITutorialUI.PrepareRaise"/>): as it joins and
+    /// again as its showing begins, for objects that came since.
+    /// </summary>
+    protected virtual void PrepareRaises()
+    {
+        foreach (var go in raiseTops) tutorailUI?.PrepareRaise(go);
+    }
+
     protected static void Log(string value) => Context.KelvarinSdk.LogEvent(FtueEvent, FtueParameter, value);
 
     protected void LogExecute()
@@ -186,6 +196,7 @@ public abstract class AbsTutorialStep : Behaviour, ITutorialStep
         }
         PrepareLogs();
         PrepareShowing();
+        PrepareRaises();
         // Iterators run nothing until stepped: making them now changes nothing of what the showing does.
         showingAhead = Showing();
         gateAhead = WaitExecuteBefore();

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Dunmoor.Engine.Scenes;
+using Dunmoor.Engine.Templates;
 using Dunmoor.Game.Battle.Emitters;
 using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Core.Cells;
@@ -6,7 +8,7 @@ using Dunmoor.Game.Tests.Battle.Views;
 
 namespace Dunmoor.Game.Tests.Battle.Pooling;
 
-/// <summary>Skill views of the battle view: a plain or animated thrower's view carries the next cast, others are made anew.</summary>
+/// <summary>Skill views of the battle view: an ended thrower's view carries the next cast; a model whose battle components cannot all be reset is not pooled.</summary>
 [Collection(GameStateCollection.Name)]
 public sealed class SkillViewPoolTests : ArenaFixture
 {
@@ -17,7 +19,6 @@ public sealed class SkillViewPoolTests : ArenaFixture
         ["weapon"] = new("Battle/Templates/Skills/emitter_weapon_throw.template.json"),
         ["animated"] = new("Battle/Templates/Skills/emitter_hby_throw.template.json"),
     };
-    private static readonly TemplateData Summon = new("Battle/Templates/Skills/emitter_bwz_throw.template.json");
     private static readonly TemplateData Arrow = new("Battle/Templates/Projectiles/arrow.template.json");
 
     public SkillViewPoolTests() : base(shippedTables: false)
@@ -72,19 +73,21 @@ public sealed class SkillViewPoolTests : ArenaFixture
     }
 
     [Fact]
-    public void A_view_whose_emitter_keeps_a_cast_state_is_destroyed_and_made_anew()
+    public void Every_emitter_model_goes_back_to_the_pool_and_a_model_holding_a_battle_component_it_cannot_reset_does_not()
     {
-        var first = new EmitterSkill(new ViewUnit("unit_hero"));
-        Render.OnCreateSkill(first, Summon);
-        var view = first.SkillRender.GetTransform()!.SceneObject;
+        var folder = Path.Combine(ContentFolder.Path, "bundles", "battle", "Battle", "Templates", "Skills");
+        var emitters = Directory.GetFiles(folder, "emitter_*.template.json");
+        Assert.NotEmpty(emitters);
+        foreach (var file in emitters)
+        {
+            var model = new TemplateData("Battle/Templates/Skills/" + Path.GetFileName(file)).CreateObject(null)!;
+            Assert.True(ViewModels.Resettable<SkillModel>(model.Transform), Path.GetFileName(file));
+        }
 
-        first.SkillRender.Destroy();
-        Engine.Step();
-        var next = new EmitterSkill(new ViewUnit("unit_hero"));
-        Render.OnCreateSkill(next, Summon);
-
-        Assert.True(view.IsDestroyed);
-        Assert.NotSame(view.Transform, next.SkillRender.GetTransform());
-        Assert.Equal(0, Render.ObjectPool!.CountOf(Summon, view: true));
+        // A thrower that keeps what its casts change has no reset: its view is not pooled.
+        var kept = SceneObject.Instantiate(TemplateAsset.Parse("""
+            { "name": "Kept", "components": [], "children": [ { "name": "Thrower", "components": [ { "type": "RecordingThrower" } ] } ] }
+            """, "kept-emitter"));
+        Assert.False(ViewModels.Resettable<SkillModel>(kept.Transform));
     }
 }

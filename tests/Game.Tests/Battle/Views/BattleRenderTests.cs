@@ -166,15 +166,14 @@ public sealed class BattleRenderTests : BattleViewFixture
     }
 
     [Fact]
-    public void A_pause_in_a_warm_fight_freezes_the_views_and_a_resume_thaws_them_without_allocating()
+    public void A_fights_first_pause_freezes_the_views_and_a_resume_thaws_them_without_allocating()
     {
         var popup = PopupHost.Show<BattlePopup>()!;
         Layout = popup.ArenaUI!.ArenaLayout!;
         Engine.Step(5);
         Seconds(5f);
-        // The first pause grows the kept lists and the skeletons' scales; a tutorial step's pause after it makes nothing.
-        UpdateManager.Pause();
-        UpdateManager.Play();
+        // The kept lists and the skeletons' scales have room made with the view: a fight's first pause (a tutorial
+        // step's) makes nothing, as every later one.
         var skeletons = Render.GetComponentsInChildren<SkeletonView>();
         Assert.NotEmpty(skeletons);
         var scales = skeletons.Select(s => s.TimeScale).ToArray();

@@ -129,15 +129,58 @@ public sealed class EmitterTests : BattleViewFixture
         Assert.False(fly.IsFinished);
         Assert.Equal(new Vector3(6f, 0f, 0f), fly.EndPos);
 
+        // A later step stops the flight where it is; the missile keeps its fly action for its next attack.
         missile.OnComeBack();
         Assert.True(fly.IsFinished);
         Engine.Step();
-        Assert.Null(missile.GetComponent<GeneralFlyAction>());
+        Assert.Same(fly, missile.GetComponent<GeneralFlyAction>());
         missile.OnAttack(target.Transform, 0.5f, "line");
-        Assert.False(missile.GetComponent<GeneralFlyAction>()!.IsFinished);
+        Assert.Same(fly, missile.GetComponent<GeneralFlyAction>());
+        Assert.False(fly.IsFinished);
         missile.Destroy();
         Engine.Step();
         Assert.True(missile.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_missile_step_played_again_moves_from_where_the_missile_stands_as_a_newly_built_step_does_and_builds_nothing()
+    {
+        var used = Missile();
+        used.OnEntrance();
+        Engine.Step(20);
+        used.OnCruise();
+        Engine.Step(5);
+        // Cut short halfway, then idling a while: the cruise played again starts from where the missile stands.
+        used.OnIdle();
+        Engine.Step(4);
+        var fresh = Missile();
+        fresh.Transform.LocalPosition = used.Transform.LocalPosition;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        used.OnCruise();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        fresh.OnCruise();
+
+        Assert.Equal(0, bytes);
+        for (var frame = 0; frame < 24; frame++)
+        {
+            Engine.Step();
+            Assert.Equal(fresh.Transform.LocalPosition, used.Transform.LocalPosition);
+        }
+        Assert.Equal(new Vector3(1f, 1.9f, 0f), used.Transform.LocalPosition);
+    }
+
+    // A missile view whose steps move it (the shipped one's steps name no target).
+    private static CruiseMissileRenderer Missile()
+    {
+        static string Step(string name, float time, string to) =>
+            $$"""{ "animName": "{{name}}", "dunmoorAnimationDataGroup": [ { "animKind": "Transform", "method": 2, "time": {{time}}, "sequence": true, "vectorValue": {{to}}, "target": { "ref": "" } } ] }""";
+        return Build<CruiseMissileRenderer>($$"""
+            { "name": "Missile", "components": [ { "type": "CruiseMissileRenderer", "modelSlot": { "ref": "Model" }, "dunmoorAnimationController": { "ref": "" } },
+                { "type": "DunmoorAnimationController", "dunmoorAnimator": [ {{Step("Entrance", 0.4f, "[0.5, 1.6, 0]")}}, {{Step("Cruise", 0.6f, "[1.0, 1.9, 0]")}},
+                    {{Step("Idle", 0.5f, "[0.8, 1.7, 0]")}} ] } ],
+              "children": [ { "name": "Model" } ] }
+            """);
     }
 
     [Fact]

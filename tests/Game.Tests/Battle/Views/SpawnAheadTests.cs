@@ -1,8 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Dunmoor.Engine;
 using Dunmoor.Engine.Animation;
-using Dunmoor.Engine.Drawing;
 using Dunmoor.Engine.Scenes;
 using Dunmoor.Engine.Randomness;
 using Dunmoor.Game.Battle;
@@ -211,31 +209,13 @@ public sealed class SpawnAheadTests : BattleViewFixture
     private static AnimatorStateInfo StateOf(UnitRender view) =>
         view.Model!.SceneObject.GetComponentInChildren<Animator>(includeInactive: true)!.GetCurrentStateInfo(0);
 
-    // Each object of the view's tree: its place, state and layer, its behaviours' enabled flags, its renderers' tint and
-    // registration with the battle's renderers, and the bar's value and fill.
+    // The view's tree (see ViewTree), and the bar's value and fill.
     private List<string> Describe(UnitRender view)
     {
         var lines = new List<string>
         {
             $"destroyed {view.IsDestroy}, bar {view.Bar!.Value} {view.Bar.Fill?.Sprite?.Name}",
         };
-        Walk(view.Transform, "");
+        ViewTree.Describe(view.Transform, Renderers, lines);
         return lines;
-
-        void Walk(Transform t, string path)
-        {
-            var obj = t.SceneObject;
-            path += "/" + obj.Name;
-            var line = $"{path} active {obj.ActiveSelf} layer {obj.Layer} at {Round(t.LocalPosition)} scale {Round(t.LocalScale)} turn {t.LocalRotation}";
-            foreach (var c in obj.Components)
-            {
-                if (c is Behaviour b) line += $" {c.GetType().Name}:{b.Enabled}";
-                if (c is WorldRenderer r) line += $" registered {Renderers.Renderers.Contains(r)} {r.Tint}";
-            }
-            lines.Add(line);
-            for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), path);
-        }
-    }
-
-    private static string Round(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X:F3}, {v.Y:F3}, {v.Z:F3})");
-}
+    }}

@@ -27,7 +27,7 @@ public sealed class ServerTimeSyncTests : HeadlessTest
     }
 
     [Fact]
-    public void A_resync_after_the_first_makes_nothing_on_the_frame_thread_and_still_logs_its_line()
+    public void A_resync_after_the_first_makes_nothing_on_the_frame_thread_and_still_logs_its_line_to_a_capture()
     {
         using var server = new AccountServerStandIn();
         EngineLog.EchoToConsole = false;
@@ -36,6 +36,8 @@ public sealed class ServerTimeSyncTests : HeadlessTest
             var calls = 0;
             ServerTimeSync.GetServerInfo(0, () => calls++);
             Assert.True(Until(() => calls == 1), "no first anchoring");
+            // A capture open, as the benchmark's is: it keeps the line's characters until it is read.
+            using var log = EngineLog.Capture();
             var made = new long[3];
             for (var resync = 0; resync < made.Length; resync++)
             {
@@ -53,13 +55,9 @@ public sealed class ServerTimeSyncTests : HeadlessTest
             }
             Assert.Equal([0, 0], made[1..]);
 
-            // With someone listening, the line is a text again.
-            using var log = EngineLog.Capture();
-            GameTime.Init(0);
-            Engine.Step(8990);
-            Assert.True(Until(() => GameTime.Timestamp > 1_000_000_000), "not anchored again");
-            var line = Assert.Single(log.Messages, m => m.StartsWith("Server time: ", StringComparison.Ordinal));
-            Assert.Matches(@"^Server time: \d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}$", line);
+            var lines = log.Messages.Where(m => m.StartsWith("Server time: ", StringComparison.Ordinal)).ToList();
+            Assert.Equal(3, lines.Count);
+            Assert.All(lines, line => Assert.Matches(@"^Server time: \d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}$", line));
         }
         finally
         {

@@ -119,7 +119,7 @@ public sealed class MergeWeaponSlotViewTests : MergeDemoFixture
     }
 
     [Fact]
-    public void The_heros_portrait_casts_only_once_its_cool_down_has_run_out_and_flashes_its_tap_look_then_hides_it()
+    public void The_heros_portrait_casts_only_once_its_cool_down_has_run_out_and_flashes_its_tap_look_then_hides_it_without_allocating_after_the_first()
     {
         new MSystemConfig { id = MSystemConfigKey.DEFAULT_MAIN_HERO, value = "{\"id\":\"hero_rowan\",\"level\":1,\"count\":1}" }.Save(false);
         new MMainHeroData { id = "hero_rowan", unitId = "unit_hero", skills = ["s1"] }.Save(false);
@@ -148,6 +148,16 @@ public sealed class MergeWeaponSlotViewTests : MergeDemoFixture
             Assert.True(look.ActiveSelf);
             Engine.Step(20);
             Assert.False(look.ActiveSelf);
+
+            // A later cast flashes the look again, its waits the ones the first made.
+            info.OnUpdate(10f);
+            Engine.Step(2);
+            Tap(PortraitCentre(0));
+            Assert.True(look.ActiveSelf);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Engine.Step(20);
+            var made = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal((2, false, 0L), (controller.Casts.Count, look.ActiveSelf, made));
         }
         finally
         {

@@ -1,3 +1,4 @@
+using Dunmoor.Engine.UI;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Core.SaveData;
 using Dunmoor.Game.Tests.Tutorial.Play;
@@ -18,6 +19,9 @@ public sealed class StepShowingBytesTests : LiveMainSceneFixture
     private const string Tip = "\"tipKey\": \"TUT_TIP_LOAD\", \"tipAnchorTarget\": { \"ref\": \"Game/Play\" }, \"tipPosOffset\": [0, 150, 0]";
 
     private const string OnPlay = "\"btn\": { \"ref\": \"Game/Play\" }";
+
+    // An object without a canvas of its own, raised by the second mask step alone: it gets its canvas as the step joins.
+    private const string RaiseList = "\"raiseTops\": [{ \"ref\": \"Game/List\" }]";
 
     private const string Talk = "\"groupId\": \"" + Group + "\"";
 
@@ -49,7 +53,7 @@ public sealed class StepShowingBytesTests : LiveMainSceneFixture
         // the overlay keeps (the tip's text, the finger's and the dialogue box's first showing).
         var rig = TutorialRig.Build(Lesson, string.Join(", ",
             TutorialSceneJson.StepJson("S1", nameof(TutorialStep), Lesson, 1, Tip),
-            TutorialSceneJson.StepJson("S2", nameof(TutorialStep), Lesson, 2, Tip),
+            TutorialSceneJson.StepJson("S2", nameof(TutorialStep), Lesson, 2, Tip + ", " + RaiseList),
             TutorialSceneJson.StepJson("S3", nameof(TutorialButtonStep), Lesson, 3, OnPlay + ", " + Tip),
             TutorialSceneJson.StepJson("S4", nameof(TutorialButtonStep), Lesson, 4, OnPlay + ", " + Tip),
             TutorialSceneJson.StepJson("S5", nameof(ConversationStep), Lesson, 5, Talk),
@@ -58,12 +62,15 @@ public sealed class StepShowingBytesTests : LiveMainSceneFixture
         var player = PlayerOf(rig.Manager, hands);
         var shade = rig.Root.Transform.Find("Game/Other")!.SceneObject;
         var play = rig.Root.Transform.Find("Game/Play")!.SceneObject;
+        var list = rig.Root.Transform.Find("Game/List")!.SceneObject;
 
         // The fixture's atlases note every name asked for: room is made ahead so that their list's growth is not counted.
         Sprites.asked.EnsureCapacity(Sprites.asked.Count + 256);
         var first = ShowingBytes(rig, 1);
         hands.Tap(shade);
         var second = ShowingBytes(rig, 2);
+        var raised = list.GetComponent<Canvas>();
+        Assert.Equal(("Tutorial", true), (raised?.SortingLayerName, raised?.OverrideSorting));
         hands.Tap(shade);
         var firstOnButton = ShowingBytes(rig, 3);
         hands.Tap(play);

@@ -19,5 +19,6 @@ public static class BoardItems
 
     public static int? ItemLevel(int index) => LevelOf(Merge.GetItemSlotData(index));
 
-    public static MergeWeaponSlotData HeroWeapon() => Merge.GetWeaponSlotData(0);
+    /// <summary>The level of the hero's weapon, or null without one; read without making a slot.</summary>
+    public static int? HeroWeaponLevel() => Merge.GetWeaponSlotLevel(0);
 }

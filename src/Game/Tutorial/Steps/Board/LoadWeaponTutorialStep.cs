@@ -1,5 +1,3 @@
-using Dunmoor.Game.Core.MergeBoard;
-
 namespace Dunmoor.Game.Tutorial.Steps.Board;
 
 /// <summary>
@@ -10,13 +8,15 @@ public sealed class LoadWeaponTutorialStep : GuidedBoardStep
 {
     private static readonly int[] GuideSlots = [2, 3];
 
-    private MergeWeaponSlotData? weaponSlotData;
+    // The hero's weapon level when the guide began, read without making a slot, and whether it has begun.
+    private int? weaponLevel;
+    private bool watching;
 
     protected override string GuideAnimation => "LoadWeapon";
 
     protected override void Execute()
     {
-        if (BoardItems.LevelOf(BoardItems.HeroWeapon()) > 1 || (!BoardItems.HasFreeItem(2) && !BoardItems.HasFreeItem(3)))
+        if (BoardItems.HeroWeaponLevel() > 1 || (!BoardItems.HasFreeItem(2) && !BoardItems.HasFreeItem(3)))
         {
             NextStep(endStep || stepFinishHideMask);
             return;
@@ -39,11 +39,12 @@ public sealed class LoadWeaponTutorialStep : GuidedBoardStep
             }
             PlayGuide();
         }
-        weaponSlotData = BoardItems.HeroWeapon();
+        weaponLevel = BoardItems.HeroWeaponLevel();
+        watching = true;
         Watch();
     }
 
-    protected override bool IsDone() => weaponSlotData != null && BoardItems.LevelOf(BoardItems.HeroWeapon()) != BoardItems.LevelOf(weaponSlotData);
+    protected override bool IsDone() => watching && BoardItems.HeroWeaponLevel() != weaponLevel;
 
     protected override void OnNextStep()
     {

@@ -11,6 +11,13 @@ public sealed class AttributePopupClickAtkTutorialStep : AttributeRowButtonStep
 
     private static bool Trained => GlobalContext.GetInstance().PlayerAttributeManger.GetHeroData().atkLevel > TrainedAttackLevel;
 
+    // The manager keeps the hero's levels once read: read as the step joins, not in the fight's frame the step shows in.
+    protected override void PrepareShowing()
+    {
+        base.PrepareShowing();
+        _ = Trained;
+    }
+
     protected override ButtonSkip SkipRule() => Trained ? ButtonSkip.HideMask : base.SkipRule();
 
     /// <summary>An upgrade that lifts attack past the trained level hides the mask with the same advance.</summary>

@@ -69,6 +69,14 @@ public abstract class ButtonGuideStep : TutorialButtonStep
         AfterShow();
     }
 
+    // The looked-up object, when it is there already: the showing looks it up again.
+    protected override void PrepareRaises()
+    {
+        base.PrepareRaises();
+        btn = FindTarget();
+        tutorailUI?.PrepareRaise(RaisedObject());
+    }
+
     public override void OnClick()
     {
         if (LocksBoard) MergeBoardLock.Unlock();
