@@ -23,12 +23,22 @@ public class BattleBuff : BattleObject, IBattleBuff, IBattleUpdate
     private float interval;
     private float time;
     private float timeInterval;
-    // Written again for every duration fold; read at once.
-    private GameBigInteger? durationNumber;
+    // Written again for every duration fold; read at once. Made with the object, so that its first fold makes nothing.
+    private readonly GameBigInteger durationNumber = new();
     // Counts the uses of this object, so a tick can tell that its buff was given back and begun again meanwhile.
     private int uses;
 
     public BattleBuff(IBattleUnit target, MBuffData buffData, BattleBase battle) : base(battle) => Begin(target, buffData);
+
+    /// <summary>
+    /// A buff object made ahead for the battle's buff pool: no row, no unit, no view and no effect until it serves,
+    /// begun as a new buff.
+    /// </summary>
+    protected internal BattleBuff(BattleBase battle) : base(battle)
+    {
+        BuffData = null!;
+        Target = null!;
+    }
 
     public bool IsFinish { get; protected set; }
 
@@ -66,7 +76,7 @@ public class BattleBuff : BattleObject, IBattleBuff, IBattleUpdate
     {
         var values = Target.BuffController.GetBuffValues(EAttributeTargetType.BUFF, BuffData.id, EAttribute.DURATION);
         if (values.Count == 0) return buffDuration;
-        var number = (durationNumber ??= new GameBigInteger()).SetTo(buffDuration);
+        var number = durationNumber.SetTo(buffDuration);
         return BattleValue.CalculatesInto(number, number, values).ToFloat();
     }
 

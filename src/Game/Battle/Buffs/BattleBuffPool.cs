@@ -9,7 +9,8 @@ namespace Dunmoor.Game.Battle.Buffs;
 /// The battle's buff objects, one free list per kind of buff (plain, condition, hit-point trigger, poison). A unit's
 /// buff controller rents a buff when one is added and gives it back once the buff is off its list and its view
 /// destroyed; a given-back buff serves the next buff of its kind, begun as a new one. Buffs a dead unit still
-/// carries are never given back. Giving back a buff twice is a fault; buffs made outside the pool are left alone.
+/// carries are never given back; the round's preparation makes idle ones ahead in their stead. Giving back a buff
+/// twice is a fault; buffs made outside the pool are left alone.
 /// </summary>
 public sealed class BattleBuffPool(BattleBase battle)
 {
@@ -22,6 +23,9 @@ public sealed class BattleBuffPool(BattleBase battle)
     private const int RoomPerKind = 16;
 
     private readonly Stack<BattleBuff>[] free = [new(RoomPerKind), new(RoomPerKind), new(RoomPerKind), new(RoomPerKind)];
+
+    /// <summary>Idle buffs of each kind the round's preparation keeps ready, so that a hit hanging a buff makes none.</summary>
+    public const int SparesPerKind = 8;
 
     /// <summary>Buffs ready to serve, of every kind.</summary>
     public int FreeCount => free[Plain].Count + free[Condition].Count + free[ConditionHP].Count + free[Poison].Count;
@@ -46,6 +50,31 @@ public sealed class BattleBuffPool(BattleBase battle)
         };
         buff.PoolKind = kind;
         return buff;
+    }
+
+    /// <summary>
+    /// Tops up every kind's free list to <paramref name="perKind"/> idle buffs, made without a row or a unit; those
+    /// the round's dead units took with them are made again here, outside the fight.
+    /// </summary>
+    public void MakeAhead(int perKind)
+    {
+        for (var kind = 0; kind < free.Length; kind++)
+        {
+            var list = free[kind];
+            while (list.Count < perKind)
+            {
+                BattleBuff made = kind switch
+                {
+                    ConditionHP => new ConditionHPBuff(battle),
+                    Condition => new ConditionBuff(battle),
+                    Poison => new PoisonBuff(battle),
+                    _ => new BattleBuff(battle),
+                };
+                made.PoolKind = kind;
+                made.IsPooled = true;
+                list.Push(made);
+            }
+        }
     }
 
     /// <summary>Takes back a buff that is off its unit's list and whose view is destroyed.</summary>

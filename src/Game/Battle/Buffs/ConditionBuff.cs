@@ -7,8 +7,17 @@ using Dunmoor.Game.Core.Rows;
 namespace Dunmoor.Game.Battle.Buffs;
 
 /// <summary>A buff that counts only while its row's condition holds on its carrier or on the rival asked with.</summary>
-public class ConditionBuff(IBattleUnit target, MBuffData buffData, BattleBase battle) : BattleBuff(target, buffData, battle)
+public class ConditionBuff : BattleBuff
 {
+    public ConditionBuff(IBattleUnit target, MBuffData buffData, BattleBase battle) : base(target, buffData, battle)
+    {
+    }
+
+    /// <summary>Made ahead for the battle's buff pool, idle until it serves.</summary>
+    protected internal ConditionBuff(BattleBase battle) : base(battle)
+    {
+    }
+
     public override bool IsMeetConditions(IBattleUnit? rival) => BuffData.condition?.conditionType switch
     {
         EBuffConditionType.CASTER_BUFF_ID => BuffIDCondition(Target),

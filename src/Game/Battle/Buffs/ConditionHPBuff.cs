@@ -10,8 +10,17 @@ namespace Dunmoor.Game.Battle.Buffs;
 /// A one-shot trigger: in the first tick its carrier's hit points meet the condition it grants the carrier its
 /// caster-targeted additional buffs, then finishes. It never counts in a sum itself.
 /// </summary>
-public sealed class ConditionHPBuff(IBattleUnit target, MBuffData buffData, BattleBase battle) : ConditionBuff(target, buffData, battle)
+public sealed class ConditionHPBuff : ConditionBuff
 {
+    public ConditionHPBuff(IBattleUnit target, MBuffData buffData, BattleBase battle) : base(target, buffData, battle)
+    {
+    }
+
+    /// <summary>Made ahead for the battle's buff pool, idle until it serves.</summary>
+    internal ConditionHPBuff(BattleBase battle) : base(battle)
+    {
+    }
+
     public override bool IsMeetConditions(IBattleUnit? rival) => false;
 
     protected override void UpdateProcess(float deltaTime)

@@ -21,6 +21,7 @@ namespace Dunmoor.Game.Battle.Comrades;
 /// </summary>
 public sealed class BattleComradeController : BattleObject, IBattleComradeController, IBattleUpdate
 {
+    // Walked by its pairs, in the map's order: no view of its values is made, not even the first time.
     private readonly Dictionary<int, BattleComradeUnit> comradeDic = new();
     private readonly List<IBattleUnit> comradeList = new();
     private readonly IBattleUnit battleUnit;
@@ -41,7 +42,7 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
     public void OnUpdate(float deltaTime)
     {
         OnCreate();
-        foreach (var comrade in comradeDic.Values) comrade.OnUpdate(deltaTime);
+        foreach (var (_, comrade) in comradeDic) comrade.OnUpdate(deltaTime);
     }
 
     /// <summary>
@@ -72,7 +73,7 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
             }
         }
         if (CurrentBattle.GetStatus() != GameBattleStatus.PRECESS) return;
-        foreach (var comrade in comradeDic.Values)
+        foreach (var (_, comrade) in comradeDic)
         {
             if (!comrade.IsPrecessingBattle()) comrade.EnterPrecessBattle();
         }
@@ -80,12 +81,12 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
 
     public void OnCharge()
     {
-        foreach (var comrade in comradeDic.Values) comrade.OnCharge();
+        foreach (var (_, comrade) in comradeDic) comrade.OnCharge();
     }
 
     public void OutPrecessBattle()
     {
-        foreach (var comrade in comradeDic.Values) comrade.OutPrecessBattle();
+        foreach (var (_, comrade) in comradeDic) comrade.OutPrecessBattle();
     }
 
     /// <summary>
@@ -96,7 +97,7 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
     {
         var pool = CurrentBattle.UnitPool;
         pool.DropComrades(battleUnit);
-        foreach (var comrade in comradeDic.Values) pool.KeepComrade(comrade);
+        foreach (var (_, comrade) in comradeDic) pool.KeepComrade(comrade);
         pool.KeepMatch(battleUnit, equipped, comradeManager);
         comradeDic.Clear();
         comradeList.Clear();
@@ -108,13 +109,13 @@ public sealed class BattleComradeController : BattleObject, IBattleComradeContro
     public IReadOnlyList<IBattleUnit> GetComradeList()
     {
         comradeList.Clear();
-        foreach (var comrade in comradeDic.Values) comradeList.Add(comrade);
+        foreach (var (_, comrade) in comradeDic) comradeList.Add(comrade);
         return comradeList;
     }
 
     public void UpdatePos()
     {
-        foreach (var comrade in comradeDic.Values) comrade.UpdatePos();
+        foreach (var (_, comrade) in comradeDic) comrade.UpdatePos();
     }
 
     /// <summary>Another comrade in a slot takes the old one out of the battle; the same comrade takes the record's level.</summary>

@@ -65,7 +65,8 @@ internal sealed class EquippedSlots
     {
         Remember();
         orderCount = 0;
-        foreach (var slot in datas.Keys)
+        // The pairs, in the map's order, make no view of its keys.
+        foreach (var (slot, _) in datas)
         {
             if (slot >= 1 && slot < order.Length) order[orderCount++] = slot;
         }

@@ -1,4 +1,5 @@
 using Dunmoor.Engine.Tasks;
+using Dunmoor.Game.Battle.Buffs;
 using Dunmoor.Game.Battle.Flow;
 using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Skills;
@@ -36,12 +37,16 @@ public sealed class BattlePrepareController : BattleObject, IBattlePrepareContro
         // is loaded too, so that no spawn, hit, sound or popup of the round reads or decodes anything.
         // Idle casts, their strategies built ahead (nothing drawn from the battle's random), so that the fight's casts make nothing.
         CurrentBattle.CastPool.Fill(BattleSkillPool.Spares, CastKindsAhead.Of(CurrentBattle.GetBattleContext()));
+        // And idle buffs of every kind for the hits that hang them.
+        CurrentBattle.BuffPool.MakeAhead(BattleBuffPool.SparesPerKind);
         if (CurrentBattle.GetBattleContext() is { } context)
         {
             // So are the logic units of the round's spawns, of each kind as many as the wave holds (up to a few), and
             // the hero's when the battle has none yet.
             CurrentBattle.UnitPool.FillOwn(context.GetSelfUnitDatas(), CurrentBattle.GetSelfBattleTeam());
             CurrentBattle.UnitPool.Fill(context.GetRivalUnitDatas(), CurrentBattle.GetRivalBattleTeam(), BattleUnitPool.SparesPerKind);
+            // The own side's shots find their weapons' templates, whatever level a merge brings in the fight.
+            CurrentBattle.CastPool.Weapons.MakeAhead(context.GetSelfUnitDatas());
             // And the teams' lists hold the round's units without growing at a spawn.
             var (own, rivals) = (context.GetSelfUnitDatas().Count, context.GetRivalUnitDatas().Count);
             // The rivals' strikes wait for their launch moments on waits made now.

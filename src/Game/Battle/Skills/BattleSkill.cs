@@ -64,9 +64,7 @@ public partial class BattleSkill : BattleObject, IBattleSkill, IBattleUpdate
         Bind(caster, rival, battleSkillInfo, maxAnimTime);
         IsGeneralAttack = isGeneralAttack;
         if (weaponLevelData == null || SkillRendererData == null) return;
-        var effect = weaponLevelData.battleEffect;
-        var path = SkillRendererData.projectileTemplate is { Path: { Length: > 0 } projectile } ? projectile : effect?.Path;
-        WeaponData = CurrentBattle.CastPool.Weapons.Of(weaponLevelData.icon, path, effect?.Scale ?? 1f);
+        WeaponData = CurrentBattle.CastPool.Weapons.Of(weaponLevelData, SkillRendererData);
         InitStatus();
     }
 

@@ -44,6 +44,8 @@ public sealed class BattleUnitTipsController : BattleObject
             Config(NEXT_SELF_UNIT_TIPS_INTERVAL).ToFloat(), SelfShowTips);
         enemyBattleUnitTipsLogic = new BattleUnitTipsLogic(Config(FIRST_ENEMY_UNIT_TIPS_TIME).ToFloat(),
             Config(NEXT_ENEMY_UNIT_TIPS_INTERVAL).ToFloat(), EnemyShowTips);
+        // The shared generator the lines are drawn from is made now, with the battle, not at the first line of a fight.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(ObjectExtension).TypeHandle);
     }
 
     /// <summary>At the start of every round: a new dungeon refills the groups and restarts both timers.</summary>

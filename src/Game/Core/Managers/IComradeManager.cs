@@ -98,4 +98,8 @@ public interface IComradeManager : IManagerBase
 
     /// <summary>The slot's effective value of the attribute; attack also carries the hero's trained attack percentage.</summary>
     GameBigInteger GetAttributeLogicValue(int slotID, EAttribute attribute);
+
+    /// <summary><see cref="GetAttributeLogicValue"/> written into a number the caller holds.</summary>
+    GameBigInteger AttributeLogicValueInto(int slotID, EAttribute attribute, GameBigInteger target) =>
+        target.SetTo(GetAttributeLogicValue(slotID, attribute));
 }

@@ -13,6 +13,10 @@ namespace Dunmoor.Game.Meta.Comrades;
 public sealed partial class ComradeManager
 {
     private const float HeroAttackPercent = 0.01f;
+    private static readonly GameBigInteger One = new(1);
+
+    // The factor of the hero's trained attack, written again by every attack fold into a caller's number.
+    private readonly GameBigInteger trainedFactor = new();
 
     private readonly Dictionary<int, Dictionary<EAttribute, IHeroAttribute>> comradesAttributes = new();
     private Dictionary<int, HeroAttributesScaleAddition>? comradeAttributesMultipleAdditionATK;
@@ -33,6 +37,20 @@ public sealed partial class ComradeManager
         if (attribute != EAttribute.ATK) return value;
         var trained = HeroAttribute(EAttribute.ATK)?.GetValue() ?? GameBigInteger.ZERO;
         return GameBigInteger.Multiply(value, GameBigInteger.Add(GameBigInteger.ONE, trained * HeroAttackPercent));
+    }
+
+    /// <summary>
+    /// <see cref="GetAttributeLogicValue"/> written into <paramref name="target"/> step by step as the operators give it,
+    /// so that a battle's comrade reads its attack again after a training or a merge without making a number.
+    /// </summary>
+    public GameBigInteger AttributeLogicValueInto(int slotID, EAttribute attribute, GameBigInteger target)
+    {
+        if (GetAttribute(slotID, attribute) is { } found) found.LogicValueInto(target);
+        else target.SetTo(0);
+        if (attribute != EAttribute.ATK) return target;
+        if (HeroAttribute(EAttribute.ATK)?.GetValue() is { } trained) trainedFactor.SetToProduct(trained, HeroAttackPercent);
+        else trainedFactor.SetTo(0);
+        return target.SetToProduct(target, trainedFactor.SetToSum(One, trainedFactor));
     }
 
     public GameBigInteger GetAllDPS()

@@ -294,4 +294,39 @@ public sealed class UnitBuffTests : UnitFixture
         Assert.Equal(6f, hero.TotalDamage.ToFloat());
         Assert.Equal(0, spent);
     }
+
+    [Fact]
+    public void Buffs_made_ahead_serve_the_hits_of_a_fight_whose_pool_ran_dry_without_allocating()
+    {
+        Data.Buffs["short"] = Timed(BattleUnitTests.Buff("short", EAttribute.ATK, 5, EBattleCalculateType.ADDITION), 1000);
+        Data.Buffs["tox"] = Poison("tox", 0.01, 1000, 500);
+        Data.Buffs["longer"] = BattleUnitTests.Buff("longer", EAttribute.DURATION, 1, EBattleCalculateType.ADDITION, target: EAttributeTargetType.BUFF, targetId: "short");
+        Battle.Render.SetRender(null);
+        var pool = Battle.BuffPool;
+        var hero = Hero();
+        var keeper = Hero();
+        hero.AddBuff("longer");
+        void Cycle(Dunmoor.Game.Battle.Units.BattleUnit unit)
+        {
+            unit.AddBuff("short");
+            unit.AddBuff("tox");
+            for (var i = 0; i < 6; i++) ((BattleUnitBuffController)unit.BuffController).OnUpdate(0.5f);
+        }
+        Cycle(hero);
+        var once = new Dunmoor.Game.Core.Numbers.GameBigInteger(hero.TotalDamage);
+        // A unit that keeps its buffs (as a dead one does) leaves the pool without a buff of either kind.
+        keeper.AddBuff("short");
+        keeper.AddBuff("tox");
+
+        pool.MakeAhead(BattleBuffPool.SparesPerKind);
+        pool.MakeAhead(BattleBuffPool.SparesPerKind);
+        Assert.Equal(4 * BattleBuffPool.SparesPerKind, pool.FreeCount);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle(hero);
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, spent);
+        Assert.Equal(["longer"], hero.BuffController.GetBuffs().Select(b => b.BuffData.id));
+        Assert.Equal(once + once, hero.TotalDamage);
+    }
 }

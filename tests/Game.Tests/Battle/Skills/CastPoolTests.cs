@@ -126,6 +126,33 @@ public sealed class CastPoolTests : SkillFixture
     }
 
     [Fact]
+    public void Templates_made_ahead_for_every_weapon_level_serve_the_first_shot_of_a_level_without_allocating()
+    {
+        Data.Actions[0] = Row("GENERAL_THROW", attackNum: 1);
+        Data.Renderers["r"] = new MSkillRendererData { id = "r" };
+        Data.Actions[0].rendererId = "r";
+        Data.Units["hero"] = new MUnitData { id = "hero", generalSkillId = "s1" };
+        for (var level = 1; level <= 3; level++)
+        {
+            Data.WeaponLevels[level] = new() { id = level, icon = "w" + level, battleEffect = new TemplateData($"fx/w{level}.template.json") { scale = 0.5f } };
+        }
+        var slot = new BattleSkillInfo("s1", 0);
+        // The code warm, as in a fight: shots of a level made before.
+        for (var i = 0; i < 2; i++) Run(Battle.CastPool.RentShot(hero, enemies[0], Data.WeaponLevels[1], slot, 1f, true));
+        var weapons = Battle.CastPool.Weapons;
+
+        weapons.MakeAhead([hero.UnitInfo]);
+        weapons.MakeAhead([hero.UnitInfo]);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var shot = Battle.CastPool.RentShot(hero, enemies[0], Data.WeaponLevels[3], slot, 1f, true);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3, weapons.Count);
+        Assert.Equal(0, bytes);
+        Assert.Equal(("fx/w3.template.json", 0.5f, "w3"), (shot.WeaponData!.Path, shot.WeaponData.Scale, shot.WeaponData.WeaponIcon));
+    }
+
+    [Fact]
     public void A_cast_whose_hit_is_pending_or_whose_strike_is_still_waiting_serves_no_other_cast_until_it_is_idle()
     {
         Data.Actions[0] = Row("GENERAL_THROW", attackNum: 1);

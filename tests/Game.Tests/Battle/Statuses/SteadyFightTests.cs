@@ -48,10 +48,11 @@ public sealed class SteadyFightTests : UnitFixture
         HeroAttributes();
         var ownSpeed = MAttributeData.CreateAttribute(EAttribute.ATK_SPEED, 1)!;
         var ownAttack = MAttributeData.CreateAttribute(EAttribute.ATK, 1)!;
-        var comrades = Stub<IComradeManager>.Create((name, _) => name switch
+        var comrades = Stub<IComradeManager>.Create((name, args) => name switch
         {
             nameof(IComradeManager.GetAttributes) => new Dictionary<EAttribute, IHeroAttribute> { [EAttribute.ATK_SPEED] = ownSpeed, [EAttribute.ATK] = ownAttack },
             nameof(IComradeManager.GetAttributeLogicValue) => new GameBigInteger(10),
+            nameof(IComradeManager.AttributeLogicValueInto) => ((GameBigInteger)args![2]!).SetTo(10),
             _ => null,
         });
         var comrade = Spawn(BattleUnitDataFactory.CreateComrade("c", 1, false, 0, null, new ComradeHeroAttributeContainer(1, comrades, Battle), null), Self, Rivals, 0f);

@@ -7,6 +7,7 @@ using Dunmoor.Engine.Randomness;
 using Dunmoor.Game.Battle.Buffs;
 using Dunmoor.Game.Battle.Data;
 using Dunmoor.Game.Battle.Flow;
+using Dunmoor.Game.Battle.Objects;
 using Dunmoor.Game.Battle.Prepare;
 using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Screens;
@@ -46,6 +47,17 @@ public sealed class HeroReuseTests : BattleViewFixture
         // The hero and its comrade shoot, cast and are hit over a few waves.
         Seconds(30f);
         return UpdateManager.Updates.OfType<BattleBase>().Single();
+    }
+
+    /// <summary>After a fight and a loss, a description of a hero the battle has not placed yet, as a new battle's first round has.</summary>
+    private (BattleBase Battle, BattleTeam Self, BattleUnitData Data) HeroNotPlacedYet()
+    {
+        var battle = StartFight();
+        ClearAsALoss(battle);
+        var hero = battle.GetSelfUnitDatas()[0];
+        var data = BattleUnitDataFactory.CreateMainUnit(hero.Id, 1, true, hero.GetSkills(),
+            BattleData.Source.CreateMainContainer(battle), GlobalContext.GetInstance().ComradeManager);
+        return (battle, battle.GetSelfBattleTeam(), data);
     }
 
     private static BattleUnit HeroOf(BattleBase battle) => (BattleUnit)battle.GetSelfBattleTeam().GetBattleUnits()[0];
@@ -146,13 +158,7 @@ public sealed class HeroReuseTests : BattleViewFixture
     [Fact]
     public void A_hero_built_ahead_for_a_battles_first_placing_waits_outside_the_battles_layers_and_begun_is_what_the_constructor_makes()
     {
-        var battle = StartFight();
-        var self = battle.GetSelfBattleTeam();
-        ClearAsALoss(battle);
-        // A description of a hero the battle has not placed yet, as a new battle's first round has.
-        var hero = battle.GetSelfUnitDatas()[0];
-        var data = BattleUnitDataFactory.CreateMainUnit(hero.Id, 1, true, hero.GetSkills(),
-            BattleData.Source.CreateMainContainer(battle), GlobalContext.GetInstance().ComradeManager);
+        var (battle, self, data) = HeroNotPlacedYet();
         var buffs = ((BattleBuffController)battle.BattleBuffController!).Controllers.Count;
         var built = battle.UnitPool.MadeAhead;
         battle.GetRandom().SetSeed(7);
@@ -169,6 +175,20 @@ public sealed class HeroReuseTests : BattleViewFixture
         var fresh = new BattleUnit(100_000, data, self, battle);
         Assert.NotNull(spare);
         Assert.Empty(OwnedFields.Differences(spare, fresh));
+    }
+
+    [Fact]
+    public void A_hero_built_ahead_is_begun_as_a_battles_first_without_allocating()
+    {
+        var (battle, self, data) = HeroNotPlacedYet();
+        battle.UnitPool.FillOwn([data], self);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var spare = battle.UnitPool.Take(100_000, data, self);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotNull(spare);
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

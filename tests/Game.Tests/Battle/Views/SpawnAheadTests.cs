@@ -157,6 +157,21 @@ public sealed class SpawnAheadTests : BattleViewFixture
     }
 
     [Fact]
+    public void A_rounds_preparation_leaves_idle_buffs_of_every_kind_and_a_shot_template_for_every_weapon_level()
+    {
+        var battle = FirstRound();
+
+        // The buffs the round hung so far came from the idle ones made in its preparation.
+        var carried = 0;
+        foreach (var team in new[] { battle.GetSelfBattleTeam(), battle.GetRivalBattleTeam() })
+        {
+            foreach (var unit in team.GetBattleUnits()) carried += unit.BuffController.GetBuffs().Count;
+        }
+        Assert.True(battle.BuffPool.FreeCount + carried >= 4 * Dunmoor.Game.Battle.Buffs.BattleBuffPool.SparesPerKind);
+        Assert.True(battle.CastPool.Weapons.Count >= MWeaponLevelData.FindListData().Count);
+    }
+
+    [Fact]
     public void A_view_made_ahead_is_attached_as_a_newly_made_view_is()
     {
         var battle = FirstRound();

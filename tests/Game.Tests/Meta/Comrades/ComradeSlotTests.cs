@@ -49,11 +49,7 @@ public sealed class ComradeSlotTests : ComradeFixture
     [Fact]
     public void A_saved_comrade_in_a_slot_has_its_slot_bonuses_back_after_start_up_and_its_attack_carries_the_heros_training()
     {
-        Record.ownedComradeData["c_a"] = new DBComradeData { id = "c_a", level = 2, count = new GameBigInteger(0) };
-        Record.equippedComrade[1] = "c_a";
-
-        StartUp("1,None\n2,None\n");
-        Comrades.GetAttribute(1, EAttribute.ATK)!.AddAttributesAddition(new HeroAttributesAddition(new GameBigInteger(100)));
+        StartWithSavedComradeOfAttack100();
 
         // 100 × 60 % (level 2) × (1 + 20 % owned).
         Assert.Equal("72", Comrades.GetAttributeLogicValue(1, EAttribute.ATK).ToString());
@@ -65,6 +61,35 @@ public sealed class ComradeSlotTests : ComradeFixture
         // The hero's trained attack (10 at level 2) adds its percentage to the comrade's attack.
         Context.PlayerAttributeManger.AddAttributeLevel(EAttribute.ATK);
         Assert.Equal("79.2", Comrades.GetAttributeLogicValue(1, EAttribute.ATK).ToString());
+    }
+
+    [Fact]
+    public void A_comrades_values_written_into_a_held_number_match_its_effective_values_and_after_a_training_make_nothing()
+    {
+        StartWithSavedComradeOfAttack100();
+        var held = new GameBigInteger();
+        foreach (var kind in new[] { EAttribute.ATK, EAttribute.ATK_SPEED, EAttribute.HP })
+        {
+            Assert.Equal(Comrades.GetAttributeLogicValue(1, kind), Comrades.AttributeLogicValueInto(1, kind, held));
+        }
+
+        Context.PlayerAttributeManger.AddAttributeLevel(EAttribute.ATK);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Comrades.AttributeLogicValueInto(1, EAttribute.ATK, held);
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, spent);
+        Assert.Equal("79.2", held.ToString());
+        Assert.Equal(Comrades.GetAttributeLogicValue(1, EAttribute.ATK), held);
+    }
+
+    /// <summary>A saved level-2 comrade in slot 1, whose slot attack is given 100 after start-up.</summary>
+    private void StartWithSavedComradeOfAttack100()
+    {
+        Record.ownedComradeData["c_a"] = new DBComradeData { id = "c_a", level = 2, count = new GameBigInteger(0) };
+        Record.equippedComrade[1] = "c_a";
+        StartUp("1,None\n2,None\n");
+        Comrades.GetAttribute(1, EAttribute.ATK)!.AddAttributesAddition(new HeroAttributesAddition(new GameBigInteger(100)));
     }
 
     [Fact]

@@ -20,8 +20,8 @@ public abstract class ABSUnitAttributeContainer : BattleObject, IUnitAttributeCo
     private static readonly int Kinds = Enum.GetValues<EAttribute>().Length;
 
     private readonly Dictionary<EAttribute, GameBigInteger> folded = new(Kinds, EnumComparer<EAttribute>.Instance);
-    // The last number each kind folded to, handed out again while a new fold gives the same fields; and the scratch
-    // the folds are written into first. A number handed out is never written again: callers may hold it.
+    // The number each kind folds into, handed out for every fold of the kind, and the scratch the folds are written
+    // into first. A fold that changes the value writes it into the kind's number: callers read it at once.
     private readonly Dictionary<EAttribute, GameBigInteger> lastFolded = new(Kinds, EnumComparer<EAttribute>.Instance);
     private readonly GameBigInteger foldScratch = new();
     private long foldedRevision = -1;
@@ -40,6 +40,8 @@ public abstract class ABSUnitAttributeContainer : BattleObject, IUnitAttributeCo
         unitAttributes[type] = heroAttribute;
         foldedRevision = -1;
         attributeReferenceds.TryAdd(heroAttribute.EAttribute, type);
+        // The kind's number is made with its attribute, so that the kind's first fold in a fight makes none.
+        KindNumber(heroAttribute.EAttribute);
     }
 
     /// <summary>The attribute of that kind, or none (logged).</summary>
@@ -81,26 +83,28 @@ public abstract class ABSUnitAttributeContainer : BattleObject, IUnitAttributeCo
     }
 
     /// <summary>
-    /// The effective value computed now: the number the kind folded to last time when the value is the same (an
-    /// attribute of another kind or unit changed), else a new one; zero for a kind the container lacks (the lookup
-    /// has logged it).
+    /// The effective value computed now, written into the kind's own number (made with its attribute); zero for a kind
+    /// the container lacks (the lookup has logged it).
     /// </summary>
     protected virtual GameBigInteger ComputeLogicValue(EAttribute attribute)
     {
         if (GetAttribute(attribute) is not { } found) return new GameBigInteger(0);
         var now = found.LogicValueInto(foldScratch);
-        if (lastFolded.TryGetValue(attribute, out var last) && SameFields(last, now)) return last;
-        var made = new GameBigInteger(now);
-        lastFolded[attribute] = made;
-        return made;
+        return KindNumber(attribute).SetTo(now);
     }
 
-    private static bool SameFields(GameBigInteger a, GameBigInteger b) =>
-        a.integerValue == b.integerValue && a.decimalValue == b.decimalValue && a.unit == b.unit && a.signed == b.signed;
+    /// <summary>The number the kind's folds are written into, made at the first ask when the kind has no attribute yet.</summary>
+    protected GameBigInteger KindNumber(EAttribute kind)
+    {
+        if (lastFolded.TryGetValue(kind, out var kept)) return kept;
+        kept = new GameBigInteger();
+        lastFolded[kind] = kept;
+        return kept;
+    }
 
     /// <summary>
-    /// Empties the container as made: no attribute and no value folded. The numbers handed out before stay kept, to be
-    /// handed out again for an equal value, as callers may still hold them.
+    /// Empties the container as made: no attribute and no value folded. The kinds' numbers stay, to be written by their
+    /// next folds.
     /// </summary>
     protected void ClearAttributes()
     {

@@ -35,7 +35,7 @@ public sealed class ComradeHeroAttributeContainer : ABSUnitAttributeContainer
         if (own.TryGetValue(EAttribute.ATK, out var attack)) AddAttribute(attack);
     }
 
-    /// <summary>Attack comes from the comrade manager (raised by the hero's trained percentage); the rest as stored.</summary>
+    /// <summary>Attack comes from the comrade manager (raised by the hero's trained percentage), written into the kind's number; the rest as stored.</summary>
     protected override GameBigInteger ComputeLogicValue(EAttribute attribute) =>
-        attribute == EAttribute.ATK ? comradeManager.GetAttributeLogicValue(slotID, EAttribute.ATK) : base.ComputeLogicValue(attribute);
+        attribute == EAttribute.ATK ? comradeManager.AttributeLogicValueInto(slotID, EAttribute.ATK, KindNumber(EAttribute.ATK)) : base.ComputeLogicValue(attribute);
 }

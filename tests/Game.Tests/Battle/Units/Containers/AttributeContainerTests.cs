@@ -86,11 +86,11 @@ public sealed class AttributeContainerTests : UnitFixture
     public void A_kept_hero_value_follows_a_bonus_attached_or_changed_mid_battle_and_a_replaced_attribute()
     {
         var hero = new MainUnitAttributeContainer(Battle);
-        var attack = hero.GetAttributeLogicValue(EAttribute.ATK);
+        var attack = new GameBigInteger(hero.GetAttributeLogicValue(EAttribute.ATK));
         var bonus = new HeroAttributesAddition(new GameBigInteger(5));
 
         player[EAttribute.ATK]!.AddAttributesAddition(bonus);
-        var raised = hero.GetAttributeLogicValue(EAttribute.ATK);
+        var raised = new GameBigInteger(hero.GetAttributeLogicValue(EAttribute.ATK));
         bonus.UpdateValue(new GameBigInteger(50), false);
 
         Assert.True(raised > attack);
@@ -103,7 +103,7 @@ public sealed class AttributeContainerTests : UnitFixture
     }
 
     [Fact]
-    public void A_fold_after_another_kinds_change_hands_out_the_same_number_without_allocating_and_a_changed_kind_a_new_one()
+    public void A_fold_after_any_change_hands_out_the_kinds_own_number_without_allocating_and_a_changed_kind_writes_its_value_there()
     {
         var hero = new MainUnitAttributeContainer(Battle);
         var hp = hero.GetAttributeLogicValue(EAttribute.HP);
@@ -120,34 +120,34 @@ public sealed class AttributeContainerTests : UnitFixture
         Assert.Same(hp, hpAgain);
         Assert.Same(chance, chanceAgain);
 
-        // A number once handed out keeps its value: a caller may still hold it.
+        // A merge or a training changing the kind's value writes it into the number handed out before.
         player[EAttribute.HP]!.AddLevel();
+        before = GC.GetAllocatedBytesForCurrentThread();
         var raised = hero.GetAttributeLogicValue(EAttribute.HP);
-        Assert.NotSame(hp, raised);
-        Assert.Equal(hpWas, hp);
+        spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, spent);
+        Assert.Same(hp, raised);
         Assert.Equal(hpWas + 10, raised);
+        Assert.Equal(player[EAttribute.HP]!.GetLogicValue(), hero.GetAttributeLogicValue(EAttribute.HP));
     }
 
     [Fact]
-    public void A_kind_folded_for_the_first_time_after_a_change_makes_only_its_number()
+    public void A_kind_folded_for_the_first_time_after_a_change_makes_nothing()
     {
         var hero = new MainUnitAttributeContainer(Battle);
         foreach (var kind in new[] { EAttribute.HP, EAttribute.CHC, EAttribute.ATK }) hero.GetAttributeLogicValue(kind);
         player[EAttribute.ATK_SPEED]!.AddLevel();
         hero.GetAttributeLogicValue(EAttribute.HP);
-        var sizeBefore = GC.GetAllocatedBytesForCurrentThread();
-        var sized = new GameBigInteger(1);
-        var numberSize = GC.GetAllocatedBytesForCurrentThread() - sizeBefore;
 
         EAttribute[] kinds = [EAttribute.CHC, EAttribute.ATK, EAttribute.ATK_SPEED, EAttribute.MOVE_SPEED];
         var before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var kind in kinds) hero.GetAttributeLogicValue(kind);
         var spent = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        // Two kinds never folded before: their numbers, and no table grown and no step number made for them.
-        Assert.Equal(2 * numberSize, spent);
+        // Two kinds never folded before: their numbers were made with their attributes, and no table grows.
+        Assert.Equal(0, spent);
         Assert.Equal(player[EAttribute.MOVE_SPEED]!.GetLogicValue(), hero.GetAttributeLogicValue(EAttribute.MOVE_SPEED));
-        Assert.NotNull(sized);
+        Assert.Equal(player[EAttribute.ATK_SPEED]!.GetLogicValue(), hero.GetAttributeLogicValue(EAttribute.ATK_SPEED));
     }
 
     [Fact]
@@ -159,6 +159,7 @@ public sealed class AttributeContainerTests : UnitFixture
         {
             nameof(IComradeManager.GetAttributes) => new Dictionary<EAttribute, IHeroAttribute> { [EAttribute.ATK_SPEED] = ownSpeed, [EAttribute.ATK] = ownAttack },
             nameof(IComradeManager.GetAttributeLogicValue) => new GameBigInteger(77),
+            nameof(IComradeManager.AttributeLogicValueInto) => ((GameBigInteger)args![2]!).SetTo(77),
             _ => null,
         });
         var hero = new MainUnitAttributeContainer(Battle);
