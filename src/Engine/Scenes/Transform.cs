@@ -28,6 +28,9 @@ public class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Makes room for <paramref name="count"/> children, so that parenting up to that many grows nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     public ListView<Transform> Children => new(children);
 
     public virtual Vector3 LocalPosition

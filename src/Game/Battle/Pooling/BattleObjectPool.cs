@@ -289,8 +289,13 @@ public sealed class BattleObjectPool
     private PooledObject Mark(SceneObject obj, PoolKey key)
     {
         Made++;
-        madeOf[key] = madeOf.GetValueOrDefault(key) + 1;
+        var made = madeOf[key] = madeOf.GetValueOrDefault(key) + 1;
         if (key.IsCopy) CopiesMade++;
+        // The stack it goes back to has room for every object of its kind, and the pool's holder for every object,
+        // made with it: its release, in a fight's frame, makes nothing.
+        if (!free.TryGetValue(key, out var stack)) free[key] = stack = new Stack<SceneObject>(made);
+        stack.EnsureCapacity(made);
+        holder.Transform.ReserveChildren(Made);
         var mark = obj.AddComponent<PooledObject>();
         mark.Pool = this;
         mark.Key = key;

@@ -143,9 +143,16 @@ public sealed class BattleObjectPoolTests : BattleViewFixture
     public void Release_parks_once_destroys_an_object_of_no_pool_and_a_view_hands_back_what_it_carries()
     {
         var spark = pool.Take(Spark, parent.Transform, Vector3.Zero)!;
+        var other = pool.Take(Spark, parent.Transform, Vector3.Zero)!;
+        // The first releases of a kind find its stack made with its objects.
+        var before = GC.GetAllocatedBytesForCurrentThread();
         BattleObjectPool.Release(spark);
+        BattleObjectPool.Release(other);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         BattleObjectPool.Release(spark);
-        Assert.Equal(1, pool.CountOf(Spark));
+        Assert.Equal(2, pool.CountOf(Spark));
+        Assert.Same(other, pool.Take(Spark, parent.Transform, Vector3.Zero));
+        Assert.Same(spark, pool.Take(Spark, parent.Transform, Vector3.Zero));
 
         var plain = new SceneObject("Plain");
         BattleObjectPool.Release(plain);
