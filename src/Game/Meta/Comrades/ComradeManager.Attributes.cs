@@ -15,12 +15,13 @@ public sealed partial class ComradeManager
     private const float HeroAttackPercent = 0.01f;
     private static readonly GameBigInteger One = new(1);
 
-    // The factor of the hero's trained attack, written again by every attack fold into a caller's number.
-    private readonly GameBigInteger trainedFactor = new();
-
     private readonly Dictionary<int, Dictionary<EAttribute, IHeroAttribute>> comradesAttributes = new();
     private Dictionary<int, HeroAttributesScaleAddition>? comradeAttributesMultipleAdditionATK;
     private Dictionary<int, HeroAttributesAddition>? comradeAttributesAdditionATKSpeed;
+    // Each slot's attack as last handed out, and the steps of its sum.
+    private readonly Dictionary<int, GameBigInteger> slotAttacks = new();
+    private readonly GameBigInteger attackSum = new();
+    private readonly GameBigInteger trainedFactor = new();
 
     public Dictionary<EAttribute, IHeroAttribute>? GetAttributes(int slotID) =>
         IsEquipped(slotID) ? comradesAttributes.GetValueOrDefault(slotID) : null;
@@ -31,12 +32,21 @@ public sealed partial class ComradeManager
         return eAttribute is EAttribute.ATK or EAttribute.ATK_SPEED ? attributes.GetValueOrDefault(eAttribute) : HeroAttribute(eAttribute);
     }
 
+    /// <summary>
+    /// The slot's effective attribute; attack is raised by the hero's trained percentage. Callers must not change the
+    /// number: a slot's attack is summed into numbers the manager keeps, and the one handed out last time is handed out
+    /// again while the value stays the same, so that a fight reading it after every attribute change makes none.
+    /// </summary>
     public GameBigInteger GetAttributeLogicValue(int slotID, EAttribute attribute)
     {
-        var value = GetAttribute(slotID, attribute)?.GetLogicValue() ?? GameBigInteger.ZERO;
-        if (attribute != EAttribute.ATK) return value;
+        if (attribute != EAttribute.ATK) return GetAttribute(slotID, attribute)?.GetLogicValue() ?? GameBigInteger.ZERO;
+        var value = GetAttribute(slotID, attribute) is { } own ? own.LogicValueInto(attackSum) : attackSum.SetTo(0);
         var trained = HeroAttribute(EAttribute.ATK)?.GetValue() ?? GameBigInteger.ZERO;
-        return GameBigInteger.Multiply(value, GameBigInteger.Add(GameBigInteger.ONE, trained * HeroAttackPercent));
+        value.SetToProduct(value, trainedFactor.SetToSum(One, trainedFactor.SetToProduct(trained, HeroAttackPercent)));
+        if (slotAttacks.TryGetValue(slotID, out var last) && SameParts(last, value)) return last;
+        var made = new GameBigInteger(value);
+        slotAttacks[slotID] = made;
+        return made;
     }
 
     /// <summary>
@@ -52,6 +62,9 @@ public sealed partial class ComradeManager
         else trainedFactor.SetTo(0);
         return target.SetToProduct(target, trainedFactor.SetToSum(One, trainedFactor));
     }
+
+    private static bool SameParts(GameBigInteger a, GameBigInteger b) =>
+        a.integerValue == b.integerValue && a.decimalValue == b.decimalValue && a.unit == b.unit && a.signed == b.signed;
 
     public GameBigInteger GetAllDPS()
     {
@@ -83,6 +96,7 @@ public sealed partial class ComradeManager
             }
             comradesAttributes[row.id] = attributes;
         }
+        slotAttacks.EnsureCapacity(comradesAttributes.Count);
         comradeAttributesMultipleAdditionATK = new Dictionary<int, HeroAttributesScaleAddition>();
         comradeAttributesAdditionATKSpeed = new Dictionary<int, HeroAttributesAddition>();
     }

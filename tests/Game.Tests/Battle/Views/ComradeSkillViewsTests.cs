@@ -8,6 +8,8 @@ using Dunmoor.Game.Battle.Render;
 using Dunmoor.Game.Battle.Skills;
 using Dunmoor.Game.Battle.SkillViews;
 using Dunmoor.Game.Battle.Units;
+using Dunmoor.Game.Battle.Update;
+using Dunmoor.Game.Core.Attributes;
 using Dunmoor.Game.Core.Context;
 using Dunmoor.Game.Core.Numbers;
 using Dunmoor.Game.Core.Rows;
@@ -51,6 +53,52 @@ public sealed class ComradeSkillViewsTests : BattleViewFixture
 
         Assert.Equal(2, spy.CastViews.Count);
         Assert.Equal(made, pool.Made);
+    }
+
+    // Every comrade cast kind: the passive throws (poison, frost, overdrive), the summons, the missiles and the barrage.
+    public static TheoryData<string> AllSkills => new()
+    {
+        "skill_archer_poison", "skill_mage_frost", "skill_gunner_overdrive", "skill_archer_rain", "skill_mage_meteor",
+        "skill_gunner_missiles", "skill_dragoon_slam", "skill_dragoon_barrage",
+    };
+
+    [Theory]
+    [MemberData(nameof(AllSkills))]
+    public void A_comrade_cast_after_an_attribute_changed_makes_nothing_in_its_frames_after_the_comrades_first(string skill)
+    {
+        var (battle, _, _) = EquippedFight();
+        // The view itself, not the spy around it, so that what is measured is what a fight makes.
+        battle.Render.SetRender(SceneObject.FindFirst<BattleRender>()!);
+        var info = new BattleSkillInfo(skill, 1);
+        var caster = Caster(battle, skill);
+        // A comrade's first critical folds its critical factor once (the draw decides which cast that is).
+        BattleUnitExtension.TotalCriticalHitDamageInto(caster, null, new GameBigInteger());
+        var skills = (IBattleUpdate)battle.BattleSkillManager!;
+        for (var cast = 0; cast < 3; cast++)
+        {
+            // A buff hung or let go in the fight moves the attributes' revision: the comrade's attack is summed again.
+            AttributeRevision.Bump();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var begun = (BattleSkill)battle.CreateActiveSkill(caster, info)!;
+            battle.BattleSkillManager!.AddBattleSkill(begun);
+            // Its strategy's ticks and the frames its view plays in, until it has completed.
+            for (var tick = 0; tick < 600 && begun.Status != EBattleSkillStatus.COMPLETED; tick++)
+            {
+                skills.OnUpdate(1f / 30f);
+                Engine.Step();
+            }
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(EBattleSkillStatus.COMPLETED, begun.Status);
+            // The comrade's first cast of the run folds its numbers (its attack and critical chance) once.
+            if (cast > 0) Assert.Equal((cast, 0L), (cast, bytes));
+            // Its hit effects go back to the pool on the battle's clock before the comrade's next cast (the shortest
+            // cooldown is 10 s); the fight itself stays held, so that no rival dies and no round ends.
+            for (var tick = 0; tick < 60; tick++)
+            {
+                foreach (var removal in UpdateManager.Updates.OfType<DelayedDestroy>().ToList()) removal.OnUpdate(1f / 30f);
+                Engine.Step();
+            }
+        }
     }
 
     [Theory]

@@ -52,15 +52,22 @@ public sealed class ComradeSlotTests : ComradeFixture
         StartWithSavedComradeOfAttack100();
 
         // 100 × 60 % (level 2) × (1 + 20 % owned).
-        Assert.Equal("72", Comrades.GetAttributeLogicValue(1, EAttribute.ATK).ToString());
+        var attack = Comrades.GetAttributeLogicValue(1, EAttribute.ATK);
+        Assert.Equal("72", attack.ToString());
         Assert.Equal("0.8", Comrades.GetAttributeLogicValue(1, EAttribute.ATK_SPEED).ToString());
         Assert.Equal(58, Comrades.GetAllDPS().ToInt());
         Assert.Equal([1], Comrades.GetEquippedDBComradeDatas().Keys);
         Assert.Equal(2, Comrades.GetEmtySlotId());
+        // Read again at the same value (a fight reads it after every attribute change), the attack makes nothing.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Same(attack, Comrades.GetAttributeLogicValue(1, EAttribute.ATK));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
-        // The hero's trained attack (10 at level 2) adds its percentage to the comrade's attack.
+        // The hero's trained attack (10 at level 2) adds its percentage to the comrade's attack; a number handed out
+        // before keeps its value.
         Context.PlayerAttributeManger.AddAttributeLevel(EAttribute.ATK);
         Assert.Equal("79.2", Comrades.GetAttributeLogicValue(1, EAttribute.ATK).ToString());
+        Assert.Equal("72", attack.ToString());
     }
 
     [Fact]

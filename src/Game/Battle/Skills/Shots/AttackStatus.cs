@@ -26,6 +26,8 @@ public sealed class AttackStatus : ABSSkillBehaviorStatus
         missileBehavior.Hit();
     }
 
+    protected override void Renew() => (timer, time) = (0f, 0f);
+
     protected override void OnEnter(CruiseMissileBehavior missile)
     {
         var skill = missile.Skill;

@@ -19,5 +19,7 @@ public sealed class ComeBackStatus : ABSSkillBehaviorStatus
         if (time > Patience) missileBehavior.SetStatus<CruiseStatus>();
     }
 
+    protected override void Renew() => time = 0f;
+
     protected override void OnEnter(CruiseMissileBehavior missile) => missile.Renderer.OnComeBack();
 }

@@ -13,5 +13,7 @@ public sealed class EntranceStatus : ABSSkillBehaviorStatus
         if (timer >= Duration) missileBehavior?.SetStatus<CruiseStatus>();
     }
 
+    protected override void Renew() => timer = 0f;
+
     protected override void OnEnter(CruiseMissileBehavior missile) => missile.Renderer.OnEntrance();
 }

@@ -46,6 +46,13 @@ public sealed class CruiseMissileProcessingStrategy : ABSProcessingStrategy<ICru
         currentUpdateAction = createMissiles;
     }
 
+    /// <summary>The base's room, and the missiles of a cast of the row (its waves of its target count), not launched.</summary>
+    internal override void MakeAhead()
+    {
+        base.MakeAhead();
+        createMissiles.MakeAhead(CastDemand.Strikes(skillData) * CastDemand.Targets(skillData));
+    }
+
     protected override void Update(float deltaTime) => currentUpdateAction?.OnUpdate(deltaTime);
 
     protected override void OnAttack(IBattleUnit? rival)

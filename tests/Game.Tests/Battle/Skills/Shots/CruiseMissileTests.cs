@@ -115,6 +115,58 @@ public sealed class CruiseMissileTests : SkillFixture
         Assert.Equal(["Entrance", "Cruise"], view.Steps);
     }
 
+    [Fact]
+    public void A_missile_launched_again_or_made_ahead_and_launched_flies_as_a_newly_made_one_does()
+    {
+        // The first flight is left half-way back from a lost rival, its statuses' clocks running.
+        Tick(0.3f);
+        var lost = Target(2f);
+        missile.SetRival(lost);
+        Tick(0.5f);
+        lost.ForceDie();
+        Tick(0.5f);
+        Assert.IsType<ComeBackStatus>(missile.CurrentStatus);
+
+        var again = new TestMissile();
+        missile.Launch(again);
+        var ahead = new CruiseMissileBehavior(skill, Battle);
+        var launched = new TestMissile();
+        ahead.Launch(launched);
+        var fresh = new TestMissile();
+        var expected = Fly(new CruiseMissileBehavior(fresh, skill, Battle), fresh);
+
+        Assert.Equal(expected, Fly(missile, again));
+        Assert.Equal(expected, Fly(ahead, launched));
+    }
+
+    // Enters, loses a first rival and comes back, is given another in time, flies at it and hits: the statuses tick by
+    // tick, the view's steps and flight times and the hits, each missile on rivals of its own at the same places.
+    private List<string> Fly(CruiseMissileBehavior flying, TestMissile shown)
+    {
+        var seen = new List<string>();
+        void Ticks(float seconds)
+        {
+            for (var t = 0f; t < seconds - 1e-4f; t += 0.1f)
+            {
+                flying.OnUpdate(0.1f);
+                seen.Add(flying.CurrentStatus?.GetType().Name ?? "done");
+            }
+        }
+        var hits = skill.Processed.Count;
+        Ticks(0.3f);
+        var first = Target(2f);
+        flying.SetRival(first);
+        Ticks(0.5f);
+        first.ForceDie();
+        Ticks(0.3f);
+        flying.SetRival(Target(3f));
+        Ticks(3.5f);
+        seen.Add(string.Join(" ", shown.Steps));
+        seen.Add(string.Join(" ", shown.FlightTimes.Select(t => MathF.Round(t, 3))));
+        seen.Add($"hits {skill.Processed.Count - hits} completed {flying.IsCompleted}");
+        return seen;
+    }
+
     /// <summary>A missile view at the origin that records its steps and flight times.</summary>
     private sealed class TestMissile : ICruiseMissileRenderer
     {
