@@ -13,6 +13,13 @@ internal enum FrameKind
     Loading,
 
     /// <summary>
+    /// As steady, but a background collection stopped the threads in it (a pause in which no collection ended). The
+    /// runtime then takes back every thread's allocation block and counts its unused rest, up to the block's 8 KB, as
+    /// allocated by that thread, though the frame made no object: apart, so that the steady bytes are the game's.
+    /// </summary>
+    BackgroundCollection,
+
+    /// <summary>
     /// In the fight or a preparation that placed units, with the player's pointer down or let go or the back key pressed
     /// (a tap, a drag, a screen opened or closed).
     /// </summary>

@@ -73,6 +73,7 @@ try
         var battle = Battle();
         status = battle?.GetStatus() ?? GameBattleStatus.NONE;
         var (pausedBefore, compiledBefore) = (GC.GetTotalPauseDuration(), System.Runtime.JitInfo.GetCompiledMethodCount());
+        var collectionsBefore = GC.CollectionCount(0);
         run.Frame();
         // What stopped the frame besides the game: the collector's pauses and the methods compiled at first call.
         var paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
@@ -90,10 +91,14 @@ try
         var input = GameInput.PointerHeld || GameInput.PointerReleased || GameInput.BackPressed;
         // A spawn frame in which the player also tapped or dragged counts as input, as a steady one does: what the
         // spawn figures show is what placing units costs.
+        // A pause in which no collection ended is a background collection's, which counts the unused rest of the
+        // main thread's allocation block as the frame's bytes.
+        var background = paused > 0 && GC.CollectionCount(0) == collectionsBefore;
         var kind = nowViews > views && status == GameBattleStatus.PREPARE ? (input ? FrameKind.Input : FrameKind.Spawn)
             : status != GameBattleStatus.PRECESS || after != GameBattleStatus.PRECESS || nowViews != views ? FrameKind.Other
-            : input ? FrameKind.Input : loaded ? FrameKind.Loading : FrameKind.Steady;
-        var stopped = (paused > 0 ? ", collection " + Collection(paused) : "") + (compiled > 0 ? $", {compiled} methods compiled" : "");
+            : input ? FrameKind.Input : loaded ? FrameKind.Loading
+            : background ? FrameKind.BackgroundCollection : FrameKind.Steady;
+        var stopped = (background ? $", a background collection's pause {paused:F1} ms" : paused > 0 ? ", collection " + Collection(paused) : "") + (compiled > 0 ? $", {compiled} methods compiled" : "");
         log.Add(run.LastStep.TotalMilliseconds, run.LastStepBytes, kind, status + " " + SceneManager.ActiveScene.Name + stopped);
         foreach (var name in openedNow)
         {
