@@ -18,7 +18,7 @@ public sealed partial class ComradeManager
     private readonly Dictionary<int, Dictionary<EAttribute, IHeroAttribute>> comradesAttributes = new();
     private Dictionary<int, HeroAttributesScaleAddition>? comradeAttributesMultipleAdditionATK;
     private Dictionary<int, HeroAttributesAddition>? comradeAttributesAdditionATKSpeed;
-    // Each slot's attack as last handed out, and the steps of its sum.
+    // Each slot's attack as last handed out, the number it is summed into, and the trained factor's scratch.
     private readonly Dictionary<int, GameBigInteger> slotAttacks = new();
     private readonly GameBigInteger attackSum = new();
     private readonly GameBigInteger trainedFactor = new();
@@ -40,9 +40,7 @@ public sealed partial class ComradeManager
     public GameBigInteger GetAttributeLogicValue(int slotID, EAttribute attribute)
     {
         if (attribute != EAttribute.ATK) return GetAttribute(slotID, attribute)?.GetLogicValue() ?? GameBigInteger.ZERO;
-        var value = GetAttribute(slotID, attribute) is { } own ? own.LogicValueInto(attackSum) : attackSum.SetTo(0);
-        var trained = HeroAttribute(EAttribute.ATK)?.GetValue() ?? GameBigInteger.ZERO;
-        value.SetToProduct(value, trainedFactor.SetToSum(One, trainedFactor.SetToProduct(trained, HeroAttackPercent)));
+        var value = AttributeLogicValueInto(slotID, attribute, attackSum);
         if (slotAttacks.TryGetValue(slotID, out var last) && SameParts(last, value)) return last;
         var made = new GameBigInteger(value);
         slotAttacks[slotID] = made;
